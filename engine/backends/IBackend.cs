@@ -1,0 +1,25 @@
+using Engine.Input;
+
+namespace Engine.Backends;
+
+/// <summary>
+/// The device behind the frame loop: it reports input, tells whether the window wants to close or has
+/// focus, and presents a frame. Chosen at run time: <see cref="NullBackend"/> headless, a window otherwise.
+/// </summary>
+public interface IBackend : IDisposable
+{
+    string Name { get; }
+    bool IsHeadless { get; }
+    int ScreenWidth { get; }
+    int ScreenHeight { get; }
+    float ScreenDpi { get; }
+    bool CloseRequested { get; }
+    bool HasFocus { get; }
+    bool IsMinimized { get; }
+
+    /// <summary>Writes what the device reports now into <paramref name="raw"/>.</summary>
+    void ReadInput(RawInput raw);
+
+    /// <summary>Presents the frame that the drawing systems produced this frame.</summary>
+    void Present();
+}

@@ -1,0 +1,103 @@
+using Engine.Input;
+using Engine.Scene;
+using Engine.Time;
+
+namespace Engine.Host;
+
+/// <summary>
+/// One frame, top to bottom in the order it runs: input, fixed steps (with physics), per-frame hooks,
+/// routines and delayed invocations, late per-frame hooks, drawing, end-of-frame routines, destruction.
+/// </summary>
+public sealed class FrameLoop
+{
+    readonly RawInput _raw = new();
+    double _accumulator;
+    double _scaledSeconds, _unscaledSeconds, _fixedSeconds;
+
+    /// <summary>The device report the backend (or a script) writes before each frame.</summary>
+    public RawInput RawInput => _raw;
+
+    public void RunFrame(float unscaledDeltaSeconds)
+    {
+        float unscaled = Math.Clamp(float.IsFinite(unscaledDeltaSeconds) ? unscaledDeltaSeconds : 0f, 0f, GameTime.MaximumDeltaSeconds);
+        float scaled = unscaled * GameTime.Scale;
+        BeginFrame(unscaled, scaled);
+
+        ReadInput(unscaled);
+
+        _accumulator += scaled;
+        for (int steps = TakeFixedSteps(); steps > 0; steps--) FixedStep();
+        SetFrameTime(scaled);
+
+        Lifecycle.FlushStarts();
+        Lifecycle.RunUpdates();
+        ResumeRoutines();
+        foreach (var system in EngineRuntime.Systems) system.OnUpdate();
+
+        Lifecycle.RunLateUpdates();
+        Scheduling.TaggedLate.ResumeFrame(_scaledSeconds, GameTime.RealSecondsSinceStartup);
+        foreach (var system in EngineRuntime.Systems) system.OnLateUpdate();
+
+        foreach (var system in EngineRuntime.Systems) system.OnDraw();
+        EngineRuntime.Backend.Present();
+
+        Scheduling.Behaviours.ResumeEndOfFrame();
+        Scheduling.TaggedUpdate.ResumeEndOfFrame();
+        Lifecycle.FlushDestroyed();
+    }
+
+    void BeginFrame(float unscaled, float scaled)
+    {
+        GameTime.FrameCount++;
+        _unscaledSeconds += unscaled;
+        _scaledSeconds += scaled;
+        GameTime.UnscaledDeltaSeconds = unscaled;
+        GameTime.UnscaledSeconds = (float)_unscaledSeconds;
+    }
+
+    void ReadInput(float unscaled)
+    {
+        EngineRuntime.Backend.ReadInput(_raw);
+        InputState.Advance(_raw, unscaled);
+        foreach (var system in EngineRuntime.Systems) system.OnInput();
+    }
+
+    int TakeFixedSteps()
+    {
+        double step = GameTime.FixedDeltaSeconds;
+        if (step <= 0) return 0;
+        int steps = (int)(_accumulator / step + 1e-9);
+        _accumulator -= steps * step;
+        return steps;
+    }
+
+    void FixedStep()
+    {
+        float step = GameTime.FixedDeltaSeconds;
+        _fixedSeconds += step;
+        GameTime.InFixedStep = true;
+        GameTime.FixedSeconds = (float)_fixedSeconds;
+        GameTime.Seconds = (float)_fixedSeconds;
+        GameTime.DeltaSeconds = step;
+        Lifecycle.FlushStarts();
+        Lifecycle.RunFixedUpdates();
+        foreach (var system in EngineRuntime.Systems) system.OnFixedStep(step);
+        Scheduling.Behaviours.ResumeAfterFixedStep();
+        GameTime.InFixedStep = false;
+    }
+
+    void SetFrameTime(float scaled)
+    {
+        GameTime.Seconds = (float)_scaledSeconds;
+        GameTime.DeltaSeconds = scaled;
+    }
+
+    void ResumeRoutines()
+    {
+        double real = GameTime.RealSecondsSinceStartup;
+        Scheduling.Behaviours.ResumeFrame(_scaledSeconds, real);
+        Scheduling.Invokes.Run(_scaledSeconds);
+        Scheduling.TaggedUpdate.ResumeFrame(_scaledSeconds, real);
+        Lifecycle.CollectDueDestroys(_scaledSeconds);
+    }
+}

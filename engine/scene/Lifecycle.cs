@@ -1,0 +1,331 @@
+namespace Engine.Scene;
+
+// Runs the hooks of components in the order the game expects: creation, enable, start before the
+// first per-frame hook, disable, destruction. Behaviours that are started, enabled and active sit in
+// per-hook lists, so a frame calls exactly the hooks that exist and never reflects.
+internal static class Lifecycle
+{
+    static readonly BehaviourList _updates = new(static b => b.UpdateSlot, static (b, s) => b.UpdateSlot = s);
+    static readonly BehaviourList _lateUpdates = new(static b => b.LateUpdateSlot, static (b, s) => b.LateUpdateSlot = s);
+    static readonly BehaviourList _fixedUpdates = new(static b => b.FixedUpdateSlot, static (b, s) => b.FixedUpdateSlot = s);
+    static readonly List<Behaviour> _pendingStarts = new();
+    static readonly List<EngineObject> _destroyQueue = new();
+    static readonly List<(EngineObject Target, double DueSeconds)> _delayedDestroys = new();
+    static readonly List<Component> _scratchComponents = new();
+
+    public static int UpdateCount => _updates.Count;
+
+    public static void OnComponentAdded(Component component)
+    {
+        var obj = component.SceneObject;
+        if (!obj.ActiveInHierarchy) return;
+        Wake(component);
+        if (component is Behaviour behaviour && behaviour.Enabled && !behaviour.IsDestroyed) Enable(behaviour);
+    }
+
+    static void Wake(Component component)
+    {
+        if (component.Awoken || component.IsDestroyed) return;
+        component.Awoken = true;
+        try { component.Awake(); }
+        catch (Exception e) { LogHookException(e, "Awake", component); }
+    }
+
+    static void Enable(Behaviour behaviour)
+    {
+        if (behaviour.EnableHookRan || behaviour.IsDestroyed) return;
+        behaviour.EnableHookRan = true;
+        try { behaviour.OnEnable(); }
+        catch (Exception e) { LogHookException(e, "OnEnable", behaviour); }
+        if (!behaviour.EnableHookRan || behaviour.IsDestroyed) return;
+        if (!behaviour.Started)
+        {
+            if (!behaviour.StartPending)
+            {
+                behaviour.StartPending = true;
+                _pendingStarts.Add(behaviour);
+            }
+        }
+        else AddToFrameLists(behaviour);
+    }
+
+    static void Disable(Behaviour behaviour)
+    {
+        if (!behaviour.EnableHookRan) return;
+        behaviour.EnableHookRan = false;
+        RemoveFromFrameLists(behaviour);
+        try { behaviour.OnDisable(); }
+        catch (Exception e) { LogHookException(e, "OnDisable", behaviour); }
+    }
+
+    static void AddToFrameLists(Behaviour behaviour)
+    {
+        var hooks = behaviour.Hooks;
+        if ((hooks & HookMask.Update) != 0) _updates.Add(behaviour);
+        if ((hooks & HookMask.LateUpdate) != 0) _lateUpdates.Add(behaviour);
+        if ((hooks & HookMask.FixedUpdate) != 0) _fixedUpdates.Add(behaviour);
+    }
+
+    static void RemoveFromFrameLists(Behaviour behaviour)
+    {
+        _updates.Remove(behaviour);
+        _lateUpdates.Remove(behaviour);
+        _fixedUpdates.Remove(behaviour);
+    }
+
+    public static void OnEnabledChanged(Behaviour behaviour)
+    {
+        if (!behaviour.Awoken || !behaviour.SceneObject.ActiveInHierarchy) return;
+        if (behaviour.Enabled) Enable(behaviour);
+        else Disable(behaviour);
+    }
+
+    /// <summary>Recomputes active-in-hierarchy below <paramref name="obj"/> and runs the hooks of what changed.</summary>
+    public static void RefreshActive(SceneObject obj)
+    {
+        var parent = obj.Transform.Parent;
+        bool parentActive = parent == null || parent.SceneObject.ActiveInHierarchyCached;
+        bool nowActive = obj.ActiveSelf && parentActive && !obj.IsDestroyed;
+        if (nowActive == obj.ActiveInHierarchyCached) return;
+        obj.ActiveInHierarchyCached = nowActive;
+
+        // Snapshot: a hook may add or remove components or children.
+        var components = obj.Components.ToArray();
+        if (nowActive)
+        {
+            foreach (var c in components)
+            {
+                if (c.IsDestroyed || !obj.ActiveInHierarchyCached) continue;
+                Wake(c);
+                if (c is Behaviour b && b.Enabled && obj.ActiveInHierarchyCached) Enable(b);
+            }
+        }
+        else
+        {
+            foreach (var c in components)
+            {
+                if (c is not Behaviour b) continue;
+                Disable(b);
+                if (b is ScriptBehaviour script) script.OnObjectDeactivated();
+            }
+        }
+
+        var children = obj.Transform.Children.ToArray();
+        foreach (var child in children)
+            if (child.SceneObject.Transform.Parent == obj.Transform) RefreshActive(child.SceneObject);
+    }
+
+    /// <summary>Runs the start hooks due; called before the fixed and the per-frame phases.</summary>
+    public static void FlushStarts()
+    {
+        for (int i = 0; i < _pendingStarts.Count; i++)
+        {
+            var b = _pendingStarts[i];
+            b.StartPending = false;
+            if (b.IsDestroyed || !b.EnableHookRan || b.Started) continue;
+            b.Started = true;
+            try { b.Start(); }
+            catch (Exception e) { LogHookException(e, "Start", b); }
+            if (b.EnableHookRan && !b.IsDestroyed) AddToFrameLists(b);
+        }
+        _pendingStarts.Clear();
+    }
+
+    public static void RunFixedUpdates()
+    {
+        var list = _fixedUpdates;
+        list.BeginIteration();
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b == null) continue;
+            try { b.FixedUpdate(); }
+            catch (Exception e) { LogHookException(e, "FixedUpdate", b); }
+        }
+        list.EndIteration();
+    }
+
+    public static void RunUpdates()
+    {
+        var list = _updates;
+        list.BeginIteration();
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b == null) continue;
+            try { b.Update(); }
+            catch (Exception e) { LogHookException(e, "Update", b); }
+        }
+        list.EndIteration();
+    }
+
+    public static void RunLateUpdates()
+    {
+        var list = _lateUpdates;
+        list.BeginIteration();
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b == null) continue;
+            try { b.LateUpdate(); }
+            catch (Exception e) { LogHookException(e, "LateUpdate", b); }
+        }
+        list.EndIteration();
+    }
+
+    public enum AppMessage { PauseOn, PauseOff, FocusOn, FocusOff, Quit }
+
+    public static void SendAppMessage(AppMessage message)
+    {
+        var targets = new List<Behaviour>();
+        foreach (var obj in SceneManager.AllObjects(includeInactive: false))
+            foreach (var c in obj.Components)
+                if (c is Behaviour b && b.Enabled && (b.Hooks & HookMask.AppMessages) != 0) targets.Add(b);
+        foreach (var b in targets)
+        {
+            if (b.IsDestroyed) continue;
+            try
+            {
+                switch (message)
+                {
+                    case AppMessage.PauseOn: b.OnApplicationPause(true); break;
+                    case AppMessage.PauseOff: b.OnApplicationPause(false); break;
+                    case AppMessage.FocusOn: b.OnApplicationFocus(true); break;
+                    case AppMessage.FocusOff: b.OnApplicationFocus(false); break;
+                    case AppMessage.Quit: b.OnApplicationQuit(); break;
+                }
+            }
+            catch (Exception e) { LogHookException(e, message.ToString(), b); }
+        }
+    }
+
+    public static void Destroy(EngineObject? target, float delaySeconds)
+    {
+        if (target == null || target.IsDestroyed) return;
+        if (delaySeconds > 0f)
+        {
+            _delayedDestroys.Add((target, Time.GameTime.Seconds + delaySeconds));
+            return;
+        }
+        if (target is SceneObject obj)
+        {
+            if (obj.PendingDestroy) return;
+            obj.PendingDestroy = true;
+        }
+        _destroyQueue.Add(target);
+    }
+
+    /// <summary>Moves delayed destroys whose time has come into the end-of-frame queue.</summary>
+    public static void CollectDueDestroys(double nowSeconds)
+    {
+        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_delayedDestroys[i].DueSeconds > nowSeconds) continue;
+            var target = _delayedDestroys[i].Target;
+            _delayedDestroys.RemoveAt(i);
+            Destroy(target, 0f);
+        }
+    }
+
+    public static void FlushDestroyed()
+    {
+        // Destruction hooks may destroy more; keep going until the queue stays empty.
+        for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
+    }
+
+    public static void DestroyNow(EngineObject? target)
+    {
+        if (target == null || target.IsDestroyed) return;
+        switch (target)
+        {
+            case Transform t: DestroyObject(t.SceneObject); break;
+            case Component c: DestroyComponent(c); break;
+            case SceneObject o: DestroyObject(o); break;
+            default: target.IsDestroyed = true; break;
+        }
+    }
+
+    static void DestroyComponent(Component component)
+    {
+        if (component is Behaviour b)
+        {
+            Disable(b);
+            RemoveFromFrameLists(b);
+        }
+        if (component.Awoken)
+        {
+            try { component.OnDestroy(); }
+            catch (Exception e) { LogHookException(e, "OnDestroy", component); }
+        }
+        component.IsDestroyed = true;
+        if (component is ScriptBehaviour script) script.OnComponentDestroyed();
+        component.SceneObject.RemoveComponentRaw(component);
+    }
+
+    static void DestroyObject(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        // Disable the whole tree first (parent before children), then run destruction hooks.
+        DisableTree(obj);
+        DestroyTree(obj);
+        obj.Transform.DetachForDestroy();
+        obj.Scene?.RemoveRoot(obj);
+    }
+
+    static void DisableTree(SceneObject obj)
+    {
+        if (obj.ActiveInHierarchyCached)
+        {
+            foreach (var c in obj.Components.ToArray())
+                if (c is Behaviour b)
+                {
+                    Disable(b);
+                    if (b is ScriptBehaviour script) script.OnObjectDeactivated();
+                }
+        }
+        foreach (var child in obj.Transform.Children.ToArray()) DisableTree(child.SceneObject);
+    }
+
+    static void DestroyTree(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        obj.IsDestroyed = true;
+        _scratchComponents.Clear();
+        foreach (var c in obj.Components) _scratchComponents.Add(c);
+        var components = _scratchComponents.ToArray();
+        foreach (var c in components)
+        {
+            if (c.IsDestroyed) continue;
+            if (c is Behaviour b) RemoveFromFrameLists(b);
+            if (c.Awoken)
+            {
+                try { c.OnDestroy(); }
+                catch (Exception e) { LogHookException(e, "OnDestroy", c); }
+            }
+            c.IsDestroyed = true;
+            if (c is ScriptBehaviour script) script.OnComponentDestroyed();
+        }
+        obj.ActiveInHierarchyCached = false;
+        foreach (var child in obj.Transform.Children.ToArray()) DestroyTree(child.SceneObject);
+    }
+
+    public static void LogHookException(Exception e, string hook, Component component)
+    {
+        string name = component.IsAttached ? component.SceneObject.Name : "?";
+        Log.Error($"### ENGINE: {e.GetType().Name} in {hook} of {name} ({component.GetType().FullName}): {e.Message}\n{e.StackTrace}");
+    }
+
+    public static void ResetAll()
+    {
+        _updates.Clear();
+        _lateUpdates.Clear();
+        _fixedUpdates.Clear();
+        _pendingStarts.Clear();
+        _destroyQueue.Clear();
+        _delayedDestroys.Clear();
+    }
+}

@@ -1,0 +1,1 @@
+namespace Zeparo; internal static class GameAssembly { }
