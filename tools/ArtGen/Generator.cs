@@ -10,6 +10,8 @@ internal static class Generator
     {
         var set = new ContentSet();
         Rooms.Make(set);
+        Furniture.Make(set);
+        Objects.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }
