@@ -12,6 +12,8 @@ internal static class Generator
         Rooms.Make(set);
         Furniture.Make(set);
         Objects.Make(set);
+        Characters.Make(set);
+        Pets.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }
