@@ -14,6 +14,8 @@ internal static class Generator
         Objects.Make(set);
         Characters.Make(set);
         Pets.Make(set);
+        Interface.Make(set);
+        Sound.Sounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }

@@ -1,5 +1,6 @@
-// Furniture sprites. Standing pieces have their pivot at the bottom centre, on the
-// floor line; the marks say where things sit, lie or stand on them.
+// Furniture sprites. Standing pieces have their pivot at the bottom centre of their
+// feet, 6 px above the picture's edge so the soft shadow fits below.
+// The marks say where things sit, lie or stand on them.
 using ArtGen.Drawing;
 using ArtGen.Output;
 using SkiaSharp;
@@ -13,23 +14,23 @@ internal static class Furniture
 
     public static void Make(ContentSet set)
     {
-        Sheet.Add(set, Dir + "sofa.png", 440, 220, 0.5f, 0, "seats three", c => Sofa(c, 440, 220, Coral), ("seat_l", 120, 118), ("seat_c", 220, 118), ("seat_r", 320, 118));
-        Sheet.Add(set, Dir + "armchair.png", 240, 210, 0.5f, 0, "seats one", c => Sofa(c, 240, 210, Ocean), ("seat", 120, 112));
-        Sheet.Add(set, Dir + "chair_a.png", 130, 220, 0.5f, 0, "kitchen chair, back on the left", c => Chair(c, Wood, Tomato, false), ("seat", 62, 128));
-        Sheet.Add(set, Dir + "chair_b.png", 130, 220, 0.5f, 0, "kitchen chair, back on the right", c => Chair(c, WoodLight, Mint, true), ("seat", 68, 128));
-        Sheet.Add(set, Dir + "dining_table.png", 380, 180, 0.5f, 0, "plates go on the top", Table, ("surface_l", 40, 24), ("surface_r", 340, 24), ("plate_l", 120, 24), ("plate_r", 260, 24));
+        Sheet.Add(set, Dir + "sofa.png", 440, 220, 0.5f, 6f / 220, "seats three", c => Sofa(c, 440, 220, Coral), ("seat_l", 120, 118), ("seat_c", 220, 118), ("seat_r", 320, 118));
+        Sheet.Add(set, Dir + "armchair.png", 240, 210, 0.5f, 6f / 210, "seats one", c => Sofa(c, 240, 210, Ocean), ("seat", 120, 112));
+        Sheet.Add(set, Dir + "chair_a.png", 130, 220, 0.5f, 6f / 220, "kitchen chair, back on the left", c => Chair(c, Wood, Tomato, false), ("seat", 62, 128));
+        Sheet.Add(set, Dir + "chair_b.png", 130, 220, 0.5f, 6f / 220, "kitchen chair, back on the right", c => Chair(c, WoodLight, Mint, true), ("seat", 68, 128));
+        Sheet.Add(set, Dir + "dining_table.png", 380, 180, 0.5f, 6f / 180, "plates go on the top", Table, ("surface_l", 40, 24), ("surface_r", 340, 24), ("plate_l", 120, 24), ("plate_r", 260, 24));
         Sheet.Add(set, Dir + "shelf.png", 340, 80, 0.5f, 0.5f, "wall shelf board; hang it on the wall", Shelf, ("surface_l", 12, 16), ("surface_r", 328, 16));
-        Sheet.Add(set, Dir + "bookshelf.png", 250, 370, 0.5f, 0, "three shelves", Bookshelf, ("shelf_1", 125, 126), ("shelf_2", 125, 236), ("top", 125, 10));
-        Sheet.Add(set, Dir + "bed.png", 480, 240, 0.5f, 0, "lays one down, head on the pillow", Bed, ("lie", 260, 120), ("pillow", 90, 108));
-        Sheet.Add(set, Dir + "bath.png", 440, 240, 0.5f, 0, "the tub's rim and inside", Bath, ("inside", 220, 110), ("rim_l", 40, 70), ("rim_r", 400, 70));
-        Sheet.Add(set, Dir + "toilet.png", 170, 220, 0.5f, 0, "seat faces right", Toilet, ("seat", 100, 128));
-        Sheet.Add(set, Dir + "sink.png", 190, 300, 0.5f, 0, "washbasin on a pedestal", Sink, ("basin", 95, 70), ("tap", 95, 28));
-        Sheet.Add(set, Dir + "kitchen_counter.png", 520, 210, 0.5f, 0, "worktop with cupboards", Counter, ("surface_l", 14, 20), ("surface_r", 506, 20));
-        Sheet.Add(set, Dir + "stove.png", 210, 230, 0.5f, 0, "two hobs on top", Stove, ("hob_l", 62, 38), ("hob_r", 148, 38));
-        Sheet.Add(set, Dir + "fridge.png", 210, 390, 0.5f, 0, "doors closed; top is a surface", Fridge, ("surface_l", 16, 10), ("surface_r", 194, 10));
-        Sheet.Add(set, Dir + "lamp.png", 140, 330, 0.5f, 0, "floor lamp", Lamp);
+        Sheet.Add(set, Dir + "bookshelf.png", 250, 370, 0.5f, 6f / 370, "three shelves", Bookshelf, ("shelf_1", 125, 126), ("shelf_2", 125, 236), ("top", 125, 10));
+        Sheet.Add(set, Dir + "bed.png", 480, 240, 0.5f, 6f / 240, "lays one down, head on the pillow", Bed, ("lie", 260, 120), ("pillow", 90, 108));
+        Sheet.Add(set, Dir + "bath.png", 440, 240, 0.5f, 6f / 240, "the tub's rim and inside", Bath, ("inside", 220, 110), ("rim_l", 40, 70), ("rim_r", 400, 70));
+        Sheet.Add(set, Dir + "toilet.png", 170, 220, 0.5f, 6f / 220, "seat faces right", Toilet, ("seat", 100, 128));
+        Sheet.Add(set, Dir + "sink.png", 190, 300, 0.5f, 6f / 300, "washbasin on a pedestal", Sink, ("basin", 95, 70), ("tap", 95, 28));
+        Sheet.Add(set, Dir + "kitchen_counter.png", 520, 210, 0.5f, 6f / 210, "worktop with cupboards", Counter, ("surface_l", 14, 20), ("surface_r", 506, 20));
+        Sheet.Add(set, Dir + "stove.png", 210, 230, 0.5f, 6f / 230, "two hobs on top", Stove, ("hob_l", 62, 38), ("hob_r", 148, 38));
+        Sheet.Add(set, Dir + "fridge.png", 210, 390, 0.5f, 6f / 390, "doors closed; top is a surface", Fridge, ("surface_l", 16, 10), ("surface_r", 194, 10));
+        Sheet.Add(set, Dir + "lamp.png", 140, 330, 0.5f, 6f / 330, "floor lamp", Lamp);
         Sheet.Add(set, Dir + "rug.png", 520, 90, 0.5f, 0.5f, "lies on the floor behind everything", Rug);
-        Sheet.Add(set, Dir + "toy_box.png", 210, 160, 0.5f, 0, "open toy box; things drop in", ToyBox, ("inside", 105, 52));
+        Sheet.Add(set, Dir + "toy_box.png", 210, 160, 0.5f, 6f / 160, "open toy box; things drop in", ToyBox, ("inside", 105, 52));
     }
 
     static void Sofa(SKCanvas c, float w, float h, SKColor color)

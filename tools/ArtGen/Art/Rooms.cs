@@ -284,14 +284,16 @@ internal static class Rooms
         int row = 0;
         for (float y = FloorTop; y < Height; y += rowH, row++)
         {
-            float offset = n.Range(0, 360);
-            for (float x = -offset; x < Width; x += 380)
+            const float length = 560;
+            float offset = n.Range(0, length);
+            for (float x = -offset; x < Width; x += length)
             {
-                var color = (row + (int)(x / 380)) % 2 == 0 ? s.FloorA : s.FloorB;
-                using var plank = Paths.RoundRect(x + 2, y + 2, 376, rowH - 4, 10);
-                Ink.Shape(c, plank, color, 3, 0.1f, 0.06f);
+                var color = (n.Next() & 1) == 0 ? s.FloorA : s.FloorB;
+                using var plank = Paths.RoundRect(x + 2, y + 2, length - 4, rowH - 4, 12);
+                Ink.Shape(c, plank, color, 0, 0.12f, 0.04f);
+                Ink.Stroke(c, plank, Darken(color, 0.25f), 2.5f);
                 // A wood knot here and there.
-                if ((n.Next() & 3) == 0) Ink.Oval(c, x + n.Range(60, 320), y + rowH / 2, 14, 6, Darken(color, 0.12f), 0);
+                if ((n.Next() & 3) == 0) Ink.Oval(c, x + n.Range(60, length - 60), y + rowH / 2, 14, 6, Darken(color, 0.12f), 0);
             }
         }
     }
