@@ -130,7 +130,7 @@ public sealed class AudioSource : Behaviour
         if (MainVoice != null) AudioSystem.Instance.EndMainVoice(this);
         _cuedFrames = 0;
         // Backwards playback from a stopped source begins at the clip's end.
-        if (_pitch < 0 && start == 0) start = Math.Max(0, _clip.SampleCount - 1);
+        if (_pitch < 0 && start == 0) start = _clip.SampleCount;
         AudioSystem.Instance.StartMainVoice(this, _clip, start);
     }
 

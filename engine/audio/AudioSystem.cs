@@ -214,18 +214,22 @@ public sealed class AudioSystem : IEngineSystem
         Untrack(source);
     }
 
+    // Frame times like 0.02f fall a hair short of their decimal value; without some slack a clip of
+    // exactly N frames of time would need one frame more.
+    const double EndSlackFrames = 0.01;
+
     // Moves a voice on; true when it has run out.
     static bool Step(AudioVoice voice, float rate, float delta, bool loop)
     {
         double length = voice.Clip.SampleCount;
         if (length <= 0) return true;
         voice.PositionFrames += (double)delta * rate * voice.Clip.Frequency;
-        if (voice.PositionFrames >= length)
+        if (voice.PositionFrames >= length - EndSlackFrames)
         {
             if (!loop) return true;
-            voice.PositionFrames %= length;
+            voice.PositionFrames = voice.PositionFrames >= length ? voice.PositionFrames % length : 0;
         }
-        else if (voice.PositionFrames < 0)
+        else if (rate < 0 && voice.PositionFrames <= EndSlackFrames)
         {
             if (!loop) return true;
             voice.PositionFrames = length + voice.PositionFrames % length;

@@ -50,6 +50,17 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void A_one_second_clip_at_50_frames_a_second_lasts_50_frames()
+    {
+        _host.DeltaSeconds = 0.02f;   // a little under 0.02 as a float
+        var source = Source(new AudioClip("second", 1, 8000, new float[8000]));
+
+        source.Play();
+
+        Assert.Equal(50, FramesUntilSilent(source));
+    }
+
+    [Fact]
     public void Playback_started_in_a_frame_counts_from_the_next_one()
     {
         var source = Source();
