@@ -125,7 +125,7 @@ public partial class SerializationReader
         return rune.EncodeToUtf16(into);
     }
 
-    internal static InvalidDataException Bad(string message) => new(message);
+    internal static SerializationReadException Bad(string message) => new(message);
 
     internal void Enter()
     {

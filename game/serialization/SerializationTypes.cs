@@ -87,6 +87,19 @@ public static class SerializationTypes
     public static ISerializationHandler? GetHandler(Type type) => typeToSerializationHandler.GetValueOrDefault(type);
     public static uint GetID(Type type) => typeToID.GetValueOrDefault(type);
 
+    /// <summary>
+    /// The type and handler of a component type ID stored in a file. An ID this game lacks (a sibling's class) logs
+    /// a warning and gives false, so the loader skips that one component instead of failing the load.
+    /// </summary>
+    public static bool TryGetStored(uint ID, out Type type, out ISerializationHandler handler)
+    {
+        if (IDToType.TryGetValue(ID, out type!) && IDToSerializationHandlers.TryGetValue(ID, out handler!)) return true;
+        Log.Warn($"### SERIALIZER: unknown type ID {ID} ({type?.FullName ?? "no such type"}), skipped");
+        type = null!;
+        handler = null!;
+        return false;
+    }
+
     /// <summary>Adds an assembly to walk after the engine's and the game's (test fixtures, tools).</summary>
     internal static void IncludeAssembly(Assembly assembly)
     {

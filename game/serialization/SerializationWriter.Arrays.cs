@@ -48,7 +48,13 @@ public partial class SerializationWriter
         }
         if (typeof(T) == typeof(char))
         {
-            foreach (var c in items) WriteScalar(c);
+            // As one text, so a surrogate pair becomes one 4-byte sequence; the count stays in UTF-16 units.
+            var chars = MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<T, char>(ref MemoryMarshal.GetReference(items)), items.Length);
+            int max = Utf8.GetMaxByteCount(chars.Length);
+            byte[] rented = System.Buffers.ArrayPool<byte>.Shared.Rent(max);
+            int n = Utf8.GetBytes(chars, rented);
+            writer.Write(rented, 0, n);
+            System.Buffers.ArrayPool<byte>.Shared.Return(rented);
             return;
         }
         if (typeof(T) == typeof(bool))
