@@ -131,47 +131,36 @@ internal static class Lifecycle
         _pendingStarts.Clear();
     }
 
-    public static void RunFixedUpdates()
-    {
-        var list = _fixedUpdates;
-        list.BeginIteration();
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = list[i];
-            if (b == null) continue;
-            try { b.FixedUpdate(); }
-            catch (Exception e) { LogHookException(e, "FixedUpdate", b); }
-        }
-        list.EndIteration();
-    }
+    public static void RunFixedUpdates() => Run(_fixedUpdates, HookMask.FixedUpdate);
 
-    public static void RunUpdates()
-    {
-        var list = _updates;
-        list.BeginIteration();
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = list[i];
-            if (b == null) continue;
-            try { b.Update(); }
-            catch (Exception e) { LogHookException(e, "Update", b); }
-        }
-        list.EndIteration();
-    }
+    public static void RunUpdates() => Run(_updates, HookMask.Update);
 
-    public static void RunLateUpdates()
+    public static void RunLateUpdates() => Run(_lateUpdates, HookMask.LateUpdate);
+
+    // The try sits outside the hot loop: an exception logs, skips that behaviour and resumes after it.
+    static void Run(BehaviourList list, HookMask hook)
     {
-        var list = _lateUpdates;
         list.BeginIteration();
         int count = list.Count;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        while (i < count)
         {
-            var b = list[i];
-            if (b == null) continue;
-            try { b.LateUpdate(); }
-            catch (Exception e) { LogHookException(e, "LateUpdate", b); }
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var b = list[i];
+                    if (b == null) continue;
+                    if (hook == HookMask.Update) b.Update();
+                    else if (hook == HookMask.LateUpdate) b.LateUpdate();
+                    else b.FixedUpdate();
+                }
+            }
+            catch (Exception e)
+            {
+                if (list[i] is { } failed) LogHookException(e, hook.ToString(), failed);
+                i++;
+            }
         }
         list.EndIteration();
     }

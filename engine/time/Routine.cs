@@ -10,7 +10,9 @@ public sealed class Routine
 {
     internal enum WaitKind : byte { NextFrame, ScaledTime, RealTime, Condition, EndOfFrame, FixedStep, Other }
 
-    readonly Stack<IEnumerator> _stack = new(2);
+    // The running body; parents of a nested body wait in _parents (rare, so made on demand).
+    IEnumerator _current;
+    Stack<IEnumerator>? _parents;
     internal WaitKind Kind;
     internal double WakeSeconds;
     internal IWait? Condition;
@@ -23,7 +25,7 @@ public sealed class Routine
 
     internal Routine(IEnumerator body, object? owner)
     {
-        _stack.Push(body);
+        _current = body;
         Owner = owner;
     }
 
@@ -39,27 +41,51 @@ public sealed class Routine
         _ => false,
     };
 
+    /// <summary>
+    /// The common case in one step: the body yields null again. True when it did (nothing else to do);
+    /// otherwise the full <see cref="Step"/> logic has run and the caller parks the routine by its wait.
+    /// </summary>
+    internal bool StepFast()
+    {
+        if (_parents == null)
+        {
+            bool moved;
+            try { moved = _current.MoveNext(); }
+            catch (Exception e) { Fail(e); return false; }
+            if (!moved) { IsDone = true; return false; }
+            object? yielded = _current.Current;
+            if (yielded == null) { Kind = WaitKind.NextFrame; return true; }
+            if (!Apply(yielded)) Step();
+            return false;
+        }
+        Step();
+        return false;
+    }
+
+    void Fail(Exception e)
+    {
+        Log.Error($"### ROUTINES: {e.GetType().Name} in routine of {DescribeOwner()}: {e.Message}\n{e.StackTrace}");
+        IsDone = true;
+    }
+
     /// <summary>Runs until the next yield that waits, or the end. Exceptions end the routine and are logged.</summary>
     internal void Step()
     {
         while (!IsDone)
         {
-            var top = _stack.Peek();
+            var top = _current;
             bool moved;
             try { moved = top.MoveNext(); }
-            catch (Exception e)
-            {
-                Log.Error($"### ROUTINES: {e.GetType().Name} in routine of {DescribeOwner()}: {e.Message}\n{e.StackTrace}");
-                IsDone = true;
-                return;
-            }
+            catch (Exception e) { Fail(e); return; }
             if (!moved)
             {
-                _stack.Pop();
-                if (_stack.Count == 0) { IsDone = true; return; }
+                if (_parents == null || _parents.Count == 0) { IsDone = true; return; }
+                _current = _parents.Pop();
                 continue;
             }
-            if (Apply(top.Current)) return;
+            object? yielded = top.Current;
+            if (yielded == null) { Kind = WaitKind.NextFrame; Condition = null; Awaited = null; return; }
+            if (Apply(yielded)) return;
         }
     }
 
@@ -101,7 +127,8 @@ public sealed class Routine
                 Awaited = other;
                 return true;
             case IEnumerator nested:
-                _stack.Push(nested);
+                (_parents ??= new Stack<IEnumerator>(2)).Push(_current);
+                _current = nested;
                 return false;
             default:
                 Kind = WaitKind.NextFrame;

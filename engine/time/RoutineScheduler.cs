@@ -7,7 +7,12 @@ namespace Engine.Time;
 internal sealed class RoutineScheduler
 {
     readonly List<Routine> _routines = new();
+    // Routines waiting for the end of the frame or a fixed step also sit here, so those phases
+    // touch only them; the main pass skips them by their wait kind.
+    List<Routine> _endOfFrame = new(), _endOfFrameSwap = new();
+    List<Routine> _fixedStep = new(), _fixedStepSwap = new();
     int _iterating;
+    bool _anyDone;
 
     public int Count => _routines.Count;
 
@@ -15,36 +20,65 @@ internal sealed class RoutineScheduler
     {
         var routine = new Routine(body, owner) { Tag = tag, Segment = segment };
         routine.Step();
-        if (!routine.IsDone) _routines.Add(routine);
+        if (!routine.IsDone)
+        {
+            _routines.Add(routine);
+            Park(routine);
+        }
         return routine;
     }
 
-    public void ResumeFrame(double scaledNow, double realNow) => Resume(Routine.WaitKind.NextFrame, scaledNow, realNow);
-    public void ResumeEndOfFrame() => Resume(Routine.WaitKind.EndOfFrame, 0, 0);
-    public void ResumeAfterFixedStep() => Resume(Routine.WaitKind.FixedStep, 0, 0);
+    void Park(Routine r)
+    {
+        if (r.IsDone) { _anyDone = true; return; }
+        if (r.Kind == Routine.WaitKind.EndOfFrame) _endOfFrame.Add(r);
+        else if (r.Kind == Routine.WaitKind.FixedStep) _fixedStep.Add(r);
+    }
 
-    void Resume(Routine.WaitKind phase, double scaledNow, double realNow)
+    public void ResumeFrame(double scaledNow, double realNow)
     {
         _iterating++;
-        int count = _routines.Count;
+        var routines = _routines;
+        int count = routines.Count;
         for (int i = 0; i < count; i++)
         {
-            var r = _routines[i];
-            if (r.IsDone) continue;
-            bool due = phase switch
+            var r = routines[i];
+            var kind = r.Kind;
+            if (r.IsDone) { _anyDone = true; continue; }
+            if (kind != Routine.WaitKind.NextFrame)
             {
-                Routine.WaitKind.EndOfFrame => r.Kind == Routine.WaitKind.EndOfFrame,
-                Routine.WaitKind.FixedStep => r.Kind == Routine.WaitKind.FixedStep,
-                _ => r.Kind != Routine.WaitKind.EndOfFrame && r.Kind != Routine.WaitKind.FixedStep && r.IsReady(scaledNow, realNow),
-            };
-            if (due) r.Step();
+                if (kind == Routine.WaitKind.EndOfFrame || kind == Routine.WaitKind.FixedStep) continue;
+                if (!r.IsReady(scaledNow, realNow)) continue;
+            }
+            if (r.StepFast()) continue;
+            Park(r);
         }
         _iterating--;
-        if (_iterating == 0) Compact();
+        if (_iterating == 0 && _anyDone) Compact();
+    }
+
+    public void ResumeEndOfFrame() => ResumeParked(ref _endOfFrame, ref _endOfFrameSwap);
+    public void ResumeAfterFixedStep() => ResumeParked(ref _fixedStep, ref _fixedStepSwap);
+
+    void ResumeParked(ref List<Routine> parked, ref List<Routine> swap)
+    {
+        if (parked.Count == 0) return;
+        (parked, swap) = (swap, parked);
+        _iterating++;
+        foreach (var r in swap)
+        {
+            if (r.IsDone) { _anyDone = true; continue; }
+            r.Step();
+            Park(r);
+        }
+        swap.Clear();
+        _iterating--;
+        if (_iterating == 0 && _anyDone) Compact();
     }
 
     void Compact()
     {
+        _anyDone = false;
         int write = 0;
         for (int read = 0; read < _routines.Count; read++)
         {
@@ -53,6 +87,8 @@ internal sealed class RoutineScheduler
             _routines[write++] = r;
         }
         if (write < _routines.Count) _routines.RemoveRange(write, _routines.Count - write);
+        _endOfFrame.RemoveAll(static r => r.IsDone);
+        _fixedStep.RemoveAll(static r => r.IsDone);
     }
 
     static void Forget(Routine r)
@@ -63,13 +99,19 @@ internal sealed class RoutineScheduler
     public void StopTag(string tag)
     {
         foreach (var r in _routines)
-            if (r.Tag == tag) r.Stop();
+            if (r.Tag == tag) { r.Stop(); _anyDone = true; }
     }
+
+    /// <summary>Called when a routine was stopped from outside, so the next pass compacts.</summary>
+    public void NoteStopped() => _anyDone = true;
 
     public void Clear()
     {
         foreach (var r in _routines) r.Stop();
         _routines.Clear();
+        _endOfFrame.Clear();
+        _fixedStep.Clear();
+        _anyDone = false;
     }
 }
 
