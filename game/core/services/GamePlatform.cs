@@ -19,6 +19,13 @@ internal static class GamePlatform
     /// <summary>Reloads a scene by name; logs until scene loading is wired.</summary>
     public static Action<string> LoadScene = static name => Log.Warn($"### GAME MANAGER: no scene loading to reload \"{name}\"");
 
+    /// <summary>Starts loading a scene of the build list in the background; null when it cannot start.</summary>
+    public static Func<int, ISceneLoad?> LoadSceneAsync = static index =>
+    {
+        Log.Warn($"### LOADING: no scene loading to load build index {index}");
+        return null;
+    };
+
     /// <summary>Renders the game camera once, at once; nothing until drawing is wired.</summary>
     public static Action RenderGameCamera = static () => { };
 
@@ -50,6 +57,11 @@ internal static class GamePlatform
         ScreenNeverSleeps = false;
         LoadScene = static name => Log.Warn($"### GAME MANAGER: no scene loading to reload \"{name}\"");
         RenderGameCamera = static () => { };
+        LoadSceneAsync = static index =>
+        {
+            Log.Warn($"### LOADING: no scene loading to load build index {index}");
+            return null;
+        };
         Preferences.Clear();
         PreferenceWrites = 0;
         HasPermission = static _ => true;
