@@ -41,6 +41,8 @@ internal static class Rooms
         DrawFrames(c, s);
         DrawSkirting(c, s);
         DrawFloor(c, s);
+        // A doormat at the door's foot, on top of the floor.
+        if (s.Name == "hall") Ink.RoundRect(c, 200, FloorTop + 30, 340, 36, 18, s.Curtain, 4);
         // The ceiling line and the corners fall a little into shade, which gives the box depth.
         Ink.Gradient(c, new SKRect(0, 0, Width, 90), new SKColor(0x60, 0x40, 0x30, 40), new SKColor(0x60, 0x40, 0x30, 0));
     }
@@ -188,8 +190,6 @@ internal static class Rooms
         using var glass = Paths.Oval(x + w / 2, top + 175, 60, 60);
         Ink.Shape(c, glass, Sky, 3);
         Ink.Oval(c, x + w - 48, top + 330, 16, 16, Sun, 3);
-        // A doormat at the door's foot.
-        Ink.RoundRect(c, x - 20, FloorTop + 40, w + 40, 36, 18, s.Curtain, 4);
     }
 
     static void DrawFrames(SKCanvas c, RoomStyle s)
