@@ -16,6 +16,8 @@ public abstract class ZPBehaviour : ScriptBehaviour
     public delegate void DelegateHovering(object sender, ZPHovering hovering);
     public delegate void DelegateDraggable(object sender, ZPDraggableObject draggable);
     public delegate void DelegateObject(object sender, ZPBehaviour target);
+    public delegate void DelegateCollision(object sender, Engine.Physics2D.Collision2D collision);
+    public delegate void DelegateCollider(object sender, Engine.Physics2D.Collider2D collider);
     public delegate void DelegatePositionedDraggable(object sender, ZPDraggableObject draggable, Vector2 position);
 
     /// <summary>Raised by <see cref="DestroyMe"/> just before the object goes to the pool.</summary>
