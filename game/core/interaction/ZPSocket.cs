@@ -9,9 +9,18 @@ namespace Zeparo.Core;
 public class ZPSocket : ISensitive
 {
     public ZPTagsDefinitions.SensitiveType? socketTag;
+    public bool RemoveIfDraggableIsBigger;
 
-    /// <summary>Whether the draggable's pick collider fits; the stand-in accepts every draggable.</summary>
-    public bool IsFitting(ZPPhysics physics) => physics != null;
+    /// <summary>Whether the draggable's pick collider fits (stand-in: only the size rule).</summary>
+    public bool IsFitting(ZPPhysics physics)
+    {
+        if (physics == null) return false;
+        if (!RemoveIfDraggableIsBigger) return true;
+        if (physics.DraggableCollider is not { } pick || EventCollider is not { } own) return true;
+        var size = pick.Bounds.Size;
+        var socketSize = own.Bounds.Size;
+        return size.Y < socketSize.Y && size.X < socketSize.X;
+    }
 
     public bool Receive(ZPDraggableObject draggable) => Receive(draggable, draggable.ContainsSocketTag(socketTag));
 
