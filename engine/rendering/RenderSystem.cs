@@ -18,6 +18,8 @@ public sealed class RenderSystem : IEngineSystem
     static readonly List<Camera> _cameraScratch = new();
     static readonly List<Renderer> _visibilityChanges = new();
     static DrawItem[] _items = new DrawItem[256];
+    // A cached delegate: sorting through a comparer struct would box it and allocate every frame.
+    static readonly Comparison<DrawItem> _compare = static (a, b) => DrawItemComparer.Compare(a, b);
     static int _freeSlots;
     static bool _registered;
 
@@ -112,8 +114,8 @@ public sealed class RenderSystem : IEngineSystem
         if (rect.Width < 1 || rect.Height < 1) return;
         var viewProjection = camera.ViewProjectionMatrix;
         var view = camera.WorldToCameraMatrix;
-        int count = Gather(camera, viewProjection, view);
-        new Span<DrawItem>(_items, 0, count).Sort(new DrawItemComparer());
+        int count = Gather(camera, viewProjection, view, camera.Orthographic);
+        new Span<DrawItem>(_items, 0, count).Sort(_compare);
         LastDrawnCount = count;
 
         var device = Graphics.Device;
@@ -156,7 +158,7 @@ public sealed class RenderSystem : IEngineSystem
         for (int i = 0; i < count; i++) _items[i].Renderer = null!;
     }
 
-    static int Gather(Camera camera, in Matrix4x4 viewProjection, in Matrix4x4 view)
+    static int Gather(Camera camera, in Matrix4x4 viewProjection, in Matrix4x4 view, bool affine)
     {
         int mask = camera.CullingMask, count = 0;
         for (int slot = 0; slot < _renderers.Count; slot++)
@@ -165,7 +167,7 @@ public sealed class RenderSystem : IEngineSystem
             if (r == null || !r.IsActiveAndEnabled || !r.HasContent) continue;
             if ((mask & (1 << (r.SceneObject.Layer & 31))) == 0) continue;
             var bounds = r.Bounds;
-            if (!InView(bounds, viewProjection)) continue;
+            if (affine ? !InViewAffine(bounds, viewProjection) : !InView(bounds, viewProjection)) continue;
             r.SeenThisFrame = true;
             if (count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
             ref var item = ref _items[count++];
@@ -177,6 +179,14 @@ public sealed class RenderSystem : IEngineSystem
             item.Renderer = r;
         }
         return count;
+    }
+
+    // Orthographic projections are affine: the box maps to a box around its mapped centre.
+    static bool InViewAffine(in Bounds bounds, in Matrix4x4 viewProjection)
+    {
+        var clip = bounds.Transformed(viewProjection);
+        Vector3 c = clip.Center, e = clip.Extents;
+        return c.X - e.X <= 1f && c.X + e.X >= -1f && c.Y - e.Y <= 1f && c.Y + e.Y >= -1f && c.Z - e.Z <= 1f && c.Z + e.Z >= -1f;
     }
 
     // Conservative: out only when all eight corners lie beyond one side of the clip volume.
