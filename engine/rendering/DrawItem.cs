@@ -8,7 +8,8 @@ internal struct DrawItem
     public float Depth;
     public int BatchKey;
     public int Slot;
-    public Renderer Renderer;
+    public Renderer? Renderer;
+    public Particles.ParticleSystemRenderer? Particles;
 }
 
 // Sorting layer, then order, then farther first, then batches of one texture, then registration order.

@@ -127,7 +127,13 @@ public sealed class RenderSystem : IEngineSystem
         var maskMode = SpriteMaskInteraction.None;
         for (int i = 0; i < count; i++)
         {
-            var renderer = _items[i].Renderer;
+            if (_items[i].Particles is { } particles)
+            {
+                if (maskMode != SpriteMaskInteraction.None) { maskMode = SpriteMaskInteraction.None; device.SetMaskTest(maskMode); }
+                ParticleDrawItems.Draw(device, particles);
+                continue;
+            }
+            var renderer = _items[i].Renderer!;
             if (renderer is SpriteMask) continue;
             if (renderer.MaskMode != maskMode) { maskMode = renderer.MaskMode; device.SetMaskTest(maskMode); }
             try { renderer.Draw(device, viewProjection); }
@@ -155,7 +161,7 @@ public sealed class RenderSystem : IEngineSystem
     // Drop references so destroyed objects are not kept alive by the scratch array.
     static void ClearItems(int count)
     {
-        for (int i = 0; i < count; i++) _items[i].Renderer = null!;
+        for (int i = 0; i < count; i++) { _items[i].Renderer = null; _items[i].Particles = null; }
     }
 
     static int Gather(Camera camera, in Matrix4x4 viewProjection, in Matrix4x4 view, bool affine)
@@ -177,6 +183,21 @@ public sealed class RenderSystem : IEngineSystem
             item.BatchKey = r.BatchKey;
             item.Slot = slot;
             item.Renderer = r;
+            item.Particles = null;
+        }
+        var systems = Particles.ParticleSystemManager.Instance.Systems;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            if (!ParticleDrawItems.TryGather(systems[i], mask, viewProjection, view, out var particles, out float depth)) continue;
+            if (count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+            ref var item = ref _items[count++];
+            item.LayerValue = SortingLayers.GetLayerValueFromName(particles.SortingLayerName);
+            item.Order = particles.SortingOrder;
+            item.Depth = depth;
+            item.BatchKey = particles.Texture?.InstanceId ?? 0;
+            item.Slot = _renderers.Count + i;
+            item.Renderer = null;
+            item.Particles = particles;
         }
         return count;
     }
