@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.Audio;
 using Engine.Scene;
 using Engine.Time;
 
@@ -15,7 +16,7 @@ public class ZPAudioController : ZPBehaviour
     const float MaxRange = 500f;
 
     public bool DestroyWhenFinished;
-    internal SoundSourceStandIn? source;
+    public AudioSource? source;
     float _volume = 1f;
     public bool _canBeUsed = true;
     public bool _loop;
@@ -23,7 +24,7 @@ public class ZPAudioController : ZPBehaviour
     Routine? _fade;
     Routine? _pendingStart;
 
-    internal SoundSourceStandIn? Source => source ??= GetComponent<SoundSourceStandIn>();
+    public AudioSource? Source => source ??= GetComponent<AudioSource>();
 
     /// <summary>Waiting for a delayed start: busy, though the source does not play yet.</summary>
     internal bool IsStartPending => _pendingStart is { IsDone: false };
@@ -43,8 +44,8 @@ public class ZPAudioController : ZPBehaviour
     {
         get => Source?.RolloffMode switch
         {
-            SoundSourceStandIn.Rolloff.Logarithmic => 1,
-            SoundSourceStandIn.Rolloff.Linear => 2,
+            AudioRolloffMode.Logarithmic => 1,
+            AudioRolloffMode.Linear => 2,
             _ => 0,
         };
         set
@@ -52,9 +53,9 @@ public class ZPAudioController : ZPBehaviour
             if (Source == null) return;
             Source.RolloffMode = value switch
             {
-                1 => SoundSourceStandIn.Rolloff.Logarithmic,
-                2 => SoundSourceStandIn.Rolloff.Linear,
-                _ => SoundSourceStandIn.Rolloff.Custom,
+                1 => AudioRolloffMode.Logarithmic,
+                2 => AudioRolloffMode.Linear,
+                _ => AudioRolloffMode.Custom,
             };
         }
     }

@@ -68,7 +68,7 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
     }
 
     /// <summary>549 MB of memory or less is a low-end device (550 is not).</summary>
-    public static bool IsLowEndDevice() => GamePlatform.SystemMemoryMB <= 549;
+    public static bool IsLowEndDevice() => Engine.Storage.DeviceInfo.MemorySizeMb <= 549;
 
     /// <summary>"version: " and the program's build number / 1000 − 6 with three decimals.</summary>
     public static string GetGameVersion() => FormatGameVersion(Assembly.GetEntryAssembly()?.GetName().Version?.Build ?? 0);
@@ -101,7 +101,7 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
     /// <summary>Finds the folder that holds the apps' data folders: the persistent path cut after its first "data/".</summary>
     public void GetPath(StrDelegate obtained)
     {
-        string persistent = GamePlatform.PersistentDataPath.Replace('\\', '/');
+        string persistent = GamePlatform.PersistentDataPath().Replace('\\', '/');
         int i = persistent.IndexOf("data/", StringComparison.Ordinal);
         if (i < 0)
         {
@@ -247,6 +247,6 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
             Log.Error(LogTag + $"cannot delete \"{folder}\": {e.Message}");
             return;
         }
-        EngineRuntime.Quit();
+        Engine.Storage.AppLifetime.Quit();
     }
 }

@@ -18,16 +18,16 @@ public partial class ZPSoundManager : ManagerSingleton<ZPSoundManager>
     public DropData[] dropSounds = Array.Empty<DropData>();
     public SoundData[] consumingSounds = Array.Empty<SoundData>();
     public SoundData[] giftSounds = Array.Empty<SoundData>();
-    ListenerStandIn? listener;
+    AudioListener? listener;
     Dictionary<AudioClip, List<ZPAudioController>> controllers = new();
     public List<ZPAudioController> lockZToCamera = new();
     bool _missingListenerReported;
 
-    ListenerStandIn? Listener
+    AudioListener? Listener
     {
         get
         {
-            if (!listener.IsAlive()) listener = ZPUtilities.FindComponent<ListenerStandIn>();
+            if (!listener.IsAlive()) listener = ZPUtilities.FindComponent<AudioListener>();
             return listener;
         }
     }
@@ -41,7 +41,7 @@ public partial class ZPSoundManager : ManagerSingleton<ZPSoundManager>
         base.HandleAwake();
     }
 
-    public override void HandleStart() => listener = ZPUtilities.FindComponent<ListenerStandIn>();
+    public override void HandleStart() => listener = ZPUtilities.FindComponent<AudioListener>();
 
     public override void HandleLateUpdate()
     {
@@ -175,9 +175,10 @@ public partial class ZPSoundManager : ManagerSingleton<ZPSoundManager>
     {
         var obj = new SceneObject("sound_" + clip.Name, active: false);
         var controller = obj.AddComponent<ZPAudioController>();
-        var source = obj.AddComponent<SoundSourceStandIn>();
+        var source = obj.AddComponent<AudioSource>();
         source.Clip = clip;
         source.DopplerLevel = 0f;
+        source.PlayOnAwake = false;
         controller.source = source;
         ParentToGameManager(controller);
         obj.SetActive(true);

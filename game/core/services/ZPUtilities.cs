@@ -204,5 +204,5 @@ public static class ZPUtilities
     public static Vector2 PointerWorldPosition => ZPCameraBounds.ScreenToWorld(InputState.MousePosition);
 
     /// <summary>The device's unique identifier. Not logged: it identifies the child's device.</summary>
-    public static string GetDeviceUniqueID() => GamePlatform.DeviceUniqueId();
+    public static string GetDeviceUniqueID() => Engine.Storage.DeviceInfo.DeviceUniqueId;
 }

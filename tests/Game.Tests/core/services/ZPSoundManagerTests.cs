@@ -108,7 +108,7 @@ public class ZPSoundManagerTests
         var (f, sound) = Setup();
         using var _ = f;
         var listener = new SceneObject("ears");
-        listener.AddComponent<ListenerStandIn>();
+        listener.AddComponent<AudioListener>();
         listener.Transform.Position = new Vector3(0, 0, -10);
         var duck = new SceneObject("duck");
         duck.Transform.Position = new Vector3(3, 1, 0);
