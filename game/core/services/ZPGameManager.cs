@@ -56,8 +56,8 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
 
     public T? GetManager<T>() where T : class
     {
-        foreach (var m in _managers)
-            if (m.GetType() == typeof(T)) return (T)(object)m;
+        foreach (var m in managers)
+            if (m != null && m.GetType() == typeof(T)) return (T)(object)m;
         return null;
     }
 
