@@ -15,9 +15,9 @@ public sealed class AudioSystem : IEngineSystem
     static readonly AudioSystem _instance = new();
     static bool _registered;
 
-    readonly List<AudioSource> _active = new();
-    readonly Stack<AudioVoice> _pool = new();
-    readonly List<AudioVoice> _ranked = new();
+    readonly List<AudioSource> _active = new(64);
+    readonly Stack<AudioVoice> _pool = new(64);
+    readonly List<AudioVoice> _ranked = new(64);
     IAudioDevice _device = new SilentAudioDevice();
 
     /// <summary>The system, joined to the frame on first use.</summary>

@@ -101,7 +101,7 @@ public class AudioMixTests : IDisposable
 
     sealed class TwoVoiceDevice : IAudioDevice
     {
-        public readonly Dictionary<int, (string Clip, double Start)> Live = new();
+        public readonly Dictionary<int, (string Clip, double Start)> Live = new(64);
         int _next;
         public bool IsAudible => true;
         public int MaxVoices => 2;
@@ -132,5 +132,22 @@ public class AudioMixTests : IDisposable
         Assert.False(high.IsPlaying);
         var taken = device.Live.Values.Single(v => v.Clip == "low");
         Assert.Equal(300, taken.Start, 1.0);
+    }
+
+    [Fact]
+    public void Keeping_time_and_mixing_allocate_nothing_per_frame()
+    {
+        var device = new TwoVoiceDevice();
+        AudioSystem.Instance.UseDevice(device);
+        var sources = Enumerable.Range(0, 5).Select(i => PlayingAt(new Vector3(i, 2, 0), priority: i * 10)).ToArray();
+        sources[0].Loop = true;
+        sources[1].PlayOneShot(new AudioClip("shot", 1, 1000, new float[5000]));
+        IEngineSystem system = AudioSystem.Instance;
+        _host.Step();   // a real frame time, so voices move and the one-shot ends inside the loop
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) system.OnLateUpdate();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
