@@ -161,7 +161,7 @@ public abstract class ZPBehaviour : ScriptBehaviour
 
     public static implicit operator SceneObject?(ZPBehaviour? behaviour) => behaviour?.SceneObject;
     public static implicit operator Transform?(ZPBehaviour? behaviour) => behaviour?.Transform;
-    public static explicit operator ZPIdentifier?(ZPBehaviour? behaviour) => behaviour == null ? null : ZPUtilities.GetIdentifier((Engine.Scene.Component)behaviour);
+    public static explicit operator ZPIdentifier?(ZPBehaviour? behaviour) => behaviour == null ? null : ZPUtilities.GetIdentifier(behaviour);
     public static explicit operator int(ZPBehaviour? behaviour) =>
-        behaviour != null && ZPUtilities.GetIdentifier((Engine.Scene.Component)behaviour, out var id) ? id!.ID : 0;
+        behaviour != null && ZPUtilities.GetIdentifier(behaviour, out var id) ? id!.ID : 0;
 }
