@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics2D;
 using Engine.Scene;
 
 namespace Zeparo.Core;
@@ -16,6 +17,8 @@ public abstract class ZPBehaviour : ScriptBehaviour
     public delegate void DelegateHovering(object sender, ZPHovering hovering);
     public delegate void DelegateDraggable(object sender, ZPDraggableObject draggable);
     public delegate void DelegateObject(object sender, ZPBehaviour target);
+    public delegate void DelegateCollision(object sender, Collision2D collision);
+    public delegate void DelegateCollider(object sender, Collider2D collider);
     public delegate void DelegatePositionedDraggable(object sender, ZPDraggableObject draggable, Vector2 position);
 
     /// <summary>Raised by <see cref="DestroyMe"/> just before the object goes to the pool.</summary>
@@ -143,6 +146,9 @@ public abstract class ZPBehaviour : ScriptBehaviour
     }
 
     public Vector2 WorldToLocal(Vector2 pos) => Transform.InverseTransformPoint(new Vector3(pos.X, pos.Y, 0f)).XY();
+
+    /// <summary>Switches the first 2D collider on the object; nothing when there is none.</summary>
+    public void SetCollider(bool en) => ZPUtilities.ComponentSetActive<Collider2D>(this, en);
 
     /// <summary>Takes the object out of play: frees a draggable from its socket, unparents, resets scale, then hands it to the pool.</summary>
     public void DestroyMe()
