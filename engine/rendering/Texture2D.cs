@@ -15,6 +15,9 @@ public class Texture2D : Asset
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
     public WrapMode WrapMode { get; set; } = WrapMode.Clamp;
 
+    /// <summary>The format the pixels stand for; copies into the texture reduce pixels to it.</summary>
+    public TextureFormat Format { get; init; } = TextureFormat.RGBA32;
+
     /// <summary>Grows on every change of the pixels that drawing must upload again.</summary>
     public int Version { get; private set; }
 

@@ -1,0 +1,3 @@
+namespace Zeparo.Core;
+
+public class ZPAudioController : ZPBehaviour { }
