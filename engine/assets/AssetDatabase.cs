@@ -1,0 +1,317 @@
+using Engine.Audio;
+using Engine.Host;
+using Engine.Rendering;
+using Engine.Scene;
+
+namespace Engine.Assets;
+
+/// <summary>
+/// Loads assets from the content folder by relative path ("sprites/hero.png", "sprites/hero.png#head",
+/// "prefabs/Ball.prefab.json", "managers/Sound.asset.json") and keeps them until released. Built-in
+/// resources are the files under "resources/", found by name without extension. Main thread only.
+/// A missing or unreadable file is logged and gives null; paths never leave the content folder.
+/// </summary>
+public static class AssetDatabase
+{
+    internal enum Kind { Texture, Sprite, Clip, Font, Text, Prefab, Manager }
+
+    sealed class Entry
+    {
+        public object? Strong;
+        public WeakReference<object> Weak = null!;
+        public bool Pinned;
+    }
+
+    const string ResourcesFolder = "resources";
+    static readonly Dictionary<string, Entry> _cache = new(StringComparer.Ordinal);
+    static readonly HashSet<string> _loading = new(StringComparer.Ordinal);
+    static string _root = Path.Combine(AppContext.BaseDirectory, "content");
+
+    static AssetDatabase() => EngineRuntime.OnReset(Clear);
+
+    /// <summary>The content folder; setting it forgets every loaded asset.</summary>
+    public static string ContentRoot
+    {
+        get => _root;
+        set
+        {
+            _root = Path.GetFullPath(value);
+            Clear();
+        }
+    }
+
+    /// <summary>Loads (or returns the loaded) asset at a content path; prefabs also load as their root object or a root component.</summary>
+    public static T? Load<T>(string path) where T : class => Load(typeof(T), path) as T;
+
+    public static object? Load(Type type, string path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return null;
+        path = Normalize(path);
+        var kind = KindFor(type, path);
+        if (kind == null)
+        {
+            Log.Warn($"### ASSETS: [{path}] cannot be loaded as {type.Name}");
+            return null;
+        }
+        var asset = LoadKind(kind.Value, path, type);
+        return Adapt(asset, type);
+    }
+
+    /// <summary>A built-in resource by name without extension, e.g. "icons/star" for "resources/icons/star.png".</summary>
+    public static T? LoadResource<T>(string name) where T : class
+    {
+        name = Normalize(name);
+        string? dir = Resolve(Path.GetDirectoryName(Path.Combine(ResourcesFolder, name)) ?? ResourcesFolder);
+        if (dir == null || !Directory.Exists(dir)) return null;
+        string fileName = Path.GetFileName(name);
+        foreach (var file in SortedFiles(dir, fileName + ".*", recursive: false))
+        {
+            string relative = Relative(file);
+            if (IsSidecar(relative) || StripExtension(Path.GetFileName(relative)) != fileName) continue;
+            if (KindFor(typeof(T), relative) == null) continue;
+            if (Load(typeof(T), relative) is T found) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every asset of type T under a content folder (and its subfolders), in path order; a picture gives all its sprites.</summary>
+    public static T[] LoadAll<T>(string folder) where T : class
+    {
+        var results = new List<T>();
+        string? dir = Resolve(Normalize(folder));
+        if (dir == null || !Directory.Exists(dir)) return Array.Empty<T>();
+        foreach (var file in SortedFiles(dir, "*", recursive: true))
+        {
+            string relative = Relative(file);
+            if (IsSidecar(relative)) continue;
+            var kind = KindFor(typeof(T), relative);
+            if (kind == null || kind != KindOfFile(relative) && !(kind == Kind.Sprite && KindOfFile(relative) == Kind.Texture)) continue;
+            if (kind == Kind.Sprite) { AddSprites(relative, results); continue; }
+            if (Load(typeof(T), relative) is T found) results.Add(found);
+        }
+        return results.ToArray();
+    }
+
+    /// <summary>Every built-in resource of type T under "resources/<paramref name="folder"/>".</summary>
+    public static T[] LoadAllResources<T>(string folder) where T : class => LoadAll<T>(Path.Combine(ResourcesFolder, folder));
+
+    /// <summary>Makes an asset made at run time loadable under a path (tools and tests); it replaces what was there.</summary>
+    public static void Add(string path, Asset asset)
+    {
+        path = Normalize(path);
+        asset.AssetPath = path;
+        var kind = asset switch
+        {
+            Sprite => Kind.Sprite, Texture2D => Kind.Texture, AudioClip => Kind.Clip, FontAsset => Kind.Font,
+            TextAsset => Kind.Text, Prefab => Kind.Prefab, _ => Kind.Manager,
+        };
+        Store(Key(kind, path), asset);
+    }
+
+    /// <summary>Forgets the assets nothing refers to any more and collects garbage; returns how many were released.</summary>
+    public static int UnloadUnused()
+    {
+        foreach (var entry in _cache.Values)
+            if (!entry.Pinned) entry.Strong = null;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var dead = new List<string>();
+        foreach (var (key, entry) in _cache)
+        {
+            if (entry.Weak.TryGetTarget(out var target)) entry.Strong = target;
+            else dead.Add(key);
+        }
+        foreach (var key in dead) _cache.Remove(key);
+        if (dead.Count > 0) Log.Info($"### ASSETS: released {dead.Count} unused assets");
+        return dead.Count;
+    }
+
+    /// <summary>Reads a content file's bytes; false (logged) when it is missing or outside the content folder.</summary>
+    public static bool TryReadBytes(string path, out byte[] bytes, string tag = "ASSETS")
+    {
+        bytes = Array.Empty<byte>();
+        string? full = Resolve(Normalize(path));
+        if (full == null)
+        {
+            Log.Warn($"### {tag}: [{path}] is outside the content folder; not read");
+            return false;
+        }
+        try
+        {
+            bytes = File.ReadAllBytes(full);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"### {tag}: [{path}] cannot be read: {e.Message}");
+            return false;
+        }
+    }
+
+    internal static void Clear()
+    {
+        _cache.Clear();
+        _loading.Clear();
+    }
+
+    static object? LoadKind(Kind kind, string path, Type requested)
+    {
+        string key = Key(kind, path);
+        if (_cache.TryGetValue(key, out var entry) && entry.Weak.TryGetTarget(out var cached))
+        {
+            entry.Strong = cached;
+            return cached;
+        }
+        if (!_loading.Add(key))
+        {
+            Log.Warn($"### ASSETS: [{path}] refers to itself while loading; left null");
+            return null;
+        }
+        try
+        {
+            var asset = kind == Kind.Sprite ? LoadSprite(path) : LoadFile(kind, path, requested);
+            if (asset != null)
+            {
+                asset.AssetPath = path;
+                Store(key, asset);
+            }
+            return asset;
+        }
+        finally { _loading.Remove(key); }
+    }
+
+    static void Store(string key, Asset asset) => _cache[key] = new Entry
+    {
+        Strong = asset,
+        Weak = new WeakReference<object>(asset),
+        Pinned = (asset.HideFlags & HideFlags.DontUnloadUnusedAsset) != 0,
+    };
+
+    static Asset? LoadFile(Kind kind, string path, Type requested)
+    {
+        if (!TryReadBytes(path, out var bytes)) return null;
+        string name = StripExtension(Path.GetFileName(path));
+        switch (kind)
+        {
+            case Kind.Texture:
+                if (ImageCodec.TryDecode(bytes, out var texture) && texture != null) { texture.Name = name; return texture; }
+                Log.Warn($"### ASSETS: [{path}] is not a readable picture");
+                return null;
+            case Kind.Clip:
+                if (AudioCodec.TryDecode(bytes, name, out var clip) && clip != null) return clip;
+                Log.Warn($"### ASSETS: [{path}] is not a readable sound");
+                return null;
+            case Kind.Font: return new FontAsset(name, bytes);
+            case Kind.Text: return new TextAsset(name, bytes);
+            case Kind.Prefab: return PrefabReader.Read(path, bytes);
+            default: return ManagerAssetReader.Read(path, bytes, requested);
+        }
+    }
+
+    static Sprite? LoadSprite(string path)
+    {
+        int hash = path.IndexOf('#');
+        string picture = hash < 0 ? path : path[..hash];
+        string? name = hash < 0 ? null : path[(hash + 1)..];
+        if (LoadKind(Kind.Texture, picture, typeof(Texture2D)) is not Texture2D texture) return null;
+        var sprite = SheetFor(picture).Make(texture, name);
+        if (sprite == null) Log.Warn($"### ASSETS: [{picture}] has no sprite \"{name}\"");
+        return sprite;
+    }
+
+    static SpriteSheet SheetFor(string picture)
+    {
+        string sidecar = picture + ".json";
+        string? full = Resolve(sidecar);
+        if (full == null || !File.Exists(full)) return SpriteSheet.Whole;
+        return TryReadBytes(sidecar, out var bytes) ? SpriteSheet.Parse(sidecar, bytes) : SpriteSheet.Whole;
+    }
+
+    static void AddSprites<T>(string picture, List<T> results) where T : class
+    {
+        var sheet = SheetFor(picture);
+        if (sheet.Sprites.Count == 0)
+        {
+            if (Load(typeof(Sprite), picture) is T whole) results.Add(whole);
+            return;
+        }
+        foreach (var entry in sheet.Sprites)
+            if (Load(typeof(Sprite), picture + "#" + entry.Name) is T sprite) results.Add(sprite);
+    }
+
+    static object? Adapt(object? asset, Type type)
+    {
+        if (asset is Prefab prefab && !type.IsInstanceOfType(prefab))
+        {
+            if (type == typeof(SceneObject)) return prefab.Root;
+            if (typeof(Component).IsAssignableFrom(type)) return prefab.Root.GetComponent(type);
+        }
+        return asset != null && type.IsInstanceOfType(asset) ? asset : null;
+    }
+
+    static Kind? KindFor(Type type, string path)
+    {
+        if (type == typeof(Sprite)) return Kind.Sprite;
+        if (path.Contains('#')) return type.IsAssignableFrom(typeof(Sprite)) ? Kind.Sprite : null;
+        if (typeof(Texture2D).IsAssignableFrom(type)) return Kind.Texture;
+        if (type == typeof(AudioClip)) return Kind.Clip;
+        if (type == typeof(FontAsset)) return Kind.Font;
+        if (type == typeof(TextAsset)) return Kind.Text;
+        if (type == typeof(Prefab) || type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type)) return Kind.Prefab;
+        if (typeof(ScriptableAsset).IsAssignableFrom(type)) return Kind.Manager;
+        if (type.IsAssignableFrom(typeof(TextAsset))) return KindOfFile(path);
+        return null;
+    }
+
+    static Kind KindOfFile(string path)
+    {
+        string lower = path.ToLowerInvariant();
+        if (lower.EndsWith(".prefab.json")) return Kind.Prefab;
+        if (lower.EndsWith(".asset.json")) return Kind.Manager;
+        return Path.GetExtension(lower) switch
+        {
+            ".png" or ".jpg" or ".jpeg" => Kind.Texture,
+            ".wav" or ".ogg" => Kind.Clip,
+            ".ttf" or ".otf" => Kind.Font,
+            _ => Kind.Text,
+        };
+    }
+
+    static bool IsSidecar(string path)
+    {
+        string lower = path.ToLowerInvariant();
+        return lower.EndsWith(".png.json") || lower.EndsWith(".jpg.json") || lower.EndsWith(".jpeg.json");
+    }
+
+    static string StripExtension(string fileName)
+    {
+        foreach (var double_ in new[] { ".prefab.json", ".asset.json", ".scene.json" })
+            if (fileName.EndsWith(double_, StringComparison.OrdinalIgnoreCase)) return fileName[..^double_.Length];
+        return Path.GetFileNameWithoutExtension(fileName);
+    }
+
+    static string Key(Kind kind, string path) => KindPrefix[(int)kind] + path;
+
+    static readonly string[] KindPrefix = { "t|", "s|", "c|", "f|", "x|", "p|", "m|" };
+
+    static string Normalize(string path) => path.Replace('\\', '/').TrimStart('/');
+
+    /// <summary>The full path of a content path, or null when it would leave the content folder.</summary>
+    internal static string? Resolve(string relative)
+    {
+        if (Path.IsPathRooted(relative)) return null;
+        string full = Path.GetFullPath(Path.Combine(_root, relative));
+        string root = _root.EndsWith(Path.DirectorySeparatorChar) ? _root : _root + Path.DirectorySeparatorChar;
+        return full == _root || full.StartsWith(root, StringComparison.Ordinal) ? full : null;
+    }
+
+    static string Relative(string full) => Path.GetRelativePath(_root, full).Replace('\\', '/');
+
+    static IEnumerable<string> SortedFiles(string dir, string pattern, bool recursive)
+    {
+        var files = Directory.GetFiles(dir, pattern, recursive ? SearchOption.AllDirectories : SearchOption.TopDirectoryOnly);
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
+    }
+}

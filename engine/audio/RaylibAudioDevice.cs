@@ -1,0 +1,163 @@
+using Raylib_cs;
+
+namespace Engine.Audio;
+
+// Renders voices on the machine's sound device through Raylib. Each voice is an audio stream of
+// float frames that we fill ourselves from the clip, so seeking and looping follow the audio system
+// exactly; Raylib resamples for the pitch. Buffers are refilled once per frame in Pump; at 4096
+// frames per buffer (two per stream) a frame rate above about 11 fps keeps them from running dry.
+internal sealed unsafe class RaylibAudioDevice : IAudioDevice
+{
+    const int BufferFrames = 4096;
+    const int VoiceLimit = 32;
+
+    sealed class Voice
+    {
+        public AudioStream Stream;
+        public AudioClip Clip = null!;
+        public double ReadFrame;
+        public bool Loop, Paused, Live;
+    }
+
+    readonly Voice[] _voices = new Voice[VoiceLimit];
+    float[] _scratch = new float[BufferFrames * 2];
+    bool _disposed;
+
+    RaylibAudioDevice()
+    {
+        for (int i = 0; i < _voices.Length; i++) _voices[i] = new Voice();
+    }
+
+    /// <summary>Opens the default sound device; null (with the reason) when there is none or Raylib cannot load.</summary>
+    public static RaylibAudioDevice? TryOpen(out string error)
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                error = "the sound device did not open";
+                return null;
+            }
+            Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+            error = "";
+            return new RaylibAudioDevice();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+
+    public bool IsAudible => true;
+    public int MaxVoices => VoiceLimit;
+
+    public int StartVoice(AudioClip clip, double startFrame, in VoiceMix mix)
+    {
+        int slot = Array.FindIndex(_voices, static v => !v.Live);
+        if (slot < 0 || _disposed) return -1;
+        var voice = _voices[slot];
+        voice.Stream = Raylib.LoadAudioStream((uint)clip.Frequency, 32, (uint)clip.Channels);
+        if (!Raylib.IsAudioStreamValid(voice.Stream)) return -1;
+        voice.Clip = clip;
+        voice.ReadFrame = startFrame;
+        voice.Live = true;
+        voice.Paused = false;
+        Apply(voice, mix);
+        Fill(voice);
+        Raylib.PlayAudioStream(voice.Stream);
+        if (mix.Paused) { Raylib.PauseAudioStream(voice.Stream); voice.Paused = true; }
+        return slot;
+    }
+
+    public void UpdateVoice(int voice, in VoiceMix mix)
+    {
+        if (!TryGet(voice, out var v)) return;
+        Apply(v, mix);
+        if (mix.Paused != v.Paused)
+        {
+            if (mix.Paused) Raylib.PauseAudioStream(v.Stream);
+            else Raylib.ResumeAudioStream(v.Stream);
+            v.Paused = mix.Paused;
+        }
+    }
+
+    public void SeekVoice(int voice, double frame)
+    {
+        // Takes effect with the next buffer; what is queued already still plays.
+        if (TryGet(voice, out var v)) v.ReadFrame = frame;
+    }
+
+    public void StopVoice(int voice)
+    {
+        if (!TryGet(voice, out var v)) return;
+        Raylib.StopAudioStream(v.Stream);
+        Raylib.UnloadAudioStream(v.Stream);
+        v.Live = false;
+        v.Clip = null!;
+    }
+
+    public void Pump()
+    {
+        foreach (var v in _voices)
+            if (v.Live && !v.Paused) Fill(v);
+    }
+
+    public void StopAll()
+    {
+        for (int i = 0; i < _voices.Length; i++) StopVoice(i);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        StopAll();
+        Raylib.CloseAudioDevice();
+        _disposed = true;
+    }
+
+    bool TryGet(int voice, out Voice v)
+    {
+        v = (uint)voice < (uint)_voices.Length ? _voices[voice] : null!;
+        return v != null && v.Live;
+    }
+
+    static void Apply(Voice v, in VoiceMix mix)
+    {
+        v.Loop = mix.Loop;
+        Raylib.SetAudioStreamVolume(v.Stream, mix.Gain);
+        // Raylib runs only forwards; a backwards rate plays forwards at its speed.
+        Raylib.SetAudioStreamPitch(v.Stream, Math.Max(0.01f, Math.Abs(mix.Pitch)));
+        Raylib.SetAudioStreamPan(v.Stream, (mix.Pan + 1f) * 0.5f);
+    }
+
+    // Tops up every processed buffer with the next frames of the clip (silence past a non-looping end).
+    void Fill(Voice v)
+    {
+        int channels = v.Clip.Channels;
+        int needed = BufferFrames * channels;
+        if (_scratch.Length < needed) _scratch = new float[needed];
+        while (Raylib.IsAudioStreamProcessed(v.Stream))
+        {
+            var buffer = _scratch.AsSpan(0, needed);
+            int frames = v.Clip.SampleCount;
+            int written = 0;
+            while (written < BufferFrames)
+            {
+                int at = (int)v.ReadFrame;
+                if (at >= frames)
+                {
+                    if (!v.Loop || frames == 0) { buffer[(written * channels)..].Clear(); break; }
+                    v.ReadFrame = 0;
+                    at = 0;
+                }
+                int count = Math.Min(BufferFrames - written, frames - at);
+                v.Clip.GetData(buffer.Slice(written * channels, count * channels), at);
+                written += count;
+                v.ReadFrame = at + count;
+            }
+            fixed (float* data = _scratch) Raylib.UpdateAudioStream(v.Stream, data, BufferFrames);
+        }
+    }
+}

@@ -1,0 +1,155 @@
+using Engine.Assets;
+using Engine.Host;
+
+namespace Engine.Scene;
+
+// Loading scenes from content files. The build list names the scene files in order; a scene's name
+// is its file name without ".scene.json". Loads requested by game code run at the start of the next
+// frame, as the game expects: the frame that asked finishes on the old scene. A single load unloads
+// every loaded scene but the persistent one, then builds the new one and makes it active; an additive
+// load adds a scene and keeps the active one. A file that is missing or malformed fails the load, is
+// logged with the file and line, and leaves the current scenes as they were.
+public static partial class SceneManager
+{
+    static readonly List<string> _buildList = new();
+    static readonly List<SceneLoadOperation> _pending = new();
+    static readonly LoadPump _pump = new();
+
+    static SceneManager() => EngineRuntime.AddSystem(_pump);
+
+    /// <summary>Sets the ordered build list: content paths of scene files ("scenes/Main.scene.json").</summary>
+    public static void SetBuildList(IEnumerable<string> scenePaths)
+    {
+        _buildList.Clear();
+        _buildList.AddRange(scenePaths);
+    }
+
+    /// <summary>Read-only view of the build list.</summary>
+    public static IReadOnlyList<string> BuildList => _buildList;
+
+    public static int BuildSceneCount => _buildList.Count;
+
+    /// <summary>The scene name of a content path: the file name without ".scene.json" or ".json".</summary>
+    public static string SceneNameOf(string path)
+    {
+        string file = System.IO.Path.GetFileName(path);
+        if (file.EndsWith(".scene.json", StringComparison.OrdinalIgnoreCase)) return file[..^".scene.json".Length];
+        return System.IO.Path.GetFileNameWithoutExtension(file);
+    }
+
+    /// <summary>The build index of a scene name, or -1.</summary>
+    public static int BuildIndexOf(string sceneName)
+    {
+        for (int i = 0; i < _buildList.Count; i++)
+            if (SceneNameOf(_buildList[i]) == sceneName) return i;
+        return -1;
+    }
+
+    /// <summary>Loads a build-list scene by name at the start of the next frame.</summary>
+    public static SceneLoadOperation? LoadScene(string sceneName, bool additive = false) => Queue(sceneName, -1, additive);
+
+    public static SceneLoadOperation? LoadScene(int buildIndex, bool additive = false) => Queue(null, buildIndex, additive);
+
+    /// <summary>Starts a background load; with <see cref="SceneLoadOperation.AllowSceneActivation"/> false it waits at 0.9.</summary>
+    public static SceneLoadOperation? LoadSceneAsync(string sceneName, bool additive = false) => Queue(sceneName, -1, additive);
+
+    public static SceneLoadOperation? LoadSceneAsync(int buildIndex, bool additive = false) => Queue(null, buildIndex, additive);
+
+    /// <summary>Loads a scene file now, outside the frame; for hosts, tools and tests. Null when the load failed.</summary>
+    public static Scene? LoadSceneNow(string sceneNameOrPath, bool additive = false)
+    {
+        var op = Describe(sceneNameOrPath, -1, additive) ?? DescribePath(sceneNameOrPath, additive);
+        if (op == null) return null;
+        Read(op);
+        return Activate(op);
+    }
+
+    static SceneLoadOperation? Queue(string? name, int index, bool additive)
+    {
+        var op = Describe(name, index, additive);
+        if (op != null) _pending.Add(op);
+        return op;
+    }
+
+    static SceneLoadOperation? Describe(string? name, int index, bool additive)
+    {
+        if (name != null) index = BuildIndexOf(name);
+        if (index < 0 || index >= _buildList.Count)
+        {
+            if (name == null || !name.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
+                Log.Error($"### SCENE: {(name != null ? $"\"{name}\"" : $"build index {index}")} is not in the build list ({_buildList.Count} scenes)");
+            return null;
+        }
+        string path = _buildList[index];
+        return new SceneLoadOperation(SceneNameOf(path), path, index, additive);
+    }
+
+    static SceneLoadOperation? DescribePath(string path, bool additive) =>
+        path.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? new SceneLoadOperation(SceneNameOf(path), path, -1, additive) : null;
+
+    // Reads and parses the file; the objects are built at activation, so a held load costs no objects.
+    static void Read(SceneLoadOperation op)
+    {
+        if (AssetDatabase.TryReadBytes(op.Path, out var bytes, "SCENE"))
+            op.Document = ObjectTreeReader.Parse("SCENE", op.Path, bytes);
+        op.Progress = 0.9f;
+    }
+
+    static Scene? Activate(SceneLoadOperation op)
+    {
+        if (op.Document == null)
+        {
+            Log.Error($"### SCENE: loading {op.SceneName} failed; the current scene stays");
+            op.Finish(null);
+            return null;
+        }
+        var roots = ObjectTreeReader.Build("SCENE", op.Path, op.Document.RootElement, out int problems);
+        if (roots == null)
+        {
+            Log.Error($"### SCENE: loading {op.SceneName} failed; the current scene stays");
+            op.Finish(null);
+            return null;
+        }
+
+        if (!op.Additive)
+            foreach (var old in _loaded.ToArray())
+                if (old != _persistent) UnloadScene(old);
+
+        var scene = CreateScene(op.SceneName, op.BuildIndex);
+        scene.Path = op.Path;
+        if (!op.Additive) SetActiveScene(scene);
+        foreach (var root in roots) scene.AddRoot(root);
+        // Fields are filled for the whole scene before the first creation hook runs.
+        foreach (var root in roots) Lifecycle.RefreshActive(root);
+        if (problems > 0) Log.Warn($"### SCENE: [{op.Path}] loaded with {problems} problems");
+        RaiseSceneLoaded(scene, op.Additive);
+        op.Finish(scene);
+        return scene;
+    }
+
+    // Runs queued loads at the start of the frame, before any fixed step or hook.
+    sealed class LoadPump : IEngineSystem
+    {
+        public int Order => -1000;
+
+        public void OnInput()
+        {
+            if (_pending.Count == 0) return;
+            // Loads queued by a load's hooks wait for the next frame.
+            var batch = _pending.ToArray();
+            _pending.Clear();
+            foreach (var op in batch)
+            {
+                if (op.Progress < 0.9f) Read(op);
+                if (op.AllowSceneActivation) Activate(op);
+                else _pending.Add(op);
+            }
+        }
+
+        public void OnReset()
+        {
+            foreach (var op in _pending) op.Document?.Dispose();
+            _pending.Clear();
+        }
+    }
+}

@@ -1,0 +1,38 @@
+namespace Zeparo.Core;
+
+/// <summary>
+/// What the game manager asks of the save-and-share service and the save manager. The sharing service
+/// plugs itself in through <see cref="GameSharing.Current"/>; until then the game runs without saving.
+/// </summary>
+internal interface IGameSharing
+{
+    /// <summary>Sets up the registry and export folders once the shared folder exists.</summary>
+    void SetupSharing();
+    /// <summary>Writes the rooms; does nothing when saving is off.</summary>
+    void Save();
+    /// <summary>Reads the rooms back.</summary>
+    void Load();
+    /// <summary>Whether another game holds the shared folder's lock file.</summary>
+    bool IsSharingLocked();
+    void DeleteSaves();
+    /// <summary>Clears the save manager's last room and writes its files.</summary>
+    void ResetLastRoom();
+}
+
+internal static class GameSharing
+{
+    static GameSharing() => Engine.Host.EngineRuntime.OnReset(static () => Current = Offline.Instance);
+
+    public static IGameSharing Current = Offline.Instance;
+
+    sealed class Offline : IGameSharing
+    {
+        public static readonly Offline Instance = new();
+        public void SetupSharing() { }
+        public void Save() { }
+        public void Load() { }
+        public bool IsSharingLocked() => false;
+        public void DeleteSaves() { }
+        public void ResetLastRoom() { }
+    }
+}

@@ -1,0 +1,252 @@
+using System.Collections;
+using System.Globalization;
+using System.Reflection;
+using Engine;
+using Engine.Assets;
+using Engine.Host;
+using Engine.Time;
+
+namespace Zeparo.Core;
+
+/// <summary>
+/// Root of the main scene: drives the manager assets, runs the timed events, derives the shared folder,
+/// starts the game after a fixed delay and turns every pause of the app into a save and every resume
+/// into a load. Accepted pause and resume calls strictly alternate.
+/// </summary>
+public partial class ZPGameManager : SceneSingleton<ZPGameManager>
+{
+    public delegate void StrDelegate(string path);
+
+    const string LogTag = "### GAME MANAGER: ";
+
+    public FrameworkPaths.SharedFolderType gameType;
+    public Engine.Scene.SceneObject? loadObject;
+    public string GameName = "default";
+    public uint GameHash;
+    public List<ScriptableAsset?> managers = new();
+    public bool enableSharing;
+    public bool enableSaving;
+
+    static string? sharedFolder;
+    // Set when the shared folder could not be derived or made; the load then does not wait for it.
+    static bool sharedFolderUnavailable;
+
+    static ZPGameManager() => EngineRuntime.OnReset(static () => { sharedFolder = null; sharedFolderUnavailable = false; });
+
+    bool isPaused;
+    bool gameStarted;
+    Routine? loadingData;
+    readonly List<IManager> _managers = new();
+
+    public TimedEventsDispatcher eventsDispatcher = new();
+
+    /// <summary>Raised on every accepted resume, before the load starts.</summary>
+    public event Delegate? focused;
+
+    /// <summary>Raised on every accepted pause, before the save.</summary>
+    public event Delegate? unfocused;
+
+    /// <summary>Full path of the shared folder; unset until derived, kept for the process.</summary>
+    public static string? SharedFolder => sharedFolder;
+
+    public bool GameStarted => gameStarted;
+
+    internal bool IsPaused => isPaused;
+    internal bool IsLoading => loadingData != null;
+
+    public T? GetManager<T>() where T : class
+    {
+        foreach (var m in managers)
+            if (m != null && m.GetType() == typeof(T)) return (T)(object)m;
+        return null;
+    }
+
+    public bool GetManager<T>(out T? manager) where T : class
+    {
+        manager = GetManager<T>();
+        return manager != null;
+    }
+
+    /// <summary>549 MB of memory or less is a low-end device (550 is not).</summary>
+    public static bool IsLowEndDevice() => Engine.Storage.DeviceInfo.MemorySizeMb <= 549;
+
+    /// <summary>"version: " and the program's build number / 1000 − 6 with three decimals.</summary>
+    public static string GetGameVersion() => FormatGameVersion(Assembly.GetEntryAssembly()?.GetName().Version?.Build ?? 0);
+
+    internal static string FormatGameVersion(int build) =>
+        "version: " + (build / 1000.0 - 6).ToString("F3", CultureInfo.InvariantCulture);
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (loadObject != null) loadObject.SetActive(false);
+        if (IsLowEndDevice())
+        {
+            Log.Info("##### This is a low end device!!!");
+            enableSharing = false;
+            enableSaving = false;
+        }
+        GameHash = ZPUtilities.Hash(GameName);
+        if (sharedFolder == null || !Directory.Exists(sharedFolder)) GetPath(ObtainedPathCallback);
+
+        _managers.Clear();
+        for (int i = 0; i < managers.Count; i++)
+        {
+            if (managers[i] is IManager manager) _managers.Add(manager);
+            else Log.Error("Please reselect the manager in inspector tu update references!");
+        }
+        for (int i = 0; i < _managers.Count; i++) _managers[i].HandleAwake();
+    }
+
+    /// <summary>Finds the folder that holds the apps' data folders: the persistent path cut after its first "data/".</summary>
+    public void GetPath(StrDelegate obtained)
+    {
+        string persistent = GamePlatform.PersistentDataPath().Replace('\\', '/');
+        int i = persistent.IndexOf("data/", StringComparison.Ordinal);
+        if (i < 0)
+        {
+            FailSharedFolder($"persistent data path \"{persistent}\" holds no \"data/\"");
+            return;
+        }
+        obtained(persistent[..(i + 4)]);
+    }
+
+    void ObtainedPathCallback(string basePath)
+    {
+        string folder = basePath + Path.DirectorySeparatorChar + FrameworkPaths.GetSharingFolder(gameType);
+        if (!IsUnder(folder, basePath))
+        {
+            FailSharedFolder($"shared folder \"{folder}\" does not lie under \"{basePath}\"");
+            return;
+        }
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            FailSharedFolder($"cannot make \"{folder}\": {e.Message}");
+            return;
+        }
+        sharedFolder = folder;
+        sharedFolderUnavailable = false;
+        GameSharing.Current.SetupSharing();
+    }
+
+    static bool IsUnder(string path, string root)
+    {
+        if (!Path.IsPathRooted(root)) return false;
+        string full = Path.GetFullPath(path);
+        string fullRoot = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) + Path.DirectorySeparatorChar;
+        return full.StartsWith(fullRoot, StringComparison.Ordinal) && full.Length > fullRoot.Length;
+    }
+
+    // Without a shared folder nothing can be saved; say so once and run with saving and sharing off.
+    void FailSharedFolder(string reason)
+    {
+        Log.Error(LogTag + reason + "; saving and sharing are off");
+        sharedFolder = null;
+        sharedFolderUnavailable = true;
+        enableSaving = false;
+        enableSharing = false;
+    }
+
+    protected internal override void Start() => StartRoutine(OnStarted());
+
+    IEnumerator OnStarted()
+    {
+        for (int i = 0; i < _managers.Count; i++) _managers[i].HandleStart();
+        yield return new WaitSeconds(2.6f);
+        // The overlay covers the rooms for the one frame the first load needs.
+        if (loadObject != null) loadObject.SetActive(true);
+        GamePlatform.RenderGameCamera();
+        yield return WaitEndOfFrame.Instance;
+        gameStarted = true;
+        OnAppPause(false);
+        if (loadObject != null) loadObject.SetActive(false);
+    }
+
+    protected internal override void Update()
+    {
+        for (int i = 0; i < _managers.Count; i++) _managers[i].HandleUpdate();
+        eventsDispatcher.Tick();
+    }
+
+    protected internal override void LateUpdate()
+    {
+        for (int i = 0; i < _managers.Count; i++) _managers[i].HandleLateUpdate();
+    }
+
+    protected internal override void OnDisable()
+    {
+        for (int i = 0; i < _managers.Count; i++) _managers[i].HandleDisable();
+    }
+
+    // On the desktop, losing focus, minimising and closing are the app's pause; the guard drops repeats.
+    protected internal override void OnApplicationPause(bool paused) => OnAppPause(paused);
+    protected internal override void OnApplicationFocus(bool hasFocus) => OnAppPause(!hasFocus);
+    protected internal override void OnApplicationQuit() => OnAppPause(true);
+
+    /// <summary>True when the app goes to the background (save), false when it returns (load).</summary>
+    public void OnAppPause(bool pauseStatus)
+    {
+        if (loadingData != null || !gameStarted || pauseStatus != isPaused) return;
+        if (pauseStatus)
+        {
+            unfocused?.Invoke(this);
+            var camera = ZPCameraManager.Instance;
+            var general = ZPGeneralGameManager.Instance;
+            if (enableSaving && camera != null)
+            {
+                var home = general?.rooms is { Length: > 0 } rooms ? rooms[0] : null;
+                if (home != null) camera.GoToRoom(home, 0.5f, 0f);
+                GamePlatform.RenderGameCamera();
+            }
+            GameSharing.Current.Save();
+        }
+        else
+        {
+            focused?.Invoke(this);
+            loadingData = StartRoutine(LoadData());
+            if (loadingData.IsDone) loadingData = null;
+            ZPCameraManager.Instance?.SendRoomChangedEvent();
+        }
+        isPaused = !pauseStatus;
+    }
+
+    IEnumerator LoadData()
+    {
+        while (true)
+        {
+            bool ready = SceneObject.Scene is { IsLoaded: true }
+                && (sharedFolderUnavailable || (sharedFolder != null && Directory.Exists(sharedFolder)))
+                && !GameSharing.Current.IsSharingLocked();
+            yield return null;
+            if (ready) break;
+        }
+        try { GameSharing.Current.Load(); }
+        finally { loadingData = null; }
+    }
+
+    /// <summary>Plays the reset sound, drops the saves and loads the active scene again.</summary>
+    public void ResetGame()
+    {
+        ZPSoundManager.Instance?.PlayGiftSound("Reset");
+        if (enableSaving) GameSharing.Current.DeleteSaves();
+        GameSharing.Current.ResetLastRoom();
+        var scene = Engine.Scene.SceneManager.ActiveScene;
+        if (scene != null) GamePlatform.LoadScene(scene.Name);
+    }
+
+    /// <summary>Deletes this family's folder inside the shared folder, when there is one, and quits.</summary>
+    public void DeleteSharing()
+    {
+        if (sharedFolder == null) return;
+        string folder = Path.Combine(sharedFolder, FrameworkPaths.GetSharingFolder(gameType));
+        if (!Directory.Exists(folder)) return;
+        try { Directory.Delete(folder, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(LogTag + $"cannot delete \"{folder}\": {e.Message}");
+            return;
+        }
+        Engine.Storage.AppLifetime.Quit();
+    }
+}

@@ -1,0 +1,237 @@
+using Engine;
+using Engine.Host;
+using Engine.Scene;
+using Game.Tests.Fixtures;
+using Zeparo.Core;
+
+namespace Game.Tests.Core.Services;
+
+public class ZPGameManagerTests
+{
+    sealed class HookRecorder : ManagerSingleton<HookRecorder>
+    {
+        public string Name2 = "";
+        public List<string>? Log;
+        public override void HandleAwake() { base.HandleAwake(); Log!.Add(Name2 + ".Awake"); }
+        public override void HandleStart() => Log!.Add(Name2 + ".Start");
+        public override void HandleUpdate() => Log!.Add(Name2 + ".Update");
+    }
+
+    sealed class Other : ManagerSingleton<Other> { }
+
+    [Theory]
+    [InlineData(549, false, true)]
+    [InlineData(550, true, false)]
+    public void A_low_memory_device_runs_without_saving_and_sharing(int memoryMB, bool saving, bool logged)
+    {
+        using var f = new GameFixture();
+        using var scope = CapturingLogSink.Install(out var log);
+        Engine.Storage.DeviceInfo.MemorySizeMb = memoryMB;
+        var game = f.CreateGameManager(saving: true);
+        Assert.Equal(saving, game.enableSaving);
+        Assert.Equal(saving, game.enableSharing);
+        Assert.Equal(logged, log.Contains("##### This is a low end device!!!"));
+        Assert.Equal(2974735946u, game.GameHash);
+    }
+
+    [Fact]
+    public void Managers_run_in_list_order_and_a_missing_entry_is_reported_once()
+    {
+        using var f = new GameFixture();
+        using var scope = CapturingLogSink.Install(out var log);
+        var calls = new List<string>();
+        var a = new HookRecorder { Name2 = "a", Log = calls };
+        var b = new HookRecorder { Name2 = "b", Log = calls };
+        var game = f.CreateGameManager(managers: new Engine.Assets.ScriptableAsset?[] { a, null, b });
+        Assert.Equal(new[] { "a.Awake", "b.Awake" }, calls);
+        f.Host.Step();
+        Assert.Equal(new[] { "a.Awake", "b.Awake", "a.Start", "b.Start", "a.Update", "b.Update" }, calls);
+        Assert.Equal(1, log.Count("Please reselect the manager in inspector tu update references!"));
+        Assert.Same(a, game.GetManager<HookRecorder>());
+        Assert.Null(game.GetManager<Other>());
+    }
+
+    [Fact]
+    public void The_shared_folder_is_derived_from_the_data_root_once_per_process()
+    {
+        using var f = new GameFixture();
+        var game = f.CreateGameManager();
+        string expected = Path.Combine(f.Root, "data", "group.fernhill");
+        Assert.Equal(expected, ZPGameManager.SharedFolder);
+        Assert.True(Directory.Exists(expected));
+        Assert.Equal(new[] { "SetupSharing" }, f.Sharing.Calls);
+
+        // A second main scene does not derive it again while it exists.
+        EngineObject.DestroyImmediate(game.SceneObject);
+        f.CreateGameManager();
+        Assert.Equal(new[] { "SetupSharing" }, f.Sharing.Calls);
+    }
+
+    [Theory]
+    [InlineData("nodatafolder/here")]
+    [InlineData("relative/data/app/files")]
+    public void Without_a_usable_shared_folder_the_game_logs_once_and_runs_without_saving(string persistent)
+    {
+        using var f = new GameFixture();
+        using var scope = CapturingLogSink.Install(out var log);
+        string path = persistent.StartsWith("relative") ? persistent : Path.Combine(f.Root, persistent);
+        GamePlatform.PersistentDataPath = () => path;
+        var game = f.CreateGameManager();
+        Assert.Null(ZPGameManager.SharedFolder);
+        Assert.False(game.enableSaving);
+        Assert.False(game.enableSharing);
+        Assert.Equal(1, log.Lines.Count(l => l.Level == LogLevel.Error));
+
+        // The load still happens, and pauses after it are accepted again.
+        f.RunUntilStarted(game);
+        f.Host.Step(2);
+        Assert.Equal(1, f.Sharing.Loads);
+        game.OnAppPause(true);
+        Assert.Equal(1, f.Sharing.Saves);
+    }
+
+    sealed class OverlayWatcher : ZPBehaviour
+    {
+        public SceneObject? Overlay;
+        public int FramesShown;
+        protected internal override void LateUpdate() { if (Overlay!.ActiveSelf) FramesShown++; }
+    }
+
+    [Fact]
+    public void The_game_starts_after_2_6_seconds_with_the_overlay_shown_for_one_frame()
+    {
+        using var f = new GameFixture();
+        var overlay = new SceneObject("loading");
+        int renders = 0;
+        GamePlatform.RenderGameCamera = () => renders++;
+        var watcher = new SceneObject("watcher").AddComponent<OverlayWatcher>();
+        watcher.Overlay = overlay;
+        var game = f.CreateGameManager(configure: g => g.loadObject = overlay);
+        Assert.False(overlay.ActiveSelf);
+
+        f.Host.RunSeconds(2.5f);
+        Assert.False(game.GameStarted);
+        f.RunUntilStarted(game);
+        Assert.True(Engine.Time.GameTime.Seconds >= 2.6f);
+        Assert.False(overlay.ActiveSelf);
+        Assert.Equal(1, watcher.FramesShown);
+        Assert.Equal(1, renders);
+    }
+
+    // Each row: the calls made after the start, and what the guard lets through.
+    [Theory]
+    [InlineData("pause", "Save")]
+    [InlineData("pause pause", "Save")]
+    [InlineData("pause pause resume", "Save Load")]
+    [InlineData("resume", "")]
+    [InlineData("pause resume pause", "Save Load Save")]
+    public void Pause_and_resume_strictly_alternate(string calls, string expected)
+    {
+        using var f = new GameFixture();
+        var game = f.CreateGameManager();
+        f.RunUntilStarted(game);
+        f.Host.Step(2);
+        f.Sharing.Calls.Clear();
+        foreach (var call in calls.Split(' '))
+        {
+            game.OnAppPause(call == "pause");
+            f.Host.Step(2);   // let a load finish before the next call
+        }
+        Assert.Equal(expected, string.Join(' ', f.Sharing.Calls));
+    }
+
+    [Fact]
+    public void Pauses_before_the_start_or_during_a_load_are_dropped()
+    {
+        using var f = new GameFixture();
+        var game = f.CreateGameManager();
+        game.OnAppPause(true);
+        Assert.False(game.IsPaused);
+        f.RunUntilStarted(game);
+        Assert.True(game.IsLoading);
+        game.OnAppPause(true);
+        Assert.DoesNotContain("Save", f.Sharing.Calls);
+        f.Host.Step();
+        Assert.False(game.IsLoading);
+        game.OnAppPause(true);
+        Assert.Equal(1, f.Sharing.Saves);
+    }
+
+    [Fact]
+    public void The_load_waits_a_frame_at_a_time_for_the_folder_and_the_free_lock()
+    {
+        using var f = new GameFixture();
+        var game = f.CreateGameManager();
+        f.Sharing.Locked = true;
+        Directory.Delete(ZPGameManager.SharedFolder!);
+        f.RunUntilStarted(game);
+        f.Host.Step(10);
+        Assert.Equal(0, f.Sharing.Loads);
+
+        Directory.CreateDirectory(ZPGameManager.SharedFolder!);
+        f.Host.Step(10);
+        Assert.Equal(0, f.Sharing.Loads);   // the lock is still held
+
+        f.Sharing.Locked = false;
+        f.Host.Step();                      // seen free, then one frame's wait
+        Assert.Equal(0, f.Sharing.Loads);
+        f.Host.Step();
+        Assert.Equal(1, f.Sharing.Loads);
+        Assert.False(game.IsLoading);
+    }
+
+    [Fact]
+    public void Resume_and_pause_raise_their_events_before_the_load_and_the_save()
+    {
+        using var f = new GameFixture();
+        var game = f.CreateGameManager();
+        game.focused += _ => f.Sharing.Calls.Add("focused");
+        game.unfocused += _ => f.Sharing.Calls.Add("unfocused");
+        f.RunUntilStarted(game);
+        f.Host.Step(2);
+        game.OnAppPause(true);
+        Assert.Equal("SetupSharing focused Load unfocused Save", string.Join(' ', f.Sharing.Calls));
+    }
+
+    [Fact]
+    public void Losing_focus_and_closing_the_window_are_the_apps_pause()
+    {
+        using var f = new GameFixture();
+        var game = f.CreateGameManager();
+        f.RunUntilStarted(game);
+        f.Host.Step(2);
+        EngineRuntime.SendApplicationFocus(false);
+        EngineRuntime.SendApplicationPause(true);   // minimised as well: dropped by the guard
+        Assert.Equal(1, f.Sharing.Saves);
+        EngineRuntime.SendApplicationFocus(true);
+        f.Host.Step(2);
+        EngineRuntime.SendApplicationQuit();
+        Assert.Equal(2, f.Sharing.Saves);
+    }
+
+    [Fact]
+    public void Space_saves_nothing()
+    {
+        using var f = new GameFixture();
+        var game = f.CreateGameManager();
+        f.Host.PressKey(Engine.Input.Key.Space);
+        f.RunUntilStarted(game);
+        f.Host.Step(2);
+        f.Host.PressKey(Engine.Input.Key.Space);
+        Assert.Equal(0, f.Sharing.Saves);
+    }
+
+    [Theory]
+    [InlineData(0, "fernhill.*", "group.fernhill")]
+    [InlineData(2, "brightfield.*", "group.brightfield")]
+    [InlineData(3, "", "group.3")]
+    public void Folder_names_follow_the_shared_folder_type(int type, string pattern, string folder)
+    {
+        var t = (ZPGameManager.FrameworkPaths.SharedFolderType)type;
+        Assert.Equal(pattern, ZPGameManager.FrameworkPaths.GetGamesPatternFolder(t));
+        Assert.Equal(folder, ZPGameManager.FrameworkPaths.GetSharingFolder(t));
+    }
+
+    [Fact]
+    public void Game_version_has_three_decimals() => Assert.Equal("version: 0.123", ZPGameManager.FormatGameVersion(6123));
+}
