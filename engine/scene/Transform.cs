@@ -24,6 +24,9 @@ public sealed class Transform : Component
     /// <summary>Grows whenever this transform's world pose may have changed.</summary>
     public long ChangeStamp { get; private set; }
 
+    /// <summary>The newest stamp given to any transform; unchanged means no transform moved since it was read.</summary>
+    internal static long LatestStamp => _stampCounter;
+
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];

@@ -13,6 +13,7 @@ namespace Zeparo.Core;
 /// starts the game after a fixed delay and turns every pause of the app into a save and every resume
 /// into a load. Accepted pause and resume calls strictly alternate.
 /// </summary>
+[FastSerializer.IgnoreFastSerialize]
 public partial class ZPGameManager : SceneSingleton<ZPGameManager>
 {
     public delegate void StrDelegate(string path);

@@ -180,7 +180,7 @@ public sealed class RecordPlanTests : IDisposable
         Read(data, r => Handler<ReferenceHolder>().Deserialize(rebuiltA, r));
         Assert.Same(rebuiltB, rebuiltA.other);
         Assert.Same(rebuiltB, rebuiltA.anyComponent);
-        Assert.Equal([rebuiltB, null], rebuiltA.many!);
+        Assert.Equal(new ReferenceHolder?[] { rebuiltB, null }, rebuiltA.many!);
 
         ComponentReferenceMap.Clear();
         Read(data, r => Handler<ReferenceHolder>().Deserialize(rebuiltA, r));

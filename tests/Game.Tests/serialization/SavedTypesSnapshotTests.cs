@@ -87,13 +87,16 @@ public sealed class SavedTypesSnapshotTests
         // Members are taken in metadata order, which follows declaration order only within one file.
         var partial = new Regex(@"\bpartial\s+(class|struct|record)\s+(\w+)");
         var framework = new Regex(@"^\s*namespace\s+Zeparo\.(Core|Extensions|Custom)\b", RegexOptions.Multiline);
+        var saved = new HashSet<string>();
+        foreach (var t in GameSavedTypes()) saved.Add(t.Name);
         var offenders = new List<string>();
         foreach (var file in Directory.EnumerateFiles(Path.Combine(RepoRoot, "game"), "*.cs", SearchOption.AllDirectories))
         {
             if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")) continue;
             var source = File.ReadAllText(file);
             if (!framework.IsMatch(source)) continue;
-            foreach (Match m in partial.Matches(source)) offenders.Add($"{Path.GetRelativePath(RepoRoot, file)}: {m.Groups[2].Value}");
+            foreach (Match m in partial.Matches(source))
+                if (saved.Contains(m.Groups[2].Value)) offenders.Add($"{Path.GetRelativePath(RepoRoot, file)}: {m.Groups[2].Value}");
         }
         Assert.Empty(offenders);
     }

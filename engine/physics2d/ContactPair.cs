@@ -1,0 +1,31 @@
+using System.Numerics;
+using Engine.Scene;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+
+namespace Engine.Physics2D;
+
+// Two colliders in contact, one record however many Aether contacts (convex pieces, chain edges) join them.
+// Kept from the first touch until the exit has been delivered; pooled by the tracker.
+internal sealed class ContactPair
+{
+    public Collider2D A = null!, B = null!;
+    public bool IsTrigger;
+    public readonly List<Contact> Contacts = new(2);
+    public bool Reported, Released;
+    public SceneObject? BodyObjectA, BodyObjectB;
+    public Vector2 EnterRelativeVelocity;
+    public Collision2D? SideA, SideB;
+
+    public bool IsLive => Contacts.Count > 0;
+
+    public void Reset()
+    {
+        A = B = null!;
+        Contacts.Clear();
+        Reported = Released = false;
+        BodyObjectA = BodyObjectB = null;
+        EnterRelativeVelocity = default;
+    }
+}
+
+internal readonly record struct PairKey(int A, int B, bool Trigger);

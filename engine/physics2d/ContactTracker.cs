@@ -1,0 +1,198 @@
+using System.Numerics;
+using Engine.Scene;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Engine.Physics2D;
+
+// Turns Aether's begin/end contact calls into enter, stay and exit messages. Aether reports touches during the
+// step and ends whenever a contact goes away (also when a fixture is removed outside the step). Pairs count their
+// live Aether contacts; after each step every pair is looked at once: newly live = enter, still live = stay,
+// no longer live = exit. Messages are collected first and delivered after, so hooks may destroy or disable freely;
+// an exit for a destroyed or inactive object is dropped, never delivered later.
+internal sealed class ContactTracker
+{
+    enum Phase : byte { Enter, Stay, Exit, EnterExit }
+    readonly record struct Pending(ContactPair Pair, Phase Phase);
+
+    readonly PhysicsWorld2D _world;
+    readonly Dictionary<PairKey, ContactPair> _byKey = new();
+    readonly List<ContactPair> _pairs = new();
+    readonly Stack<ContactPair> _pool = new();
+    readonly List<Pending> _pending = new();
+
+    public ContactTracker(PhysicsWorld2D world) => _world = world;
+
+    public int PairCount => _pairs.Count;
+
+    static PairKey KeyOf(Collider2D a, Collider2D b, bool trigger) =>
+        a.InstanceId < b.InstanceId ? new PairKey(a.InstanceId, b.InstanceId, trigger) : new PairKey(b.InstanceId, a.InstanceId, trigger);
+
+    public bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
+        bool trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        var key = KeyOf(a, b, trigger);
+        if (!_byKey.TryGetValue(key, out var pair) || pair.Released)
+        {
+            pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
+            pair.A = a.InstanceId < b.InstanceId ? a : b;
+            pair.B = pair.A == a ? b : a;
+            pair.IsTrigger = trigger;
+            pair.BodyObjectA = pair.A.Attached?.SceneObject;
+            pair.BodyObjectB = pair.B.Attached?.SceneObject;
+            _byKey[key] = pair;
+            _pairs.Add(pair);
+            pair.A.Pairs.Add(pair);
+            pair.B.Pairs.Add(pair);
+        }
+        if (pair.Contacts.Count == 0 && !pair.Reported)
+            pair.EnterRelativeVelocity = VelocityOf(pair.B) - VelocityOf(pair.A);
+        pair.Contacts.Add(contact);
+        return true;
+    }
+
+    public void OnEndContact(Contact contact)
+    {
+        if (contact.FixtureA?.Tag is not Collider2D a || contact.FixtureB?.Tag is not Collider2D b) return;
+        bool trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        if (!_byKey.TryGetValue(KeyOf(a, b, trigger), out var pair))
+        {
+            // The trigger flag may have changed while touching; look for the other kind.
+            if (!_byKey.TryGetValue(KeyOf(a, b, !trigger), out pair)) return;
+        }
+        pair.Contacts.Remove(contact);
+    }
+
+    static NVector2 VelocityOf(Collider2D c) => c.Fixtures.Count > 0 ? c.Fixtures[0].Body.LinearVelocity.ToNumerics() : NVector2.Zero;
+
+    /// <summary>Delivers this step's messages; called right after the step.</summary>
+    public void Dispatch()
+    {
+        _pending.Clear();
+        for (int i = 0; i < _pairs.Count; i++)
+        {
+            var pair = _pairs[i];
+            if (pair.IsLive)
+            {
+                _pending.Add(new Pending(pair, pair.Reported ? Phase.Stay : Phase.Enter));
+                pair.Reported = true;
+            }
+            else
+            {
+                _pending.Add(new Pending(pair, pair.Reported ? Phase.Exit : Phase.EnterExit));
+                pair.Released = true;
+            }
+        }
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var (pair, phase) = _pending[i];
+            if (phase == Phase.EnterExit)
+            {
+                Deliver(pair, Phase.Enter);
+                Deliver(pair, Phase.Exit);
+            }
+            else Deliver(pair, phase);
+        }
+        _pending.Clear();
+        Compact();
+    }
+
+    void Compact()
+    {
+        int write = 0;
+        for (int read = 0; read < _pairs.Count; read++)
+        {
+            var pair = _pairs[read];
+            if (!pair.Released) { _pairs[write++] = pair; continue; }
+            if (_byKey.TryGetValue(KeyOf(pair.A, pair.B, pair.IsTrigger), out var current) && current == pair)
+                _byKey.Remove(KeyOf(pair.A, pair.B, pair.IsTrigger));
+            pair.A.Pairs.Remove(pair);
+            pair.B.Pairs.Remove(pair);
+            pair.Reset();
+            _pool.Push(pair);
+        }
+        _pairs.RemoveRange(write, _pairs.Count - write);
+    }
+
+    void Deliver(ContactPair pair, Phase phase)
+    {
+        DeliverSide(pair, phase, pair.A, pair.B, pair.BodyObjectA, isA: true);
+        DeliverSide(pair, phase, pair.B, pair.A, pair.BodyObjectB, isA: false);
+    }
+
+    void DeliverSide(ContactPair pair, Phase phase, Collider2D own, Collider2D other, SceneObject? bodyObject, bool isA)
+    {
+        if (own.IsDestroyed || !own.IsAttached) return;
+        var ownObject = own.SceneObject;
+        if (!ownObject.ActiveInHierarchy) ownObject = null;
+        if (bodyObject == ownObject || bodyObject is { } bo && !bo.ActiveInHierarchy) bodyObject = null;
+        if (ownObject == null && bodyObject == null) return;
+
+        PhysicsHooks hook = (pair.IsTrigger, phase) switch
+        {
+            (true, Phase.Enter) => PhysicsHooks.TriggerEnter,
+            (true, Phase.Stay) => PhysicsHooks.TriggerStay,
+            (true, _) => PhysicsHooks.TriggerExit,
+            (false, Phase.Enter) => PhysicsHooks.CollisionEnter,
+            (false, Phase.Stay) => PhysicsHooks.CollisionStay,
+            _ => PhysicsHooks.CollisionExit,
+        };
+        if (!HasReceiver(ownObject, hook) && !HasReceiver(bodyObject, hook)) return;
+
+        Collision2D? collision = null;
+        if (!pair.IsTrigger)
+        {
+            collision = isA ? pair.SideA ??= new Collision2D() : pair.SideB ??= new Collision2D();
+            Fill(collision, pair, phase, own, other, isA);
+        }
+        if (ownObject != null) Send(ownObject, hook, other, collision);
+        if (bodyObject != null) Send(bodyObject, hook, other, collision);
+    }
+
+    static bool HasReceiver(SceneObject? obj, PhysicsHooks hook)
+    {
+        if (obj == null) return false;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ScriptBehaviour s && (s.PhysicsHookMask & hook) != 0 && s.Enabled) return true;
+        return false;
+    }
+
+    static void Send(SceneObject obj, PhysicsHooks hook, Collider2D other, Collision2D? collision)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ScriptBehaviour s || (s.PhysicsHookMask & hook) == 0 || !s.Enabled || s.IsDestroyed) continue;
+            if (!obj.ActiveInHierarchy) return;
+            s.SendPhysicsMessage(hook, other, collision);
+        }
+    }
+
+    void Fill(Collision2D collision, ContactPair pair, Phase phase, Collider2D own, Collider2D other, bool isA)
+    {
+        collision.Collider = other;
+        collision.OwnCollider = own;
+        collision.ClearContacts();
+        NVector2 relative = phase == Phase.Enter ? pair.EnterRelativeVelocity : VelocityOf(pair.B) - VelocityOf(pair.A);
+        // Stored as B's velocity relative to A's; B's view is the opposite.
+        collision.RelativeVelocity = isA ? relative : -relative;
+        if (phase == Phase.Exit) return;
+        foreach (var contact in pair.Contacts)
+        {
+            if (!contact.IsTouching) continue;
+            int count = contact.Manifold.PointCount;
+            if (count == 0) continue;
+            contact.GetWorldManifold(out AVector2 normal, out FixedArray2<AVector2> points);
+            // Aether's normal points from fixture A to fixture B; ours points from the other side towards us.
+            bool ownIsFixtureA = contact.FixtureA.Tag == own;
+            var n = ownIsFixtureA ? -normal.ToNumerics() : normal.ToNumerics();
+            for (int k = 0; k < count; k++)
+                collision.AddContact(new ContactPoint2D(points[k].ToNumerics(), n, collision.RelativeVelocity));
+        }
+    }
+}

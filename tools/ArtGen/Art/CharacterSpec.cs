@@ -1,0 +1,13 @@
+using SkiaSharp;
+
+namespace ArtGen.Art;
+
+internal enum HairStyle { Pigtails, Short, Long, Parted, Curl }
+
+internal enum Outfit { Dress, ShirtShorts, ShirtTrousers, Onesie }
+
+/// <summary>One character's look and proportions; sizes are in pixels (100 px = 1 unit).</summary>
+internal sealed record CharacterSpec(
+    string Name, int BodyWidth, int BodyHeight, int HeadWidth, int HeadHeight, float FaceRadius,
+    int ArmWidth, int ArmLength, SKColor Skin, SKColor Hair, HairStyle HairStyle,
+    Outfit Outfit, SKColor Top, SKColor Bottom, SKColor Shoes);

@@ -1,0 +1,119 @@
+// Characters as separate parts so they can be posed and dressed: body (torso with
+// legs), head (face), hair (same size and pivot as the head), and two arms. The body's
+// pivot is between the feet; the head's pivot is its neck point, which goes on the
+// body's `neck` mark; an arm's pivot is its shoulder, which goes on `shoulder_l/_r`.
+using ArtGen.Drawing;
+using ArtGen.Output;
+using SkiaSharp;
+using static ArtGen.Drawing.Palette;
+
+namespace ArtGen.Art;
+
+internal static class Characters
+{
+    const string Dir = "art/characters/";
+    const float NeckFromTop = 12;
+
+    public static readonly CharacterSpec[] Specs =
+    [
+        new("child_girl", 110, 130, 130, 124, 46, 28, 62, Skins[0], new(0xB8, 0x5A, 0x2E), HairStyle.Pigtails, Outfit.Dress, Berry, Berry, Tomato),
+        new("child_boy", 110, 130, 120, 116, 46, 28, 62, Skins[2], new(0x4A, 0x30, 0x24), HairStyle.Short, Outfit.ShirtShorts, Ocean, Honey, Leaf),
+        new("adult_woman", 130, 226, 140, 150, 52, 32, 100, Skins[1], new(0xF0, 0xC0, 0x5A), HairStyle.Long, Outfit.Dress, Mint, Mint, Plum),
+        new("adult_man", 140, 226, 134, 124, 53, 34, 102, Skins[3], new(0x2E, 0x22, 0x1E), HairStyle.Parted, Outfit.ShirtTrousers, Sun, Ocean, WoodDark),
+        new("baby", 84, 62, 104, 100, 42, 24, 38, Skins[4], new(0xE0, 0x9A, 0x50), HairStyle.Curl, Outfit.Onesie, Sky, Sky, White),
+    ];
+
+    public static void Make(ContentSet set)
+    {
+        foreach (var s in Specs)
+        {
+            float w = s.BodyWidth, h = s.BodyHeight;
+            float shoulderY = NeckFromTop + 10, shoulderDx = w * 0.30f;
+            Sheet.Add(set, $"{Dir}{s.Name}_body.png", s.BodyWidth, s.BodyHeight, 0.5f, 4f / h,
+                "torso with legs; pivot between the feet", c => Body(c, s),
+                ("neck", w / 2, NeckFromTop), ("shoulder_l", w / 2 + shoulderDx, shoulderY), ("shoulder_r", w / 2 - shoulderDx, shoulderY),
+                ("seat", w / 2, h * (s.Outfit == Outfit.Onesie ? 0.62f : 0.58f)), ("feet", w / 2, h - 4), ("foot_l", w / 2 + w * 0.15f, h - 8), ("foot_r", w / 2 - w * 0.15f, h - 8));
+
+            var face = Heads.FaceCentre(s);
+            float neckY = Heads.NeckY(s);
+            float pivotY = (s.HeadHeight - neckY) / s.HeadHeight;
+            Sheet.Add(set, $"{Dir}{s.Name}_head.png", s.HeadWidth, s.HeadHeight, 0.5f, pivotY,
+                "face; pivot at the neck", c => Heads.Head(c, s),
+                ("mouth", face.X, face.Y + s.FaceRadius * 0.5f), ("head_top", face.X, face.Y - s.FaceRadius),
+                ("eye_l", face.X + s.FaceRadius * 0.38f, face.Y + s.FaceRadius * 0.05f), ("eye_r", face.X - s.FaceRadius * 0.38f, face.Y + s.FaceRadius * 0.05f));
+            Sheet.Add(set, $"{Dir}{s.Name}_hair.png", s.HeadWidth, s.HeadHeight, 0.5f, pivotY,
+                "hair; lay over the head with the same pivot", c => Heads.Hair(c, s),
+                ("hat", face.X, face.Y - s.FaceRadius * 1.1f));
+
+            float armPivotY = 1f - (s.ArmWidth / 2f) / (s.ArmLength + 8);
+            foreach (var (side, back) in new[] { ("l", false), ("r", true) })
+                Sheet.Add(set, $"{Dir}{s.Name}_arm_{side}.png", s.ArmWidth + 8, s.ArmLength + 8, 0.5f, armPivotY,
+                    back ? "back arm, hangs down; pivot at the shoulder" : "front arm, hangs down; pivot at the shoulder",
+                    c => Arm(c, s, back), ("hand", (s.ArmWidth + 8) / 2f, s.ArmLength + 4 - s.ArmWidth * 0.5f));
+        }
+    }
+
+    static void Body(SKCanvas c, CharacterSpec s)
+    {
+        float w = s.BodyWidth, h = s.BodyHeight, cx = w / 2;
+        bool baby = s.Outfit == Outfit.Onesie;
+        float torsoBottom = h * (baby ? 0.7f : 0.6f);
+        float legW = w * (baby ? 0.24f : 0.2f), legGap = w * (baby ? 0.04f : 0.06f);
+        float footY = h - 4;
+        var legColor = s.Outfit switch { Outfit.ShirtTrousers or Outfit.Onesie => s.Bottom, _ => s.Skin };
+
+        // Legs, with shoes, behind the torso.
+        foreach (float dir in new[] { -1f, 1f })
+        {
+            float lx = cx + dir * (legGap / 2 + legW / 2) - legW / 2;
+            Ink.RoundRect(c, lx, torsoBottom - 16, legW, footY - torsoBottom + 6, legW / 2.2f, legColor, 3);
+            if (s.Outfit == Outfit.ShirtShorts)
+                Ink.RoundRect(c, lx - 2, torsoBottom - 16, legW + 4, h * 0.16f, 8, s.Bottom, 3);
+            float shoeW = legW * 1.25f, shoeH = Math.Max(10, h * (baby ? 0.12f : 0.075f));
+            using var shoe = Paths.RoundRect(lx + legW / 2 - shoeW / 2 + dir * 3, footY - shoeH, shoeW, shoeH, shoeH / 2, shoeH / 2, 4, 4);
+            Ink.Shape(c, shoe, s.Shoes, 3);
+        }
+
+        // Neck, then the torso over it.
+        Ink.RoundRect(c, cx - w * 0.09f, NeckFromTop - 6, w * 0.18f, 20, 6, s.Skin, 3);
+        float top = NeckFromTop + 4, sh = w * 0.33f;
+        SKPath torso = s.Outfit switch
+        {
+            Outfit.Dress => Paths.SoftPoly(14, cx - sh, top, cx + sh, top, cx + w * 0.46f, torsoBottom + h * 0.06f, cx - w * 0.46f, torsoBottom + h * 0.06f),
+            Outfit.Onesie => Paths.SoftPoly(w * 0.2f, cx - sh, top, cx + sh, top, cx + w * 0.42f, torsoBottom, cx - w * 0.42f, torsoBottom),
+            _ => Paths.SoftPoly(12, cx - sh, top, cx + sh, top, cx + w * 0.3f, torsoBottom, cx - w * 0.3f, torsoBottom),
+        };
+        Ink.Shape(c, torso, s.Top);
+        torso.Dispose();
+        switch (s.Outfit)
+        {
+            case Outfit.Dress:
+                Ink.RoundRect(c, cx - w * 0.3f, torsoBottom * 0.48f, w * 0.6f, 9, 4, Lighten(s.Top, 0.5f), 0);
+                for (int i = -1; i <= 1; i++) Ink.Dot(c, cx + i * w * 0.18f, torsoBottom * 0.78f, w * 0.035f, Lighten(s.Top, 0.6f));
+                break;
+            case Outfit.ShirtShorts:
+                Ink.RoundRect(c, cx - w * 0.16f, top + h * 0.14f, w * 0.32f, h * 0.14f, 8, Sun, 3);
+                break;
+            case Outfit.ShirtTrousers:
+                Ink.RoundRect(c, cx - w * 0.3f, torsoBottom - 12, w * 0.6f, 12, 5, WoodDark, 3);
+                for (int i = 0; i < 3; i++) Ink.Dot(c, cx, top + 24 + i * h * 0.08f, 3.5f, Darken(s.Top, 0.3f));
+                using (var collar = Paths.Poly(cx - 14, top, cx, top + 16, cx + 14, top)) Ink.Shape(c, collar, White, 2);
+                break;
+            case Outfit.Onesie:
+                Ink.Oval(c, cx, torsoBottom * 0.58f, w * 0.14f, w * 0.12f, Sun, 2);
+                Ink.RoundRect(c, cx - w * 0.26f, top + 4, w * 0.52f, 12, 6, White, 2);   // bib
+                break;
+        }
+    }
+
+    static void Arm(SKCanvas c, CharacterSpec s, bool back)
+    {
+        float aw = s.ArmWidth, len = s.ArmLength, x = 4, y = 4;
+        var skin = back ? Darken(s.Skin, 0.08f) : s.Skin;
+        var sleeve = back ? Darken(s.Top, 0.08f) : s.Top;
+        float sleeveLen = s.Outfit switch { Outfit.ShirtTrousers or Outfit.Onesie => len * 0.78f, _ => len * 0.42f };
+        Ink.RoundRect(c, x + aw * 0.12f, y, aw * 0.76f, len - aw * 0.4f, aw * 0.38f, skin, 3);
+        Ink.RoundRect(c, x, y, aw, sleeveLen, aw / 2, sleeve, 3);
+        Ink.Oval(c, x + aw / 2, y + len - aw * 0.5f, aw * 0.46f, aw * 0.46f, skin, 3);
+    }
+}

@@ -1,0 +1,110 @@
+// Faces and hair. The hair is drawn in the head's own frame, so the two line up by
+// sharing a pivot; the face opening is cut out of the hair so it never covers the eyes.
+using ArtGen.Drawing;
+using SkiaSharp;
+using static ArtGen.Drawing.Palette;
+
+namespace ArtGen.Art;
+
+internal static class Heads
+{
+    public static SKPoint FaceCentre(CharacterSpec s) => new(s.HeadWidth / 2f, s.FaceRadius * 1.25f + 4);
+
+    /// <summary>The neck point, just under the chin, in drawing space.</summary>
+    public static float NeckY(CharacterSpec s) => FaceCentre(s).Y + s.FaceRadius * 0.95f;
+
+    public static void Head(SKCanvas c, CharacterSpec s)
+    {
+        var f = FaceCentre(s);
+        float r = s.FaceRadius;
+        Ink.Oval(c, f.X - r * 0.98f, f.Y + r * 0.08f, r * 0.2f, r * 0.24f, s.Skin, 3);   // ears
+        Ink.Oval(c, f.X + r * 0.98f, f.Y + r * 0.08f, r * 0.2f, r * 0.24f, s.Skin, 3);
+        Ink.Oval(c, f.X, f.Y, r, r * 0.96f, s.Skin, 3.5f);
+        // Eyes with a gleam, rosy cheeks and a smile.
+        foreach (float dir in new[] { -1f, 1f })
+        {
+            float ex = f.X + dir * r * 0.38f, ey = f.Y + r * 0.05f;
+            using (var eye = Paths.Oval(ex, ey, r * 0.11f, r * 0.14f)) Ink.Flat(c, eye, Cocoa);
+            Ink.Dot(c, ex + r * 0.04f, ey - r * 0.05f, r * 0.045f, SKColors.White);
+            Ink.Dot(c, f.X + dir * r * 0.6f, f.Y + r * 0.36f, r * 0.15f, Coral.WithAlpha(110));
+        }
+        using var smile = new SKPath();
+        smile.AddArc(new SKRect(f.X - r * 0.22f, f.Y + r * 0.22f, f.X + r * 0.22f, f.Y + r * 0.58f), 20, 140);
+        Ink.Stroke(c, smile, Darken(Coral, 0.35f), Math.Max(3, r * 0.07f));
+        Ink.Dot(c, f.X, f.Y + r * 0.24f, r * 0.06f, Darken(s.Skin, 0.15f));
+    }
+
+    public static void Hair(SKCanvas c, CharacterSpec s)
+    {
+        var f = FaceCentre(s);
+        float r = s.FaceRadius;
+        using var hair = new SKPath();
+        hair.AddOval(new SKRect(f.X - r * 1.08f, f.Y - r * 1.1f, f.X + r * 1.08f, f.Y + r * 0.6f));
+        float fringe = f.Y - r * 0.38f;
+        switch (s.HairStyle)
+        {
+            case HairStyle.Pigtails:
+                hair.AddCircle(f.X - r * 1.18f, f.Y + r * 0.1f, r * 0.36f);
+                hair.AddCircle(f.X + r * 1.18f, f.Y + r * 0.1f, r * 0.36f);
+                break;
+            case HairStyle.Long:
+                hair.AddRoundRect(new SKRect(f.X - r * 1.12f, f.Y - r * 0.3f, f.X - r * 0.7f, NeckY(s) + r * 0.5f), r * 0.2f, r * 0.2f);
+                hair.AddRoundRect(new SKRect(f.X + r * 0.7f, f.Y - r * 0.3f, f.X + r * 1.12f, NeckY(s) + r * 0.5f), r * 0.2f, r * 0.2f);
+                fringe = f.Y - r * 0.45f;
+                break;
+            case HairStyle.Short:
+                fringe = f.Y - r * 0.42f;
+                break;
+            case HairStyle.Parted:
+                fringe = f.Y - r * 0.5f;
+                break;
+            case HairStyle.Curl:
+                hair.Reset();
+                hair.AddOval(new SKRect(f.X - r * 0.7f, f.Y - r * 1.08f, f.X + r * 0.6f, f.Y - r * 0.55f));
+                fringe = f.Y - r * 0.75f;
+                break;
+        }
+        using var simple = hair.Simplify() ?? new SKPath(hair);
+        // The face opening under the fringe line, wavy for a softer edge.
+        using var opening = FaceOpening(f, r, fringe, s.HairStyle);
+        using var cut = simple.Op(opening, SKPathOp.Difference) ?? new SKPath(simple);
+        Ink.Shape(c, cut, s.Hair, 3.5f, 0.25f, 0.1f);
+        Ink.Shine(c, f.X - r * 0.35f, f.Y - r * 0.78f, r * 0.3f, r * 0.1f, 70);
+
+        if (s.HairStyle == HairStyle.Pigtails)
+            foreach (float dir in new[] { -1f, 1f })
+            {
+                Ink.Oval(c, f.X + dir * r * 0.95f, f.Y - r * 0.25f, r * 0.16f, r * 0.12f, Sun, 2.5f);
+            }
+        if (s.HairStyle == HairStyle.Curl)
+        {
+            using var curl = new SKPath();
+            curl.AddArc(new SKRect(f.X - r * 0.1f, f.Y - r * 1.35f, f.X + r * 0.3f, f.Y - r * 0.95f), 90, 270);
+            Ink.Stroke(c, curl, Darken(s.Hair, 0.4f), 7);
+            Ink.Stroke(c, curl, s.Hair, 4);
+        }
+    }
+
+    static SKPath FaceOpening(SKPoint f, float r, float fringe, HairStyle style)
+    {
+        var p = new SKPath();
+        float left = f.X - r * 0.9f, right = f.X + r * 0.9f, bottom = f.Y + r * 2;
+        p.MoveTo(left, bottom);
+        p.LineTo(left, fringe + r * 0.2f);
+        if (style == HairStyle.Parted)
+        {
+            // A side parting: the fringe sweeps down to one side.
+            p.CubicTo(left + r * 0.4f, fringe - r * 0.1f, f.X + r * 0.3f, fringe - r * 0.1f, right, fringe + r * 0.4f);
+        }
+        else
+        {
+            int waves = 4;
+            float step = (right - left) / waves;
+            for (int i = 0; i < waves; i++)
+                p.QuadTo(left + step * (i + 0.5f), fringe - r * 0.12f, left + step * (i + 1), fringe + r * 0.14f);
+        }
+        p.LineTo(right, bottom);
+        p.Close();
+        return p;
+    }
+}

@@ -1,0 +1,13 @@
+using SkiaSharp;
+
+namespace ArtGen.Art;
+
+internal enum WallPattern { Stripes, Dots, Stars, Tiles, Plain }
+
+internal enum FloorKind { Planks, Checker, Tiles }
+
+/// <summary>What tells the rooms apart: colours, wall pattern, floor and where the window sits.</summary>
+internal sealed record RoomStyle(
+    string Name, SKColor Wall, SKColor WallAccent, WallPattern Pattern,
+    FloorKind Floor, SKColor FloorA, SKColor FloorB, SKColor Skirting,
+    float WindowX, float WindowWidth, SKColor Curtain, uint Seed);

@@ -1,0 +1,32 @@
+using ArtGen.Art;
+using ArtGen.Output;
+
+namespace ArtGen;
+
+/// <summary>Builds every picture and sound in a fixed order, then writes them under the content folder.</summary>
+internal static class Generator
+{
+    public static ContentSet Build()
+    {
+        var set = new ContentSet();
+        Rooms.Make(set);
+        Furniture.Make(set);
+        Objects.Make(set);
+        Characters.Make(set);
+        Pets.Make(set);
+        Interface.Make(set);
+        Sound.Sounds.Make(set);
+        set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
+        return set;
+    }
+
+    public static void Write(ContentSet set, string root)
+    {
+        foreach (var (path, bytes) in set.Files)
+        {
+            string full = Path.Combine(root, path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllBytes(full, bytes);
+        }
+    }
+}
