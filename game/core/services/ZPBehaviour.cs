@@ -21,12 +21,14 @@ public abstract class ZPBehaviour : ScriptBehaviour
     /// <summary>Raised by <see cref="DestroyMe"/> just before the object goes to the pool.</summary>
     public event Delegate? OnDestroyEvent;
 
+    [FastSerializer.IgnoreFastSerialize]
     public bool Active
     {
         get => SceneObject.ActiveSelf;
         set => SceneObject.SetActive(value);
     }
 
+    [FastSerializer.IgnoreFastSerialize]
     public Vector2 WorldPosition
     {
         get => Transform.Position.XY();
@@ -37,18 +39,21 @@ public abstract class ZPBehaviour : ScriptBehaviour
         }
     }
 
+    [FastSerializer.IgnoreFastSerialize]
     public float WorldPositionX
     {
         get => Transform.Position.X;
         set { var p = Transform.Position; Transform.Position = new Vector3(value, p.Y, p.Z); }
     }
 
+    [FastSerializer.IgnoreFastSerialize]
     public float WorldPositionY
     {
         get => Transform.Position.Y;
         set { var p = Transform.Position; Transform.Position = new Vector3(p.X, value, p.Z); }
     }
 
+    [FastSerializer.IgnoreFastSerialize]
     public float WorldPositionZ
     {
         get => Transform.Position.Z;
@@ -57,24 +62,28 @@ public abstract class ZPBehaviour : ScriptBehaviour
 
     public Vector3 WorldPosition3 => Transform.Position;
 
+    [FastSerializer.IgnoreFastSerialize]
     public Vector2 LocalPosition
     {
         get => Transform.LocalPosition.XY();
         set => Transform.LocalPosition = new Vector3(value.X, value.Y, Transform.LocalPosition.Z);
     }
 
+    [FastSerializer.IgnoreFastSerialize]
     public float LocalPositionX
     {
         get => Transform.LocalPosition.X;
         set { var p = Transform.LocalPosition; Transform.LocalPosition = new Vector3(value, p.Y, p.Z); }
     }
 
+    [FastSerializer.IgnoreFastSerialize]
     public float LocalPositionY
     {
         get => Transform.LocalPosition.Y;
         set { var p = Transform.LocalPosition; Transform.LocalPosition = new Vector3(p.X, value, p.Z); }
     }
 
+    [FastSerializer.IgnoreFastSerialize]
     public float LocalPositionZ
     {
         get => Transform.LocalPosition.Z;
@@ -88,24 +97,28 @@ public abstract class ZPBehaviour : ScriptBehaviour
     public float WorldToLocalX => Transform.InverseTransformPoint(Transform.Position).X;
     public float WorldToLocalY => Transform.InverseTransformPoint(Transform.Position).Y;
 
+    [FastSerializer.IgnoreFastSerialize]
     public float LocalRotation
     {
         get => Transform.LocalEulerAngles.Z;
         set { var e = Transform.LocalEulerAngles; Transform.LocalEulerAngles = new Vector3(e.X, e.Y, value); }
     }
 
+    [FastSerializer.IgnoreFastSerialize]
     public float MirrorAngle
     {
         get => Transform.LocalEulerAngles.Y;
         set { var e = Transform.LocalEulerAngles; Transform.LocalEulerAngles = new Vector3(e.X, value, e.Z); }
     }
 
+    [FastSerializer.IgnoreFastSerialize]
     public float WorldRotation
     {
         get => Transform.EulerAngles.Z;
         set => Transform.EulerAngles = new Vector3(0f, 0f, value);
     }
 
+    [FastSerializer.IgnoreFastSerialize]
     public Vector2 Scale
     {
         get => Transform.LocalScale.XY();
