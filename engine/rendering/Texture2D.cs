@@ -6,29 +6,22 @@ namespace Engine.Rendering;
 /// A picture with CPU-side pixels (row 0 at the bottom, as texture coordinates go). The drawing backend
 /// uploads it on first use and again after <see cref="Apply"/>; it is freed when the texture is released.
 /// </summary>
-public class Texture2D : Asset
+public class Texture2D : Texture
 {
     Color32[] _pixels;
+    int _width, _height;
 
-    public int Width { get; private set; }
-    public int Height { get; private set; }
-    public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
-    public WrapMode WrapMode { get; set; } = WrapMode.Clamp;
+    public override int Width => _width;
+    public override int Height => _height;
 
     /// <summary>The format the pixels stand for; copies into the texture reduce pixels to it.</summary>
     public TextureFormat Format { get; init; } = TextureFormat.RGBA32;
 
-    /// <summary>Grows on every change of the pixels that drawing must upload again.</summary>
-    public int Version { get; private set; }
-
-    /// <summary>Backend handle of the uploaded copy; owned by the drawing backend.</summary>
-    internal object? GpuHandle { get; set; }
-
     public Texture2D(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Texture sizes must be positive.");
-        Width = width;
-        Height = height;
+        _width = width;
+        _height = height;
         _pixels = new Color32[width * height];
     }
 
@@ -56,14 +49,27 @@ public class Texture2D : Asset
     public void Resize(int width, int height)
     {
         if (width <= 0 || height <= 0) return;
-        Width = width;
-        Height = height;
+        _width = width;
+        _height = height;
         _pixels = new Color32[width * height];
         Version++;
     }
 
     /// <summary>Marks the pixels changed so drawing uploads them again.</summary>
     public void Apply() => Version++;
+
+    /// <summary>
+    /// Reads a rectangle of the active render texture (or of the screen when none is active) into this
+    /// texture at the given pixel; alpha is kept. Headless devices leave the pixels as they are.
+    /// </summary>
+    public void ReadPixels(RectF source, int destinationX, int destinationY)
+    {
+        int w = (int)source.Width, h = (int)source.Height;
+        if (w <= 0 || h <= 0) return;
+        var block = new Color32[w * h];
+        if (!Graphics.Device.ReadPixels(RenderTexture.Active, (int)source.X, (int)source.Y, w, h, block)) return;
+        TextureCopy.WriteRegion(this, destinationX, destinationY, w, h, block);
+    }
 }
 
 public enum FilterMode { Point, Bilinear, Trilinear }

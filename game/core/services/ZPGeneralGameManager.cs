@@ -96,7 +96,7 @@ public partial class ZPGeneralGameManager : ManagerSingleton<ZPGeneralGameManage
             }
     }
 
-    static void EngineRuntimeQuit() => Engine.Host.EngineRuntime.Quit();
+    static void EngineRuntimeQuit() => Engine.Storage.AppLifetime.Quit();
 
     void AfterFocus(object sender) => GamePlatform.TargetFrameRate = TargetFrameRate;
 

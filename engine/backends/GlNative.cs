@@ -1,0 +1,61 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.Backends;
+
+// The few GL 1.x calls raylib does not wrap (the stencil test for sprite masks), loaded from the
+// system GL library of the running context. Missing entry points switch masks off, nothing more.
+internal static unsafe class GlNative
+{
+    public const uint STENCIL_TEST = 0x0B90, ALWAYS = 0x0207, EQUAL = 0x0202, NOTEQUAL = 0x0205;
+    public const uint KEEP = 0x1E00, REPLACE = 0x1E01, STENCIL_BUFFER_BIT = 0x0400;
+
+    static delegate* unmanaged<uint, void> _enable, _disable, _clear;
+    static delegate* unmanaged<uint, int, uint, void> _stencilFunc;
+    static delegate* unmanaged<uint, uint, uint, void> _stencilOp;
+    static delegate* unmanaged<uint, void> _stencilMask;
+    static delegate* unmanaged<int, void> _clearStencil;
+
+    public static bool Available { get; private set; }
+
+    public static void Load()
+    {
+        string[] names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
+            : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
+            : new[] { "libGL.so.1", "libGL.so" };
+        foreach (var name in names)
+        {
+            if (!NativeLibrary.TryLoad(name, out var lib)) continue;
+            if (!NativeLibrary.TryGetExport(lib, "glEnable", out var enable) ||
+                !NativeLibrary.TryGetExport(lib, "glDisable", out var disable) ||
+                !NativeLibrary.TryGetExport(lib, "glClear", out var clear) ||
+                !NativeLibrary.TryGetExport(lib, "glStencilFunc", out var func) ||
+                !NativeLibrary.TryGetExport(lib, "glStencilOp", out var op) ||
+                !NativeLibrary.TryGetExport(lib, "glStencilMask", out var mask) ||
+                !NativeLibrary.TryGetExport(lib, "glClearStencil", out var clearStencil)) continue;
+            _enable = (delegate* unmanaged<uint, void>)enable;
+            _disable = (delegate* unmanaged<uint, void>)disable;
+            _clear = (delegate* unmanaged<uint, void>)clear;
+            _stencilFunc = (delegate* unmanaged<uint, int, uint, void>)func;
+            _stencilOp = (delegate* unmanaged<uint, uint, uint, void>)op;
+            _stencilMask = (delegate* unmanaged<uint, void>)mask;
+            _clearStencil = (delegate* unmanaged<int, void>)clearStencil;
+            Available = true;
+            return;
+        }
+        Log.Warn("### RENDER: no GL library found for stencil calls; sprite masks are off");
+    }
+
+    public static void Enable(uint cap) { if (Available) _enable(cap); }
+    public static void Disable(uint cap) { if (Available) _disable(cap); }
+    public static void StencilFunc(uint func, int reference, uint mask) { if (Available) _stencilFunc(func, reference, mask); }
+    public static void StencilOp(uint fail, uint depthFail, uint pass) { if (Available) _stencilOp(fail, depthFail, pass); }
+    public static void StencilMask(uint mask) { if (Available) _stencilMask(mask); }
+
+    public static void ClearStencil()
+    {
+        if (!Available) return;
+        _stencilMask(0xFF);
+        _clearStencil(0);
+        _clear(STENCIL_BUFFER_BIT);
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Rendering;
+using Raylib_cs;
+using Texture2D = Engine.Rendering.Texture2D;
+
+namespace Engine.Backends;
+
+/// <summary>
+/// The desktop window on raylib: input in (the left button is also the finger -1), frames out, and
+/// the window's focus, minimised and close state. Installs its drawing device in <see cref="Graphics"/>
+/// for as long as it lives. One per process, main thread only.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    static readonly (Key Key, KeyboardKey Raylib)[] _keyMap = BuildKeyMap();
+    readonly RaylibDrawDevice _device;
+    bool _frameBegun, _disposed;
+
+    public RaylibBackend(WindowOptions options)
+    {
+        if (options.Width <= 0 || options.Height <= 0) throw new ArgumentException("Window sizes must be positive, like 1280x720.", nameof(options));
+        if (!HasDisplay()) throw new NoDisplayException("no display found; run it under a virtual one: xvfb-run -a dotnet run --project app");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = 0;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new NoDisplayException("the window could not be opened; run it under a virtual display: xvfb-run -a dotnet run --project app");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        _device = new RaylibDrawDevice(static () => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        Graphics.Device = _device;
+    }
+
+    /// <summary>True when a window can open here: always off Linux, with X11 or Wayland on Linux.</summary>
+    public static bool HasDisplay() =>
+        !OperatingSystem.IsLinux() ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public string Name => "raylib";
+    public bool IsHeadless => false;
+    public int ScreenWidth => Raylib.GetScreenWidth();
+    public int ScreenHeight => Raylib.GetScreenHeight();
+    public float ScreenDpi => 96f * Raylib.GetWindowScaleDPI().X;
+    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool HasFocus => Raylib.IsWindowFocused();
+    public bool IsMinimized => Raylib.IsWindowMinimized();
+
+    /// <summary>Runs after the frame is drawn and before it is shown; a screenshot reads the window here.</summary>
+    public Action? BeforePresent { get; set; }
+
+    /// <summary>GPU textures and targets alive now (for leak checks).</summary>
+    internal int LiveTextures => _device.LiveTextures;
+
+    public void ReadInput(RawInput raw)
+    {
+        BeginFrame();
+        int height = Raylib.GetScreenHeight();
+        var mouse = Raylib.GetMousePosition();
+        raw.MousePosition = new Vector2(mouse.X, height - mouse.Y);
+        raw.MouseScroll = Raylib.GetMouseWheelMoveV();
+        int buttons = 0;
+        if (Raylib.IsMouseButtonDown(MouseButton.Left)) buttons |= 1;
+        if (Raylib.IsMouseButtonDown(MouseButton.Right)) buttons |= 2;
+        if (Raylib.IsMouseButtonDown(MouseButton.Middle)) buttons |= 4;
+        raw.MouseButtons = buttons;
+        foreach (var (key, rl) in _keyMap) raw.SetKey(key, Raylib.IsKeyDown(rl));
+        // No tilt sensor on the desktop.
+        raw.Acceleration = Vector3.Zero;
+    }
+
+    void BeginFrame()
+    {
+        if (_frameBegun) return;
+        Raylib.BeginDrawing();
+        _frameBegun = true;
+    }
+
+    /// <summary>The window's current frame, bottom row first; call from <see cref="BeforePresent"/>.</summary>
+    public Texture2D CaptureScreen()
+    {
+        int w = ScreenWidth, h = ScreenHeight;
+        var texture = new Texture2D(w, h) { Name = "screenshot" };
+        _device.ReadPixels(null, 0, 0, w, h, texture.PixelSpan);
+        return texture;
+    }
+
+    public void Present()
+    {
+        BeginFrame();
+        _device.EndFrame();
+        BeforePresent?.Invoke();
+        Raylib.EndDrawing();
+        _frameBegun = false;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (ReferenceEquals(Graphics.Device, _device)) Graphics.Device = new NullDrawDevice();
+        _device.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey)>
+        {
+            (Key.Escape, KeyboardKey.Escape), (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter),
+            (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace), (Key.Delete, KeyboardKey.Delete),
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+        };
+        for (int i = 0; i < 26; i++) map.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) map.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) map.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        return map.ToArray();
+    }
+}

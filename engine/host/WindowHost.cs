@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using Engine.Backends;
+
+namespace Engine.Host;
+
+/// <summary>
+/// Runs the frame loop against a real window: the delta is measured, focus changes become focus
+/// messages, minimising and restoring become pause messages, and closing (or a quit request) ends
+/// the loop after sending the quit message. Creating one resets the engine.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    readonly IBackend _backend;
+    bool _hadFocus, _wasMinimized;
+
+    public FrameLoop Loop { get; } = new();
+    public int FramesRun { get; private set; }
+
+    public WindowHost(IBackend backend)
+    {
+        _backend = backend ?? throw new ArgumentNullException(nameof(backend));
+        EngineRuntime.Reset();
+        EngineRuntime.ClearQuit();
+        EngineRuntime.Backend = backend;
+        // Start from the window's own state so the first frame sends nothing spurious.
+        _hadFocus = backend.HasFocus;
+        _wasMinimized = backend.IsMinimized;
+    }
+
+    /// <summary>
+    /// Runs frames until the window closes, something asks to quit, or <paramref name="maxFrames"/>
+    /// frames ran (0 or less: no limit). <paramref name="afterFrame"/> gets the number of frames run.
+    /// </summary>
+    public void Run(int maxFrames = 0, Action<int>? afterFrame = null)
+    {
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        float delta = 1f / 60f;
+        while (true)
+        {
+            SendStateChanges();
+            Loop.RunFrame(delta);
+            FramesRun++;
+            afterFrame?.Invoke(FramesRun);
+            if (_backend.CloseRequested || EngineRuntime.QuitRequested || (maxFrames > 0 && FramesRun >= maxFrames)) break;
+            double now = clock.Elapsed.TotalSeconds;
+            delta = (float)(now - last);
+            last = now;
+        }
+        EngineRuntime.SendApplicationQuit();
+    }
+
+    void SendStateChanges()
+    {
+        bool focus = _backend.HasFocus, minimized = _backend.IsMinimized;
+        if (focus != _hadFocus) { _hadFocus = focus; EngineRuntime.SendApplicationFocus(focus); }
+        if (minimized != _wasMinimized) { _wasMinimized = minimized; EngineRuntime.SendApplicationPause(minimized); }
+    }
+
+    public void Dispose()
+    {
+        EngineRuntime.Reset();
+        EngineRuntime.Backend = new NullBackend();
+    }
+}

@@ -1,0 +1,25 @@
+namespace Engine.Rendering;
+
+// One renderer queued for a camera, with the keys it sorts on kept in the struct.
+internal struct DrawItem
+{
+    public int LayerValue;
+    public int Order;
+    public float Depth;
+    public int BatchKey;
+    public int Slot;
+    public Renderer Renderer;
+}
+
+// Sorting layer, then order, then farther first, then batches of one texture, then registration order.
+internal readonly struct DrawItemComparer : IComparer<DrawItem>
+{
+    public int Compare(DrawItem a, DrawItem b)
+    {
+        if (a.LayerValue != b.LayerValue) return a.LayerValue < b.LayerValue ? -1 : 1;
+        if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
+        if (a.Depth != b.Depth) return a.Depth > b.Depth ? -1 : 1;
+        if (a.BatchKey != b.BatchKey) return a.BatchKey < b.BatchKey ? -1 : 1;
+        return a.Slot.CompareTo(b.Slot);
+    }
+}
