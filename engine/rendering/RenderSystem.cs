@@ -96,8 +96,25 @@ public sealed class RenderSystem : IEngineSystem
         Compact();
         foreach (var r in _renderers) if (r != null) r.SeenThisFrame = false;
         CollectCameras();
+        if (!AnyCameraOnScreen()) ClearScreen();
         for (int i = 0; i < _cameraScratch.Count; i++) Draw(_cameraScratch[i]);
         UpdateVisibility();
+    }
+
+    static bool AnyCameraOnScreen()
+    {
+        foreach (var c in _cameraScratch) if (c.TargetTexture == null) return true;
+        return false;
+    }
+
+    // With no camera on the window its picture would be whatever the last frame left: show black instead.
+    static void ClearScreen()
+    {
+        var device = Graphics.Device;
+        if (device.IsHeadless) return;
+        var backend = EngineRuntime.Backend;
+        device.BeginPass(new DrawPass(null, new RectF(0, 0, backend.ScreenWidth, backend.ScreenHeight), Matrix4x4.Identity, true, Color.Black, true));
+        device.EndPass();
     }
 
     /// <summary>Draws one camera now, enabled or not (snapshots, off-screen cameras).</summary>
