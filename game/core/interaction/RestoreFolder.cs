@@ -13,8 +13,10 @@ internal static class RestoreFolder
     const string LogTag = "### POOL: ";
     const string TempSuffix = ".tmp";
 
-    /// <summary>Writes one object tree to a stream. Set by the object-tree serializer; until then nothing can be returned.</summary>
-    internal static Action<SceneObject, Stream>? WriteTree;
+    /// <summary>Writes the object's tree with resource export on; replaceable so tests can fail a write halfway.</summary>
+    internal static Action<SceneObject, Stream>? WriteTree = DefaultWriteTree;
+
+    internal static void DefaultWriteTree(SceneObject root, Stream stream) => FastSerializer.ObjectTreeSerializer.SerializeTree(root, stream, exportResources: true);
 
     /// <summary>The origin game's folder inside the shared folder, when the name is a plain game-folder name.</summary>
     public static bool TryGetGameFolder(string originGame, out string folder)

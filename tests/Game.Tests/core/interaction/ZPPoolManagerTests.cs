@@ -29,7 +29,7 @@ public sealed class ZPPoolManagerTests : IDisposable
 
     public void Dispose()
     {
-        RestoreFolder.WriteTree = null;
+        RestoreFolder.WriteTree = RestoreFolder.DefaultWriteTree;
         _f.Dispose();
     }
 
@@ -135,6 +135,23 @@ public sealed class ZPPoolManagerTests : IDisposable
         Assert.Null(mine.SceneObject.Transform.Parent);
         Assert.False(third.SceneObject.ActiveSelf);          // no folder for its game: parked here
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(RestorePath(50))!, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_returned_object_reads_back_from_its_restore_file()
+    {
+        FastSerializer.SerializationTypes.Setup();
+        RestoreFolder.WriteTree = RestoreFolder.DefaultWriteTree;
+        var cup = Item("cup", 42, origin: Sibling);
+
+        cup.DestroyMe();
+        _f.Host.Step();
+
+        using var file = File.OpenRead(RestorePath(42));
+        var back = FastSerializer.ObjectTreeSerializer.DeserializeTree(file);
+        Assert.Equal("cup", back.Name);
+        Assert.Equal(42, back.GetComponent<ZPIdentifier>()!.ID);
+        Assert.Equal(Sibling, back.GetComponent<ZPShareItem>()!.shareInformations.originGame);
     }
 
     [Fact]
