@@ -34,6 +34,9 @@ public static class Program
 
         if (options.DataRoot != null) AppFolders.Root = options.DataRoot;
 
+        // Scenes name the game's components by type; make sure the game's assembly is loaded to find them.
+        _ = typeof(Zeparo.Core.ZPGameManager).Assembly;
+
         if (!RaylibBackend.HasDisplay())
             return Fail(ExitNoDisplay, "no display found; run it under a virtual one: xvfb-run -a dotnet run --project app");
 
