@@ -8,6 +8,9 @@ public class ZPSocket : ZPBehaviour
 {
     public int maxAcceptedItems = 1;
 
+    /// <summary>Questions that make the socket ignore a draggable at a point; filled by item behaviours.</summary>
+    public ObjectInterogation<ZPDraggableObject, System.Numerics.Vector2> draggableIgnoreInterogations = new();
+
     readonly List<ZPDraggableObject> socketDraggablesList = new();
 
     /// <summary>The held items in order of receipt; the live list, may hold destroyed entries.</summary>
