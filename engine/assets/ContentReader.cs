@@ -18,7 +18,7 @@ internal sealed class ContentReader
     readonly string _tag;
     readonly string _file;
     readonly Dictionary<long, EngineObject>? _ids;
-    string _owner = "";
+    string _ownerKind = "", _ownerName = "";
 
     /// <summary>Problems logged so far; tests and tools read it.</summary>
     public int Problems { get; private set; }
@@ -30,13 +30,18 @@ internal sealed class ContentReader
         _ids = ids;
     }
 
-    /// <summary>Names the object whose members follow in messages ("object \"Door\"").</summary>
-    public void SetOwner(string owner) => _owner = owner;
+    /// <summary>Names what the following messages are about ("object", "Door"); formatted only when something is logged.</summary>
+    public void SetOwner(string kind, string name)
+    {
+        _ownerKind = kind;
+        _ownerName = name;
+    }
 
     public void Warn(string message)
     {
         Problems++;
-        Log.Warn($"### {_tag}: [{_file}] {_owner}{(_owner.Length > 0 ? ", " : "")}{message}");
+        string owner = _ownerKind.Length == 0 ? "" : $"{_ownerKind} \"{_ownerName}\", ";
+        Log.Warn($"### {_tag}: [{_file}] {owner}{message}");
     }
 
     /// <summary>Fills the members of <paramref name="target"/> named in the JSON object.</summary>
@@ -55,18 +60,17 @@ internal sealed class ContentReader
                 Warn($"{label}: no field \"{property.Name}\"; skipped");
                 continue;
             }
-            string path = label + "." + member.Name;
-            if (!TryRead(property.Value, member.Type, path, depth, out var value)) continue;
+            if (!TryRead(property.Value, member.Type, new MemberPath(label, member.Name), depth, out var value)) continue;
             try { member.Set(target, value); }
             catch (Exception e)
             {
                 var inner = e is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : e;
-                Warn($"{path}: setting it failed: {inner.GetType().Name}: {inner.Message}; skipped");
+                Warn($"{label}.{member.Name}: setting it failed: {inner.GetType().Name}: {inner.Message}; skipped");
             }
         }
     }
 
-    public bool TryRead(JsonElement e, Type type, string path, int depth, out object? value)
+    public bool TryRead(JsonElement e, Type type, MemberPath path, int depth, out object? value)
     {
         value = null;
         if (depth > MaxDepth) { Warn($"{path}: nested too deeply; skipped"); return false; }
@@ -106,7 +110,7 @@ internal sealed class ContentReader
 
     static bool Ok(object? v, out object? value) { value = v; return true; }
 
-    bool Mismatch(string path, Type type, JsonElement e)
+    bool Mismatch(MemberPath path, Type type, JsonElement e)
     {
         Warn($"{path}: expected {Describe(type)}, got {Describe(e)}; skipped");
         return false;
@@ -126,7 +130,7 @@ internal sealed class ContentReader
 
     static string Shorten(string? s) => s == null ? "" : s.Length <= 40 ? s : s[..40] + "…";
 
-    bool ReadNumber(JsonElement e, Type type, string path, out object? value)
+    bool ReadNumber(JsonElement e, Type type, MemberPath path, out object? value)
     {
         value = null;
         if (e.ValueKind != JsonValueKind.Number) return Mismatch(path, type, e);
@@ -154,7 +158,7 @@ internal sealed class ContentReader
         return true;
     }
 
-    bool ReadEnum(JsonElement e, Type type, string path, out object? value)
+    bool ReadEnum(JsonElement e, Type type, MemberPath path, out object? value)
     {
         value = null;
         if (e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out long n))
@@ -176,7 +180,7 @@ internal sealed class ContentReader
         return Mismatch(path, type, e);
     }
 
-    bool ReadSmallValue(JsonElement e, Type type, string path, out object? value)
+    bool ReadSmallValue(JsonElement e, Type type, MemberPath path, out object? value)
     {
         value = null;
         if ((type == typeof(Color) || type == typeof(Color32)) && e.ValueKind == JsonValueKind.String)
@@ -243,7 +247,7 @@ internal sealed class ContentReader
     static readonly string[] ColourKeys = { "r", "g", "b", "a" };
     static readonly string[] RectKeys = { "x", "y", "width", "height" };
 
-    bool ReadEngineObject(JsonElement e, Type type, string path, out object? value)
+    bool ReadEngineObject(JsonElement e, Type type, MemberPath path, out object? value)
     {
         value = null;
         if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty("ref", out var idElement))
@@ -292,7 +296,7 @@ internal sealed class ContentReader
         return null;
     }
 
-    bool ReadArray(JsonElement e, Type type, string path, int depth, out object? value)
+    bool ReadArray(JsonElement e, Type type, MemberPath path, int depth, out object? value)
     {
         value = null;
         if (e.ValueKind != JsonValueKind.Array) return Mismatch(path, type, e);
@@ -305,7 +309,7 @@ internal sealed class ContentReader
         return true;
     }
 
-    bool ReadList(JsonElement e, Type type, string path, int depth, out object? value)
+    bool ReadList(JsonElement e, Type type, MemberPath path, int depth, out object? value)
     {
         value = null;
         if (e.ValueKind != JsonValueKind.Array) return Mismatch(path, type, e);
@@ -318,25 +322,24 @@ internal sealed class ContentReader
         return true;
     }
 
-    void ReadItems(JsonElement e, Type elementType, string path, int depth, List<object?> items)
+    void ReadItems(JsonElement e, Type elementType, MemberPath path, int depth, List<object?> items)
     {
         int index = 0;
         foreach (var item in e.EnumerateArray())
         {
-            if (TryRead(item, elementType, $"{path}[{index}]", depth + 1, out var v)) items.Add(v);
+            if (TryRead(item, elementType, new MemberPath(path.ToString(), index), depth + 1, out var v)) items.Add(v);
             index++;
         }
     }
 
-    bool ReadRecord(JsonElement e, Type type, string path, int depth, out object? value)
+    bool ReadRecord(JsonElement e, Type type, MemberPath path, int depth, out object? value)
     {
         value = null;
         if (e.ValueKind != JsonValueKind.Object) return Mismatch(path, type, e);
         object instance;
         try
         {
-            instance = type.IsValueType ? RuntimeHelpers.GetUninitializedObject(type)
-                : Activator.CreateInstance(type, nonPublic: true)!;
+            instance = type.IsValueType ? RuntimeHelpers.GetUninitializedObject(type) : TypePlan.For(type).CreateInstance();
         }
         catch (Exception ex)
         {
@@ -344,8 +347,23 @@ internal sealed class ContentReader
             return false;
         }
         // Boxed structs are filled in place, then copied out by the caller's setter.
-        Fill(instance, e, path, depth + 1);
+        Fill(instance, e, path.ToString(), depth + 1);
         value = instance;
         return true;
     }
+}
+
+/// <summary>Where a value sits ("Probe.speed", "Probe.numbers[2]"); made into text only when a message needs it.</summary>
+internal readonly struct MemberPath
+{
+    readonly string _parent;
+    readonly string? _member;
+    readonly int _index;
+
+    public MemberPath(string parent, string member) { _parent = parent; _member = member; _index = -1; }
+    public MemberPath(string parent, int index) { _parent = parent; _member = null; _index = index; }
+
+    public static implicit operator MemberPath(string text) => new(text, -1);
+
+    public override string ToString() => _member != null ? _parent + "." + _member : _index >= 0 ? $"{_parent}[{_index}]" : _parent;
 }

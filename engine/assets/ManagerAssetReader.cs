@@ -36,7 +36,7 @@ internal static class ManagerAssetReader
         if (root.TryGetProperty("fields", out var fields))
         {
             var reader = new ContentReader("ASSETS", path, null);
-            reader.SetOwner($"asset \"{asset.Name}\"");
+            reader.SetOwner("asset", asset.Name);
             reader.Fill(asset, fields, type.Name);
         }
         try { asset.OnEnable(); }

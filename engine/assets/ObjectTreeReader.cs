@@ -56,7 +56,7 @@ internal static class ObjectTreeReader
         {
             if (entry.ValueKind != JsonValueKind.Object)
             {
-                reader.SetOwner("");
+                reader.SetOwner("", "");
                 reader.Warn($"objects[{index}] is not an object; skipped");
                 index++;
                 continue;
@@ -72,7 +72,7 @@ internal static class ObjectTreeReader
             var obj = made[index++];
             if (obj == null) continue;
             if (!entry.TryGetProperty("parent", out var parentId) || parentId.ValueKind == JsonValueKind.Null) { roots.Add(obj); continue; }
-            reader.SetOwner($"object \"{obj.Name}\"");
+            reader.SetOwner("object", obj.Name);
             var parent = parentId.TryGetInt64(out long pid) && ids.TryGetValue(pid, out var p) ? (p as SceneObject ?? (p as Component)?.SceneObject) : null;
             if (parent == null || IsSelfOrAncestor(obj, parent))
             {
@@ -87,7 +87,7 @@ internal static class ObjectTreeReader
         {
             var obj = made[i];
             if (obj == null) continue;
-            reader.SetOwner($"object \"{obj.Name}\"");
+            reader.SetOwner("object", obj.Name);
             foreach (var (component, fields) in componentLists[i])
                 if (fields.ValueKind != JsonValueKind.Undefined)
                     reader.Fill(component, fields, component.GetType().Name);
@@ -109,7 +109,7 @@ internal static class ObjectTreeReader
         string name = entry.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "SceneObject";
         bool active = !entry.TryGetProperty("active", out var a) || a.ValueKind != JsonValueKind.False;
         var obj = new SceneObject(name, active, detached: true);
-        reader.SetOwner($"object \"{name}\"");
+        reader.SetOwner("object", name);
 
         if (entry.TryGetProperty("id", out var id)) Register(id, obj, reader, ids);
         if (entry.TryGetProperty("tag", out var tag) && tag.ValueKind == JsonValueKind.String) obj.Tag = tag.GetString()!;
@@ -155,7 +155,7 @@ internal static class ObjectTreeReader
         if (type == typeof(Transform)) return obj.Transform;
 
         Component component;
-        try { component = (Component)Activator.CreateInstance(type, nonPublic: true)!; }
+        try { component = (Component)TypePlan.For(type).CreateInstance(); }
         catch (Exception e)
         {
             var inner = e is TargetInvocationException { InnerException: { } ie } ? ie : e;

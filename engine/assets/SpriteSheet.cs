@@ -39,11 +39,11 @@ internal sealed class SpriteSheet
                     reader.Warn("a sprite without a name; skipped");
                     continue;
                 }
-                reader.SetOwner($"sprite \"{n.GetString()}\"");
+                reader.SetOwner("sprite", n.GetString()!);
                 RectF? rect = null;
                 if (item.TryGetProperty("rect", out var r) && reader.TryRead(r, typeof(RectF), "rect", 0, out var rv)) rect = (RectF)rv!;
                 sprites.Add(new Entry(n.GetString()!, rect, ReadPivot(item, reader, pivot), Read(item, "pixelsPerUnit", reader, ppu)));
-                reader.SetOwner("");
+                reader.SetOwner("", "");
             }
         }
         return new SpriteSheet { PixelsPerUnit = ppu, Pivot = pivot, Sprites = sprites };

@@ -56,6 +56,21 @@ internal sealed class TypePlan
         t == typeof(object) || t == typeof(ValueType) || t == typeof(EngineObject) || t == typeof(Component)
         || t == typeof(Behaviour) || t == typeof(ScriptBehaviour) || t == typeof(Asset) || t == typeof(ScriptableAsset);
 
+    Func<object>? _factory;
+
+    /// <summary>A new instance through its parameterless constructor (also a non-public one); compiled once per type.</summary>
+    public object CreateInstance()
+    {
+        if (_factory == null)
+        {
+            var ctor = Type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+                ?? throw new MissingMethodException($"{Type.FullName} has no parameterless constructor.");
+            var body = System.Linq.Expressions.Expression.Convert(System.Linq.Expressions.Expression.New(ctor), typeof(object));
+            _factory = System.Linq.Expressions.Expression.Lambda<Func<object>>(body).Compile();
+        }
+        return _factory();
+    }
+
     public static TypePlan For(Type type) => _plans.GetOrAdd(type, static t => new TypePlan(t));
 
     public bool TryGetMember(string name, out MemberPlan member) =>

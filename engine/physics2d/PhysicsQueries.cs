@@ -220,13 +220,15 @@ internal sealed class PhysicsQueries
                 ProxyB = _toi.ProxyB,
                 TransformA = new ATransform(at.ToAether(), _castAngle),
                 TransformB = new ATransform(body.Position, body.Rotation),
-                UseRadii = true,
+                UseRadii = false,
             };
-            var cache = new SimplexCache();
-            Distance.ComputeDistance(out DistanceOutput d, out cache, input);
-            var point = d.PointB.ToNumerics();
-            var normal = Mathx.NormalizedOrZero(d.PointA.ToNumerics() - point);
+            // Between the core shapes the witness points stay apart; the hit lies on the target's true surface
+            // (a circle's rim; a polygon's outline, its thin skin left out).
+            Distance.ComputeDistance(out DistanceOutput d, out _, input);
+            var core = d.PointB.ToNumerics();
+            var normal = Mathx.NormalizedOrZero(d.PointA.ToNumerics() - core);
             if (normal == NVector2.Zero) normal = -Mathx.NormalizedOrZero(_castDelta);
+            var point = fixture.Shape.ShapeType == ShapeType.Circle ? core + normal * fixture.Shape.Radius : core;
             Keep(new RaycastHit2D(c, point, normal, t * _length, t, at));
         }
         return true;

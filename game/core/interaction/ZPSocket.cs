@@ -10,6 +10,19 @@ public class ZPSocket : ISensitive
 {
     public ZPTagsDefinitions.SensitiveType? socketTag;
     public bool RemoveIfDraggableIsBigger;
+    public int maxAcceptedItems = 1;
+
+    /// <summary>Questions that make the socket ignore a draggable at a point; filled by item behaviours.</summary>
+    public ObjectInterogation<ZPDraggableObject, System.Numerics.Vector2> draggableIgnoreInterogations = new();
+
+    readonly List<ZPDraggableObject> socketDraggablesList = new();
+
+    /// <summary>The held items in order of receipt; the live list, may hold destroyed entries.</summary>
+    public List<ZPDraggableObject> DraggablesList => socketDraggablesList;
+
+    public int Count => socketDraggablesList.Count;
+
+    public bool AcceptMultipleObjects => maxAcceptedItems < 0;
 
     /// <summary>Whether the draggable's pick collider fits (stand-in: only the size rule).</summary>
     public bool IsFitting(ZPPhysics physics)
@@ -31,6 +44,8 @@ public class ZPSocket : ISensitive
     {
         if (draggable == null || tagData == null) return false;
         if (draggable.Physics is { } physics && !IsFitting(physics)) return false;
+        if (maxAcceptedItems >= 0 && Count >= maxAcceptedItems) return false;
+        socketDraggablesList.Add(draggable);
         ZPUtilities.SetParent(draggable, sensitiveTarget != null ? sensitiveTarget : this);
         draggable.CurrentSocketParent = this;
         draggable.CurrentSocketTag = tagData;
@@ -44,6 +59,7 @@ public class ZPSocket : ISensitive
     public bool Remove(ZPDraggableObject draggable)
     {
         if (draggable.CurrentSocketParent != this) return false;
+        socketDraggablesList.Remove(draggable);
         draggable.CurrentSocketParent = null;
         draggable.CurrentSocketTag = null;
         ZPUtilities.FreeTransform(draggable);

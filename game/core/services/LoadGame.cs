@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.Storage;
 using Engine.Time;
 using Permission = Zeparo.Core.FrameworkAndroidPluginInterface.AndroidPermission;
 
@@ -63,13 +64,13 @@ public class LoadGame : ZPBehaviour
 
     /// <summary>False until the user was asked once; then whether further requests are blocked.</summary>
     public bool CheckIfBlocked() =>
-        GamePlatform.HasKey(AskedKey) && FrameworkAndroidPluginInterface.IsBlocked(Permission.WRITE_EXTERNAL_STORAGE);
+        Preferences.HasKey(AskedKey) && FrameworkAndroidPluginInterface.IsBlocked(Permission.WRITE_EXTERNAL_STORAGE);
 
     public void RequestPermission() =>
         FrameworkAndroidPluginInterface.RequestPermission(Permission.WRITE_EXTERNAL_STORAGE, result =>
         {
-            GamePlatform.SetInt(AskedKey, 1);
-            GamePlatform.SavePreferences();
+            Preferences.SetInt(AskedKey, 1);
+            Preferences.Save();
             completedRequest?.Invoke((int)result);
         });
 }

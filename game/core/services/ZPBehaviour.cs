@@ -1,5 +1,7 @@
+using FastSerializer;
 using System.Numerics;
 using Engine;
+using Engine.Physics2D;
 using Engine.Scene;
 
 namespace Zeparo.Core;
@@ -16,19 +18,22 @@ public abstract class ZPBehaviour : ScriptBehaviour
     public delegate void DelegateHovering(object sender, ZPHovering hovering);
     public delegate void DelegateDraggable(object sender, ZPDraggableObject draggable);
     public delegate void DelegateObject(object sender, ZPBehaviour target);
-    public delegate void DelegateCollision(object sender, Engine.Physics2D.Collision2D collision);
-    public delegate void DelegateCollider(object sender, Engine.Physics2D.Collider2D collider);
+    public delegate void DelegateCollision(object sender, Collision2D collision);
+    public delegate void DelegateCollider(object sender, Collider2D collider);
     public delegate void DelegatePositionedDraggable(object sender, ZPDraggableObject draggable, Vector2 position);
 
     /// <summary>Raised by <see cref="DestroyMe"/> just before the object goes to the pool.</summary>
     public event Delegate? OnDestroyEvent;
 
+    // Transform shorthands: the transform is saved on its own, never through a record.
+    [IgnoreFastSerialize]
     public bool Active
     {
         get => SceneObject.ActiveSelf;
         set => SceneObject.SetActive(value);
     }
 
+    [IgnoreFastSerialize]
     public Vector2 WorldPosition
     {
         get => Transform.Position.XY();
@@ -39,18 +44,21 @@ public abstract class ZPBehaviour : ScriptBehaviour
         }
     }
 
+    [IgnoreFastSerialize]
     public float WorldPositionX
     {
         get => Transform.Position.X;
         set { var p = Transform.Position; Transform.Position = new Vector3(value, p.Y, p.Z); }
     }
 
+    [IgnoreFastSerialize]
     public float WorldPositionY
     {
         get => Transform.Position.Y;
         set { var p = Transform.Position; Transform.Position = new Vector3(p.X, value, p.Z); }
     }
 
+    [IgnoreFastSerialize]
     public float WorldPositionZ
     {
         get => Transform.Position.Z;
@@ -59,24 +67,28 @@ public abstract class ZPBehaviour : ScriptBehaviour
 
     public Vector3 WorldPosition3 => Transform.Position;
 
+    [IgnoreFastSerialize]
     public Vector2 LocalPosition
     {
         get => Transform.LocalPosition.XY();
         set => Transform.LocalPosition = new Vector3(value.X, value.Y, Transform.LocalPosition.Z);
     }
 
+    [IgnoreFastSerialize]
     public float LocalPositionX
     {
         get => Transform.LocalPosition.X;
         set { var p = Transform.LocalPosition; Transform.LocalPosition = new Vector3(value, p.Y, p.Z); }
     }
 
+    [IgnoreFastSerialize]
     public float LocalPositionY
     {
         get => Transform.LocalPosition.Y;
         set { var p = Transform.LocalPosition; Transform.LocalPosition = new Vector3(p.X, value, p.Z); }
     }
 
+    [IgnoreFastSerialize]
     public float LocalPositionZ
     {
         get => Transform.LocalPosition.Z;
@@ -90,24 +102,28 @@ public abstract class ZPBehaviour : ScriptBehaviour
     public float WorldToLocalX => Transform.InverseTransformPoint(Transform.Position).X;
     public float WorldToLocalY => Transform.InverseTransformPoint(Transform.Position).Y;
 
+    [IgnoreFastSerialize]
     public float LocalRotation
     {
         get => Transform.LocalEulerAngles.Z;
         set { var e = Transform.LocalEulerAngles; Transform.LocalEulerAngles = new Vector3(e.X, e.Y, value); }
     }
 
+    [IgnoreFastSerialize]
     public float MirrorAngle
     {
         get => Transform.LocalEulerAngles.Y;
         set { var e = Transform.LocalEulerAngles; Transform.LocalEulerAngles = new Vector3(e.X, value, e.Z); }
     }
 
+    [IgnoreFastSerialize]
     public float WorldRotation
     {
         get => Transform.EulerAngles.Z;
         set => Transform.EulerAngles = new Vector3(0f, 0f, value);
     }
 
+    [IgnoreFastSerialize]
     public Vector2 Scale
     {
         get => Transform.LocalScale.XY();
@@ -146,6 +162,9 @@ public abstract class ZPBehaviour : ScriptBehaviour
 
     public Vector2 WorldToLocal(Vector2 pos) => Transform.InverseTransformPoint(new Vector3(pos.X, pos.Y, 0f)).XY();
 
+    /// <summary>Switches the first 2D collider on the object; nothing when there is none.</summary>
+    public void SetCollider(bool en) => ZPUtilities.ComponentSetActive<Collider2D>(this, en);
+
     /// <summary>Takes the object out of play: frees a draggable from its socket, unparents, resets scale, then hands it to the pool.</summary>
     public void DestroyMe()
     {
@@ -163,7 +182,7 @@ public abstract class ZPBehaviour : ScriptBehaviour
 
     public static implicit operator SceneObject?(ZPBehaviour? behaviour) => behaviour?.SceneObject;
     public static implicit operator Transform?(ZPBehaviour? behaviour) => behaviour?.Transform;
-    public static explicit operator ZPIdentifier?(ZPBehaviour? behaviour) => behaviour == null ? null : ZPUtilities.GetIdentifier((Engine.Scene.Component)behaviour);
+    public static explicit operator ZPIdentifier?(ZPBehaviour? behaviour) => behaviour == null ? null : ZPUtilities.GetIdentifier(behaviour);
     public static explicit operator int(ZPBehaviour? behaviour) =>
-        behaviour != null && ZPUtilities.GetIdentifier((Engine.Scene.Component)behaviour, out var id) ? id!.ID : 0;
+        behaviour != null && ZPUtilities.GetIdentifier(behaviour, out var id) ? id!.ID : 0;
 }

@@ -13,6 +13,7 @@ namespace Zeparo.Core;
 /// starts the game after a fixed delay and turns every pause of the app into a save and every resume
 /// into a load. Accepted pause and resume calls strictly alternate.
 /// </summary>
+[FastSerializer.IgnoreFastSerialize]
 public partial class ZPGameManager : SceneSingleton<ZPGameManager>
 {
     public delegate void StrDelegate(string path);
@@ -21,6 +22,7 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
 
     public FrameworkPaths.SharedFolderType gameType;
     public Engine.Scene.SceneObject? loadObject;
+    public Engine.Rendering.Camera? gameCamera;
     public string GameName = "default";
     public uint GameHash;
     public List<ScriptableAsset?> managers = new();
@@ -56,8 +58,8 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
 
     public T? GetManager<T>() where T : class
     {
-        foreach (var m in _managers)
-            if (m.GetType() == typeof(T)) return (T)(object)m;
+        foreach (var m in managers)
+            if (m != null && m.GetType() == typeof(T)) return (T)(object)m;
         return null;
     }
 
@@ -68,7 +70,7 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
     }
 
     /// <summary>549 MB of memory or less is a low-end device (550 is not).</summary>
-    public static bool IsLowEndDevice() => GamePlatform.SystemMemoryMB <= 549;
+    public static bool IsLowEndDevice() => Engine.Storage.DeviceInfo.MemorySizeMb <= 549;
 
     /// <summary>"version: " and the program's build number / 1000 − 6 with three decimals.</summary>
     public static string GetGameVersion() => FormatGameVersion(Assembly.GetEntryAssembly()?.GetName().Version?.Build ?? 0);
@@ -101,7 +103,7 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
     /// <summary>Finds the folder that holds the apps' data folders: the persistent path cut after its first "data/".</summary>
     public void GetPath(StrDelegate obtained)
     {
-        string persistent = GamePlatform.PersistentDataPath.Replace('\\', '/');
+        string persistent = GamePlatform.PersistentDataPath().Replace('\\', '/');
         int i = persistent.IndexOf("data/", StringComparison.Ordinal);
         if (i < 0)
         {
@@ -247,6 +249,6 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
             Log.Error(LogTag + $"cannot delete \"{folder}\": {e.Message}");
             return;
         }
-        EngineRuntime.Quit();
+        Engine.Storage.AppLifetime.Quit();
     }
 }

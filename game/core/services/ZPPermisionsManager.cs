@@ -21,6 +21,6 @@ public class ZPPermisionsManager : SceneSingleton<ZPPermisionsManager>
         });
         // Test the permission once the answer is in, not right after asking.
         while (!answered) yield return null;
-        if (!GamePlatform.HasPermission(Storage)) EngineRuntime.Quit();
+        if (!GamePlatform.HasPermission(Storage)) Engine.Storage.AppLifetime.Quit();
     }
 }

@@ -99,6 +99,13 @@ public static class ZPUtilities
         return reference != null;
     }
 
+    // Overloads for the framework's own components: a ZPBehaviour converts to both a component and a
+    // scene object, so without these a call with one would be ambiguous.
+    public static bool Fill<T>(ZPBehaviour obj, out T? reference) where T : class => Fill((Component)obj, out reference);
+    public static void ComponentSetActive<T>(ZPBehaviour obj, bool enabled) where T : Behaviour => ComponentSetActive<T>((Component)obj, enabled);
+    public static ZPIdentifier? GetIdentifier(ZPBehaviour obj) => GetIdentifier((Component)obj);
+    public static bool GetIdentifier(ZPBehaviour obj, out ZPIdentifier? identifier) => GetIdentifier((Component)obj, out identifier);
+
     public static bool FillFromParrent<T>(Component obj, out T? reference) where T : class
     {
         reference = obj.SceneObject.GetComponentInParent<T>(includeInactive: true);
@@ -204,5 +211,5 @@ public static class ZPUtilities
     public static Vector2 PointerWorldPosition => ZPCameraBounds.ScreenToWorld(InputState.MousePosition);
 
     /// <summary>The device's unique identifier. Not logged: it identifies the child's device.</summary>
-    public static string GetDeviceUniqueID() => GamePlatform.DeviceUniqueId();
+    public static string GetDeviceUniqueID() => Engine.Storage.DeviceInfo.DeviceUniqueId;
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Host;
 using Engine.Scene;
+using Engine.Storage;
 using Zeparo.Core;
 using Result = Zeparo.Core.FrameworkAndroidPluginInterface.PermissionResult;
 
@@ -58,7 +59,7 @@ public class LoadGameTests
     [Fact]
     public void An_answered_request_writes_asked_even_when_refused()
     {
-        using var host = new HeadlessHost();
+        using var f = new Game.Tests.Fixtures.GameFixture();
         Action<string>? answer = null;
         GamePlatform.RequestPermission = (name, a) => { Assert.Equal("android.permission.WRITE_EXTERNAL_STORAGE", name); answer = a; };
         GamePlatform.IsPermissionBlocked = _ => true;
@@ -68,10 +69,10 @@ public class LoadGameTests
 
         Assert.False(loader.CheckIfBlocked());   // never asked: the plug-in is not consulted
         loader.RequestPermission();
-        Assert.False(GamePlatform.HasKey("ASKED"));
+        Assert.False(Preferences.HasKey("ASKED"));
         answer!("2");
-        Assert.Equal(1, GamePlatform.Preferences["ASKED"]);
-        Assert.Equal(1, GamePlatform.PreferenceWrites);
+        Assert.Equal(1, Preferences.GetInt("ASKED"));
+        Assert.Contains("ASKED", File.ReadAllText(Preferences.FilePath));
         Assert.Equal(new object[] { (int)Result.NotAllow }, answers);
         Assert.True(loader.CheckIfBlocked());
         Assert.NotNull(SceneObject.Find("FrameworkAndroidPluginInterfaceObject"));

@@ -35,6 +35,19 @@ public class ZPBehaviourTests
     }
 
     [Fact]
+    public void SetCollider_switches_the_first_collider_and_ignores_a_missing_one()
+    {
+        using var host = new HeadlessHost();
+        var probe = new SceneObject("p").AddComponent<Probe>();
+        probe.SetCollider(false);
+        var first = probe.SceneObject.AddComponent<Engine.Physics2D.BoxCollider2D>();
+        var second = probe.SceneObject.AddComponent<Engine.Physics2D.CircleCollider2D>();
+        probe.SetCollider(false);
+        Assert.False(first.Enabled);
+        Assert.True(second.Enabled);
+    }
+
+    [Fact]
     public void RotateAround_turns_to_the_angle_and_swings_about_the_pivot()
     {
         using var host = new HeadlessHost();

@@ -26,7 +26,7 @@ public class ZPGameManagerTests
     {
         using var f = new GameFixture();
         using var scope = CapturingLogSink.Install(out var log);
-        GamePlatform.SystemMemoryMB = memoryMB;
+        Engine.Storage.DeviceInfo.MemorySizeMb = memoryMB;
         var game = f.CreateGameManager(saving: true);
         Assert.Equal(saving, game.enableSaving);
         Assert.Equal(saving, game.enableSharing);
@@ -74,7 +74,8 @@ public class ZPGameManagerTests
     {
         using var f = new GameFixture();
         using var scope = CapturingLogSink.Install(out var log);
-        GamePlatform.PersistentDataPath = persistent.StartsWith("relative") ? persistent : Path.Combine(f.Root, persistent);
+        string path = persistent.StartsWith("relative") ? persistent : Path.Combine(f.Root, persistent);
+        GamePlatform.PersistentDataPath = () => path;
         var game = f.CreateGameManager();
         Assert.Null(ZPGameManager.SharedFolder);
         Assert.False(game.enableSaving);

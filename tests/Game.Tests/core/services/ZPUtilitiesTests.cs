@@ -58,6 +58,21 @@ public class ZPUtilitiesTests
     }
 
     [Fact]
+    public void Look_ups_take_a_framework_component_and_report_success()
+    {
+        using var host = new HeadlessHost();
+        var hover = new SceneObject("toy").AddComponent<ZPHovering>();
+        var physics = hover.SceneObject.AddComponent<ZPPhysics>();
+        Assert.True(ZPUtilities.Fill(hover, out ZPPhysics? found));
+        Assert.Same(physics, found);
+        Assert.False(ZPUtilities.Fill(hover, out ZPSocket? none));
+        Assert.Null(none);
+        ZPUtilities.ComponentSetActive<ZPPhysics>(hover, false);
+        Assert.False(physics.Enabled);
+        Assert.False(ZPUtilities.GetIdentifier(hover, out _));
+    }
+
+    [Fact]
     public void GetDepth_ignores_differences_above_ten()
     {
         using var host = new HeadlessHost();

@@ -1,0 +1,34 @@
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Running;
+
+namespace Bench.Serialization;
+
+/// <summary>
+/// `dotnet run -c Release --project bench/Serialization.Bench -- MODE`: "bench" (BenchmarkDotNet, ours against
+/// MessagePack), "cold" (registry set-up in a fresh process), "fuzz N" (mutation campaign), "afl" (input from
+/// AFL++ through SharpFuzz).
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string mode = args.Length > 0 ? args[0] : "";
+        switch (mode)
+        {
+            case "bench":
+                var config = DefaultConfig.Instance.AddJob(Job.ShortRun.WithId("short"));
+                BenchmarkRunner.Run<RecordBench>(config, args[1..]);
+                return 0;
+            case "cold":
+                return Harness.Cold();
+            case "fuzz":
+                return FuzzCampaign.Run(args.Length > 1 ? long.Parse(args[1]) : 1_000_000);
+            case "afl":
+                return FuzzCampaign.RunAfl();
+            default:
+                Console.WriteLine("usage: Serialization.Bench bench|cold|fuzz [N]|afl");
+                return args.Length == 0 ? 0 : 2;
+        }
+    }
+}
