@@ -12,9 +12,6 @@ public class ZPSocket : ISensitive
     public bool RemoveIfDraggableIsBigger;
     public int maxAcceptedItems = 1;
 
-    /// <summary>Questions that make the socket ignore a draggable at a point; filled by item behaviours.</summary>
-    public ObjectInterogation<ZPDraggableObject, System.Numerics.Vector2> draggableIgnoreInterogations = new();
-
     readonly List<ZPDraggableObject> socketDraggablesList = new();
 
     /// <summary>The held items in order of receipt; the live list, may hold destroyed entries.</summary>

@@ -122,7 +122,7 @@ public sealed class ZPPoolManagerTests : IDisposable
         var third = Item("third", 52, origin: "fernhill.third");
         var theirs = Item("theirs", 53, origin: Sibling);
         var plain = Item("plain", 54);
-        foreach (var d in new[] { mine, third, theirs, plain }) Assert.True(hand.Receive(d));
+        foreach (var d in new[] { mine, third, theirs, plain }) Assert.True(hand.Receive(d, new ZPSocketTag()));
 
         character.DestroyMe();
         _f.Host.Step();
