@@ -185,9 +185,12 @@ public class ZPDraggableObject : IRequireOrderAndLayerUpdate, IInput
         fallingRoutine = null;
     }
 
-    // An object restored from a saved room stands where it was saved; a first load waits for its landing.
-    // Share items are not in the framework yet, so there is nothing to restore from.
-    void TakePlacementParentOfLoadedObject() { }
+    // An object restored from a saved room stands on the surface it was saved on; a first load lands on its own.
+    void TakePlacementParentOfLoadedObject()
+    {
+        if (GetComponent<ZPShareItem>() is not { firstLoad: false }) return;
+        _currentPlacementParent = GetComponentInParent<ZPPlacementCollider>(includeInactive: true);
+    }
 
     /// <summary>The first socket-tag entry whose tag name equals <paramref name="tag"/>'s (ordinal); null when none.</summary>
     public ZPSocketTag? ContainsSocketTag(ZPTagsDefinitions.SensitiveType? tag)
