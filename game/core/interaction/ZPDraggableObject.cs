@@ -241,6 +241,12 @@ public class ZPDraggableObject : IRequireOrderAndLayerUpdate, IInput
         isOnCollision = false;
         pointerDownPosition = pos;
         startPositionWhenPointerIsDown = WorldPosition;
+        pointerOffset = WorldPosition - pos;
+        if (Physics is { } physics)
+        {
+            physics.Kinematic = true;
+            physics.Simulated = false;
+        }
         OnPointerDown?.Invoke(this, pos);
         fsm?.SendEvent("OnPointerDown");
     }
@@ -251,6 +257,12 @@ public class ZPDraggableObject : IRequireOrderAndLayerUpdate, IInput
         isMoving = false;
         pointerUpPosition = pos;
         positionWhenPointerIsUp = WorldPosition;
+        pointerOffset = Vector2.Zero;
+        if (Physics is { } physics)
+        {
+            physics.Simulated = true;
+            physics.Kinematic = false;
+        }
         OnPointerUp?.Invoke(this, pos);
         fsm?.SendEvent("OnPointerUp");
     }
@@ -264,9 +276,9 @@ public class ZPDraggableObject : IRequireOrderAndLayerUpdate, IInput
 
     public void PointerDrag(Vector2 pos, Vector2 delta)
     {
-        // Minimal: moves the object with the pointer; smoothing and offsets belong to the touch work.
+        // Minimal: keeps the object at its pick-up offset from the pointer; smoothing belongs to the touch work.
         mouseDelta = delta;
-        WorldPosition += delta;
+        WorldPosition = pos + pointerOffset;
         OnPointerDrag?.Invoke(this, pos);
     }
 
