@@ -54,7 +54,7 @@ public partial class ZPSharing
         }
         catch
         {
-            lastSaveFailed = written.Count > 0 && !File.Exists(JournalPath);
+            lastSaveFailed = !File.Exists(JournalPath);
             throw;
         }
         finally
