@@ -120,7 +120,7 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
         }
     }
 
-    /// <summary>Reads both files over the current records, or writes them when the local file is missing.</summary>
+    /// <summary>Reads both files over the current records; without a local file, reads the general one and writes both.</summary>
     public void UpdateData()
     {
         var local = LocalPath();
@@ -128,6 +128,8 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
         if (local == null || general == null) return;
         if (!File.Exists(local))
         {
+            // A game's first start must not wipe the hearts its siblings share: take them in, then write.
+            ReadOver(general);
             SaveData();
             return;
         }
