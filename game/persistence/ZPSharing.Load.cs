@@ -52,6 +52,7 @@ public partial class ZPSharing
 
         Step(ResolveDeferredReferences, "deferred references");
         ShowInterfaceRoots(true);
+        PausedCover.Hide();
         Raise(onAfterLoad, nameof(onAfterLoad));
         RoomTrees.CleanStaticData();
         AssetDatabase.UnloadUnused();

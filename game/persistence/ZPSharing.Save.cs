@@ -49,6 +49,7 @@ public partial class ZPSharing
             }
             if (sharing) takenFromRestore.Clear();
             for (int i = 0; i < written.Count; i++) RemoveSavedContent(written[i]);
+            if (written.Count > 0) PausedCover.Show();
             lastSaveFailed = false;
             Log.Info("Save: " + (GameTime.RealSecondsSinceStartup - start).ToString(CultureInfo.InvariantCulture));
         }

@@ -1,3 +1,4 @@
+using Persistence.Child;
 using Zeparo.Core;
 
 namespace Game.Tests.Persistence;

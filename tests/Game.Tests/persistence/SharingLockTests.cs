@@ -1,3 +1,4 @@
+using Persistence.Child;
 using System.Diagnostics;
 using Zeparo.Core;
 

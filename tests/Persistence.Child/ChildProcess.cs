@@ -1,9 +1,9 @@
 using System.Diagnostics;
 
-namespace Game.Tests.Persistence;
+namespace Persistence.Child;
 
-/// <summary>A game process of the reliability tests (tests/Persistence.Child), with its output lines collected as they come.</summary>
-internal sealed class ChildProcess : IDisposable
+/// <summary>Starts this program as a child game process (from the caller's output folder) and collects its output lines as they come.</summary>
+public sealed class ChildProcess : IDisposable
 {
     readonly Process _process;
     readonly List<string> _lines = new();
