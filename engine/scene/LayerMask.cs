@@ -1,0 +1,19 @@
+namespace Engine.Scene;
+
+/// <summary>A set of object layers as 32 bits, bit n for layer n; converts to and from its int.</summary>
+public struct LayerMask : IEquatable<LayerMask>
+{
+    public int value;
+
+    public LayerMask(int value) => this.value = value;
+
+    public static implicit operator int(LayerMask mask) => mask.value;
+    public static implicit operator LayerMask(int value) => new(value);
+
+    public readonly bool Contains(int layer) => (uint)layer < 32 && (value & (1 << layer)) != 0;
+
+    public readonly bool Equals(LayerMask other) => value == other.value;
+    public override readonly bool Equals(object? obj) => obj is LayerMask m && Equals(m);
+    public override readonly int GetHashCode() => value;
+    public override readonly string ToString() => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
