@@ -8,6 +8,9 @@ public class ZPDraggableObject : ZPBehaviour
 
     public event DelegatePosition? OnTapped;
 
+    /// <summary>Questions that make the held object ignore a socket; filled by item behaviours.</summary>
+    public ObjectInterogation<ZPSocket> socketIgnoreInterogations = new();
+
     public ZPPhysics? Physics => _physics ??= GetComponent<ZPPhysics>();
 
     public ZPSocket? CurrentSocketParent
