@@ -7,8 +7,10 @@ namespace Zeparo.Core;
 /// <summary>
 /// The physical side of a draggable: its 2D body, a solid support collider that stands on surfaces and a
 /// trigger pick collider. Answers what lies below and under the object and keeps both colliders fitted.
+/// The probe and the sweeps are in the other partial files; public fields and read-write properties stay
+/// here, since saved records follow their declaration order.
 /// </summary>
-public class ZPPhysics : ZPBehaviour
+public partial class ZPPhysics : ZPBehaviour
 {
     public enum SweepType : byte
     {
@@ -92,6 +94,7 @@ public class ZPPhysics : ZPBehaviour
 
     protected internal override void Awake()
     {
+        sweepType = Sanitized(sweepType);
         for (int i = 0; i < 32; i++) ignoredLayersArray[i] = placementLayers.Contains(i) ? (byte)0 : (byte)1;
         if (Body is { } b)
         {
@@ -116,35 +119,46 @@ public class ZPPhysics : ZPBehaviour
 
     public void AddForce(Vector2 force, ForceMode2D mode) => Body?.AddForce(force, mode);
 
-    /// <summary>Makes the support collider ignore every surface on a layer outside <see cref="placementLayers"/>.</summary>
-    public void IgnoreColliders() { }
-
-    public void UpdateDragCollider(bool updateWidth, bool updateHeight) { }
-
-    public void UpdateSupportCollider() { }
-
-    public List<ISensitive> GetSensitivesUnderMe(Vector2 position, bool forceRaycastFromPosition = false, float radius = 0.15f) => new();
-
-    public ISensitive? GetSensitiveUnderMe(object calller, Vector2 position, bool forceRaycastFromPosition = false, float radius = 0.15f) =>
-        ISensitive.GetSensitive(calller, position, GetSensitivesUnderMe(position, forceRaycastFromPosition, radius));
-
-    public IInput? IsOverIInput(Vector2 position) => null;
-
-    public IInput? IsOverIInput(Vector2 position, SweepType sweepType)
+    /// <summary>Fits the box pick collider to the bounds rectangle on the chosen axes; other shapes stay as they are.</summary>
+    public void UpdateDragCollider(bool updateWidth, bool updateHeight)
     {
-        var saved = this.sweepType;
-        this.sweepType = sweepType;
-        try { return IsOverIInput(position); }
-        finally { this.sweepType = saved; }
+        var saved = Transform.Rotation;
+        WorldRotation = 0f;
+        try
+        {
+            if (!updateWidth && !updateHeight) return;
+            if (Bounds is not { } b || DraggableCollider is not BoxCollider2D box) return;
+            var rect = b.GetRect(updateWidth, updateHeight);
+            float width = updateWidth ? rect.Width : box.Size.X;
+            float height = updateHeight ? rect.Height : box.Size.Y;
+            // A degenerate rectangle (every sprite left out) must not reach the collider.
+            if (!float.IsFinite(width) || !float.IsFinite(height)) return;
+            var world = WorldPosition;
+            float offsetX = updateWidth ? rect.Center.X - world.X : box.Offset.X;
+            float offsetY = updateHeight ? rect.Center.Y - world.Y : box.Offset.Y;
+            if (!float.IsFinite(offsetX) || !float.IsFinite(offsetY)) return;
+            box.Size = new Vector2(width, height);
+            box.Offset = new Vector2(offsetX, offsetY);
+        }
+        finally { Transform.Rotation = saved; }
     }
 
-    public ZPPlacementCollider? PlacementHit(float offset, bool testOverlap, List<Collider2D>? ignore) => null;
-
-    public ZPPlacementCollider? PlacementHit(float offset, out float end, List<Collider2D>? ignore)
+    /// <summary>Moves the support collider so its bottom sits at the bottom of the bounds rectangle.</summary>
+    public void UpdateSupportCollider()
     {
-        var surface = PlacementHit(offset, true, ignore);
-        end = lastBottomPoint;
-        return surface;
+        var saved = Transform.Rotation;
+        WorldRotation = 0f;
+        try
+        {
+            if (Bounds is not { } b || SupportCollider is not { } support) return;
+            var rect = b.GetRect(true, true);
+            var world = WorldPosition;
+            float halfHeight = support.Bounds.Size.Y * 0.5f;
+            var offset = new Vector2(rect.Center.X - world.X, rect.LeftBottomCorner.Y - world.Y + halfHeight);
+            if (!float.IsFinite(offset.Y) || !float.IsFinite(offset.X)) return;
+            support.Offset = offset;
+        }
+        finally { Transform.Rotation = saved; }
     }
 
     /// <summary>The support collider's object position plus its offset, raised by 0.05.</summary>

@@ -9,9 +9,31 @@ namespace Zeparo.Core;
 public class ZPSocket : ISensitive
 {
     public ZPTagsDefinitions.SensitiveType? socketTag;
+    public bool RemoveIfDraggableIsBigger;
+    public int maxAcceptedItems = 1;
 
-    /// <summary>Whether the draggable's pick collider fits; the stand-in accepts every draggable.</summary>
-    public bool IsFitting(ZPPhysics physics) => physics != null;
+    /// <summary>Questions that make the socket ignore a draggable at a point; filled by item behaviours.</summary>
+    public ObjectInterogation<ZPDraggableObject, System.Numerics.Vector2> draggableIgnoreInterogations = new();
+
+    readonly List<ZPDraggableObject> socketDraggablesList = new();
+
+    /// <summary>The held items in order of receipt; the live list, may hold destroyed entries.</summary>
+    public List<ZPDraggableObject> DraggablesList => socketDraggablesList;
+
+    public int Count => socketDraggablesList.Count;
+
+    public bool AcceptMultipleObjects => maxAcceptedItems < 0;
+
+    /// <summary>Whether the draggable's pick collider fits (stand-in: only the size rule).</summary>
+    public bool IsFitting(ZPPhysics physics)
+    {
+        if (physics == null) return false;
+        if (!RemoveIfDraggableIsBigger) return true;
+        if (physics.DraggableCollider is not { } pick || EventCollider is not { } own) return true;
+        var size = pick.Bounds.Size;
+        var socketSize = own.Bounds.Size;
+        return size.Y < socketSize.Y && size.X < socketSize.X;
+    }
 
     public bool Receive(ZPDraggableObject draggable) => Receive(draggable, draggable.ContainsSocketTag(socketTag));
 
@@ -22,6 +44,8 @@ public class ZPSocket : ISensitive
     {
         if (draggable == null || tagData == null) return false;
         if (draggable.Physics is { } physics && !IsFitting(physics)) return false;
+        if (maxAcceptedItems >= 0 && Count >= maxAcceptedItems) return false;
+        socketDraggablesList.Add(draggable);
         ZPUtilities.SetParent(draggable, sensitiveTarget != null ? sensitiveTarget : this);
         draggable.CurrentSocketParent = this;
         draggable.CurrentSocketTag = tagData;
@@ -35,6 +59,7 @@ public class ZPSocket : ISensitive
     public bool Remove(ZPDraggableObject draggable)
     {
         if (draggable.CurrentSocketParent != this) return false;
+        socketDraggablesList.Remove(draggable);
         draggable.CurrentSocketParent = null;
         draggable.CurrentSocketTag = null;
         ZPUtilities.FreeTransform(draggable);
