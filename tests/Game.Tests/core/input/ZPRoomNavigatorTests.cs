@@ -36,9 +36,9 @@ public sealed class ZPRoomNavigatorTests
     {
         using var rig = new CameraRig();
         var arrow = Arrow(rig, n => n.navigateToLastRoom = true);
+        rig.Game.RunUntilStarted(rig.GameManager);
         rig.Save.roomInformations.lastRoom = lastRoom;
         rig.Save.roomInformations.lastRoomPosition = lastPosition;
-        rig.Game.RunUntilStarted(rig.GameManager);
         arrow.ChangeRoom();
         Assert.Equal(expectedRoom, rig.Manager.CurrentRoom!.RoomName);
         Assert.Equal(expectedX, rig.CameraTransform.Position.X, 3);
