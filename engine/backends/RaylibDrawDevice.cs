@@ -163,11 +163,21 @@ internal sealed unsafe partial class RaylibDrawDevice : IDrawDevice, IDisposable
     [GeneratedRegex(@"uniform\s+(float|vec4|int)\s+(\w+)\s*;")]
     private static partial Regex UniformPattern();
 
+    // Runs of sprites share a texture: remember the last one so most lookups are one comparison.
+    Texture? _lastTexture;
+    int _lastVersion;
+    uint _lastId;
+
     uint TextureId(Texture? texture)
     {
         if (texture == null || texture.IsDestroyed) return Rlgl.GetTextureIdDefault();
+        if (ReferenceEquals(texture, _lastTexture) && texture.Version == _lastVersion && texture.GpuHandle != null) return _lastId;
         uint id = _textures.Resolve(texture);
-        return id != 0 ? id : Rlgl.GetTextureIdDefault();
+        if (id == 0) return Rlgl.GetTextureIdDefault();
+        _lastTexture = texture;
+        _lastVersion = texture.Version;
+        _lastId = id;
+        return id;
     }
 
     public void DrawQuad(Texture? texture, in DrawVertex bottomLeft, in DrawVertex topLeft, in DrawVertex topRight, in DrawVertex bottomRight)
@@ -269,12 +279,17 @@ internal sealed unsafe partial class RaylibDrawDevice : IDrawDevice, IDisposable
         return true;
     }
 
-    public void Release(Texture texture) => _textures.Release(texture);
+    public void Release(Texture texture)
+    {
+        if (ReferenceEquals(texture, _lastTexture)) _lastTexture = null;
+        _textures.Release(texture);
+    }
 
     /// <summary>End of a frame: frees what was destroyed.</summary>
     public void EndFrame()
     {
         if (_inPass) EndPass();
+        _lastTexture = null;
         _textures.SweepDestroyed();
     }
 
