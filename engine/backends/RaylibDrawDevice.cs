@@ -57,14 +57,8 @@ internal sealed unsafe partial class RaylibDrawDevice : IDrawDevice, IDisposable
         _inPass = true;
         _pass = pass;
         _batch.Flush();
-        if (pass.Target != null)
-        {
-            var target = _textures.ResolveTarget(pass.Target);
-            Rlgl.EnableFramebuffer(target.Id);
-        }
-        else Rlgl.DisableFramebuffer();
+        BindPassTarget();
         var r = pass.ViewportPixels;
-        Rlgl.Viewport((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
         Rlgl.DisableBackfaceCulling();
         // Alpha composes "over" so render textures read back with a usable alpha.
         Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
@@ -87,6 +81,14 @@ internal sealed unsafe partial class RaylibDrawDevice : IDrawDevice, IDisposable
         _batch.UseDefaultShader();
         _batch.SetMatrix(pass.ViewProjection);
         _material = null;
+    }
+
+    void BindPassTarget()
+    {
+        if (_pass.Target != null) Rlgl.EnableFramebuffer(_textures.ResolveTarget(_pass.Target).Id);
+        else Rlgl.DisableFramebuffer();
+        var r = _pass.ViewportPixels;
+        Rlgl.Viewport((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
     }
 
     public void EndPass()
@@ -172,7 +174,16 @@ internal sealed unsafe partial class RaylibDrawDevice : IDrawDevice, IDisposable
     {
         if (texture == null || texture.IsDestroyed) return Rlgl.GetTextureIdDefault();
         if (ReferenceEquals(texture, _lastTexture) && texture.Version == _lastVersion && texture.GpuHandle != null) return _lastId;
-        uint id = _textures.Resolve(texture);
+        uint id;
+        if (texture is RenderTexture target && !target.IsCreated && _inPass)
+        {
+            // Making a target binds and clears it: draw what is queued first, then come back to this pass.
+            _batch.Flush();
+            id = _textures.Resolve(texture);
+            BindPassTarget();
+            ApplyClip();
+        }
+        else id = _textures.Resolve(texture);
         if (id == 0) return Rlgl.GetTextureIdDefault();
         _lastTexture = texture;
         _lastVersion = texture.Version;
