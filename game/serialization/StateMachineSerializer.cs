@@ -24,7 +24,7 @@ public class StateMachineSerializer : ISerializationHandler
     readonly Queue<FsmObject> objectQueue = new();
     readonly Queue<int> objectIds = new();
 
-    public StateMachineSerializer() : base(typeof(StateMachine)) { }
+    public StateMachineSerializer() : base(typeof(StateMachine)) => ZPSharing.Instance.onAfterLoad += AfterLoad;
 
     /// <summary>References by identity waiting for the end of the load.</summary>
     internal int PendingCount => gameObjectQueue.Count + objectQueue.Count;
