@@ -23,8 +23,20 @@ public abstract partial class ISensitive : IRequireOrderAndLayerUpdate
     {
         base.OnCreated();
         sensitiveTargets.Clear();
-        SceneObject.GetComponentsInChildren(sensitiveTargets, includeInactive: false);
+        // Children are not yet marked active while their parent wakes, so activity is read from the flags.
+        SceneObject.GetComponentsInChildren(sensitiveTargets, includeInactive: true);
+        sensitiveTargets.RemoveAll(t => !IsActiveBelow(t.Transform, Transform));
         draggableIgnoreInterogations += ShouldIgnoreDraggable;
+    }
+
+    static bool IsActiveBelow(Engine.Scene.Transform t, Engine.Scene.Transform top)
+    {
+        for (var x = t; x != null; x = x.Parent)
+        {
+            if (!x.SceneObject.ActiveSelf) return false;
+            if (x == top) return true;
+        }
+        return true;
     }
 
     public virtual void DragOverRegion(object sender, ZPDraggableObject draggable, Vector2 position) { }

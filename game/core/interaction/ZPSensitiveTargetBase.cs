@@ -78,7 +78,10 @@ public abstract class ZPSensitiveTargetBase : ZPBehaviour
         physics.Simulated = true;
         try
         {
-            var hits = Physics2D.CircleCastAll(c, radius, Vector2.Zero, float.MaxValue, 1 << PhysicsLayer.L_INTERACTIVE());
+            int layer = PhysicsLayer.L_INTERACTIVE();
+            // Without the layer in the project nothing can be found on it.
+            if (layer < 0) return false;
+            var hits = Physics2D.CircleCastAll(c, radius, Vector2.Zero, float.MaxValue, 1 << layer);
             for (int i = 0; i < hits.Length; i++)
                 if (hits[i].Collider == pick) return true;
             return false;

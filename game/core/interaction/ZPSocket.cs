@@ -336,6 +336,10 @@ public class ZPSocket : ISensitive
             socket.StopRoutine(routine);
     }
 
+    /// <summary>
+    /// Lifts (with <see cref="UpAnimation"/>) and moves the item into its seat, then announces it. While a seat
+    /// sort runs, the sort owns the item's x and the animation carries on with the rest, so no item is left in mid-air.
+    /// </summary>
     public IEnumerator YSocketEnterAnimation(ZPDraggableObject draggable, Vector2 offset, float rotation, bool playSound)
     {
         SetPickCollider(draggable, false);
@@ -348,11 +352,12 @@ public class ZPSocket : ISensitive
             if (!draggable.IsAlive()) yield break;
             to.Y += UpDistance;
             to.X = offset.X;
-            while (progress < 1f && !IsSorting)
+            while (progress < 1f)
             {
+                if (!draggable.IsAlive()) yield break;
                 progress += GameTime.DeltaSeconds * AnimSpeed;
                 var p = Vector3.Lerp(from, to, MathF.Min(progress, 1f));
-                draggable.LocalPosition = new Vector2(p.X, p.Y);
+                draggable.LocalPosition = new Vector2(IsSorting ? draggable.LocalPositionX : p.X, p.Y);
                 yield return null;
             }
             if (!draggable.IsAlive()) yield break;
@@ -367,10 +372,11 @@ public class ZPSocket : ISensitive
         while (progress < 1f)
         {
             if (!draggable.IsAlive()) yield break;
-            if (IsSorting) break;
             progress += GameTime.DeltaSeconds * AnimSpeed;
             float t = MathF.Min(progress, 1f);
-            draggable.Transform.LocalPosition = Vector3.Lerp(from, to, t);
+            var p = Vector3.Lerp(from, to, t);
+            if (IsSorting) p.X = draggable.LocalPositionX;
+            draggable.Transform.LocalPosition = p;
             draggable.LocalRotation = rotation == draggable.draggableRotation ? rotation : Mathx.LerpAngle(fRot, rotation, t);
             yield return null;
         }
