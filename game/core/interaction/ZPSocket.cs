@@ -346,6 +346,8 @@ public class ZPSocket : ISensitive
         var from = draggable.LocalPosition3;
         var to = from;
         float progress = 0f;
+        // Once a sort has moved the item, its x is the sort's seat and no longer the receive's.
+        bool sorted = false;
 
         if (UpAnimation)
         {
@@ -357,7 +359,8 @@ public class ZPSocket : ISensitive
                 if (!draggable.IsAlive()) yield break;
                 progress += GameTime.DeltaSeconds * AnimSpeed;
                 var p = Vector3.Lerp(from, to, MathF.Min(progress, 1f));
-                draggable.LocalPosition = new Vector2(IsSorting ? draggable.LocalPositionX : p.X, p.Y);
+                sorted |= IsSorting;
+                draggable.LocalPosition = new Vector2(sorted ? draggable.LocalPositionX : p.X, p.Y);
                 yield return null;
             }
             if (!draggable.IsAlive()) yield break;
@@ -375,7 +378,8 @@ public class ZPSocket : ISensitive
             progress += GameTime.DeltaSeconds * AnimSpeed;
             float t = MathF.Min(progress, 1f);
             var p = Vector3.Lerp(from, to, t);
-            if (IsSorting) p.X = draggable.LocalPositionX;
+            sorted |= IsSorting;
+            if (sorted) p.X = draggable.LocalPositionX;
             draggable.Transform.LocalPosition = p;
             draggable.LocalRotation = rotation == draggable.draggableRotation ? rotation : Mathx.LerpAngle(fRot, rotation, t);
             yield return null;
