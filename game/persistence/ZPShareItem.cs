@@ -7,6 +7,8 @@ namespace Zeparo.Core;
 public class ZPShareItem : ZPBehaviour
 {
     public ShareInformation shareInformations = new();
+    public System.Numerics.Vector2 resetPosition;
+    public bool firstLoad = true;
 
     /// <summary>Whether the object was made by the running game.</summary>
     public bool IsFromThisGame() => shareInformations.IsFromThisGame();

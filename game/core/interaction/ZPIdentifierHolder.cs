@@ -7,7 +7,7 @@ namespace Zeparo.Core;
 /// A reference by identity: an object ID plus the hash of the game it belongs to. A reference of another game
 /// reads ID 0 and resolves to nothing here; it resolves again once the object is back home.
 /// </summary>
-public class ZPIdentifierHolder
+public class ZPIdentifierHolder : FastSerializer.IBeforeRecordWrite
 {
     public int ObjectID;
     public uint GameID;
@@ -42,6 +42,12 @@ public class ZPIdentifierHolder
             }
             return RunningGameHash(out uint running) && GameID == running ? ObjectID : 0;
         }
+    }
+
+    // An unbound holder is saved with this game's hash, so a sibling that reads it never takes it for its own.
+    void FastSerializer.IBeforeRecordWrite.BeforeRecordWrite()
+    {
+        if (GameID == 0 && RunningGameHash(out uint hash)) GameID = hash;
     }
 
     internal static bool RunningGameHash(out uint hash)

@@ -47,6 +47,25 @@ public sealed class RenderSystemTests : IDisposable
         Assert.Equal(1, log.Count("no sorting layer \"Nope\""));
     }
 
+    [Theory]
+    [InlineData("[\"Back\", \"Default\", \"Front\"]", true, 2)]
+    [InlineData("[\"Back\", ", false, 0)]
+    [InlineData("{\"layers\": 1}", false, 0)]
+    public void Sorting_layer_table_loads_from_a_file_or_stays_as_it_was(string json, bool loads, int frontValue)
+    {
+        using var scope = CapturingLogSink.Install(out var log);
+        var file = Path.Combine(Path.GetTempPath(), $"layers-{Guid.NewGuid():N}.json");
+        File.WriteAllText(file, json);
+        try
+        {
+            Assert.Equal(loads, SortingLayers.TryLoad(file));
+            Assert.Equal(loads ? 3 : 1, SortingLayers.Count);
+            Assert.Equal(frontValue, SortingLayers.GetLayerValueFromName("Front"));
+            Assert.Equal(!loads, log.Contains("unreadable sorting layer table"));
+        }
+        finally { File.Delete(file); }
+    }
+
     [Fact]
     public void Flipped_sprites_swap_their_texture_coordinates_and_mirror_about_the_pivot()
     {
@@ -204,6 +223,27 @@ public sealed class RenderSystemTests : IDisposable
         Assert.Equal(new[] { "10%" }, _device.Text);
         // Two line segments first (no texture), then the sprite.
         Assert.Equal(new[] { "", "", "sprite" }, _device.DrawnTextureNames());
+    }
+
+    [Fact]
+    public void Particles_sort_between_sprites_by_their_order()
+    {
+        RenderFixture.MainCamera();
+        RenderFixture.Sprite("back", RenderFixture.Solid("back", new Color32(1, 0, 0)), Vector3.Zero, order: 1);
+        RenderFixture.Sprite("front", RenderFixture.Solid("front", new Color32(2, 0, 0)), Vector3.Zero, order: 3);
+        var obj = new SceneObject("Splash", active: false);
+        var system = obj.AddComponent<Engine.Particles.ParticleSystem>();
+        var particles = obj.AddComponent<Engine.Particles.ParticleSystemRenderer>();
+        particles.Texture = RenderFixture.Solid("drop", new Color32(3, 0, 0));
+        particles.SortingOrder = 2;
+        system.Main.StartSpeed = 0f;
+        system.Main.StartLifetime = 10f;
+        obj.SetActive(true);
+        system.Emit(3);
+
+        _host.Step();
+
+        Assert.Equal(new[] { "back", "drop", "drop", "drop", "front" }, _device.DrawnTextureNames());
     }
 
     sealed class VisibilityProbe : ScriptBehaviour

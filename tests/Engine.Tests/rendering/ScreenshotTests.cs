@@ -188,4 +188,79 @@ public sealed class ScreenshotTests : IDisposable
         AssertPixel(shot, 160, 120 - PixelsPerUnit, new Color32(26, 102, 230), "below the level", 8);
         AssertPixel(shot, 160, 120 + PixelsPerUnit, Black, "above the level");
     }
+
+    [Fact]
+    public void Perspective_camera_draws_a_mesh_in_its_vertex_colours_and_depth_hides_the_far_one()
+    {
+        if (Skip()) return;
+        var shot = _window.Render(() =>
+        {
+            var camera = RenderFixture.MainCamera();
+            camera.Orthographic = false;
+            camera.FieldOfView = 60f;
+            MeshQuad("near", new Vector3(-1, -1, 0), Red, order: 0);
+            // Farther away but later in the sorted pass: the depth test keeps it behind.
+            MeshQuad("far", new Vector3(-2, -2, 5), Blue, order: 1, size: 4f);
+        });
+        AssertPixel(shot, 160, 120, Red, "near mesh");
+        // At 60 degrees the near quad (10 units away) spans ±21 pixels, the far one (15 away) ±28.
+        AssertPixel(shot, 160 + 25, 120, Blue, "far mesh beside it");
+        AssertPixel(shot, 160 + 32, 120, Black, "beyond both");
+    }
+
+    static MeshRenderer MeshQuad(string name, Vector3 corner, Color32 color, int order, float size = 2f)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = corner;
+        var mesh = new Mesh { Name = name };
+        mesh.Vertices = new[] { Vector3.Zero, new Vector3(0, size, 0), new Vector3(size, size, 0), new Vector3(size, 0, 0) };
+        mesh.Uv = new[] { Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX };
+        mesh.Colors32 = new[] { color, color, color, color };
+        mesh.Triangles = new[] { 0, 1, 2, 0, 2, 3 };
+        obj.AddComponent<MeshFilter>().SharedMesh = mesh;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+
+    [Fact]
+    public void Destroyed_textures_free_their_gpu_copy_at_the_end_of_the_frame()
+    {
+        if (Skip()) return;
+        var backend = _window.Backend!;
+        SpriteRenderer? sprite = null;
+        _window.Render(() =>
+        {
+            RenderFixture.MainCamera();
+            sprite = RenderFixture.Sprite("temp", RenderFixture.Solid("temp", Red), Vector3.Zero);
+        });
+        int uploaded = backend.LiveTextures;
+        Assert.True(uploaded >= 1);
+        _window.Render(() =>
+        {
+            RenderFixture.MainCamera();
+            EngineObject.Destroy(sprite!.Sprite!.Texture);
+        }, frames: 2);
+        Assert.Equal(uploaded - 1, backend.LiveTextures);
+    }
+
+    [Fact]
+    public void Render_texture_shown_as_a_texture_draws_its_picture_and_the_pass_goes_on_to_the_window()
+    {
+        if (Skip()) return;
+        var shot = _window.Render(() =>
+        {
+            RenderFixture.MainCamera();
+            var filled = new RenderTexture(16, 16);
+            filled.Clear(new Color(0.1f, 0.8f, 0.2f, 1f));
+            var shown = MeshQuad("filled", new Vector3(-4, -1, 0), new Color32(255, 255, 255), order: 0);
+            shown.SharedMaterial = new Material(Shader.Find("Unlit/Texture")) { MainTexture = filled };
+            // Never drawn into: it is made in the middle of the pass, which must not leave the window.
+            var fresh = MeshQuad("fresh", new Vector3(-1, -1, 0), new Color32(255, 255, 255), order: 1);
+            fresh.SharedMaterial = new Material(Shader.Find("Unlit/Texture")) { MainTexture = new RenderTexture(8, 8) };
+            RenderFixture.Sprite("after", RenderFixture.Solid("after", Red), new Vector3(3, 0, 0), 2f, order: 2);
+        });
+        AssertPixel(shot, 160 - 3 * PixelsPerUnit, 120, new Color32(26, 204, 51), "render texture picture");
+        AssertPixel(shot, 160 + 3 * PixelsPerUnit, 120, Red, "sprite drawn after a new target was made");
+    }
 }

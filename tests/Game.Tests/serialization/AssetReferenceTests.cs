@@ -82,6 +82,8 @@ public sealed class AssetReferenceTests : IDisposable
         { "sprite", t => MakeSprite("stray", "strayTexture", 8, 8) },
         { "clip", t => new AudioClip("stray", 1, 8000, new float[1]) },
         { "font", t => new FontAsset("stray", []) },
+        { "material", t => new Material((Shader?)null) },
+        { "physics material", t => new Engine.Physics2D.PhysicsMaterial2D() },
         { "destroyed font", t => { EngineObject.DestroyImmediate(t._font); return t._font; } },
     };
 
@@ -95,6 +97,26 @@ public sealed class AssetReferenceTests : IDisposable
 
         Assert.EndsWith("034" + "05F2B01" + "00000000" + "03265F2B", Hex(bytes));
         Assert.Null(Read(bytes, r => { r.ReadString(); return r.GetObject(asset.GetType(), null, null); }));
+    }
+
+    [Fact]
+    public void Listed_materials_are_written_as_their_hash_and_read_back()
+    {
+        var material = new Material((Shader?)null);
+        var surface = new Engine.Physics2D.PhysicsMaterial2D("ice", 0.1f, 0f);
+        var table = MakeTable((material, 66u), (surface, 77u));
+
+        var bytes = Write(w => { w.SetObject("m", material, null); w.SetObject("s", surface, null); });
+
+        Assert.Contains("03405F2B01" + "42000000" + "03265F2B", Hex(bytes));
+        Assert.Same(table, ResourcesContainer.Instance);
+        Assert.Equal((material, surface), Read(bytes, r =>
+        {
+            r.ReadString();
+            var m = r.GetObject(typeof(Material), null, null);
+            r.ReadString();
+            return (m, r.GetObject(typeof(Engine.Physics2D.PhysicsMaterial2D), null, null));
+        }));
     }
 
     [Fact]

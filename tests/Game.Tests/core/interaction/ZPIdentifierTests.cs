@@ -198,16 +198,18 @@ public sealed class ZPIdentifierTests
     public void A_reference_saved_before_its_first_read_carries_this_games_hash_to_a_sibling()
     {
         using var f = new GameFixture();
+        SerializationTypes.Setup();
         var unbound = new RComponent { ObjectID = 8, typeID = 77 };   // made before any game ran
         var game = f.CreateGameManager();
         var stream = new MemoryStream();
         var writer = new SerializationWriter(new BinaryWriter(stream));
-        new RComponentSerializer().Serialize(unbound, writer);
+        var handler = SerializationTypes.GetHandler(typeof(RComponent))!;
+        handler.Serialize(unbound, writer);
         writer.EndObject();
 
         game.GameHash = ZPUtilities.Hash("sibling");
         stream.Position = 0;
-        var read = (RComponent)new RComponentSerializer().Deserialize(null, new SerializationReader(new BinaryReader(stream)))!;
+        var read = (RComponent)handler.Deserialize(null, new SerializationReader(new BinaryReader(stream)))!;
 
         Assert.Equal((77u, 8, ZPUtilities.Hash("default")), (read.typeID, read.ObjectID, read.GameID));
         Assert.Equal(0, read.ID);

@@ -166,7 +166,6 @@ public sealed class ZPSocketAnimationTests : IDisposable
             b.maxAcceptedItems = -1;
             b.objectsSplits = 3;
             b.UpAnimation = true;
-            b.GoToAnchorY = true;
         });
         var kid = Kid("kid", 1.2f);
         int received = 0;
