@@ -1,10 +1,86 @@
+using Engine;
+using Engine.Assets;
+using Engine.Backends;
+using Engine.Host;
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.Storage;
+
 namespace App;
 
+/// <summary>
+/// The desktop program: opens the window on the content's first scene (or on the built-in demo when
+/// the content has no scene, or with --scene demo) and runs until the window closes; with --frames N --screenshot FILE it
+/// renders N frames, writes the last one as a PNG and exits.
+/// </summary>
 public static class Program
 {
+    const int ExitOk = 0, ExitNoDisplay = 1, ExitBadInput = 2, ExitFailed = 3;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Playrooms");
-        return 0;
+        if (!AppOptions.TryParse(args, out var options, out string error))
+            return Fail(ExitBadInput, $"{error}\n{AppOptions.Usage}");
+        if (options.ShowHelp) { Console.WriteLine(AppOptions.Usage); return ExitOk; }
+
+        string? content = ContentLocator.Find(options.ContentFolder);
+        if (options.ContentFolder != null && content == null)
+            return Fail(ExitBadInput, $"content folder not found: {options.ContentFolder}");
+
+        List<string> scenes = content != null ? ContentLocator.SceneFiles(content) : new();
+        string? startScene = options.SceneName;
+        bool demo = startScene == DemoScene.Name && scenes.FindIndex(p => SceneManager.SceneNameOf(p) == DemoScene.Name) < 0;
+        if (startScene != null && !demo && scenes.FindIndex(p => SceneManager.SceneNameOf(p) == startScene) < 0)
+            return Fail(ExitBadInput, $"scene not found: {startScene} (in {content ?? "no content folder"})");
+
+        if (options.DataRoot != null) AppFolders.Root = options.DataRoot;
+
+        // Scenes name the game's components by type; make sure the game's assembly is loaded to find them.
+        _ = typeof(Zeparo.Core.ZPGameManager).Assembly;
+
+        if (!RaylibBackend.HasDisplay())
+            return Fail(ExitNoDisplay, "no display found; run it under a virtual one: xvfb-run -a dotnet run --project app");
+
+        RaylibBackend backend;
+        try { backend = new RaylibBackend(new WindowOptions(options.Width, options.Height, "Playrooms", Resizable: true, VSync: options.Frames == 0)); }
+        catch (NoDisplayException e) { return Fail(ExitNoDisplay, e.Message); }
+
+        using (backend)
+        using (var host = new WindowHost(backend))
+        {
+            if (content != null) AssetDatabase.ContentRoot = content;
+            SceneManager.SetBuildList(scenes);
+            startScene ??= scenes.Count > 0 ? SceneManager.SceneNameOf(scenes[0]) : null;
+            if (startScene != null && !demo)
+            {
+                if (SceneManager.LoadSceneNow(startScene) == null) return Fail(ExitBadInput, $"scene could not be loaded: {startScene}");
+            }
+            else DemoScene.Build();
+
+            string? written = null;
+            if (options.ScreenshotFile != null)
+            {
+                int target = options.Frames;
+                int frame = 0;
+                backend.BeforePresent = () =>
+                {
+                    if (++frame != target) return;
+                    written = Screenshot.Write(backend, options.ScreenshotFile);
+                };
+            }
+            host.Run(options.Frames);
+            if (options.ScreenshotFile != null)
+            {
+                if (written == null) return Fail(ExitFailed, $"screenshot not written: {options.ScreenshotFile}");
+                Console.WriteLine($"screenshot: {written}");
+            }
+        }
+        return ExitOk;
+    }
+
+    static int Fail(int code, string message)
+    {
+        Console.Error.WriteLine(message);
+        return code;
     }
 }

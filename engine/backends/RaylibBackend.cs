@@ -52,6 +52,9 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Runs after the frame is drawn and before it is shown; a screenshot reads the window here.</summary>
     public Action? BeforePresent { get; set; }
 
+    /// <summary>The window's drawing device; installed in <see cref="Graphics"/> when the backend opens.</summary>
+    internal IDrawDevice Device => _device;
+
     /// <summary>GPU textures and targets alive now (for leak checks).</summary>
     internal int LiveTextures => _device.LiveTextures;
 

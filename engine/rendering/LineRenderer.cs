@@ -75,22 +75,53 @@ public sealed class LineRenderer : Renderer
         int segments = Loop ? _count : _count - 1;
         float total = segments;
         device.SetMaterial(SharedMaterial);
-        for (int s = 0; s < segments; s++)
+        // Mitred joins: each point's offset is the mean of its two segment normals, lengthened so the
+        // edges stay parallel to the segments (capped for sharp turns).
+        Vector3 prevLeft = default, prevRight = default;
+        for (int s = 0; s <= segments; s++)
         {
-            Vector3 a = WorldPoint(s), b = WorldPoint((s + 1) % _count);
-            float t0 = s / total, t1 = (s + 1) / total;
-            float w0 = Mathx.LerpUnclamped(StartWidth, EndWidth, t0) * WidthMultiplier * 0.5f;
-            float w1 = Mathx.LerpUnclamped(StartWidth, EndWidth, t1) * WidthMultiplier * 0.5f;
-            var dir = new Vector2(b.X - a.X, b.Y - a.Y);
-            if (dir.LengthSquared() < 1e-12f) continue;
-            dir = Vector2.Normalize(dir);
-            var side = new Vector3(-dir.Y, dir.X, 0);
-            Color32 c0 = Color.Lerp(StartColor, EndColor, t0), c1 = Color.Lerp(StartColor, EndColor, t1);
-            device.DrawQuad(null,
-                new DrawVertex(a - side * w0, new Vector2(t0, 0), c0),
-                new DrawVertex(a + side * w0, new Vector2(t0, 1), c0),
-                new DrawVertex(b + side * w1, new Vector2(t1, 1), c1),
-                new DrawVertex(b - side * w1, new Vector2(t1, 0), c1));
+            int index = s % _count;
+            if (!Loop && s == segments) index = _count - 1;
+            float t = s / total;
+            float half = Mathx.LerpUnclamped(StartWidth, EndWidth, t) * WidthMultiplier * 0.5f;
+            Vector3 p = WorldPoint(index);
+            Vector2 n = JoinNormal(s, segments, out float stretch);
+            var offset = new Vector3(n * half * stretch, 0);
+            Vector3 left = p + offset, right = p - offset;
+            if (s > 0)
+            {
+                float t0 = (s - 1) / total;
+                Color32 c0 = Color.Lerp(StartColor, EndColor, t0), c1 = Color.Lerp(StartColor, EndColor, t);
+                device.DrawQuad(null,
+                    new DrawVertex(prevRight, new Vector2(t0, 0), c0), new DrawVertex(prevLeft, new Vector2(t0, 1), c0),
+                    new DrawVertex(left, new Vector2(t, 1), c1), new DrawVertex(right, new Vector2(t, 0), c1));
+            }
+            prevLeft = left;
+            prevRight = right;
         }
+    }
+
+    Vector2 SegmentNormal(int segment)
+    {
+        Vector3 a = WorldPoint(segment % _count), b = WorldPoint((segment + 1) % _count);
+        var d = new Vector2(b.X - a.X, b.Y - a.Y);
+        if (d.LengthSquared() < 1e-12f) return Vector2.Zero;
+        d = Vector2.Normalize(d);
+        return new Vector2(-d.Y, d.X);
+    }
+
+    Vector2 JoinNormal(int point, int segments, out float stretch)
+    {
+        stretch = 1f;
+        bool hasBefore = point > 0 || Loop, hasAfter = point < segments || Loop;
+        Vector2 before = hasBefore ? SegmentNormal((point - 1 + segments) % segments) : Vector2.Zero;
+        Vector2 after = hasAfter ? SegmentNormal(point % segments) : Vector2.Zero;
+        if (before == Vector2.Zero) return after;
+        if (after == Vector2.Zero) return before;
+        var mean = before + after;
+        if (mean.LengthSquared() < 1e-8f) return after;
+        mean = Vector2.Normalize(mean);
+        stretch = 1f / MathF.Max(0.5f, Vector2.Dot(mean, after));
+        return mean;
     }
 }

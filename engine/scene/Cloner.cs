@@ -62,6 +62,7 @@ internal static class Cloner
             Tag = source.Tag,
             Layer = source.Layer,
             HideFlags = source.HideFlags,
+            IsStatic = source.IsStatic,
         };
         copy.ActiveInHierarchyCached = false;
         copy.Transform.CopyLocalPoseFrom(source.Transform);

@@ -18,6 +18,9 @@ public sealed class SceneObject : EngineObject
     public string Tag { get; set; } = "Untagged";
     public int Layer { get; set; }
 
+    /// <summary>Marks scenery that never moves; saved with the object, nothing else reads it yet.</summary>
+    public bool IsStatic { get; set; }
+
     public SceneObject(string name = "SceneObject", Transform? parent = null, bool active = true)
     {
         Name = name;

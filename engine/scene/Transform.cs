@@ -262,6 +262,15 @@ public sealed class Transform : Component
         Invalidate();
     }
 
+    // Loaders restore a stored pose exactly, without normalising the rotation again.
+    internal void SetLocalPoseRaw(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        _localPosition = position;
+        _localRotation = rotation;
+        _localScale = scale;
+        Invalidate();
+    }
+
     internal void AttachChildRaw(Transform child)
     {
         child._parent = this;

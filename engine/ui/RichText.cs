@@ -25,9 +25,11 @@ public static class RichText
                 if (close > i)
                 {
                     string tag = text.Substring(i + 1, close - i - 1);
-                    if (TryApply(tag, ref bold, ref italic, colors))
+                    if (IsTag(tag))
                     {
+                        // The text so far keeps the style it had before this tag.
                         Flush();
+                        Apply(tag, ref bold, ref italic, colors);
                         i = close + 1;
                         continue;
                     }
@@ -54,22 +56,20 @@ public static class RichText
         return string.Concat(runs.Select(r => r.Text));
     }
 
-    static bool TryApply(string tag, ref int bold, ref int italic, Stack<Color> colors)
+    static bool IsTag(string tag) => tag is "b" or "/b" or "i" or "/i" or "/color"
+        || (tag.StartsWith("color=", StringComparison.Ordinal) && TryParseColor(tag[6..].Trim('"'), out _));
+
+    static void Apply(string tag, ref int bold, ref int italic, Stack<Color> colors)
     {
         switch (tag)
         {
-            case "b": bold++; return true;
-            case "/b": if (bold > 0) bold--; return true;
-            case "i": italic++; return true;
-            case "/i": if (italic > 0) italic--; return true;
-            case "/color": if (colors.Count > 0) colors.Pop(); return true;
+            case "b": bold++; return;
+            case "/b": if (bold > 0) bold--; return;
+            case "i": italic++; return;
+            case "/i": if (italic > 0) italic--; return;
+            case "/color": if (colors.Count > 0) colors.Pop(); return;
         }
-        if (tag.StartsWith("color=", StringComparison.Ordinal) && TryParseColor(tag[6..].Trim('"'), out var c))
-        {
-            colors.Push(c);
-            return true;
-        }
-        return false;
+        if (TryParseColor(tag[6..].Trim('"'), out var c)) colors.Push(c);
     }
 
     public static bool TryParseColor(string value, out Color color)

@@ -39,7 +39,7 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
         if (!float.IsFinite(value)) return;
         float lo = MathF.Min(MinValue, MaxValue), hi = MathF.Max(MinValue, MaxValue);
         value = Math.Clamp(value, lo, hi);
-        if (WholeNumbers) value = MathF.Round(value);
+        if (WholeNumbers) value = MathF.Round(value, MidpointRounding.AwayFromZero);
         bool changed = value != _value;
         _value = value;
         UpdateVisuals();

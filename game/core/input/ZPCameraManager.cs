@@ -10,6 +10,9 @@ public class ZPCameraManager : ManagerSingleton<ZPCameraManager>
 
     public event RoomDelegate? onRoomChanged;
 
+    /// <summary>The physics layers the touch pick tests; the draggables' sweeps use them too.</summary>
+    public Engine.Scene.LayerMask interactiveLayer = Engine.Physics2D.Physics2D.DefaultRaycastLayers;
+
     ZPGeneralGameManager.RoomInformations? currentRoom;
 
     public ZPGeneralGameManager.RoomInformations? CurrentRoom => currentRoom;

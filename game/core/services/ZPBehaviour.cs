@@ -1,3 +1,4 @@
+using FastSerializer;
 using System.Numerics;
 using Engine;
 using Engine.Physics2D;
@@ -24,12 +25,15 @@ public abstract class ZPBehaviour : ScriptBehaviour
     /// <summary>Raised by <see cref="DestroyMe"/> just before the object goes to the pool.</summary>
     public event Delegate? OnDestroyEvent;
 
+    // Transform shorthands: the transform is saved on its own, never through a record.
+    [IgnoreFastSerialize]
     public bool Active
     {
         get => SceneObject.ActiveSelf;
         set => SceneObject.SetActive(value);
     }
 
+    [IgnoreFastSerialize]
     public Vector2 WorldPosition
     {
         get => Transform.Position.XY();
@@ -40,18 +44,21 @@ public abstract class ZPBehaviour : ScriptBehaviour
         }
     }
 
+    [IgnoreFastSerialize]
     public float WorldPositionX
     {
         get => Transform.Position.X;
         set { var p = Transform.Position; Transform.Position = new Vector3(value, p.Y, p.Z); }
     }
 
+    [IgnoreFastSerialize]
     public float WorldPositionY
     {
         get => Transform.Position.Y;
         set { var p = Transform.Position; Transform.Position = new Vector3(p.X, value, p.Z); }
     }
 
+    [IgnoreFastSerialize]
     public float WorldPositionZ
     {
         get => Transform.Position.Z;
@@ -60,24 +67,28 @@ public abstract class ZPBehaviour : ScriptBehaviour
 
     public Vector3 WorldPosition3 => Transform.Position;
 
+    [IgnoreFastSerialize]
     public Vector2 LocalPosition
     {
         get => Transform.LocalPosition.XY();
         set => Transform.LocalPosition = new Vector3(value.X, value.Y, Transform.LocalPosition.Z);
     }
 
+    [IgnoreFastSerialize]
     public float LocalPositionX
     {
         get => Transform.LocalPosition.X;
         set { var p = Transform.LocalPosition; Transform.LocalPosition = new Vector3(value, p.Y, p.Z); }
     }
 
+    [IgnoreFastSerialize]
     public float LocalPositionY
     {
         get => Transform.LocalPosition.Y;
         set { var p = Transform.LocalPosition; Transform.LocalPosition = new Vector3(p.X, value, p.Z); }
     }
 
+    [IgnoreFastSerialize]
     public float LocalPositionZ
     {
         get => Transform.LocalPosition.Z;
@@ -91,24 +102,28 @@ public abstract class ZPBehaviour : ScriptBehaviour
     public float WorldToLocalX => Transform.InverseTransformPoint(Transform.Position).X;
     public float WorldToLocalY => Transform.InverseTransformPoint(Transform.Position).Y;
 
+    [IgnoreFastSerialize]
     public float LocalRotation
     {
         get => Transform.LocalEulerAngles.Z;
         set { var e = Transform.LocalEulerAngles; Transform.LocalEulerAngles = new Vector3(e.X, e.Y, value); }
     }
 
+    [IgnoreFastSerialize]
     public float MirrorAngle
     {
         get => Transform.LocalEulerAngles.Y;
         set { var e = Transform.LocalEulerAngles; Transform.LocalEulerAngles = new Vector3(e.X, value, e.Z); }
     }
 
+    [IgnoreFastSerialize]
     public float WorldRotation
     {
         get => Transform.EulerAngles.Z;
         set => Transform.EulerAngles = new Vector3(0f, 0f, value);
     }
 
+    [IgnoreFastSerialize]
     public Vector2 Scale
     {
         get => Transform.LocalScale.XY();

@@ -9,6 +9,7 @@ public partial class ZPGameManager
     /// at the start of the next tick; events added during a tick are visited in it; a changed interval
     /// applies from the firing after the next one. Callbacks are matched by target and method.
     /// </summary>
+    [FastSerializer.IgnoreFastSerialize]
     public class TimedEventsDispatcher
     {
         [Serializable]

@@ -10,6 +10,7 @@ namespace Zeparo.Core;
 /// The game-wide settings of a build: the room table (its first entry is the home room), the start room,
 /// the heart timing and the intro jingle. Keeps the screen awake at 30 fps and handles the back key.
 /// </summary>
+[FastSerializer.IgnoreFastSerialize]
 public partial class ZPGeneralGameManager : ManagerSingleton<ZPGeneralGameManager>
 {
     public RoomInformations? startRoom;

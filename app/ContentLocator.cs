@@ -1,0 +1,29 @@
+namespace App;
+
+/// <summary>Finds the content folder and the scene files in it.</summary>
+public static class ContentLocator
+{
+    /// <summary>The given folder when it exists; with none given, "content" next to the program or above the working folder.</summary>
+    public static string? Find(string? given)
+    {
+        if (given != null) return Directory.Exists(given) ? Path.GetFullPath(given) : null;
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (Directory.Exists(beside)) return beside;
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    /// <summary>Content paths of the scene files, in path order ("scenes/Main.scene.json").</summary>
+    public static List<string> SceneFiles(string content)
+    {
+        var list = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(content, "*.scene.json", SearchOption.AllDirectories))
+            list.Add(Path.GetRelativePath(content, file).Replace('\\', '/'));
+        list.Sort(StringComparer.Ordinal);
+        return list;
+    }
+}

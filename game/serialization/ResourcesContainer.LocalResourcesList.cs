@@ -1,0 +1,76 @@
+using Engine;
+using Engine.Assets;
+using Engine.Scene;
+
+namespace FastSerializer;
+
+public partial class ResourcesContainer
+{
+    /// <summary>An asset of the scene's table with its fixed hash.</summary>
+    public class LevelObjectReference
+    {
+        public EngineObject? reference;
+        public uint hash;
+    }
+
+    /// <summary>
+    /// The built-in table: the scene's list of {asset, hash}, turned into two maps when the container is created
+    /// (entries without an asset are skipped, the first entry of a hash or of an asset wins) and then emptied.
+    /// </summary>
+    public class LocalResourcesList
+    {
+        [Stored] List<LevelObjectReference> resourcesList = new();
+
+        readonly Dictionary<uint, EngineObject> hashToObject = new();
+        readonly Dictionary<EngineObject, uint> objectToHash = new(ReferenceEqualityComparer.Instance);
+
+        /// <summary>The scene's list; empty once the maps are built.</summary>
+        public List<LevelObjectReference> ResourcesList => resourcesList;
+
+        public void ListToDictionary()
+        {
+            hashToObject.Clear();
+            objectToHash.Clear();
+            foreach (var entry in resourcesList)
+            {
+                if (entry?.reference == null) continue;
+                if (hashToObject.TryGetValue(entry.hash, out var first))
+                {
+                    if (!ReferenceEquals(first, entry.reference))
+                        Log.Warn($"### RESOURCES: hash {entry.hash} listed for {first.Name} and {entry.reference.Name}; keeping {first.Name}");
+                    continue;
+                }
+                if (!objectToHash.TryAdd(entry.reference, entry.hash))
+                {
+                    Log.Warn($"### RESOURCES: {entry.reference.Name} listed under {objectToHash[entry.reference]} and {entry.hash}; keeping {objectToHash[entry.reference]}");
+                    continue;
+                }
+                hashToObject.Add(entry.hash, entry.reference);
+            }
+            resourcesList.Clear();
+        }
+
+        /// <summary>The asset's hash, 0 when it is missing, destroyed or not in the table.</summary>
+        public uint GetHash(EngineObject? asset) =>
+            asset.IsAlive() && objectToHash.TryGetValue(asset!, out uint hash) ? hash : 0;
+
+        /// <summary>The asset of the hash, null when absent or destroyed.</summary>
+        public EngineObject? GetReference(uint hash) =>
+            hashToObject.TryGetValue(hash, out var asset) && asset.IsAlive() ? asset : null;
+
+        public bool ContainsHash(uint hash) => hashToObject.ContainsKey(hash);
+
+        /// <summary>Drops an entry and its asset (an atlas copy replacing a built-in sprite); false when absent.</summary>
+        public bool Remove(uint hash)
+        {
+            if (!hashToObject.Remove(hash, out var asset)) return false;
+            objectToHash.Remove(asset);
+            return true;
+        }
+
+        /// <summary>Drops the entry of an asset (such as a sprite's texture); false when absent.</summary>
+        public bool Remove(EngineObject asset) => objectToHash.Remove(asset, out uint hash) && hashToObject.Remove(hash);
+
+        public static uint HashString(string text) => SerializationTypes.Hash(text);
+    }
+}

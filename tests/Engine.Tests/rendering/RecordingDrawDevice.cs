@@ -1,0 +1,45 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>A drawing device that keeps what it was asked to draw, in order, for headless checks.</summary>
+internal sealed class RecordingDrawDevice : IDrawDevice
+{
+    public readonly record struct Quad(Texture? Texture, DrawVertex BottomLeft, DrawVertex TopLeft, DrawVertex TopRight, DrawVertex BottomRight, SpriteMaskInteraction Mask, bool MaskWrite, Material? Material);
+
+    public readonly List<Quad> Quads = new();
+    public readonly List<DrawPass> Passes = new();
+    public readonly List<string> Text = new();
+    SpriteMaskInteraction _mask;
+    bool _maskWrite;
+    Material? _material;
+
+    public bool IsHeadless => false;
+    public int DrawCalls => 0;
+    public void ResetStats() { }
+    public void BeginPass(in DrawPass pass) => Passes.Add(pass);
+    public void EndPass() { }
+    public void SetMaterial(Material? material) => _material = material;
+    public void DrawQuad(Texture? texture, in DrawVertex bottomLeft, in DrawVertex topLeft, in DrawVertex topRight, in DrawVertex bottomRight) =>
+        Quads.Add(new Quad(texture, bottomLeft, topLeft, topRight, bottomRight, _mask, _maskWrite, _material));
+    public void DrawTriangles(Texture? texture, ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices) { }
+    public void DrawText(ReadOnlySpan<char> text, Vector3 origin, Vector3 right, Vector3 up, float fontPixels, Color32 color) => Text.Add(text.ToString());
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontPixels) => new(text.Length * fontPixels, fontPixels);
+    public void PushClip(RectF targetPixels) { }
+    public void PopClip() { }
+    public void BeginMaskWrite(float alphaCutoff) => _maskWrite = true;
+    public void EndMaskWrite() => _maskWrite = false;
+    public void SetMaskTest(SpriteMaskInteraction interaction) => _mask = interaction;
+    public void ClearMask() { }
+    public bool ReadPixels(RenderTexture? source, int x, int y, int width, int height, Span<Color32> destination) => false;
+    public void Release(Texture texture) { }
+
+    /// <summary>Names of the objects whose sprites were drawn, in drawing order.</summary>
+    public List<string> DrawnTextureNames()
+    {
+        var names = new List<string>();
+        foreach (var q in Quads) if (!q.MaskWrite) names.Add(q.Texture?.Name ?? "");
+        return names;
+    }
+}
