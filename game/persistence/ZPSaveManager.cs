@@ -77,9 +77,13 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
         if (LocalPath() is { } path) DurableFile.TryDelete(path);
     }
 
+    /// <summary>How many times a save was asked for since start; lets callers see that one happened.</summary>
+    internal int SaveCount { get; private set; }
+
     /// <summary>Writes both files from the current records; does nothing while the shared folder is unknown.</summary>
     public void SaveData()
     {
+        SaveCount++;
         var local = LocalPath();
         var general = GeneralPath();
         if (local == null || general == null) return;
