@@ -157,16 +157,18 @@ public sealed class CameraSlideTests
         rig.Host.Step();
         Assert.Single(rig.Manager.GetCurrentObjects());
 
+        // The save manager also writes on its first frame; count only what going home adds.
+        int savesBefore = rig.Save.SaveCount;
         rig.Manager.GoToRoom(rig.Table("home"), 0.5f);
 
         Assert.Equal(1, ups);
         Assert.Empty(rig.Manager.GetCurrentObjects());
         Assert.Equal("hall", rig.Save.roomInformations.lastRoom);
         Assert.Equal(0.6f, rig.Save.roomInformations.lastRoomPosition, 3);
-        Assert.Equal(1, rig.Save.SaveCount);
+        Assert.Equal(savesBefore + 1, rig.Save.SaveCount);
 
         rig.Manager.GoToRoom(rig.Table("home"), 0.5f);   // home to home stores nothing
-        Assert.Equal(1, rig.Save.SaveCount);
+        Assert.Equal(savesBefore + 1, rig.Save.SaveCount);
     }
 
     [Fact]
