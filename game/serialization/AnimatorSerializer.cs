@@ -16,8 +16,8 @@ public class AnimatorSerializer : ISerializationHandler
         writer.SetValue("applyRootMotion", animator.ApplyRootMotion);
         writer.SetValue("updateMode", (int)animator.UpdateMode);
         writer.SetValue("cullingMode", (int)animator.CullingMode);
-        writer.SetObject("runtimeAnimatorController", animator.RuntimeAnimatorController, null);
-        writer.SetObject("avatar", animator.Avatar, null);
+        writer.SetObject("runtimeAnimatorController", animator.RuntimeAnimatorController, AnimatorControllerSerializer.Instance);
+        writer.SetObject("avatar", animator.Avatar, RigSerializer.Instance);
         writer.SetValue("enabled", animator.Enabled);
         writer.EndObject();
     }
@@ -32,8 +32,8 @@ public class AnimatorSerializer : ISerializationHandler
                 case "applyRootMotion": animator.ApplyRootMotion = reader.GetBool(); break;
                 case "updateMode": animator.UpdateMode = (AnimatorUpdateMode)reader.GetInt(); break;
                 case "cullingMode": animator.CullingMode = (AnimatorCullingMode)reader.GetInt(); break;
-                case "runtimeAnimatorController": animator.RuntimeAnimatorController = RecordValues.GetRef<AnimatorController>(reader); break;
-                case "avatar": animator.Avatar = RecordValues.GetRef<Avatar>(reader); break;
+                case "runtimeAnimatorController": animator.RuntimeAnimatorController = RecordValues.GetRef<AnimatorController>(reader, AnimatorControllerSerializer.Instance); break;
+                case "avatar": animator.Avatar = RecordValues.GetRef<Avatar>(reader, RigSerializer.Instance); break;
                 case "enabled": animator.Enabled = reader.GetBool(); break;
                 case SerializationReader.endObject: return animator;
                 default: reader.IgnoreField(); break;

@@ -15,7 +15,7 @@ public class BoxColliderSerializer : ISerializationHandler
         writer.SetValue("isTrigger", box.IsTrigger);
         RecordValues.Set(writer, "offset", box.Offset, Vector2Serializer.Instance);
         writer.SetValue("usedByEffector", box.UsedByEffector);
-        writer.SetObject("sharedMaterial", box.SharedMaterial, null);
+        writer.SetObject("sharedMaterial", box.SharedMaterial, SurfaceMaterialSerializer.Instance);
         writer.SetValue("enabled", box.Enabled);
     }
 
@@ -30,7 +30,7 @@ public class BoxColliderSerializer : ISerializationHandler
                 case "isTrigger": box.IsTrigger = reader.GetBool(); break;
                 case "offset": box.Offset = RecordValues.GetValue<Vector2>(reader, Vector2Serializer.Instance); break;
                 case "usedByEffector": box.UsedByEffector = reader.GetBool(); break;
-                case "sharedMaterial": box.SharedMaterial = RecordValues.GetRef<PhysicsMaterial2D>(reader); break;
+                case "sharedMaterial": box.SharedMaterial = RecordValues.GetRef<PhysicsMaterial2D>(reader, SurfaceMaterialSerializer.Instance); break;
                 case "enabled": box.Enabled = reader.GetBool(); break;
                 case SerializationReader.endObject: return box;
                 default: reader.IgnoreField(); break;

@@ -19,7 +19,7 @@ public class SpriteDrawSerializer : ISerializationHandler
         writer.SetValue("flipX", r.FlipX);
         writer.SetValue("flipY", r.FlipY);
         writer.SetValue("enabled", r.Enabled);
-        writer.SetObject("sharedMaterial", r.SharedMaterial, null);
+        writer.SetObject("sharedMaterial", r.SharedMaterial, MaterialSerializer.Instance);
         writer.SetValue("sortingLayerID", r.SortingLayerId);
         writer.SetValue("sortingOrder", r.SortingOrder);
         writer.EndObject();
@@ -37,7 +37,7 @@ public class SpriteDrawSerializer : ISerializationHandler
                 case "flipX": r.FlipX = reader.GetBool(); break;
                 case "flipY": r.FlipY = reader.GetBool(); break;
                 case "enabled": r.Enabled = reader.GetBool(); break;
-                case "sharedMaterial": r.Material = RecordValues.GetRef<Material>(reader)!; break;
+                case "sharedMaterial": r.Material = RecordValues.GetRef<Material>(reader, MaterialSerializer.Instance)!; break;
                 case "sortingLayerID": r.SortingLayerId = reader.GetInt(); break;
                 case "sortingOrder": r.SortingOrder = reader.GetInt(); break;
                 case SerializationReader.endObject: return r;

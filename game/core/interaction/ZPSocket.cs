@@ -35,7 +35,9 @@ public class ZPSocket : ISensitive
         return size.Y < socketSize.Y && size.X < socketSize.X;
     }
 
-    public bool Receive(ZPDraggableObject draggable) => Receive(draggable, draggable.ContainsSocketTag(socketTag));
+    // A socket with no tag of its own takes any draggable, placed at its origin.
+    public bool Receive(ZPDraggableObject draggable) =>
+        Receive(draggable, socketTag == null ? new ZPSocketTag() : draggable.ContainsSocketTag(socketTag));
 
     public bool Receive(ZPDraggableObject draggable, ZPSocketTag? tagData) => Receive(draggable, tagData, true, null);
 
