@@ -158,25 +158,16 @@ public sealed class CameraSlideTests
         Assert.Single(rig.Manager.GetCurrentObjects());
         int saves = rig.Save.SaveCount;
 
-        // The save manager also writes on its first frame; count only what going home adds.
-        int savesBefore = rig.Save.SaveCount;
         rig.Manager.GoToRoom(rig.Table("home"), 0.5f);
 
         Assert.Equal(1, ups);
         Assert.Empty(rig.Manager.GetCurrentObjects());
         Assert.Equal("hall", rig.Save.roomInformations.lastRoom);
         Assert.Equal(0.6f, rig.Save.roomInformations.lastRoomPosition, 3);
-<<<<<<< HEAD
-        Assert.Equal(savesBefore + 1, rig.Save.SaveCount);
-
-        rig.Manager.GoToRoom(rig.Table("home"), 0.5f);   // home to home stores nothing
-        Assert.Equal(savesBefore + 1, rig.Save.SaveCount);
-=======
         Assert.Equal(saves + 1, rig.Save.SaveCount);
 
         rig.Manager.GoToRoom(rig.Table("home"), 0.5f);   // home to home stores nothing
         Assert.Equal(saves + 1, rig.Save.SaveCount);
->>>>>>> main
     }
 
     [Fact]
