@@ -11,6 +11,9 @@ namespace App;
 /// </summary>
 public static class DemoScene
 {
+    /// <summary>The scene name that picks this scene on the command line.</summary>
+    public const string Name = "demo";
+
     public static void Build()
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };

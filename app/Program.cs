@@ -9,8 +9,8 @@ using Engine.Storage;
 namespace App;
 
 /// <summary>
-/// The desktop program: opens the window on the content's start scene (or the built-in demo when the
-/// content has none yet) and runs until the window closes; with --frames N --screenshot FILE it
+/// The desktop program: opens the window on the content's first scene (or on the built-in demo when
+/// the content has no scene, or with --scene demo) and runs until the window closes; with --frames N --screenshot FILE it
 /// renders N frames, writes the last one as a PNG and exits.
 /// </summary>
 public static class Program
@@ -29,7 +29,8 @@ public static class Program
 
         List<string> scenes = content != null ? ContentLocator.SceneFiles(content) : new();
         string? startScene = options.SceneName;
-        if (startScene != null && scenes.FindIndex(p => SceneManager.SceneNameOf(p) == startScene) < 0)
+        bool demo = startScene == DemoScene.Name && scenes.FindIndex(p => SceneManager.SceneNameOf(p) == DemoScene.Name) < 0;
+        if (startScene != null && !demo && scenes.FindIndex(p => SceneManager.SceneNameOf(p) == startScene) < 0)
             return Fail(ExitBadInput, $"scene not found: {startScene} (in {content ?? "no content folder"})");
 
         if (options.DataRoot != null) AppFolders.Root = options.DataRoot;
@@ -50,7 +51,7 @@ public static class Program
             if (content != null) AssetDatabase.ContentRoot = content;
             SceneManager.SetBuildList(scenes);
             startScene ??= scenes.Count > 0 ? SceneManager.SceneNameOf(scenes[0]) : null;
-            if (startScene != null)
+            if (startScene != null && !demo)
             {
                 if (SceneManager.LoadSceneNow(startScene) == null) return Fail(ExitBadInput, $"scene could not be loaded: {startScene}");
             }

@@ -7,7 +7,7 @@ namespace Engine.Backends;
 internal static unsafe class GlNative
 {
     public const uint STENCIL_TEST = 0x0B90, ALWAYS = 0x0207, EQUAL = 0x0202, NOTEQUAL = 0x0205;
-    public const uint KEEP = 0x1E00, REPLACE = 0x1E01, STENCIL_BUFFER_BIT = 0x0400;
+    public const uint KEEP = 0x1E00, REPLACE = 0x1E01, STENCIL_BUFFER_BIT = 0x0400, DEPTH_BUFFER_BIT = 0x0100;
 
     static delegate* unmanaged<uint, void> _enable, _disable, _clear;
     static delegate* unmanaged<uint, int, uint, void> _stencilFunc;
@@ -50,6 +50,8 @@ internal static unsafe class GlNative
     public static void StencilFunc(uint func, int reference, uint mask) { if (Available) _stencilFunc(func, reference, mask); }
     public static void StencilOp(uint fail, uint depthFail, uint pass) { if (Available) _stencilOp(fail, depthFail, pass); }
     public static void StencilMask(uint mask) { if (Available) _stencilMask(mask); }
+
+    public static void ClearDepth() { if (Available) _clear(DEPTH_BUFFER_BIT); }
 
     public static void ClearStencil()
     {

@@ -74,8 +74,12 @@ internal sealed unsafe partial class RaylibDrawDevice : IDrawDevice, IDisposable
             Rlgl.EnableScissorTest();
             Rlgl.Scissor((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
             var c = (Color32)(pass.ClearColor ? pass.BackgroundColor : Rendering.Color.Clear);
-            if (pass.ClearColor) Rlgl.ClearColor(c.R, c.G, c.B, c.A);
-            if (pass.ClearColor) Rlgl.ClearScreenBuffers();
+            if (pass.ClearColor)
+            {
+                Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+                Rlgl.ClearScreenBuffers();
+            }
+            else GlNative.ClearDepth();
             GlNative.ClearStencil();
             Rlgl.DisableScissorTest();
         }

@@ -11,6 +11,8 @@ namespace Engine.Host;
 public sealed class FrameLoop
 {
     readonly RawInput _raw = new();
+    // Indexed, not foreach over the interface: that would box an enumerator per phase per frame.
+    static IReadOnlyList<IEngineSystem> Systems => EngineRuntime.Systems;
     double _accumulator;
     double _scaledSeconds, _unscaledSeconds, _fixedSeconds;
 
@@ -32,13 +34,13 @@ public sealed class FrameLoop
         Lifecycle.FlushStarts();
         Lifecycle.RunUpdates();
         ResumeRoutines();
-        foreach (var system in EngineRuntime.Systems) system.OnUpdate();
+        for (int i = 0; i < Systems.Count; i++) Systems[i].OnUpdate();
 
         Lifecycle.RunLateUpdates();
         Scheduling.TaggedLate.ResumeFrame(_scaledSeconds, GameTime.RealSecondsSinceStartup);
-        foreach (var system in EngineRuntime.Systems) system.OnLateUpdate();
+        for (int i = 0; i < Systems.Count; i++) Systems[i].OnLateUpdate();
 
-        foreach (var system in EngineRuntime.Systems) system.OnDraw();
+        for (int i = 0; i < Systems.Count; i++) Systems[i].OnDraw();
         EngineRuntime.Backend.Present();
 
         Scheduling.Behaviours.ResumeEndOfFrame();
@@ -59,7 +61,7 @@ public sealed class FrameLoop
     {
         EngineRuntime.Backend.ReadInput(_raw);
         InputState.Advance(_raw, unscaled);
-        foreach (var system in EngineRuntime.Systems) system.OnInput();
+        for (int i = 0; i < Systems.Count; i++) Systems[i].OnInput();
     }
 
     int TakeFixedSteps()
@@ -81,7 +83,7 @@ public sealed class FrameLoop
         GameTime.DeltaSeconds = step;
         Lifecycle.FlushStarts();
         Lifecycle.RunFixedUpdates();
-        foreach (var system in EngineRuntime.Systems) system.OnFixedStep(step);
+        for (int i = 0; i < Systems.Count; i++) Systems[i].OnFixedStep(step);
         Scheduling.Behaviours.ResumeAfterFixedStep();
         GameTime.InFixedStep = false;
     }

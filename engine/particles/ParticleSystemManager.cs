@@ -4,8 +4,7 @@ using Engine.Time;
 namespace Engine.Particles;
 
 // Advances every enabled particle system once per frame, after the per-frame hooks, and builds
-// the renderers' quads after the late hooks, so the camera pass culls and draws this frame's quads
-// (a particle renderer is a renderer); the sink, when installed, sees the same quads. Systems join when enabled and leave when disabled;
+// the renderers' quads when the frame is drawn. Systems join when enabled and leave when disabled;
 // the list is compacted lazily so that leaving during the pass is safe.
 internal sealed class ParticleSystemManager : IEngineSystem
 {
@@ -34,25 +33,15 @@ internal sealed class ParticleSystemManager : IEngineSystem
         }
     }
 
-    public void OnLateUpdate()
+    public void OnDraw()
     {
+        var sink = ParticleDrawing.Sink;
         for (int i = 0; i < _systems.Count; i++)
         {
             var renderer = _systems[i].Renderer;
             if (renderer == null || !renderer.IsActiveAndEnabled) continue;
             renderer.BuildQuads(_systems[i]);
-        }
-    }
-
-    public void OnDraw()
-    {
-        var sink = ParticleDrawing.Sink;
-        if (sink == null) return;
-        for (int i = 0; i < _systems.Count; i++)
-        {
-            var renderer = _systems[i].Renderer;
-            if (renderer == null || !renderer.IsActiveAndEnabled) continue;
-            sink.Draw(renderer, renderer.Quads);
+            sink?.Draw(renderer, renderer.Quads);
         }
     }
 

@@ -8,13 +8,14 @@ internal struct DrawItem
     public float Depth;
     public int BatchKey;
     public int Slot;
-    public Renderer Renderer;
+    public Renderer? Renderer;
+    public Particles.ParticleSystemRenderer? Particles;
 }
 
 // Sorting layer, then order, then farther first, then batches of one texture, then registration order.
-internal readonly struct DrawItemComparer : IComparer<DrawItem>
+internal static class DrawItemComparer
 {
-    public int Compare(DrawItem a, DrawItem b)
+    public static int Compare(in DrawItem a, in DrawItem b)
     {
         if (a.LayerValue != b.LayerValue) return a.LayerValue < b.LayerValue ? -1 : 1;
         if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;

@@ -18,6 +18,8 @@ public sealed class RenderSystem : IEngineSystem
     static readonly List<Camera> _cameraScratch = new();
     static readonly List<Renderer> _visibilityChanges = new();
     static DrawItem[] _items = new DrawItem[256];
+    // A cached delegate: sorting through a comparer struct would box it and allocate every frame.
+    static readonly Comparison<DrawItem> _compare = static (a, b) => DrawItemComparer.Compare(a, b);
     static int _freeSlots;
     static bool _registered;
 
@@ -94,8 +96,25 @@ public sealed class RenderSystem : IEngineSystem
         Compact();
         foreach (var r in _renderers) if (r != null) r.SeenThisFrame = false;
         CollectCameras();
+        if (!AnyCameraOnScreen()) ClearScreen();
         for (int i = 0; i < _cameraScratch.Count; i++) Draw(_cameraScratch[i]);
         UpdateVisibility();
+    }
+
+    static bool AnyCameraOnScreen()
+    {
+        foreach (var c in _cameraScratch) if (c.TargetTexture == null) return true;
+        return false;
+    }
+
+    // With no camera on the window its picture would be whatever the last frame left: show black instead.
+    static void ClearScreen()
+    {
+        var device = Graphics.Device;
+        if (device.IsHeadless) return;
+        var backend = EngineRuntime.Backend;
+        device.BeginPass(new DrawPass(null, new RectF(0, 0, backend.ScreenWidth, backend.ScreenHeight), Matrix4x4.Identity, true, Color.Black, true));
+        device.EndPass();
     }
 
     /// <summary>Draws one camera now, enabled or not (snapshots, off-screen cameras).</summary>
@@ -112,8 +131,8 @@ public sealed class RenderSystem : IEngineSystem
         if (rect.Width < 1 || rect.Height < 1) return;
         var viewProjection = camera.ViewProjectionMatrix;
         var view = camera.WorldToCameraMatrix;
-        int count = Gather(camera, viewProjection, view);
-        new Span<DrawItem>(_items, 0, count).Sort(new DrawItemComparer());
+        int count = Gather(camera, viewProjection, view, camera.Orthographic);
+        new Span<DrawItem>(_items, 0, count).Sort(_compare);
         LastDrawnCount = count;
 
         var device = Graphics.Device;
@@ -125,7 +144,13 @@ public sealed class RenderSystem : IEngineSystem
         var maskMode = SpriteMaskInteraction.None;
         for (int i = 0; i < count; i++)
         {
-            var renderer = _items[i].Renderer;
+            if (_items[i].Particles is { } particles)
+            {
+                if (maskMode != SpriteMaskInteraction.None) { maskMode = SpriteMaskInteraction.None; device.SetMaskTest(maskMode); }
+                ParticleDrawItems.Draw(device, particles);
+                continue;
+            }
+            var renderer = _items[i].Renderer!;
             if (renderer is SpriteMask) continue;
             if (renderer.MaskMode != maskMode) { maskMode = renderer.MaskMode; device.SetMaskTest(maskMode); }
             try { renderer.Draw(device, viewProjection); }
@@ -153,10 +178,10 @@ public sealed class RenderSystem : IEngineSystem
     // Drop references so destroyed objects are not kept alive by the scratch array.
     static void ClearItems(int count)
     {
-        for (int i = 0; i < count; i++) _items[i].Renderer = null!;
+        for (int i = 0; i < count; i++) { _items[i].Renderer = null; _items[i].Particles = null; }
     }
 
-    static int Gather(Camera camera, in Matrix4x4 viewProjection, in Matrix4x4 view)
+    static int Gather(Camera camera, in Matrix4x4 viewProjection, in Matrix4x4 view, bool affine)
     {
         int mask = camera.CullingMask, count = 0;
         for (int slot = 0; slot < _renderers.Count; slot++)
@@ -165,7 +190,7 @@ public sealed class RenderSystem : IEngineSystem
             if (r == null || !r.IsActiveAndEnabled || !r.HasContent) continue;
             if ((mask & (1 << (r.SceneObject.Layer & 31))) == 0) continue;
             var bounds = r.Bounds;
-            if (!InView(bounds, viewProjection)) continue;
+            if (affine ? !InViewAffine(bounds, viewProjection) : !InView(bounds, viewProjection)) continue;
             r.SeenThisFrame = true;
             if (count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
             ref var item = ref _items[count++];
@@ -175,8 +200,31 @@ public sealed class RenderSystem : IEngineSystem
             item.BatchKey = r.BatchKey;
             item.Slot = slot;
             item.Renderer = r;
+            item.Particles = null;
+        }
+        var systems = Particles.ParticleSystemManager.Instance.Systems;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            if (!ParticleDrawItems.TryGather(systems[i], mask, viewProjection, view, out var particles, out float depth)) continue;
+            if (count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+            ref var item = ref _items[count++];
+            item.LayerValue = SortingLayers.GetLayerValueFromName(particles.SortingLayerName);
+            item.Order = particles.SortingOrder;
+            item.Depth = depth;
+            item.BatchKey = particles.Texture?.InstanceId ?? 0;
+            item.Slot = _renderers.Count + i;
+            item.Renderer = null;
+            item.Particles = particles;
         }
         return count;
+    }
+
+    // Orthographic projections are affine: the box maps to a box around its mapped centre.
+    static bool InViewAffine(in Bounds bounds, in Matrix4x4 viewProjection)
+    {
+        var clip = bounds.Transformed(viewProjection);
+        Vector3 c = clip.Center, e = clip.Extents;
+        return c.X - e.X <= 1f && c.X + e.X >= -1f && c.Y - e.Y <= 1f && c.Y + e.Y >= -1f && c.Z - e.Z <= 1f && c.Z + e.Z >= -1f;
     }
 
     // Conservative: out only when all eight corners lie beyond one side of the clip volume.

@@ -28,6 +28,10 @@ public sealed class Sprite : Asset
     public static Sprite Create(Texture2D texture, RectF rect, Vector2 pivotFraction, float pixelsPerUnit = 100f) =>
         new(texture, rect, new Vector2(pivotFraction.X * rect.Width, pivotFraction.Y * rect.Height), pixelsPerUnit);
 
+    /// <summary>As <see cref="Create(Texture2D, RectF, Vector2, float)"/>; sprites always draw as their full rectangle, whatever the mesh kind.</summary>
+    public static Sprite Create(Texture2D texture, RectF rect, Vector2 pivotFraction, float pixelsPerUnit, SpriteMeshType meshType) =>
+        Create(texture, rect, pivotFraction, pixelsPerUnit);
+
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
 

@@ -83,15 +83,29 @@ internal static class Lifecycle
     /// <summary>Recomputes active-in-hierarchy below <paramref name="obj"/> and runs the hooks of what changed.</summary>
     public static void RefreshActive(SceneObject obj)
     {
+        // The whole subtree takes its new state before any hook runs, so a parent's creation hook already
+        // sees its active children, as scripts expect.
+        var changed = new List<SceneObject>();
+        MarkActive(obj, changed);
+        foreach (var node in changed) RunActiveHooks(node);
+    }
+
+    static void MarkActive(SceneObject obj, List<SceneObject> changed)
+    {
         var parent = obj.Transform.Parent;
         bool parentActive = parent == null || parent.SceneObject.ActiveInHierarchyCached;
         bool nowActive = obj.ActiveSelf && parentActive && !obj.IsDestroyed;
         if (nowActive == obj.ActiveInHierarchyCached) return;
         obj.ActiveInHierarchyCached = nowActive;
+        changed.Add(obj);
+        foreach (var child in obj.Transform.Children) MarkActive(child.SceneObject, changed);
+    }
 
+    static void RunActiveHooks(SceneObject obj)
+    {
         // Snapshot: a hook may add or remove components or children.
         var components = obj.Components.ToArray();
-        if (nowActive)
+        if (obj.ActiveInHierarchyCached)
         {
             foreach (var c in components)
             {
@@ -109,10 +123,6 @@ internal static class Lifecycle
                 if (b is ScriptBehaviour script) script.OnObjectDeactivated();
             }
         }
-
-        var children = obj.Transform.Children.ToArray();
-        foreach (var child in children)
-            if (child.SceneObject.Transform.Parent == obj.Transform) RefreshActive(child.SceneObject);
     }
 
     /// <summary>Runs the start hooks due; called before the fixed and the per-frame phases.</summary>

@@ -18,6 +18,7 @@ internal sealed class RecordHandler : ISerializationHandler
 
     public override void Serialize(object obj, SerializationWriter writer)
     {
+        if (obj is IBeforeRecordWrite hook) hook.BeforeRecordWrite();
         foreach (var slot in Plan.Slots) slot.Write(obj, writer);
     }
 

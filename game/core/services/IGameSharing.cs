@@ -21,9 +21,14 @@ internal interface IGameSharing
 
 internal static class GameSharing
 {
-    static GameSharing() => Engine.Host.EngineRuntime.OnReset(static () => Current = Offline.Instance);
+    static GameSharing() => Engine.Host.EngineRuntime.OnReset(static () => { Current = Offline.Instance; BeforeSave = null; });
 
     public static IGameSharing Current = Offline.Instance;
+
+    /// <summary>Raised by the sharing service before it writes the rooms, so transient effects come to rest.</summary>
+    public static event Action? BeforeSave;
+
+    internal static void RaiseBeforeSave() => BeforeSave?.Invoke();
 
     sealed class Offline : IGameSharing
     {

@@ -22,6 +22,7 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
 
     public FrameworkPaths.SharedFolderType gameType;
     public Engine.Scene.SceneObject? loadObject;
+    public Engine.Rendering.Camera? gameCamera;
     public string GameName = "default";
     public uint GameHash;
     public List<ScriptableAsset?> managers = new();

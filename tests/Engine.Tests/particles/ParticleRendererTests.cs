@@ -61,6 +61,5 @@ public sealed class ParticleRendererTests : IDisposable
 
         Assert.Empty(_device.Quads);
         Assert.Equal(3, renderer.Quads.Length);
-        Assert.False(renderer.IsVisible);
     }
 }

@@ -206,6 +206,27 @@ public sealed class RenderSystemTests : IDisposable
         Assert.Equal(new[] { "", "", "sprite" }, _device.DrawnTextureNames());
     }
 
+    [Fact]
+    public void Particles_sort_between_sprites_by_their_order()
+    {
+        RenderFixture.MainCamera();
+        RenderFixture.Sprite("back", RenderFixture.Solid("back", new Color32(1, 0, 0)), Vector3.Zero, order: 1);
+        RenderFixture.Sprite("front", RenderFixture.Solid("front", new Color32(2, 0, 0)), Vector3.Zero, order: 3);
+        var obj = new SceneObject("Splash", active: false);
+        var system = obj.AddComponent<Engine.Particles.ParticleSystem>();
+        var particles = obj.AddComponent<Engine.Particles.ParticleSystemRenderer>();
+        particles.Texture = RenderFixture.Solid("drop", new Color32(3, 0, 0));
+        particles.SortingOrder = 2;
+        system.Main.StartSpeed = 0f;
+        system.Main.StartLifetime = 10f;
+        obj.SetActive(true);
+        system.Emit(3);
+
+        _host.Step();
+
+        Assert.Equal(new[] { "back", "drop", "drop", "drop", "front" }, _device.DrawnTextureNames());
+    }
+
     sealed class VisibilityProbe : ScriptBehaviour
     {
         public readonly List<string> Events = new();

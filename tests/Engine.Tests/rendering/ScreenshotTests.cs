@@ -190,6 +190,58 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [Fact]
+    public void Perspective_camera_draws_a_mesh_in_its_vertex_colours_and_depth_hides_the_far_one()
+    {
+        if (Skip()) return;
+        var shot = _window.Render(() =>
+        {
+            var camera = RenderFixture.MainCamera();
+            camera.Orthographic = false;
+            camera.FieldOfView = 60f;
+            MeshQuad("near", new Vector3(-1, -1, 0), Red, order: 0);
+            // Farther away but later in the sorted pass: the depth test keeps it behind.
+            MeshQuad("far", new Vector3(-2, -2, 5), Blue, order: 1, size: 4f);
+        });
+        AssertPixel(shot, 160, 120, Red, "near mesh");
+        // At 60 degrees the near quad (10 units away) spans ±21 pixels, the far one (15 away) ±28.
+        AssertPixel(shot, 160 + 25, 120, Blue, "far mesh beside it");
+        AssertPixel(shot, 160 + 32, 120, Black, "beyond both");
+    }
+
+    static void MeshQuad(string name, Vector3 corner, Color32 color, int order, float size = 2f)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = corner;
+        var mesh = new Mesh { Name = name };
+        mesh.Vertices = new[] { Vector3.Zero, new Vector3(0, size, 0), new Vector3(size, size, 0), new Vector3(size, 0, 0) };
+        mesh.Colors32 = new[] { color, color, color, color };
+        mesh.Triangles = new[] { 0, 1, 2, 0, 2, 3 };
+        obj.AddComponent<MeshFilter>().SharedMesh = mesh;
+        obj.AddComponent<MeshRenderer>().SortingOrder = order;
+    }
+
+    [Fact]
+    public void Destroyed_textures_free_their_gpu_copy_at_the_end_of_the_frame()
+    {
+        if (Skip()) return;
+        var backend = _window.Backend!;
+        SpriteRenderer? sprite = null;
+        _window.Render(() =>
+        {
+            RenderFixture.MainCamera();
+            sprite = RenderFixture.Sprite("temp", RenderFixture.Solid("temp", Red), Vector3.Zero);
+        });
+        int uploaded = backend.LiveTextures;
+        Assert.True(uploaded >= 1);
+        _window.Render(() =>
+        {
+            RenderFixture.MainCamera();
+            EngineObject.Destroy(sprite!.Sprite!.Texture);
+        }, frames: 2);
+        Assert.Equal(uploaded - 1, backend.LiveTextures);
+    }
+
+    [Fact]
     public void Ui_text_and_particles_show_over_the_world()
     {
         if (Skip()) return;

@@ -145,4 +145,19 @@ public sealed class LifecycleTests : IDisposable
         Assert.Empty(SceneObject.FindObjectsOfType<Recorder>());
         Assert.Null(SceneObject.Find("hidden"));
     }
+
+    [Fact]
+    public void Activating_a_tree_marks_it_active_before_the_parents_creation_hook()
+    {
+        var parent = new SceneObject("p", active: false);
+        var child = Make("c", parent.Transform);
+        var seen = new List<int>();
+        var probe = parent.AddComponent<Recorder>();
+        probe.OnHook = (r, hook) => { if (hook == "Awake") seen.Add(r.SceneObject.GetComponentsInChildren<Recorder>().Length); };
+
+        parent.SetActive(true);
+
+        Assert.Equal(new[] { 2 }, seen);
+        Assert.True(child.SceneObject.ActiveInHierarchy);
+    }
 }

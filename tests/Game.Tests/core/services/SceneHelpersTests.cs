@@ -16,12 +16,12 @@ public class SceneHelpersTests
         var obj = new SceneObject("toy");
         var draggable = obj.AddComponent<ZPDraggableObject>();
         var tappable = obj.AddComponent<ZPTappableObject>();
-        draggable.RaiseTapped(Vector2.Zero);
-        draggable.RaiseTapped(Vector2.Zero);
+        ZPDraggableObject.SimulateOnTapped(draggable, draggable, Vector2.Zero);
+        ZPDraggableObject.SimulateOnTapped(draggable, draggable, Vector2.Zero);
         Assert.Equal(2, log.Count("tapped"));
 
         EngineObject.DestroyImmediate(tappable);
-        draggable.RaiseTapped(Vector2.Zero);
+        ZPDraggableObject.SimulateOnTapped(draggable, draggable, Vector2.Zero);
         Assert.Equal(2, log.Count("tapped"));
 
         var lone = new SceneObject("lone").AddComponent<ZPTappableObject>();

@@ -69,6 +69,7 @@ public class ZPBehaviourTests
         pool.HandleAwake();
         var socket = new SceneObject("socket").AddComponent<ZPSocket>();
         var obj = new SceneObject("cup", socket.Transform);
+        obj.AddComponent<Engine.Physics2D.RigidBody2D>();
         obj.AddComponent<ZPPhysics>().Simulated = false;
         var draggable = obj.AddComponent<ZPDraggableObject>();
         draggable.CurrentSocketParent = socket;

@@ -112,13 +112,13 @@ public class ZPGeneralGameManagerTests
         Assert.Equal(new[] { "kitchen" }, events);
     }
 
-    // What the back key does: overlay shown → hide it; home → save and quit; other room → its back room; unknown → nothing.
+    // What the back key does: overlay shown → hide it; home → save and quit; other room → its back room; a room without a root → nothing.
     [Theory]
     [InlineData("home", true, "hidden", false, "home")]
     [InlineData("kitchen", true, "hidden", false, "kitchen")]
     [InlineData("home", false, "Save", true, "home")]
     [InlineData("kitchen", false, "", false, "garden")]
-    [InlineData("attic", false, "", false, "attic")]
+    [InlineData("garden", false, "", false, "garden")]
     public void Back_key_follows_its_priority(string current, bool overlayShown, string expected, bool quits, string roomAfter)
     {
         using var f = new GameFixture();
@@ -137,7 +137,7 @@ public class ZPGeneralGameManagerTests
 
         f.RunUntilStarted(game);
         f.Host.Step(2);
-        camera.GoToRoom(current == "attic" ? R("attic") : general.ReturnReferencedRoom(current)!);
+        camera.GoToRoom(general.ReturnReferencedRoom(current)!);
         f.Sharing.Calls.Clear();
 
         f.Host.PressKey(Key.Escape);
