@@ -48,7 +48,12 @@ public static class Program
         using (backend)
         using (var host = new WindowHost(backend))
         {
-            if (content != null) AssetDatabase.ContentRoot = content;
+            if (content != null)
+            {
+                AssetDatabase.ContentRoot = content;
+                // The host has reset the engine's tables; the content names its layers before any scene loads.
+                ProjectSettings.Apply();
+            }
             SceneManager.SetBuildList(scenes);
             startScene ??= scenes.Count > 0 ? SceneManager.SceneNameOf(scenes[0]) : null;
             if (startScene != null && !demo)
