@@ -46,7 +46,7 @@ public static class Program
         catch (NoDisplayException e) { return Fail(ExitNoDisplay, e.Message); }
 
         using (backend)
-        using (var host = new WindowHost(backend))
+        using (var host = new WindowHost(options.CameraX != null || options.DragFrom != null ? new ScriptedView(backend, options) : backend))
         {
             if (content != null)
             {

@@ -195,7 +195,7 @@ class Home:
               sortingLayer="S_INTERACTIVE")])
 
     def draggable(self, name, path, x, y, order, socket_tags=(), hover_tags=(), parent=None, visual=None, pick=None):
-        """A draggable as a room holds it: body, pick trigger, support box, physics, bounds, ordering, sprites."""
+        """A draggable as a room holds it: a resting (kinematic) body, pick trigger, support box, physics, bounds, ordering, sprites."""
         w, h = pick or size(path)
         up, down = pivot_height(path) if pick is None else (h, 0.0)
         self.draggables += 1
@@ -207,7 +207,7 @@ class Home:
         if hover_tags:
             fields["hoverTags"] = [{"hoverTag": tag(t)} for t in hover_tags]
         root = self.s.obj(name, parent if parent is not None else self.items, pos=(x, y), layer=L["L_INTERACTIVE"], comps=[
-            C("Engine.Physics2D.RigidBody2D", BodyType="Dynamic"),
+            C("Engine.Physics2D.RigidBody2D", BodyType="Kinematic"),
             box(w, up + down, 0, (up - down) / 2, trigger=True),
             box(w * 0.8, up + down, 0, (up - down) / 2),
             C("Zeparo.Core.ZPPhysics", placementLayers={"Value": (1 << L["L_FLOOR"]) | (1 << L["L_SHELF"])}),
@@ -373,18 +373,16 @@ class Home:
         self.furniture("Armchair", room, "furniture/armchair.png", -5.6, fy, order=10)
         self.seat("ArmchairSeat", room, "furniture/armchair.png", -5.6, fy, "seat", 120)
         self.furniture("Lamp", room, "furniture/lamp.png", -8.3, fy, order=9)
-        self.furniture("Shelf", room, "furniture/shelf.png", 6.4, 6.6, order=5)
-        board = self.shelf_surface("ShelfBoard", room, "furniture/shelf.png", 6.4, 6.6, "surface_l", "surface_r", 105)
         self.furniture("Bookshelf", room, "furniture/bookshelf.png", 6.4, fy, order=10)
         shelves = []
-        for k in ("shelf_1", "shelf_2"):
+        for k in ("shelf_1", "shelf_2", "top"):
             _, my = mark("furniture/bookshelf.png", k)
             shelves.append(fy + my)
             self.surface("Bookshelf" + k.title().replace("_", ""), room, 5.3, 7.5, fy + my, 111)
-        self.thing("Cup", "cup.png", x0 + 5.9, board, 105)
-        self.thing("Book", "book.png", x0 + 6.9, board, 105)
+        self.thing("Cup", "cup.png", x0 + 5.9, shelves[2], 111)
+        self.thing("Book", "book.png", x0 + 6.9, shelves[2], 111)
         self.thing("BookGreen", "book.png", x0 + 6.0, shelves[0], 111)
-        self.thing("Pillow", "pillow.png", x0 + 2.2, seat_y, 115)
+        self.thing("Pillow", "pillow.png", x0 + 1.3, seat_y, 115)
         self.thing("Teddy", "teddy.png", x0 + 3.6, FLOOR_Y, 500)
         self.character("Mum", "adult_woman", x0 - 2.8, FLOOR_Y, 510)
         self.pet("Cat", "cat.png", x0 - 4.0, FLOOR_Y, 511)
@@ -411,7 +409,7 @@ class Home:
         self.thing("Plate", "plate.png", x0 + tx - 0.8, top, 130, extra_tags=[food])
         self.thing("PlateBlue", "plate.png", x0 + tx + 0.7, top, 130, extra_tags=[food])
         self.thing("AppleGreen", "apple.png", x0 + tx + 0.05, top, 130, hover=[MOUTH])
-        self.thing("Cup", "cup.png", x0 + 3.6, counter, 110)
+        self.thing("Mug", "cup.png", x0 + 3.6, counter, 110)
         self.thing("CupRed", "cup.png", x0 + 4.3, counter, 110)
         self.thing("Apple", "apple.png", x0 + 5.4, counter, 110, hover=[MOUTH])
         self.thing("Spoon", "spoon.png", x0 + 6.5, counter, 110)
@@ -446,11 +444,12 @@ class Home:
         self.surface("SinkTop", room, -2.6, -1.0, fy + by, 111)
         self.furniture("Toilet", room, "furniture/toilet.png", -6.2, fy, order=10)
         self.seat("ToiletSeat", room, "furniture/toilet.png", -6.2, fy, "seat", 120)
-        self.furniture("Shelf", room, "furniture/shelf.png", -1.8, 7.0, order=5)
-        board = self.shelf_surface("ShelfBoard", room, "furniture/shelf.png", -1.8, 7.0, "surface_l", "surface_r", 105)
+        # Between the mirror and the window.
+        self.furniture("Shelf", room, "furniture/shelf.png", -0.9, 7.2, order=5)
+        board = self.shelf_surface("ShelfBoard", room, "furniture/shelf.png", -0.9, 7.2, "surface_l", "surface_r", 105)
         self.thing("Toothbrush", "toothbrush.png", x0 - 1.8, fy + by, 111)
-        self.thing("Cup", "cup.png", x0 - 2.5, board, 105)
-        self.thing("Basket", "basket.png", x0 - 1.2, board, 105)
+        self.thing("Cup", "cup.png", x0 - 1.7, board, 105)
+        self.thing("Basket", "basket.png", x0 - 0.3, board, 105)
         self.thing("Ball", "ball.png", x0 + 0.8, FLOOR_Y, 500)
         self.thing("Pillow", "pillow.png", x0 + 3.6, rim, 112)
 
