@@ -6,7 +6,7 @@ namespace Bench.Serialization;
 
 /// <summary>
 /// Long fuzz campaigns of the reader: mutated room records must end in a value or an IOException, with an
-/// allocation in proportion to the input. "fuzz N" mutates in process; "afl" reads inputs from AFL++.
+/// allocation in proportion to the input. "fuzz N" mutates in process; "afl" reads inputs from AFL++ (see AflTargets).
 /// </summary>
 internal static class FuzzCampaign
 {
@@ -65,14 +65,42 @@ internal static class FuzzCampaign
 
     public static int RunAfl()
     {
-        Harness.SetUpRegistry();
-        var handler = SerializationTypes.GetHandler(typeof(RoomMirror))!;
+        // Instrumented code may run only once the fuzzer's shared memory is mapped, inside the loop: the set-up
+        // happens in the first input.
+        AflTargets? targets = null;
         SharpFuzz.Fuzzer.OutOfProcess.Run(stream =>
         {
-            using var br = new BinaryReader(stream);
-            try { handler.Deserialize(null, new SerializationReader(br)); }
-            catch (IOException) { }
+            targets ??= new AflTargets();
+            using var ms = new MemoryStream();
+            stream.CopyTo(ms);
+            targets.Run(ms.ToArray());
         });
         return 0;
+    }
+
+    /// <summary>Writes the seed corpus of the AFL++ campaign into <paramref name="folder"/>.</summary>
+    public static int WriteAflSeeds(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var targets = new AflTargets();
+        foreach (var (name, data) in targets.Seeds())
+        {
+            targets.Read(data);
+            File.WriteAllBytes(Path.Combine(folder, name), data);
+        }
+        return 0;
+    }
+
+    /// <summary>Replays inputs that AFL++ saved, in process, and prints how each ended.</summary>
+    public static int ReplayAfl(IEnumerable<string> files)
+    {
+        var targets = new AflTargets();
+        int failures = 0;
+        foreach (var file in files)
+        {
+            try { targets.Run(File.ReadAllBytes(file)); Console.WriteLine($"ok {file}"); }
+            catch (Exception e) { failures++; Console.WriteLine($"FAIL {file}: {e}"); }
+        }
+        return failures == 0 ? 0 : 1;
     }
 }

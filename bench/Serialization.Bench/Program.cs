@@ -7,7 +7,7 @@ namespace Bench.Serialization;
 /// <summary>
 /// `dotnet run -c Release --project bench/Serialization.Bench -- MODE`: "bench" (BenchmarkDotNet, ours against
 /// MessagePack), "cold" (registry set-up in a fresh process), "fuzz N" (mutation campaign), "afl" (input from
-/// AFL++ through SharpFuzz).
+/// AFL++ through SharpFuzz), "afl-seeds DIR" (its seed corpus), "afl-replay FILE..." (its findings, in process).
 /// </summary>
 public static class Program
 {
@@ -26,8 +26,13 @@ public static class Program
                 return FuzzCampaign.Run(args.Length > 1 ? long.Parse(args[1]) : 1_000_000);
             case "afl":
                 return FuzzCampaign.RunAfl();
+            case "afl-seeds":
+                return FuzzCampaign.WriteAflSeeds(args.Length > 1 ? args[1] : "afl-seeds");
+            case "afl-replay":
+                return FuzzCampaign.ReplayAfl(args[1..]);
+            case "explain": return Explain.Run(args[1..]);
             default:
-                Console.WriteLine("usage: Serialization.Bench bench|cold|fuzz [N]|afl");
+                Console.WriteLine("usage: Serialization.Bench bench|cold|fuzz [N]|afl|afl-seeds DIR|afl-replay FILE...");
                 return args.Length == 0 ? 0 : 2;
         }
     }

@@ -14,6 +14,10 @@ namespace FastSerializer;
 /// </summary>
 public class LineDrawSerializer : ISerializationHandler
 {
+    // The points are not stored, so a count from a damaged file would allocate them from nothing: above this it
+    // is a read error. Real lines have a few dozen points.
+    internal const int MaxPositions = 1 << 16;
+
     public LineDrawSerializer() : base(typeof(LineRenderer)) { }
 
     public override void Serialize(object obj, SerializationWriter writer)
@@ -67,7 +71,7 @@ public class LineDrawSerializer : ISerializationHandler
                 case "startColor": r.StartColor = RecordValues.GetValue<Color>(reader); break;
                 case "endColor": r.EndColor = RecordValues.GetValue<Color>(reader); break;
                 case "colorGradient": r.ColorGradient = RecordValues.GetRef<Gradient>(reader); break;
-                case "numPositions": r.PositionCount = reader.GetInt(); break;
+                case "numPositions": r.PositionCount = PositionCount(reader.GetInt()); break;
                 case "useWorldSpace": r.UseWorldSpace = reader.GetBool(); break;
                 case "numCornerVertices": r.NumCornerVertices = reader.GetInt(); break;
                 case "numCapVertices": r.NumCapVertices = reader.GetInt(); break;
@@ -96,6 +100,9 @@ public class LineDrawSerializer : ISerializationHandler
             }
         }
     }
+
+    static int PositionCount(int count) => count <= MaxPositions ? count
+        : throw SerializationReader.Bad($"a line of {count} points (at most {MaxPositions})");
 
     // A line draws with one material: the first of the list becomes its own.
     static void SetOwnMaterials(LineRenderer r, Material?[]? materials) =>

@@ -111,6 +111,33 @@ public sealed class ComponentRecordTests : IDisposable
         Assert.Equal(line.LightmapScaleOffset, copy.LightmapScaleOffset);
     }
 
+    [Theory]
+    [InlineData(LineDrawSerializer.MaxPositions + 1)]
+    [InlineData(100_000_000)]
+    [InlineData(int.MaxValue)]
+    public void A_stored_point_count_past_the_limit_is_a_read_error_not_an_allocation(int count)
+    {
+        var line = Make<LineRenderer>();
+        line.PositionCount = 2;
+        var blob = Write(w => { w.SetValue("numPositions", count); w.EndObject(); });
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.ThrowsAny<IOException>(() => Fill(blob, line));
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20);
+        Assert.Equal(2, line.PositionCount);
+    }
+
+    [Theory]
+    [InlineData(LineDrawSerializer.MaxPositions, LineDrawSerializer.MaxPositions)]
+    [InlineData(-3, 0)]
+    public void Point_counts_up_to_the_limit_still_read(int stored, int expected)
+    {
+        var blob = Write(w => { w.SetValue("numPositions", stored); w.EndObject(); });
+
+        Assert.Equal(expected, Fill(blob, Make<LineRenderer>()).PositionCount);
+    }
+
     [Fact]
     public void An_animator_block_sets_its_six_members_and_stops_at_the_first_of_two_markers()
     {
