@@ -120,4 +120,23 @@ public sealed class DraggablePickUpTests : IDisposable
         Assert.Equal(0f, item.Sprites.LocalRotation, 2);
         Assert.Equal(1, resets);
     }
+
+    [Fact]
+    public void Of_two_overlapping_sockets_the_front_one_is_held_over_once_per_step_and_left_once()
+    {
+        var item = _room.Item("cup", new Vector2(0f, 1.5f));
+        var back = _room.Socket("back", new Vector2(-4f, 6f), 10);
+        var front = _room.Socket("front", new Vector2(-3.5f, 6f), 60);
+        _room.Host.Step(20);
+        _room.PickAndMove(item.WorldPosition + new Vector2(0.1f, 0f), new Vector2(-3.7f, 6f));
+        float before = front.GetHoverTime(item);
+        _room.Host.Step(10);
+        // Ten steps over the front socket: its hover time grows by one frame per step, not two.
+        Assert.Equal(10f / 30f, front.GetHoverTime(item) - before, 3);
+        Assert.Equal(0f, back.GetHoverTime(item));
+        Assert.Same(front, item.CurrentSocketParent);
+        _room.Move(new Vector2(3f, 8f));
+        Assert.Equal(["PointerDown", "front.Enter", "SocketEnter:front", "front.Leave", "SocketExit:front"], _room.Journal);
+        Assert.Null(item.CurrentSocketParent);
+    }
 }
