@@ -192,6 +192,7 @@ public class ZPPhysics : ZPBehaviour
     // both query settings switched on for that one query so triggers and overlaps are reported, then restored.
 
     const float PointerRadius = 0.15f;
+    static readonly List<RaycastHit2D> _sweepHits = new();
 
     /// <summary>The input object with the smallest z under this one, not counting its own colliders; later hits win ties.</summary>
     public IInput? IsOverIInput(Vector2 position)
@@ -246,28 +247,36 @@ public class ZPPhysics : ZPBehaviour
     public ISensitive? GetSensitiveUnderMe(object calller, Vector2 position, bool forceRaycastFromPosition = false, float radius = PointerRadius) =>
         ISensitive.GetSensitive(calller, position, GetSensitivesUnderMe(position, forceRaycastFromPosition, radius));
 
-    RaycastHit2D[] Sweep(Vector2 position, bool forcePointer, float radius)
+    // The hits of the sweep shape, in query order, into the shared scratch list (valid until the next sweep).
+    List<RaycastHit2D> Sweep(Vector2 position, bool forcePointer, float radius)
     {
+        var hits = _sweepHits;
+        hits.Clear();
         int mask = ZPCameraManager.Instance is { } manager ? manager.interactiveLayer : Physics2D.DefaultRaycastLayers;
         bool hitTriggers = Physics2D.QueriesHitTriggers, startInColliders = Physics2D.QueriesStartInColliders;
         Physics2D.QueriesHitTriggers = true;
         Physics2D.QueriesStartInColliders = true;
         try
         {
-            if (forcePointer) return Physics2D.CircleCastAll(position, radius, Vector2.Zero, float.PositiveInfinity, mask);
-            switch (Sanitized(sweepType))
+            var type = forcePointer ? SweepType.RaycastFromMouse : Sanitized(sweepType);
+            switch (type)
             {
                 case SweepType.RaycastFromPivot:
-                    return Physics2D.CircleCastAll(WorldPosition, radius, Vector2.Zero, float.PositiveInfinity, mask);
+                    Physics2D.CircleCastAll(WorldPosition, radius, Vector2.Zero, hits, float.PositiveInfinity, mask);
+                    break;
                 case SweepType.RaycastFromMouse:
-                    return Physics2D.CircleCastAll(position, radius, Vector2.Zero, float.PositiveInfinity, mask);
+                    Physics2D.CircleCastAll(position, radius, Vector2.Zero, hits, float.PositiveInfinity, mask);
+                    break;
                 case SweepType.UseCustom:
-                    return Physics2D.BoxCastAll(WorldPosition + boxOffset, boxSize, 0f, Vector2.Zero, float.PositiveInfinity, mask);
+                    Physics2D.BoxCastAll(WorldPosition + boxOffset, boxSize, 0f, Vector2.Zero, hits, float.PositiveInfinity, mask);
+                    break;
                 default:
-                    if (DraggableCollider is not { } pick) return Array.Empty<RaycastHit2D>();
+                    if (DraggableCollider is not { } pick) break;
                     var b = pick.Bounds;
-                    return Physics2D.BoxCastAll(b.Center, b.Size, 0f, Vector2.Zero, float.PositiveInfinity, mask);
+                    Physics2D.BoxCastAll(b.Center, b.Size, 0f, Vector2.Zero, hits, float.PositiveInfinity, mask);
+                    break;
             }
+            return hits;
         }
         finally
         {
