@@ -9,6 +9,10 @@ internal readonly record struct AtlasOwner(uint GameHash, string GameName, strin
     public static AtlasOwner Current()
     {
         var game = ZPGameManager.Instance;
-        return new AtlasOwner(game?.GameHash ?? 0, game?.GameName ?? "default", SpriteSerializer.Instance?.ExportPath ?? "");
+        string folder = SpriteSerializer.Instance?.ExportPath ?? "";
+        return game != null ? new AtlasOwner(game.GameHash, game.GameName, folder) : Default(folder);
     }
+
+    /// <summary>Without a game manager the game is the one the manager names by default.</summary>
+    public static AtlasOwner Default(string folder) => new(ZPUtilities.Hash("default"), "default", folder);
 }

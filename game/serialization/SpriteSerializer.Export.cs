@@ -100,6 +100,6 @@ public partial class SpriteSerializer
     AtlasOwner CurrentOwner()
     {
         var game = ZPGameManager.Instance;
-        return new AtlasOwner(game?.GameHash ?? 0, game?.GameName ?? "default", exportPath);
+        return game != null ? new AtlasOwner(game.GameHash, game.GameName, exportPath) : AtlasOwner.Default(exportPath);
     }
 }
