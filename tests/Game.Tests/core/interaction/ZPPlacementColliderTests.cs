@@ -130,6 +130,8 @@ public class ZPPlacementColliderTests
         DefineLayers();
         var socket = new SceneObject("basket-socket").AddComponent<ZPSocket>();
         socket.socketTag = new Tag("Toys\\Basket");
+        // Anchored, so the seat is the tag's offset rather than where the ball landed.
+        socket.GoToAnchorX = socket.GoToAnchorY = true;
         var basket = BoxSurface("Basket", Vector2.Zero, new Vector2(4, 0.5f), 100);
         basket.onCollisionGo = socket;
         basket.forceAddToSocket = force;
