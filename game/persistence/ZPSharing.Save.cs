@@ -111,6 +111,11 @@ public partial class ZPSharing
         foreach (var path in takenFromRestore) journal.AddDelete(path);
     }
 
-    /// <summary>Writes the resource table through a temporary file; nothing while no table is in the scene.</summary>
-    static void SaveResourceTable(List<TempFileData> list) { }
+    /// <summary>Writes the resource table through a temporary file, so it commits with the rest; nothing without a table.</summary>
+    static void SaveResourceTable(List<TempFileData> list)
+    {
+        var bytes = SharedResources.TableBytes(out string target);
+        if (bytes == null) return;
+        list.Add(new TempFileData(DurableFile.WriteTemp(target, bytes), target));
+    }
 }

@@ -30,6 +30,8 @@ public static class Program
 
     static int SaveLoop(string root)
     {
+        // The parent holds our input open; when it dies the pipe closes and a loop left alone must not run on.
+        new Thread(static () => { Console.In.ReadToEnd(); Environment.Exit(3); }) { IsBackground = true }.Start();
         using var game = new SaveScenario(root);
         game.Load();
         int generation = game.LoadedGeneration(out _) ?? 0;
