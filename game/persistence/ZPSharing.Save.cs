@@ -19,7 +19,7 @@ public partial class ZPSharing
         if (game == null || !game.enableSaving || SharedFolder == null || bundlePath.Length == 0) return;
 
         beforeSave = true;
-        try { Raise(onBeforeSave, nameof(onBeforeSave)); }
+        try { RaiseBeforeSave(); }
         finally { beforeSave = false; }
         ShowInterfaceRoots(false);
 

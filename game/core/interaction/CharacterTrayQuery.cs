@@ -1,11 +1,12 @@
 using Engine.Scene;
+using Zeparo.Custom;
 
 namespace Zeparo.Core;
 
 /// <summary>
 /// What a draggable asks about the character tray and characters: whether the tray shows, whether an object
-/// is stored in one of its groups, and whether an object is a character. Stand-in until the tray and the
-/// character controller land: they set these answers; unset, there is no tray and no character.
+/// is stored in one of its groups, and whether an object is a character. Answers come from the scene's
+/// tray and the object's own components; a fixture may set them to test a draggable without a tray.
 /// </summary>
 internal static class CharacterTrayQuery
 {
@@ -20,10 +21,12 @@ internal static class CharacterTrayQuery
         IsCharacter = null;
     });
 
-    public static bool TrayVisible => IsTrayVisible?.Invoke() ?? false;
+    public static bool TrayVisible => IsTrayVisible?.Invoke() ?? (BottomMenu.Instance is { } tray && tray.IsVisible);
 
-    public static bool InTray(SceneObject obj) => IsInTray?.Invoke(obj) ?? false;
+    public static bool InTray(SceneObject obj) =>
+        IsInTray?.Invoke(obj) ?? (BottomMenu.Instance is { } tray && tray.ContainsObjectSlowCheck(obj));
 
     /// <summary>A character let go over the shown tray stays where it is, for the tray to take it.</summary>
-    public static bool CharacterOverShownTray(SceneObject obj) => (IsCharacter?.Invoke(obj) ?? false) && TrayVisible;
+    public static bool CharacterOverShownTray(SceneObject obj) =>
+        (IsCharacter?.Invoke(obj) ?? obj.GetComponent<ZPECharacterController>() != null) && TrayVisible;
 }
