@@ -1,13 +1,13 @@
 using Engine.Host;
 using Engine.Scene;
+using Zeparo.Custom;
 
 namespace Zeparo.Core;
 
 /// <summary>
 /// What the sharing service asks of the characters and their tray: whether an object is a character, whether
-/// it is hidden by force, and the tray's park, take-out and pull-back. stand-in: the character controller and
-/// the tray are still being built; until they plug in here no object counts as a character. Tests and the
-/// child game plug in a small character of their own. Reset with the engine.
+/// it is hidden by force, and the tray's park, take-out and pull-back. A seam so the sharing tests and the child
+/// game can play with a small character of their own. Reset with the engine.
 /// </summary>
 internal static class SharedCharacters
 {
@@ -27,17 +27,25 @@ internal static class SharedCharacters
         void PullOutFromMenu(SceneObject character);
     }
 
-    sealed class NoCharacters : ITray
+    // The game's own characters and their tray.
+    sealed class CharacterControllers : ITray
     {
-        public bool IsCharacter(SceneObject obj) => false;
-        public bool IsForcedHidden(SceneObject character) => false;
-        public void RemoveFromTray(SceneObject character) { }
-        public void ForceUpdatePositions(SceneObject character) { }
-        public void ForceAddToMenu(SceneObject character, bool toClosest, bool snap) { }
-        public void PullOutFromMenu(SceneObject character) { }
+        static ZPECharacterController? Of(SceneObject obj) => obj.GetComponent<ZPECharacterController>();
+
+        public bool IsCharacter(SceneObject obj) => Of(obj) != null;
+        public bool IsForcedHidden(SceneObject character) => Of(character) is { forcedHidden: true };
+
+        public void RemoveFromTray(SceneObject character)
+        {
+            if (Of(character) is { } c) BottomMenu.Instance?.RemoveIfInMenu(ZPECharacterController.GetGroupString(c.bodyType, c.gender), character);
+        }
+
+        public void ForceUpdatePositions(SceneObject character) => Of(character)?.ForceUpdatePositions();
+        public void ForceAddToMenu(SceneObject character, bool toClosest, bool snap) => Of(character)?.ForceAddToMenu(toClosest, snap);
+        public void PullOutFromMenu(SceneObject character) => Of(character)?.PullOutFromMenu();
     }
 
-    static readonly ITray Default = new NoCharacters();
+    static readonly ITray Default = new CharacterControllers();
 
     public static ITray Current = Default;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Scene;
 using FastSerializer;
+using Zeparo.Custom;
 
 namespace Zeparo.Core;
 
@@ -172,11 +173,11 @@ public partial class ZPSharing
 
     /// <summary>
     /// Reads the characters of every game's object file, this game's included, and parks them in the tray;
-    /// returns their objects. A record whose file is missing or damaged is logged and skipped.
+    /// returns their character controllers. A record whose file is missing or damaged is logged and skipped.
     /// </summary>
-    public List<SceneObject> LoadSharableObjects(bool includeAll)
+    public List<ZPECharacterController> LoadSharableObjects(bool includeAll)
     {
-        var made = new List<SceneObject>();
+        var made = new List<ZPECharacterController>();
         string game = GameName;
         var records = new List<(BinaryData Data, bool Own)>();
         foreach (var (meta, list) in GetSharablesMetaData(true))
@@ -208,7 +209,7 @@ public partial class ZPSharing
                 // An older copy is replaced, once the new one is known to be whole.
                 ReplaceOlderCopies(info, obj, registeredBefore);
                 Park(obj);
-                made.Add(obj);
+                if (obj.GetComponent<ZPECharacterController>() is { } controller) made.Add(controller);
                 if (own && info.currentGame != game && obj.GetComponent<ZPShareItem>() is { } share) share.shareInformations.currentGame = game;
             }
         }
