@@ -101,7 +101,12 @@ public sealed class SiblingGame : IDisposable
     }
 
     /// <summary>A touch on the item, as the pointer routing gives it to its draggable.</summary>
-    public void Touch(ZPShareItem item) => item.GetComponent<ZPDraggableObject>()!.PointerDown(item.WorldPosition);
+    // The pick-up raises the pointer-down event once the tap wait is over; raise it as a held finger would.
+    public void Touch(ZPShareItem item)
+    {
+        var draggable = item.GetComponent<ZPDraggableObject>()!;
+        ZPDraggableObject.SimulateOnPointerDown(draggable, draggable, item.WorldPosition);
+    }
 
     public static Vector2 At(float x, float y) => new(x, y);
 
