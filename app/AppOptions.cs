@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Numerics;
+
 namespace App;
 
 /// <summary>The command line of the desktop program, read once at start.</summary>
@@ -11,9 +14,16 @@ public sealed record AppOptions
     public int Frames { get; init; }
     public string? ScreenshotFile { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Screenshot mode: the camera's world x once the game has started.</summary>
+    public float? CameraX { get; init; }
+    /// <summary>Screenshot mode: a mouse drag between two window points (pixels from the top-left).</summary>
+    public Vector2? DragFrom { get; init; }
+    public Vector2? DragTo { get; init; }
+    public bool DragRelease { get; init; }
 
     public const string Usage =
-        "usage: app [--content DIR] [--scene NAME] [--size WxH] [--data-root DIR] [--frames N --screenshot FILE]";
+        "usage: app [--content DIR] [--scene NAME] [--size WxH] [--data-root DIR] [--frames N --screenshot FILE\n" +
+        "           [--camera-x X] [--drag X1,Y1,X2,Y2] [--release]]";
 
     /// <summary>Reads the options; false with a one-line reason for anything it cannot use.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out AppOptions options, out string error)
@@ -27,7 +37,8 @@ public sealed record AppOptions
             int eq = arg.IndexOf('=');
             if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0) { value = arg[(eq + 1)..]; arg = arg[..eq]; }
             if (arg is "-h" or "--help") { options = options with { ShowHelp = true }; continue; }
-            if (arg is not ("--content" or "--scene" or "--size" or "--data-root" or "--frames" or "--screenshot"))
+            if (arg is "--release") { options = options with { DragRelease = true }; continue; }
+            if (arg is not ("--content" or "--scene" or "--size" or "--data-root" or "--frames" or "--screenshot" or "--camera-x" or "--drag"))
             {
                 error = $"unknown option {arg}";
                 return false;
@@ -47,6 +58,24 @@ public sealed record AppOptions
                     if (!int.TryParse(value, out int frames) || frames <= 0) { error = $"--frames needs a positive number, not \"{value}\""; return false; }
                     options = options with { Frames = frames };
                     break;
+                case "--camera-x":
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float x) || !float.IsFinite(x))
+                    {
+                        error = $"--camera-x needs a number, not \"{value}\"";
+                        return false;
+                    }
+                    options = options with { CameraX = x };
+                    break;
+                case "--drag":
+                    var p = value.Split(',');
+                    var n = new float[4];
+                    if (p.Length != 4 || !TryParseAll(p, n))
+                    {
+                        error = $"--drag needs X1,Y1,X2,Y2 in window pixels, not \"{value}\"";
+                        return false;
+                    }
+                    options = options with { DragFrom = new Vector2(n[0], n[1]), DragTo = new Vector2(n[2], n[3]) };
+                    break;
                 case "--size":
                     var parts = value.Split('x', 'X');
                     if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 64 || h < 64 || w > 16384 || h > 16384)
@@ -59,6 +88,14 @@ public sealed record AppOptions
             }
         }
         if (options.ScreenshotFile != null && options.Frames == 0) options = options with { Frames = 1 };
+        return true;
+    }
+
+    static bool TryParseAll(string[] parts, float[] values)
+    {
+        for (int i = 0; i < parts.Length; i++)
+            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out values[i]) || !float.IsFinite(values[i]) || values[i] < 0)
+                return false;
         return true;
     }
 }

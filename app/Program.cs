@@ -46,11 +46,13 @@ public static class Program
         catch (NoDisplayException e) { return Fail(ExitNoDisplay, e.Message); }
 
         using (backend)
-        using (var host = new WindowHost(backend))
+        using (var host = new WindowHost(options.CameraX != null || options.DragFrom != null ? new ScriptedView(backend, options) : backend))
         {
             if (content != null)
             {
                 AssetDatabase.ContentRoot = content;
+                // The host has reset the engine's tables; the content names its layers before any scene loads.
+                ProjectSettings.Apply();
                 var layers = Path.Combine(content, ContentLocator.SortingLayersFile);
                 if (File.Exists(layers)) SortingLayers.TryLoad(layers);
             }

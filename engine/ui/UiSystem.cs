@@ -34,7 +34,7 @@ internal sealed class UiSystem : IEngineSystem
 
     public void Register(Canvas canvas)
     {
-        if (!_registered) { EngineRuntime.AddSystem(this); _registered = true; }
+        if (!_registered) { EngineRuntime.AddSystem(this); UiRenderer.Install(); _registered = true; }
         if (_canvases.Contains(canvas)) return;
         canvas.RegistrationIndex = _nextIndex++;
         _canvases.Add(canvas);

@@ -10,6 +10,33 @@ public partial class ZPSharing
     // Restore files the last load took back; the next committed save with sharing on deletes exactly these.
     readonly List<string> takenFromRestore = new();
 
+    // Told of every object put back from this game's restore folder, in registration order.
+    readonly List<Action<ZPShareItem>?> onLoadedFromRestore = new();
+
+    /// <summary>Adds a restore listener; one already registered is not added twice.</summary>
+    public void StartListenLoadObjectFromRestore(Action<ZPShareItem> callback)
+    {
+        if (!onLoadedFromRestore.Contains(callback)) onLoadedFromRestore.Add(callback);
+    }
+
+    public void StopListenLoadObjectFromRestore(Action<ZPShareItem> callback) => onLoadedFromRestore.Remove(callback);
+
+    /// <summary>Tells each restore listener of <paramref name="item"/>; listeners whose target is gone are dropped.</summary>
+    public void LoadObjectFromRestoreCallback(ZPShareItem item)
+    {
+        for (int i = 0; i < onLoadedFromRestore.Count;)
+        {
+            var callback = onLoadedFromRestore[i];
+            if (callback == null || callback.Target is Engine.Scene.EngineObject { IsDestroyed: true })
+            {
+                onLoadedFromRestore.RemoveAt(i);
+                continue;
+            }
+            callback(item);
+            i++;
+        }
+    }
+
     /// <summary>Puts every character that went off screen into the tray back at its place before the save.</summary>
     void PullOutCharactersFromMenu() { }
 

@@ -11,6 +11,9 @@ internal sealed class RecordingDrawDevice : IDrawDevice
     public readonly List<Quad> Quads = new();
     public readonly List<DrawPass> Passes = new();
     public readonly List<string> Text = new();
+    public readonly List<(string Text, Vector3 Origin, float FontPixels, int PassIndex)> TextDraws = new();
+    public readonly List<(Texture? Texture, int PassIndex)> QuadPasses = new();
+    public readonly List<RectF> Clips = new();
     SpriteMaskInteraction _mask;
     bool _maskWrite;
     Material? _material;
@@ -21,12 +24,19 @@ internal sealed class RecordingDrawDevice : IDrawDevice
     public void BeginPass(in DrawPass pass) => Passes.Add(pass);
     public void EndPass() { }
     public void SetMaterial(Material? material) => _material = material;
-    public void DrawQuad(Texture? texture, in DrawVertex bottomLeft, in DrawVertex topLeft, in DrawVertex topRight, in DrawVertex bottomRight) =>
+    public void DrawQuad(Texture? texture, in DrawVertex bottomLeft, in DrawVertex topLeft, in DrawVertex topRight, in DrawVertex bottomRight)
+    {
         Quads.Add(new Quad(texture, bottomLeft, topLeft, topRight, bottomRight, _mask, _maskWrite, _material));
+        QuadPasses.Add((texture, Passes.Count - 1));
+    }
     public void DrawTriangles(Texture? texture, ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices) { }
-    public void DrawText(ReadOnlySpan<char> text, Vector3 origin, Vector3 right, Vector3 up, float fontPixels, Color32 color) => Text.Add(text.ToString());
+    public void DrawText(ReadOnlySpan<char> text, Vector3 origin, Vector3 right, Vector3 up, float fontPixels, Color32 color)
+    {
+        Text.Add(text.ToString());
+        TextDraws.Add((text.ToString(), origin, fontPixels, Passes.Count - 1));
+    }
     public Vector2 MeasureText(ReadOnlySpan<char> text, float fontPixels) => new(text.Length * fontPixels, fontPixels);
-    public void PushClip(RectF targetPixels) { }
+    public void PushClip(RectF targetPixels) => Clips.Add(targetPixels);
     public void PopClip() { }
     public void BeginMaskWrite(float alphaCutoff) => _maskWrite = true;
     public void EndMaskWrite() => _maskWrite = false;

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine.Backends;
+using Engine.Input;
+using Zeparo.Core;
+
+namespace App;
+
+/// <summary>
+/// The screenshot mode's script, run once the game has started: puts the camera at a world x and moves
+/// the mouse from one window point to another with the button down (held to the end, or let go).
+/// Wraps the window's backend so the scripted pointer replaces the real one while it plays.
+/// </summary>
+internal sealed class ScriptedView : IBackend
+{
+    const int MoveFrames = 40;
+
+    readonly IBackend _inner;
+    readonly AppOptions _options;
+    int _frame = -1;
+    bool _placed;
+
+    public ScriptedView(IBackend inner, AppOptions options)
+    {
+        _inner = inner;
+        _options = options;
+    }
+
+    public string Name => _inner.Name;
+    public bool IsHeadless => _inner.IsHeadless;
+    public int ScreenWidth => _inner.ScreenWidth;
+    public int ScreenHeight => _inner.ScreenHeight;
+    public float ScreenDpi => _inner.ScreenDpi;
+    public bool CloseRequested => _inner.CloseRequested;
+    public bool HasFocus => _inner.HasFocus;
+    public bool IsMinimized => _inner.IsMinimized;
+    public void Present() => _inner.Present();
+    public void Dispose() { }
+
+    static bool Started => ZPGameManager.Instance is { } game && game.GameStarted;
+
+    public void ReadInput(RawInput raw)
+    {
+        _inner.ReadInput(raw);
+        if (!Started) return;
+        PlaceCamera();
+        if (_options.DragFrom is not { } from || _options.DragTo is not { } to) return;
+        _frame++;
+        float t = Math.Clamp(_frame / (float)MoveFrames, 0f, 1f);
+        // Window points are given from the top-left; the engine's screen has y up.
+        var point = Vector2.Lerp(from, to, t);
+        raw.MousePosition = new Vector2(point.X, ScreenHeight - point.Y);
+        bool letGo = _options.DragRelease && _frame > MoveFrames + 1;
+        raw.MouseButtons = _frame == 0 || letGo ? 0 : 1;
+    }
+
+    void PlaceCamera()
+    {
+        if (_placed || _options.CameraX is not { } x) return;
+        _placed = true;
+        var camera = ZPCameraManager.Instance;
+        if (camera?.CurrentRoom is not { } room) return;
+        room.navigator = x;
+        camera.SetToDefaultPosition(room);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Text.Json;
+using Engine.Physics2D;
+using Engine.Rendering;
+using Engine.Scene;
+
+namespace Engine.Assets;
+
+/// <summary>
+/// The content's project tables, read from "project.json" in the content folder: named object layers,
+/// sorting layers back to front and layer pairs that never collide. Call <see cref="Apply"/> after the
+/// engine is reset (a new host) and before the first scene loads. A missing file leaves the engine's
+/// defaults; a bad one is logged and skipped entry by entry.
+/// </summary>
+public static class ProjectSettings
+{
+    public const string FileName = "project.json";
+
+    /// <summary>Applies the tables of the current content folder; false when there is no readable file.</summary>
+    public static bool Apply()
+    {
+        string path = Path.Combine(AssetDatabase.ContentRoot, FileName);
+        if (!File.Exists(path)) return false;
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"### PROJECT: [{FileName}] unreadable, engine defaults kept: {e.Message}");
+            return false;
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) { Log.Warn($"### PROJECT: [{FileName}] is not an object"); return false; }
+            if (root.TryGetProperty("layers", out var layers)) ApplyLayers(layers);
+            if (root.TryGetProperty("sortingLayers", out var sorting)) ApplySortingLayers(sorting);
+            if (root.TryGetProperty("ignoreCollisions", out var pairs)) ApplyIgnoredPairs(pairs);
+        }
+        return true;
+    }
+
+    static void ApplyLayers(JsonElement layers)
+    {
+        if (layers.ValueKind != JsonValueKind.Object) { Log.Warn($"### PROJECT: [{FileName}] \"layers\" must map numbers to names"); return; }
+        foreach (var entry in layers.EnumerateObject())
+        {
+            // Slots below 8 are the engine's own.
+            if (!int.TryParse(entry.Name, out int slot) || slot < 8 || slot > 31 || entry.Value.ValueKind != JsonValueKind.String)
+            {
+                Log.Warn($"### PROJECT: [{FileName}] layer \"{entry.Name}\" skipped (slots 8-31 take a name)");
+                continue;
+            }
+            Layers.Define(slot, entry.Value.GetString()!);
+        }
+    }
+
+    static void ApplySortingLayers(JsonElement sorting)
+    {
+        if (sorting.ValueKind != JsonValueKind.Array) { Log.Warn($"### PROJECT: [{FileName}] \"sortingLayers\" must be a list of names"); return; }
+        var names = new List<string>();
+        foreach (var name in sorting.EnumerateArray())
+            if (name.ValueKind == JsonValueKind.String && name.GetString() is { Length: > 0 } n) names.Add(n);
+            else Log.Warn($"### PROJECT: [{FileName}] sorting layer {name} skipped");
+        SortingLayers.Define(names);
+    }
+
+    static void ApplyIgnoredPairs(JsonElement pairs)
+    {
+        if (pairs.ValueKind != JsonValueKind.Array) { Log.Warn($"### PROJECT: [{FileName}] \"ignoreCollisions\" must be a list of name pairs"); return; }
+        foreach (var pair in pairs.EnumerateArray())
+        {
+            int a = -1, b = -1;
+            if (pair.ValueKind == JsonValueKind.Array && pair.GetArrayLength() == 2
+                && pair[0].ValueKind == JsonValueKind.String && pair[1].ValueKind == JsonValueKind.String)
+            {
+                a = Layers.NameToLayer(pair[0].GetString()!);
+                b = Layers.NameToLayer(pair[1].GetString()!);
+            }
+            if (a < 0 || b < 0) { Log.Warn($"### PROJECT: [{FileName}] collision pair {pair} skipped (two known layer names)"); continue; }
+            Physics2D.Physics2D.IgnoreLayerCollision(a, b);
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+// Lays a text widget's runs out in its rectangle with the drawing device's font: lines split at
+// line breaks (no wrapping), each line aligned on its own, the block aligned as a whole. A font
+// pixel is one canvas unit, so the canvas's scale carries through to the screen.
+internal static class UiText
+{
+    /// <summary>The text's size in canvas units, measured with the current device's font.</summary>
+    internal static (float Width, float Height) Measure(Text text)
+    {
+        var device = Graphics.Device;
+        var runs = text.Runs;
+        int lines = LineCount(runs);
+        float width = 0;
+        for (int line = 0; line < lines; line++) width = MathF.Max(width, LineWidth(device, runs, line, text.FontSize));
+        return (width, lines * text.FontSize * text.LineSpacing);
+    }
+
+    internal static void Draw(IDrawDevice device, in UiDrawCommand command, Text text)
+    {
+        var rect = text.RectTransform.Rect;
+        if (rect.Width <= 0f || rect.Height <= 0f || text.FontSize <= 0) return;
+        var right = new Vector3((command.TopRight - command.TopLeft) / rect.Width, 0f);
+        var up = new Vector3((command.TopLeft - command.BottomLeft) / rect.Height, 0f);
+        var topLeft = new Vector3(command.TopLeft, 0f);
+        var runs = text.Runs;
+        float font = text.FontSize, lineHeight = font * text.LineSpacing;
+        int lines = LineCount(runs);
+        int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
+        float blockTop = (rect.Height - lines * lineHeight) * row * 0.5f;
+        // Canvas groups and selectable tints arrive in the command's colour; runs in another colour keep its fade.
+        float alpha = text.Color.A > 0f ? command.Color.A / text.Color.A : 0f;
+        for (int line = 0; line < lines; line++)
+        {
+            float x = (rect.Width - LineWidth(device, runs, line, font)) * column * 0.5f;
+            var origin = topLeft + right * x - up * (blockTop + line * lineHeight + font);
+            DrawLine(device, runs, line, origin, right, up, font, text.Color, command.Color, alpha);
+        }
+    }
+
+    static int LineCount(IReadOnlyList<TextRun> runs)
+    {
+        int lines = 1;
+        for (int r = 0; r < runs.Count; r++)
+            foreach (char c in runs[r].Text) if (c == '\n') lines++;
+        return lines;
+    }
+
+    static float LineWidth(IDrawDevice device, IReadOnlyList<TextRun> runs, int line, float font)
+    {
+        float width = 0;
+        int current = 0;
+        for (int r = 0; r < runs.Count && current <= line; r++)
+        {
+            var rest = runs[r].Text.AsSpan();
+            while (true)
+            {
+                int br = rest.IndexOf('\n');
+                var part = br < 0 ? rest : rest[..br];
+                if (current == line && part.Length > 0) width += device.MeasureText(part, font).X;
+                if (br < 0) break;
+                if (++current > line) break;
+                rest = rest[(br + 1)..];
+            }
+        }
+        return width;
+    }
+
+    static void DrawLine(IDrawDevice device, IReadOnlyList<TextRun> runs, int line, Vector3 origin, Vector3 right, Vector3 up, float font, Color plain, Color shown, float alpha)
+    {
+        int current = 0;
+        float pen = 0;
+        for (int r = 0; r < runs.Count && current <= line; r++)
+        {
+            var run = runs[r];
+            var colour = run.Color;
+            colour.A *= alpha;
+            Color32 color = run.Color == plain ? shown : colour;
+            var rest = run.Text.AsSpan();
+            while (true)
+            {
+                int br = rest.IndexOf('\n');
+                var part = br < 0 ? rest : rest[..br];
+                if (current == line && part.Length > 0)
+                {
+                    var at = origin + right * pen;
+                    device.DrawText(part, at, right, up, font, color);
+                    // Bold: a second stroke one font pixel in every twelve to the right.
+                    if (run.Bold) device.DrawText(part, at + right * MathF.Max(1f, font / 12f), right, up, font, color);
+                    pen += device.MeasureText(part, font).X + font / 10f;
+                }
+                if (br < 0) break;
+                if (++current > line) break;
+                rest = rest[(br + 1)..];
+            }
+        }
+    }
+}

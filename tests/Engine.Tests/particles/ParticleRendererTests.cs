@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine.Host;
+using Engine.Particles;
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.Tests.Rendering;
+
+namespace Engine.Tests.Particles;
+
+// Particles are drawn by the camera pass, sorted among the sprites and culled with them.
+public sealed class ParticleRendererTests : IDisposable
+{
+    readonly HeadlessHost _host = new(deltaSeconds: 0.02f);
+    readonly RecordingDrawDevice _device = new();
+
+    public ParticleRendererTests() => Graphics.Device = _device;
+
+    public void Dispose()
+    {
+        Graphics.Device = new NullDrawDevice();
+        _host.Dispose();
+    }
+
+    static ParticleSystemRenderer Sparkles(Vector3 position, int order, Texture2D texture)
+    {
+        var obj = new SceneObject("sparkles", null, active: false);
+        obj.Transform.Position = position;
+        var ps = obj.AddComponent<ParticleSystem>();
+        var renderer = obj.AddComponent<ParticleSystemRenderer>();
+        ps.UseAutoRandomSeed = false;
+        ps.Main.StartLifetime = 10f;
+        ps.Main.StartSpeed = new MinMaxCurve(0f);
+        ps.Emission.RateOverTime = new MinMaxCurve(0f);
+        renderer.Texture = texture;
+        renderer.SortingOrder = order;
+        obj.SetActive(true);
+        ps.Emit(3);
+        return renderer;
+    }
+
+    [Fact]
+    public void Particles_draw_between_sprites_by_sorting_order()
+    {
+        RenderFixture.MainCamera();
+        RenderFixture.Sprite("back", RenderFixture.Solid("back", new Color32(1, 0, 0)), Vector3.Zero, order: 0);
+        RenderFixture.Sprite("front", RenderFixture.Solid("front", new Color32(2, 0, 0)), Vector3.Zero, order: 2);
+        Sparkles(Vector3.Zero, 1, RenderFixture.Solid("spark", new Color32(3, 0, 0)));
+
+        _host.Step();
+
+        Assert.Equal(new[] { "back", "spark", "spark", "spark", "front" }, _device.DrawnTextureNames());
+    }
+
+    [Fact]
+    public void Particles_out_of_view_are_culled()
+    {
+        RenderFixture.MainCamera();
+        var renderer = Sparkles(new Vector3(40, 0, 0), 0, RenderFixture.Solid("spark", new Color32(3, 0, 0)));
+
+        _host.Step();
+
+        Assert.Empty(_device.Quads);
+        Assert.Equal(3, renderer.Quads.Length);
+    }
+}

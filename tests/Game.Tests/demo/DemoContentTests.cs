@@ -1,0 +1,104 @@
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.UI;
+using Game.Tests.Fixtures;
+using Playrooms.Demo;
+using Zeparo.Core;
+
+namespace Game.Tests.Demo;
+
+// The demo's own scenes read without a problem: every reference resolves, every picture and sound
+// exists, the loading scene shows its percentage and hands over to the main scene, and the home
+// location holds what the game needs to be played.
+public class DemoContentTests
+{
+    static void AssertNoProblems(DemoGame demo)
+    {
+        var problems = demo.Problems().Distinct().ToList();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void The_loading_scene_counts_to_100_and_activates_the_main_scene()
+    {
+        using var demo = new DemoGame();
+        Assert.NotNull(SceneManager.LoadSceneNow("Loading"));
+        var status = ZPUtilities.FindComponent<LoadingScreen>()!.status!;
+        Assert.Equal("0%", status.Value);
+        var seen = new HashSet<string>();
+        Assert.True(demo.Host.StepUntil(() =>
+        {
+            if (status.IsAlive()) seen.Add(status.Value);
+            return SceneManager.ActiveScene?.Name == "Main";
+        }, 300));
+        Assert.Contains("100%", seen);
+        AssertNoProblems(demo);
+    }
+
+    [Fact]
+    public void The_main_scene_loads_every_reference_and_asset_and_starts_at_home()
+    {
+        using var demo = new DemoGame();
+        var game = demo.Start();
+
+        AssertNoProblems(demo);
+        Assert.Equal(4, game.managers.Count);
+        Assert.All(game.managers, Assert.NotNull);
+        Assert.NotNull(game.gameCamera);
+        Assert.NotNull(game.loadObject);
+        var general = ZPGeneralGameManager.Instance!;
+        Assert.NotNull(general.thisIsFernhill);
+        Assert.Equal("Home", general.rooms![0].RoomName);
+        Assert.Equal("Home", ZPCameraManager.Instance!.CurrentRoom!.RoomName);
+        // The game opens on the hall, the first room of the home.
+        Assert.InRange(game.gameCamera!.Transform.Position.X, -0.01f, 0.01f);
+
+        foreach (var renderer in SceneObject.FindObjectsOfType<SpriteRenderer>())
+            Assert.True(renderer.Sprite != null, $"{renderer.SceneObject.Name} has no picture");
+        var room = Assert.Single(ZPRoom.rooms);
+        Assert.Equal(5, room.backgroundAudioInterpolation.soundData.Count);
+        Assert.All(room.backgroundAudioInterpolation.soundData, d => Assert.NotNull(d.clip));
+        Assert.NotNull(room.SaveHierarchy);
+    }
+
+    [Fact]
+    public void The_home_has_five_rooms_of_surfaces_sockets_and_things_to_play_with()
+    {
+        using var demo = new DemoGame();
+        demo.LoadToMain();
+        demo.Host.Step();
+
+        var backgrounds = SceneObject.FindObjectsOfType<SpriteRenderer>().Where(r => r.SortingLayerName == "Background" && r.SceneObject.Name.EndsWith("Background")).ToList();
+        Assert.Equal(5, backgrounds.Count);
+        // Side by side, one view wide each.
+        var xs = backgrounds.Select(b => b.Transform.Position.X).OrderBy(x => x).ToArray();
+        for (int i = 1; i < xs.Length; i++) Assert.Equal(19.2f, xs[i] - xs[i - 1], 3);
+
+        var draggables = SceneObject.FindObjectsOfType<ZPDraggableObject>().ToList();
+        Assert.True(draggables.Count >= 20, $"{draggables.Count} draggables");
+        int interactive = Layers.NameToLayer("L_INTERACTIVE");
+        Assert.All(draggables, d =>
+        {
+            Assert.Equal(interactive, d.SceneObject.Layer);
+            Assert.NotNull(d.Physics?.Body);
+            Assert.NotNull(d.Physics!.DraggableCollider);
+            Assert.NotNull(d.Physics.SupportCollider);
+            Assert.NotNull(d.Sprites?.MainSprite);
+        });
+
+        var sockets = SceneObject.FindObjectsOfType<ZPSocket>().ToList();
+        Assert.Contains(sockets, s => s.socketTag?.name == "Default\\CharSitArea");
+        Assert.Contains(sockets, s => s.socketTag?.name == "Default\\CharSleepAreaLeft");
+        Assert.Contains(sockets, s => s.socketTag?.name == "Default\\CharRightHand");
+        Assert.Contains(sockets, s => s.socketTag?.name == "Home\\TablePlace");
+        // Every socket's tag is wanted by something that can go in it.
+        Assert.All(sockets, s => Assert.Contains(draggables, d => d.ContainsSocketTag(s.socketTag) != null));
+        Assert.All(sockets, s => Assert.Equal(Layers.NameToLayer("L_SOCKET"), s.SceneObject.Layer));
+
+        var surfaces = SceneObject.FindObjectsOfType<ZPPlacementCollider>().ToList();
+        Assert.Contains(surfaces, p => p.SceneObject.Layer == Layers.NameToLayer("L_FLOOR"));
+        Assert.True(surfaces.Count(p => p.SceneObject.Layer == Layers.NameToLayer("L_SHELF")) >= 10);
+        // Things that start on a surface draw in front of it.
+        Assert.All(draggables, d => Assert.True(d.layerOrder >= 100, $"{d.SceneObject.Name} order {d.layerOrder}"));
+    }
+}

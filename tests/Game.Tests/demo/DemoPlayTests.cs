@@ -1,0 +1,122 @@
+using System.Numerics;
+using Engine.Scene;
+using Game.Tests.Fixtures;
+using Zeparo.Core;
+
+namespace Game.Tests.Demo;
+
+// Playing the demo with a mouse, headless: the real main scene from content/, 30 frames a second,
+// 1280 x 720 (15 pixels a unit in y).
+public class DemoPlayTests
+{
+    const float RoomWidth = 19.2f;
+
+    static Vector2 Screen(Vector3 world)
+    {
+        var s = ZPCameraManager.GameCamera!.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    static string RoomInView()
+    {
+        float x = ZPCameraManager.GameCamera!.Transform.Position.X;
+        return new[] { "Bathroom", "Bedroom", "Hall", "LivingRoom", "Kitchen" }[Math.Clamp((int)MathF.Round(x / RoomWidth) + 2, 0, 4)];
+    }
+
+    // A slide on the bare wall, high above everything that can be picked up.
+    [Theory]
+    [InlineData(1100f, 200f, 1, "LivingRoom")]
+    [InlineData(200f, 1100f, 1, "Bedroom")]
+    [InlineData(1200f, 80f, 6, "Kitchen")]     // slide after slide stops at the last room
+    [InlineData(80f, 1200f, 6, "Bathroom")]
+    public void A_slide_of_the_pointer_moves_the_camera_into_the_next_room(float fromX, float toX, int slides, string room)
+    {
+        using var demo = new DemoGame();
+        demo.Start();
+        Assert.Equal("Hall", RoomInView());
+
+        for (int i = 0; i < slides; i++)
+        {
+            demo.Host.Drag(new Vector2(fromX, 650f), new Vector2(toX, 650f), frames: 12);
+            demo.Host.Step(15);
+        }
+
+        Assert.Equal(room, RoomInView());
+        float x = ZPCameraManager.GameCamera!.Transform.Position.X;
+        Assert.InRange(x, -2 * RoomWidth, 2 * RoomWidth);
+    }
+
+    [Fact]
+    public void A_picked_up_ball_follows_the_pointer()
+    {
+        using var demo = new DemoGame();
+        demo.Start();
+        var ball = SceneObject.Find("Home/HomeItems/Ball")!;
+        var start = ball.Transform.Position;
+        var grip = Screen(start + new Vector3(0, 0.3f, 0));
+
+        demo.Host.PointerDown(grip);
+        demo.Host.Step(8);   // past the tap delay
+        for (int i = 1; i <= 10; i++)
+        {
+            demo.Host.PointerMove(grip + new Vector2(0, 30f * i));
+            demo.Host.Step();
+        }
+
+        Assert.True(ball.Transform.Position.Y > start.Y + 4f, $"the ball is at {ball.Transform.Position}");
+        demo.Host.PointerUp();
+        demo.Host.Step();
+        Assert.Empty(demo.Problems());
+    }
+
+    [Fact(Skip = "waits for the release of a draggable onto surfaces (pick-up and release issue)")]
+    public void A_cup_dropped_over_the_table_lands_on_its_top_and_takes_its_order()
+    {
+        using var demo = new DemoGame();
+        demo.Start();
+        var cup = SceneObject.Find("Home/HomeItems/Mug")!.GetComponent<ZPDraggableObject>()!;
+        var table = SceneObject.Find("Home/HomeFurniture/Kitchen/TableTop")!.GetComponent<ZPPlacementCollider>()!;
+        var camera = ZPCameraManager.Instance!;
+        camera.CurrentRoom!.navigator = table.Transform.Position.X + 3f;
+        camera.SetToDefaultPosition(camera.CurrentRoom);
+        demo.Host.Step();
+
+        var from = Screen(cup.Transform.Position + new Vector3(0, 0.3f, 0));
+        var to = Screen(table.Transform.Position + new Vector3(0, 1.2f, 0));
+        demo.Host.PointerDown(from);
+        demo.Host.Step(8);
+        demo.Host.Drag(from, to, frames: 15, holdFramesAtEnd: 5);
+        demo.Host.Step(60);
+
+        Assert.Equal(table, cup.CurrentPlacementParent);
+        Assert.Equal(table.Transform.Position.Y, cup.Transform.Position.Y, 1);
+        Assert.Equal(table.Order, cup.layerOrder);
+    }
+
+    [Fact(Skip = "waits for the character tray (BottomMenu and its groups) and the release into sockets")]
+    public void A_character_dragged_from_the_tray_into_a_chair_is_received_by_its_seat()
+    {
+        using var demo = new DemoGame();
+        demo.Start();
+        var seat = SceneObject.Find("Home/HomeFurniture/Kitchen/ChairLeftSeat")!.GetComponent<ZPSocket>()!;
+        var camera = ZPCameraManager.Instance!;
+        camera.CurrentRoom!.navigator = seat.Transform.Position.X;
+        camera.SetToDefaultPosition(camera.CurrentRoom);
+        demo.Host.Step();
+
+        // Open the tray, then drag the first character of its first group onto the chair.
+        var trayButton = SceneObject.Find("Tray/TrayButton")!;
+        demo.Host.Tap(Screen(trayButton.Transform.Position));
+        demo.Host.Step(20);
+        var first = SceneObject.Find("Tray/Groups/Children")!.Transform.GetChild(0).SceneObject;
+        var from = Screen(first.Transform.Position + new Vector3(0, 0.5f, 0));
+        demo.Host.PointerDown(from);
+        demo.Host.Step(8);
+        demo.Host.Drag(from, Screen(seat.Transform.Position), frames: 20, holdFramesAtEnd: 5);
+        demo.Host.Step(30);
+
+        var character = first.GetComponent<ZPDraggableObject>()!;
+        Assert.Equal(seat, character.CurrentSocketParent);
+        Assert.Contains(character, seat.DraggablesList);
+    }
+}
