@@ -21,12 +21,13 @@ namespace Bench.Serialization;
 /// </summary>
 internal sealed class AflTargets
 {
-    const uint ControllerHash = 7001, ClipHash = 7002;
+    const uint ControllerHash = 7001, ClipHash = 7002, SpriteHash = 7003;
 
     readonly ISerializationHandler _room, _kinds;
     readonly Transform _holder;
     readonly AnimatorController _controller;
     readonly AudioClip _clip;
+    readonly Sprite _sprite;
 
     public AflTargets()
     {
@@ -41,10 +42,12 @@ internal sealed class AflTargets
         wave.AddCurve("", ClipProperty.PositionY, AnimationCurve.Linear(0, 0, 1, 2));
         _controller = new AnimatorController { Name = "flag" };
         _controller.AddState("Default", wave);
+        _sprite = new Sprite(new Texture2D(8, 8) { Name = "cup" }, new RectF(0, 0, 8, 8), Vector2.Zero) { Name = "cup" };
         var tables = new SceneObject("Resources", active: false);
         var table = tables.AddComponent<ResourcesContainer>();
         table.localReferences.ResourcesList.Add(new ResourcesContainer.LevelObjectReference { reference = _controller, hash = ControllerHash });
         table.localReferences.ResourcesList.Add(new ResourcesContainer.LevelObjectReference { reference = _clip, hash = ClipHash });
+        table.localReferences.ResourcesList.Add(new ResourcesContainer.LevelObjectReference { reference = _sprite, hash = SpriteHash });
         tables.SetActive(true);
         _holder = new SceneObject("Holder", active: false).Transform;
     }
@@ -173,7 +176,9 @@ internal sealed class AflTargets
         system.Main.Duration = 4f;
         sparks.AddComponent<ParticleSystemRenderer>();
         var cup = new SceneObject("Cup", room.Transform);
-        cup.AddComponent<SpriteRenderer>().Color = new Color(1, 0.5f, 0.25f, 1);
+        var picture = cup.AddComponent<SpriteRenderer>();
+        picture.Sprite = _sprite;
+        picture.Color = new Color(1, 0.5f, 0.25f, 1);
         var draggable = cup.AddComponent<ZPDraggableObject>();
         draggable.draggableScale = 1.1f;
         draggable.pointerDown = new ZPDraggableObject.Pointer { sound = _clip, volume = 1 };

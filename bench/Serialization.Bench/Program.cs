@@ -7,7 +7,8 @@ namespace Bench.Serialization;
 /// <summary>
 /// `dotnet run -c Release --project bench/Serialization.Bench -- MODE`: "bench" (BenchmarkDotNet, ours against
 /// MessagePack), "cold" (registry set-up in a fresh process), "fuzz N" (mutation campaign), "afl" (input from
-/// AFL++ through SharpFuzz), "afl-seeds DIR" (its seed corpus), "afl-replay FILE..." (its findings, in process).
+/// AFL++ through SharpFuzz), "afl-seeds DIR" (its seed corpus), "afl-replay FILE..." (its findings, in process),
+/// "afl-triage FILE..." (tree findings, component by component).
 /// </summary>
 public static class Program
 {
@@ -30,9 +31,10 @@ public static class Program
                 return FuzzCampaign.WriteAflSeeds(args.Length > 1 ? args[1] : "afl-seeds");
             case "afl-replay":
                 return FuzzCampaign.ReplayAfl(args[1..]);
-            case "explain": return Explain.Run(args[1..]);
+            case "afl-triage":
+                return TreeTriage.Run(args[1..]);
             default:
-                Console.WriteLine("usage: Serialization.Bench bench|cold|fuzz [N]|afl|afl-seeds DIR|afl-replay FILE...");
+                Console.WriteLine("usage: Serialization.Bench bench|cold|fuzz [N]|afl|afl-seeds DIR|afl-replay FILE...|afl-triage FILE...");
                 return args.Length == 0 ? 0 : 2;
         }
     }
