@@ -30,7 +30,7 @@ public sealed class Animator : Behaviour
     public bool ApplyRootMotion { get; set; }
     public AnimatorUpdateMode UpdateMode { get; set; } = AnimatorUpdateMode.Normal;
     public AnimatorCullingMode CullingMode { get; set; } = AnimatorCullingMode.AlwaysAnimate;
-    public Asset? Avatar { get; set; }
+    public Avatar? Avatar { get; set; }
     public float Speed { get; set; } = 1f;
 
     public int LayerCount => _controller?.Layers.Count ?? 0;

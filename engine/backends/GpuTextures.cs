@@ -87,6 +87,7 @@ internal sealed unsafe class GpuTextures
         target.GpuHandle = new Target { Value = value };
         _live.Add(target);
         // New targets start transparent black, like a fresh texture.
+        Rlgl.DisableScissorTest();
         Rlgl.EnableFramebuffer(value.Id);
         Rlgl.Viewport(0, 0, target.Width, target.Height);
         Rlgl.ClearColor(0, 0, 0, 0);

@@ -57,14 +57,8 @@ internal sealed unsafe partial class RaylibDrawDevice : IDrawDevice, IDisposable
         _inPass = true;
         _pass = pass;
         _batch.Flush();
-        if (pass.Target != null)
-        {
-            var target = _textures.ResolveTarget(pass.Target);
-            Rlgl.EnableFramebuffer(target.Id);
-        }
-        else Rlgl.DisableFramebuffer();
+        BindPassTarget();
         var r = pass.ViewportPixels;
-        Rlgl.Viewport((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
         Rlgl.DisableBackfaceCulling();
         // Alpha composes "over" so render textures read back with a usable alpha.
         Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
@@ -87,6 +81,14 @@ internal sealed unsafe partial class RaylibDrawDevice : IDrawDevice, IDisposable
         _batch.UseDefaultShader();
         _batch.SetMatrix(pass.ViewProjection);
         _material = null;
+    }
+
+    void BindPassTarget()
+    {
+        if (_pass.Target != null) Rlgl.EnableFramebuffer(_textures.ResolveTarget(_pass.Target).Id);
+        else Rlgl.DisableFramebuffer();
+        var r = _pass.ViewportPixels;
+        Rlgl.Viewport((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
     }
 
     public void EndPass()
@@ -163,11 +165,30 @@ internal sealed unsafe partial class RaylibDrawDevice : IDrawDevice, IDisposable
     [GeneratedRegex(@"uniform\s+(float|vec4|int)\s+(\w+)\s*;")]
     private static partial Regex UniformPattern();
 
+    // Runs of sprites share a texture: remember the last one so most lookups are one comparison.
+    Texture? _lastTexture;
+    int _lastVersion;
+    uint _lastId;
+
     uint TextureId(Texture? texture)
     {
         if (texture == null || texture.IsDestroyed) return Rlgl.GetTextureIdDefault();
-        uint id = _textures.Resolve(texture);
-        return id != 0 ? id : Rlgl.GetTextureIdDefault();
+        if (ReferenceEquals(texture, _lastTexture) && texture.Version == _lastVersion && texture.GpuHandle != null) return _lastId;
+        uint id;
+        if (texture is RenderTexture target && !target.IsCreated && _inPass)
+        {
+            // Making a target binds and clears it: draw what is queued first, then come back to this pass.
+            _batch.Flush();
+            id = _textures.Resolve(texture);
+            BindPassTarget();
+            ApplyClip();
+        }
+        else id = _textures.Resolve(texture);
+        if (id == 0) return Rlgl.GetTextureIdDefault();
+        _lastTexture = texture;
+        _lastVersion = texture.Version;
+        _lastId = id;
+        return id;
     }
 
     public void DrawQuad(Texture? texture, in DrawVertex bottomLeft, in DrawVertex topLeft, in DrawVertex topRight, in DrawVertex bottomRight)
@@ -269,12 +290,17 @@ internal sealed unsafe partial class RaylibDrawDevice : IDrawDevice, IDisposable
         return true;
     }
 
-    public void Release(Texture texture) => _textures.Release(texture);
+    public void Release(Texture texture)
+    {
+        if (ReferenceEquals(texture, _lastTexture)) _lastTexture = null;
+        _textures.Release(texture);
+    }
 
     /// <summary>End of a frame: frees what was destroyed.</summary>
     public void EndFrame()
     {
         if (_inPass) EndPass();
+        _lastTexture = null;
         _textures.SweepDestroyed();
     }
 

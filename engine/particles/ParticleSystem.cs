@@ -28,8 +28,19 @@ public sealed class ParticleSystem : Behaviour
     public VelocityOverLifetimeModule VelocityOverLifetime { get; set; } = new();
     public SubEmittersModule SubEmitters { get; set; } = new();
 
-    /// <summary>Playback position within the current cycle, in seconds.</summary>
-    public float Time { get; set; }
+    float _time, _cuedTime;
+
+    /// <summary>Playback position within the current cycle, in seconds. Set while stopped, it is where the next
+    /// <see cref="Play"/> starts (a system restored from a save resumes there).</summary>
+    public float Time
+    {
+        get => _time;
+        set
+        {
+            _time = value;
+            if (!_playing) _cuedTime = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
+        }
+    }
     public uint RandomSeed { get; set; }
     public bool UseAutoRandomSeed { get; set; } = true;
 
@@ -127,13 +138,31 @@ public sealed class ParticleSystem : Behaviour
     {
         if (_paused) { _paused = false; return; }
         if (_playing) return;
+        float start = Math.Min(_cuedTime, Math.Max(0f, Main.Duration));
+        _cuedTime = 0f;
         _playing = true;
         _emitting = true;
-        Time = 0f;
+        _time = start;
         _emitAccumulator = 0f;
         _burstFired.Clear();
         Reseed();
         _delayLeft = Main.StartDelay.Evaluate(0f, _random.Next01());
+        if (start > 0f) SkipTo(start);
+    }
+
+    // Resuming inside a cycle: its delay is over and the bursts before the start have fired.
+    void SkipTo(float start)
+    {
+        _delayLeft = 0f;
+        var bursts = Emission.Bursts;
+        for (int b = 0; b < bursts.Count; b++)
+        {
+            var burst = bursts[b];
+            float interval = Math.Max(0.0001f, burst.RepeatInterval);
+            int fired = 0;
+            while ((burst.CycleCount <= 0 || fired < burst.CycleCount) && burst.Time + fired * interval < start) fired++;
+            _burstFired.Add(fired);
+        }
     }
 
     void StopOne(StopBehavior behavior)

@@ -89,6 +89,14 @@ public static class Physics2D
         return results.ToArray();
     }
 
+    /// <summary>Every collider the circle meets, nearest first; fills <paramref name="results"/> (cleared first) and returns the count.</summary>
+    public static int CircleCastAll(Vector2 origin, float radius, Vector2 direction, List<RaycastHit2D> results, float distance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity)
+    {
+        Queries.ShapeCast(Queries.Circle(radius), 0f, origin, direction, distance, new QueryFilter(layerMask, minDepth, maxDepth), results);
+        return results.Count;
+    }
+
     /// <summary>Sweeps a box of full <paramref name="size"/>, turned by <paramref name="angleDegrees"/>, along the direction.</summary>
     public static RaycastHit2D BoxCast(Vector2 origin, Vector2 size, float angleDegrees, Vector2 direction, float distance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity) =>
@@ -100,6 +108,14 @@ public static class Physics2D
         var results = new List<RaycastHit2D>();
         Queries.ShapeCast(Queries.Box(size), angleDegrees * Mathx.Deg2Rad, origin, direction, distance, new QueryFilter(layerMask, minDepth, maxDepth), results);
         return results.ToArray();
+    }
+
+    /// <summary>Every collider the box meets, nearest first; fills <paramref name="results"/> (cleared first) and returns the count.</summary>
+    public static int BoxCastAll(Vector2 origin, Vector2 size, float angleDegrees, Vector2 direction, List<RaycastHit2D> results, float distance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity)
+    {
+        Queries.ShapeCast(Queries.Box(size), angleDegrees * Mathx.Deg2Rad, origin, direction, distance, new QueryFilter(layerMask, minDepth, maxDepth), results);
+        return results.Count;
     }
 
     // ---- overlaps ----

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 
 namespace Engine.Rendering;
 
@@ -18,6 +19,13 @@ public sealed class LineRenderer : Renderer
     public Color EndColor { get; set; } = Color.White;
     public bool UseWorldSpace { get; set; } = true;
     public bool Loop { get; set; }
+
+    // Kept for saved records; the drawing takes its widths and colours from the start and end settings.
+    public AnimationCurve? WidthCurve { get; set; }
+    public Gradient? ColorGradient { get; set; }
+    public int NumCornerVertices { get; set; }
+    public int NumCapVertices { get; set; }
+    public LineTextureMode TextureMode { get; set; }
 
     /// <summary>Number of points drawn; growing it adds points at the origin.</summary>
     public int PositionCount

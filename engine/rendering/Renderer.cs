@@ -40,6 +40,19 @@ public abstract class Renderer : Component
 
     public int SortingOrder { get; set; }
 
+    // Lighting and probe settings of the 3D pipeline, kept so saved records round-trip; the 2D drawing ignores them.
+    public int ShadowCastingMode { get; set; } = 1;
+    public bool ReceiveShadows { get; set; } = true;
+    public int LightmapIndex { get; set; } = -1;
+    public int RealtimeLightmapIndex { get; set; } = -1;
+    public Vector4 LightmapScaleOffset { get; set; } = new(1, 1, 0, 0);
+    public Vector4 RealtimeLightmapScaleOffset { get; set; } = new(1, 1, 0, 0);
+    public int MotionVectorGenerationMode { get; set; }
+    public int LightProbeUsage { get; set; } = 1;
+    public int ReflectionProbeUsage { get; set; } = 1;
+    public SceneObject? LightProbeProxyVolumeOverride { get; set; }
+    public Transform? ProbeAnchor { get; set; }
+
     /// <summary>True when a camera drew (or would have drawn) it in the last rendered frame.</summary>
     public bool IsVisible { get; internal set; }
 

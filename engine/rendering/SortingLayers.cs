@@ -37,6 +37,26 @@ public static class SortingLayers
         }
     }
 
+    /// <summary>
+    /// Reads the table from a JSON file holding an array of layer names, back to front. A missing or
+    /// unreadable file is logged and leaves the table as it was; false then.
+    /// </summary>
+    public static bool TryLoad(string path)
+    {
+        try
+        {
+            var names = System.Text.Json.JsonSerializer.Deserialize<string[]>(File.ReadAllText(path));
+            if (names == null) throw new System.Text.Json.JsonException("not an array of names");
+            Define(names);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or NotSupportedException)
+        {
+            Log.Warn($"### SORTING: [{path}] unreadable sorting layer table, keeping the current one: {e.Message}");
+            return false;
+        }
+    }
+
     /// <summary>Adds a layer in front of all others; returns its id (the existing one when the name is known).</summary>
     public static int Add(string name)
     {

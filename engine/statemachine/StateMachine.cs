@@ -7,7 +7,7 @@ namespace Engine.StateMachine;
 /// while a hook runs are queued and taken in order once it returns, so an action never re-enters the machine.
 /// An event the active state has no transition for is dropped.
 /// </summary>
-public sealed class StateMachine : ScriptBehaviour
+public sealed partial class StateMachine : ScriptBehaviour
 {
     readonly List<FsmState> _states = new();
     readonly Queue<string> _pending = new();
@@ -38,7 +38,7 @@ public sealed class StateMachine : ScriptBehaviour
     protected internal override void Start()
     {
         Preprocess();
-        var first = GetState(StartState) ?? (_states.Count > 0 ? _states[0] : null);
+        var first = TakeRestoredState() ?? GetState(StartState) ?? (_states.Count > 0 ? _states[0] : null);
         if (first != null) Run(() => Enter(first));
     }
 

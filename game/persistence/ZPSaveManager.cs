@@ -1,24 +1,208 @@
+using System.Reflection;
+using System.Text;
+using Engine;
+using Engine.Host;
+using Engine.Storage;
+
 namespace Zeparo.Core;
 
 /// <summary>
-/// The manager asset of the game-wide save records. Stand-in: only the last-room record and the save
-/// call that the camera manager and the room navigators use; the two files and the other records grow here.
+/// The small game-wide state outside the rooms, in two "Save.json" files of name and JSON line pairs: the
+/// local one in this game's folder (daily gifts, builds seen, last room) and the general one in the shared
+/// folder (hearts, shared by the sibling games). Records are read over the existing objects, so their
+/// subscribers survive a read. Both files are replaced atomically; the general one under the sharing lock.
 /// </summary>
-public class ZPSaveManager : ManagerSingleton<ZPSaveManager>
+public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
 {
     public const string FILENAME = "Save.json";
+    const string LogTag = "### SAVE: ";
 
-    public RoomInformations roomInformations = new();
+    bool started;
 
-    /// <summary>The room the player left for the home room, and where in it.</summary>
-    public class RoomInformations
+    [ManagerSave(false)] public Currencies curencies = new();
+    [ManagerSave(true)] public DailyGifts dailyGifts = new();
+    [ManagerSave(true)] public UpdateInformations versioning = new();
+    [ManagerSave(true)] public RoomInformations roomInformations = new();
+
+    bool firstLoad;
+
+    /// <summary>The clock of the daily reward; tests set it, a reset puts the real one back.</summary>
+    internal static Func<DateTime> Now = static () => DateTime.Now;
+
+    static ZPSaveManager() => EngineRuntime.OnReset(static () => Now = static () => DateTime.Now);
+
+    static FieldInfo[]? _savedFields;
+
+    // The public class-typed fields with the save marker, in declaration order.
+    static FieldInfo[] SavedFields => _savedFields ??= FindSavedFields();
+
+    static FieldInfo[] FindSavedFields()
     {
-        public string lastRoom = "";
-        public float lastRoomPosition;
+        var list = new List<FieldInfo>();
+        foreach (var f in typeof(ZPSaveManager).GetFields(BindingFlags.Instance | BindingFlags.Public))
+            if (f.FieldType.IsClass && f.IsDefined(typeof(ManagerSaveAttribute), false)) list.Add(f);
+        list.Sort(static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+        return list.ToArray();
     }
 
+    /// <summary>"&lt;shared folder&gt;/&lt;GameName&gt;/Save.json"; null while the shared folder is unknown.</summary>
+    public static string? LocalPath()
+    {
+        var shared = ZPGameManager.SharedFolder;
+        if (shared == null) return null;
+        string game = ZPGameManager.Instance?.GameName ?? "default";
+        return Path.Combine(shared, game, FILENAME);
+    }
+
+    /// <summary>"Save.json" in the folder above the local file's folder: the shared folder.</summary>
+    public static string? GeneralPath()
+    {
+        var local = LocalPath();
+        if (local == null) return null;
+        return Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(local)!)!, FILENAME);
+    }
+
+    public static bool SaveExists() => LocalPath() is { } path && File.Exists(path);
+
+    public static void CreateSave()
+    {
+        var path = LocalPath();
+        if (path == null || File.Exists(path)) return;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        DurableFile.WriteAtomic(path, ReadOnlySpan<byte>.Empty);
+    }
+
+    public static void DeleteSave()
+    {
+        if (LocalPath() is { } path) DurableFile.TryDelete(path);
+    }
+
+    /// <summary>How many times a save was asked for since start; lets callers see that one happened.</summary>
     internal int SaveCount { get; private set; }
 
-    /// <summary>Writes both save files from the current records.</summary>
-    public void SaveData() => SaveCount++;
+    /// <summary>Writes both files from the current records; does nothing while the shared folder is unknown.</summary>
+    public void SaveData()
+    {
+        SaveCount++;
+        var local = LocalPath();
+        var general = GeneralPath();
+        if (local == null || general == null) return;
+        var localText = new StringBuilder();
+        var generalText = new StringBuilder();
+        foreach (var field in SavedFields)
+        {
+            var record = field.GetValue(this);
+            if (record == null)
+            {
+                record = Activator.CreateInstance(field.FieldType)!;
+                field.SetValue(this, record);
+            }
+            bool isLocal = field.GetCustomAttribute<ManagerSaveAttribute>()!.IsLocal;
+            var text = isLocal ? localText : generalText;
+            text.Append(field.Name).Append('\n').Append(JsonRecords.ToJson(record)).Append('\n');
+        }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(local)!);
+            DurableFile.WriteAtomic(local, Encoding.UTF8.GetBytes(localText.ToString()));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(LogTag + $"[{local}] not written: {e.Message}");
+        }
+        // Every sibling game rewrites the general file: only under the shared folder's lock.
+        var sharing = ZPSharing.Instance;
+        bool locked = sharing.TakeLock();
+        try { DurableFile.WriteAtomic(general, Encoding.UTF8.GetBytes(generalText.ToString())); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(LogTag + $"[{general}] not written: {e.Message}");
+        }
+        finally
+        {
+            if (locked) sharing.ReleaseLock();
+        }
+    }
+
+    /// <summary>Reads both files over the current records; without a local file, reads the general one and writes both.</summary>
+    public void UpdateData()
+    {
+        var local = LocalPath();
+        var general = GeneralPath();
+        if (local == null || general == null) return;
+        if (!File.Exists(local))
+        {
+            // A game's first start must not wipe the hearts its siblings share: take them in, then write.
+            ReadOver(general);
+            SaveData();
+            return;
+        }
+        ReadOver(local);
+        ReadOver(general);
+    }
+
+    // A damaged file or line is logged and skipped; what it would have set keeps its value.
+    void ReadOver(string path)
+    {
+        string text;
+        try
+        {
+            if (!File.Exists(path)) return;
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn(LogTag + $"[{path}] unreadable: {e.Message}");
+            return;
+        }
+        var lines = text.Split('\n');
+        for (int i = 0; i + 1 < lines.Length; i += 2)
+        {
+            string name = lines[i].TrimEnd('\r');
+            if (name.Length == 0) continue;
+            var field = FindField(name);
+            if (field == null) continue;
+            var record = field.GetValue(this);
+            if (record == null) field.SetValue(this, record = Activator.CreateInstance(field.FieldType)!);
+            try { JsonRecords.FromJsonOverwrite(lines[i + 1], record); }
+            catch (FormatException e) { Log.Warn(LogTag + $"[{path}] \"{name}\" unreadable, kept: {e.Message}"); }
+        }
+    }
+
+    static FieldInfo? FindField(string name)
+    {
+        foreach (var f in typeof(ZPSaveManager).GetFields(BindingFlags.Instance | BindingFlags.Public))
+            if (f.Name == name && f.FieldType.IsClass) return f;
+        return null;
+    }
+
+    public override void HandleStart()
+    {
+        firstLoad = false;
+        started = true;
+        var game = ZPGameManager.Instance;
+        if (game == null) return;
+        game.focused -= HandleFocus;
+        game.unfocused -= HandleUnfocus;
+        game.focused += HandleFocus;
+        game.unfocused += HandleUnfocus;
+    }
+
+    public override void HandleUpdate()
+    {
+        if (firstLoad || ZPGameManager.SharedFolder == null) return;
+        UpdateData();
+        versioning.gameName = ZPGameManager.Instance?.GameName ?? versioning.gameName;
+        SaveData();
+        firstLoad = true;
+    }
+
+    public override void HandleDisable() => SaveData();
+
+    public void HandleFocus(object sender)
+    {
+        if (started) UpdateData();
+    }
+
+    public void HandleUnfocus(object sender) => SaveData();
 }

@@ -27,7 +27,7 @@ internal static class SavedTypeRules
         if (typeof(Delegate).IsAssignableFrom(t) || typeof(Attribute).IsAssignableFrom(t)) return false;
         if (t.IsDefined(typeof(IgnoreFastSerialize), inherit: false)) return false;
         // Manager assets live outside the rooms and never travel in a saved file.
-        if (typeof(Engine.Assets.ScriptableAsset).IsAssignableFrom(t)) return false;
+        if (typeof(Engine.Assets.ScriptableAsset).IsAssignableFrom(t) && typeof(Zeparo.Core.IManager).IsAssignableFrom(t)) return false;
         if (t.IsClass && !typeof(Component).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) == null) return false;
         return true;
     }

@@ -498,10 +498,10 @@ def main():
     write_sidecars()
     write_json(os.path.join(CONTENT, "project.json"), {
         "layers": LAYERS,
-        "sortingLayers": SORTING,
         # Things in the rooms pass through one another; they rest on floors and furniture only.
         "ignoreCollisions": [["L_INTERACTIVE", "L_INTERACTIVE"]],
     })
+    write_json(os.path.join(CONTENT, "SortingLayers.json"), SORTING, compact=True)
     home = Home()
     write_json(os.path.join(CONTENT, "scenes", "Main.scene.json"), home.build())
     write_json(os.path.join(CONTENT, "scenes", "Loading.scene.json"), loading_scene())

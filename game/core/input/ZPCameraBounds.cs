@@ -73,8 +73,9 @@ public class ZPCameraBounds : SceneSingleton<ZPCameraBounds>
         StartRoutine(ShakeRoutine());
     }
 
-    // The shake is an offset on top of wherever the camera is moved meanwhile (a room change, a slide):
-    // a move made by someone else shifts the rest position, and the end puts the camera at that position.
+    // The shake is an offset on the camera's rest position. Whoever moves the camera meanwhile (a room
+    // change, the slide) sets an absolute place on that axis, which becomes the rest position; the end of
+    // the shake leaves the camera at rest rather than where the shake began.
     IEnumerator ShakeRoutine()
     {
         Shaking = true;
@@ -92,26 +93,26 @@ public class ZPCameraBounds : SceneSingleton<ZPCameraBounds>
             float damper = 1f - Math.Clamp(4f * p - 3f, 0f, 1f);
             if (camera != null)
             {
-                if (camera.OrthographicSize != lastSize) restSize += camera.OrthographicSize - lastSize;
+                if (camera.OrthographicSize != lastSize) restSize = camera.OrthographicSize;
                 camera.OrthographicSize = lastSize = restSize - damper * ShakeMagnitude;
             }
             float ax = Rand.Range(-1f, 1f), ay = Rand.Range(-1f, 1f);
             float follow = MathF.Min(1f, 10f * dt);
             offset.X += (ax * ShakeMagnitude * damper - offset.X) * follow;
             offset.Y += (ay * ShakeMagnitude * damper - offset.Y) * follow;
-            if (target.Position != lastSet) rest += target.Position - lastSet;
+            rest = RestOf(target.Position, lastSet, rest);
             target.Position = lastSet = rest + new Vector3(offset, 0f);
             yield return null;
         }
-        if (target.Position != lastSet) rest += target.Position - lastSet;
-        target.Position = rest;
-        if (camera != null)
-        {
-            if (camera.OrthographicSize != lastSize) restSize += camera.OrthographicSize - lastSize;
-            camera.OrthographicSize = restSize;
-        }
+        target.Position = RestOf(target.Position, lastSet, rest);
+        if (camera != null) camera.OrthographicSize = camera.OrthographicSize != lastSize ? camera.OrthographicSize : restSize;
         Shaking = false;
     }
+
+    static Vector3 RestOf(Vector3 now, Vector3 lastSet, Vector3 rest) => new(
+        now.X != lastSet.X ? now.X : rest.X,
+        now.Y != lastSet.Y ? now.Y : rest.Y,
+        now.Z != lastSet.Z ? now.Z : rest.Z);
 
     /// <summary>A screen point (pixels, y up) in world space through the scene's main camera, z dropped.</summary>
     internal static Vector2 ScreenToWorld(Vector2 screen)

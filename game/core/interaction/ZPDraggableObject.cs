@@ -8,10 +8,10 @@ namespace Zeparo.Core;
 
 /// <summary>
 /// An object a child can pick up, drag and drop. Owns the state between touches, raises the interaction
-/// events and keeps the registry of live draggables. The touch behaviour is in the other partial files.
-/// All public fields and read-write properties stay in this file: saved records follow their declaration order.
+/// events and keeps the registry of live draggables. One file, not partial: saved records follow the
+/// declaration order of the public fields and read-write properties.
 /// </summary>
-public partial class ZPDraggableObject : IRequireOrderAndLayerUpdate, IInput
+public class ZPDraggableObject : IRequireOrderAndLayerUpdate, IInput
 {
     /// <summary>Seconds a held object must stay over the same room navigator before the room changes.</summary>
     public const float ChangeRoomTime = 1f;
@@ -88,6 +88,30 @@ public partial class ZPDraggableObject : IRequireOrderAndLayerUpdate, IInput
     bool IgnoreTriggerWhenNotDroppedOnGround;
 #pragma warning restore CS0169, CS0414, CS0649
 
+    public event DelegatePosition? OnPointerDown;
+    public event DelegatePosition? OnPointerHold;
+    public event DelegatePosition? OnPointerUp;
+    public event DelegatePosition? OnPointerDrag;
+    public event Delegate? OnEndRotation;
+    public event Delegate? OnEndResetRotation;
+    public event DelegatePosition? OnTapped;
+    public event DelegateSocket? OnOverSocketEnter;
+    public event DelegateSocket? OnOverSocketDrag;
+    public event DelegateSocket? OnOverSocketHold;
+    public event DelegateSocket? OnOverSocketExit;
+    public event DelegateSocket? OnOverSocketUp;
+    public event DelegateSocket? OnOverSocketRecieve;
+    public event DelegateSocket? OnRemovedFromSocket;
+    public event DelegateHovering? OnOverHoverEnter;
+    public event DelegateHovering? OnOverHoverExit;
+    public event DelegateHovering? OnOverHoverHold;
+    public event DelegateHovering? OnOverHoverDrag;
+    public event DelegateHovering? OnOverHoverUp;
+    public event DelegateCollision? OnGroundDroped;
+    public event DelegateCollision? OnGroundHit;
+    public event DelegateCollider? OnGroundPlaced;
+    public event Delegate? OnAir;
+
     public ZPPlacementCollider? CurrentPlacementParent
     {
         get => _currentPlacementParent;
@@ -161,9 +185,12 @@ public partial class ZPDraggableObject : IRequireOrderAndLayerUpdate, IInput
         fallingRoutine = null;
     }
 
-    // An object restored from a saved room stands where it was saved; a first load waits for its landing.
-    // Share items are not in the framework yet, so there is nothing to restore from.
-    void TakePlacementParentOfLoadedObject() { }
+    // An object restored from a saved room stands on the surface it was saved on; a first load lands on its own.
+    void TakePlacementParentOfLoadedObject()
+    {
+        if (GetComponent<ZPShareItem>() is not { firstLoad: false }) return;
+        _currentPlacementParent = GetComponentInParent<ZPPlacementCollider>(includeInactive: true);
+    }
 
     /// <summary>The first socket-tag entry whose tag name equals <paramref name="tag"/>'s (ordinal); null when none.</summary>
     public ZPSocketTag? ContainsSocketTag(ZPTagsDefinitions.SensitiveType? tag)
@@ -203,4 +230,154 @@ public partial class ZPDraggableObject : IRequireOrderAndLayerUpdate, IInput
 
     /// <summary>Raises <see cref="OnRemovedFromSocket"/> with this draggable as sender.</summary>
     public void TriggerRemovedFromSocket(object sender, ZPSocket socket) => OnRemovedFromSocket?.Invoke(this, socket);
+
+    // The touch behaviour: pick-up, hold, drag, release, landing, falling and contacts. Minimal bodies until
+    // the touch work lands: they keep the state consistent and raise the plain events.
+
+    public void PointerDown(Vector2 pos)
+    {
+        // Minimal: the full pick-up (tap delay, sounds, sorting, animation) belongs to the touch work.
+        isMoving = true;
+        isOnCollision = false;
+        pointerDownPosition = pos;
+        startPositionWhenPointerIsDown = WorldPosition;
+        pointerOffset = WorldPosition - pos;
+        if (Physics is { } physics)
+        {
+            physics.Kinematic = true;
+            physics.Simulated = false;
+        }
+        OnPointerDown?.Invoke(this, pos);
+        fsm?.SendEvent("OnPointerDown");
+    }
+
+    public void PointerUp(Vector2 pos)
+    {
+        // Minimal: the full release (socket, throw, drop-through, landing) belongs to the touch work.
+        isMoving = false;
+        pointerUpPosition = pos;
+        positionWhenPointerIsUp = WorldPosition;
+        pointerOffset = Vector2.Zero;
+        if (Physics is { } physics)
+        {
+            physics.Simulated = true;
+            physics.Kinematic = false;
+        }
+        OnPointerUp?.Invoke(this, pos);
+        fsm?.SendEvent("OnPointerUp");
+    }
+
+    public void PointerHold(Vector2 pos, int pointerIndex)
+    {
+        // Minimal: hold steps (sorting, region tracking, room change) belong to the touch work.
+        lastWorldPosition = WorldPosition;
+        OnPointerHold?.Invoke(this, pos);
+    }
+
+    public void PointerDrag(Vector2 pos, Vector2 delta)
+    {
+        // Minimal: keeps the object at its pick-up offset from the pointer; smoothing belongs to the touch work.
+        mouseDelta = delta;
+        WorldPosition = pos + pointerOffset;
+        OnPointerDrag?.Invoke(this, pos);
+    }
+
+    public bool ShouldBeIgnoredByInput() => ignoreInput;
+
+    /// <summary>Called by a socket as the last step of receiving this object; records the socket and its tag entry.</summary>
+    public void ReceivedBySocket(ZPSocket socket, ZPSocketTag? tag)
+    {
+        _currentSocketParent = socket;
+        // Minimal: the enter sound belongs to the touch work.
+        _currentSocketTagParent = tag ?? ContainsSocketTag(socket.socketTag);
+        OnOverSocketRecieve?.Invoke(this, socket);
+    }
+
+    /// <summary>Makes a resting or socketed object fall from where it is.</summary>
+    public void BeginDrop()
+    {
+        // Minimal: the room clamp and the falling routine belong to the touch work.
+        ZPUtilities.FreeTransform(this);
+        IgnoreTriggerWhenNotDroppedOnGround = true;
+        if (Physics is { } physics) physics.Kinematic = false;
+        isOnCollision = false;
+    }
+
+    /// <summary>Sends the object down to <paramref name="endY"/> behind <paramref name="other"/>.</summary>
+    public void IngoreTo(float endY, ZPDraggableObject other)
+    {
+        // Minimal: the drop-through belongs to the touch work.
+        IgnoreTriggerWhenNotDroppedOnGround = false;
+    }
+
+    /// <summary>Starts the reset of the sprites' scale and rotation and sets the object's own scale to 1.</summary>
+    public void ResetTransScaleAndRotationToDefault()
+    {
+        // Minimal: the reset animation belongs to the touch work; the end state is applied at once.
+        if (Sprites is { } sprites)
+        {
+            sprites.Scale = Vector2.One;
+            sprites.LocalRotation = defaultRotation;
+        }
+        Transform.LocalScale = Vector3.One;
+        OnEndResetRotation?.Invoke(this);
+    }
+
+    // Raisers for behaviours that forward one object's events to another: the given sender reaches the handlers.
+    public static void SimulateOnPointerDown(ZPDraggableObject? target, object sender, Vector2 position)
+    {
+        if (target == null || target.IsDestroyed) return;
+        target.OnPointerDown?.Invoke(sender, position);
+        target.fsm?.SendEvent("OnPointerDown");
+    }
+
+    public static void SimulateOnPointerHold(ZPDraggableObject? target, object sender, Vector2 position)
+        { if (target != null && !target.IsDestroyed) target.OnPointerHold?.Invoke(sender, position); }
+    public static void SimulateOnPointerUp(ZPDraggableObject? target, object sender, Vector2 position)
+    {
+        if (target == null || target.IsDestroyed) return;
+        target.OnPointerUp?.Invoke(sender, position);
+        target.fsm?.SendEvent("OnPointerUp");
+    }
+
+    public static void SimulateOnPointerDrag(ZPDraggableObject? target, object sender, Vector2 position)
+        { if (target != null && !target.IsDestroyed) target.OnPointerDrag?.Invoke(sender, position); }
+    public static void SimulateOnEndRotation(ZPDraggableObject? target, object sender)
+        { if (target != null && !target.IsDestroyed) target.OnEndRotation?.Invoke(sender); }
+    public static void SimulateOnEndResetRotation(ZPDraggableObject? target, object sender)
+        { if (target != null && !target.IsDestroyed) target.OnEndResetRotation?.Invoke(sender); }
+    public static void SimulateOnTapped(ZPDraggableObject? target, object sender, Vector2 position)
+        { if (target != null && !target.IsDestroyed) target.OnTapped?.Invoke(sender, position); }
+    public static void SimulateOnOverSocketEnter(ZPDraggableObject? target, object sender, ZPSocket socket)
+        { if (target != null && !target.IsDestroyed) target.OnOverSocketEnter?.Invoke(sender, socket); }
+    public static void SimulateOnOverSocketDrag(ZPDraggableObject? target, object sender, ZPSocket socket)
+        { if (target != null && !target.IsDestroyed) target.OnOverSocketDrag?.Invoke(sender, socket); }
+    public static void SimulateOnOverSocketHold(ZPDraggableObject? target, object sender, ZPSocket socket)
+        { if (target != null && !target.IsDestroyed) target.OnOverSocketHold?.Invoke(sender, socket); }
+    public static void SimulateOnOverSocketExit(ZPDraggableObject? target, object sender, ZPSocket socket)
+        { if (target != null && !target.IsDestroyed) target.OnOverSocketExit?.Invoke(sender, socket); }
+    public static void SimulateOnOverSocketUp(ZPDraggableObject? target, object sender, ZPSocket socket)
+        { if (target != null && !target.IsDestroyed) target.OnOverSocketUp?.Invoke(sender, socket); }
+    public static void SimulateOnOverSocketRecieve(ZPDraggableObject? target, object sender, ZPSocket socket)
+        { if (target != null && !target.IsDestroyed) target.OnOverSocketRecieve?.Invoke(sender, socket); }
+    public static void SimulateOnRemovedFromSocket(ZPDraggableObject? target, object sender, ZPSocket socket)
+        { if (target != null && !target.IsDestroyed) target.OnRemovedFromSocket?.Invoke(sender, socket); }
+    public static void SimulateOnOverHoverEnter(ZPDraggableObject? target, object sender, ZPHovering hovering)
+        { if (target != null && !target.IsDestroyed) target.OnOverHoverEnter?.Invoke(sender, hovering); }
+    public static void SimulateOnOverHoverExit(ZPDraggableObject? target, object sender, ZPHovering hovering)
+        { if (target != null && !target.IsDestroyed) target.OnOverHoverExit?.Invoke(sender, hovering); }
+    public static void SimulateOnOverHoverHold(ZPDraggableObject? target, object sender, ZPHovering hovering)
+        { if (target != null && !target.IsDestroyed) target.OnOverHoverHold?.Invoke(sender, hovering); }
+    public static void SimulateOnOverHoverDrag(ZPDraggableObject? target, object sender, ZPHovering hovering)
+        { if (target != null && !target.IsDestroyed) target.OnOverHoverDrag?.Invoke(sender, hovering); }
+    public static void SimulateOnOverHoverUp(ZPDraggableObject? target, object sender, ZPHovering hovering)
+        { if (target != null && !target.IsDestroyed) target.OnOverHoverUp?.Invoke(sender, hovering); }
+    public static void SimulateOnGroundDroped(ZPDraggableObject? target, object sender, Collision2D collision)
+        { if (target != null && !target.IsDestroyed) target.OnGroundDroped?.Invoke(sender, collision); }
+    public static void SimulateOnGroundHit(ZPDraggableObject? target, object sender, Collision2D collision)
+        { if (target != null && !target.IsDestroyed) target.OnGroundHit?.Invoke(sender, collision); }
+    public static void SimulateOnGroundPlaced(ZPDraggableObject? target, object sender, Collider2D collider)
+        { if (target != null && !target.IsDestroyed) target.OnGroundPlaced?.Invoke(sender, collider); }
+    public static void SimulateOnAir(ZPDraggableObject? target, object sender)
+        { if (target != null && !target.IsDestroyed) target.OnAir?.Invoke(sender); }
 }

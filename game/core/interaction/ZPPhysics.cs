@@ -7,10 +7,10 @@ namespace Zeparo.Core;
 /// <summary>
 /// The physical side of a draggable: its 2D body, a solid support collider that stands on surfaces and a
 /// trigger pick collider. Answers what lies below and under the object and keeps both colliders fitted.
-/// The probe and the sweeps are in the other partial files; public fields and read-write properties stay
-/// here, since saved records follow their declaration order.
+/// The downward probe is in <see cref="PlacementProbe"/>. Not partial: saved records follow the declaration
+/// order of the public fields and read-write properties.
 /// </summary>
-public partial class ZPPhysics : ZPBehaviour
+public class ZPPhysics : ZPBehaviour
 {
     public enum SweepType : byte
     {
@@ -30,24 +30,15 @@ public partial class ZPPhysics : ZPBehaviour
     RigidBody2D? _body;
     Collider2D? _draggableCollider;
     Collider2D? _supportCollider;
-    readonly byte[] ignoredLayersArray = new byte[32];
+    internal readonly byte[] ignoredLayersArray = new byte[32];
+    // Surfaces already looked past in the current outer probe, and how deep the probe is nested.
+    internal readonly HashSet<ZPPlacementCollider> probeVisited = new();
+    internal int probeDepth;
 
-    /// <summary>The y of the hit point the last placement probe chose; 0 when it found nothing.</summary>
-    public float lastBottomPoint;
+    /// <summary>The y of the hit point the last placement probe chose; 0 when it found nothing. Not saved.</summary>
+    public float lastBottomPoint { get; internal set; }
 
     public RigidBody2D? Body => _body != null && !_body.IsDestroyed ? _body : _body = GetComponent<RigidBody2D>();
-
-    public Collider2D? DraggableCollider
-    {
-        get => _draggableCollider != null && !_draggableCollider.IsDestroyed ? _draggableCollider : _draggableCollider = FirstCollider(trigger: true);
-        set => _draggableCollider = value;
-    }
-
-    public Collider2D? SupportCollider
-    {
-        get => _supportCollider != null && !_supportCollider.IsDestroyed ? _supportCollider : _supportCollider = FirstCollider(trigger: false);
-        set => _supportCollider = value;
-    }
 
     public bool Kinematic
     {
@@ -71,6 +62,18 @@ public partial class ZPPhysics : ZPBehaviour
     {
         get => Body?.Velocity ?? Vector2.Zero;
         set { if (Body is { } b) b.Velocity = value; }
+    }
+
+    public Collider2D? DraggableCollider
+    {
+        get => _draggableCollider != null && !_draggableCollider.IsDestroyed ? _draggableCollider : _draggableCollider = FirstCollider(trigger: true);
+        set => _draggableCollider = value;
+    }
+
+    public Collider2D? SupportCollider
+    {
+        get => _supportCollider != null && !_supportCollider.IsDestroyed ? _supportCollider : _supportCollider = FirstCollider(trigger: false);
+        set => _supportCollider = value;
     }
 
     public ZPBounds? Bounds => bounds != null && !bounds.IsDestroyed ? bounds : bounds = GetComponent<ZPBounds>();
@@ -169,4 +172,122 @@ public partial class ZPPhysics : ZPBehaviour
         var p = support.Transform.Position;
         return new Vector3(p.X + support.Offset.X, p.Y + support.Offset.Y + 0.05f, p.Z);
     }
+
+    /// <summary>The surface below the object, recording the chosen ray on it; null when either ray misses.</summary>
+    public ZPPlacementCollider? PlacementHit(float offset, bool testOverlap, List<Collider2D>? ignore) =>
+        PlacementProbe.Hit(this, offset, testOverlap, ignore);
+
+    public ZPPlacementCollider? PlacementHit(float offset, out float end, List<Collider2D>? ignore)
+    {
+        var surface = PlacementHit(offset, true, ignore);
+        end = lastBottomPoint;
+        return surface;
+    }
+
+    /// <summary>Makes the support collider ignore every surface on a layer outside <see cref="placementLayers"/>.</summary>
+    public void IgnoreColliders() => PlacementProbe.IgnoreColliders(this);
+
+    // The sweeps of the space under the object: which other input object and which sensitive regions it is over.
+    // Each is one cast with zero direction (every collider overlapping the shape) on the interactive layers, with
+    // both query settings switched on for that one query so triggers and overlaps are reported, then restored.
+
+    const float PointerRadius = 0.15f;
+    static readonly List<RaycastHit2D> _sweepHits = new();
+
+    /// <summary>The input object with the smallest z under this one, not counting its own colliders; later hits win ties.</summary>
+    public IInput? IsOverIInput(Vector2 position)
+    {
+        var hits = Sweep(position, forcePointer: false, PointerRadius);
+        var own = ScratchList<Collider2D>.Rent();
+        try
+        {
+            SceneObject.GetComponentsInChildren(own, includeInactive: true);
+            float bestZ = float.PositiveInfinity;
+            IInput? result = null;
+            foreach (var hit in hits)
+            {
+                var collider = hit.Collider;
+                if (collider == null || own.Contains(collider) || collider.SceneObject == SceneObject) continue;
+                var hitObject = HitObject(hit);
+                float z = hitObject.Transform.Position.Z;
+                if (z > bestZ) continue;
+                if (!ZPUtilities.Fill(collider, out IInput? input) && !ZPUtilities.FillFromParrent(collider, out input)) continue;
+                result = input;
+                bestZ = z;
+            }
+            return result;
+        }
+        finally { ScratchList<Collider2D>.Return(own); }
+    }
+
+    /// <summary>The same with <paramref name="sweepType"/> used for this one call.</summary>
+    public IInput? IsOverIInput(Vector2 position, SweepType sweepType)
+    {
+        var saved = this.sweepType;
+        this.sweepType = sweepType;
+        try { return IsOverIInput(position); }
+        finally { this.sweepType = saved; }
+    }
+
+    /// <summary>Every sensitive region under the object in query order (a region with two colliders may appear twice).</summary>
+    public List<ISensitive> GetSensitivesUnderMe(Vector2 position, bool forceRaycastFromPosition = false, float radius = PointerRadius)
+    {
+        var result = new List<ISensitive>();
+        var hits = Sweep(position, forceRaycastFromPosition, radius);
+        foreach (var hit in hits)
+        {
+            var collider = hit.Collider;
+            if (collider == null || collider.Transform.IsChildOf(Transform)) continue;
+            var sensitive = HitObject(hit).GetComponent<ISensitive>();
+            if (sensitive != null) result.Add(sensitive);
+        }
+        return result;
+    }
+
+    public ISensitive? GetSensitiveUnderMe(object calller, Vector2 position, bool forceRaycastFromPosition = false, float radius = PointerRadius) =>
+        ISensitive.GetSensitive(calller, position, GetSensitivesUnderMe(position, forceRaycastFromPosition, radius));
+
+    // The hits of the sweep shape, in query order, into the shared scratch list (valid until the next sweep).
+    List<RaycastHit2D> Sweep(Vector2 position, bool forcePointer, float radius)
+    {
+        var hits = _sweepHits;
+        hits.Clear();
+        int mask = ZPCameraManager.Instance is { } manager ? manager.interactiveLayer : Physics2D.DefaultRaycastLayers;
+        bool hitTriggers = Physics2D.QueriesHitTriggers, startInColliders = Physics2D.QueriesStartInColliders;
+        Physics2D.QueriesHitTriggers = true;
+        Physics2D.QueriesStartInColliders = true;
+        try
+        {
+            var type = forcePointer ? SweepType.RaycastFromMouse : Sanitized(sweepType);
+            switch (type)
+            {
+                case SweepType.RaycastFromPivot:
+                    Physics2D.CircleCastAll(WorldPosition, radius, Vector2.Zero, hits, float.PositiveInfinity, mask);
+                    break;
+                case SweepType.RaycastFromMouse:
+                    Physics2D.CircleCastAll(position, radius, Vector2.Zero, hits, float.PositiveInfinity, mask);
+                    break;
+                case SweepType.UseCustom:
+                    Physics2D.BoxCastAll(WorldPosition + boxOffset, boxSize, 0f, Vector2.Zero, hits, float.PositiveInfinity, mask);
+                    break;
+                default:
+                    if (DraggableCollider is not { } pick) break;
+                    var b = pick.Bounds;
+                    Physics2D.BoxCastAll(b.Center, b.Size, 0f, Vector2.Zero, hits, float.PositiveInfinity, mask);
+                    break;
+            }
+            return hits;
+        }
+        finally
+        {
+            Physics2D.QueriesHitTriggers = hitTriggers;
+            Physics2D.QueriesStartInColliders = startInColliders;
+        }
+    }
+
+    // The object of the body the collider moves with, or the collider's own object.
+    static SceneObject HitObject(in RaycastHit2D hit) => hit.RigidBody?.SceneObject ?? hit.Collider!.SceneObject;
+
+    /// <summary>An unknown value (a damaged room file) is read as <see cref="SweepType.PhysicsCast"/>.</summary>
+    internal static SweepType Sanitized(SweepType value) => value <= SweepType.UseCustom ? value : SweepType.PhysicsCast;
 }

@@ -1,8 +1,8 @@
 namespace Zeparo.Core;
 
 /// <summary>
-/// What the game manager asks of the save-and-share service and the save manager. The sharing service
-/// plugs itself in through <see cref="GameSharing.Current"/>; until then the game runs without saving.
+/// What the game manager asks of the save-and-share service and the save manager, reached through
+/// <see cref="GameSharing.Current"/>; tests swap in a recording one.
 /// </summary>
 internal interface IGameSharing
 {
@@ -21,9 +21,12 @@ internal interface IGameSharing
 
 internal static class GameSharing
 {
-    static GameSharing() => Engine.Host.EngineRuntime.OnReset(static () => { Current = Offline.Instance; BeforeSave = null; });
+    static GameSharing() => Engine.Host.EngineRuntime.OnReset(static () => { Current = SharingBridge.Instance; BeforeSave = null; });
 
-    public static IGameSharing Current = Offline.Instance;
+    public static IGameSharing Current = SharingBridge.Instance;
+
+    /// <summary>A service that saves nothing.</summary>
+    public static IGameSharing None => Offline.Instance;
 
     /// <summary>Raised by the sharing service before it writes the rooms, so transient effects come to rest.</summary>
     public static event Action? BeforeSave;

@@ -47,6 +47,25 @@ public sealed class RenderSystemTests : IDisposable
         Assert.Equal(1, log.Count("no sorting layer \"Nope\""));
     }
 
+    [Theory]
+    [InlineData("[\"Back\", \"Default\", \"Front\"]", true, 2)]
+    [InlineData("[\"Back\", ", false, 0)]
+    [InlineData("{\"layers\": 1}", false, 0)]
+    public void Sorting_layer_table_loads_from_a_file_or_stays_as_it_was(string json, bool loads, int frontValue)
+    {
+        using var scope = CapturingLogSink.Install(out var log);
+        var file = Path.Combine(Path.GetTempPath(), $"layers-{Guid.NewGuid():N}.json");
+        File.WriteAllText(file, json);
+        try
+        {
+            Assert.Equal(loads, SortingLayers.TryLoad(file));
+            Assert.Equal(loads ? 3 : 1, SortingLayers.Count);
+            Assert.Equal(frontValue, SortingLayers.GetLayerValueFromName("Front"));
+            Assert.Equal(!loads, log.Contains("unreadable sorting layer table"));
+        }
+        finally { File.Delete(file); }
+    }
+
     [Fact]
     public void Flipped_sprites_swap_their_texture_coordinates_and_mirror_about_the_pivot()
     {

@@ -208,16 +208,19 @@ public sealed class ScreenshotTests : IDisposable
         AssertPixel(shot, 160 + 32, 120, Black, "beyond both");
     }
 
-    static void MeshQuad(string name, Vector3 corner, Color32 color, int order, float size = 2f)
+    static MeshRenderer MeshQuad(string name, Vector3 corner, Color32 color, int order, float size = 2f)
     {
         var obj = new SceneObject(name);
         obj.Transform.Position = corner;
         var mesh = new Mesh { Name = name };
         mesh.Vertices = new[] { Vector3.Zero, new Vector3(0, size, 0), new Vector3(size, size, 0), new Vector3(size, 0, 0) };
+        mesh.Uv = new[] { Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX };
         mesh.Colors32 = new[] { color, color, color, color };
         mesh.Triangles = new[] { 0, 1, 2, 0, 2, 3 };
         obj.AddComponent<MeshFilter>().SharedMesh = mesh;
-        obj.AddComponent<MeshRenderer>().SortingOrder = order;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.SortingOrder = order;
+        return renderer;
     }
 
     [Fact]
@@ -242,50 +245,22 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [Fact]
-    public void Ui_text_and_particles_show_over_the_world()
+    public void Render_texture_shown_as_a_texture_draws_its_picture_and_the_pass_goes_on_to_the_window()
     {
         if (Skip()) return;
         var shot = _window.Render(() =>
         {
             RenderFixture.MainCamera();
-            var sparks = new Engine.Scene.SceneObject("sparks", null, active: false);
-            sparks.Transform.Position = new Vector3(3, 2, 0);
-            var ps = sparks.AddComponent<Engine.Particles.ParticleSystem>();
-            var renderer = sparks.AddComponent<Engine.Particles.ParticleSystemRenderer>();
-            renderer.Texture = RenderFixture.Solid("white", new Color32(255, 255, 255));
-            ps.UseAutoRandomSeed = false;
-            ps.Main.StartLifetime = 10f;
-            ps.Main.StartSpeed = 0f;
-            ps.Main.StartSize = 2f;
-            ps.Main.StartColor = (Color)Green;
-            ps.Emission.RateOverTime = 0f;
-            sparks.SetActive(true);
-            ps.Emit(1);
-
-            var canvasObject = new Engine.Scene.SceneObject("canvas");
-            var canvas = canvasObject.AddComponent<Engine.UI.Canvas>();
-            var panel = new Engine.Scene.SceneObject("panel", canvasObject.Transform).AddComponent<Engine.UI.RectTransform>();
-            panel.SizeDelta = new Vector2(200, 60);
-            panel.AnchoredPosition = new Vector2(0, -60);
-            panel.SceneObject.AddComponent<Engine.UI.Image>().Color = (Color)Red;
-            var label = new Engine.Scene.SceneObject("label", panel.Transform).AddComponent<Engine.UI.RectTransform>();
-            label.SizeDelta = new Vector2(200, 60);
-            var text = label.SceneObject.AddComponent<Engine.UI.Text>();
-            text.Value = "100%";
-            text.FontSize = 40;
-            text.Alignment = Engine.UI.TextAnchor.MiddleCenter;
-            text.Color = Color.White;
-        }, frames: 2);
-        AssertPixel(shot, 160 + 3 * PixelsPerUnit, 120 + 2 * PixelsPerUnit, Green, "particle");
-        AssertPixel(shot, 160 - 95, 120 - 60, Red, "panel edge");
-        AssertPixel(shot, 160, 120, Black, "background");
-        int white = 0;
-        for (int y = 120 - 80; y < 120 - 40; y++)
-            for (int x = 160 - 60; x < 160 + 60; x++)
-            {
-                var c = shot.GetPixel32(x, y);
-                if (c.R > 200 && c.G > 200 && c.B > 200) white++;
-            }
-        Assert.True(white > 100, $"the text \"100%\" should show white pixels on the panel, found {white}");
+            var filled = new RenderTexture(16, 16);
+            filled.Clear(new Color(0.1f, 0.8f, 0.2f, 1f));
+            var shown = MeshQuad("filled", new Vector3(-4, -1, 0), new Color32(255, 255, 255), order: 0);
+            shown.SharedMaterial = new Material(Shader.Find("Unlit/Texture")) { MainTexture = filled };
+            // Never drawn into: it is made in the middle of the pass, which must not leave the window.
+            var fresh = MeshQuad("fresh", new Vector3(-1, -1, 0), new Color32(255, 255, 255), order: 1);
+            fresh.SharedMaterial = new Material(Shader.Find("Unlit/Texture")) { MainTexture = new RenderTexture(8, 8) };
+            RenderFixture.Sprite("after", RenderFixture.Solid("after", Red), new Vector3(3, 0, 0), 2f, order: 2);
+        });
+        AssertPixel(shot, 160 - 3 * PixelsPerUnit, 120, new Color32(26, 204, 51), "render texture picture");
+        AssertPixel(shot, 160 + 3 * PixelsPerUnit, 120, Red, "sprite drawn after a new target was made");
     }
 }

@@ -21,6 +21,8 @@ public sealed class WindowFixture : IDisposable
         if (!RaylibBackend.HasDisplay()) { Reason = "no display (run the tests under xvfb-run -a)"; return; }
         try { Backend = new RaylibBackend(new WindowOptions(Width, Height, "tests", Resizable: false, VSync: false)); }
         catch (Exception e) when (e is NoDisplayException or DllNotFoundException) { Reason = e.Message; }
+        // Other tests run headless while the window stays open; only Render draws into it.
+        Graphics.Device = new NullDrawDevice();
     }
 
     /// <summary>Runs one frame of whatever <paramref name="build"/> makes and returns the window's picture.</summary>

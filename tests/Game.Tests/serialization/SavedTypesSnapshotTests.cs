@@ -82,22 +82,31 @@ public sealed class SavedTypesSnapshotTests
     }
 
     [Fact]
-    public void Saved_types_are_not_partial()
+    public void Saved_members_of_a_partial_type_live_in_one_file()
     {
-        // Members are taken in metadata order, which follows declaration order only within one file.
+        // Members are taken in metadata order, which follows declaration order only within one file:
+        // a saved type may be split over files only when its public fields and settable properties
+        // all stand in one of them (members of nested types, indented deeper, are not counted).
         var partial = new Regex(@"\bpartial\s+(class|struct|record)\s+(\w+)");
         var framework = new Regex(@"^\s*namespace\s+Zeparo\.(Core|Extensions|Custom)\b", RegexOptions.Multiline);
+        var savedMember = new Regex(@"^ {4}public\s+(?!static\b|const\b|event\b|override\b|abstract\b|virtual\b|class\b|struct\b|enum\b|interface\b|delegate\b|record\b|partial\b)[\w<>\[\]?.,]+(\s*<[^>]*>)?\s+\w+\s*(=(?!>)|;|\{[^}]*\bset\b)", RegexOptions.Multiline);
         var saved = new HashSet<string>();
         foreach (var t in GameSavedTypes()) saved.Add(t.Name);
-        var offenders = new List<string>();
+        var filesDeclaringMembers = new Dictionary<string, List<string>>();
         foreach (var file in Directory.EnumerateFiles(Path.Combine(RepoRoot, "game"), "*.cs", SearchOption.AllDirectories))
         {
             if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")) continue;
             var source = File.ReadAllText(file);
             if (!framework.IsMatch(source)) continue;
             foreach (Match m in partial.Matches(source))
-                if (saved.Contains(m.Groups[2].Value)) offenders.Add($"{Path.GetRelativePath(RepoRoot, file)}: {m.Groups[2].Value}");
+            {
+                string name = m.Groups[2].Value;
+                if (!saved.Contains(name) || !savedMember.IsMatch(source)) continue;
+                if (!filesDeclaringMembers.TryGetValue(name, out var files)) filesDeclaringMembers[name] = files = new();
+                files.Add(Path.GetRelativePath(RepoRoot, file));
+            }
         }
+        var offenders = filesDeclaringMembers.Where(p => p.Value.Count > 1).Select(p => $"{p.Key}: {string.Join(", ", p.Value)}").ToList();
         Assert.Empty(offenders);
     }
 }

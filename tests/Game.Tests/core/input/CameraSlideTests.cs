@@ -156,6 +156,7 @@ public sealed class CameraSlideTests
         rig.Host.PointerDown(rig.Screen(30f, 5f), fingerId: 0);
         rig.Host.Step();
         Assert.Single(rig.Manager.GetCurrentObjects());
+        int saves = rig.Save.SaveCount;
 
         rig.Manager.GoToRoom(rig.Table("home"), 0.5f);
 
@@ -163,10 +164,10 @@ public sealed class CameraSlideTests
         Assert.Empty(rig.Manager.GetCurrentObjects());
         Assert.Equal("hall", rig.Save.roomInformations.lastRoom);
         Assert.Equal(0.6f, rig.Save.roomInformations.lastRoomPosition, 3);
-        Assert.Equal(1, rig.Save.SaveCount);
+        Assert.Equal(saves + 1, rig.Save.SaveCount);
 
         rig.Manager.GoToRoom(rig.Table("home"), 0.5f);   // home to home stores nothing
-        Assert.Equal(1, rig.Save.SaveCount);
+        Assert.Equal(saves + 1, rig.Save.SaveCount);
     }
 
     [Fact]

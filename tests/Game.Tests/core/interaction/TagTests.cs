@@ -1,3 +1,6 @@
+using Engine.Host;
+using FastSerializer;
+using Game.Tests.Serialization;
 using Zeparo.Core;
 using Tag = Zeparo.Core.ZPTagsDefinitions.SensitiveType;
 
@@ -99,5 +102,22 @@ public class TagTests
         Assert.Null(entry.enterClip);
         Assert.True(entry.onlyDetectHover);
         Assert.Equal(30f, entry.rotate);
+    }
+
+    [Fact]
+    public void A_category_saved_without_tags_reads_back_with_an_empty_list()
+    {
+        using var host = new HeadlessHost();
+        SerializationTypes.Setup();
+        var saved = new ZPTagsDefinitions.TagCategory { name = "Toys", socketTypes = null, type = ZPTagsDefinitions.TagCategory.Type.Hover, editable = false };
+
+        var data = Bytes.Write(w => w.SetObject("c", saved, null));
+        var read = (ZPTagsDefinitions.TagCategory)Bytes.Read(data, r => { r.ReadString(); return r.GetObject(typeof(ZPTagsDefinitions.TagCategory), null, null); })!;
+
+        Assert.NotNull(read.socketTypes);
+        Assert.Empty(read.socketTypes);
+        Assert.Equal("Toys", read.name);
+        Assert.False(read.editable);
+        Assert.Equal(ZPTagsDefinitions.TagCategory.Type.Hover, read.type);
     }
 }

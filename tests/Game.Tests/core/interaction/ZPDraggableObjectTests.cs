@@ -39,6 +39,23 @@ public class ZPDraggableObjectTests
         Assert.Null(d.Sprites);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]   // a first load lands on its own
+    public void A_reloaded_share_item_takes_the_surface_above_it_as_placement_parent(bool firstLoad, bool expected)
+    {
+        using var host = new HeadlessHost();
+        DefineLayers();
+        var shelf = BoxSurface("Shelf", Vector2.Zero, Vector2.One, 200);
+        var group = new SceneObject("group", shelf.Transform);
+        var obj = new SceneObject("cup", group.Transform, active: false);
+        obj.AddComponent<ZPShareItem>().firstLoad = firstLoad;
+        var d = obj.AddComponent<ZPDraggableObject>();
+        obj.SetActive(true);
+
+        Assert.Equal(expected ? shelf : null, d.CurrentPlacementParent);
+    }
+
     [Fact]
     public void Tag_look_ups_return_the_first_entry_with_the_same_name()
     {

@@ -118,11 +118,16 @@ public sealed class ZPPoolManagerTests : IDisposable
         var character = Item("character", 50, origin: Sibling);
         var hand = new SceneObject("hand", character.Transform).AddComponent<ZPSocket>();
         hand.maxAcceptedItems = -1;
+        hand.socketTag = new ZPTagsDefinitions.SensitiveType("Default\\HandR");
         var mine = Item("mine", 51, origin: "default");
         var third = Item("third", 52, origin: "fernhill.third");
         var theirs = Item("theirs", 53, origin: Sibling);
         var plain = Item("plain", 54);
-        foreach (var d in new[] { mine, third, theirs, plain }) Assert.True(hand.Receive(d));
+        foreach (var d in new[] { mine, third, theirs, plain })
+        {
+            d.socketTags = new[] { new ZPSocketTag(hand.socketTag, System.Numerics.Vector2.Zero, 0f, false) };
+            Assert.True(hand.Receive(d));
+        }
 
         character.DestroyMe();
         _f.Host.Step();

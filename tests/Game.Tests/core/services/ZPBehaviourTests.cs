@@ -72,7 +72,9 @@ public class ZPBehaviourTests
         obj.AddComponent<Engine.Physics2D.RigidBody2D>();
         obj.AddComponent<ZPPhysics>().Simulated = false;
         var draggable = obj.AddComponent<ZPDraggableObject>();
-        draggable.CurrentSocketParent = socket;
+        socket.socketTag = new ZPTagsDefinitions.SensitiveType("Default\\Chair");
+        draggable.socketTags = new[] { new ZPSocketTag(socket.socketTag, Vector2.Zero, 0f, false) };
+        Assert.True(socket.Receive(draggable));
         obj.Transform.LocalScale = new Vector3(2, 2, 2);
 
         var seen = new List<string>();

@@ -103,7 +103,9 @@ public sealed class StateMachineActionsTests : IDisposable
             Assert.False(socket.draggableIgnoreInterogations.Invoke(ball, new Vector2(5, 5)));
             Assert.Same(ball, judged.Value);
             fsm.SendEvent("leave");
-            Assert.Empty(socket.draggableIgnoreInterogations.interogations);
+            // Only the socket's own question (its targets) stays.
+            Assert.Single(socket.draggableIgnoreInterogations.interogations);
+            Assert.False(socket.draggableIgnoreInterogations.Invoke(apple, Vector2.Zero));
         }
     }
 

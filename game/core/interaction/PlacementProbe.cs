@@ -4,52 +4,43 @@ using Engine.Scene;
 
 namespace Zeparo.Core;
 
-// The downward placement probe: which surface lies below the object, where its rays hit, and the forwarding
-// check that looks past surfaces whose socket refuses the object. Two rays from the support collider's bottom
-// corners; the nearer hit wins, the right ray on ties. Colliders of the ignore list hide on layer 2 meanwhile.
-public partial class ZPPhysics
+/// <summary>
+/// The downward placement probe of a <see cref="ZPPhysics"/>: which surface lies below the object, where its
+/// rays hit, and the forwarding check that looks past surfaces whose socket refuses the object. Two rays from
+/// the support collider's bottom corners; the nearer hit wins, the right ray on ties. Colliders of the ignore
+/// list hide on layer 2 meanwhile.
+/// </summary>
+internal static class PlacementProbe
 {
     const int HiddenLayer = 2;
 
-    // Surfaces already looked past in the current outer probe: a refusing surface met again ends the search.
-    readonly HashSet<ZPPlacementCollider> _probeVisited = new();
-    int _probeDepth;
-
-    /// <summary>The surface below the object, recording the chosen ray on it; null when either ray misses.</summary>
-    public ZPPlacementCollider? PlacementHit(float offset, bool testOverlap, List<Collider2D>? ignore)
+    public static ZPPlacementCollider? Hit(ZPPhysics self, float offset, bool testOverlap, List<Collider2D>? ignore)
     {
         var hidden = ignore != null && ignore.Count > 0 ? Hide(ignore) : null;
-        if (_probeDepth == 0) _probeVisited.Clear();
-        _probeDepth++;
-        try { return Probe(offset, testOverlap); }
+        if (self.probeDepth == 0) self.probeVisited.Clear();
+        self.probeDepth++;
+        try { return Probe(self, offset, testOverlap); }
         finally
         {
-            _probeDepth--;
+            self.probeDepth--;
             if (hidden != null) Restore(hidden);
         }
     }
 
-    public ZPPlacementCollider? PlacementHit(float offset, out float end, List<Collider2D>? ignore)
+    static ZPPlacementCollider? Probe(ZPPhysics self, float offset, bool testOverlap)
     {
-        var surface = PlacementHit(offset, true, ignore);
-        end = lastBottomPoint;
-        return surface;
-    }
-
-    ZPPlacementCollider? Probe(float offset, bool testOverlap)
-    {
-        IgnoreColliders();
-        var support = SupportCollider;
+        IgnoreColliders(self);
+        var support = self.SupportCollider;
         if (support == null)
         {
-            lastBottomPoint = 0f;
+            self.lastBottomPoint = 0f;
             return null;
         }
         float bottom = support.Bounds.Min.Y;
-        if (testOverlap) LiftOutOfOverlap(support, bottom);
+        if (testOverlap) LiftOutOfOverlap(self, support, bottom);
 
         var bounds = support.Bounds;
-        int mask = placementLayers;
+        int mask = self.placementLayers;
         var leftOrigin = new Vector2(bounds.Min.X, bottom + offset);
         var rightOrigin = new Vector2(bounds.Max.X, bottom + offset);
         var left = Physics2D.Raycast(leftOrigin, -Vector2.UnitY, float.PositiveInfinity, mask);
@@ -62,11 +53,12 @@ public partial class ZPPhysics
             bool leftNearer = Vector2.DistanceSquared(leftOrigin, left.Point) < Vector2.DistanceSquared(rightOrigin, right.Point);
             (origin, point, chosen) = leftNearer ? (leftOrigin, left.Point, left.Collider) : (rightOrigin, right.Point, right.Collider);
         }
-        lastBottomPoint = point.Y;
+        self.lastBottomPoint = point.Y;
         if (chosen == null) return null;
 
         var surface = chosen.SceneObject.GetComponent<ZPPlacementCollider>();
-        IgnoreRecursive(surface);
+        // The outer probe keeps its own surface; the check only moves the bottom point and the ignores.
+        IgnoreRecursive(self, surface);
         if (surface != null)
         {
             surface.RayOriginPoint = origin;
@@ -77,7 +69,7 @@ public partial class ZPPhysics
     }
 
     // Raises an object sunk into a surface so its support bottom rests on it.
-    void LiftOutOfOverlap(Collider2D support, float bottom)
+    static void LiftOutOfOverlap(ZPPhysics self, Collider2D support, float bottom)
     {
         var bounds = support.Bounds;
         bool hitTriggers = Physics2D.QueriesHitTriggers, startInColliders = Physics2D.QueriesStartInColliders;
@@ -86,7 +78,7 @@ public partial class ZPPhysics
         RaycastHit2D hit;
         try
         {
-            hit = Physics2D.Linecast(new Vector2(bounds.Center.X, bounds.Max.Y), new Vector2(bounds.Center.X, bounds.Min.Y), placementLayers);
+            hit = Physics2D.Linecast(new Vector2(bounds.Center.X, bounds.Max.Y), new Vector2(bounds.Center.X, bounds.Min.Y), self.placementLayers);
         }
         finally
         {
@@ -96,33 +88,32 @@ public partial class ZPPhysics
         if (!hit) return;
         // An edge floor is a line at its object's height; the hit point on it may be off by the edge's skin.
         float surfaceHeight = hit.Collider is EdgeCollider2D ? hit.Collider.Transform.Position.Y : hit.Point.Y;
-        WorldPositionY += surfaceHeight - bottom;
+        self.WorldPositionY += surfaceHeight - bottom;
     }
 
     /// <summary>
-    /// Looks past a surface whose forwarding socket refuses this object: stops colliding with it and probes
+    /// Looks past a surface whose forwarding socket refuses the object: stops colliding with it and probes
     /// again from half a support height below its pivot. Returns the first surface that does not refuse.
     /// </summary>
-    ZPPlacementCollider? IgnoreRecursive(ZPPlacementCollider? placement)
+    public static ZPPlacementCollider? IgnoreRecursive(ZPPhysics self, ZPPlacementCollider? placement)
     {
-        if (placement == null || placement.onCollisionGo == null || placement.onCollisionGo.IsFitting(this)) return placement;
+        if (placement == null || placement.onCollisionGo == null || placement.onCollisionGo.IsFitting(self)) return placement;
         // A surface reaching further down than the restart point comes back; without this the probe recurses for ever.
-        if (!_probeVisited.Add(placement))
+        if (!self.probeVisited.Add(placement))
         {
-            lastBottomPoint = 0f;
+            self.lastBottomPoint = 0f;
             return null;
         }
-        var support = SupportCollider;
+        var support = self.SupportCollider;
         if (support != null && placement.Collider != null) Physics2D.IgnoreCollision(support, placement.Collider);
-        float centreY = support != null ? support.Bounds.Center.Y : WorldPositionY;
-        var below = PlacementHit(placement.WorldPositionY - centreY, false, null);
-        return IgnoreRecursive(below);
+        float centreY = support != null ? support.Bounds.Center.Y : self.WorldPositionY;
+        var below = Hit(self, placement.WorldPositionY - centreY, false, null);
+        return IgnoreRecursive(self, below);
     }
 
-    /// <summary>Makes the support collider ignore every surface on a layer outside <see cref="placementLayers"/>.</summary>
-    public void IgnoreColliders()
+    public static void IgnoreColliders(ZPPhysics self)
     {
-        var support = SupportCollider;
+        var support = self.SupportCollider;
         var placements = ZPPlacementCollider.placements;
         for (int i = 0; i < placements.Count; i++)
         {
@@ -130,7 +121,7 @@ public partial class ZPPhysics
             var surface = placements[i];
             if (surface == null || surface.IsDestroyed || surface.Collider is not { } collider) continue;
             int layer = surface.SceneObject.Layer;
-            if ((uint)layer < 32 && ignoredLayersArray[layer] == 1) Physics2D.IgnoreCollision(support, collider);
+            if ((uint)layer < 32 && self.ignoredLayersArray[layer] == 1) Physics2D.IgnoreCollision(support, collider);
         }
     }
 

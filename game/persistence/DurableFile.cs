@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using Engine;
+using Engine.Host;
+
+namespace Zeparo.Core;
+
+// Writes files so that a kill at any moment leaves the old content or the new, never a torn file.
+// A file is written to a temporary name in its target's own folder (renames are atomic only within one
+// file system), flushed to disk, renamed over the target, and then the folder itself is flushed so the
+// rename survives a power cut. Temporary names end in ".zptmp" and carry the writer's process ID, so
+// no loader pattern matches them and a later start can tell a dead writer's leftovers from a live one's.
+internal static class DurableFile
+{
+    public const string TempExtension = ".zptmp";
+
+    static int _counter;
+
+    /// <summary>Failure injection for the reliability tests; null in the game.</summary>
+    public static IFileFaults? Faults;
+
+    /// <summary>Flush files and folders to disk; only the benchmark turns it off, to measure the cost.</summary>
+    public static bool SyncToDisk = true;
+
+    static DurableFile() => EngineRuntime.OnReset(static () => { Faults = null; SyncToDisk = true; });
+
+    public static bool IsTemp(string path) => path.EndsWith(TempExtension, StringComparison.Ordinal);
+
+    /// <summary>A fresh temporary path beside <paramref name="target"/>.</summary>
+    public static string TempPathFor(string target) =>
+        target + "." + Environment.ProcessId + "." + Interlocked.Increment(ref _counter) + TempExtension;
+
+    /// <summary>Opens a new temporary file beside the target; finish it with <see cref="Finish"/>.</summary>
+    public static FileStream CreateTemp(string target, out string tempPath)
+    {
+        tempPath = TempPathFor(target);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(target))!);
+        Faults?.At(FileStep.Write, tempPath);
+        return new FileStream(tempPath, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None, 64 * 1024);
+    }
+
+    /// <summary>Flushes the stream's bytes to disk and closes it.</summary>
+    public static void Finish(FileStream stream)
+    {
+        try
+        {
+            Faults?.At(FileStep.Flush, stream.Name);
+            if (SyncToDisk) stream.Flush(flushToDisk: true);
+            else stream.Flush();
+        }
+        finally { stream.Dispose(); }
+    }
+
+    /// <summary>Writes the bytes to a new temporary file beside the target and returns its path.</summary>
+    public static string WriteTemp(string target, ReadOnlySpan<byte> bytes)
+    {
+        var stream = CreateTemp(target, out string temp);
+        try
+        {
+            Faults?.At(FileStep.Write, temp);
+            stream.Write(bytes);
+        }
+        catch
+        {
+            stream.Dispose();
+            TryDelete(temp);
+            throw;
+        }
+        Finish(stream);
+        return temp;
+    }
+
+    /// <summary>Renames the temporary file over the target in one step; the folder still needs a <see cref="SyncDirectory"/>.</summary>
+    public static void Replace(string tempPath, string target)
+    {
+        Faults?.At(FileStep.Rename, target);
+        File.Move(tempPath, target, overwrite: true);
+    }
+
+    public static void SyncDirectory(string directory)
+    {
+        Faults?.At(FileStep.DirectorySync, directory);
+        if (SyncToDisk) NativeFileSync.SyncDirectory(directory);
+    }
+
+    public static void Delete(string path)
+    {
+        Faults?.At(FileStep.Delete, path);
+        File.Delete(path);
+    }
+
+    /// <summary>Replaces the target's content durably: temporary file, flush, rename, folder flush.</summary>
+    public static void WriteAtomic(string target, ReadOnlySpan<byte> bytes)
+    {
+        string temp = WriteTemp(target, bytes);
+        try { Replace(temp, target); }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        SyncDirectory(Path.GetDirectoryName(Path.GetFullPath(target))!);
+    }
+
+    /// <summary>Deletes what a failed write left; never throws.</summary>
+    public static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>
+    /// Removes temporary files that writers which no longer run left in the folder (not its subfolders).
+    /// A file of a live process other than this one may be mid-write, so it stays.
+    /// </summary>
+    public static int CleanStaleTemps(string folder)
+    {
+        if (!Directory.Exists(folder)) return 0;
+        int removed = 0;
+        string[] files;
+        try { files = Directory.GetFiles(folder, "*" + TempExtension); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return 0; }
+        foreach (var file in files)
+        {
+            if (WriterAlive(file)) continue;
+            try
+            {
+                File.Delete(file);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warn($"### SHARING: [{file}] stale temporary file not removed: {e.Message}");
+            }
+        }
+        return removed;
+    }
+
+    // "<target>.<pid>.<n>.zptmp": the second number from the end is the writer's process ID.
+    static bool WriterAlive(string file)
+    {
+        var parts = Path.GetFileName(file).Split('.');
+        if (parts.Length < 4 || !int.TryParse(parts[^3], out int pid)) return false;
+        if (pid == Environment.ProcessId) return false;
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException) { return false; }
+        catch (InvalidOperationException) { return false; }
+    }
+}

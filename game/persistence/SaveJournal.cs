@@ -1,0 +1,147 @@
+using System.Text;
+using Engine;
+
+namespace Zeparo.Core;
+
+// Makes a save of many files all-or-nothing. Every new file is first written and flushed under a temporary
+// name; then this journal, listing the renames and deletions still to do, is written durably. That write is
+// the commit: a kill before it leaves the old files (the temporaries are stale and get cleaned), a kill after
+// it is finished by the next start, which replays the journal. Replaying is idempotent: a rename whose
+// temporary file is gone was done already. Every path must lie inside the shared folder, since the journal
+// is a file on disk that anything could have edited.
+internal sealed class SaveJournal
+{
+    public const string FileName = "PendingSave.journal";
+    const string EndLine = "END";
+
+    readonly List<(string Temp, string Target)> _moves = new();
+    readonly List<string> _deletes = new();
+
+    public int MoveCount => _moves.Count;
+    public bool IsEmpty => _moves.Count == 0 && _deletes.Count == 0;
+
+    public void AddMove(string temp, string target) => _moves.Add((temp, target));
+    public void AddDelete(string path) => _deletes.Add(path);
+
+    /// <summary>Deletes the temporary files of a save that never committed; never throws.</summary>
+    public void Discard()
+    {
+        foreach (var (temp, _) in _moves) DurableFile.TryDelete(temp);
+        _moves.Clear();
+        _deletes.Clear();
+    }
+
+    /// <summary>Commits and applies: the temporaries' folders are flushed, the journal written, the files moved, the journal dropped.</summary>
+    public void Commit(string journalPath)
+    {
+        if (IsEmpty) return;
+        var folders = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (temp, _) in _moves) folders.Add(Path.GetDirectoryName(temp)!);
+        foreach (var folder in folders) DurableFile.SyncDirectory(folder);
+        DurableFile.WriteAtomic(journalPath, Encoding.UTF8.GetBytes(ToText()));
+        Apply();
+        DurableFile.Delete(journalPath);
+        DurableFile.SyncDirectory(Path.GetDirectoryName(journalPath)!);
+    }
+
+    void Apply()
+    {
+        var folders = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (temp, target) in _moves)
+        {
+            if (!File.Exists(temp)) continue;
+            DurableFile.Replace(temp, target);
+            folders.Add(Path.GetDirectoryName(target)!);
+        }
+        foreach (var path in _deletes)
+        {
+            if (!File.Exists(path)) continue;
+            DurableFile.Delete(path);
+            folders.Add(Path.GetDirectoryName(path)!);
+        }
+        foreach (var folder in folders) DurableFile.SyncDirectory(folder);
+    }
+
+    string ToText()
+    {
+        var text = new StringBuilder();
+        foreach (var (temp, target) in _moves) text.Append("M\t").Append(temp).Append('\t').Append(target).Append('\n');
+        foreach (var path in _deletes) text.Append("D\t").Append(path).Append('\n');
+        return text.Append(EndLine).Append('\n').ToString();
+    }
+
+    /// <summary>
+    /// Finishes a save that committed but was cut short. A journal that is torn or names a path outside
+    /// <paramref name="root"/> is logged, kept aside as ".bad" and not applied. True when nothing is left pending.
+    /// </summary>
+    public static bool Recover(string journalPath, string root)
+    {
+        if (!File.Exists(journalPath)) return true;
+        string text;
+        try { text = File.ReadAllText(journalPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"### SHARING: [{journalPath}] pending save unreadable: {e.Message}");
+            return false;
+        }
+        var journal = Parse(text, root, out string? problem);
+        if (journal == null)
+        {
+            Log.Error($"### SHARING: [{journalPath}] pending save ignored: {problem}");
+            SetAside(journalPath);
+            return true;
+        }
+        try
+        {
+            journal.Apply();
+            DurableFile.Delete(journalPath);
+            DurableFile.SyncDirectory(Path.GetDirectoryName(journalPath)!);
+            Log.Info($"### SHARING: finished a save cut short ({journal.MoveCount} files)");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"### SHARING: [{journalPath}] pending save not finished: {e.Message}");
+            return false;
+        }
+    }
+
+    static SaveJournal? Parse(string text, string root, out string? problem)
+    {
+        problem = null;
+        string fullRoot = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) + Path.DirectorySeparatorChar;
+        var journal = new SaveJournal();
+        var lines = text.Split('\n');
+        bool ended = false;
+        foreach (var line in lines)
+        {
+            if (line.Length == 0) continue;
+            if (ended) { problem = "text after the end line"; return null; }
+            if (line == EndLine) { ended = true; continue; }
+            var parts = line.Split('\t');
+            if (parts is ["M", var temp, var target] && Inside(temp, fullRoot) && Inside(target, fullRoot)
+                && DurableFile.IsTemp(temp) && !DurableFile.IsTemp(target))
+                journal.AddMove(Path.GetFullPath(temp), Path.GetFullPath(target));
+            else if (parts is ["D", var path] && Inside(path, fullRoot))
+                journal.AddDelete(Path.GetFullPath(path));
+            else { problem = "bad line \"" + line + "\""; return null; }
+        }
+        if (!ended) { problem = "no end line"; return null; }
+        return journal;
+    }
+
+    static bool Inside(string path, string fullRoot)
+    {
+        if (path.Length == 0 || !Path.IsPathRooted(path)) return false;
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return false; }
+        return full.StartsWith(fullRoot, StringComparison.Ordinal) && full.Length > fullRoot.Length;
+    }
+
+    static void SetAside(string path)
+    {
+        try { File.Move(path, path + ".bad", overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { DurableFile.TryDelete(path); }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using Engine;
+
+namespace Zeparo.Core;
+
+// The shared folder's lock between sibling games: the lock file opened with no sharing allowed. The open
+// handle is the lock, so a holder that dies frees it and a file left on disk blocks nobody. Taking it tries
+// the exclusive open directly (testing first and opening after would let two games both see it free) and
+// retries every 5 ms up to a bound, so a stuck sibling cannot freeze the game. Re-entrant within the process,
+// so the save manager's write of the general file can nest inside a save.
+internal sealed class SharingLock
+{
+    public const string FileName = "LockFile.lock";
+    const int RetryMilliseconds = 5;
+
+    FileStream? _stream;
+    string? _path;
+    int _depth;
+
+    /// <summary>How long a take waits for a sibling before it gives up; settable for tests.</summary>
+    public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    public bool IsHeld => _stream != null;
+
+    /// <summary>Whether a holder other than this one has the lock file open.</summary>
+    public bool IsLockedByOther(string folder)
+    {
+        if (_stream != null) return false;
+        string path = Path.Combine(folder, FileName);
+        if (!File.Exists(path)) return false;
+        try
+        {
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+            return false;
+        }
+        catch (FileNotFoundException) { return false; }
+        catch (DirectoryNotFoundException) { return false; }
+        catch (IOException) { return true; }
+    }
+
+    /// <summary>Takes the lock, waiting up to <see cref="Timeout"/>; false (logged) when a sibling kept it or the folder is unusable.</summary>
+    public bool TryTake(string folder)
+    {
+        if (_stream != null)
+        {
+            _depth++;
+            return true;
+        }
+        string path = Path.Combine(folder, FileName);
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                _stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                _path = path;
+                _depth = 1;
+                return true;
+            }
+            catch (DirectoryNotFoundException e)
+            {
+                Log.Error($"### SHARING: [{path}] lock not taken: {e.Message}");
+                return false;
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                Log.Error($"### SHARING: [{path}] lock not taken: {e.Message}");
+                return false;
+            }
+            catch (IOException)
+            {
+                if (clock.Elapsed >= Timeout)
+                {
+                    Log.Warn($"### SHARING: [{path}] still held by another game after {Timeout.TotalSeconds:0.#} s; going on without sharing");
+                    return false;
+                }
+                Thread.Sleep(RetryMilliseconds);
+            }
+        }
+    }
+
+    /// <summary>Gives back one take; the last one closes the handle. The file stays on disk.</summary>
+    public void Release()
+    {
+        if (_stream == null) return;
+        if (--_depth > 0) return;
+        try { _stream.Dispose(); }
+        catch (IOException e) { Log.Warn($"### SHARING: [{_path}] lock close: {e.Message}"); }
+        _stream = null;
+        _path = null;
+    }
+
+    /// <summary>Drops the lock whatever the depth (engine reset).</summary>
+    public void ReleaseAll()
+    {
+        _depth = 1;
+        Release();
+    }
+}

@@ -1,0 +1,67 @@
+using Persistence.Child;
+using Zeparo.Core;
+
+namespace Game.Tests.Persistence;
+
+/// <summary>
+/// Real processes: a game saving in a loop is SIGKILLed at random moments and the next start must load the
+/// last acknowledged save or the one in flight, whole; sibling games saving through the lock lose no update.
+/// The long runs of both live in bench/.
+/// </summary>
+public sealed class KillHarnessTests
+{
+    [Fact]
+    public void Fifty_random_kills_never_lose_or_tear_the_save()
+    {
+        using var root = new TempFolder();
+        using (var seed = new SaveScenario(root.Path))
+        {
+            seed.Populate(0);
+            seed.Save();
+        }
+        var random = new Random(17);
+        int acknowledged = 0;
+        for (int kill = 0; kill < 50; kill++)
+        {
+            using (var child = new ChildProcess("save-loop", root.Path))
+            {
+                Assert.True(child.WaitForLine("READY"), "child started");
+                Thread.Sleep(random.Next(0, 40));
+                child.Kill();
+                acknowledged = Math.Max(acknowledged, child.LastSaved());
+            }
+            using var restarted = new SaveScenario(root.Path);
+            restarted.Load();
+            int? loaded = restarted.LoadedGeneration(out var problem);
+            Assert.True(loaded != null, $"kill {kill}: {problem}");
+            Assert.True(loaded == acknowledged || loaded == acknowledged + 1, $"kill {kill}: loaded {loaded}, last acknowledged {acknowledged}");
+            acknowledged = loaded!.Value;
+        }
+        Assert.True(acknowledged > 10, $"the children got saves done between kills ({acknowledged})");
+    }
+
+    [Fact]
+    public void Sibling_games_saving_through_the_lock_lose_no_update()
+    {
+        using var root = new TempFolder();
+        const int siblings = 3, each = 60;
+        var children = new List<ChildProcess>();
+        try
+        {
+            for (int i = 0; i < siblings; i++) children.Add(new ChildProcess("sibling", root.Path, "fernhill.game" + i, each.ToString()));
+            foreach (var c in children)
+            {
+                Assert.True(c.WaitForExit(60_000));
+                Assert.Equal(0, c.ExitCode);
+            }
+        }
+        finally
+        {
+            foreach (var c in children) c.Dispose();
+        }
+        using var reader = new SaveScenario(root.Path, rooms: 0);
+        var saves = SaveManagerHost.Create();
+        saves.UpdateData();
+        Assert.Equal(siblings * each, saves.curencies.Hearts);
+    }
+}

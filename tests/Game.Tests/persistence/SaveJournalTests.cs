@@ -1,0 +1,81 @@
+using Persistence.Child;
+using Zeparo.Core;
+
+namespace Game.Tests.Persistence;
+
+public sealed class SaveJournalTests
+{
+    [Fact]
+    public void A_committed_journal_is_finished_by_recovery_and_recovery_twice_changes_nothing()
+    {
+        using var folder = new TempFolder();
+        string a = folder.Combine("a.roominfo"), b = folder.Combine("b.roominfo"), gone = folder.Combine("old.tree");
+        File.WriteAllText(a, "old a");
+        File.WriteAllText(b, "new b, moved before the kill");
+        File.WriteAllText(gone, "returned object");
+        string tempA = DurableFile.WriteTemp(a, "new a"u8);
+        string journal = folder.Combine(SaveJournal.FileName);
+        File.WriteAllText(journal, $"M\t{tempA}\t{a}\nM\t{b}.1.1{DurableFile.TempExtension}\t{b}\nD\t{gone}\nEND\n");
+
+        Assert.True(SaveJournal.Recover(journal, folder.Path));
+        Assert.Equal("new a", File.ReadAllText(a));
+        Assert.Equal("new b, moved before the kill", File.ReadAllText(b));
+        Assert.False(File.Exists(gone));
+        Assert.False(File.Exists(journal));
+        Assert.True(SaveJournal.Recover(journal, folder.Path));
+    }
+
+    [Theory]
+    [InlineData("M\t{temp}\t{target}\n")]                                   // torn: no end line
+    [InlineData("M\t{temp}\t/etc/passwd\nEND\n")]                          // target outside the shared folder
+    [InlineData("M\t{temp}\t{root}/../escape.roominfo\nEND\n")]            // climbs out
+    [InlineData("M\t{target}\t{temp}\nEND\n")]                             // swapped: would move a save onto a temp name
+    [InlineData("D\t/tmp/someone-elses-file\nEND\n")]
+    [InlineData("X\tsomething\nEND\n")]
+    public void A_torn_or_foreign_journal_is_set_aside_and_touches_no_file(string template)
+    {
+        using var folder = new TempFolder();
+        string target = folder.Combine("room.roominfo");
+        File.WriteAllText(target, "saved");
+        string temp = DurableFile.WriteTemp(target, "other"u8);
+        string journal = folder.Combine(SaveJournal.FileName);
+        File.WriteAllText(journal, template.Replace("{temp}", temp).Replace("{target}", target).Replace("{root}", folder.Path));
+
+        Assert.True(SaveJournal.Recover(journal, folder.Path));
+        Assert.Equal("saved", File.ReadAllText(target));
+        Assert.True(File.Exists(temp));
+        Assert.False(File.Exists(journal));
+        Assert.True(File.Exists(journal + ".bad"));
+    }
+
+    [Fact]
+    public void Stale_temporary_files_of_dead_writers_are_cleaned_and_a_live_writers_are_kept()
+    {
+        using var folder = new TempFolder();
+        using var live = new ChildProcess("hold-lock", folder.Path);
+        Assert.True(live.WaitForLine("HELD"));
+        int livePid = live.ProcessId;
+        string dead = folder.Combine($"room.roominfo.{int.MaxValue - 7}.3{DurableFile.TempExtension}");
+        string mine = folder.Combine($"room.roominfo.{Environment.ProcessId}.9{DurableFile.TempExtension}");
+        string theirs = folder.Combine($"room.roominfo.{livePid}.1{DurableFile.TempExtension}");
+        string save = folder.Combine("room.roominfo");
+        foreach (var f in new[] { dead, mine, theirs, save }) File.WriteAllText(f, "x");
+
+        Assert.Equal(2, DurableFile.CleanStaleTemps(folder.Path));
+        Assert.False(File.Exists(dead));
+        Assert.False(File.Exists(mine));
+        Assert.True(File.Exists(theirs));
+        Assert.True(File.Exists(save));
+    }
+
+    [Fact]
+    public void An_atomic_write_replaces_the_file_and_leaves_no_temporary_behind()
+    {
+        using var folder = new TempFolder();
+        string target = folder.Combine("Save.json");
+        DurableFile.WriteAtomic(target, "one"u8);
+        DurableFile.WriteAtomic(target, "two"u8);
+        Assert.Equal("two", File.ReadAllText(target));
+        Assert.Single(Directory.GetFiles(folder.Path));
+    }
+}
