@@ -1,3 +1,5 @@
+using Zeparo.Core;
+
 using System.Globalization;
 using System.Numerics;
 
@@ -14,6 +16,13 @@ public sealed record AppOptions
     public int Frames { get; init; }
     public string? ScreenshotFile { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>The sibling game to run as, e.g. "fernhill.home"; else PLAYROOMS_GAME, else the scene's.</summary>
+    public string? GameName { get; init; }
+    /// <summary>The shared-folder type (family) of the sibling games; else PLAYROOMS_FAMILY, else the scene's.</summary>
+    public ZPGameManager.FrameworkPaths.SharedFolderType? Family { get; init; }
+
+    public const string GameVariable = "PLAYROOMS_GAME";
+    public const string FamilyVariable = "PLAYROOMS_FAMILY";
     /// <summary>Screenshot mode: the camera's world x once the game has started.</summary>
     public float? CameraX { get; init; }
     /// <summary>Screenshot mode: a mouse drag between two window points (pixels from the top-left).</summary>
@@ -22,7 +31,8 @@ public sealed record AppOptions
     public bool DragRelease { get; init; }
 
     public const string Usage =
-        "usage: app [--content DIR] [--scene NAME] [--size WxH] [--data-root DIR] [--frames N --screenshot FILE\n" +
+        "usage: app [--content DIR] [--scene NAME] [--size WxH] [--data-root DIR] [--game NAME] [--family fernhill|rosewick|brightfield]\n" +
+        "           [--frames N --screenshot FILE\n" +
         "           [--camera-x X] [--drag X1,Y1,X2,Y2] [--release]]";
 
     /// <summary>Reads the options; false with a one-line reason for anything it cannot use.</summary>
@@ -38,7 +48,7 @@ public sealed record AppOptions
             if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0) { value = arg[(eq + 1)..]; arg = arg[..eq]; }
             if (arg is "-h" or "--help") { options = options with { ShowHelp = true }; continue; }
             if (arg is "--release") { options = options with { DragRelease = true }; continue; }
-            if (arg is not ("--content" or "--scene" or "--size" or "--data-root" or "--frames" or "--screenshot" or "--camera-x" or "--drag"))
+            if (arg is not ("--content" or "--scene" or "--size" or "--data-root" or "--frames" or "--screenshot" or "--camera-x" or "--drag" or "--game" or "--family"))
             {
                 error = $"unknown option {arg}";
                 return false;
@@ -54,6 +64,11 @@ public sealed record AppOptions
                 case "--scene": options = options with { SceneName = value }; break;
                 case "--data-root": options = options with { DataRoot = value }; break;
                 case "--screenshot": options = options with { ScreenshotFile = value }; break;
+                case "--game": options = options with { GameName = value }; break;
+                case "--family":
+                    if (!TryParseFamily(value, out var family)) { error = $"--family needs fernhill, rosewick or brightfield, not \"{value}\""; return false; }
+                    options = options with { Family = family };
+                    break;
                 case "--frames":
                     if (!int.TryParse(value, out int frames) || frames <= 0) { error = $"--frames needs a positive number, not \"{value}\""; return false; }
                     options = options with { Frames = frames };
@@ -88,8 +103,40 @@ public sealed record AppOptions
             }
         }
         if (options.ScreenshotFile != null && options.Frames == 0) options = options with { Frames = 1 };
+        return WithSettings(options, Environment.GetEnvironmentVariable, out options, out error);
+    }
+
+    /// <summary>Fills the game and family the command line left out from the environment, then checks the pair.</summary>
+    internal static bool WithSettings(AppOptions given, Func<string, string?> environment, out AppOptions options, out string error)
+    {
+        options = given;
+        error = "";
+        string? game = given.GameName ?? NonEmpty(environment(GameVariable));
+        var family = given.Family;
+        if (family == null && NonEmpty(environment(FamilyVariable)) is { } text)
+        {
+            if (!TryParseFamily(text, out var parsed)) { error = $"{FamilyVariable} needs fernhill, rosewick or brightfield, not \"{text}\""; return false; }
+            family = parsed;
+        }
+        if (game != null)
+        {
+            // The name becomes the game's folder in the shared folder, and siblings find it by the family's pattern.
+            if (!SharedGames.IsPlainName(game)) { error = $"game name \"{game}\" must be letters, digits, '.', '_' or '-'"; return false; }
+            var kind = family ?? ZPGameManager.FrameworkPaths.SharedFolderType.fernhill;
+            if (!game.StartsWith(kind + ".", StringComparison.Ordinal) || game.Length == kind.ToString().Length + 1)
+            {
+                error = $"game name \"{game}\" must start with \"{kind}.\" to be a sibling of the {kind} family";
+                return false;
+            }
+        }
+        options = given with { GameName = game, Family = family };
         return true;
     }
+
+    static string? NonEmpty(string? text) => string.IsNullOrWhiteSpace(text) ? null : text.Trim();
+
+    static bool TryParseFamily(string text, out ZPGameManager.FrameworkPaths.SharedFolderType family) =>
+        Enum.TryParse(text, ignoreCase: false, out family) && Enum.IsDefined(family) && !int.TryParse(text, out _);
 
     static bool TryParseAll(string[] parts, float[] values)
     {

@@ -15,7 +15,7 @@ namespace App;
 /// </summary>
 public static class Program
 {
-    const int ExitOk = 0, ExitNoDisplay = 1, ExitBadInput = 2, ExitFailed = 3;
+    const int ExitOk = 0, ExitNoDisplay = 1, ExitBadInput = 2, ExitFailed = 3, ExitAlreadyRunning = 4;
 
     public static int Main(string[] args)
     {
@@ -34,6 +34,13 @@ public static class Program
             return Fail(ExitBadInput, $"scene not found: {startScene} (in {content ?? "no content folder"})");
 
         if (options.DataRoot != null) AppFolders.Root = options.DataRoot;
+        // Each sibling game keeps its own app folder (preferences, files) on the shared data root.
+        if (options.GameName != null) AppFolders.Game = options.GameName;
+
+        // Two copies of one game would save over each other's files; the second one says so and exits.
+        if (!InstanceLock.TryTake(AppFolders.AppPath, out var instance))
+            return Fail(ExitAlreadyRunning, $"another copy of {options.GameName ?? AppFolders.Game} is already running on the data root {AppFolders.Root}; this one exits");
+        using var held = instance;
 
         // Scenes name the game's components by type; make sure the game's assembly is loaded to find them.
         _ = typeof(Zeparo.Core.ZPGameManager).Assembly;
@@ -48,6 +55,9 @@ public static class Program
         using (backend)
         using (var host = new WindowHost(options.CameraX != null || options.DragFrom != null ? new ScriptedView(backend, options) : backend))
         {
+            // After the host's engine reset, before the scene's game manager is made.
+            Zeparo.Core.GameLaunch.GameName = options.GameName;
+            Zeparo.Core.GameLaunch.GameType = options.Family;
             if (content != null)
             {
                 AssetDatabase.ContentRoot = content;

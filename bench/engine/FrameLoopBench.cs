@@ -32,27 +32,36 @@ public sealed class FrameLoopBench : IBenchCase
         using var host = new HeadlessHost();
         var tickers = new Ticker[objects];
         var loopers = new Looper[objects];
+        // The plain loop advances the very enumerators the engine runs (they never end), so both sides
+        // touch the same objects laid out the same way in memory.
+        var enumerators = new IEnumerator[objects];
         for (int i = 0; i < objects; i++)
         {
             var obj = new SceneObject("o" + i);
             tickers[i] = obj.AddComponent<Ticker>();
             loopers[i] = obj.AddComponent<Looper>();
-            loopers[i].StartRoutine(loopers[i].Loop());
+            enumerators[i] = loopers[i].Loop();
+            loopers[i].StartRoutine(enumerators[i]);
         }
         host.Step(5);
-        var engine = Measure.Time(() => host.Step(), warmup: 100, runs: 500);
 
-        // The limit calls the same virtual hook through the base type and advances the same kind of
-        // enumerator, reading what it yielded, as any scheduler must.
+        // The limit calls the same virtual hook through the base type and advances the same enumerators,
+        // reading what they yielded, as any scheduler must.
         var plainTickers = new Behaviour[objects];
-        var enumerators = new IEnumerator[objects];
-        for (int i = 0; i < objects; i++) { plainTickers[i] = tickers[i]; enumerators[i] = loopers[i].Loop(); }
-        var plain = Measure.Time(() =>
+        for (int i = 0; i < objects; i++) plainTickers[i] = tickers[i];
+        Action engineFrame = () => host.Step();
+        Action plainLoop = () =>
         {
             for (int i = 0; i < objects; i++) plainTickers[i].Update();
             for (int i = 0; i < objects; i++)
                 if (enumerators[i].MoveNext() && enumerators[i].Current != null) throw new InvalidOperationException();
-        }, warmup: 100, runs: 500);
+        };
+        var (engine, plain) = Measure.Alternate(engineFrame, plainLoop, warmupSeconds: 2, rounds: 20, runsPerRound: 50);
+
+        // Every hook and every routine ran as often on each object: nothing was skipped to look fast.
+        for (int i = 0; i < objects; i++)
+            if (tickers[i].Ticks != tickers[0].Ticks || loopers[i].Steps != tickers[i].Ticks + 1)
+                throw new InvalidOperationException($"object {i}: {tickers[i].Ticks} hooks, {loopers[i].Steps} routine steps");
 
         Console.WriteLine($"engine frame: {Measure.Format(engine)}");
         Console.WriteLine($"plain loop:   {Measure.Format(plain)}");

@@ -53,14 +53,15 @@ internal sealed class ContentReader
             return;
         }
         var plan = TypePlan.For(target.GetType());
+        int cursor = 0;
         foreach (var property in fields.EnumerateObject())
         {
-            if (!plan.TryGetMember(property.Name, out var member))
+            if (!plan.TryGetMember(property, ref cursor, out var member))
             {
                 Warn($"{label}: no field \"{property.Name}\"; skipped");
                 continue;
             }
-            if (!TryRead(property.Value, member.Type, new MemberPath(label, member.Name), depth, out var value)) continue;
+            if (!TryRead(property.Value, member.Shape, new MemberPath(label, member.Name), depth, out var value)) continue;
             try { member.Set(target, value); }
             catch (Exception e)
             {
@@ -70,42 +71,37 @@ internal sealed class ContentReader
         }
     }
 
-    public bool TryRead(JsonElement e, Type type, MemberPath path, int depth, out object? value)
+    public bool TryRead(JsonElement e, Type type, MemberPath path, int depth, out object? value) =>
+        TryRead(e, ValueShape.For(type), path, depth, out value);
+
+    public bool TryRead(JsonElement e, ValueShape shape, MemberPath path, int depth, out object? value)
     {
         value = null;
         if (depth > MaxDepth) { Warn($"{path}: nested too deeply; skipped"); return false; }
 
-        var underlying = Nullable.GetUnderlyingType(type);
-        if (underlying != null)
-        {
-            if (e.ValueKind == JsonValueKind.Null) return true;
-            type = underlying;
-        }
+        var type = shape.Type;
         if (e.ValueKind == JsonValueKind.Null)
         {
-            if (!type.IsValueType) return true;
+            if (shape.IsNullable || !shape.IsValueType) return true;
             return Mismatch(path, type, e);
         }
 
-        if (type == typeof(string)) return e.ValueKind == JsonValueKind.String ? Ok(e.GetString(), out value) : Mismatch(path, type, e);
-        if (type == typeof(bool))
-            return e.ValueKind is JsonValueKind.True or JsonValueKind.False ? Ok(e.GetBoolean(), out value) : Mismatch(path, type, e);
-        if (type.IsEnum) return ReadEnum(e, type, path, out value);
-        if (type.IsPrimitive || type == typeof(decimal)) return ReadNumber(e, type, path, out value);
-        if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Quaternion)
-            || type == typeof(Color) || type == typeof(Color32) || type == typeof(RectF))
-            return ReadSmallValue(e, type, path, out value);
-
-        if (typeof(EngineObject).IsAssignableFrom(type)) return ReadEngineObject(e, type, path, out value);
-        if (type.IsArray) return ReadArray(e, type, path, depth, out value);
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ReadList(e, type, path, depth, out value);
-        if (type == typeof(object) || type.IsInterface || type.IsAbstract || typeof(Delegate).IsAssignableFrom(type)
-            || typeof(IDictionary).IsAssignableFrom(type))
+        switch (shape.Kind)
         {
-            Warn($"{path}: type {type.Name} cannot be read from a file; skipped");
-            return false;
+            case ValueShape.Kinds.String: return e.ValueKind == JsonValueKind.String ? Ok(e.GetString(), out value) : Mismatch(path, type, e);
+            case ValueShape.Kinds.Bool:
+                return e.ValueKind is JsonValueKind.True or JsonValueKind.False ? Ok(e.GetBoolean(), out value) : Mismatch(path, type, e);
+            case ValueShape.Kinds.Enum: return ReadEnum(e, shape, path, out value);
+            case ValueShape.Kinds.Number: return ReadNumber(e, shape, path, out value);
+            case ValueShape.Kinds.Small: return ReadSmallValue(e, type, path, out value);
+            case ValueShape.Kinds.EngineObject: return ReadEngineObject(e, type, path, out value);
+            case ValueShape.Kinds.Array: return ReadArray(e, shape, path, depth, out value);
+            case ValueShape.Kinds.List: return ReadList(e, shape, path, depth, out value);
+            case ValueShape.Kinds.Unreadable:
+                Warn($"{path}: type {type.Name} cannot be read from a file; skipped");
+                return false;
+            default: return ReadRecord(e, type, path, depth, out value);
         }
-        return ReadRecord(e, type, path, depth, out value);
     }
 
     static bool Ok(object? v, out object? value) { value = v; return true; }
@@ -130,11 +126,12 @@ internal sealed class ContentReader
 
     static string Shorten(string? s) => s == null ? "" : s.Length <= 40 ? s : s[..40] + "…";
 
-    bool ReadNumber(JsonElement e, Type type, MemberPath path, out object? value)
+    bool ReadNumber(JsonElement e, ValueShape shape, MemberPath path, out object? value)
     {
         value = null;
+        var type = shape.Type;
         if (e.ValueKind != JsonValueKind.Number) return Mismatch(path, type, e);
-        bool ok = Type.GetTypeCode(type) switch
+        bool ok = shape.Code switch
         {
             TypeCode.Single => e.TryGetDouble(out var d) && Ok((float)d, out value),
             TypeCode.Double => e.TryGetDouble(out var d) && Ok(d, out value),
@@ -158,8 +155,14 @@ internal sealed class ContentReader
         return true;
     }
 
-    bool ReadEnum(JsonElement e, Type type, MemberPath path, out object? value)
+    bool ReadEnum(JsonElement e, ValueShape shape, MemberPath path, out object? value)
     {
+        var type = shape.Type;
+        if (e.ValueKind == JsonValueKind.String && shape.ExactEnumName(e) is { } exact)
+        {
+            value = exact;
+            return true;
+        }
         value = null;
         if (e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out long n))
         {
@@ -231,7 +234,7 @@ internal sealed class ContentReader
             return n;
         }
         if (e.ValueKind != JsonValueKind.Object) return -1;
-        string[] keys = colour ? ColourKeys : rect ? RectKeys : VectorKeys;
+        byte[][] keys = colour ? ColourKeys : rect ? RectKeys : VectorKeys;
         int count = 0;
         for (int i = 0; i < 4; i++)
         {
@@ -243,14 +246,14 @@ internal sealed class ContentReader
         return count;
     }
 
-    static readonly string[] VectorKeys = { "x", "y", "z", "w" };
-    static readonly string[] ColourKeys = { "r", "g", "b", "a" };
-    static readonly string[] RectKeys = { "x", "y", "width", "height" };
+    static readonly byte[][] VectorKeys = { "x"u8.ToArray(), "y"u8.ToArray(), "z"u8.ToArray(), "w"u8.ToArray() };
+    static readonly byte[][] ColourKeys = { "r"u8.ToArray(), "g"u8.ToArray(), "b"u8.ToArray(), "a"u8.ToArray() };
+    static readonly byte[][] RectKeys = { "x"u8.ToArray(), "y"u8.ToArray(), "width"u8.ToArray(), "height"u8.ToArray() };
 
     bool ReadEngineObject(JsonElement e, Type type, MemberPath path, out object? value)
     {
         value = null;
-        if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty("ref", out var idElement))
+        if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty("ref"u8, out var idElement))
         {
             if (_ids == null)
             {
@@ -296,40 +299,44 @@ internal sealed class ContentReader
         return null;
     }
 
-    bool ReadArray(JsonElement e, Type type, MemberPath path, int depth, out object? value)
+    bool ReadArray(JsonElement e, ValueShape shape, MemberPath path, int depth, out object? value)
     {
         value = null;
-        if (e.ValueKind != JsonValueKind.Array) return Mismatch(path, type, e);
-        var elementType = type.GetElementType()!;
-        var items = new List<object?>(e.GetArrayLength());
-        ReadItems(e, elementType, path, depth, items);
-        var array = Array.CreateInstance(elementType, items.Count);
-        for (int i = 0; i < items.Count; i++) array.SetValue(items[i], i);
+        if (e.ValueKind != JsonValueKind.Array) return Mismatch(path, shape.Type, e);
+        var element = shape.Element!;
+        // Items that cannot be read are left out, so the array may end up shorter than the JSON one.
+        var array = Array.CreateInstance(shape.ElementType!, e.GetArrayLength());
+        var items = (IList)array;
+        int count = 0, index = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            if (TryRead(item, element, path.Item(index), depth + 1, out var v)) items[count++] = v;
+            index++;
+        }
+        if (count < array.Length)
+        {
+            var shorter = Array.CreateInstance(shape.ElementType!, count);
+            Array.Copy(array, shorter, count);
+            array = shorter;
+        }
         value = array;
         return true;
     }
 
-    bool ReadList(JsonElement e, Type type, MemberPath path, int depth, out object? value)
+    bool ReadList(JsonElement e, ValueShape shape, MemberPath path, int depth, out object? value)
     {
         value = null;
-        if (e.ValueKind != JsonValueKind.Array) return Mismatch(path, type, e);
-        var elementType = type.GetGenericArguments()[0];
-        var list = (IList)Activator.CreateInstance(type, e.GetArrayLength())!;
-        var items = new List<object?>(e.GetArrayLength());
-        ReadItems(e, elementType, path, depth, items);
-        foreach (var item in items) list.Add(item);
-        value = list;
-        return true;
-    }
-
-    void ReadItems(JsonElement e, Type elementType, MemberPath path, int depth, List<object?> items)
-    {
+        if (e.ValueKind != JsonValueKind.Array) return Mismatch(path, shape.Type, e);
+        var element = shape.Element!;
+        var list = shape.NewList(e.GetArrayLength());
         int index = 0;
         foreach (var item in e.EnumerateArray())
         {
-            if (TryRead(item, elementType, new MemberPath(path.ToString(), index), depth + 1, out var v)) items.Add(v);
+            if (TryRead(item, element, path.Item(index), depth + 1, out var v)) list.Add(v);
             index++;
         }
+        value = list;
+        return true;
     }
 
     bool ReadRecord(JsonElement e, Type type, MemberPath path, int depth, out object? value)
@@ -360,10 +367,26 @@ internal readonly struct MemberPath
     readonly string? _member;
     readonly int _index;
 
-    public MemberPath(string parent, string member) { _parent = parent; _member = member; _index = -1; }
-    public MemberPath(string parent, int index) { _parent = parent; _member = null; _index = index; }
+    public MemberPath(string parent, string member) : this(parent, member, -1) { }
+    public MemberPath(string parent, int index) : this(parent, null, index) { }
 
-    public static implicit operator MemberPath(string text) => new(text, -1);
+    MemberPath(string parent, string? member, int index)
+    {
+        _parent = parent;
+        _member = member;
+        _index = index;
+    }
 
-    public override string ToString() => _member != null ? _parent + "." + _member : _index >= 0 ? $"{_parent}[{_index}]" : _parent;
+    public static implicit operator MemberPath(string text) => new(text, null, -1);
+
+    /// <summary>The path of item <paramref name="index"/> below this one.</summary>
+    public MemberPath Item(int index) => _index < 0 ? new(_parent, _member, index) : new(ToString(), null, index);
+
+    public override string ToString() => (_member, _index) switch
+    {
+        (null, < 0) => _parent,
+        (null, _) => $"{_parent}[{_index}]",
+        (_, < 0) => _parent + "." + _member,
+        _ => $"{_parent}.{_member}[{_index}]",
+    };
 }

@@ -45,11 +45,12 @@ internal static class ObjectTreeReader
             return null;
         }
 
-        var ids = new Dictionary<long, EngineObject>();
-        var reader = new ContentReader(tag, file, ids);
         int count = objects.GetArrayLength();
+        var ids = new Dictionary<long, EngineObject>(count * 4);
+        var reader = new ContentReader(tag, file, ids);
         var made = new SceneObject?[count];
-        var componentLists = new (Component Component, JsonElement Fields)[count][];
+        var parents = new JsonElement[count];
+        var filling = new List<PendingFill>(count * 3);
 
         int index = 0;
         foreach (var entry in objects.EnumerateArray())
@@ -61,17 +62,19 @@ internal static class ObjectTreeReader
                 index++;
                 continue;
             }
-            made[index] = MakeObject(entry, index, reader, ids, out componentLists[index]);
+            var keys = ObjectKeys.Of(entry);
+            parents[index] = keys.Parent;
+            made[index] = MakeObject(keys, index, reader, ids, filling);
             index++;
         }
 
         var roots = new List<SceneObject>(count);
-        index = 0;
-        foreach (var entry in objects.EnumerateArray())
+        for (int i = 0; i < count; i++)
         {
-            var obj = made[index++];
+            var obj = made[i];
             if (obj == null) continue;
-            if (!entry.TryGetProperty("parent", out var parentId) || parentId.ValueKind == JsonValueKind.Null) { roots.Add(obj); continue; }
+            var parentId = parents[i];
+            if (parentId.ValueKind is JsonValueKind.Undefined or JsonValueKind.Null) { roots.Add(obj); continue; }
             reader.SetOwner("object", obj.Name);
             var parent = parentId.TryGetInt64(out long pid) && ids.TryGetValue(pid, out var p) ? (p as SceneObject ?? (p as Component)?.SceneObject) : null;
             if (parent == null || IsSelfOrAncestor(obj, parent))
@@ -83,18 +86,16 @@ internal static class ObjectTreeReader
             parent.Transform.AttachChildRaw(obj.Transform);
         }
 
-        for (int i = 0; i < count; i++)
+        foreach (var (obj, component, fields) in filling)
         {
-            var obj = made[i];
-            if (obj == null) continue;
             reader.SetOwner("object", obj.Name);
-            foreach (var (component, fields) in componentLists[i])
-                if (fields.ValueKind != JsonValueKind.Undefined)
-                    reader.Fill(component, fields, component.GetType().Name);
+            reader.Fill(component, fields, component.GetType().Name);
         }
         problems = reader.Problems;
         return roots;
     }
+
+    readonly record struct PendingFill(SceneObject Object, Component Component, JsonElement Fields);
 
     static bool IsSelfOrAncestor(SceneObject obj, SceneObject parent)
     {
@@ -103,44 +104,47 @@ internal static class ObjectTreeReader
         return false;
     }
 
-    static SceneObject MakeObject(JsonElement entry, int index, ContentReader reader, Dictionary<long, EngineObject> ids,
-        out (Component, JsonElement)[] components)
+    static SceneObject MakeObject(in ObjectKeys entry, int index, ContentReader reader, Dictionary<long, EngineObject> ids, List<PendingFill> filling)
     {
-        string name = entry.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "SceneObject";
-        bool active = !entry.TryGetProperty("active", out var a) || a.ValueKind != JsonValueKind.False;
+        var n = entry.Name;
+        string name = n.ValueKind == JsonValueKind.String ? n.GetString()! : "SceneObject";
+        bool active = entry.Active.ValueKind != JsonValueKind.False;
         var obj = new SceneObject(name, active, detached: true);
         reader.SetOwner("object", name);
 
-        if (entry.TryGetProperty("id", out var id)) Register(id, obj, reader, ids);
-        if (entry.TryGetProperty("tag", out var tag) && tag.ValueKind == JsonValueKind.String) obj.Tag = tag.GetString()!;
-        if (entry.TryGetProperty("layer", out var layer)) ReadLayer(obj, layer, reader);
+        if (entry.Id.ValueKind != JsonValueKind.Undefined) Register(entry.Id, obj, reader, ids);
+        if (entry.Tag.ValueKind == JsonValueKind.String) obj.Tag = entry.Tag.GetString()!;
+        if (entry.Layer.ValueKind != JsonValueKind.Undefined) ReadLayer(obj, entry.Layer, reader);
 
         var transform = obj.Transform;
-        if (entry.TryGetProperty("position", out var pos) && reader.TryRead(pos, typeof(Vector3), "position", 0, out var p)) transform.LocalPosition = (Vector3)p!;
-        if (entry.TryGetProperty("rotation", out var rot) && reader.TryRead(rot, typeof(Quaternion), "rotation", 0, out var r)) transform.LocalRotation = (Quaternion)r!;
-        if (entry.TryGetProperty("scale", out var scl) && reader.TryRead(scl, typeof(Vector3), "scale", 0, out var s)) transform.LocalScale = (Vector3)s!;
+        if (entry.Position.ValueKind != JsonValueKind.Undefined && reader.TryRead(entry.Position, Vector3Shape, "position", 0, out var p)) transform.LocalPosition = (Vector3)p!;
+        if (entry.Rotation.ValueKind != JsonValueKind.Undefined && reader.TryRead(entry.Rotation, QuaternionShape, "rotation", 0, out var r)) transform.LocalRotation = (Quaternion)r!;
+        if (entry.Scale.ValueKind != JsonValueKind.Undefined && reader.TryRead(entry.Scale, Vector3Shape, "scale", 0, out var s)) transform.LocalScale = (Vector3)s!;
 
-        if (!entry.TryGetProperty("components", out var list) || list.ValueKind != JsonValueKind.Array)
+        var list = entry.Components;
+        if (list.ValueKind != JsonValueKind.Array)
         {
-            if (list.ValueKind is not (JsonValueKind.Undefined or JsonValueKind.Array)) reader.Warn("\"components\" is not an array; skipped");
-            components = Array.Empty<(Component, JsonElement)>();
+            if (list.ValueKind != JsonValueKind.Undefined) reader.Warn("\"components\" is not an array; skipped");
             return obj;
         }
-        var made = new List<(Component, JsonElement)>(list.GetArrayLength());
         foreach (var c in list.EnumerateArray())
         {
-            var component = MakeComponent(obj, c, reader);
+            var keys = c.ValueKind == JsonValueKind.Object ? ComponentKeys.Of(c) : default;
+            var component = MakeComponent(obj, keys, reader);
             if (component == null) continue;
-            if (c.TryGetProperty("id", out var cid)) Register(cid, component, reader, ids);
-            made.Add((component, c.TryGetProperty("fields", out var f) ? f : default));
+            if (keys.Id.ValueKind != JsonValueKind.Undefined) Register(keys.Id, component, reader, ids);
+            if (keys.Fields.ValueKind != JsonValueKind.Undefined) filling.Add(new PendingFill(obj, component, keys.Fields));
         }
-        components = made.ToArray();
         return obj;
     }
 
-    static Component? MakeComponent(SceneObject obj, JsonElement entry, ContentReader reader)
+    static readonly ValueShape Vector3Shape = ValueShape.For(typeof(Vector3));
+    static readonly ValueShape QuaternionShape = ValueShape.For(typeof(Quaternion));
+
+    static Component? MakeComponent(SceneObject obj, in ComponentKeys entry, ContentReader reader)
     {
-        if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty("type", out var t) || t.ValueKind != JsonValueKind.String)
+        var t = entry.Type;
+        if (t.ValueKind != JsonValueKind.String)
         {
             reader.Warn("a component without a \"type\" name; skipped");
             return null;
@@ -163,8 +167,7 @@ internal static class ObjectTreeReader
             return null;
         }
         obj.AttachComponent(component, runLifecycle: false);
-        if (component is Behaviour b && entry.TryGetProperty("enabled", out var enabled) && enabled.ValueKind == JsonValueKind.False)
-            b.SetEnabledRaw(false);
+        if (component is Behaviour b && entry.Enabled.ValueKind == JsonValueKind.False) b.SetEnabledRaw(false);
         return component;
     }
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Text.Json;
 using Engine.Scene;
 
 namespace Engine.Assets;
@@ -75,32 +76,27 @@ internal sealed class TypePlan
 
     public bool TryGetMember(string name, out MemberPlan member) =>
         _exact.TryGetValue(name, out member!) || _loose.TryGetValue(name, out member!);
-}
 
-/// <summary>One fillable field or property.</summary>
-internal sealed class MemberPlan
-{
-    readonly FieldInfo? _field;
-    readonly PropertyInfo? _property;
-
-    public string Name { get; }
-    public Type Type { get; }
-
-    public MemberPlan(string name, Type type, FieldInfo? field, PropertyInfo? property)
+    /// <summary>
+    /// The member a JSON property names. Files usually list members in declaration order, so the search
+    /// starts after the last match (<paramref name="cursor"/>) and compares UTF-8 names without making a
+    /// string; only a miss there falls back to the name dictionaries.
+    /// </summary>
+    public bool TryGetMember(JsonProperty property, ref int cursor, out MemberPlan member)
     {
-        Name = name;
-        Type = type;
-        _field = field;
-        _property = property;
+        var members = Members;
+        int n = members.Length;
+        for (int k = 0; k < n; k++)
+        {
+            int i = cursor + k;
+            if (i >= n) i -= n;
+            if (property.NameEquals(members[i].Utf8Name))
+            {
+                member = members[i];
+                cursor = i + 1 == n ? 0 : i + 1;
+                return true;
+            }
+        }
+        return TryGetMember(property.Name, out member);
     }
-
-    public bool IsProperty => _property != null;
-
-    public void Set(object target, object? value)
-    {
-        if (_field != null) _field.SetValue(target, value);
-        else _property!.SetValue(target, value);
-    }
-
-    public object? Get(object target) => _field != null ? _field.GetValue(target) : _property!.GetValue(target);
 }

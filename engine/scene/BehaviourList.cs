@@ -20,6 +20,12 @@ internal sealed class BehaviourList
     public int Count => _count;
     public Behaviour? this[int index] => _items[index];
 
+    /// <summary>The backing array; slots past <see cref="Count"/> are null. Replaced when the list grows.</summary>
+    public Behaviour?[] Items => _items;
+
+    /// <summary>The slot whose hook runs now; lets the frame name the behaviour that threw.</summary>
+    public int Cursor;
+
     public void Add(Behaviour behaviour)
     {
         if (_getSlot(behaviour) >= 0) return;

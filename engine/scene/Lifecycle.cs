@@ -141,38 +141,71 @@ internal static class Lifecycle
         _pendingStarts.Clear();
     }
 
-    public static void RunFixedUpdates() => Run(_fixedUpdates, HookMask.FixedUpdate);
+    public static void RunFixedUpdates() => Run<FixedUpdateHook>(_fixedUpdates);
 
-    public static void RunUpdates() => Run(_updates, HookMask.Update);
+    public static void RunUpdates() => Run<UpdateHook>(_updates);
 
-    public static void RunLateUpdates() => Run(_lateUpdates, HookMask.LateUpdate);
+    public static void RunLateUpdates() => Run<LateUpdateHook>(_lateUpdates);
 
-    // The try sits outside the hot loop: an exception logs, skips that behaviour and resumes after it.
-    static void Run(BehaviourList list, HookMask hook)
+    // One copy of the loop per hook (struct type argument), so the hot loop has no hook test. The try
+    // sits outside the loop: an exception logs, skips that behaviour and resumes after it.
+    static void Run<THook>(BehaviourList list) where THook : struct, IHook
     {
-        list.BeginIteration();
         int count = list.Count;
+        if (count == 0) return;
+        list.BeginIteration();
+        // A hook may run this list again (nested); the outer pass keeps its own cursor.
+        int outerCursor = list.Cursor;
         int i = 0;
         while (i < count)
         {
-            try
-            {
-                for (; i < count; i++)
-                {
-                    var b = list[i];
-                    if (b == null) continue;
-                    if (hook == HookMask.Update) b.Update();
-                    else if (hook == HookMask.LateUpdate) b.LateUpdate();
-                    else b.FixedUpdate();
-                }
-            }
+            try { i = RunFrom<THook>(list, i, count); }
             catch (Exception e)
             {
-                if (list[i] is { } failed) LogHookException(e, hook.ToString(), failed);
+                i = list.Cursor;
+                if (list[i] is { } failed) LogHookException(e, default(THook).Name, failed);
                 i++;
             }
         }
+        list.Cursor = outerCursor;
         list.EndIteration();
+    }
+
+    static int RunFrom<THook>(BehaviourList list, int start, int count) where THook : struct, IHook
+    {
+        for (int i = start; i < count; i++)
+        {
+            // Read the array each time: a hook may add behaviours and so replace it.
+            var b = list.Items[i];
+            if (b == null) continue;
+            list.Cursor = i;
+            default(THook).Call(b);
+        }
+        return count;
+    }
+
+    interface IHook
+    {
+        string Name { get; }
+        void Call(Behaviour b);
+    }
+
+    readonly struct UpdateHook : IHook
+    {
+        public string Name => "Update";
+        public void Call(Behaviour b) => b.Update();
+    }
+
+    readonly struct LateUpdateHook : IHook
+    {
+        public string Name => "LateUpdate";
+        public void Call(Behaviour b) => b.LateUpdate();
+    }
+
+    readonly struct FixedUpdateHook : IHook
+    {
+        public string Name => "FixedUpdate";
+        public void Call(Behaviour b) => b.FixedUpdate();
     }
 
     public enum AppMessage { PauseOn, PauseOff, FocusOn, FocusOff, Quit }

@@ -44,16 +44,15 @@ public sealed class Routine
     /// <summary>
     /// The common case in one step: the body yields null again. True when it did (nothing else to do);
     /// otherwise the full <see cref="Step"/> logic has run and the caller parks the routine by its wait.
+    /// An exception from the body escapes to the caller, which ends the routine with <see cref="Fail"/>.
     /// </summary>
     internal bool StepFast()
     {
         if (_parents == null)
         {
-            bool moved;
-            try { moved = _current.MoveNext(); }
-            catch (Exception e) { Fail(e); return false; }
-            if (!moved) { IsDone = true; return false; }
-            object? yielded = _current.Current;
+            var body = _current;
+            if (!body.MoveNext()) { IsDone = true; return false; }
+            object? yielded = body.Current;
             if (yielded == null) { Kind = WaitKind.NextFrame; return true; }
             if (!Apply(yielded)) Step();
             return false;
@@ -62,7 +61,7 @@ public sealed class Routine
         return false;
     }
 
-    void Fail(Exception e)
+    internal void Fail(Exception e)
     {
         Log.Error($"### ROUTINES: {e.GetType().Name} in routine of {DescribeOwner()}: {e.Message}\n{e.StackTrace}");
         IsDone = true;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 
 namespace Engine.Time;
 
@@ -12,6 +13,7 @@ internal sealed class RoutineScheduler
     List<Routine> _endOfFrame = new(), _endOfFrameSwap = new();
     List<Routine> _fixedStep = new(), _fixedStepSwap = new();
     int _iterating;
+    int _cursor;
     bool _anyDone;
 
     public int Count => _routines.Count;
@@ -37,24 +39,51 @@ internal sealed class RoutineScheduler
 
     public void ResumeFrame(double scaledNow, double realNow)
     {
+        int count = _routines.Count;
+        if (count == 0) return;
         _iterating++;
-        var routines = _routines;
-        int count = routines.Count;
-        for (int i = 0; i < count; i++)
+        // The try sits outside the hot loop: a routine that throws is ended and logged, the pass goes on after it.
+        int outerCursor = _cursor;
+        int i = 0;
+        while (i < count)
+        {
+            try { i = ResumeFrom(i, count, scaledNow, realNow); }
+            catch (Exception e)
+            {
+                i = _cursor;
+                if (i < _routines.Count) _routines[i].Fail(e);
+                _anyDone = true;
+                i++;
+            }
+        }
+        _cursor = outerCursor;
+        _iterating--;
+        if (_iterating == 0 && _anyDone) Compact();
+    }
+
+    int ResumeFrom(int start, int count, double scaledNow, double realNow)
+    {
+        // Nothing is removed while iterating and routines started meanwhile go to the end, so the first
+        // count entries stay put even if the list grows.
+        var routines = CollectionsMarshal.AsSpan(_routines);
+        if (routines.Length < count) return count;
+        for (int i = start; i < count; i++)
         {
             var r = routines[i];
-            var kind = r.Kind;
+            if (r == null) break; // cleared by a reset from inside a routine
             if (r.IsDone) { _anyDone = true; continue; }
+            var kind = r.Kind;
             if (kind != Routine.WaitKind.NextFrame)
             {
                 if (kind == Routine.WaitKind.EndOfFrame || kind == Routine.WaitKind.FixedStep) continue;
+                _cursor = i;
                 if (!r.IsReady(scaledNow, realNow)) continue;
             }
+            _cursor = i;
             if (r.StepFast()) continue;
             Park(r);
         }
-        _iterating--;
-        if (_iterating == 0 && _anyDone) Compact();
+        return count;
     }
 
     public void ResumeEndOfFrame() => ResumeParked(ref _endOfFrame, ref _endOfFrameSwap);

@@ -18,13 +18,14 @@ internal static class SharedResources
 
     public static void LoadTable() => ResourcesContainer.Instance?.Load();
 
-    /// <summary>The table's bytes for "RES.json", or null when the scene has no table.</summary>
+    /// <summary>The table's bytes for "RES.json" with what siblings added since the load taken in; null when the scene has no table. Under the lock.</summary>
     public static byte[]? TableBytes(out string path)
     {
         path = "";
         var table = ResourcesContainer.Instance;
         if (table == null || table.FilePath.Length == 0) return null;
         path = Path.Combine(table.FilePath, ResourcesContainer.FILE_NAME);
+        table.MergeFromDisk();
         table.externalReferences.SaveDictionary();
         return table.externalReferences.ToJson();
     }

@@ -1,39 +1,103 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Host;
+using Engine.Scene;
+using Engine.Time;
+
 namespace Zeparo.Core;
 
 /// <summary>
-/// The component of every object that can travel between sibling games, with its share record.
-/// stand-in: the record and the origin test that the pool needs; registration, holding and destroying grow here.
+/// The component of every object that can travel between sibling games, with its share record. Keeps the
+/// record's holder up to date: a touch, or a change in one of its sockets, makes the running game its holder
+/// while sharing is on. Registered from its creation hook to its destruction.
 /// </summary>
-public class ZPShareItem : ZPBehaviour
+public partial class ZPShareItem : ZPBehaviour
 {
+    public static List<ZPShareItem> shareItems = new();
+
     public ShareInformation shareInformations = new();
-    public System.Numerics.Vector2 resetPosition;
+    public Vector2 resetPosition;
     public bool firstLoad = true;
+
+    bool isCharacter;
+
+    static ZPShareItem() => EngineRuntime.OnReset(static () => shareItems = new());
+
+    /// <summary>Whether the object is a character; computed at creation.</summary>
+    public bool IsCharacter => isCharacter;
 
     /// <summary>Whether the object was made by the running game.</summary>
     public bool IsFromThisGame() => shareInformations.IsFromThisGame();
 
-    /// <summary>Which game made an object, which holds it, its parent's ID where it was made, and its own ID.</summary>
-    public class ShareInformation
+    protected internal override void Awake() => OnCreated();
+
+    protected virtual void OnCreated()
     {
-        public string originGame = "none";
-        public string currentGame = "none";
-        public int originParent = -1;
-        public int objectID = -1;
-
-        public bool IsFromThisGame() => originGame == ZPGameManager.Instance?.GameName;
-
-        public bool BelongToThisGame() => currentGame == ZPGameManager.Instance?.GameName;
-
-        public override bool Equals(object? obj) => obj is ShareInformation other && other.objectID == objectID && other.originGame == originGame;
-
-        public override int GetHashCode() => HashCode.Combine(objectID, originGame);
-
-        public static bool operator ==(ShareInformation? a, ShareInformation? b) => a is null ? b is null : a.Equals(b);
-
-        public static bool operator !=(ShareInformation? a, ShareInformation? b) => !(a == b);
-
-        /// <summary>The origin game, "_" and the object ID: the name of the object's restore file.</summary>
-        public override string ToString() => originGame + "_" + objectID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string gameName = ZPGameManager.Instance?.GameName ?? "none";
+        var info = shareInformations ??= new ShareInformation();
+        if (info.currentGame == "none") info.currentGame = gameName;
+        if (info.originGame == "none") info.originGame = gameName;
+        if (info.originParent == -1)
+        {
+            var parent = Transform.Parent;
+            info.originParent = parent != null ? ZPUtilities.GetIdentifier(parent.SceneObject)?.ID ?? 0 : 0;
+        }
+        if (ZPUtilities.GetIdentifier(SceneObject, out var own)) info.objectID = own!.ID;
+        isCharacter = SharedCharacters.IsCharacter(SceneObject);
+        if (!shareItems.Contains(this)) shareItems.Add(this);
     }
+
+    protected internal override void Start() => StartRoutine(OnStarted());
+
+    IEnumerator OnStarted()
+    {
+        yield return WaitEndOfFrame.Instance;
+        yield return WaitEndOfFrame.Instance;
+        firstLoad = false;
+        if (GetComponent<ZPDraggableObject>() is { } draggable) draggable.OnPointerDown += HandleOnPointerDown;
+        foreach (var socket in SceneObject.GetComponentsInChildren<ZPSocket>(includeInactive: true))
+        {
+            socket.OnBeforeReceivedObject += HandleSockets;
+            socket.OnRemovedObject += HandleSockets;
+        }
+    }
+
+    protected internal override void OnDestroy() => shareItems.Remove(this);
+
+    public void HandleOnPointerDown(object sender, Vector2 position) => TakeHolding();
+
+    public void HandleSockets(object sender, ZPDraggableObject draggable) => TakeHolding();
+
+    void TakeHolding()
+    {
+        var game = ZPGameManager.Instance;
+        if (game != null && game.enableSharing) shareInformations.currentGame = game.GameName;
+    }
+
+    /// <summary>Lets go of everything its active sockets hold, then destroys the object at the end of the frame.</summary>
+    public void ProperDestroy()
+    {
+        foreach (var socket in SceneObject.GetComponentsInChildren<ZPSocket>(includeInactive: false)) socket.DiscardAll();
+        // A routine needs an active object; the engine's own destroy is deferred to the end of the frame too.
+        if (SceneObject.ActiveInHierarchy) StartRoutine(YDestroySceneObject());
+        else EngineObject.Destroy(SceneObject);
+    }
+
+    IEnumerator YDestroySceneObject()
+    {
+        yield return WaitEndOfFrame.Instance;
+        if (SceneObject.IsAlive()) EngineObject.Destroy(SceneObject);
+    }
+
+    /// <summary>Whether a registered share item has a record equal to <paramref name="info"/>.</summary>
+    public static bool ContainsObject(ShareInformation info)
+    {
+        for (int i = 0; i < shareItems.Count; i++)
+            if (shareItems[i].IsAlive() && shareItems[i].shareInformations == info) return true;
+        return false;
+    }
+
+    /// <summary>Stores the object's current world x and y as the place it returns to.</summary>
+    public void DoSomething() => resetPosition = WorldPosition;
 }

@@ -19,7 +19,7 @@ public partial class ZPSharing
         if (game == null || !game.enableSaving || SharedFolder == null || bundlePath.Length == 0) return;
 
         beforeSave = true;
-        try { Raise(onBeforeSave, nameof(onBeforeSave)); }
+        try { RaiseBeforeSave(); }
         finally { beforeSave = false; }
         ShowInterfaceRoots(false);
 
@@ -48,6 +48,8 @@ public partial class ZPSharing
                 throw;
             }
             if (sharing) takenFromRestore.Clear();
+            // Only now that this game's files are in place may the records leave the other games' files.
+            CommitSiblingRemovals();
             for (int i = 0; i < written.Count; i++) RemoveSavedContent(written[i]);
             if (written.Count > 0) PausedCover.Show();
             lastSaveFailed = false;
@@ -56,6 +58,7 @@ public partial class ZPSharing
         catch
         {
             lastSaveFailed = !File.Exists(JournalPath);
+            siblingRemovals.Clear();
             throw;
         }
         finally

@@ -136,6 +136,9 @@ public partial class ZPSharing
             if (roots[i].IsAlive()) roots[i].SceneObject.SetActive(show);
     }
 
+    /// <summary>Runs the before-save handlers, so transient effects and held objects come to rest.</summary>
+    internal void RaiseBeforeSave() => Raise(onBeforeSave, nameof(onBeforeSave));
+
     // One failing subscriber must not stop the others, nor the save that follows.
     static void Raise(Action? handlers, string name)
     {

@@ -1,16 +1,21 @@
 using System.Globalization;
+using Engine;
 using Engine.Scene;
 using Engine.Audio;
+using Zeparo.Core;
 
 namespace FastSerializer;
 
 /// <summary>
 /// Sound clips as one uint32 hash: the built-in table's, or for a clip loaded from an exported file the number
 /// its name spells. While <see cref="Export"/> is on, a built-in clip that the shared folder lacks is exported for
-/// sibling games. Reading looks in the cache, the built-in table and the exported files.
+/// sibling games as "&lt;name&gt;&lt;hash&gt;.wav" (the hash keeps two clips of one name apart). Reading looks in the
+/// cache, the built-in table and the exported files; a file is loaded once per process.
 /// </summary>
 public class AudioClipSerializer : ISerializationHandler
 {
+    const string LogTag = "### SOUNDS: ";
+
     public static AudioClipSerializer? Instance;
 
     readonly Dictionary<ulong, AudioClip> cached = new();
@@ -60,7 +65,13 @@ public class AudioClipSerializer : ISerializationHandler
     {
         if (hash == 0) return null;
         if (cached.TryGetValue(hash, out var clip) && clip.IsAlive()) return clip;
-        if (AssetHash.Lookup(hash) is AudioClip local) return local;
+        var local = AssetHash.Lookup(hash);
+        if (local is AudioClip localClip) return localClip;
+        if (local != null)
+        {
+            Log.Error(LogTag + $"hash {hash} names {local.Name}, a {local.GetType().Name}, not a sound clip");
+            return null;
+        }
         var entry = ResourcesContainer.Instance?.externalReferences.GetResource(hash);
         if (entry == null) return null;
         var loaded = LoadExported(entry.path, hash);
@@ -68,9 +79,44 @@ public class AudioClipSerializer : ISerializationHandler
         return loaded;
     }
 
-    /// <summary>Writes the clip into the export folder and lists it. Stand-in: the export grows here.</summary>
-    void ExportClip(AudioClip clip, uint hash) { }
+    /// <summary>Writes the clip as a 16-bit WAV file into the export folder and lists it; failures are logged.</summary>
+    void ExportClip(AudioClip clip, uint hash)
+    {
+        if (exportPath.Length == 0) return;
+        string path = Path.Combine(exportPath, clip.Name + hash.ToString(CultureInfo.InvariantCulture) + ".wav");
+        try
+        {
+            var stream = DurableFile.CreateTemp(path, out string temp);
+            try { SavWav.Save(stream, clip.SampleCount, clip.Channels, clip.Frequency, clip.Samples); }
+            catch
+            {
+                stream.Dispose();
+                DurableFile.TryDelete(temp);
+                throw;
+            }
+            DurableFile.Finish(stream);
+            DurableFile.Replace(temp, path);
+            ResourcesContainer.Instance?.externalReferences.AddResourceToExternalTable(path, hash);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error(LogTag + $"[{path}] {e.Message}");
+        }
+    }
 
-    /// <summary>Loads an exported clip, named after its hash. Stand-in: the file load grows here.</summary>
-    AudioClip? LoadExported(string path, uint hash) => null;
+    /// <summary>Loads an exported clip, named after its hash; null (logged) when the file is unreadable.</summary>
+    static AudioClip? LoadExported(string path, uint hash)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(LogTag + $"[{path}] {e.Message}");
+            return null;
+        }
+        string name = hash.ToString(CultureInfo.InvariantCulture);
+        if (AudioCodec.TryDecode(bytes, name, out var clip, out string error) && clip != null) return clip;
+        Log.Error(LogTag + $"[{path}] {error}");
+        return null;
+    }
 }

@@ -76,6 +76,17 @@ public partial class ResourcesContainer
             if (repeated) SaveDictionary();
         }
 
+        /// <summary>Adds the entries of a table read from disk whose hash this one lacks and whose file exists.</summary>
+        internal void TakeIn(ExternalResourcesList other)
+        {
+            lock (lockObj)
+            {
+                foreach (var entry in other.referencesArray)
+                    if (!referencesDictionary.ContainsKey(entry.hash) && File.Exists(entry.path))
+                        referencesDictionary.Add(entry.hash, entry);
+            }
+        }
+
         internal byte[] ToJson()
         {
             using var buffer = new MemoryStream();

@@ -47,14 +47,21 @@ public partial class ResourcesContainer : Component
         localReferences.ListToDictionary();
     }
 
-    /// <summary>Writes the external table to "RES.json" in <see cref="FilePath"/>; a failure is logged, never thrown.</summary>
+    /// <summary>
+    /// Writes the external table to "RES.json" in <see cref="FilePath"/>, whole, after taking in what siblings added
+    /// since it was read. Call it holding the shared folder's lock. A failure is logged, never thrown.
+    /// </summary>
     public void Save()
     {
         string path = Path.Combine(filePath, FILE_NAME);
         try
         {
+            // The shared folder is made at set-up; a table pointed elsewhere is not given a new folder.
+            if (!Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(path))))
+                throw new DirectoryNotFoundException($"no folder for {FILE_NAME}");
+            MergeFromDisk();
             externalReferences.SaveDictionary();
-            File.WriteAllBytes(path, externalReferences.ToJson());
+            Zeparo.Core.DurableFile.WriteAtomic(path, externalReferences.ToJson());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
@@ -81,6 +88,26 @@ public partial class ResourcesContainer : Component
             var table = ExternalResourcesList.FromJson(bytes, path, ExportFolders());
             table.GenerateDictionary();
             externalReferences = table;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException or ArgumentException)
+        {
+            Log.Error($"### RESOURCES: [{path}] {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Adds the entries of "RES.json" that this table lacks and whose files exist: a sibling may have exported
+    /// since this game read the file. A file that cannot be read adds nothing (logged).
+    /// </summary>
+    internal void MergeFromDisk()
+    {
+        string path = Path.Combine(filePath, FILE_NAME);
+        try
+        {
+            if (!File.Exists(path)) return;
+            byte[] bytes = File.ReadAllBytes(path);
+            if (IsBlank(bytes)) return;
+            externalReferences.TakeIn(ExternalResourcesList.FromJson(bytes, path, ExportFolders()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException or ArgumentException)
         {

@@ -39,8 +39,8 @@ public partial class ZPCameraManager : ManagerSingleton<ZPCameraManager>
         var bounds = CameraBounds;
         halfCameraWidth = bounds != null ? bounds.Rect.Width / 2f : 0f;
         // A manager asset starts again on every scene load: remove first so the handler is there once.
-        GameSharing.BeforeSave -= DropOnChangedFocus;
-        GameSharing.BeforeSave += DropOnChangedFocus;
+        ZPSharing.Instance.onBeforeSave -= DropOnChangedFocus;
+        ZPSharing.Instance.onBeforeSave += DropOnChangedFocus;
     }
 
     public override void HandleUpdate()

@@ -23,20 +23,12 @@ internal static class RestoreFolder
     {
         folder = "";
         string? shared = ZPGameManager.SharedFolder;
-        if (shared == null || !IsPlainName(originGame)) return false;
+        if (shared == null || !SharedGames.IsPlainName(originGame)) return false;
         string fullShared = Path.TrimEndingDirectorySeparator(Path.GetFullPath(shared));
         string candidate = Path.GetFullPath(Path.Combine(fullShared, originGame));
         if (!string.Equals(Path.GetDirectoryName(candidate), fullShared, StringComparison.Ordinal)) return false;
         if (!Directory.Exists(candidate) || !IsGameFolder(fullShared, originGame)) return false;
         folder = candidate;
-        return true;
-    }
-
-    static bool IsPlainName(string? name)
-    {
-        if (string.IsNullOrEmpty(name) || name == "." || name == "..") return false;
-        foreach (char c in name)
-            if (!(char.IsAsciiLetterOrDigit(c) || c == '.' || c == '_' || c == '-')) return false;
         return true;
     }
 

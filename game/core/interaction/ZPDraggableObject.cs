@@ -8,10 +8,11 @@ namespace Zeparo.Core;
 
 /// <summary>
 /// An object a child can pick up, drag and drop. Owns the state between touches, raises the interaction
-/// events and keeps the registry of live draggables. One file, not partial: saved records follow the
-/// declaration order of the public fields and read-write properties.
+/// events and keeps the registry of live draggables. Every saved member lives in this file, in declaration
+/// order (saved records follow it); the touch behaviour is in the partial files beside it (pick-up, hold,
+/// release, falling, contacts) and adds operations only.
 /// </summary>
-public class ZPDraggableObject : IRequireOrderAndLayerUpdate, IInput
+public partial class ZPDraggableObject : IRequireOrderAndLayerUpdate, IInput
 {
     /// <summary>Seconds a held object must stay over the same room navigator before the room changes.</summary>
     public const float ChangeRoomTime = 1f;
@@ -230,98 +231,6 @@ public class ZPDraggableObject : IRequireOrderAndLayerUpdate, IInput
 
     /// <summary>Raises <see cref="OnRemovedFromSocket"/> with this draggable as sender.</summary>
     public void TriggerRemovedFromSocket(object sender, ZPSocket socket) => OnRemovedFromSocket?.Invoke(this, socket);
-
-    // The touch behaviour: pick-up, hold, drag, release, landing, falling and contacts. Minimal bodies until
-    // the touch work lands: they keep the state consistent and raise the plain events.
-
-    public void PointerDown(Vector2 pos)
-    {
-        // Minimal: the full pick-up (tap delay, sounds, sorting, animation) belongs to the touch work.
-        isMoving = true;
-        isOnCollision = false;
-        pointerDownPosition = pos;
-        startPositionWhenPointerIsDown = WorldPosition;
-        pointerOffset = WorldPosition - pos;
-        if (Physics is { } physics)
-        {
-            physics.Kinematic = true;
-            physics.Simulated = false;
-        }
-        OnPointerDown?.Invoke(this, pos);
-        fsm?.SendEvent("OnPointerDown");
-    }
-
-    public void PointerUp(Vector2 pos)
-    {
-        // Minimal: the full release (socket, throw, drop-through, landing) belongs to the touch work.
-        isMoving = false;
-        pointerUpPosition = pos;
-        positionWhenPointerIsUp = WorldPosition;
-        pointerOffset = Vector2.Zero;
-        if (Physics is { } physics)
-        {
-            physics.Simulated = true;
-            physics.Kinematic = false;
-        }
-        OnPointerUp?.Invoke(this, pos);
-        fsm?.SendEvent("OnPointerUp");
-    }
-
-    public void PointerHold(Vector2 pos, int pointerIndex)
-    {
-        // Minimal: hold steps (sorting, region tracking, room change) belong to the touch work.
-        lastWorldPosition = WorldPosition;
-        OnPointerHold?.Invoke(this, pos);
-    }
-
-    public void PointerDrag(Vector2 pos, Vector2 delta)
-    {
-        // Minimal: keeps the object at its pick-up offset from the pointer; smoothing belongs to the touch work.
-        mouseDelta = delta;
-        WorldPosition = pos + pointerOffset;
-        OnPointerDrag?.Invoke(this, pos);
-    }
-
-    public bool ShouldBeIgnoredByInput() => ignoreInput;
-
-    /// <summary>Called by a socket as the last step of receiving this object; records the socket and its tag entry.</summary>
-    public void ReceivedBySocket(ZPSocket socket, ZPSocketTag? tag)
-    {
-        _currentSocketParent = socket;
-        // Minimal: the enter sound belongs to the touch work.
-        _currentSocketTagParent = tag ?? ContainsSocketTag(socket.socketTag);
-        OnOverSocketRecieve?.Invoke(this, socket);
-    }
-
-    /// <summary>Makes a resting or socketed object fall from where it is.</summary>
-    public void BeginDrop()
-    {
-        // Minimal: the room clamp and the falling routine belong to the touch work.
-        ZPUtilities.FreeTransform(this);
-        IgnoreTriggerWhenNotDroppedOnGround = true;
-        if (Physics is { } physics) physics.Kinematic = false;
-        isOnCollision = false;
-    }
-
-    /// <summary>Sends the object down to <paramref name="endY"/> behind <paramref name="other"/>.</summary>
-    public void IngoreTo(float endY, ZPDraggableObject other)
-    {
-        // Minimal: the drop-through belongs to the touch work.
-        IgnoreTriggerWhenNotDroppedOnGround = false;
-    }
-
-    /// <summary>Starts the reset of the sprites' scale and rotation and sets the object's own scale to 1.</summary>
-    public void ResetTransScaleAndRotationToDefault()
-    {
-        // Minimal: the reset animation belongs to the touch work; the end state is applied at once.
-        if (Sprites is { } sprites)
-        {
-            sprites.Scale = Vector2.One;
-            sprites.LocalRotation = defaultRotation;
-        }
-        Transform.LocalScale = Vector3.One;
-        OnEndResetRotation?.Invoke(this);
-    }
 
     // Raisers for behaviours that forward one object's events to another: the given sender reaches the handlers.
     public static void SimulateOnPointerDown(ZPDraggableObject? target, object sender, Vector2 position)

@@ -233,6 +233,13 @@ public class ZPPhysics : ZPBehaviour
     public List<ISensitive> GetSensitivesUnderMe(Vector2 position, bool forceRaycastFromPosition = false, float radius = PointerRadius)
     {
         var result = new List<ISensitive>();
+        GetSensitivesUnderMe(position, forceRaycastFromPosition, radius, result);
+        return result;
+    }
+
+    /// <summary>The same, appended to the caller's list (the held object's step reuses one).</summary>
+    internal void GetSensitivesUnderMe(Vector2 position, bool forceRaycastFromPosition, float radius, List<ISensitive> result)
+    {
         var hits = Sweep(position, forceRaycastFromPosition, radius);
         foreach (var hit in hits)
         {
@@ -241,7 +248,6 @@ public class ZPPhysics : ZPBehaviour
             var sensitive = HitObject(hit).GetComponent<ISensitive>();
             if (sensitive != null) result.Add(sensitive);
         }
-        return result;
     }
 
     public ISensitive? GetSensitiveUnderMe(object calller, Vector2 position, bool forceRaycastFromPosition = false, float radius = PointerRadius) =>

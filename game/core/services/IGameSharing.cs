@@ -21,17 +21,12 @@ internal interface IGameSharing
 
 internal static class GameSharing
 {
-    static GameSharing() => Engine.Host.EngineRuntime.OnReset(static () => { Current = SharingBridge.Instance; BeforeSave = null; });
+    static GameSharing() => Engine.Host.EngineRuntime.OnReset(static () => Current = SharingBridge.Instance);
 
     public static IGameSharing Current = SharingBridge.Instance;
 
     /// <summary>A service that saves nothing.</summary>
     public static IGameSharing None => Offline.Instance;
-
-    /// <summary>Raised by the sharing service before it writes the rooms, so transient effects come to rest.</summary>
-    public static event Action? BeforeSave;
-
-    internal static void RaiseBeforeSave() => BeforeSave?.Invoke();
 
     sealed class Offline : IGameSharing
     {

@@ -81,6 +81,7 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
     protected override void OnCreated()
     {
         base.OnCreated();
+        GameLaunch.Apply(this);
         if (loadObject != null) loadObject.SetActive(false);
         if (IsLowEndDevice())
         {

@@ -263,4 +263,52 @@ public sealed class ScreenshotTests : IDisposable
         AssertPixel(shot, 160 - 3 * PixelsPerUnit, 120, new Color32(26, 204, 51), "render texture picture");
         AssertPixel(shot, 160 + 3 * PixelsPerUnit, 120, Red, "sprite drawn after a new target was made");
     }
+
+    [Fact]
+    public void Ui_text_and_particles_show_over_the_world()
+    {
+        if (Skip()) return;
+        var shot = _window.Render(() =>
+        {
+            RenderFixture.MainCamera();
+            var sparks = new Engine.Scene.SceneObject("sparks", null, active: false);
+            sparks.Transform.Position = new Vector3(3, 2, 0);
+            var ps = sparks.AddComponent<Engine.Particles.ParticleSystem>();
+            var renderer = sparks.AddComponent<Engine.Particles.ParticleSystemRenderer>();
+            renderer.Texture = RenderFixture.Solid("white", new Color32(255, 255, 255));
+            ps.UseAutoRandomSeed = false;
+            ps.Main.StartLifetime = 10f;
+            ps.Main.StartSpeed = 0f;
+            ps.Main.StartSize = 2f;
+            ps.Main.StartColor = (Color)Green;
+            ps.Emission.RateOverTime = 0f;
+            sparks.SetActive(true);
+            ps.Emit(1);
+
+            var canvasObject = new Engine.Scene.SceneObject("canvas");
+            var canvas = canvasObject.AddComponent<Engine.UI.Canvas>();
+            var panel = new Engine.Scene.SceneObject("panel", canvasObject.Transform).AddComponent<Engine.UI.RectTransform>();
+            panel.SizeDelta = new Vector2(200, 60);
+            panel.AnchoredPosition = new Vector2(0, -60);
+            panel.SceneObject.AddComponent<Engine.UI.Image>().Color = (Color)Red;
+            var label = new Engine.Scene.SceneObject("label", panel.Transform).AddComponent<Engine.UI.RectTransform>();
+            label.SizeDelta = new Vector2(200, 60);
+            var text = label.SceneObject.AddComponent<Engine.UI.Text>();
+            text.Value = "100%";
+            text.FontSize = 40;
+            text.Alignment = Engine.UI.TextAnchor.MiddleCenter;
+            text.Color = Color.White;
+        }, frames: 2);
+        AssertPixel(shot, 160 + 3 * PixelsPerUnit, 120 + 2 * PixelsPerUnit, Green, "particle");
+        AssertPixel(shot, 160 - 95, 120 - 60, Red, "panel edge");
+        AssertPixel(shot, 160, 120, Black, "background");
+        int white = 0;
+        for (int y = 120 - 80; y < 120 - 40; y++)
+            for (int x = 160 - 60; x < 160 + 60; x++)
+            {
+                var c = shot.GetPixel32(x, y);
+                if (c.R > 200 && c.G > 200 && c.B > 200) white++;
+            }
+        Assert.True(white > 100, $"the text \"100%\" should show white pixels on the panel, found {white}");
+    }
 }

@@ -148,4 +148,34 @@ public sealed class RoutineTests : IDisposable
         Assert.Contains("eof@1", marks);
         Assert.Contains("fixed:True", marks);
     }
+
+    // A routine that throws, from its body or from the condition it waits on, ends alone: the ones
+    // after it in the same pass still run, and the next frame runs normally.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_throwing_routine_is_logged_and_ends_while_the_others_go_on(bool fromCondition)
+    {
+        using var _ = CapturingLogSink.Install(out var log);
+        var before = MakeRunner();
+        var thrower = new SceneObject("thrower").AddComponent<Runner>();
+        var after = MakeRunner();
+        IEnumerator Counting(Runner r) { while (true) { r.Calls++; yield return null; } }
+        IEnumerator Throwing()
+        {
+            yield return null;
+            if (fromCondition) yield return new WaitUntil(() => throw new InvalidOperationException("bad wait"));
+            throw new InvalidOperationException("bad body");
+        }
+        before.StartRoutine(Counting(before));
+        var failing = thrower.StartRoutine(Throwing());
+        after.StartRoutine(Counting(after));
+
+        _host.Step(3);
+
+        Assert.True(failing.IsDone);
+        Assert.True(log.Contains($"InvalidOperationException in routine of thrower", LogLevel.Error));
+        Assert.Equal(1, log.Lines.Count(l => l.Level == LogLevel.Error));
+        Assert.Equal((4, 4), (before.Calls, after.Calls));
+    }
 }

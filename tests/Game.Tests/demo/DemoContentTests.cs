@@ -108,11 +108,11 @@ public class DemoContentTests
         string root = Path.Combine(Path.GetTempPath(), "zp-demo-save-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var before = new Dictionary<string, (System.Numerics.Vector3, string?)>();
+            var before = new Dictionary<string, (System.Numerics.Vector3, Bounds2?)>();
             using (var first = new DemoGame(dataRoot: root))
             {
                 var game = first.Start();
-                foreach (var r in ItemRenderers()) before[KeyOf(r)] = (r.Transform.Position, r.Sprite?.Name);
+                foreach (var r in ItemRenderers()) before[KeyOf(r)] = (r.Transform.Position, r.Sprite?.LocalBounds);
                 game.OnAppPause(true);
                 first.Host.Step(3);
             }
@@ -123,7 +123,9 @@ public class DemoContentTests
             foreach (var r in after)
             {
                 Assert.True(before.TryGetValue(KeyOf(r), out var was), $"{KeyOf(r)} was not there before the save");
-                Assert.Equal(was.Item2, r.Sprite?.Name);
+                // The picture may come back as a copy (the shared atlas), but of the same size and pivot.
+                Assert.True(r.Sprite != null, $"{KeyOf(r)} came back without a picture");
+                Assert.Equal(was.Item2, r.Sprite!.LocalBounds);
                 Assert.True(System.Numerics.Vector3.Distance(was.Item1, r.Transform.Position) < 0.01f, $"{KeyOf(r)} moved from {was.Item1} to {r.Transform.Position}");
             }
             AssertNoProblems(second);

@@ -194,7 +194,8 @@ public sealed class AssetReferenceTests : IDisposable
 
     [Theory]
     [InlineData(1024, 16, "SpriteTex", false)]   // a file of its own
-    [InlineData(1023, 1023, "SpriteTex", true)]  // the atlas list
+    [InlineData(1023, 8, "SpriteTex", false)]    // too wide for an atlas with its border: a file
+    [InlineData(1022, 1022, "SpriteTex", true)]  // the atlas list
     [InlineData(64, 64, "SpriteAtlas_0", false)] // already packed: only hashed
     public void Built_in_sprites_are_handed_on_by_size(int width, int height, string textureName, bool queued)
     {
@@ -204,7 +205,7 @@ public sealed class AssetReferenceTests : IDisposable
         var sprites = SpriteSerializer.Instance!;
 
         Assert.Equal(900u, sprites.SpriteToHash(sprite));
-        Assert.Equal(queued, sprites.Manager.ExportList.ContainsKey(900));
+        Assert.Equal(queued, sprites.Manager.IsListed(900));
     }
 
     [Fact]

@@ -181,7 +181,7 @@ public sealed class CameraSlideTests
         held.OnPointerUp += (_, _) => ups++;
         rig.Host.PointerDown(rig.Screen(0f, 5f), fingerId: 0);
         rig.Host.Step();
-        GameSharing.RaiseBeforeSave();
+        ZPSharing.Instance.RaiseBeforeSave();
         Assert.Equal(1, ups);
     }
 

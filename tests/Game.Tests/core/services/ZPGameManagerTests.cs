@@ -35,6 +35,18 @@ public class ZPGameManagerTests
     }
 
     [Fact]
+    public void The_launch_settings_take_the_place_of_the_scenes_game_name_and_family()
+    {
+        using var f = new GameFixture();
+        GameLaunch.GameName = "rosewick.garden";
+        GameLaunch.GameType = ZPGameManager.FrameworkPaths.SharedFolderType.rosewick;
+        var game = f.CreateGameManager(configure: g => g.GameName = "default");
+        Assert.Equal("rosewick.garden", game.GameName);
+        Assert.Equal(ZPUtilities.Hash("rosewick.garden"), game.GameHash);
+        Assert.EndsWith("group.rosewick", ZPGameManager.SharedFolder);
+    }
+
+    [Fact]
     public void Managers_run_in_list_order_and_a_missing_entry_is_reported_once()
     {
         using var f = new GameFixture();

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Engine.Rendering;
+using Zeparo.Core;
+
+namespace Zeparo.Custom;
+
+/// <summary>
+/// Makes a scene object a character, next to its draggable. So far the side the tray and the sharing service
+/// use: the group key, the offset in a tray slot, and going into and out of the tray; the character's
+/// states, dressing and poses grow here.
+/// </summary>
+public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutElement
+{
+    public CharacterBodyType bodyType;
+    public CharacterGender gender;
+    public bool addToMenu = true;
+    public bool forcedHidden;
+
+    float supportColliderOffset;
+    TrayPresence? _tray;
+
+    TrayPresence Tray => _tray ??= new TrayPresence(this, () => Group);
+
+    /// <summary>The tray group of this kind of character.</summary>
+    public static string GetGroupString(CharacterBodyType type, CharacterGender gender) => type.ToString() + gender.ToString();
+
+    public string Group => GetGroupString(bodyType, gender);
+
+    public ZPDraggableObject? DraggableObject => GetObject<ZPDraggableObject>();
+
+    /// <summary>Whether the tray's group of this character holds it.</summary>
+    public bool IsInMenu() => Tray.IsInMenu;
+
+    /// <summary>The placeholder "menuEmpty" that holds a slot while the character is dragged over the tray.</summary>
+    internal Engine.Scene.SceneObject empty => Tray.Empty;
+
+    // The body renderer stands in for the character's visual data until dressing lands.
+    SpriteRenderer? BodyRenderer => DraggableObject?.Sprites?.MainSprite;
+
+    /// <summary>(0, o): o is half the body sprite's height times the body's y scale, plus 0.5, found once.</summary>
+    public Vector2 GetOffsetInMenu()
+    {
+        if (supportColliderOffset == 0f && BodyRenderer is { Sprite: { } sprite } body)
+            supportColliderOffset = sprite.LocalBounds.Extents.Y * body.Transform.LocalScale.Y + 0.5f;
+        return new Vector2(0f, supportColliderOffset);
+    }
+
+    /// <summary>Parks the character in its tray group now; no place is kept.</summary>
+    public void ForceAddToMenu(bool toClosest, bool snap) => Tray.ForceAddToMenu(toClosest, snap);
+
+    /// <summary>Puts a character that was stored off screen back at its place; otherwise nothing.</summary>
+    public void PullOutFromMenu() => Tray.PullOutFromMenu(forcedHidden, addToMenu);
+
+    /// <summary>Stores the character off screen, keeping its place behind a marker (the visibility probe's call).</summary>
+    public void StoreOffScreen() => Tray.StoreOffScreen(forcedHidden, addToMenu);
+
+    /// <summary>Re-applies the pose of the current state and re-layers the outfit; nothing to re-apply yet.</summary>
+    public void ForceUpdatePositions() { }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        _tray?.Destroyed();
+    }
+
+    protected override void OnPointerDown(object sender, Vector2 position) => Tray.PointerDown();
+
+    protected override void OnPointerDrag(object sender, Vector2 position) => Tray.CheckMenu();
+
+    protected override void OnPointerHold(object sender, Vector2 position) => Tray.CheckMenu();
+
+    protected override void OnPointerUp(object sender, Vector2 position) => Tray.PointerUp();
+}

@@ -1,0 +1,83 @@
+using Engine;
+
+namespace Zeparo.Core;
+
+// The sibling games of a shared folder and their files. Game names come from folder listings and from files
+// that other games write, so a name is used in a path only when it is one plain segment (letters, digits,
+// '.', '_', '-'), and a game's own folder or meta file is picked by its exact name, never by a substring:
+// "fernhill.home" must not take "fernhill.homestead" for its own.
+internal static class SharedGames
+{
+    public const string MetaSuffix = ".objects.meta";
+    public const string ObjectsSuffix = ".objects";
+
+    /// <summary>A single path segment of letters, digits, '.', '_' and '-'; not "." or "..".</summary>
+    public static bool IsPlainName(string? name)
+    {
+        if (string.IsNullOrEmpty(name) || name == "." || name == "..") return false;
+        foreach (char c in name)
+            if (!(char.IsAsciiLetterOrDigit(c) || c == '.' || c == '_' || c == '-')) return false;
+        return true;
+    }
+
+    /// <summary>Whether <paramref name="path"/> lies strictly inside <paramref name="folder"/>.</summary>
+    public static bool IsInside(string path, string folder)
+    {
+        string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
+        string full = Path.GetFullPath(path);
+        return full.StartsWith(root, StringComparison.Ordinal) && full.Length > root.Length;
+    }
+
+    /// <summary>
+    /// The game folders of the shared folder: its direct subfolders that the family's pattern finds (any, for an
+    /// unknown family) with plain names, in name order; without <paramref name="includeOwn"/> this game's is left out.
+    /// </summary>
+    public static List<string> GameFolders(string shared, string pattern, string ownName, bool includeOwn)
+    {
+        var result = new List<string>();
+        string[] dirs;
+        try { dirs = Directory.GetDirectories(shared, pattern.Length > 0 ? pattern : "*"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"### SHARING: [{shared}] game folders not listed: {e.Message}");
+            return result;
+        }
+        Array.Sort(dirs, StringComparer.Ordinal);
+        foreach (var dir in dirs)
+        {
+            string name = Path.GetFileName(dir);
+            if (!IsPlainName(name) || !IsInside(dir, shared)) continue;
+            if (!includeOwn && string.Equals(name, ownName, StringComparison.Ordinal)) continue;
+            result.Add(Path.GetFullPath(dir));
+        }
+        return result;
+    }
+
+    /// <summary>The meta files of the folder in name order; without <paramref name="includeOwn"/> this game's is left out.</summary>
+    public static List<string> MetaFiles(string folder, string ownName, bool includeOwn)
+    {
+        var result = new List<string>();
+        if (!Directory.Exists(folder)) return result;
+        string[] files;
+        try { files = Directory.GetFiles(folder, "*" + MetaSuffix); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"### SHARING: [{folder}] shared object files not listed: {e.Message}");
+            return result;
+        }
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            if (!file.EndsWith(MetaSuffix, StringComparison.Ordinal)) continue;
+            if (!includeOwn && IsOwnMeta(file, ownName)) continue;
+            result.Add(Path.GetFullPath(file));
+        }
+        return result;
+    }
+
+    public static bool IsOwnMeta(string metaPath, string ownName) =>
+        string.Equals(Path.GetFileName(metaPath), ownName + MetaSuffix, StringComparison.Ordinal);
+
+    /// <summary>The object file of a meta file: its path without ".meta".</summary>
+    public static string ObjectFileOf(string metaPath) => metaPath[..^5];
+}

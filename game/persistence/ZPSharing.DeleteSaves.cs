@@ -1,0 +1,93 @@
+using Engine;
+using Engine.Scene;
+
+namespace Zeparo.Core;
+
+// A reset of this game's saves: other games' objects go home to their restore folders, this game's files go,
+// and the records of this game's objects leave the other games' files.
+public partial class ZPSharing
+{
+    /// <summary>Resets this game's saves: its room files, its list and its character files; the next start begins from the scene.</summary>
+    public void DeleteSaves()
+    {
+        if (bundlePath.Length == 0) return;
+        string game = GameName;
+
+        var files = new List<TempFileData>();
+        SaveSharableObjects(files, true, null);
+        foreach (var file in files) file.Move();
+        CommitSiblingRemovals();
+
+        var foreignHeld = new List<ZPShareItem>();
+        foreach (var item in ZPShareItem.shareItems.ToArray())
+            if (IsForeignHeld(item, game) && !item.IsCharacter && !HasCharacterAncestor(item)) foreignHeld.Add(item);
+        foreach (var item in foreignHeld) ReleaseOtherOrigins(item);
+
+        var nested = new HashSet<ZPShareItem>();
+        foreach (var item in foreignHeld)
+            foreach (var below in item.SceneObject.GetComponentsInChildren<ZPShareItem>(includeInactive: false))
+                if (below != item) nested.Add(below);
+
+        foreach (var item in ZPShareItem.shareItems.ToArray())
+        {
+            if (!IsForeignHeld(item, game) || nested.Contains(item)) continue;
+            var info = item.shareInformations;
+            // Only a game folder of this shared folder can take it back; the name comes from a file.
+            if (RestoreFolder.TryGetGameFolder(info.originGame, out string folder))
+                RestoreFolder.TryWrite(folder, info + RestoreExtension, item.SceneObject);
+        }
+
+        DeleteOwnFiles(game);
+        DeleteItemsFromSharable(info => info.originGame == game, false);
+        DeleteItemFromLists(info => info.originGame == game, false);
+    }
+
+    static bool IsForeignHeld(ZPShareItem item, string game) =>
+        item.IsAlive() && item.shareInformations.originGame != game && item.shareInformations.currentGame == game;
+
+    static bool HasCharacterAncestor(ZPShareItem item)
+    {
+        for (var t = item.Transform.Parent; t != null; t = t.Parent)
+            if (SharedCharacters.IsCharacter(t.SceneObject)) return true;
+        return false;
+    }
+
+    // Whatever its active sockets hold that came from a third game stays here instead of travelling with it.
+    static void ReleaseOtherOrigins(ZPShareItem item)
+    {
+        string origin = item.shareInformations.originGame;
+        foreach (var socket in item.SceneObject.GetComponentsInChildren<ZPSocket>(includeInactive: false))
+        {
+            bool removed = true;
+            while (removed)
+            {
+                removed = false;
+                foreach (var held in socket.DraggablesList)
+                {
+                    if (!held.IsAlive() || held.GetComponent<ZPShareItem>() is not { } share || share.shareInformations.originGame == origin) continue;
+                    // A socket that refuses to let go must not keep the search going for ever.
+                    removed = socket.Remove(held);
+                    break;
+                }
+            }
+        }
+    }
+
+    void DeleteOwnFiles(string game)
+    {
+        // A pending journal would bring the deleted files back on the next start.
+        DurableFile.TryDelete(JournalPath);
+        foreach (var room in ZPRoom.rooms)
+        {
+            if (!room.IsAlive()) continue;
+            string name = RoomFileName(room);
+            if (IsSafeFileName(name)) DurableFile.TryDelete(Path.Combine(bundlePath, name));
+        }
+        DurableFile.TryDelete(Path.Combine(bundlePath, LIST_FILE));
+        if (sharedContentPath.Length > 0 && SharedGames.IsPlainName(game))
+        {
+            DurableFile.TryDelete(Path.Combine(sharedContentPath, game + SharedGames.ObjectsSuffix));
+            DurableFile.TryDelete(Path.Combine(sharedContentPath, game + SharedGames.MetaSuffix));
+        }
+    }
+}

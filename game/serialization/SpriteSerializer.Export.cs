@@ -1,0 +1,105 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using Engine;
+using Engine.Rendering;
+using Engine.Scene;
+using Zeparo.Core;
+
+namespace FastSerializer;
+
+public partial class SpriteSerializer
+{
+    ZPSharing? _sharing;
+
+    /// <summary>
+    /// Writes the picture as "&lt;name&gt;&lt;hash&gt;.png" with its 12-byte ".settings" (pivot x / width, pivot y / height,
+    /// pixels per unit) into the export folder and lists it in the external table. Failures are logged.
+    /// </summary>
+    public void ExportSprite(Sprite sprite, uint hash)
+    {
+        if (exportPath.Length == 0 || !sprite.IsAlive() || !sprite.Texture.IsAlive()) return;
+        string path = Path.Combine(exportPath, sprite.Name + hash.ToString(CultureInfo.InvariantCulture) + ".png");
+        var texture = sprite.Texture;
+        byte[] png = ImageCodec.EncodePng(texture);
+        if (png.Length == 0) return;
+        Span<byte> settings = stackalloc byte[12];
+        BinaryPrimitives.WriteSingleLittleEndian(settings, sprite.Pivot.X / texture.Width);
+        BinaryPrimitives.WriteSingleLittleEndian(settings[4..], sprite.Pivot.Y / texture.Height);
+        BinaryPrimitives.WriteSingleLittleEndian(settings[8..], sprite.PixelsPerUnit);
+        try
+        {
+            // Whole files only: a sibling reading while this game writes sees the old picture or the new.
+            DurableFile.WriteAtomic(path, png);
+            DurableFile.WriteAtomic(path + ".settings", settings);
+            ResourcesContainer.Instance?.externalReferences.AddResourceToExternalTable(path, hash);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error(LogTag + $"[{path}] {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// After a save: packs the pictures listed during it into this game's atlases and writes "AtlasData.json".
+    /// Runs only while the save holds the shared folder's lock; without it the list is dropped (the next save lists again).
+    /// </summary>
+    public void AfterSave()
+    {
+        if (manager == null || manager.ExportCount == 0) return;
+        var shared = ZPGameManager.SharedFolder;
+        if (shared == null || _sharing == null || !_sharing.SharingLock.IsHeld)
+        {
+            Log.Info(LogTag + "shared folder not locked; atlases not packed");
+            manager.DropExportList();
+            return;
+        }
+        manager.Owner = CurrentOwner();
+        manager.SaveMerged(Path.Combine(shared, AtlasTable.FILE_NAME));
+    }
+
+    /// <summary>Reloads the atlas table from "AtlasData.json" in the shared folder and empties the cache.</summary>
+    public void LoadEntrys()
+    {
+        var shared = ZPGameManager.SharedFolder;
+        LoadEntrys(shared == null ? null : Path.Combine(shared, AtlasTable.FILE_NAME));
+    }
+
+    internal void LoadEntrys(string? tablePath)
+    {
+        var owner = CurrentOwner();
+        manager ??= new AtlassManager();
+        if (tablePath != null && AtlasTable.TryRead(tablePath, owner) is { } read) manager = read;
+        manager.Owner = owner;
+        manager.Initialize();
+        Atlass.ClearReferences();
+        cached.Clear();
+    }
+
+    /// <summary>Follows the sharing service's save and load; a handler made again detaches the one before.</summary>
+    internal void AttachTo(ZPSharing sharing)
+    {
+        if (ReferenceEquals(_sharing, sharing)) return;
+        Detach();
+        _sharing = sharing;
+        sharing.onAfterSave += AfterSave;
+        sharing.onBeforeSave += LoadEntrys;
+        sharing.onBeforeLoad += LoadEntrys;
+        sharing.onAfterLoad += ClearCache;
+    }
+
+    void Detach()
+    {
+        if (_sharing == null) return;
+        _sharing.onAfterSave -= AfterSave;
+        _sharing.onBeforeSave -= LoadEntrys;
+        _sharing.onBeforeLoad -= LoadEntrys;
+        _sharing.onAfterLoad -= ClearCache;
+        _sharing = null;
+    }
+
+    AtlasOwner CurrentOwner()
+    {
+        var game = ZPGameManager.Instance;
+        return game != null ? new AtlasOwner(game.GameHash, game.GameName, exportPath) : AtlasOwner.Default(exportPath);
+    }
+}
