@@ -10,7 +10,8 @@ namespace Bench.Demo;
 
 // Scripted play on the demo home, headless at 60 frames a second: pick up what is in view and carry it
 // somewhere else, let go, and now and then slide along the wall to the next room. Times every frame's
-// logic and physics (the headless frame draws nothing) and counts full collections during play.
+// logic and physics (the headless frame draws nothing) and counts full collections during play, telling
+// those the game asks for (the pick-up's tap wait collects on purpose) from those the runtime starts.
 // Default ten minutes of game time; the first ten seconds warm up and are not counted.
 public sealed class DemoSoakBench : IBenchCase
 {
@@ -30,6 +31,7 @@ public sealed class DemoSoakBench : IBenchCase
         try
         {
             using var host = new HeadlessHost(FrameSeconds);
+            using var collections = new FullCollectionCounter();
             if (!StartGame(host)) { Console.WriteLine("the demo did not start"); return 1; }
             var frameMs = new List<double>((int)(seconds / FrameSeconds) + 1);
             int gen2Before = 0, frames = 0, totalFrames = (int)(seconds / FrameSeconds);
@@ -41,17 +43,22 @@ public sealed class DemoSoakBench : IBenchCase
                 host.Step();
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 frames++;
-                if (frames == WarmupFrames) gen2Before = GC.CollectionCount(2);
+                if (frames == WarmupFrames) { gen2Before = GC.CollectionCount(2); collections.Start(); }
                 if (frames > WarmupFrames) frameMs.Add(ms);
             }
             int gen2 = GC.CollectionCount(2) - gen2Before;
+            collections.Stop();
+            // The events arrive on their own thread; give the last ones a moment.
+            Thread.Sleep(200);
             frameMs.Sort();
             double p95 = frameMs[(int)(frameMs.Count * 0.95)], max = frameMs[^1], median = frameMs[frameMs.Count / 2];
             int over = frameMs.Count(m => m > 33.0);
             Console.WriteLine($"{seconds:0} s of play, {frameMs.Count} frames timed: median {median:0.000} ms, p95 {p95:0.000} ms, max {max:0.000} ms, " +
-                              $"{over} over 33 ms, {gen2} full collections; {script.PickUps} pick-ups, {script.Slides} slides");
-            bool ok = p95 <= 4.0 && over == 0 && gen2 == 0;
-            Console.WriteLine(ok ? "within the goals (p95 <= 4 ms, none over 33 ms, no full collection)" : "OUTSIDE the goals (p95 <= 4 ms, none over 33 ms, no full collection)");
+                              $"{over} over 33 ms, {gen2} full collections ({collections.Induced} asked for by the game's GC.Collect, " +
+                              $"{collections.ByRuntime} by the runtime); {script.PickUps} pick-ups, {script.Slides} slides");
+            // The pick-up's tap wait collects on purpose; only collections the runtime starts itself break the goal.
+            bool ok = p95 <= 4.0 && over == 0 && collections.ByRuntime == 0;
+            Console.WriteLine(ok ? "within the goals (p95 <= 4 ms, none over 33 ms, no full collection started by the runtime)" : "OUTSIDE the goals (p95 <= 4 ms, none over 33 ms, no full collection started by the runtime)");
             return ok ? 0 : 1;
         }
         finally
