@@ -8,6 +8,7 @@ The output is deterministic; commit it. Sizes and marks come from content/art/CA
 import json
 import os
 import re
+import zlib
 
 ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", ".."))
 CONTENT = os.path.join(ROOT, "content")
@@ -76,11 +77,22 @@ def r2(v):
 
 
 def write_sidecars():
+    # Every picture names its one sprite after itself ("art/objects/cup.png#cup"), so that a scene's
+    # sprite fields and the saved rooms' asset table reach the same sprite.
     for path, (w, h, pivot, _) in sorted(ART.items()):
-        if pivot == (0.5, 0.5):
-            continue
         side = os.path.join(CONTENT, "art", path + ".json")
-        write_json(side, {"pixelsPerUnit": 100, "pivot": [pivot[0], pivot[1]]}, compact=True)
+        write_json(side, {"pixelsPerUnit": 100, "pivot": [pivot[0], pivot[1]], "sprites": [{"name": stem(path)}]}, compact=True)
+
+
+def stem(path):
+    return os.path.splitext(os.path.basename(path))[0]
+
+
+def sprite_path(path):
+    return "art/" + path + "#" + stem(path)
+
+
+USED_SPRITES = set()
 
 
 # ---------------------------------------------------------------- scene building
@@ -140,7 +152,8 @@ def C(type_name, **fields):
 
 
 def sprite(path, layer="Default", order=0, color=None):
-    f = {"Sprite": "art/" + path, "SortingLayerName": layer, "SortingOrder": order}
+    USED_SPRITES.add(sprite_path(path))
+    f = {"Sprite": sprite_path(path), "SortingLayerName": layer, "SortingOrder": order}
     if color:
         f["Color"] = color
     return C("Engine.Rendering.SpriteRenderer", **f)
@@ -330,6 +343,9 @@ class Home:
         self.limits = (left, right)
         for n, (x, y) in (("Heart", (-3.0, 8.4)), ("Heart", (24.5, 8.0)), ("Heart", (-25.0, 8.6))):
             s.obj(n, home, pos=(x, y), comps=[C("Zeparo.Core.ZPEHeart")])
+        # The saved rooms name the pictures of what they hold by these fixed numbers.
+        table = [{"reference": p, "hash": zlib.crc32(p.encode("utf-8")) or 1} for p in sorted(USED_SPRITES)]
+        s.obj("Resources", comps=[C("FastSerializer.ResourcesContainer", localReferences={"resourcesList": table})])
         return {"objects": s.objects}
 
     # Furniture, surfaces and sockets sit in their room's space (x from the room's centre); the things
@@ -498,10 +514,10 @@ def main():
     write_sidecars()
     write_json(os.path.join(CONTENT, "project.json"), {
         "layers": LAYERS,
-        "sortingLayers": SORTING,
         # Things in the rooms pass through one another; they rest on floors and furniture only.
         "ignoreCollisions": [["L_INTERACTIVE", "L_INTERACTIVE"]],
     })
+    write_json(os.path.join(CONTENT, "SortingLayers.json"), SORTING, compact=True)
     home = Home()
     write_json(os.path.join(CONTENT, "scenes", "Main.scene.json"), home.build())
     write_json(os.path.join(CONTENT, "scenes", "Loading.scene.json"), loading_scene())
