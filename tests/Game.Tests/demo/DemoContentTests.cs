@@ -139,9 +139,9 @@ public class DemoContentTests
     // Names repeat between rooms; the x of the thing tells them apart.
     static string KeyOf(SpriteRenderer r)
     {
-        var items = ZPRoom.rooms[0].SaveHierarchy!.Transform;
         var t = r.Transform;
-        while (t.Parent != null && t.Parent != items) t = t.Parent;
+        while (t.Parent != null && t.Parent.SceneObject.Name != "HomeItems" && t.Parent.SceneObject.Name != "HomeFurniture"
+               && t.Parent.Parent?.SceneObject.Name != "HomeFurniture") t = t.Parent;
         return $"{t.SceneObject.Name}@{MathF.Round(t.Position.X, 2)}/{r.SceneObject.Name}";
     }
 }
