@@ -4,6 +4,8 @@ namespace Engine.Scene;
 public sealed class Scene
 {
     readonly List<SceneObject> _roots = new();
+    // Membership beside the ordered list, so adding many roots stays linear.
+    readonly HashSet<SceneObject> _rootSet = new(ReferenceEqualityComparer.Instance);
 
     public string Name { get; }
     public int BuildIndex { get; internal set; } = -1;
@@ -25,17 +27,20 @@ public sealed class Scene
 
     internal void AddRoot(SceneObject obj)
     {
-        if (!_roots.Contains(obj)) _roots.Add(obj);
+        if (_rootSet.Add(obj)) _roots.Add(obj);
         obj.SetSceneRaw(this);
         foreach (var child in obj.Transform.Children) child.SceneObject.MoveToSceneInternal(this);
     }
 
-    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        if (_rootSet.Remove(obj)) _roots.Remove(obj);
+    }
     internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
 
     internal void SetRootIndex(SceneObject obj, int index)
     {
-        if (!_roots.Remove(obj)) return;
+        if (!_rootSet.Contains(obj) || !_roots.Remove(obj)) return;
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
     }
 
