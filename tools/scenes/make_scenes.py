@@ -312,7 +312,7 @@ class Home:
             C("Engine.Audio.AudioListener")])
         overlay = s.obj("LoadingOverlay", camera, pos=(0, 0, 10), comps=[sprite("ui/loading_background.png", "Front", 0)])
         s.objects[0]["components"] = [{"type": "Zeparo.Core.ZPGameManager", "id": s.new_id(), "fields": {
-            "gameType": "fernhill", "GameName": "default", "enableSaving": True, "enableSharing": True,
+            "gameType": "fernhill", "GameName": "fernhill.home", "enableSaving": True, "enableSharing": True,
             "loadObject": {"ref": overlay}, "gameCamera": {"ref": camera},
             "managers": ["managers/CameraManager.asset.json", "managers/GeneralGameManager.asset.json",
                          "managers/PoolManager.asset.json", "managers/SoundManager.asset.json"]}}]
