@@ -3,9 +3,6 @@ namespace App;
 /// <summary>Finds the content folder and the scene files in it.</summary>
 public static class ContentLocator
 {
-    /// <summary>The project's sorting layers, a JSON array of names from back to front, when the content has one.</summary>
-    public const string SortingLayersFile = "SortingLayers.json";
-
     /// <summary>The given folder when it exists; with none given, "content" next to the program or above the working folder.</summary>
     public static string? Find(string? given)
     {

@@ -63,8 +63,6 @@ public static class Program
                 AssetDatabase.ContentRoot = content;
                 // The host has reset the engine's tables; the content names its layers before any scene loads.
                 ProjectSettings.Apply();
-                var layers = Path.Combine(content, ContentLocator.SortingLayersFile);
-                if (File.Exists(layers)) SortingLayers.TryLoad(layers);
             }
             SceneManager.SetBuildList(scenes);
             startScene ??= scenes.Count > 0 ? SceneManager.SceneNameOf(scenes[0]) : null;

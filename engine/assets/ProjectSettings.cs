@@ -6,18 +6,21 @@ using Engine.Scene;
 namespace Engine.Assets;
 
 /// <summary>
-/// The content's project tables, read from "project.json" in the content folder: named object layers,
-/// sorting layers back to front and layer pairs that never collide. Call <see cref="Apply"/> after the
-/// engine is reset (a new host) and before the first scene loads. A missing file leaves the engine's
-/// defaults; a bad one is logged and skipped entry by entry.
+/// The content's project tables: "SortingLayers.json" (sorting layers back to front) and "project.json"
+/// (named object layers and layer pairs that never collide), both in the content folder. Call
+/// <see cref="Apply"/> after the engine is reset (a new host) and before the first scene loads. A missing
+/// file leaves the engine's defaults; a bad one is logged and skipped entry by entry.
 /// </summary>
 public static class ProjectSettings
 {
     public const string FileName = "project.json";
+    public const string SortingLayersFile = "SortingLayers.json";
 
-    /// <summary>Applies the tables of the current content folder; false when there is no readable file.</summary>
+    /// <summary>Applies the tables of the current content folder; false when there is no readable project file.</summary>
     public static bool Apply()
     {
+        string sorting = Path.Combine(AssetDatabase.ContentRoot, SortingLayersFile);
+        if (File.Exists(sorting)) SortingLayers.TryLoad(sorting);
         string path = Path.Combine(AssetDatabase.ContentRoot, FileName);
         if (!File.Exists(path)) return false;
         JsonDocument doc;
@@ -32,7 +35,6 @@ public static class ProjectSettings
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) { Log.Warn($"### PROJECT: [{FileName}] is not an object"); return false; }
             if (root.TryGetProperty("layers", out var layers)) ApplyLayers(layers);
-            if (root.TryGetProperty("sortingLayers", out var sorting)) ApplySortingLayers(sorting);
             if (root.TryGetProperty("ignoreCollisions", out var pairs)) ApplyIgnoredPairs(pairs);
         }
         return true;
@@ -51,16 +53,6 @@ public static class ProjectSettings
             }
             Layers.Define(slot, entry.Value.GetString()!);
         }
-    }
-
-    static void ApplySortingLayers(JsonElement sorting)
-    {
-        if (sorting.ValueKind != JsonValueKind.Array) { Log.Warn($"### PROJECT: [{FileName}] \"sortingLayers\" must be a list of names"); return; }
-        var names = new List<string>();
-        foreach (var name in sorting.EnumerateArray())
-            if (name.ValueKind == JsonValueKind.String && name.GetString() is { Length: > 0 } n) names.Add(n);
-            else Log.Warn($"### PROJECT: [{FileName}] sorting layer {name} skipped");
-        SortingLayers.Define(names);
     }
 
     static void ApplyIgnoredPairs(JsonElement pairs)

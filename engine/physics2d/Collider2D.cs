@@ -60,12 +60,16 @@ public abstract class Collider2D : Behaviour
         }
     }
 
-    /// <summary>World-space box around the collider; a point at the object when the collider is inactive.</summary>
+    /// <summary>
+    /// World-space box around the collider; a point at the object when the collider is disabled or has no
+    /// shape. A collider whose body is only taken out of the simulation (held objects) keeps its real box.
+    /// </summary>
     public Bounds2 Bounds
     {
         get
         {
-            if (!IsActiveInWorld)
+            if (Registered) PhysicsWorld2D.Current.EnsureSynced();
+            if (!Registered || Fixtures.Count == 0 || !Enabled || !SceneObject.ActiveInHierarchy)
             {
                 var p = IsAttached ? Transform.Position.XY() : Vector2.Zero;
                 return new Bounds2(p, p);

@@ -19,6 +19,9 @@ public partial class SpriteSerializer
     {
         if (exportPath.Length == 0 || !sprite.IsAlive() || !sprite.Texture.IsAlive()) return;
         string path = Path.Combine(exportPath, sprite.Name + hash.ToString(CultureInfo.InvariantCulture) + ".png");
+        // Exported by an earlier save and still there: encoding it again would only cost the save time.
+        if (ResourcesContainer.Instance?.externalReferences.GetResource(hash) is { } listed
+            && File.Exists(listed.path + ".settings")) return;
         var texture = sprite.Texture;
         byte[] png = ImageCodec.EncodePng(texture);
         if (png.Length == 0) return;

@@ -8,6 +8,7 @@ The output is deterministic; commit it. Sizes and marks come from content/art/CA
 import json
 import os
 import re
+import zlib
 
 ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", ".."))
 CONTENT = os.path.join(ROOT, "content")
@@ -76,11 +77,22 @@ def r2(v):
 
 
 def write_sidecars():
+    # Every picture names its one sprite after itself ("art/objects/cup.png#cup"), so that a scene's
+    # sprite fields and the saved rooms' asset table reach the same sprite.
     for path, (w, h, pivot, _) in sorted(ART.items()):
-        if pivot == (0.5, 0.5):
-            continue
         side = os.path.join(CONTENT, "art", path + ".json")
-        write_json(side, {"pixelsPerUnit": 100, "pivot": [pivot[0], pivot[1]]}, compact=True)
+        write_json(side, {"pixelsPerUnit": 100, "pivot": [pivot[0], pivot[1]], "sprites": [{"name": stem(path)}]}, compact=True)
+
+
+def stem(path):
+    return os.path.splitext(os.path.basename(path))[0]
+
+
+def sprite_path(path):
+    return "art/" + path + "#" + stem(path)
+
+
+USED_SPRITES = set()
 
 
 # ---------------------------------------------------------------- scene building
@@ -140,7 +152,8 @@ def C(type_name, **fields):
 
 
 def sprite(path, layer="Default", order=0, color=None):
-    f = {"Sprite": "art/" + path, "SortingLayerName": layer, "SortingOrder": order}
+    USED_SPRITES.add(sprite_path(path))
+    f = {"Sprite": sprite_path(path), "SortingLayerName": layer, "SortingOrder": order}
     if color:
         f["Color"] = color
     return C("Engine.Rendering.SpriteRenderer", **f)
@@ -194,7 +207,7 @@ class Home:
             C("Zeparo.Core.ZPSocket", socketTag=tag(socket_tag), maxAcceptedItems=accepted, layerOrder=order,
               sortingLayer="S_INTERACTIVE")])
 
-    def draggable(self, name, path, x, y, order, socket_tags=(), hover_tags=(), parent=None, visual=None, pick=None):
+    def draggable(self, name, path, x, y, order, socket_tags=(), hover_tags=(), parent=None, visual=None, pick=None, extra=()):
         """A draggable as a room holds it: a resting (kinematic) body, pick trigger, support box, physics, bounds, ordering, sprites."""
         w, h = pick or size(path)
         up, down = pivot_height(path) if pick is None else (h, 0.0)
@@ -210,11 +223,14 @@ class Home:
             C("Engine.Physics2D.RigidBody2D", BodyType="Kinematic"),
             box(w, up + down, 0, (up - down) / 2, trigger=True),
             box(w * 0.8, up + down, 0, (up - down) / 2),
-            C("Zeparo.Core.ZPPhysics", placementLayers={"Value": (1 << L["L_FLOOR"]) | (1 << L["L_SHELF"])}),
+            # A held thing is out of the physics world, so its pick box cannot be measured then: the sweep
+            # for sockets and regions under it uses the same box, given here.
+            C("Zeparo.Core.ZPPhysics", placementLayers={"Value": (1 << L["L_FLOOR"]) | (1 << L["L_SHELF"])},
+              sweepType="UseCustom", boxSize=[r2(w), r2(up + down)], boxOffset=[0, r2((up - down) / 2)]),
             C("Zeparo.Core.ZPBounds", type="RendererArea"),
             C("Zeparo.Core.ZPDraggableObject", **fields),
             C("Zeparo.Core.ZPOrdering"),
-        ])
+        ] + list(extra))
         sprites = self.s.obj(name + "Sprites", root, layer=L["L_INTERACTIVE"], comps=[
             C("Zeparo.Core.ZPSprites", layerOrder=order, sortingLayer="S_INTERACTIVE")])
         if visual:
@@ -230,7 +246,7 @@ class Home:
         tags = [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)] + list(extra_tags)
         return self.draggable(name, path, x, y, order, socket_tags=tags, hover_tags=hover)
 
-    def character(self, name, kind, x, y, order):
+    def character(self, name, kind, x, y, order, body_type, gender, parent=None):
         """A character of separate parts: back arm, body, head, hair, front arm; hands hold things, the mouth takes food."""
         body = f"characters/{kind}_body.png"
         head = f"characters/{kind}_head.png"
@@ -262,9 +278,11 @@ class Home:
             self.socket("HandRight", sprites, sh_r[0] + hand_r[0], sh_r[1] + hand_r[1], 0.3, 0.3, RIGHT_HAND, o)
             self.socket("HandLeft", sprites, sh_l[0] + hand_l[0], sh_l[1] + hand_l[1], 0.3, 0.3, LEFT_HAND, o)
 
-        return self.draggable(name, body, x, y, order, socket_tags=[sit, lie], visual=parts, pick=(max(w, hw), total))
+        controller = C("Zeparo.Custom.ZPECharacterController", bodyType=body_type, gender=gender)
+        return self.draggable(name, body, x, y, order, socket_tags=[sit, lie], visual=parts, pick=(max(w, hw), total),
+                              parent=parent, extra=[controller])
 
-    def pet(self, name, picture, x, y, order):
+    def pet(self, name, picture, x, y, order, body_type):
         path = "pets/" + picture
         up, _ = pivot_height(path)
         back = mark(path, "back")
@@ -276,7 +294,8 @@ class Home:
                 C("Engine.Physics2D.CircleCollider2D", Radius=0.15, IsTrigger=True),
                 C("Zeparo.Core.ZPHovering", hoverTag=tag(MOUTH), layerOrder=o, sortingLayer="S_INTERACTIVE")])
 
-        return self.draggable(name, path, x, y, order, socket_tags=[(SIT, (0, -back[1] * 0.5), 0)], visual=parts)
+        return self.draggable(name, path, x, y, order, socket_tags=[(SIT, (0, -back[1] * 0.5), 0)], visual=parts,
+                              extra=[C("Zeparo.Custom.ZPEPetController", bodyType=body_type)])
 
     def seat(self, name, parent, path, x, y, mark_name, order):
         mx, my = mark(path, mark_name)
@@ -293,7 +312,7 @@ class Home:
             C("Engine.Audio.AudioListener")])
         overlay = s.obj("LoadingOverlay", camera, pos=(0, 0, 10), comps=[sprite("ui/loading_background.png", "Front", 0)])
         s.objects[0]["components"] = [{"type": "Zeparo.Core.ZPGameManager", "id": s.new_id(), "fields": {
-            "gameType": "fernhill", "GameName": "default", "enableSaving": True, "enableSharing": True,
+            "gameType": "fernhill", "GameName": "fernhill.home", "enableSaving": True, "enableSharing": True,
             "loadObject": {"ref": overlay}, "gameCamera": {"ref": camera},
             "managers": ["managers/CameraManager.asset.json", "managers/GeneralGameManager.asset.json",
                          "managers/PoolManager.asset.json", "managers/SoundManager.asset.json"]}}]
@@ -311,10 +330,12 @@ class Home:
             ranges.append({"clip": f"sounds/music_{m}.wav", "start": r2(max(0.0, centre - 0.05)), "end": r2(min(1.0, centre + 0.05))})
         home = s.obj("Home", comps=[C("Zeparo.Core.ZPRoom", RoomTag={"RoomName": "Home"}, backRoom={"RoomName": "Home"},
                                        backgroundAudioInterpolation={"soundData": ranges, "Volume": 0.5})])
-        self.items = s.obj("HomeItems", home)
-        s.objects[-2]["components"][0]["fields"]["SaveHierarchy"] = {"ref": self.items}
-
-        furniture = s.obj("HomeFurniture", home)
+        # The saved root holds everything a child can change: things are let go onto the furniture's
+        # surfaces and into its sockets, so the furniture is saved with them.
+        content = s.obj("HomeContent", home)
+        s.objects[-2]["components"][0]["fields"]["SaveHierarchy"] = {"ref": content}
+        furniture = s.obj("HomeFurniture", content)
+        self.items = s.obj("HomeItems", content)
         self.surface("Floor", furniture, left, right, FLOOR_Y, 500, layer="L_FLOOR")
         built = {}
         for i, n in enumerate(names):
@@ -330,7 +351,43 @@ class Home:
         self.limits = (left, right)
         for n, (x, y) in (("Heart", (-3.0, 8.4)), ("Heart", (24.5, 8.0)), ("Heart", (-25.0, 8.6))):
             s.obj(n, home, pos=(x, y), comps=[C("Zeparo.Core.ZPEHeart")])
+        self.tray()
+        # The saved rooms name the pictures of what they hold by these fixed numbers.
+        table = [{"reference": p, "hash": zlib.crc32(p.encode("utf-8")) or 1} for p in sorted(USED_SPRITES)]
+        s.obj("Resources", comps=[C("FastSerializer.ResourcesContainer", localReferences={"resourcesList": table})])
         return {"objects": s.objects}
+
+    def tray(self):
+        """The character tray below the rooms, the family waiting in it, and the buttons that open its groups."""
+        s = self.s
+        USED_SPRITES.add(sprite_path("ui/tray_background.png"))
+        s.obj("BottomMenu", comps=[C("Zeparo.Core.BottomMenu", wall=sprite_path("ui/tray_background.png"))])
+        waiting = s.obj("TrayCharacters")
+        starters = [
+            self.character("Boy", "child_boy", 0, -6, 510, "Child", "Male", parent=waiting),
+            self.character("Dad", "adult_man", 2, -6, 510, "Adult", "Male", parent=waiting),
+            self.character("Baby", "baby", 4, -6, 510, "Baby", "Male", parent=waiting),
+        ]
+        fill = s.obj("TrayFill", comps=[C("Playrooms.Demo.TrayStart", characters=[{"ref": c} for c in starters])])
+        _ = fill
+        canvas = s.obj("Buttons", comps=[
+            C("Engine.UI.RectTransform"),
+            C("Engine.UI.Canvas", RenderMode="ScreenSpaceOverlay", SortingOrder=10),
+            C("Engine.UI.CanvasScaler", UiScaleMode="ScaleWithScreenSize", ReferenceResolution=[1920, 1080], MatchWidthOrHeight=1)])
+        buttons = [("ButtonChildren", "button_children", "Child", "Male"), ("ButtonAdults", "button_adults", "Adult", "Male"),
+                   ("ButtonBabies", "button_babies", "Baby", "Male")]
+        for i, (name, art, body_type, gender) in enumerate(buttons):
+            self.button(canvas, name, art, i, C("Zeparo.Core.ZPSelectCharacterButton", characterType=body_type, characterGender=gender))
+        self.button(canvas, "ButtonBin", "button_bin", len(buttons), C("Zeparo.Core.ZPDeleteCharacterButton"))
+
+    def button(self, canvas, name, art, index, behaviour):
+        path = "ui/" + art + ".png"
+        USED_SPRITES.add(sprite_path(path))
+        return self.s.obj(name, canvas, comps=[
+            C("Engine.UI.RectTransform", AnchorMin=[0, 1], AnchorMax=[0, 1], Pivot=[0.5, 0.5], SizeDelta=[130, 130],
+              AnchoredPosition=[100 + 150 * index, -100]),
+            C("Engine.UI.Image", Sprite=sprite_path(path)),
+            behaviour])
 
     # Furniture, surfaces and sockets sit in their room's space (x from the room's centre); the things
     # and characters live under the saved items root, so they take world x (x0 + local).
@@ -359,9 +416,8 @@ class Home:
         self.thing("Ball", "ball.png", x0 + 2.2, FLOOR_Y, 500)
         self.thing("Teddy", "teddy.png", x0 + 6.8, fy + iy, 113)
         self.thing("Basket", "basket.png", x0 + 4.6, FLOOR_Y, 500)
-        self.character("Girl", "child_girl", x0 - 0.6, FLOOR_Y, 510)
-        self.character("Boy", "child_boy", x0 + 0.9, FLOOR_Y, 511)
-        self.pet("Dog", "dog.png", x0 - 7.0, FLOOR_Y, 512)
+        self.character("Girl", "child_girl", x0 + 0.2, FLOOR_Y, 510, "Child", "Female")
+        self.pet("Dog", "dog.png", x0 - 7.0, FLOOR_Y, 512, "Dog")
 
     def living_room(self, room, x0):
         fy = FURNITURE_Y
@@ -384,8 +440,8 @@ class Home:
         self.thing("BookGreen", "book.png", x0 + 6.0, shelves[0], 111)
         self.thing("Pillow", "pillow.png", x0 + 1.3, seat_y, 115)
         self.thing("Teddy", "teddy.png", x0 + 3.6, FLOOR_Y, 500)
-        self.character("Mum", "adult_woman", x0 - 2.8, FLOOR_Y, 510)
-        self.pet("Cat", "cat.png", x0 - 4.0, FLOOR_Y, 511)
+        self.character("Mum", "adult_woman", x0 - 2.8, FLOOR_Y, 510, "Adult", "Female")
+        self.pet("Cat", "cat.png", x0 - 4.0, FLOOR_Y, 511, "Cat")
 
     def kitchen(self, room, x0):
         fy = FURNITURE_Y
@@ -414,7 +470,6 @@ class Home:
         self.thing("Apple", "apple.png", x0 + 5.4, counter, 110, hover=[MOUTH])
         self.thing("Spoon", "spoon.png", x0 + 6.5, counter, 110)
         self.thing("Banana", "banana.png", x0 - 7.6, fridge, 110, hover=[MOUTH])
-        self.character("Dad", "adult_man", x0 + 8.4, FLOOR_Y, 510)
 
     def bedroom(self, room, x0):
         fy = FURNITURE_Y
@@ -433,7 +488,6 @@ class Home:
         self.thing("Teddy", "teddy.png", x0 + 0.3, board, 105)
         self.thing("Pillow", "pillow.png", x0 + 5.0, fy + ly, 115)
         self.thing("Ball", "ball.png", x0 - 4.4, fy + iy, 111)
-        self.character("Baby", "baby", x0 - 1.6, FLOOR_Y, 510)
 
     def bathroom(self, room, x0):
         fy = FURNITURE_Y
@@ -494,14 +548,23 @@ def write_json(path, data, compact=False):
             f.write(json.dumps(data, ensure_ascii=False, indent=2) + "\n")
 
 
+def write_managers():
+    # The touch pick and the held things' sweeps look at these layers: things, and the sockets and
+    # regions they can go into.
+    write_json(os.path.join(CONTENT, "managers", "CameraManager.asset.json"), {
+        "type": "Zeparo.Core.ZPCameraManager",
+        "fields": {"interactiveLayer": {"Value": (1 << L["L_INTERACTIVE"]) | (1 << L["L_SOCKET"])}, "scrollSpeed": 1}})
+
+
 def main():
+    write_managers()
     write_sidecars()
     write_json(os.path.join(CONTENT, "project.json"), {
         "layers": LAYERS,
-        "sortingLayers": SORTING,
         # Things in the rooms pass through one another; they rest on floors and furniture only.
         "ignoreCollisions": [["L_INTERACTIVE", "L_INTERACTIVE"]],
     })
+    write_json(os.path.join(CONTENT, "SortingLayers.json"), SORTING, compact=True)
     home = Home()
     write_json(os.path.join(CONTENT, "scenes", "Main.scene.json"), home.build())
     write_json(os.path.join(CONTENT, "scenes", "Loading.scene.json"), loading_scene())

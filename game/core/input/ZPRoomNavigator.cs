@@ -58,7 +58,7 @@ public class ZPRoomNavigator : ZPClickableObject
         var camera = ZPCameraManager.Instance;
         if (camera == null) return;
 
-        GC.Collect();
+        // Releasing unused assets runs the full collection too.
         AssetDatabase.UnloadUnused();
 
         var save = ZPSaveManager.Instance;

@@ -30,8 +30,7 @@ public partial class ZPDraggableObject
         }
         if (tapDelay > 0f && tapStart == 0f)
         {
-            // The tap wait hides the pause of a full collection.
-            GC.Collect();
+            // The tap wait hides the pause of a full collection, which releasing unused assets runs.
             AssetDatabase.UnloadUnused();
             tapStart = GameTime.Seconds;
             return;

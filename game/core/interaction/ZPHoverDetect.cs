@@ -16,10 +16,10 @@ public class ZPHoverDetect : ZPInteractive
     public float castRadius;
     ZPHovering? currentHovering;
 
-    public event DelegateHovering? OnOverHoverEnter;
-    public event DelegateHovering? OnOverHoverExit;
-    public event DelegateHovering? OnOverHoverHold;
-    public event DelegateHovering? OnOverHoverDrag;
+    public new event DelegateHovering? OnOverHoverEnter;
+    public new event DelegateHovering? OnOverHoverExit;
+    public new event DelegateHovering? OnOverHoverHold;
+    public new event DelegateHovering? OnOverHoverDrag;
 
     float hoverTime;
 

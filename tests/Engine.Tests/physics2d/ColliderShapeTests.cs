@@ -100,4 +100,27 @@ public sealed class ColliderShapeTests
         circle.Transform.LocalScale = new Vector3(1f, 3f, 1f);
         Assert.True(circle.OverlapPoint(new Vector2(-5f, 1.4f)));
     }
+
+    [Theory]
+    [InlineData(false, false, 2f)]   // taken out of the simulation (a held object): the box is kept
+    [InlineData(true, false, 0f)]    // collider switched off: a point
+    [InlineData(false, true, 0f)]    // object inactive: a point
+    public void Bounds_follow_the_shape_unless_the_collider_is_off(bool disableCollider, bool deactivate, float expectedWidth)
+    {
+        using var host = new HeadlessHost(0.02f);
+        var obj = new SceneObject("held");
+        obj.Transform.Position = new Vector3(3f, 1f, 0f);
+        var box = obj.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(2f, 1f);
+        var body = obj.AddComponent<RigidBody2D>();
+        body.BodyType = RigidBodyType2D.Kinematic;
+        host.Step();
+        body.Simulated = false;
+        obj.Transform.Position = new Vector3(5f, 1f, 0f);
+        if (disableCollider) box.Enabled = false;
+        if (deactivate) obj.SetActive(false);
+        var bounds = box.Bounds;
+        Assert.Equal(expectedWidth, bounds.Size.X, 3);
+        Assert.Equal(5f, bounds.Center.X, 3);
+    }
 }

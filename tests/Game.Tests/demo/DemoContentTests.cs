@@ -101,4 +101,47 @@ public class DemoContentTests
         // Things that start on a surface draw in front of it.
         Assert.All(draggables, d => Assert.True(d.layerOrder >= 100, $"{d.SceneObject.Name} order {d.layerOrder}"));
     }
+
+    [Fact]
+    public void The_home_comes_back_from_its_save_with_every_picture_in_place()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "zp-demo-save-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var before = new Dictionary<string, (System.Numerics.Vector3, Bounds2?)>();
+            using (var first = new DemoGame(dataRoot: root))
+            {
+                var game = first.Start();
+                foreach (var r in ItemRenderers()) before[KeyOf(r)] = (r.Transform.Position, r.Sprite?.LocalBounds);
+                game.OnAppPause(true);
+                first.Host.Step(3);
+            }
+            using var second = new DemoGame(dataRoot: root);
+            second.Start();
+            var after = ItemRenderers().ToList();
+            Assert.Equal(before.Count, after.Count);
+            foreach (var r in after)
+            {
+                Assert.True(before.TryGetValue(KeyOf(r), out var was), $"{KeyOf(r)} was not there before the save");
+                // The picture may come back as a copy (the shared atlas), but of the same size and pivot.
+                Assert.True(r.Sprite != null, $"{KeyOf(r)} came back without a picture");
+                Assert.Equal(was.Item2, r.Sprite!.LocalBounds);
+                Assert.True(System.Numerics.Vector3.Distance(was.Item1, r.Transform.Position) < 0.01f, $"{KeyOf(r)} moved from {was.Item1} to {r.Transform.Position}");
+            }
+            AssertNoProblems(second);
+        }
+        finally { try { Directory.Delete(root, recursive: true); } catch (DirectoryNotFoundException) { } }
+    }
+
+    static IEnumerable<SpriteRenderer> ItemRenderers() =>
+        ZPRoom.rooms[0].SaveHierarchy!.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
+
+    // Names repeat between rooms; the x of the thing tells them apart.
+    static string KeyOf(SpriteRenderer r)
+    {
+        var t = r.Transform;
+        while (t.Parent != null && t.Parent.SceneObject.Name != "HomeItems" && t.Parent.SceneObject.Name != "HomeFurniture"
+               && t.Parent.Parent?.SceneObject.Name != "HomeFurniture") t = t.Parent;
+        return $"{t.SceneObject.Name}@{MathF.Round(t.Position.X, 2)}/{r.SceneObject.Name}";
+    }
 }

@@ -17,13 +17,28 @@ public class DemoPlayTests
         return new Vector2(s.X, s.Y);
     }
 
+    // Press, hold past the tap delay, move over half a second, hold still, let go.
+    static void Carry(DemoGame demo, Vector2 from, Vector2 to)
+    {
+        demo.Host.PointerDown(from);
+        demo.Host.Step(8);
+        for (int i = 1; i <= 15; i++)
+        {
+            demo.Host.PointerMove(Vector2.Lerp(from, to, i / 15f));
+            demo.Host.Step();
+        }
+        demo.Host.Step(5);
+        demo.Host.PointerUp();
+        demo.Host.Step();
+    }
+
     static string RoomInView()
     {
         float x = ZPCameraManager.GameCamera!.Transform.Position.X;
         return new[] { "Bathroom", "Bedroom", "Hall", "LivingRoom", "Kitchen" }[Math.Clamp((int)MathF.Round(x / RoomWidth) + 2, 0, 4)];
     }
 
-    // A slide on the bare wall, high above everything that can be picked up.
+    // A slide on the bare wall, above everything that can be picked up and below the tray buttons.
     [Theory]
     [InlineData(1100f, 200f, 1, "LivingRoom")]
     [InlineData(200f, 1100f, 1, "Bedroom")]
@@ -37,7 +52,7 @@ public class DemoPlayTests
 
         for (int i = 0; i < slides; i++)
         {
-            demo.Host.Drag(new Vector2(fromX, 650f), new Vector2(toX, 650f), frames: 12);
+            demo.Host.Drag(new Vector2(fromX, 520f), new Vector2(toX, 520f), frames: 12);
             demo.Host.Step(15);
         }
 
@@ -51,7 +66,7 @@ public class DemoPlayTests
     {
         using var demo = new DemoGame();
         demo.Start();
-        var ball = SceneObject.Find("Home/HomeItems/Ball")!;
+        var ball = SceneObject.Find("Home/HomeContent/HomeItems/Ball")!;
         var start = ball.Transform.Position;
         var grip = Screen(start + new Vector3(0, 0.3f, 0));
 
@@ -69,13 +84,13 @@ public class DemoPlayTests
         Assert.Empty(demo.Problems());
     }
 
-    [Fact(Skip = "waits for the release of a draggable onto surfaces (pick-up and release issue)")]
+    [Fact]
     public void A_cup_dropped_over_the_table_lands_on_its_top_and_takes_its_order()
     {
         using var demo = new DemoGame();
         demo.Start();
-        var cup = SceneObject.Find("Home/HomeItems/Mug")!.GetComponent<ZPDraggableObject>()!;
-        var table = SceneObject.Find("Home/HomeFurniture/Kitchen/TableTop")!.GetComponent<ZPPlacementCollider>()!;
+        var cup = SceneObject.Find("Home/HomeContent/HomeItems/Mug")!.GetComponent<ZPDraggableObject>()!;
+        var table = SceneObject.Find("Home/HomeContent/HomeFurniture/Kitchen/TableTop")!.GetComponent<ZPPlacementCollider>()!;
         var camera = ZPCameraManager.Instance!;
         camera.CurrentRoom!.navigator = table.Transform.Position.X + 3f;
         camera.SetToDefaultPosition(camera.CurrentRoom);
@@ -83,9 +98,7 @@ public class DemoPlayTests
 
         var from = Screen(cup.Transform.Position + new Vector3(0, 0.3f, 0));
         var to = Screen(table.Transform.Position + new Vector3(0, 1.2f, 0));
-        demo.Host.PointerDown(from);
-        demo.Host.Step(8);
-        demo.Host.Drag(from, to, frames: 15, holdFramesAtEnd: 5);
+        Carry(demo, from, to);
         demo.Host.Step(60);
 
         Assert.Equal(table, cup.CurrentPlacementParent);
@@ -93,30 +106,30 @@ public class DemoPlayTests
         Assert.Equal(table.Order, cup.layerOrder);
     }
 
-    [Fact(Skip = "waits for the character tray (BottomMenu and its groups) and the release into sockets")]
+    [Fact]
     public void A_character_dragged_from_the_tray_into_a_chair_is_received_by_its_seat()
     {
         using var demo = new DemoGame();
         demo.Start();
-        var seat = SceneObject.Find("Home/HomeFurniture/Kitchen/ChairLeftSeat")!.GetComponent<ZPSocket>()!;
+        var seat = SceneObject.Find("Home/HomeContent/HomeFurniture/Kitchen/ChairLeftSeat")!.GetComponent<ZPSocket>()!;
         var camera = ZPCameraManager.Instance!;
-        camera.CurrentRoom!.navigator = seat.Transform.Position.X;
+        camera.CurrentRoom!.navigator = seat.Transform.Position.X + 2f;
         camera.SetToDefaultPosition(camera.CurrentRoom);
-        demo.Host.Step();
+        demo.Host.Step(5);
 
-        // Open the tray, then drag the first character of its first group onto the chair.
-        var trayButton = SceneObject.Find("Tray/TrayButton")!;
-        demo.Host.Tap(Screen(trayButton.Transform.Position));
+        // The children's button sits at the top left: (100, 100) of 1920 x 1080 from the top-left corner.
+        demo.Host.Tap(new Vector2(100f * 720f / 1080f, 720f - 100f * 720f / 1080f));
         demo.Host.Step(20);
-        var first = SceneObject.Find("Tray/Groups/Children")!.Transform.GetChild(0).SceneObject;
-        var from = Screen(first.Transform.Position + new Vector3(0, 0.5f, 0));
-        demo.Host.PointerDown(from);
-        demo.Host.Step(8);
-        demo.Host.Drag(from, Screen(seat.Transform.Position), frames: 20, holdFramesAtEnd: 5);
+        var menu = BottomMenu.Instance!;
+        Assert.True(menu.IsVisible);
+        var boy = SceneObject.Find("Boy")!.GetComponent<ZPDraggableObject>()!;
+        Assert.True(boy.GetComponent<Zeparo.Custom.ZPECharacterController>()!.IsInMenu());
+
+        Carry(demo, Screen(boy.Transform.Position + new Vector3(0, 0.8f, 0)), Screen(seat.Transform.Position));
         demo.Host.Step(30);
 
-        var character = first.GetComponent<ZPDraggableObject>()!;
-        Assert.Equal(seat, character.CurrentSocketParent);
-        Assert.Contains(character, seat.DraggablesList);
+        Assert.Equal(seat, boy.CurrentSocketParent);
+        Assert.Contains(boy, seat.DraggablesList);
+        Assert.Empty(demo.Problems());
     }
 }

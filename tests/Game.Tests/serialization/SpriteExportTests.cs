@@ -41,6 +41,22 @@ public sealed class SpriteExportTests : IDisposable
         Assert.Equal(png, _shared.Table.externalReferences.GetResource(4000000001)!.path);
     }
 
+    [Fact]
+    public void A_picture_already_exported_is_not_written_again()
+    {
+        var sprite = Sprite("coat", 512, 256, Green, new Vector2(256, 64), 100f);
+        using var _ = CapturingLogSink.Install(out var log);
+        _shared.Sprites.ExportSprite(sprite, 4000000001);
+        string png = Path.Combine(_shared.Textures, "coat4000000001.png");
+        var written = File.GetLastWriteTimeUtc(png);
+        File.SetLastWriteTimeUtc(png, written.AddHours(-1));
+
+        _shared.Sprites.ExportSprite(sprite, 4000000001);
+
+        Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(png));
+        Assert.False(log.Contains("Hash already exists"));
+    }
+
     static Texture2D ReadBack(string path)
     {
         Assert.True(ImageCodec.TryDecode(File.ReadAllBytes(path), out var texture));

@@ -1,0 +1,40 @@
+using Engine.Scene;
+using Zeparo.Core;
+using Zeparo.Custom;
+
+namespace Playrooms.Demo;
+
+/// <summary>
+/// The demo's family waiting in the tray: once the game has started (and a saved home has come back),
+/// each listed character goes into its tray group, unless the saved home already has one of that name
+/// (a child took it out in an earlier game), in which case this copy goes away.
+/// </summary>
+public class TrayStart : ScriptBehaviour
+{
+    public List<ZPECharacterController> characters = new();
+
+    bool _done;
+
+    protected internal override void Update()
+    {
+        if (_done || ZPGameManager.Instance is not { GameStarted: true } || BottomMenu.Instance == null) return;
+        _done = true;
+        var saved = ZPRoom.rooms.Count > 0 ? ZPRoom.rooms[0].SaveHierarchy : null;
+        foreach (var character in characters)
+        {
+            if (!character.IsAlive()) continue;
+            if (saved != null && HasNamed(saved.Transform, character.SceneObject.Name)) EngineObject.Destroy(character.SceneObject);
+            else character.ForceAddToMenu(toClosest: false, snap: true);
+        }
+    }
+
+    static bool HasNamed(Transform root, string name)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i);
+            if (child.SceneObject.Name == name || HasNamed(child, name)) return true;
+        }
+        return false;
+    }
+}
