@@ -11,7 +11,6 @@ namespace Zeparo.Core;
 internal static class RestoreFolder
 {
     const string LogTag = "### POOL: ";
-    const string TempSuffix = ".tmp";
 
     /// <summary>Writes the object's tree with resource export on; replaceable so tests can fail a write halfway.</summary>
     internal static Action<SceneObject, Stream>? WriteTree = DefaultWriteTree;
@@ -58,22 +57,26 @@ internal static class RestoreFolder
             Log.Error(LogTag + $"[{target}] not written: no object-tree writer");
             return false;
         }
-        string temp = target + TempSuffix;
+        string temp = "";
         try
         {
-            Directory.CreateDirectory(restore);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // The durable writer's temporary names match no loader pattern and are cleaned at start.
+            var stream = DurableFile.CreateTemp(target, out temp);
+            try { writer(obj, stream); }
+            catch
             {
-                writer(obj, stream);
-                stream.Flush(flushToDisk: true);
+                stream.Dispose();
+                throw;
             }
-            File.Move(temp, target, overwrite: true);
+            DurableFile.Finish(stream);
+            DurableFile.Replace(temp, target);
+            DurableFile.SyncDirectory(restore);
             return true;
         }
         catch (Exception e)
         {
             Log.Error(LogTag + $"[{target}] not written: {e.Message}");
-            try { File.Delete(temp); } catch (Exception) { }
+            if (temp.Length > 0) DurableFile.TryDelete(temp);
             return false;
         }
     }

@@ -139,7 +139,7 @@ public sealed class ZPPoolManagerTests : IDisposable
         Assert.Same(mine.SceneObject, _pool.GetObject(51));
         Assert.Null(mine.SceneObject.Transform.Parent);
         Assert.False(third.SceneObject.ActiveSelf);          // no folder for its game: parked here
-        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(RestorePath(50))!, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(RestorePath(50))!, "*" + DurableFile.TempExtension));
     }
 
     [Fact]
