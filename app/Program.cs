@@ -55,6 +55,8 @@ public static class Program
         using (backend)
         using (var host = new WindowHost(options.CameraX != null || options.DragFrom != null ? new ScriptedView(backend, options) : backend))
         {
+            // A run of a given number of frames (screenshots) goes as fast as it can; play keeps the game's rate.
+            host.Paced = options.Frames == 0;
             // After the host's engine reset, before the scene's game manager is made.
             Zeparo.Core.GameLaunch.GameName = options.GameName;
             Zeparo.Core.GameLaunch.GameType = options.Family;

@@ -16,6 +16,9 @@ public sealed class WindowHost : IDisposable
     public FrameLoop Loop { get; } = new();
     public int FramesRun { get; private set; }
 
+    /// <summary>Whether frames wait for the target rate (<see cref="FramePacer"/>); off for screenshot runs that only count frames.</summary>
+    public bool Paced { get; set; } = true;
+
     public WindowHost(IBackend backend)
     {
         _backend = backend ?? throw new ArgumentNullException(nameof(backend));
@@ -34,6 +37,7 @@ public sealed class WindowHost : IDisposable
     public void Run(int maxFrames = 0, Action<int>? afterFrame = null)
     {
         var clock = Stopwatch.StartNew();
+        var pacer = new FramePacer(clock);
         double last = clock.Elapsed.TotalSeconds;
         float delta = 1f / 60f;
         while (true)
@@ -43,6 +47,7 @@ public sealed class WindowHost : IDisposable
             FramesRun++;
             afterFrame?.Invoke(FramesRun);
             if (_backend.CloseRequested || EngineRuntime.QuitRequested || (maxFrames > 0 && FramesRun >= maxFrames)) break;
+            if (Paced) pacer.Wait();
             double now = clock.Elapsed.TotalSeconds;
             delta = (float)(now - last);
             last = now;

@@ -14,6 +14,7 @@ public partial class ZPDraggableObject
 {
     const float SensitiveRadius = 0.15f;
     const float MovementSmoothing = 30f;
+    const float ReferenceStepSeconds = 1f / 30f;
 
     // Reused by every hold step: the regions under the held object.
     static readonly List<ISensitive> _sensitivesUnder = new();
@@ -40,7 +41,10 @@ public partial class ZPDraggableObject
         Transform.Position = new Vector3(target, z);
 
         var moved = WorldPosition;
-        mouseDelta = Mathx.Lerp(mouseDelta, moved - lastWorldPosition, dt * MovementSmoothing);
+        // The step's movement counted per step of the game's own 30 frames a second, so the throw's threshold
+        // and force mean the same speed whatever the window's frame rate.
+        var step = dt > 0f ? (moved - lastWorldPosition) * (ReferenceStepSeconds / dt) : Vector2.Zero;
+        mouseDelta = Mathx.Lerp(mouseDelta, step, dt * MovementSmoothing);
         lastWorldPosition = moved;
 
         // The sorting base's own operation: the sprites' subtree takes the held order, the remembered order stays.
