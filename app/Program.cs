@@ -5,6 +5,7 @@ using Engine.Host;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Storage;
+using System.Runtime.InteropServices;
 
 namespace App;
 
@@ -22,6 +23,8 @@ public static class Program
         if (!AppOptions.TryParse(args, out var options, out string error))
             return Fail(ExitBadInput, $"{error}\n{AppOptions.Usage}");
         if (options.ShowHelp) { Console.WriteLine(AppOptions.Usage); return ExitOk; }
+        // Warnings and errors always reach the terminal (stderr); the game's progress lines only when asked.
+        Log.MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warn;
 
         string? content = ContentLocator.Find(options.ContentFolder);
         if (options.ContentFolder != null && content == null)
@@ -51,6 +54,18 @@ public static class Program
         RaylibBackend backend;
         try { backend = new RaylibBackend(new WindowOptions(options.Width, options.Height, "Playrooms", Resizable: true, VSync: options.Frames == 0)); }
         catch (NoDisplayException e) { return Fail(ExitNoDisplay, e.Message); }
+
+        // Ctrl-C in the terminal and a polite kill end the game as closing the window does: save, then exit 0.
+        // A second one while that runs is not caught, so a stuck game can still be stopped.
+        int signals = 0;
+        void Quit(PosixSignalContext context)
+        {
+            if (Interlocked.Increment(ref signals) > 1) return;
+            context.Cancel = true;
+            EngineRuntime.Quit();
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
 
         using (backend)
         using (var host = new WindowHost(options.CameraX != null || options.DragFrom != null ? new ScriptedView(backend, options) : backend))

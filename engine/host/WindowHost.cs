@@ -6,7 +6,9 @@ namespace Engine.Host;
 /// <summary>
 /// Runs the frame loop against a real window: the delta is measured, focus changes become focus
 /// messages, minimising and restoring become pause messages, and closing (or a quit request) ends
-/// the loop after sending the quit message. Creating one resets the engine.
+/// the loop after sending the quit message. A click on a window without focus gives it back (a virtual
+/// display has no window manager to do so). Frames are paced by <see cref="FramePacer"/>. Creating one
+/// resets the engine.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -21,7 +23,8 @@ public sealed class WindowHost : IDisposable
 
     public WindowHost(IBackend backend)
     {
-        _backend = backend ?? throw new ArgumentNullException(nameof(backend));
+        ArgumentNullException.ThrowIfNull(backend);
+        _backend = backend = new ClickToFocus(backend);
         EngineRuntime.Reset();
         EngineRuntime.ClearQuit();
         EngineRuntime.Backend = backend;

@@ -198,6 +198,8 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
             var general = ZPGeneralGameManager.Instance;
             if (enableSaving && camera != null)
             {
+                // The cover shown while the rooms are saved away is the picture the child last saw.
+                PausedCover.KeepLastFrame(ZPCameraManager.GameCamera);
                 var home = general?.rooms is { Length: > 0 } rooms ? rooms[0] : null;
                 if (home != null) camera.GoToRoom(home, 0.5f, 0f);
                 GamePlatform.RenderGameCamera();
