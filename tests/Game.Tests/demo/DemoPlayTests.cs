@@ -106,6 +106,28 @@ public class DemoPlayTests
         Assert.Equal(table.Order, cup.layerOrder);
     }
 
+    // Every shelf of the hall's bookshelf, the bottom board in front of the books too, holds a ball let go over it.
+    [Theory]
+    [InlineData("BookshelfBottom")]
+    [InlineData("BookshelfShelf1")]
+    [InlineData("BookshelfShelf2")]
+    [InlineData("BookshelfTop")]
+    public void A_ball_let_go_over_a_shelf_stays_on_it(string shelfName)
+    {
+        using var demo = new DemoGame();
+        demo.Start();
+        var ball = SceneObject.Find("Home/HomeContent/HomeItems/Ball")!.GetComponent<ZPDraggableObject>()!;
+        var shelf = SceneObject.Find("Home/HomeContent/HomeFurniture/Hall/" + shelfName)!.GetComponent<ZPPlacementCollider>()!;
+
+        var from = Screen(ball.Transform.Position + new Vector3(0, 0.3f, 0));
+        var to = Screen(shelf.Transform.Position + new Vector3(-0.4f, 0.5f, 0));
+        Carry(demo, from, to);
+        demo.Host.Step(60);
+
+        Assert.Equal(shelf, ball.CurrentPlacementParent);
+        Assert.Equal(shelf.Transform.Position.Y, ball.Transform.Position.Y, 1);
+    }
+
     [Fact]
     public void A_character_dragged_from_the_tray_into_a_chair_is_received_by_its_seat()
     {

@@ -64,7 +64,9 @@ def build_main():
         s.obj("Heart", home, pos=(x, y), comps=[C("Zeparo.Core.ZPEHeart")])
     build_tray(b,
                starters=[("Boy", "child_boy", "Child", "Male"), ("Dad", "adult_man", "Adult", "Male"), ("Baby", "baby", "Baby", "Male")],
-               buttons=[("ButtonChildren", "button_children", "Child", "Male"), ("ButtonAdults", "button_adults", "Adult", "Male"),
+               # A button for every group of the family (body type and gender), with that group's face.
+               buttons=[("ButtonBoy", "button_boy", "Child", "Male"), ("ButtonGirl", "button_girl", "Child", "Female"),
+                        ("ButtonDad", "button_dad", "Adult", "Male"), ("ButtonMum", "button_mum", "Adult", "Female"),
                         ("ButtonBabies", "button_babies", "Baby", "Male")])
     # The saved rooms name the pictures of what they hold by these fixed numbers.
     s.obj("Resources", comps=[C("FastSerializer.ResourcesContainer", localReferences={"resourcesList": s.resources_table()})])
