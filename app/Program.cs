@@ -72,6 +72,8 @@ public static class Program
         {
             // A run of a given number of frames (screenshots) goes as fast as it can; play keeps the game's rate.
             host.Paced = options.Frames == 0;
+            // Pictures a save exports are written by workers while the window goes on drawing.
+            FastSerializer.PictureExport.OffTheFrame = true;
             // After the host's engine reset, before the scene's game manager is made.
             Zeparo.Core.GameLaunch.GameName = options.GameName;
             Zeparo.Core.GameLaunch.GameType = options.Family;

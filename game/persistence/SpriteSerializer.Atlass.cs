@@ -89,7 +89,7 @@ public partial class SpriteSerializer
             if (gameID == owner.GameHash || texturePath.Length == 0) texturePath = OwnPicturePath(owner, ID);
             try
             {
-                DurableFile.WriteAtomic(texturePath, ImageCodec.EncodePng(texture));
+                DurableFile.WriteAtomic(texturePath, PictureExport.Encode(texture));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
