@@ -7,7 +7,8 @@ namespace Playrooms.Demo;
 /// <summary>
 /// The demo's family waiting in the tray: once the game has started (and a saved home has come back),
 /// each listed character goes into its tray group, unless the saved home already has one of that name
-/// (a child took it out in an earlier game), in which case this copy goes away.
+/// (a child took it out in an earlier game), in which case this copy goes away. Then the tray's buttons
+/// show the groups there are.
 /// </summary>
 public class TrayStart : ScriptBehaviour
 {
@@ -26,6 +27,9 @@ public class TrayStart : ScriptBehaviour
             if (saved != null && HasNamed(saved.Transform, character.SceneObject.Name)) EngineObject.Destroy(character.SceneObject);
             else character.ForceAddToMenu(toClosest: false, snap: true);
         }
+        // The buttons show or hide themselves at a touch; from the start of play they show the groups there are,
+        // so the row does not close up under the first tap.
+        foreach (var button in SceneObject.FindObjectsOfType<ZPSelectCharacterButton>(includeInactive: true)) button.PointerDown(default);
     }
 
     static bool HasNamed(Transform root, string name)

@@ -12,8 +12,15 @@ namespace Game.Tests.Demo;
 // The home's tray with a mouse, headless: a button for every group of the family, the bin.
 public class HomeTrayTests
 {
-    // Buttons sit along the top left, 150 apart on a 1920 x 1080 reference; the window is 1280 x 720.
-    static Vector2 ButtonCentre(int index) => new((100f + 150f * index) * 720f / 1080f, 720f - 100f * 720f / 1080f);
+    // Buttons sit in a row at the top left that closes up around hidden ones: ask where one is.
+    static Vector2 Centre(string button)
+    {
+        var rect = SceneObject.Find(button)!.GetComponent<RectTransform>()!;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        // An overlay canvas lays its widgets out in screen pixels.
+        rect.GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+    }
 
     static Vector2 Screen(Vector3 world)
     {
@@ -47,13 +54,13 @@ public class HomeTrayTests
         var look = menu.GetComponent<TrayLook>()!;
         var tiles = menu.WallsContainer!.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
 
-        demo.Host.Tap(ButtonCentre(5));
+        demo.Host.Tap(Centre("ButtonBin"));
         demo.Host.Step(20);
         Assert.True(menu.IsVisible);
         Assert.Equal(BottomMenu.DeleteGroup, menu.GetActiveGroup());
         Assert.All(tiles, t => Assert.Same(look.binWall, t.Sprite));
 
-        demo.Host.Tap(ButtonCentre(0));
+        demo.Host.Tap(Centre("ButtonBoy"));
         demo.Host.Step(30);
         Assert.Equal("ChildMale", menu.GetActiveGroup());
         Assert.All(tiles, t => Assert.Same(menu.wall, t.Sprite));
@@ -75,7 +82,7 @@ public class HomeTrayTests
 
         demo.Host.PointerDown(grip);
         demo.Host.Step(10);
-        var bin = ButtonCentre(5);
+        var bin = Centre("ButtonBin");
         for (int i = 1; i <= 20; i++)
         {
             demo.Host.PointerMove(Vector2.Lerp(grip, bin, i / 20f));
