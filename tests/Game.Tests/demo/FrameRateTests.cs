@@ -106,4 +106,33 @@ public class FrameRateTests
         if (thrown) Assert.True(highest > releasedAt + 0.5f, $"the ball rose only to {highest} from {releasedAt} (velocity {body.Velocity})");
         else Assert.True(highest <= releasedAt + 0.05f, $"the ball flew up to {highest} from {releasedAt}");
     }
+
+    // The frames of a flick as the window saw one: two long steps, then only the last few pixels before the
+    // hand let go. A flick that rests before letting go is a lift, not a throw.
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.2f, false)]
+    public void A_flick_let_go_just_after_a_frame_still_throws_unless_the_hand_rested(float restSeconds, bool thrown)
+    {
+        using var demo = StartAt(30);
+        var ball = SceneObject.Find("Home/HomeContent/HomeItems/Ball")!;
+        var grip = Screen(ball.Transform.Position + new Vector3(0, 0.3f, 0));
+        demo.Host.PointerDown(grip);
+        demo.Host.RunSeconds(0.4f);
+        foreach (float y in new[] { 125f, 275f, 300f })
+        {
+            demo.Host.PointerMove(grip + new Vector2(0, y));
+            demo.Host.Step();
+        }
+        if (restSeconds > 0) demo.Host.RunSeconds(restSeconds);
+        float releasedAt = ball.Transform.Position.Y;
+        demo.Host.PointerUp();
+        float highest = releasedAt;
+        for (int i = 0; i < 12; i++)
+        {
+            demo.Host.Step();
+            highest = MathF.Max(highest, ball.Transform.Position.Y);
+        }
+        Assert.Equal(thrown, highest > releasedAt + 0.5f);
+    }
 }

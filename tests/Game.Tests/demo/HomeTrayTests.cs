@@ -46,6 +46,38 @@ public class HomeTrayTests
     }
 
     [Fact]
+    public void The_girl_carried_while_her_group_is_shown_keeps_the_tray_open_and_goes_into_it()
+    {
+        using var demo = new DemoGame();
+        demo.Start();
+        var menu = BottomMenu.Instance!;
+        Assert.All(SceneObject.FindObjectsOfType<ZPSelectCharacterButton>(includeInactive: true), b => Assert.True(b.SceneObject.ActiveSelf, $"{b.SceneObject.Name} is hidden"));
+
+        demo.Host.Tap(Centre("ButtonGirl"));
+        demo.Host.Step(20);
+        Assert.True(menu.IsVisible);
+        Assert.Equal("ChildFemale", menu.GetActiveGroup());
+
+        var girl = SceneObject.FindObjectsOfType<ZPECharacterController>().Single(c => c.SceneObject.Name == "Girl");
+        var grip = Screen(girl.Transform.Position + new Vector3(0, 0.8f, 0));
+        var inTray = new Vector2(640f, 60f);
+        demo.Host.PointerDown(grip);
+        demo.Host.Step(10);
+        for (int i = 1; i <= 20; i++)
+        {
+            demo.Host.PointerMove(Vector2.Lerp(grip, inTray, i / 20f));
+            demo.Host.Step();
+            Assert.True(menu.IsVisible, "the tray closed while the girl of the shown group was carried");
+        }
+        demo.Host.Step(5);
+        demo.Host.PointerUp();
+        demo.Host.Step(20);
+
+        Assert.True(girl.IsInMenu(), "the girl is not in her group");
+        Assert.True(girl.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_open_delete_tray_is_a_bin_strip_and_the_family_strip_comes_back()
     {
         using var demo = new DemoGame();

@@ -135,6 +135,25 @@ public sealed class GameRun : IDisposable
         }
     }
 
+    /// <summary>
+    /// A quick stroke with the button already held: the mouse moves from one point to another in steps of a
+    /// few milliseconds and, when asked, lets go while still moving. One xdotool run plays it, so the steps
+    /// keep their timing (starting a program per step would not).
+    /// </summary>
+    public void Flick(int fromX, int fromY, int toX, int toY, double seconds, bool release)
+    {
+        const double StepSeconds = 0.004;
+        int steps = Math.Max(1, (int)(seconds / StepSeconds));
+        var args = new List<string>();
+        for (int i = 1; i <= steps; i++)
+        {
+            args.AddRange(["mousemove", (fromX + (toX - fromX) * i / steps).ToString(), (fromY + (toY - fromY) * i / steps).ToString()]);
+            if (i < steps) args.AddRange(["sleep", StepSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        }
+        if (release) args.AddRange(["mouseup", "1"]);
+        XDo(args.ToArray());
+    }
+
     // ---- the window ----
 
     /// <summary>The window's pixels now; kept as "&lt;name&gt;.png" in the run's folder.</summary>

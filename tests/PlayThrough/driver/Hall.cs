@@ -17,4 +17,19 @@ public static class Hall
 
     public static int BallPixels(Frame frame, (int X, int Y) at, int radius = 26) =>
         frame.Count(at.X, at.Y, radius, IsBallRed);
+
+    // The buttons over the rooms, in a row from the top left that closes up around hidden ones: boy, girl,
+    // dad, mum, babies and the bin, as every member of the family has a group from the start.
+    public static (int X, int Y) Button(int shown) => (66 + 100 * shown, 66);
+
+    /// <summary>Two slides of half a room each, the hand resting before it lets go: the next room to the right (or left).</summary>
+    public static void SlideOneRoom(GameRun game, bool right = true)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            if (right) game.Carry(1000, WallY, 1000 - RoomPixels / 2, WallY, seconds: 0.4);
+            else game.Carry(1000 - RoomPixels / 2, WallY, 1000, WallY, seconds: 0.4);
+        }
+        game.Wait(0.5);
+    }
 }
