@@ -1,0 +1,17 @@
+namespace Engine.Net;
+
+/// <summary>Sends web requests; the engine's own client downloads for real, tests install one that answers and records.</summary>
+public interface IWebClient
+{
+    WebRequest Send(in WebRequestSpec spec);
+}
+
+/// <summary>The real client: http(s) downloads and "file://" reads under the data root or the content folder.</summary>
+public sealed class HttpWebClient : IWebClient
+{
+    public static readonly HttpWebClient Instance = new();
+
+    HttpWebClient() { }
+
+    public WebRequest Send(in WebRequestSpec spec) => WebRequest.Start(spec);
+}
