@@ -140,7 +140,8 @@ public sealed class RenderSystem : IEngineSystem
         bool clearColor = camera.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox;
         bool clearDepth = camera.ClearFlags != CameraClearFlags.Nothing;
         device.BeginPass(new DrawPass(camera.TargetTexture, rect, viewProjection, clearColor, camera.BackgroundColor, clearDepth, !camera.Orthographic));
-        DrawMasks(device, count, viewProjection);
+        bool scoped = DrawMasks(device, count, viewProjection, scope: null);
+        SpriteMask? maskScope = null;
         var maskMode = SpriteMaskInteraction.None;
         for (int i = 0; i < count; i++)
         {
@@ -152,6 +153,17 @@ public sealed class RenderSystem : IEngineSystem
             }
             var renderer = _items[i].Renderer!;
             if (renderer is SpriteMask) continue;
+            if (scoped && renderer.MaskMode != SpriteMaskInteraction.None)
+            {
+                // The mask under which the sprite lies decides what the stencil holds for it.
+                var scope = ScopedMaskOf(renderer);
+                if (scope != maskScope)
+                {
+                    maskScope = scope;
+                    if (maskMode != SpriteMaskInteraction.None) { maskMode = SpriteMaskInteraction.None; device.SetMaskTest(maskMode); }
+                    DrawMasks(device, count, viewProjection, scope, always: true);
+                }
+            }
             if (renderer.MaskMode != maskMode) { maskMode = renderer.MaskMode; device.SetMaskTest(maskMode); }
             try { renderer.Draw(device, viewProjection); }
             catch (Exception e) { Lifecycle.LogHookException(e, "Draw", renderer); }
@@ -162,17 +174,44 @@ public sealed class RenderSystem : IEngineSystem
         ClearItems(count);
     }
 
-    static void DrawMasks(IDrawDevice device, int count, in Matrix4x4 viewProjection)
+    // Writes the camera-wide masks (scope null) or one scoped mask into a cleared stencil; returns whether the
+    // pass holds any scoped mask. A scoped mask is written even when culled, since sprites under it may show.
+    static bool DrawMasks(IDrawDevice device, int count, in Matrix4x4 viewProjection, SpriteMask? scope, bool always = false)
     {
-        bool any = false;
+        bool cleared = false, anyScoped = false;
+        if (always) { device.ClearMask(); cleared = true; }
+        if (scope != null)
+        {
+            if (scope.HasContent) WriteMask(device, scope, viewProjection);
+            return true;
+        }
         for (int i = 0; i < count; i++)
         {
             if (_items[i].Renderer is not SpriteMask mask) continue;
-            if (!any) { device.ClearMask(); any = true; }
-            device.BeginMaskWrite(mask.AlphaCutoff);
-            mask.Draw(device, viewProjection);
-            device.EndMaskWrite();
+            if (mask.ClipsOnlyOwnObject) { anyScoped = true; continue; }
+            if (!cleared) { device.ClearMask(); cleared = true; }
+            WriteMask(device, mask, viewProjection);
         }
+        return anyScoped || SpriteMask.ScopedCount > 0;
+    }
+
+    static void WriteMask(IDrawDevice device, SpriteMask mask, in Matrix4x4 viewProjection)
+    {
+        device.BeginMaskWrite(mask.AlphaCutoff);
+        mask.Draw(device, viewProjection);
+        device.EndMaskWrite();
+    }
+
+    /// <summary>The nearest enabled scoped mask on the renderer's object or above it, or null.</summary>
+    static SpriteMask? ScopedMaskOf(Renderer renderer)
+    {
+        for (var t = renderer.Transform; t != null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is SpriteMask { ClipsOnlyOwnObject: true } mask && mask.IsActiveAndEnabled) return mask;
+        }
+        return null;
     }
 
     // Drop references so destroyed objects are not kept alive by the scratch array.
@@ -282,6 +321,7 @@ public sealed class RenderSystem : IEngineSystem
         _cameras.Clear();
         _cameraScratch.Clear();
         _freeSlots = 0;
+        SpriteMask.ScopedCount = 0;
         SortingLayers.ResetToDefaults();
         RenderTexture.Active = null;
     }
