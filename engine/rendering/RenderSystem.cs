@@ -20,8 +20,12 @@ public sealed class RenderSystem : IEngineSystem
     static DrawItem[] _items = new DrawItem[256];
     // A cached delegate: sorting through a comparer struct would box it and allocate every frame.
     static readonly Comparison<DrawItem> _compare = static (a, b) => DrawItemComparer.Compare(a, b);
+    static readonly List<SortedPassEntry> _sourceEntries = new();
     static int _freeSlots;
     static bool _registered;
+
+    /// <summary>What adds canvases to the sorted pass (the UI); null when nothing does.</summary>
+    internal static ISortedPassSource? SortedPassSource { get; set; }
 
     RenderSystem() { }
 
@@ -151,6 +155,14 @@ public sealed class RenderSystem : IEngineSystem
                 ParticleDrawItems.Draw(device, particles);
                 continue;
             }
+            if (_items[i].Source is { } source)
+            {
+                if (maskMode != SpriteMaskInteraction.None) { maskMode = SpriteMaskInteraction.None; device.SetMaskTest(maskMode); }
+                try { source.DrawEntry(device, camera, _items[i].SourceEntry); }
+                catch (Exception e) { Log.Exception(e, "### RENDER: drawing a canvas"); }
+                device.SetMaterial(null);
+                continue;
+            }
             var renderer = _items[i].Renderer!;
             if (renderer is SpriteMask) continue;
             if (scoped && renderer.MaskMode != SpriteMaskInteraction.None)
@@ -217,7 +229,7 @@ public sealed class RenderSystem : IEngineSystem
     // Drop references so destroyed objects are not kept alive by the scratch array.
     static void ClearItems(int count)
     {
-        for (int i = 0; i < count; i++) { _items[i].Renderer = null; _items[i].Particles = null; }
+        for (int i = 0; i < count; i++) { _items[i].Renderer = null; _items[i].Particles = null; _items[i].Source = null; }
     }
 
     static int Gather(Camera camera, in Matrix4x4 viewProjection, in Matrix4x4 view, bool affine)
@@ -240,6 +252,7 @@ public sealed class RenderSystem : IEngineSystem
             item.Slot = slot;
             item.Renderer = r;
             item.Particles = null;
+            item.Source = null;
         }
         var systems = Particles.ParticleSystemManager.Instance.Systems;
         for (int i = 0; i < systems.Count; i++)
@@ -254,6 +267,28 @@ public sealed class RenderSystem : IEngineSystem
             item.Slot = _renderers.Count + i;
             item.Renderer = null;
             item.Particles = particles;
+            item.Source = null;
+        }
+        if (SortedPassSource is { } source)
+        {
+            _sourceEntries.Clear();
+            source.Gather(camera, _sourceEntries);
+            int baseSlot = _renderers.Count + systems.Count;
+            for (int i = 0; i < _sourceEntries.Count; i++)
+            {
+                var e = _sourceEntries[i];
+                if (count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+                ref var item = ref _items[count++];
+                item.LayerValue = e.LayerValue;
+                item.Order = e.Order;
+                item.Depth = e.Depth;
+                item.BatchKey = 0;
+                item.Slot = baseSlot + i;
+                item.Renderer = null;
+                item.Particles = null;
+                item.Source = source;
+                item.SourceEntry = e.Entry;
+            }
         }
         return count;
     }
