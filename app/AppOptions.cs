@@ -16,7 +16,9 @@ public sealed record AppOptions
     public int Frames { get; init; }
     public string? ScreenshotFile { get; init; }
     public bool ShowHelp { get; init; }
-    /// <summary>The sibling game to run as, e.g. "fernhill.home"; else PLAYROOMS_GAME, else the scene's.</summary>
+    /// <summary>Debug log lines are written too (--verbose).</summary>
+    public bool Verbose { get; init; }
+    /// <summary>The sibling game to run as, e.g. "fernhill.home"; else PLAYROOMS_GAME, else the content's first game.</summary>
     public string? GameName { get; init; }
     /// <summary>The shared-folder type (family) of the sibling games; else PLAYROOMS_FAMILY, else the scene's.</summary>
     public ZPGameManager.FrameworkPaths.SharedFolderType? Family { get; init; }
@@ -31,7 +33,7 @@ public sealed record AppOptions
     public bool DragRelease { get; init; }
 
     public const string Usage =
-        "usage: app [--content DIR] [--scene NAME] [--size WxH] [--data-root DIR] [--game NAME] [--family fernhill|rosewick|brightfield]\n" +
+        "usage: app [--content DIR] [--game NAME] [--scene NAME] [--size WxH] [--data-root DIR] [--family fernhill|rosewick|brightfield] [--verbose]\n" +
         "           [--frames N --screenshot FILE\n" +
         "           [--camera-x X] [--drag X1,Y1,X2,Y2] [--release]]";
 
@@ -48,6 +50,7 @@ public sealed record AppOptions
             if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0) { value = arg[(eq + 1)..]; arg = arg[..eq]; }
             if (arg is "-h" or "--help") { options = options with { ShowHelp = true }; continue; }
             if (arg is "--release") { options = options with { DragRelease = true }; continue; }
+            if (arg is "--verbose") { options = options with { Verbose = true }; continue; }
             if (arg is not ("--content" or "--scene" or "--size" or "--data-root" or "--frames" or "--screenshot" or "--camera-x" or "--drag" or "--game" or "--family"))
             {
                 error = $"unknown option {arg}";

@@ -1,4 +1,5 @@
-"""The loading scene: the picture, the progress text and the loader that hands over to the main scene."""
+"""The loading scene, shared by every game: the picture, the progress text and the loader that hands over to
+the next scene of the running game's list."""
 from .layout import CAMERA_Y
 from .scene import C, Scene, sprite
 
@@ -18,3 +19,6 @@ def loading_scene():
     loader = s.obj("Loading", comps=[C("Zeparo.Core.LoadGame")])
     s.add_component(loader, C("Playrooms.Demo.LoadingScreen", loader={"ref": loader}, status={"ref": text}))
     return s.data()
+
+
+LOADING_SCENE = "scenes/Loading.scene.json"
