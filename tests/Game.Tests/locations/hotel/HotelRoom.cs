@@ -322,5 +322,5 @@ internal sealed class HotelRoom
     }
 
     static Sprite MakeSprite(string name) =>
-        new(new Texture2D(4, 4) { Name = name + "-tex" }, new RectF(0, 0, 4, 4), Vector2.Zero) { Name = name };
+        new(new Texture2D(4, 4) { Name = "SpriteAtlas-" + name }, new RectF(0, 0, 4, 4), Vector2.Zero) { Name = name };
 }
