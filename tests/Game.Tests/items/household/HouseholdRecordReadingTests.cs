@@ -185,6 +185,24 @@ public sealed class HouseholdRecordReadingTests : IDisposable
         Assert.Null(member.GetValue(fromAbsent));
     }
 
+    // The shared reader sets a value stored as absent to zero and a list to none; the writer never stores them so.
+    [Theory]
+    [InlineData("ZPEWashingMachineGrandparents", "powderMinMax", "(0, 0)")]
+    [InlineData("ZPEExtinguisher", "hitPoint", "(0, 0)")]
+    [InlineData("ZPEBreaker", "breakColor", "rgba(0, 0, 0, 0)")]
+    [InlineData("ZPEBlackboard", "mainChalk", "none")]
+    [InlineData("ZPEWeather", "rainRoom", "none")]
+    public void A_value_or_list_stored_as_absent_reads_as_zero_or_none(string className, string field, string expected)
+    {
+        var type = HouseholdClasses.ByName(className);
+        var entries = RecordEntries.Split(RecordIO.Blob(Filled(type)));
+        entries[entries.FindIndex(e => e.Name == field)] = new(field, Bytes.Write(w => w.SetObject(field, (object?)null, (ISerializationHandler?)null)));
+
+        var read = Read(RecordEntries.Join(entries), Filled(type));
+
+        Assert.Contains(field + ": " + expected, Describe(read));
+    }
+
     [Theory]
     [InlineData("ZPECarpentry", "animName")]
     [InlineData("ZPEBird", "loopAnim")]
