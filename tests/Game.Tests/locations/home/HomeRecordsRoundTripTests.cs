@@ -19,7 +19,8 @@ public sealed class HomeRecordsRoundTripTests : IDisposable
 
     public void Dispose() => _home.Dispose();
 
-    static FieldInfo Field(Type type, string name) => type.GetField(name) ?? throw new ArgumentException($"{type.Name} has no field {name}");
+    static FieldInfo Field(Type type, string name) =>
+        type.GetField(name) ?? throw new ArgumentException($"{type.Name} has no field {name}");
 
     // Its own field "enabled" stands in for the behaviour's flag, which a copy therefore keeps as created.
     static bool StoresEnabledFlag(Component c) => c is not ZPCHomeOnClickParticle;
@@ -45,7 +46,8 @@ public sealed class HomeRecordsRoundTripTests : IDisposable
             foreach (var path in SavedMembers.Differences(subject, copy, _home.Copies)) problems.Add($"{name}.{path} differs");
             if (((Behaviour)copy).Enabled != !StoresEnabledFlag(subject)) problems.Add($"{name}: enabled flag {((Behaviour)copy).Enabled}");
             // The copy's references are to the copy's own components: map the original's IDs to compare.
-            if (!Blob(copy).SequenceEqual(RecordEntries.WithIds(Blob(subject), _home.Ids))) problems.Add($"{name}: the copy writes other bytes");
+            if (!Blob(copy).SequenceEqual(RecordEntries.WithIds(Blob(subject), _home.Ids)))
+                problems.Add($"{name}: the copy writes other bytes");
         }
         Assert.Empty(problems);
     }
@@ -66,8 +68,9 @@ public sealed class HomeRecordsRoundTripTests : IDisposable
 
             var read = Read(RecordEntries.Join(shuffled), Fresh(subject.GetType()));
 
-            foreach (var path in SavedMembers.Differences(subject, read, _home.Copies)) problems.Add($"{subject.GetType().Name}.{path} differs");
-            if (((Behaviour)read).Enabled != !StoresEnabledFlag(subject)) problems.Add($"{subject.GetType().Name}: enabled flag");
+            string name = subject.GetType().Name;
+            foreach (var path in SavedMembers.Differences(subject, read, _home.Copies)) problems.Add($"{name}.{path} differs");
+            if (((Behaviour)read).Enabled != !StoresEnabledFlag(subject)) problems.Add($"{name}: enabled flag");
         }
         Assert.Empty(problems);
     }

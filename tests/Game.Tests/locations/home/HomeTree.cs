@@ -271,7 +271,8 @@ internal sealed class HomeTree
             c.snap = true;
         });
         Add<ZPEOnHoverUpAttach>(c =>
-            (c.myHovertag, c.offset, c.z, c.setParentBoxCollider) = (Tag("DefaultHover\\Character"), new Vector2(0.2f, -0.4f), -0.01f, true));
+            (c.myHovertag, c.offset, c.z, c.setParentBoxCollider) =
+            (Tag("DefaultHover\\Character"), new Vector2(0.2f, -0.4f), -0.01f, true));
         Add<ZPEOnHoldObject>(c => c.myObject = ObjectA);
         Add<ZPEFadeObject>(c =>
         {
@@ -304,7 +305,8 @@ internal sealed class HomeTree
             c.effect = Particles;
             c.sound = ClipB;
         });
-        Add<ZPEHairColor>(c => (c.myTag, c.myColor, c.ps, c.effectSound) = (Tag("Character\\Hair"), new Color(0.9f, 0.2f, 0.6f, 1f), ObjectB, ClipA));
+        Add<ZPEHairColor>(c => (c.myTag, c.myColor, c.ps, c.effectSound) =
+            (Tag("Character\\Hair"), new Color(0.9f, 0.2f, 0.6f, 1f), ObjectB, ClipA));
         Add<ZPEDiaper>(c => (c.mySocketTag, c.mySpriteRenderer, c.usedSprite, c.disableScriptAfterUse) =
             (ZPTagsDefinitions.DefaultSocketTags.CharNeck, RendererB, SpriteB, false));
         Add<ZPETwoHandObject>(_ => { });
