@@ -17,11 +17,11 @@ public class ZPCHomeOnClickAnim : ZPBehaviour
 {
     const string RestState = "default";
 
-    public List<string> animStateNames = new();
-    public AudioClip?[] audios = Array.Empty<AudioClip?>();
+    public List<string>? animStateNames;
+    public AudioClip?[]? audios;
     public int currentState;
     public float disableTime;
-    public string currentStateName = "";
+    public string? currentStateName;
 
     ZPClickableObject? clickable;
     Animator? anim;
@@ -39,7 +39,7 @@ public class ZPCHomeOnClickAnim : ZPBehaviour
         anim = GetComponent<Animator>();
         clickable = GetComponent<ZPClickableObject>();
         if (clickable != null) clickable.OnPointerDown += HandlePointerDown;
-        if (animStateNames.Contains(currentStateName))
+        if (currentStateName != null && animStateNames != null && animStateNames.Contains(currentStateName))
         {
             anim?.Play(currentStateName.Length == 0 ? RestState : currentStateName);
             disabled = true;
@@ -56,12 +56,13 @@ public class ZPCHomeOnClickAnim : ZPBehaviour
     /// <summary>Takes one locked controller per clip, under this object, following the camera's depth, looping and positioned.</summary>
     public void InitSounds()
     {
-        sounds = new ZPAudioController?[audios.Length];
+        var clips = audios ?? Array.Empty<AudioClip?>();
+        sounds = new ZPAudioController?[clips.Length];
         var manager = ZPSoundManager.Instance;
-        for (int i = 0; i < audios.Length; i++)
+        for (int i = 0; i < clips.Length; i++)
         {
-            if (audios[i] == null || manager == null) continue;
-            var controller = manager.AllocForCustomUse(audios[i], lockController: true);
+            if (clips[i] == null || manager == null) continue;
+            var controller = manager.AllocForCustomUse(clips[i], lockController: true);
             if (controller == null) continue;
             // At the object's x and y, keeping its depth.
             controller.Transform.SetParent(Transform, worldPositionStays: true);
@@ -75,7 +76,7 @@ public class ZPCHomeOnClickAnim : ZPBehaviour
 
     public void HandlePointerDown(object sender, Vector2 position)
     {
-        if (disabled || animStateNames.Count == 0) return;
+        if (disabled || animStateNames is not { Count: > 0 }) return;
         disabled = true;
         Invoke(nameof(Enable), disableTime);
         // A cycle position outside the list (a list shortened since the save) starts the cycle again.

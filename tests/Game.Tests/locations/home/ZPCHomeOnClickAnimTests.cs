@@ -65,11 +65,7 @@ public sealed class ZPCHomeOnClickAnimTests
         using var f = new GameFixture();
         f.CreateGameManager(managers: new ZPSoundManager());
         var (tap, clickable, animator) = Make(disableTime: 0.5f);
-        // The empty stored name is the rest state's entry: the start plays it and is busy for a while too.
         f.Host.Step(2);
-        clickable.PointerDown(Vector2.Zero);
-        Assert.Equal(0, tap.currentState);
-        f.Host.RunSeconds(0.6f);
         clickable.PointerDown(Vector2.Zero);
         f.Host.Step(2);                       // 0.2 s
         clickable.PointerDown(Vector2.Zero);
@@ -90,6 +86,12 @@ public sealed class ZPCHomeOnClickAnimTests
         Assert.DoesNotContain(tap.SceneObject.GetComponentsInChildren<ZPAudioController>(), s => s.IsPlaying);
         clickable.PointerDown(Vector2.Zero);
         Assert.Equal(("default", 0, ""), (State(animator), tap.currentState, tap.currentStateName));
+
+        // A restored rest state ("") keeps the object busy after its start as a tap does.
+        var (rest, click3, _) = Make(t => t.currentStateName = "", disableTime: 0.5f);
+        f.Host.Step(2);
+        click3.PointerDown(Vector2.Zero);
+        Assert.Equal(0, rest.currentState);
 
         // A stored place past the end of a shortened list starts the cycle again.
         var (shortened, click2, animator2) = Make(t => t.currentState = 7);
