@@ -11,7 +11,7 @@ SHADE_Y = 2.55
 def lamp_animations(files):
     """The bedroom lamp's controller: "default" (off) and "On", a slow glowing pulse."""
     off = files.write(anim.clip(0.1, [anim.curve("Active", [(0, 0)], path="Glow")]), "animation", "lamp_off.anim.json")
-    pulse = [(0, 0.95), (0.8, 1.05), (1.6, 0.95)]
+    pulse = [(0, 1.3), (0.8, 1.55), (1.6, 1.3)]
     on = files.write(anim.clip(1.6, [
         anim.curve("Active", [(0, 1)], path="Glow"),
         anim.curve("ColorA", [(0, 0.6), (0.8, 0.95), (1.6, 0.6)], path="Glow"),
