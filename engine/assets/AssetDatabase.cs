@@ -8,7 +8,8 @@ namespace Engine.Assets;
 
 /// <summary>
 /// Loads assets from the content folder by relative path ("sprites/hero.png", "sprites/hero.png#head",
-/// "prefabs/Ball.prefab.json", "managers/Sound.asset.json") and keeps them until released. Built-in
+/// "prefabs/Ball.prefab.json", "managers/Sound.asset.json", "anim/door.controller.json", "anim/open.anim.json",
+/// "art/water.mat.json", "art/quad.mesh.json") and keeps them until released. Built-in
 /// resources are the files under "resources/", found by name without extension. Main thread only.
 /// A missing or unreadable file is logged and gives null; paths never leave the content folder.
 /// </summary>
@@ -173,6 +174,7 @@ public static class AssetDatabase
         try
         {
             var asset = kind == Kind.Sprite ? LoadSprite(path) : LoadFile(kind, path, requested);
+            if (Log.IsEnabled(LogLevel.Debug)) Log.Debug($"### ASSETS: [{path}] {(asset != null ? "loaded as " + asset.GetType().Name : "not loaded")}");
             if (asset != null)
             {
                 asset.AssetPath = path;
