@@ -55,16 +55,9 @@ internal sealed class LineNode
         }
         catch (JsonException e)
         {
-            long line = (e.LineNumber ?? 0) + 1;
-            Log.Error($"### {tag}: [{file}] malformed JSON at line {line}: {FirstSentence(e.Message)}");
+            Log.Error(ObjectTreeReader.Malformed(tag, file, e));
             return null;
         }
-    }
-
-    static string FirstSentence(string message)
-    {
-        int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
-        return cut > 0 ? message[..cut].TrimEnd() : message;
     }
 
     static LineNode Read(ref Utf8JsonReader reader, ref LineCounter lines)

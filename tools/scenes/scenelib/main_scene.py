@@ -25,6 +25,10 @@ def begin(files, game_name, background):
     return b
 
 
+# The tray's buttons every game of the family shows: a group of characters each, then the bin.
+TRAY_BUTTONS = [("ButtonChildren", "button_children", "Child", "Male"), ("ButtonAdults", "button_adults", "Adult", "Male"),
+                ("ButtonBabies", "button_babies", "Baby", "Male")]
+
 MANAGERS = ["CameraManager.asset.json", "GeneralGameManager.asset.json", "PoolManager.asset.json", "SoundManager.asset.json"]
 
 

@@ -62,8 +62,7 @@ def build_main(files):
     main_scene.hearts(b, home, ((-3.0, 8.4), (24.5, 8.0), (-25.0, 8.6)))
     build_tray(b,
                starters=[("Boy", "child_boy", "Child", "Male"), ("Dad", "adult_man", "Adult", "Male"), ("Baby", "baby", "Baby", "Male")],
-               buttons=[("ButtonChildren", "button_children", "Child", "Male"), ("ButtonAdults", "button_adults", "Adult", "Male"),
-                        ("ButtonBabies", "button_babies", "Baby", "Male")])
+               buttons=main_scene.TRAY_BUTTONS)
     return main_scene.finish(b), b.draggables
 
 

@@ -49,8 +49,7 @@ def build_main(files):
     main_scene.hearts(b, made[0], ((-4.0, 8.4), (4.5, 8.1)))
     build_tray(b,
                starters=[("Teacher", "adult_woman", "Adult", "Female"), ("Sam", "child_boy", "Child", "Male")],
-               buttons=[("ButtonChildren", "button_children", "Child", "Male"), ("ButtonAdults", "button_adults", "Adult", "Male"),
-                        ("ButtonBabies", "button_babies", "Baby", "Male")])
+               buttons=main_scene.TRAY_BUTTONS)
     return main_scene.finish(b), b.draggables
 
 
