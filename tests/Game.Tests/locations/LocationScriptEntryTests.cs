@@ -134,7 +134,7 @@ public sealed class LocationScriptEntryTests : IDisposable
         fans.fanList = [fan, null!];
 
         var blob = Blob(fans);
-        var copy = RoundTrip(root);
+        var copy = TreeCopy.RoundTrip(root);
 
         // the null fan, then the end of the list
         Assert.Contains(Open + "00" + Close + Close + Name("isPlaying"), Hex(blob));
@@ -176,14 +176,4 @@ public sealed class LocationScriptEntryTests : IDisposable
     }
 
     static void FillInto(byte[] blob, Component target) => Read(blob, r => Handler(target.GetType()).Deserialize(target, r));
-
-    internal static SceneObject RoundTrip(SceneObject root)
-    {
-        using var ms = new MemoryStream();
-        ObjectTreeSerializer.SerializeTree(root, ms, false);
-        ms.Position = 0;
-        var copy = ObjectTreeSerializer.DeserializeTree(ms);
-        ObjectTreeSerializer.CleanStaticData();
-        return copy;
-    }
 }

@@ -24,7 +24,7 @@ public sealed class LocationScriptIdentityTests
         SerializationTypes.Setup();
         game.CreateGameManager().GameHash = LocationRoom.GameHash;
         var room = ScriptMembers.AllScripts();
-        var copy = LocationScriptEntryTests.RoundTrip(room.Root);
+        var copy = TreeCopy.RoundTrip(room.Root);
         EngineObject.DestroyImmediate(room.Root);
         var tickets = copy.Transform.Find(nameof(ZPCCinemaTicketMachine))!.SceneObject.GetComponent<ZPCCinemaTicketMachine>()!;
         var grassSocket = copy.Transform.Find(nameof(ZPCGrandparentsGrassSocket))!.SceneObject.GetComponent<ZPCGrandparentsGrassSocket>()!;

@@ -6,9 +6,7 @@ using FastSerializer;
 using Game.Tests.Locations.Hotel;
 using Game.Tests.Persistence;
 using Persistence.Child;
-using Zeparo.Core;
 using Zeparo.Custom;
-using static Game.Tests.Serialization.Bytes;
 using static Game.Tests.Serialization.RecordIO;
 
 namespace Game.Tests.Locations;
@@ -20,8 +18,6 @@ namespace Game.Tests.Locations;
 /// </summary>
 public sealed class LocationScriptsRoundTripTests : IDisposable
 {
-    const string Open = "03405F2B", Close = "03265F2B";
-
     readonly HeadlessHost _host = new();
 
     public LocationScriptsRoundTripTests() => SerializationTypes.Setup();
@@ -50,7 +46,7 @@ public sealed class LocationScriptsRoundTripTests : IDisposable
     public void Every_member_comes_back_and_the_copies_write_the_same_records()
     {
         var room = ScriptMembers.AllScripts();
-        var copy = RoundTrip(room.Root);
+        var copy = TreeCopy.RoundTrip(room.Root);
 
         var original = SavedMembers.Walk(room.Root);
         var rebuilt = SavedMembers.Walk(copy);
@@ -68,7 +64,7 @@ public sealed class LocationScriptsRoundTripTests : IDisposable
                     c => counterpart.GetValueOrDefault(c), script.GetType().Name + "." + member.Name);
                 Assert.True(difference == null, difference);
             }
-            Assert.Equal(WithTreePositions(Blob(script), original), WithTreePositions(Blob(again), rebuilt));
+            Assert.Equal(TreeCopy.WithTreePositions(Blob(script), original), TreeCopy.WithTreePositions(Blob(again), rebuilt));
         }
     }
 
@@ -99,37 +95,5 @@ public sealed class LocationScriptsRoundTripTests : IDisposable
         Assert.Equal(40, standAgain.sale);
         Assert.Equal("40%", standAgain.salePercentage3D!.Text);
         Assert.Same(rebuilt.Transform.Find("Parts/SaleText")!.SceneObject.GetComponent<TextMesh>(), standAgain.salePercentage3D);
-    }
-
-    static SceneObject RoundTrip(SceneObject root)
-    {
-        using var ms = new MemoryStream();
-        ObjectTreeSerializer.SerializeTree(root, ms, false);
-        ms.Position = 0;
-        var copy = ObjectTreeSerializer.DeserializeTree(ms);
-        ObjectTreeSerializer.CleanStaticData();
-        return copy;
-    }
-
-    // Instance IDs differ between the two trees: references ("@_+" 01 id "&_+", and for a scene object
-    // "@_+" 01 00 id "&_+") are rewritten to the referenced component's position in its tree.
-    static string WithTreePositions(byte[] blob, List<Component> tree)
-    {
-        var position = new Dictionary<int, int>();
-        for (int i = 0; i < tree.Count; i++) position[tree[i].InstanceId] = i;
-        var bytes = (byte[])blob.Clone();
-        byte[] open = FromHex(Open + "01"), close = FromHex(Close);
-        for (int at = 0; at + 13 <= bytes.Length; at++)
-        {
-            if (!bytes.AsSpan(at, 5).SequenceEqual(open)) continue;
-            foreach (int idAt in new[] { at + 5, at + 6 })
-            {
-                if (idAt + 8 > bytes.Length || !bytes.AsSpan(idAt + 4, 4).SequenceEqual(close)) continue;
-                if (idAt == at + 6 && bytes[at + 5] != 0) continue;
-                int id = BitConverter.ToInt32(bytes, idAt);
-                if (position.TryGetValue(id, out int p)) BitConverter.TryWriteBytes(bytes.AsSpan(idAt, 4), -1 - p);
-            }
-        }
-        return Hex(bytes);
     }
 }

@@ -1,7 +1,5 @@
-using Engine.Animation;
 using Engine.Particles;
 using Engine.Rendering;
-using Engine.Scene;
 using Zeparo.Core;
 using Zeparo.Custom;
 using Zeparo.Extensions;
