@@ -121,20 +121,15 @@ public sealed record AppOptions
             if (!TryParseFamily(text, out var parsed)) { error = $"{FamilyVariable} needs fernhill, rosewick or brightfield, not \"{text}\""; return false; }
             family = parsed;
         }
-        if (game != null)
-        {
-            // The name becomes the game's folder in the shared folder, and siblings find it by the family's pattern.
-            if (!SharedGames.IsPlainName(game)) { error = $"game name \"{game}\" must be letters, digits, '.', '_' or '-'"; return false; }
-            var kind = family ?? ZPGameManager.FrameworkPaths.SharedFolderType.fernhill;
-            if (!game.StartsWith(kind + ".", StringComparison.Ordinal) || game.Length == kind.ToString().Length + 1)
-            {
-                error = $"game name \"{game}\" must start with \"{kind}.\" to be a sibling of the {kind} family";
-                return false;
-            }
-        }
+        // The name becomes the game's folder in the shared folder (the family's pattern is checked with the game list).
+        if (game != null && !SharedGames.IsPlainName(game)) { error = $"game name \"{game}\" must be letters, digits, '.', '_' or '-'"; return false; }
         options = given with { GameName = game, Family = family };
         return true;
     }
+
+    /// <summary>Whether a game name belongs to the family: siblings find each other's folders by "family." and more.</summary>
+    internal static bool IsOfFamily(string game, string family) =>
+        game.StartsWith(family + ".", StringComparison.Ordinal) && game.Length > family.Length + 1;
 
     static string? NonEmpty(string? text) => string.IsNullOrWhiteSpace(text) ? null : text.Trim();
 

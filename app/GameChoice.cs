@@ -14,12 +14,12 @@ public sealed record GameChoice(string? GameName, string Family, IReadOnlyList<s
     {
         choice = new GameChoice(options.GameName, FamilyOf(options, null), Array.Empty<string>(), null);
         error = "";
-        if (content == null) return true;
+        if (content == null) return OfFamily(choice, out error);
         if (!GameList.TryLoad(content, out var list, out error)) return false;
         if (list == null)
         {
             var files = ContentLocator.SceneFiles(content);
-            return Pick(new GameChoice(options.GameName, FamilyOf(options, null), files, null), options, content, out choice, out error);
+            return OfFamily(choice, out error) && Pick(choice with { Scenes = files }, options, content, out choice, out error);
         }
         string name = options.GameName ?? list.Default.Name;
         if (list.Find(name) is not { } game)
@@ -27,6 +27,7 @@ public sealed record GameChoice(string? GameName, string Family, IReadOnlyList<s
             error = $"unknown game \"{name}\"; known games: {list.Names}";
             return false;
         }
+        if (!OfFamily(choice with { GameName = game.Name, Family = FamilyOf(options, list) }, out error)) return false;
         foreach (var scene in game.Scenes)
             if (!File.Exists(Path.Combine(content, scene)))
             {
@@ -34,6 +35,13 @@ public sealed record GameChoice(string? GameName, string Family, IReadOnlyList<s
                 return false;
             }
         return Pick(new GameChoice(game.Name, FamilyOf(options, list), game.Scenes, null), options, content, out choice, out error);
+    }
+
+    static bool OfFamily(GameChoice chosen, out string error)
+    {
+        error = chosen.GameName == null || AppOptions.IsOfFamily(chosen.GameName, chosen.Family) ? ""
+            : $"game name \"{chosen.GameName}\" must start with \"{chosen.Family}.\" to be a sibling of the {chosen.Family} family";
+        return error.Length == 0;
     }
 
     static bool Pick(GameChoice chosen, AppOptions options, string content, out GameChoice choice, out string error)

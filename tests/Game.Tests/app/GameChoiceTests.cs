@@ -49,15 +49,24 @@ public sealed class GameChoiceTests : IDisposable
         Assert.DoesNotContain("scenes/Aaa.scene.json", choice.Scenes);
     }
 
-    [Fact]
-    public void An_unknown_game_exits_with_code_2_and_one_line_naming_the_known_games()
+    [Theory]
+    [InlineData("fernhill.hotel")]
+    [InlineData("hotel")]
+    public void An_unknown_game_exits_with_code_2_and_one_line_naming_the_known_games(string name)
     {
         var error = new StringWriter();
         var previous = Console.Error;
         Console.SetError(error);
-        try { Assert.Equal(2, Program.Main(new[] { "--content", _content, "--game", "fernhill.hotel" })); }
+        try { Assert.Equal(2, Program.Main(new[] { "--content", _content, "--game", name })); }
         finally { Console.SetError(previous); }
-        Assert.Equal("unknown game \"fernhill.hotel\"; known games: fernhill.home, fernhill.preschool" + Environment.NewLine, error.ToString());
+        Assert.Equal($"unknown game \"{name}\"; known games: fernhill.home, fernhill.preschool" + Environment.NewLine, error.ToString());
+    }
+
+    [Fact]
+    public void A_known_game_run_as_another_family_is_refused()
+    {
+        Assert.False(GameChoice.TryResolve(_content, Options("--game", "fernhill.preschool", "--family", "rosewick"), out _, out string error));
+        Assert.Equal("game name \"fernhill.preschool\" must start with \"rosewick.\" to be a sibling of the rosewick family", error);
     }
 
     [Theory]
