@@ -3,9 +3,6 @@ using Engine.Assets;
 
 namespace Engine.Scene;
 
-/// <summary>One game of the family: its name ("fernhill.home") and its scenes in build order, loading scene first.</summary>
-public sealed record GameEntry(string Name, IReadOnlyList<string> Scenes);
-
 /// <summary>
 /// The family's games as the content folder's "games.json" lists them: {"family": "fernhill", "games": [{"name":
 /// "fernhill.home", "scenes": ["scenes/Loading.scene.json", "games/home/scenes/Main.scene.json"]}, …]}. The first game
