@@ -78,7 +78,7 @@ public static class BackendJson
             case JsonValueKind.True: return true;
             case JsonValueKind.False: return false;
             case JsonValueKind.String: return e.GetString();
-            case JsonValueKind.Number: return e.TryGetInt64(out long l) ? l : e.GetDouble();
+            case JsonValueKind.Number: return e.TryGetInt64(out long l) ? (object)l : e.GetDouble();
             case JsonValueKind.Array:
                 var list = new List<object?>();
                 foreach (var item in e.EnumerateArray()) list.Add(ReadValue(item, where));

@@ -35,13 +35,14 @@ internal sealed class OnlineRig : IDisposable
     public OnlineRig(DateTime? now = null, bool withQueue = true, bool connected = true)
     {
         AppFolders.Root = Root;
+        Directory.CreateDirectory(Root);
         _logScope = CapturingLogSink.Install(out var log);
         Log = log;
         Now = now ?? Today;
         DeviceInfo.Reachability = NetworkReachability.ViaLocalArea;
         Backend.UtcClock = () => DeviceInfo.Now.ToUniversalTime();
         Service = new RecordingService(Backend);
-        if (connected) Sdk.Backend.Backend.Initialize(Service);
+        if (connected) global::Sdk.Backend.Backend.Initialize(Service);
         if (withQueue) Queue = new SceneObject("OnlineServices").AddComponent<EventProcessor>();
     }
 
