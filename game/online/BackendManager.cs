@@ -78,9 +78,10 @@ public partial class BackendManager : Singleton<BackendManager>
 
     static void Complain(string text) => Log.Warn(LogPrefix + text);
 
+    // Running without a network or a backend is a normal way to play, not a fault.
     void OnConnectionError()
     {
-        Complain("No Internet connection");
+        Say("No Internet connection");
         ReportFromCache(RequestResult.CONNECTION_ERROR);
     }
 

@@ -24,6 +24,7 @@ public sealed class BackendReadout : ScriptBehaviour
     int _results;
     SceneObject? _panel;
     Text? _text;
+    RectTransform? _panelRect;
 
     internal string Shown => _text?.Value ?? "";
     internal bool IsShown => _panel != null && _panel.ActiveSelf;
@@ -45,15 +46,22 @@ public sealed class BackendReadout : ScriptBehaviour
     {
         _lastResult = result;
         _results++;
-        if (IsShown) _text!.Value = Describe();
+        if (IsShown) Refresh();
+    }
+
+    void Refresh()
+    {
+        _text!.Value = Describe();
+        int lines = 1 + _text.Value.Count(c => c == '\n');
+        _panelRect!.SizeDelta = new Vector2(PanelWidth, 24 + lines * LineHeight);
     }
 
     protected internal override void Update()
     {
         if (!InputState.GetKeyDown(Key.F9)) return;
-        _panel ??= MakePanel(out _text);
+        _panel ??= MakePanel(out _text, out _panelRect);
         _panel.SetActive(!_panel.ActiveSelf);
-        if (_panel.ActiveSelf) _text!.Value = Describe();
+        if (_panel.ActiveSelf) Refresh();
     }
 
     internal string Describe()
@@ -66,7 +74,7 @@ public sealed class BackendReadout : ScriptBehaviour
         var items = _client?.Items;
         if (items == null || items.Count == 0)
         {
-            text.Append("No games.");
+            text.Append("No games (none fetched, none cached).");
             return text.ToString();
         }
         foreach (var item in items)
@@ -80,7 +88,9 @@ public sealed class BackendReadout : ScriptBehaviour
         return text.ToString().TrimEnd('\n');
     }
 
-    SceneObject MakePanel(out Text label)
+    const float PanelWidth = 600, LineHeight = 23;
+
+    SceneObject MakePanel(out Text label, out RectTransform panel)
     {
         var root = new SceneObject("BackendReadout", Transform);
         var canvas = root.AddComponent<Canvas>();
@@ -91,11 +101,11 @@ public sealed class BackendReadout : ScriptBehaviour
         var back = new SceneObject("Panel", root.Transform).AddComponent<Image>();
         back.Color = new Color(0.1f, 0.12f, 0.2f, 0.85f);
         back.RaycastTarget = false;
-        var rect = back.RectTransform;
+        var rect = panel = back.RectTransform;
         rect.AnchorMin = new Vector2(0, 1);
         rect.AnchorMax = new Vector2(0, 1);
         rect.Pivot = new Vector2(0, 1);
-        rect.SizeDelta = new Vector2(560, 330);
+        rect.SizeDelta = new Vector2(PanelWidth, 200);
         rect.AnchoredPosition = new Vector2(16, -16);
 
         label = new SceneObject("Text", back.Transform).AddComponent<Text>();
