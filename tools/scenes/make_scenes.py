@@ -13,6 +13,7 @@ sys.dont_write_bytecode = True
 from games import home  # noqa: E402
 from scenelib.layout import L, LAYERS, SORTING  # noqa: E402
 from scenelib.loading import loading_scene  # noqa: E402
+from scenelib.online import write_online_content  # noqa: E402
 from scenelib.output import content_path, write_json, write_sidecars  # noqa: E402
 
 
@@ -35,6 +36,7 @@ def main():
     write_json(content_path("SortingLayers.json"), SORTING, compact=True)
     home.write()
     write_json(content_path("scenes", "Loading.scene.json"), loading_scene())
+    write_online_content()
 
 
 if __name__ == "__main__":

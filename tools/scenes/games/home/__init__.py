@@ -1,5 +1,6 @@
 """The home: bathroom, bedroom, hall, living room and kitchen side by side, the family, the tray."""
 from scenelib.layout import CAMERA_Y, FLOOR_Y, ROOM_W, r2
+from scenelib.online import add_backend
 from scenelib.output import content_path, write_json
 from scenelib.rooms import RoomBuilder
 from scenelib.scene import C, sprite
@@ -8,6 +9,7 @@ from scenelib.tray import build_tray
 from . import bathroom, bedroom, hall, kitchen, living_room
 
 GAME_NAME = "fernhill.home"
+GAME_ID = 1
 
 # The hall is the home room: the game opens in the middle of the home, so the hall sits there,
 # the bedroom and bathroom to its left, the living room and kitchen to its right.
@@ -66,6 +68,7 @@ def build_main():
                starters=[("Boy", "child_boy", "Child", "Male"), ("Dad", "adult_man", "Adult", "Male"), ("Baby", "baby", "Baby", "Male")],
                buttons=[("ButtonChildren", "button_children", "Child", "Male"), ("ButtonAdults", "button_adults", "Adult", "Male"),
                         ("ButtonBabies", "button_babies", "Baby", "Male")])
+    add_backend(s, GAME_ID)
     # The saved rooms name the pictures of what they hold by these fixed numbers.
     s.obj("Resources", comps=[C("FastSerializer.ResourcesContainer", localReferences={"resourcesList": s.resources_table()})])
     return s.data(), (left, right), b.draggables
