@@ -49,7 +49,8 @@ public class ContentIsGeneratedTests
             foreach (var file in Directory.EnumerateFiles(content, "*", SearchOption.AllDirectories))
             {
                 string path = Relative(content, file);
-                if (path != "README.md" && !written.ContainsKey(path)) stale.Add($"{path}: committed but no generator writes it");
+                // Notes for people (README.md in a folder) are written by hand.
+                if (Path.GetFileName(path) != "README.md" && !written.ContainsKey(path)) stale.Add($"{path}: committed but no generator writes it");
             }
             Assert.True(stale.Count == 0, "rerun `dotnet run --project tools/ArtGen -- content` and `python3 tools/scenes/make_scenes.py`:\n" + string.Join("\n", stale));
         }

@@ -16,6 +16,7 @@ internal static class Generator
         Characters.Make(set);
         Pets.Make(set);
         Interface.Make(set);
+        Promotions.Make(set);
         Sound.Sounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;

@@ -6,6 +6,7 @@ from scenelib.discover import modules
 from scenelib.game import GameFiles
 from scenelib.layout import CAMERA_Y, FLOOR_Y, ROOM_W, r2
 from scenelib.loading import LOADING_SCENE
+from scenelib.online import add_backend
 from scenelib.scene import C, sprite
 from scenelib.tray import build_tray
 
@@ -15,6 +16,8 @@ NAME = "fernhill.home"
 FOLDER = "home"
 # The first game of the list is the one the app starts without --game.
 ORDER = 0
+# The game's id at the backend (scenelib.online.FAMILY).
+GAME_ID = 1
 
 # The hall is the home room: the game opens in the middle of the home, so the hall sits there,
 # the bedroom and bathroom to its left, the living room and kitchen to its right.
@@ -63,6 +66,7 @@ def build_main(files):
     build_tray(b,
                starters=[("Boy", "child_boy", "Child", "Male"), ("Dad", "adult_man", "Adult", "Male"), ("Baby", "baby", "Baby", "Male")],
                buttons=main_scene.TRAY_BUTTONS)
+    add_backend(s, GAME_ID)
     return main_scene.finish(b), b.draggables
 
 

@@ -4,6 +4,7 @@ from scenelib import main_scene
 from scenelib.game import GameFiles
 from scenelib.layout import CAMERA_Y, FLOOR_Y, ROOM_W, r2
 from scenelib.loading import LOADING_SCENE
+from scenelib.online import add_backend
 from scenelib.scene import C, sprite
 from scenelib.tray import build_tray
 
@@ -12,6 +13,8 @@ from . import classroom, playground
 NAME = "fernhill.preschool"
 FOLDER = "preschool"
 ORDER = 50
+# The game's id at the backend (scenelib.online.FAMILY).
+GAME_ID = 6
 
 # Rooms far enough apart that the camera never shows two; the first is the home room.
 ROOMS = [("Classroom", "classroom", 0.0, "sounds/music_hall.wav", classroom),
@@ -50,6 +53,7 @@ def build_main(files):
     build_tray(b,
                starters=[("Teacher", "adult_woman", "Adult", "Female"), ("Sam", "child_boy", "Child", "Male")],
                buttons=main_scene.TRAY_BUTTONS)
+    add_backend(b.s, GAME_ID)
     return main_scene.finish(b), b.draggables
 
 
