@@ -10,9 +10,10 @@ using System.Runtime.InteropServices;
 namespace App;
 
 /// <summary>
-/// The desktop program: opens the window on the content's first scene (or on the built-in demo when
+/// The desktop program: opens the window on the chosen game's first scene (or on the built-in demo when
 /// the content has no scene, or with --scene demo) and runs until the window closes; with --frames N --screenshot FILE it
-/// renders N frames, writes the last one as a PNG and exits.
+/// renders N frames, writes the last one as a PNG and exits. When the game asks to open a sibling game, the
+/// program starts again as that game once this run has shut down.
 /// </summary>
 public static class Program
 {
@@ -23,28 +24,34 @@ public static class Program
         if (!AppOptions.TryParse(args, out var options, out string error))
             return Fail(ExitBadInput, $"{error}\n{AppOptions.Usage}");
         if (options.ShowHelp) { Console.WriteLine(AppOptions.Usage); return ExitOk; }
-        // Warnings and errors always reach the terminal (stderr); the game's progress lines only when asked.
-        Log.MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warn;
+        // Warnings and errors always reach the terminal (stderr); the game's progress and debug lines only when asked.
+        Log.MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warn;
 
         string? content = ContentLocator.Find(options.ContentFolder);
         if (options.ContentFolder != null && content == null)
             return Fail(ExitBadInput, $"content folder not found: {options.ContentFolder}");
 
-        List<string> scenes = content != null ? ContentLocator.SceneFiles(content) : new();
-        string? startScene = options.SceneName;
-        bool demo = startScene == DemoScene.Name && scenes.FindIndex(p => SceneManager.SceneNameOf(p) == DemoScene.Name) < 0;
-        if (startScene != null && !demo && scenes.FindIndex(p => SceneManager.SceneNameOf(p) == startScene) < 0)
-            return Fail(ExitBadInput, $"scene not found: {startScene} (in {content ?? "no content folder"})");
+        // The game picks the build list: its scenes in its list's order, whatever their names.
+        if (!GameChoice.TryResolve(content, options, out var game, out string gameError)) return Fail(ExitBadInput, gameError);
 
         if (options.DataRoot != null) AppFolders.Root = options.DataRoot;
         // Each sibling game keeps its own app folder (preferences, files) on the shared data root.
-        if (options.GameName != null) AppFolders.Game = options.GameName;
+        if (game.GameName != null) AppFolders.Game = game.GameName;
 
         // Two copies of one game would save over each other's files; the second one says so and exits.
         if (!InstanceLock.TryTake(AppFolders.AppPath, out var instance))
-            return Fail(ExitAlreadyRunning, $"another copy of {options.GameName ?? AppFolders.Game} is already running on the data root {AppFolders.Root}; this one exits");
-        using var held = instance;
+            return Fail(ExitAlreadyRunning, $"another copy of {game.GameName ?? AppFolders.Game} is already running on the data root {AppFolders.Root}; this one exits");
+        string? next;
+        int code;
+        using (instance) code = Run(options, content, game, out next);
+        // The lock is free again: the sibling may take its own, and this one's files are saved.
+        if (code == ExitOk && next != null && !Relaunch.Start(Relaunch.Arguments(options, next, AppFolders.Root, game.Family))) return ExitFailed;
+        return code;
+    }
 
+    static int Run(AppOptions options, string? content, GameChoice game, out string? relaunch)
+    {
+        relaunch = null;
         // Scenes name the game's components by type; make sure the game's assembly is loaded to find them.
         _ = typeof(Zeparo.Core.ZPGameManager).Assembly;
 
@@ -75,7 +82,7 @@ public static class Program
             // Pictures a save exports are written by workers while the window goes on drawing.
             FastSerializer.PictureExport.OffTheFrame = true;
             // After the host's engine reset, before the scene's game manager is made.
-            Zeparo.Core.GameLaunch.GameName = options.GameName;
+            Zeparo.Core.GameLaunch.GameName = game.GameName;
             Zeparo.Core.GameLaunch.GameType = options.Family;
             if (content != null)
             {
@@ -83,11 +90,11 @@ public static class Program
                 // The host has reset the engine's tables; the content names its layers before any scene loads.
                 ProjectSettings.Apply();
             }
-            SceneManager.SetBuildList(scenes);
-            startScene ??= scenes.Count > 0 ? SceneManager.SceneNameOf(scenes[0]) : null;
-            if (startScene != null && !demo)
+            SceneManager.SetBuildList(game.Scenes);
+            string? startScene = game.StartScene;
+            if (startScene != null && startScene != DemoScene.Name || startScene == DemoScene.Name && SceneManager.BuildIndexOf(DemoScene.Name) >= 0)
             {
-                if (SceneManager.LoadSceneNow(startScene) == null) return Fail(ExitBadInput, $"scene could not be loaded: {startScene}");
+                if (SceneManager.LoadSceneNow(startScene!) == null) return Fail(ExitBadInput, $"scene could not be loaded: {startScene}");
             }
             else DemoScene.Build();
 
@@ -103,6 +110,8 @@ public static class Program
                 };
             }
             host.Run(options.Frames);
+            // Read before the host's reset forgets it.
+            relaunch = AppLifetime.PendingRelaunch;
             if (options.ScreenshotFile != null)
             {
                 if (written == null) return Fail(ExitFailed, $"screenshot not written: {options.ScreenshotFile}");
