@@ -25,8 +25,14 @@ public static class Program
             return Fail(ExitBadInput, $"{error}\n{AppOptions.Usage}");
         if (options.ShowHelp) { Console.WriteLine(AppOptions.Usage); return ExitOk; }
         // Warnings and errors always reach the terminal (stderr); the game's progress and debug lines only when asked.
+        var level = Log.MinimumLevel;
         Log.MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warn;
+        try { return Start(options); }
+        finally { Log.MinimumLevel = level; }
+    }
 
+    static int Start(AppOptions options)
+    {
         string? content = ContentLocator.Find(options.ContentFolder);
         if (options.ContentFolder != null && content == null)
             return Fail(ExitBadInput, $"content folder not found: {options.ContentFolder}");
