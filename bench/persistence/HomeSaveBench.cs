@@ -85,7 +85,8 @@ public sealed class HomeSaveBench : IBenchCase
         _ = typeof(ZPGameManager).Assembly;
         AssetDatabase.ContentRoot = content;
         ProjectSettings.Apply();
-        SceneManager.SetBuildList(new[] { "scenes/Loading.scene.json", "scenes/Main.scene.json" });
+        if (!GameList.TryLoad(AssetDatabase.ContentRoot, out var games, out _) || games == null) return false;
+        SceneManager.SetBuildList(games.Default.Scenes);
         if (SceneManager.LoadSceneNow("Loading") == null) return false;
         if (!host.StepUntil(() => ZPGameManager.Instance is { GameStarted: true }, 2000)) return false;
         // Started and back from its first load: a pause now saves.

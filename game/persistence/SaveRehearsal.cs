@@ -26,6 +26,14 @@ internal static class SaveRehearsal
                 ObjectTreeSerializer.SerializeTree(room.SaveHierarchy!, sink, exportResources: false);
                 sink.SetLength(0);
             }
+            // The characters go to the shared object file one by one, each a tree of its own.
+            var items = ZPShareItem.shareItems;
+            for (int i = 0; i < items.Count; i++)
+            {
+                if (!items[i].IsAlive() || !items[i].IsCharacter) continue;
+                ObjectTreeSerializer.SerializeTree(items[i].SceneObject, sink, exportResources: false);
+                sink.SetLength(0);
+            }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
