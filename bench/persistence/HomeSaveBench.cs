@@ -1,7 +1,5 @@
 using System.Diagnostics;
-using Engine.Assets;
 using Engine.Host;
-using Engine.Scene;
 using FastSerializer;
 using Zeparo.Core;
 
@@ -78,17 +76,7 @@ public sealed class HomeSaveBench : IBenchCase
 
     static bool StartGame(HeadlessHost host)
     {
-        string? content = null;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null && content == null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Playrooms.slnx"))) content = Path.Combine(dir.FullName, "content");
-        if (content == null) return false;
-        _ = typeof(ZPGameManager).Assembly;
-        AssetDatabase.ContentRoot = content;
-        ProjectSettings.Apply();
-        if (!GameList.TryLoad(AssetDatabase.ContentRoot, out var games, out _) || games == null) return false;
-        SceneManager.SetBuildList(games.Default.Scenes);
-        if (SceneManager.LoadSceneNow("Loading") == null) return false;
-        if (!host.StepUntil(() => ZPGameManager.Instance is { GameStarted: true }, 2000)) return false;
+        if (!Bench.Demo.DemoSoakBench.StartGame(host)) return false;
         // Started and back from its first load: a pause now saves.
         host.StepUntil(() => ZPGameManager.Instance is { IsPaused: true, IsLoading: false }, 600);
         host.Step(5);

@@ -49,33 +49,27 @@ internal static class Interface
         Sheet.Add(set, "art/parallax/hills.png", 1920, 420, 0.5f, 0, "far hills and trees; tiles sideways, scroll slower than the rooms", Hills);
     }
 
-    static void Tray(SKCanvas c)
+    static void Tray(SKCanvas c) => Strip(c, new SKColor(0xFF, 0xE4, 0xC4), Coral, Cream, new SKColor(0xFF, 0xF3, 0xE2));
+
+    // The tray's strip: a body, a scalloped awning edge along the top in two colours, a lighter inner band.
+    static void Strip(SKCanvas c, SKColor body, SKColor scallopA, SKColor scallopB, SKColor band)
     {
         using var strip = Paths.RoundRect(-20, 14, 1960, 240, 44);
-        Ink.Shape(c, strip, new SKColor(0xFF, 0xE4, 0xC4), 5, 0.2f, 0.06f);
-        // A scalloped awning edge along the top.
+        Ink.Shape(c, strip, body, 5, 0.2f, 0.06f);
         for (int x = 0; x < 1920; x += 80)
         {
-            var color = (x / 80) % 2 == 0 ? Coral : Cream;
+            var color = (x / 80) % 2 == 0 ? scallopA : scallopB;
             using var scallop = Paths.RoundRect(x, 0, 80, 40, 0, 0, 40, 40);
             Ink.Shape(c, scallop, color, 3);
         }
-        Ink.RoundRect(c, 40, 70, 1840, 140, 40, new SKColor(0xFF, 0xF3, 0xE2), 3);
+        Ink.RoundRect(c, 40, 70, 1840, 140, 40, band, 3);
     }
 
     // The same strip as the tray in bin colours: a grey-green awning with white bins along it.
     static void BinStrip(SKCanvas c)
     {
         var bin = new SKColor(0x7A, 0x9E, 0x8C);
-        using var strip = Paths.RoundRect(-20, 14, 1960, 240, 44);
-        Ink.Shape(c, strip, new SKColor(0xD9, 0xE6, 0xDE), 5, 0.2f, 0.06f);
-        for (int x = 0; x < 1920; x += 80)
-        {
-            var color = (x / 80) % 2 == 0 ? bin : Steel;
-            using var scallop = Paths.RoundRect(x, 0, 80, 40, 0, 0, 40, 40);
-            Ink.Shape(c, scallop, color, 3);
-        }
-        Ink.RoundRect(c, 40, 70, 1840, 140, 40, new SKColor(0xEE, 0xF4, 0xF0), 3);
+        Strip(c, new SKColor(0xD9, 0xE6, 0xDE), bin, Steel, new SKColor(0xEE, 0xF4, 0xF0));
         for (int x = 120; x < 1920; x += 240)
         {
             c.Save();
