@@ -29,6 +29,7 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] internal bool Registered, Dirty, Invalid;
     [NonSerialized] internal int Slot = -1, BuiltLayer;
     [NonSerialized] internal readonly List<ContactPair> Pairs = new();
+    [NonSerialized] internal ReceiverCache Receivers;
 
     public bool IsTrigger { get => _isTrigger; set { if (_isTrigger != value) { _isTrigger = value; MarkDirty(); } } }
 

@@ -23,6 +23,7 @@ internal sealed class ContactTracker
     readonly List<ContactPair> _pairs = new();
     readonly Stack<ContactPair> _pool = new();
     readonly List<Pending> _pending = new();
+    readonly List<int> _released = new();
 
     public ContactTracker(PhysicsWorld2D world) => _world = world;
 
@@ -52,6 +53,7 @@ internal sealed class ContactTracker
         if (pair.Contacts.Count == 0 && !pair.Reported)
             pair.EnterRelativeVelocity = VelocityOf(pair.B) - VelocityOf(pair.A);
         pair.Contacts.Add(contact);
+        pair.LiveContacts = pair.Contacts.Count;
         return true;
     }
 
@@ -65,6 +67,7 @@ internal sealed class ContactTracker
             if (!_byKey.TryGetValue(KeyOf(a, b, !trigger), out pair)) return;
         }
         pair.Contacts.Remove(contact);
+        pair.LiveContacts = pair.Contacts.Count;
     }
 
     static NVector2 VelocityOf(Collider2D c) => c.Fixtures.Count > 0 ? c.Fixtures[0].Body.LinearVelocity.ToNumerics() : NVector2.Zero;
@@ -73,6 +76,7 @@ internal sealed class ContactTracker
     public void Dispatch()
     {
         _pending.Clear();
+        _released.Clear();
         for (int i = 0; i < _pairs.Count; i++)
         {
             var pair = _pairs[i];
@@ -85,6 +89,7 @@ internal sealed class ContactTracker
             {
                 _pending.Add(new Pending(pair, pair.Reported ? Phase.Exit : Phase.EnterExit));
                 pair.Released = true;
+                _released.Add(i);
             }
         }
         for (int i = 0; i < _pending.Count; i++)
@@ -98,24 +103,35 @@ internal sealed class ContactTracker
             else Deliver(pair, phase);
         }
         _pending.Clear();
-        Compact();
+        if (_released.Count > 0) Compact();
     }
 
+    // Drops the pairs released by this pass; only they are looked at, the kept ones are only moved up.
     void Compact()
     {
-        int write = 0;
-        for (int read = 0; read < _pairs.Count; read++)
+        int write = _released[0], next = 0;
+        for (int read = write; read < _pairs.Count; read++)
         {
-            var pair = _pairs[read];
-            if (!pair.Released) { _pairs[write++] = pair; continue; }
-            if (_byKey.TryGetValue(KeyOf(pair.A, pair.B, pair.IsTrigger), out var current) && current == pair)
-                _byKey.Remove(KeyOf(pair.A, pair.B, pair.IsTrigger));
-            pair.A.Pairs.Remove(pair);
-            pair.B.Pairs.Remove(pair);
-            pair.Reset();
-            _pool.Push(pair);
+            if (next < _released.Count && _released[next] == read)
+            {
+                next++;
+                Recycle(_pairs[read]);
+                continue;
+            }
+            _pairs[write++] = _pairs[read];
         }
         _pairs.RemoveRange(write, _pairs.Count - write);
+        _released.Clear();
+    }
+
+    void Recycle(ContactPair pair)
+    {
+        if (_byKey.TryGetValue(KeyOf(pair.A, pair.B, pair.IsTrigger), out var current) && current == pair)
+            _byKey.Remove(KeyOf(pair.A, pair.B, pair.IsTrigger));
+        pair.A.Pairs.Remove(pair);
+        pair.B.Pairs.Remove(pair);
+        pair.Reset();
+        _pool.Push(pair);
     }
 
     void Deliver(ContactPair pair, Phase phase)
@@ -141,6 +157,7 @@ internal sealed class ContactTracker
             (false, Phase.Stay) => PhysicsHooks.CollisionStay,
             _ => PhysicsHooks.CollisionExit,
         };
+        if (!MayReceive(own, ownObject, hook) && !MayReceive(own.Attached, bodyObject, hook)) return;
         if (!HasReceiver(ownObject, hook) && !HasReceiver(bodyObject, hook)) return;
 
         Collision2D? collision = null;
@@ -152,6 +169,14 @@ internal sealed class ContactTracker
         if (ownObject != null) Send(ownObject, hook, other, collision);
         if (bodyObject != null) Send(bodyObject, hook, other, collision);
     }
+
+    // Whether some behaviour of the object overrides the hook at all; the cached answer of the collider's or
+    // the body's own object, else a look at the components.
+    static bool MayReceive(Collider2D own, SceneObject? obj, PhysicsHooks hook) =>
+        obj != null && (obj == own.SceneObject ? (own.Receivers.Hooks(obj) & hook) != 0 : HasReceiver(obj, hook));
+
+    static bool MayReceive(RigidBody2D? body, SceneObject? obj, PhysicsHooks hook) =>
+        obj != null && (body != null && obj == body.SceneObject ? (body.Receivers.Hooks(obj) & hook) != 0 : HasReceiver(obj, hook));
 
     static bool HasReceiver(SceneObject? obj, PhysicsHooks hook)
     {
