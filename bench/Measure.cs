@@ -25,8 +25,8 @@ public static class Measure
     public static string Format(Result r) =>
         $"median {r.MedianMs:0.000} ms (min {r.MinMs:0.000}, max {r.MaxMs:0.000}), {r.AllocatedBytesPerRun} B allocated per run";
 
-    /// <summary>One side of a pair: the timed work, and what to undo after each run, untimed.</summary>
-    public sealed record Side(string Name, Action Run, Action? After = null);
+    /// <summary>One side of a pair: the timed work, what to undo after each run and what to set up before each block, untimed.</summary>
+    public sealed record Side(string Name, Action Run, Action? After = null, Action? BeforeBlock = null);
 
     /// <summary>
     /// Times two sides in alternating blocks, so drift of the machine (other load, clock changes) hits both
@@ -37,7 +37,7 @@ public static class Measure
     public static Comparison Compare(Side a, Side b, double warmupSeconds, int rounds, int runsPerBlock)
     {
         long warmupStart = Stopwatch.GetTimestamp();
-        do { RunOnce(a); RunOnce(b); } while (Stopwatch.GetElapsedTime(warmupStart).TotalSeconds < warmupSeconds);
+        do { a.BeforeBlock?.Invoke(); RunOnce(a); b.BeforeBlock?.Invoke(); RunOnce(b); } while (Stopwatch.GetElapsedTime(warmupStart).TotalSeconds < warmupSeconds);
         var samplesA = new double[rounds * runsPerBlock];
         var samplesB = new double[rounds * runsPerBlock];
         var ratios = new double[rounds];
@@ -68,6 +68,7 @@ public static class Measure
 
     static long Block(Side side, double[] samples, int offset, int runs)
     {
+        side.BeforeBlock?.Invoke();
         long allocated = 0;
         for (int i = 0; i < runs; i++)
         {

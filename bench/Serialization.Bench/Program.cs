@@ -21,6 +21,8 @@ public static class Program
                 var config = DefaultConfig.Instance.AddJob(Job.ShortRun.WithId("short"));
                 BenchmarkRunner.Run<RecordBench>(config, args[1..]);
                 return 0;
+            case "compare":
+                return AlternatingBench.Run(args[1..]);
             case "cold":
                 return Harness.Cold();
             case "fuzz":

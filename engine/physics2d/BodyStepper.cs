@@ -1,19 +1,27 @@
 using System.Numerics;
 using Engine.Scene;
 using nkast.Aether.Physics2D.Dynamics;
+using Settings = nkast.Aether.Physics2D.Settings;
 
 namespace Engine.Physics2D;
 
 // What bodies need around an Aether step that Aether lacks: gravity scales, kinematic moves to a target,
-// frozen axes, and writing the resulting poses back to the scene objects.
+// frozen axes, continuous detection only while it matters, and writing the resulting poses back to the scene
+// objects.
 internal static class BodyStepper
 {
+    // A body that moved less than the collision skin in its last step cannot pass through anything in the
+    // next one before the discrete contacts catch it; only faster ones need the time-of-impact sweep. Packed
+    // resting bodies that are all swept touch each other at every sub-step and make the sweep quadratic.
+    static readonly float RestingReach = Settings.PolygonRadius;
+
     public static void BeforeStep(List<RigidBody2D> bodies, Vector2 gravity, float dt)
     {
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
             if (b.Handle is not { Enabled: true } h || h.BodyType == BodyType.Static) continue;
+            if (b.CollisionDetection == CollisionDetectionMode2D.Continuous) SweepIfMoving(b, h, dt);
             float scale = b.GravityScale;
             if (h.BodyType == BodyType.Dynamic && h.Awake && scale != 1f && scale != 0f)
                 h.ApplyForce((gravity * (scale * h.Mass)).ToAether());
@@ -38,6 +46,13 @@ internal static class BodyStepper
                 h.LinearVelocity = v;
             }
         }
+    }
+
+    static void SweepIfMoving(RigidBody2D b, Body h, float dt)
+    {
+        bool moving = h.Awake && h.BodyType == BodyType.Dynamic
+            && (h.LinearVelocity.Length() + MathF.Abs(h.AngularVelocity) * b.SweepRadius) * dt > RestingReach;
+        if (h.IsBullet != moving) h.IsBullet = moving;
     }
 
     public static void AfterStep(List<RigidBody2D> bodies)

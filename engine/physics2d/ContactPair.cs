@@ -13,7 +13,10 @@ internal sealed class ContactPair
     public readonly List<Contact> Contacts = new(2);
     // Contacts.Count, kept here too so the pass after each step need not open every pair's list.
     public int LiveContacts;
-    public bool Reported, Released;
+    public bool Reported, Released, Changed;
+    // Creation order, which messages keep; the place in the tracker's list; the last pass that looked at it.
+    public long Sequence;
+    public int Index = -1, Pass;
     public SceneObject? BodyObjectA, BodyObjectB;
     public Vector2 EnterRelativeVelocity;
     public Collision2D? SideA, SideB;
@@ -25,7 +28,8 @@ internal sealed class ContactPair
         A = B = null!;
         Contacts.Clear();
         LiveContacts = 0;
-        Reported = Released = false;
+        Reported = Released = Changed = false;
+        Index = -1;
         BodyObjectA = BodyObjectB = null;
         EnterRelativeVelocity = default;
     }

@@ -10,9 +10,10 @@ namespace Engine.Physics2D;
 
 // Turns Aether's begin/end contact calls into enter, stay and exit messages. Aether reports touches during the
 // step and ends whenever a contact goes away (also when a fixture is removed outside the step). Pairs count their
-// live Aether contacts; after each step every pair is looked at once: newly live = enter, still live = stay,
-// no longer live = exit. Messages are collected first and delivered after, so hooks may destroy or disable freely;
-// an exit for a destroyed or inactive object is dropped, never delivered later.
+// live Aether contacts; after each step every pair is looked at once: newly live = enter, still live = stay
+// (while one of its bodies is awake), no longer live = exit. Messages are collected first and delivered after,
+// so hooks may destroy or disable freely; an exit for a destroyed or inactive object is dropped, never delivered
+// later.
 internal sealed class ContactTracker
 {
     enum Phase : byte { Enter, Stay, Exit, EnterExit }
@@ -23,7 +24,14 @@ internal sealed class ContactTracker
     readonly List<ContactPair> _pairs = new();
     readonly Stack<ContactPair> _pool = new();
     readonly List<Pending> _pending = new();
-    readonly List<int> _released = new();
+    readonly List<ContactPair> _candidates = new();
+    readonly List<ContactPair> _released = new();
+    // Pairs whose contacts began or ended since the last pass; the others change only while a body is awake.
+    List<ContactPair> _changed = new(), _changing = new();
+    long _nextSequence;
+    int _pass;
+
+    static readonly Comparison<ContactPair> BySequence = static (x, y) => x.Sequence.CompareTo(y.Sequence);
 
     public ContactTracker(PhysicsWorld2D world) => _world = world;
 
@@ -45,6 +53,8 @@ internal sealed class ContactTracker
             pair.IsTrigger = trigger;
             pair.BodyObjectA = pair.A.Attached?.SceneObject;
             pair.BodyObjectB = pair.B.Attached?.SceneObject;
+            pair.Sequence = _nextSequence++;
+            pair.Index = _pairs.Count;
             _byKey[key] = pair;
             _pairs.Add(pair);
             pair.A.Pairs.Add(pair);
@@ -54,6 +64,7 @@ internal sealed class ContactTracker
             pair.EnterRelativeVelocity = VelocityOf(pair.B) - VelocityOf(pair.A);
         pair.Contacts.Add(contact);
         pair.LiveContacts = pair.Contacts.Count;
+        MarkChanged(pair);
         return true;
     }
 
@@ -68,30 +79,42 @@ internal sealed class ContactTracker
         }
         pair.Contacts.Remove(contact);
         pair.LiveContacts = pair.Contacts.Count;
+        MarkChanged(pair);
     }
+
+    void MarkChanged(ContactPair pair)
+    {
+        if (pair.Changed) return;
+        pair.Changed = true;
+        _changed.Add(pair);
+    }
+
+    // Bodies at rest that went to sleep hear no stays: their contacts last but nothing about them changes.
+    static bool IsAwake(Collider2D c) => c.Attached?.Handle is { } h && h.BodyType != BodyType.Static && h.Awake;
 
     static NVector2 VelocityOf(Collider2D c) => c.Fixtures.Count > 0 ? c.Fixtures[0].Body.LinearVelocity.ToNumerics() : NVector2.Zero;
 
-    /// <summary>Delivers this step's messages; called right after the step.</summary>
+    /// <summary>Delivers this step's messages, in the order the pairs first touched; called right after the step.</summary>
     public void Dispatch()
     {
+        CollectCandidates();
         _pending.Clear();
-        _released.Clear();
-        for (int i = 0; i < _pairs.Count; i++)
+        foreach (var pair in _candidates)
         {
-            var pair = _pairs[i];
             if (pair.IsLive)
             {
-                _pending.Add(new Pending(pair, pair.Reported ? Phase.Stay : Phase.Enter));
+                if (!pair.Reported) _pending.Add(new Pending(pair, Phase.Enter));
+                else if (IsAwake(pair.A) || IsAwake(pair.B)) _pending.Add(new Pending(pair, Phase.Stay));
                 pair.Reported = true;
             }
             else
             {
                 _pending.Add(new Pending(pair, pair.Reported ? Phase.Exit : Phase.EnterExit));
                 pair.Released = true;
-                _released.Add(i);
+                _released.Add(pair);
             }
         }
+        _candidates.Clear();
         for (int i = 0; i < _pending.Count; i++)
         {
             var (pair, phase) = _pending[i];
@@ -103,25 +126,42 @@ internal sealed class ContactTracker
             else Deliver(pair, phase);
         }
         _pending.Clear();
-        if (_released.Count > 0) Compact();
+        foreach (var pair in _released) Recycle(pair);
+        _released.Clear();
     }
 
-    // Drops the pairs released by this pass; only they are looked at, the kept ones are only moved up.
-    void Compact()
+    // The pairs that may have something to say: those whose contacts changed, and those of awake bodies. Pairs of
+    // bodies that all sleep are not visited at all, so a room full of resting things costs little.
+    void CollectCandidates()
     {
-        int write = _released[0], next = 0;
-        for (int read = write; read < _pairs.Count; read++)
+        _pass++;
+        (_changing, _changed) = (_changed, _changing);
+        foreach (var pair in _changing)
         {
-            if (next < _released.Count && _released[next] == read)
-            {
-                next++;
-                Recycle(_pairs[read]);
-                continue;
-            }
-            _pairs[write++] = _pairs[read];
+            pair.Changed = false;
+            pair.Pass = _pass;
+            _candidates.Add(pair);
         }
-        _pairs.RemoveRange(write, _pairs.Count - write);
-        _released.Clear();
+        _changing.Clear();
+        var bodies = _world.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.Handle is not { Awake: true } h || h.BodyType == BodyType.Static) continue;
+            var colliders = b.Colliders;
+            for (int c = 0; c < colliders.Count; c++)
+            {
+                var pairs = colliders[c].Pairs;
+                for (int p = 0; p < pairs.Count; p++)
+                {
+                    var pair = pairs[p];
+                    if (pair.Pass == _pass || pair.Released) continue;
+                    pair.Pass = _pass;
+                    _candidates.Add(pair);
+                }
+            }
+        }
+        _candidates.Sort(BySequence);
     }
 
     void Recycle(ContactPair pair)
@@ -130,6 +170,14 @@ internal sealed class ContactTracker
             _byKey.Remove(KeyOf(pair.A, pair.B, pair.IsTrigger));
         pair.A.Pairs.Remove(pair);
         pair.B.Pairs.Remove(pair);
+        int last = _pairs.Count - 1;
+        if (pair.Index != last)
+        {
+            _pairs[pair.Index] = _pairs[last];
+            _pairs[pair.Index].Index = pair.Index;
+        }
+        _pairs.RemoveAt(last);
+        if (pair.Changed) _changed.Remove(pair);
         pair.Reset();
         _pool.Push(pair);
     }

@@ -35,6 +35,8 @@ public sealed class RigidBody2D : Behaviour
     [NonSerialized] internal float SavedAngularVelocity;
     [NonSerialized] internal readonly List<Collider2D> Colliders = new();
     [NonSerialized] internal ReceiverCache Receivers;
+    // How far the body's shapes reach from its centre of mass; what a turn moves them by, per radian.
+    [NonSerialized] internal float SweepRadius;
 
     public RigidBodyType2D BodyType { get => _bodyType; set { if (_bodyType != value) { _bodyType = value; MarkDirty(); } } }
 
