@@ -10,6 +10,7 @@ namespace Bench.Serialization;
 /// after a shared warm-up: write and read of one record, of 300 components and of 6,000 (5.5 MB). Each run
 /// repeats the operation enough times to last a few milliseconds. Every write must give the bytes of the first
 /// one, every read a room of the right size, else the run fails. Goal: at most 1.3x MessagePack, aim 1x.
+/// "compare [ROUNDS [SIZE...]]".
 /// </summary>
 internal static class AlternatingBench
 {
@@ -18,10 +19,11 @@ internal static class AlternatingBench
     public static int Run(string[] args)
     {
         int rounds = args.Length > 0 && int.TryParse(args[0], out int r) ? r : 20;
+        int[] sizes = args.Length > 1 ? args[1..].Select(int.Parse).ToArray() : [1, 300, 6000];
         Harness.SetUpRegistry();
         var handler = SerializationTypes.GetHandler(typeof(RoomMirror))!;
         bool allMet = true;
-        foreach (int components in new[] { 1, 300, 6000 })
+        foreach (int components in sizes)
         {
             var room = RoomMirror.Make(components, 1);
             Harness.CheckRoundTrips(handler, room);
@@ -76,6 +78,29 @@ internal static class AlternatingBench
             allMet &= write.Meets(Goal) && read.Meets(Goal);
         }
         return allMet ? 0 : 1;
+    }
+
+    /// <summary>One side alone in a loop, for a profiler to sample: "loop write|read SECONDS", 300 components.</summary>
+    public static int Loop(string[] args)
+    {
+        bool write = args.Length > 0 && args[0] == "write";
+        double seconds = args.Length > 1 && double.TryParse(args[1], out double s) ? s : 10;
+        Harness.SetUpRegistry();
+        var handler = SerializationTypes.GetHandler(typeof(RoomMirror))!;
+        var room = RoomMirror.Make(300, 1);
+        var ours = Harness.WriteOurs(handler, room);
+        var stream = new MemoryStream();
+        var writer = new SerializationWriter(new BinaryWriter(stream));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        long operations = 0;
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            if (write) { stream.Position = 0; handler.Serialize(room, writer); writer.EndObject(); }
+            else Harness.ReadOurs(handler, ours);
+            operations++;
+        }
+        Console.WriteLine($"{operations} {(write ? "writes" : "reads")}, {clock.Elapsed.TotalMilliseconds * 1000 / operations:0.0} us each");
+        return 0;
     }
 
     static void Same(ReadOnlySpan<byte> written, byte[] expected, string what)

@@ -23,6 +23,8 @@ public static class Program
                 return 0;
             case "compare":
                 return AlternatingBench.Run(args[1..]);
+            case "loop":
+                return AlternatingBench.Loop(args[1..]);
             case "cold":
                 return Harness.Cold();
             case "fuzz":

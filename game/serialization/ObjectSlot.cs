@@ -8,21 +8,56 @@ namespace FastSerializer;
 internal sealed class ObjectSlot<T>(string name, string kind, Func<object, T> get, Action<object, T> set) : RecordSlot(name, kind)
 {
     ITypedHandler<T>? _typed;
+    RecordHandler? _record;
     bool _resolved;
 
     ITypedHandler<T>? Typed
     {
         get
         {
-            if (!_resolved) { _typed = ElementWriters.For<T>(null); _resolved = true; }
+            if (!_resolved) Resolve();
             return _typed;
         }
     }
 
+    // A value of exactly the declared type with a record handler: its entries go on into the pending bytes.
+    RecordHandler? Record
+    {
+        get
+        {
+            if (!_resolved) Resolve();
+            return _record;
+        }
+    }
+
+    void Resolve()
+    {
+        _typed = ElementWriters.For<T>(null);
+        if (_typed == null && !typeof(T).IsArray && !typeof(Engine.Scene.Component).IsAssignableFrom(typeof(T)))
+            _record = SerializationTypes.GetHandler(typeof(T)) as RecordHandler;
+        _resolved = true;
+    }
+
+    public override bool Buffers => true;
+
     public override void Write(object target, SerializationWriter w)
     {
-        WriteName(w);
         var value = get(target);
+        if (Record is { } record && w.componentType == typeof(Engine.Scene.Component))
+        {
+            // A structure is boxed once, for the getters of its record.
+            object? boxed = value;
+            if (boxed != null && (typeof(T).IsValueType || boxed.GetType() == typeof(T)))
+            {
+                w.PendRaw(StoredNameAndPresentHead);
+                w.ContinuePending();
+                record.Serialize(boxed, w);
+                w.PendEndObject();
+                return;
+            }
+        }
+        w.FlushPending();
+        WriteName(w);
         if (Typed is { } typed)
         {
             w.WritePresentHeader();
@@ -35,6 +70,12 @@ internal sealed class ObjectSlot<T>(string name, string kind, Func<object, T> ge
 
     public override void Read(object target, SerializationReader r)
     {
+        if (Record is { } record && r.componentType == typeof(Engine.Scene.Component))
+        {
+            var read = r.GetRecord(record);
+            set(target, read == null ? default! : (T)read);
+            return;
+        }
         if (Typed is { } typed)
         {
             r.IgnorePattern();

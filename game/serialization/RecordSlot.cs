@@ -25,14 +25,28 @@ internal abstract class RecordSlot
 
     protected void WriteName(SerializationWriter w) => w.WriteRaw(_storedName);
 
+    protected ReadOnlySpan<byte> StoredName => _storedName;
+
+    /// <summary>The stored name followed by the head of a present object value ("@_+", 01).</summary>
+    protected byte[] StoredNameAndPresentHead => _nameAndHead ??= [.. _storedName, .. SerializationWriter.PresentObjectBytes];
+    byte[]? _nameAndHead;
+
+    /// <summary>Whether the slot writes through the writer's pending bytes; the others need them flushed first.</summary>
+    public virtual bool Buffers => false;
+
     public abstract void Write(object target, SerializationWriter w);
     public abstract void Read(object target, SerializationReader r);
 }
 
 internal sealed class ScalarSlot<T>(string name, string kind, Func<object, T> get, Action<object, T> set) : RecordSlot(name, kind)
 {
+    static readonly bool Pends = SerializationWriter.CanPend<T>();
+
+    public override bool Buffers => Pends;
+
     public override void Write(object target, SerializationWriter w)
     {
+        if (Pends) { w.PendEntry(StoredName, get(target)); return; }
         WriteName(w);
         w.WriteScalar(get(target));
         w.EndValue();
@@ -49,12 +63,9 @@ internal sealed class ScalarSlot<T>(string name, string kind, Func<object, T> ge
 /// <summary>Any enum, whatever its width, as a 32-bit integer.</summary>
 internal sealed class EnumSlot(string name, Func<object, int> get, Action<object, int> set) : RecordSlot(name, "enum as int")
 {
-    public override void Write(object target, SerializationWriter w)
-    {
-        WriteName(w);
-        w.writer.Write(get(target));
-        w.EndValue();
-    }
+    public override bool Buffers => true;
+
+    public override void Write(object target, SerializationWriter w) => w.PendEntry(StoredName, get(target));
 
     public override void Read(object target, SerializationReader r) => set(target, r.GetInt());
 }
@@ -108,12 +119,9 @@ internal sealed class ObjectListSlot<T>(string name, string kind, Func<object, L
 /// <summary>The engine's enable flag of a behaviour.</summary>
 internal sealed class EnabledSlot() : RecordSlot("enabled", "bool")
 {
-    public override void Write(object target, SerializationWriter w)
-    {
-        WriteName(w);
-        w.writer.Write(((Behaviour)target).Enabled);
-        w.EndValue();
-    }
+    public override bool Buffers => true;
+
+    public override void Write(object target, SerializationWriter w) => w.PendEntry(StoredName, ((Behaviour)target).Enabled);
 
     public override void Read(object target, SerializationReader r) => ((Behaviour)target).Enabled = r.GetBool();
 }
