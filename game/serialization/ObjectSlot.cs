@@ -5,7 +5,7 @@ namespace FastSerializer;
 /// of them. The writer picks the handler by the value's own type, the reader by the declared type. Raw handlers
 /// of value types are called without boxing.
 /// </summary>
-internal sealed class ObjectSlot<T>(string name, string kind, Func<object, T> get, Action<object, T> set) : RecordSlot(name, kind)
+internal sealed class ObjectSlot<T>(string name, string kind, System.Reflection.MemberInfo member) : MemberSlot<T>(name, kind, member)
 {
     ITypedHandler<T>? _typed;
     RecordHandler? _record;
@@ -42,7 +42,7 @@ internal sealed class ObjectSlot<T>(string name, string kind, Func<object, T> ge
 
     public override void Write(object target, SerializationWriter w)
     {
-        var value = get(target);
+        var value = Get(target);
         if (Record is { } record && w.componentType == typeof(Engine.Scene.Component))
         {
             // A structure is boxed once, for the getters of its record.
@@ -73,20 +73,20 @@ internal sealed class ObjectSlot<T>(string name, string kind, Func<object, T> ge
         if (Record is { } record && r.componentType == typeof(Engine.Scene.Component))
         {
             var read = r.GetRecord(record);
-            set(target, read == null ? default! : (T)read);
+            Set(target, read == null ? default! : (T)read);
             return;
         }
         if (Typed is { } typed)
         {
             r.IgnorePattern();
-            if (r.GetBoolRaw()) set(target, typed.Read(r));
-            else { r.IgnorePattern(); set(target, default!); }
+            if (r.GetBoolRaw()) Set(target, typed.Read(r));
+            else { r.IgnorePattern(); Set(target, default!); }
             return;
         }
         object? value = r.GetObject(typeof(T), null, null);
-        if (value == null) { set(target, default!); return; }
+        if (value == null) { Set(target, default!); return; }
         if (value is not T typedValue)
             throw SerializationReader.Bad($"{Name}: a stored {value.GetType().Name} where {typeof(T).Name} is declared");
-        set(target, typedValue);
+        Set(target, typedValue);
     }
 }

@@ -20,7 +20,7 @@ internal sealed class RecordPlan
     public readonly bool IsComponent;
     /// <summary>Whether the type wants to hear that its record is about to be written.</summary>
     public readonly bool HasWriteHook;
-    readonly Func<object>? _create;
+    Func<object>? _create;
 
     RecordPlan(Type type, RecordSlot[] slots)
     {
@@ -28,7 +28,6 @@ internal sealed class RecordPlan
         Slots = slots;
         IsComponent = typeof(Component).IsAssignableFrom(type);
         HasWriteHook = typeof(IBeforeRecordWrite).IsAssignableFrom(type);
-        if (!IsComponent) _create = Accessors.Constructor(type);
         _readInto = new int[slots.Length];
         for (int i = 0; i < slots.Length; i++)
         {
@@ -38,7 +37,8 @@ internal sealed class RecordPlan
         }
     }
 
-    public object Create() => _create!();
+    /// <summary>A new value to read into; the compiled constructor is made at the first read.</summary>
+    public object Create() => (_create ??= Accessors.Constructor(Type))();
 
     /// <summary>The slot for a stored name; tries the slot after the last match first, since files keep record order.</summary>
     public RecordSlot? Find(ReadOnlySpan<byte> name, ref int cursor)

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Text;
 using Engine.Scene;
@@ -18,9 +19,15 @@ internal abstract class RecordSlot
         Name = name;
         Kind = kind;
         NameUtf8 = Encoding.UTF8.GetBytes(name);
-        using var ms = new MemoryStream();
-        using (var bw = new BinaryWriter(ms)) { bw.Write7BitEncodedInt(NameUtf8.Length); bw.Write(NameUtf8); }
-        _storedName = ms.ToArray();
+        // The 7-bit length and the bytes, as the binary writer stores a string.
+        var stored = new List<byte>(NameUtf8.Length + 2);
+        for (uint length = (uint)NameUtf8.Length; ; length >>= 7)
+        {
+            if (length < 0x80) { stored.Add((byte)length); break; }
+            stored.Add((byte)(length | 0x80));
+        }
+        stored.AddRange(NameUtf8);
+        _storedName = stored.ToArray();
     }
 
     protected void WriteName(SerializationWriter w) => w.WriteRaw(_storedName);
@@ -36,9 +43,33 @@ internal abstract class RecordSlot
 
     public abstract void Write(object target, SerializationWriter w);
     public abstract void Read(object target, SerializationReader r);
+
+    /// <summary>Makes whatever the slot makes at first use.</summary>
+    public virtual void Prepare() { }
 }
 
-internal sealed class ScalarSlot<T>(string name, string kind, Func<object, T> get, Action<object, T> set) : RecordSlot(name, kind)
+/// <summary>
+/// A slot of a member read and written as <typeparamref name="TValue"/>. Its compiled getter and setter are made the
+/// first time each is needed, so a plan costs only its reflection until a record of its type is written or read.
+/// </summary>
+internal abstract class MemberSlot<TValue>(string name, string kind, MemberInfo member) : RecordSlot(name, kind)
+{
+    Func<object, TValue>? _get;
+    Action<object, TValue>? _set;
+
+    protected TValue Get(object target) => (_get ??= (Func<object, TValue>)Accessors.Getter(member, typeof(TValue)))(target);
+
+    protected void Set(object target, TValue value) => (_set ??= (Action<object, TValue>)Accessors.Setter(member, typeof(TValue)))(target, value);
+
+    /// <summary>Makes both accessors now, as the first write and read would.</summary>
+    public override void Prepare()
+    {
+        _get ??= (Func<object, TValue>)Accessors.Getter(member, typeof(TValue));
+        _set ??= (Action<object, TValue>)Accessors.Setter(member, typeof(TValue));
+    }
+}
+
+internal sealed class ScalarSlot<T>(string name, string kind, MemberInfo member) : MemberSlot<T>(name, kind, member)
 {
     static readonly bool Pends = SerializationWriter.CanPend<T>();
 
@@ -46,9 +77,9 @@ internal sealed class ScalarSlot<T>(string name, string kind, Func<object, T> ge
 
     public override void Write(object target, SerializationWriter w)
     {
-        if (Pends) { w.PendEntry(StoredName, get(target)); return; }
+        if (Pends) { w.PendEntry(StoredName, Get(target)); return; }
         WriteName(w);
-        w.WriteScalar(get(target));
+        w.WriteScalar(Get(target));
         w.EndValue();
     }
 
@@ -56,55 +87,55 @@ internal sealed class ScalarSlot<T>(string name, string kind, Func<object, T> ge
     {
         var v = r.ReadScalar<T>();
         r.IgnorePattern();
-        set(target, v);
+        Set(target, v);
     }
 }
 
 /// <summary>Any enum, whatever its width, as a 32-bit integer.</summary>
-internal sealed class EnumSlot(string name, Func<object, int> get, Action<object, int> set) : RecordSlot(name, "enum as int")
+internal sealed class EnumSlot(string name, MemberInfo member) : MemberSlot<int>(name, "enum as int", member)
 {
     public override bool Buffers => true;
 
-    public override void Write(object target, SerializationWriter w) => w.PendEntry(StoredName, get(target));
+    public override void Write(object target, SerializationWriter w) => w.PendEntry(StoredName, Get(target));
 
-    public override void Read(object target, SerializationReader r) => set(target, r.GetInt());
+    public override void Read(object target, SerializationReader r) => Set(target, r.GetInt());
 }
 
 /// <summary>A scalar array; a missing one writes nothing, so the reader keeps the default.</summary>
-internal sealed class ArraySlot<T>(string name, string kind, Func<object, T[]?> get, Action<object, T[]?> set) : RecordSlot(name, kind)
+internal sealed class ArraySlot<T>(string name, string kind, MemberInfo member) : MemberSlot<T[]?>(name, kind, member)
 {
     public override void Write(object target, SerializationWriter w)
     {
-        var array = get(target);
+        var array = Get(target);
         if (array == null) return;
         WriteName(w);
         w.WriteArrayBody<T>(array);
         w.EndValue();
     }
 
-    public override void Read(object target, SerializationReader r) => set(target, r.GetArray<T>());
+    public override void Read(object target, SerializationReader r) => Set(target, r.GetArray<T>());
 }
 
 /// <summary>A list of scalars as the named array; a missing list is written as an empty one.</summary>
-internal sealed class ScalarListSlot<T>(string name, string kind, Func<object, List<T>?> get, Action<object, List<T>?> set) : RecordSlot(name, kind)
+internal sealed class ScalarListSlot<T>(string name, string kind, MemberInfo member) : MemberSlot<List<T>?>(name, kind, member)
 {
     public override void Write(object target, SerializationWriter w)
     {
-        var list = get(target);
+        var list = Get(target);
         WriteName(w);
         w.WriteArrayBody<T>(list == null ? default : CollectionsMarshal.AsSpan(list));
         w.EndValue();
     }
 
-    public override void Read(object target, SerializationReader r) => set(target, new List<T>(r.GetArray<T>()));
+    public override void Read(object target, SerializationReader r) => Set(target, new List<T>(r.GetArray<T>()));
 }
 
 /// <summary>A list of anything else as an object array; a missing list is written as an empty one.</summary>
-internal sealed class ObjectListSlot<T>(string name, string kind, Func<object, List<T>?> get, Action<object, List<T>?> set) : RecordSlot(name, kind)
+internal sealed class ObjectListSlot<T>(string name, string kind, MemberInfo member) : MemberSlot<List<T>?>(name, kind, member)
 {
     public override void Write(object target, SerializationWriter w)
     {
-        var list = get(target);
+        var list = Get(target);
         WriteName(w);
         w.WriteElementsValue<T>(list == null ? default : CollectionsMarshal.AsSpan(list), null);
     }
@@ -112,7 +143,7 @@ internal sealed class ObjectListSlot<T>(string name, string kind, Func<object, L
     public override void Read(object target, SerializationReader r)
     {
         var array = (T[]?)r.GetObject(typeof(T[]), null, null);
-        set(target, array == null ? null : new List<T>(array));
+        Set(target, array == null ? null : new List<T>(array));
     }
 }
 
