@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
@@ -59,20 +58,34 @@ public sealed class SceneLoadBench : IBenchCase
             AssetDatabase.ContentRoot = root;
             var options = new JsonSerializerOptions { IncludeFields = true };
 
-            int objects = 0, components = 0;
-            var engine = Time(() =>
-            {
-                var scene = SceneManager.LoadSceneNow("scenes/Big.scene.json")!;
-                objects = 0; components = 0;
-                foreach (var r in scene.Roots) Count(r, ref objects, ref components);
-            }, after: () => { foreach (var s in SceneManager.LoadedScenes.ToArray()) SceneManager.UnloadScene(s); });
-            var plain = Time(() => JsonSerializer.Deserialize<SceneRec>(File.ReadAllBytes(file), options), after: null);
+            int rounds = args.Length > 0 && int.TryParse(args[0], out int r) ? r : 12;
+            int objects = 0, components = 0, plainObjects = 0, plainComponents = 0;
+            var comparison = Measure.Compare(
+                new Measure.Side("engine scene load", () =>
+                {
+                    var scene = SceneManager.LoadSceneNow("scenes/Big.scene.json")!;
+                    objects = 0; components = 0;
+                    foreach (var root in scene.Roots) Count(root, ref objects, ref components);
+                }, After: () =>
+                {
+                    if (objects != 2000 || components != 5000) throw new InvalidOperationException($"the engine loaded {objects} objects, {components} components");
+                    foreach (var s in SceneManager.LoadedScenes.ToArray()) SceneManager.UnloadScene(s);
+                }),
+                new Measure.Side("System.Text.Json alone", () =>
+                {
+                    var scene = JsonSerializer.Deserialize<SceneRec>(File.ReadAllBytes(file), options)!;
+                    plainObjects = scene.objects.Count;
+                    plainComponents = scene.objects.Sum(o => o.components.Count);
+                }, After: () =>
+                {
+                    if (plainObjects != 2000 || plainComponents != 5000) throw new InvalidOperationException($"System.Text.Json read {plainObjects} objects, {plainComponents} components");
+                }),
+                warmupSeconds: 2, rounds, runsPerBlock: 3);
 
-            Console.WriteLine($"loaded {objects} objects, {components} components (transforms not counted)");
-            Console.WriteLine($"engine scene load:      median {engine:0.00} ms");
-            Console.WriteLine($"System.Text.Json alone: median {plain:0.00} ms");
-            Console.WriteLine($"ratio {engine / plain:0.00}x (limit 2x), goal 100 ms: {(engine <= 100 && engine / plain <= 2 ? "met" : "NOT met")}");
-            return 0;
+            Console.WriteLine($"both sides: {objects} objects, {components} components (transforms not counted) each run");
+            comparison.Print(goal: 2.0);
+            Console.WriteLine($"goal <= 100 ms per engine load: {(comparison.A.MedianMs <= 100 ? "met" : "MISSED")} ({comparison.A.MedianMs:0.00} ms median)");
+            return comparison.A.MedianMs <= 100 && comparison.Meets(2.0) ? 0 : 1;
         }
         finally { Directory.Delete(root, recursive: true); }
     }
@@ -82,21 +95,6 @@ public sealed class SceneLoadBench : IBenchCase
         objects++;
         components += obj.Components.Count - 1;
         foreach (var child in obj.Transform.Children) Count(child.SceneObject, ref objects, ref components);
-    }
-
-    static double Time(Action action, Action? after, int warmup = 5, int runs = 21)
-    {
-        var samples = new double[runs];
-        for (int i = 0; i < warmup + runs; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            action();
-            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            after?.Invoke();
-            if (i >= warmup) samples[i - warmup] = ms;
-        }
-        Array.Sort(samples);
-        return samples[runs / 2];
     }
 
     // 2,000 objects: every object has a mover and a marker, every other one a tint too (5,000 components).
