@@ -9,7 +9,8 @@ namespace Bench;
 
 /// <summary>
 /// Writes and rebuilds a room of 300 objects carrying 1,000 components; the engine's tree copy of the same room is
-/// the peer, timed in alternating rounds with each. Goals: write at most 5 ms, rebuild at most 15 ms.
+/// the peer, timed in alternating rounds with each. Goals: write at most 5 ms, rebuild at most 15 ms. Then a room of
+/// one object per location script of the museum, cinema, grandparents' house and preschool, against the same peer.
 /// </summary>
 public sealed class ObjectTreeBench : IBenchCase
 {
@@ -43,7 +44,8 @@ public sealed class ObjectTreeBench : IBenchCase
         Console.WriteLine($"  write goal <= 5 ms: {(write.A.MedianMs <= 5.0 ? "met" : "MISSED")}");
         rebuild.Print();
         Console.WriteLine($"  rebuild goal <= 15 ms: {(rebuild.A.MedianMs <= 15.0 ? "met" : "MISSED")}");
-        return write.A.MedianMs <= 5.0 && rebuild.A.MedianMs <= 15.0 ? 0 : 1;
+        bool locationsWhole = LocationScriptsRoom.Report(Math.Max(50, rounds * 4));
+        return write.A.MedianMs <= 5.0 && rebuild.A.MedianMs <= 15.0 && locationsWhole ? 0 : 1;
     }
 
     // The copy or rebuilt tree has every object and component of the room; it is destroyed, untimed.
