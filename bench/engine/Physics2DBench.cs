@@ -14,7 +14,8 @@ using Physics2D = global::Engine.Physics2D.Physics2D;
 // 500 dynamic boxes and circles falling into a pile in an edge bin, 200 trigger boxes among them, and
 // 1,000 point queries per step: through the engine's adapter (a full headless frame per step, trigger
 // hooks counting enters and exits) against the same scene built in raw Aether in the same order, with the
-// same masses and inertia, so both piles move alike. The two sides step in alternating blocks; every
+// same masses and inertia, so both piles move alike; neither may sleep, so every step is the same kind of work
+// however long the run. The two sides step in alternating blocks; every
 // step's trigger events and query hits must agree, else the run fails: the sides would not be doing the
 // same work. Goal: the adapter at most 1.1x raw Aether, for the step alone and with the queries.
 public sealed class Physics2DBench : IBenchCase
@@ -123,6 +124,7 @@ public sealed class Physics2DBench : IBenchCase
                 if (i % 2 == 0) obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
                 else obj.AddComponent<CircleCollider2D>().Radius = 0.25f;
                 _bodies[i] = obj.AddComponent<RigidBody2D>();
+                _bodies[i].SleepingAllowed = false;
             }
             TriggerCounter.Events = 0;
         }
@@ -179,6 +181,7 @@ public sealed class Physics2DBench : IBenchCase
                 var p = BodyStart(i);
                 var body = _world.CreateBody(new AVector2(p.X, p.Y), 0f, BodyType.Dynamic);
                 body.AngularDamping = 0.05f;
+                body.SleepingAllowed = false;
                 Bodies[i] = body;
             }
             var bin = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);

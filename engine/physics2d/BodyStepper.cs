@@ -55,8 +55,10 @@ internal static class BodyStepper
         if (h.IsBullet != moving) h.IsBullet = moving;
     }
 
-    public static void AfterStep(List<RigidBody2D> bodies)
+    /// <summary>Writes poses back; returns how many bodies are awake after the step.</summary>
+    public static int AfterStep(List<RigidBody2D> bodies)
     {
+        int awake = 0;
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
@@ -74,8 +76,9 @@ internal static class BodyStepper
                 if ((b.Constraints & RigidBodyConstraints2D.FreezePositionY) != 0) p.Y = b.FrozenPosition.Y;
                 if (p != h.Position.ToNumerics()) h.SetTransform(p.ToAether(), h.Rotation);
             }
-            if (h.Awake) WriteBack(b, h);
+            if (h.Awake) { WriteBack(b, h); awake++; }
         }
+        return awake;
     }
 
     static void WriteBack(RigidBody2D b, Body h)
@@ -83,15 +86,19 @@ internal static class BodyStepper
         var position = h.Position.ToNumerics();
         float angle = h.Rotation;
         var t = b.Transform;
+        // A root object's local pose is its world pose: no world matrix is built just to keep its z.
+        bool root = t.Parent == null;
         if (position != b.WrittenPosition)
         {
-            float z = t.Position.Z;
-            t.Position = new Vector3(position, z);
+            if (root) t.LocalPosition = new Vector3(position, t.LocalPosition.Z);
+            else t.Position = new Vector3(position, t.Position.Z);
             b.WrittenPosition = position;
         }
         if (angle != b.WrittenAngle)
         {
-            t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+            if (root) t.LocalRotation = rotation;
+            else t.Rotation = rotation;
             b.WrittenAngle = angle;
         }
         long stamp = t.ChangeStamp;

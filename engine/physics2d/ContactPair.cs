@@ -13,10 +13,10 @@ internal sealed class ContactPair
     public readonly List<Contact> Contacts = new(2);
     // Contacts.Count, kept here too so the pass after each step need not open every pair's list.
     public int LiveContacts;
-    public bool Reported, Released, Changed;
-    // Creation order, which messages keep; the place in the tracker's list; the last pass that looked at it.
+    public bool Reported, Released, Changed, Dead;
+    // Creation order, which messages keep; the last pass that looked at it.
     public long Sequence;
-    public int Index = -1, Pass;
+    public int Pass;
     public SceneObject? BodyObjectA, BodyObjectB;
     public Vector2 EnterRelativeVelocity;
     public Collision2D? SideA, SideB;
@@ -28,8 +28,7 @@ internal sealed class ContactPair
         A = B = null!;
         Contacts.Clear();
         LiveContacts = 0;
-        Reported = Released = Changed = false;
-        Index = -1;
+        Reported = Released = Changed = Dead = false;
         BodyObjectA = BodyObjectB = null;
         EnterRelativeVelocity = default;
     }

@@ -27,15 +27,16 @@ internal sealed class ContactTracker
     readonly List<ContactPair> _candidates = new();
     readonly List<ContactPair> _released = new();
     // Pairs whose contacts began or ended since the last pass; the others change only while a body is awake.
-    List<ContactPair> _changed = new(), _changing = new();
+    readonly List<ContactPair> _changed = new();
     long _nextSequence;
-    int _pass;
+    int _pass, _dead;
 
     static readonly Comparison<ContactPair> BySequence = static (x, y) => x.Sequence.CompareTo(y.Sequence);
 
     public ContactTracker(PhysicsWorld2D world) => _world = world;
 
-    public int PairCount => _pairs.Count;
+    /// <summary>Pairs in contact or with an exit still to deliver.</summary>
+    public int PairCount => _pairs.Count - _dead;
 
     static PairKey KeyOf(Collider2D a, Collider2D b, bool trigger) =>
         a.InstanceId < b.InstanceId ? new PairKey(a.InstanceId, b.InstanceId, trigger) : new PairKey(b.InstanceId, a.InstanceId, trigger);
@@ -54,7 +55,6 @@ internal sealed class ContactTracker
             pair.BodyObjectA = pair.A.Attached?.SceneObject;
             pair.BodyObjectB = pair.B.Attached?.SceneObject;
             pair.Sequence = _nextSequence++;
-            pair.Index = _pairs.Count;
             _byKey[key] = pair;
             _pairs.Add(pair);
             pair.A.Pairs.Add(pair);
@@ -89,6 +89,29 @@ internal sealed class ContactTracker
         _changed.Add(pair);
     }
 
+    // Whether a behaviour on either side overrides the pair's stay hook. Asked once a pass for each collider, before
+    // anything is delivered: a listener added by a hook of this pass hears stays from the next step on.
+    bool StayHeard(ContactPair pair)
+    {
+        var hook = pair.IsTrigger ? PhysicsHooks.TriggerStay : PhysicsHooks.CollisionStay;
+        return ((StayHooks(pair.A) | StayHooks(pair.B)) & hook) != 0;
+    }
+
+    PhysicsHooks StayHooks(Collider2D c)
+    {
+        if (c.StayPass == _pass) return c.StayHooks;
+        var hooks = PhysicsHooks.None;
+        if (c.IsAttached && !c.IsDestroyed)
+        {
+            var obj = c.SceneObject;
+            hooks = c.Receivers.Hooks(obj);
+            if (c.Attached is { IsAttached: true } body && body.SceneObject != obj) hooks |= body.Receivers.Hooks(body.SceneObject);
+        }
+        c.StayPass = _pass;
+        c.StayHooks = hooks & (PhysicsHooks.TriggerStay | PhysicsHooks.CollisionStay);
+        return c.StayHooks;
+    }
+
     // Bodies at rest that went to sleep hear no stays: their contacts last but nothing about them changes.
     static bool IsAwake(Collider2D c) => c.Attached?.Handle is { } h && h.BodyType != BodyType.Static && h.Awake;
 
@@ -97,24 +120,16 @@ internal sealed class ContactTracker
     /// <summary>Delivers this step's messages, in the order the pairs first touched; called right after the step.</summary>
     public void Dispatch()
     {
-        CollectCandidates();
+        _pass++;
         _pending.Clear();
-        foreach (var pair in _candidates)
+        var bodies = _world.Bodies;
+        if (_world.AwakeBodies * 4 >= bodies.Count) WalkAll();
+        else
         {
-            if (pair.IsLive)
-            {
-                if (!pair.Reported) _pending.Add(new Pending(pair, Phase.Enter));
-                else if (IsAwake(pair.A) || IsAwake(pair.B)) _pending.Add(new Pending(pair, Phase.Stay));
-                pair.Reported = true;
-            }
-            else
-            {
-                _pending.Add(new Pending(pair, pair.Reported ? Phase.Exit : Phase.EnterExit));
-                pair.Released = true;
-                _released.Add(pair);
-            }
+            GatherCandidates(bodies);
+            foreach (var pair in _candidates) Look(pair);
+            _candidates.Clear();
         }
-        _candidates.Clear();
         for (int i = 0; i < _pending.Count; i++)
         {
             var (pair, phase) = _pending[i];
@@ -126,24 +141,50 @@ internal sealed class ContactTracker
             else Deliver(pair, phase);
         }
         _pending.Clear();
-        foreach (var pair in _released) Recycle(pair);
+        foreach (var pair in _released) Detach(pair);
         _released.Clear();
+        // Detached pairs stay in the list, dead, until a walk over all of it drops them.
+        if (_dead > 0 && _dead * 4 > _pairs.Count) Compact();
     }
 
-    // The pairs that may have something to say: those whose contacts changed, and those of awake bodies. Pairs of
-    // bodies that all sleep are not visited at all, so a room full of resting things costs little.
-    void CollectCandidates()
+    // What the pair has to say this step, if anything.
+    void Look(ContactPair pair)
     {
-        _pass++;
-        (_changing, _changed) = (_changed, _changing);
-        foreach (var pair in _changing)
+        if (pair.IsLive)
         {
-            pair.Changed = false;
-            pair.Pass = _pass;
-            _candidates.Add(pair);
+            if (!pair.Reported) _pending.Add(new Pending(pair, Phase.Enter));
+            else if (StayHeard(pair) && (IsAwake(pair.A) || IsAwake(pair.B))) _pending.Add(new Pending(pair, Phase.Stay));
+            pair.Reported = true;
         }
-        _changing.Clear();
-        var bodies = _world.Bodies;
+        else
+        {
+            _pending.Add(new Pending(pair, pair.Reported ? Phase.Exit : Phase.EnterExit));
+            pair.Released = true;
+            _released.Add(pair);
+        }
+    }
+
+    // While most bodies are awake nearly every pair may have something to say: the list is walked as it is, in the
+    // order the pairs first touched, dropping dead ones on the way. While most sleep, only the pairs whose contacts
+    // changed and those of awake bodies are gathered, so a room of resting things costs little.
+    void WalkAll()
+    {
+        int write = 0;
+        for (int read = 0; read < _pairs.Count; read++)
+        {
+            var pair = _pairs[read];
+            if (pair.Dead) { Pool(pair); continue; }
+            _pairs[write++] = pair;
+            Look(pair);
+        }
+        _pairs.RemoveRange(write, _pairs.Count - write);
+        _dead = 0;
+        ClearChanged();
+    }
+
+    void GatherCandidates(List<RigidBody2D> bodies)
+    {
+        foreach (var pair in _changed) Gather(pair);
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
@@ -152,32 +193,53 @@ internal sealed class ContactTracker
             for (int c = 0; c < colliders.Count; c++)
             {
                 var pairs = colliders[c].Pairs;
-                for (int p = 0; p < pairs.Count; p++)
-                {
-                    var pair = pairs[p];
-                    if (pair.Pass == _pass || pair.Released) continue;
-                    pair.Pass = _pass;
-                    _candidates.Add(pair);
-                }
+                for (int p = 0; p < pairs.Count; p++) Gather(pairs[p]);
             }
         }
+        ClearChanged();
         _candidates.Sort(BySequence);
     }
 
-    void Recycle(ContactPair pair)
+    void Gather(ContactPair pair)
+    {
+        if (pair.Pass == _pass || pair.Released || pair.Dead) return;
+        pair.Pass = _pass;
+        _candidates.Add(pair);
+    }
+
+    void Compact()
+    {
+        int write = 0;
+        for (int read = 0; read < _pairs.Count; read++)
+        {
+            var pair = _pairs[read];
+            if (pair.Dead) Pool(pair);
+            else _pairs[write++] = pair;
+        }
+        _pairs.RemoveRange(write, _pairs.Count - write);
+        _dead = 0;
+    }
+
+    void ClearChanged()
+    {
+        foreach (var pair in _changed) pair.Changed = false;
+        _changed.Clear();
+    }
+
+    // Out of the look-up and the colliders' lists at once; out of the pair list at the next walk over it.
+    void Detach(ContactPair pair)
     {
         if (_byKey.TryGetValue(KeyOf(pair.A, pair.B, pair.IsTrigger), out var current) && current == pair)
             _byKey.Remove(KeyOf(pair.A, pair.B, pair.IsTrigger));
         pair.A.Pairs.Remove(pair);
         pair.B.Pairs.Remove(pair);
-        int last = _pairs.Count - 1;
-        if (pair.Index != last)
-        {
-            _pairs[pair.Index] = _pairs[last];
-            _pairs[pair.Index].Index = pair.Index;
-        }
-        _pairs.RemoveAt(last);
-        if (pair.Changed) _changed.Remove(pair);
+        if (pair.Changed) { _changed.Remove(pair); pair.Changed = false; }
+        pair.Dead = true;
+        _dead++;
+    }
+
+    void Pool(ContactPair pair)
+    {
         pair.Reset();
         _pool.Push(pair);
     }

@@ -35,6 +35,8 @@ internal sealed class PhysicsWorld2D : IEngineSystem
     public PhysicsQueries Queries { get; private set; } = null!;
     internal World World => _world;
     internal List<RigidBody2D> Bodies => _bodies;
+    /// <summary>Bodies awake after the last step.</summary>
+    internal int AwakeBodies { get; private set; }
 
     /// <summary>The one world; made and joined to the frame on first use.</summary>
     public static PhysicsWorld2D Current
@@ -450,7 +452,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         foreach (var e in Effectors) e.Apply();
         foreach (var j in Joints) j.BeforeStep();
         StepWorld(fixedDeltaSeconds);
-        BodyStepper.AfterStep(_bodies);
+        AwakeBodies = BodyStepper.AfterStep(_bodies);
         for (int i = Joints.Count - 1; i >= 0; i--) if (i < Joints.Count) Joints[i].AfterStep(fixedDeltaSeconds);
         _syncedGlobalStamp = Transform.LatestStamp;
         Contacts.Dispatch();

@@ -8,7 +8,8 @@ namespace FastSerializer;
 internal sealed class ObjectSlot<T>(string name, string kind, System.Reflection.MemberInfo member) : MemberSlot<T>(name, kind, member)
 {
     ITypedHandler<T>? _typed;
-    RecordHandler? _record;
+    RecordHandler? _record, _elementRecord;
+    Type? _elementType;
     bool _resolved;
 
     ITypedHandler<T>? Typed
@@ -33,16 +34,33 @@ internal sealed class ObjectSlot<T>(string name, string kind, System.Reflection.
     void Resolve()
     {
         _typed = ElementWriters.For<T>(null);
-        if (_typed == null && !typeof(T).IsArray && !typeof(Engine.Scene.Component).IsAssignableFrom(typeof(T)))
+        if (_typed == null && !typeof(T).IsArray && !IsComponent(typeof(T)))
             _record = SerializationTypes.GetHandler(typeof(T)) as RecordHandler;
+        // An array of a saved class: the element's record handler, found once.
+        if (typeof(T).IsSZArray && typeof(T).GetElementType() is { IsValueType: false, IsArray: false } element && !IsComponent(element))
+        {
+            _elementRecord = SerializationTypes.GetHandler(element) as RecordHandler;
+            _elementType = element;
+        }
         _resolved = true;
     }
+
+    static bool IsComponent(Type t) => typeof(Engine.Scene.Component).IsAssignableFrom(t);
 
     public override bool Buffers => true;
 
     public override void Write(object target, SerializationWriter w)
     {
         var value = Get(target);
+        if (!_resolved) Resolve();
+        if (_elementRecord is { } elementRecord && w.componentType == typeof(Engine.Scene.Component))
+        {
+            if (value is null) { w.PendRaw(StoredName); w.PendRaw(SerializationWriter.NullObjectBytes); return; }
+            w.PendRaw(StoredNameAndPresentHead);
+            w.PendRecordElements(new ReadOnlySpan<object?>((object?[])(object)value), elementRecord, _elementType!);
+            w.PendEndObject();
+            return;
+        }
         if (Record is { } record && w.componentType == typeof(Engine.Scene.Component))
         {
             // A structure is boxed once, for the getters of its record.

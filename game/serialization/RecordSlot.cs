@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 using Engine.Scene;
@@ -104,16 +105,37 @@ internal sealed class EnumSlot(string name, MemberInfo member) : MemberSlot<int>
 /// <summary>A scalar array; a missing one writes nothing, so the reader keeps the default.</summary>
 internal sealed class ArraySlot<T>(string name, string kind, MemberInfo member) : MemberSlot<T[]?>(name, kind, member)
 {
+    // Fixed-size scalars go in as they lie in memory; bools are normalised, texts and decimals have forms of their own.
+    static readonly bool Pends = BitConverter.IsLittleEndian && SerializationWriter.CanPend<T>()
+        && typeof(T) != typeof(bool) && typeof(T) != typeof(string);
+
+    public override bool Buffers => Pends;
+
     public override void Write(object target, SerializationWriter w)
     {
         var array = Get(target);
         if (array == null) return;
+        if (Pends) { PendArray(w, array); return; }
         WriteName(w);
         w.WriteArrayBody<T>(array);
         w.EndValue();
     }
 
     public override void Read(object target, SerializationReader r) => Set(target, r.GetArray<T>());
+
+    void PendArray(SerializationWriter w, T[] array)
+    {
+        if (typeof(T) == typeof(int)) w.PendArrayEntry(StoredName, (ReadOnlySpan<int>)(int[])(object)array);
+        else if (typeof(T) == typeof(float)) w.PendArrayEntry(StoredName, (ReadOnlySpan<float>)(float[])(object)array);
+        else if (typeof(T) == typeof(uint)) w.PendArrayEntry(StoredName, (ReadOnlySpan<uint>)(uint[])(object)array);
+        else if (typeof(T) == typeof(byte)) w.PendArrayEntry(StoredName, (ReadOnlySpan<byte>)(byte[])(object)array);
+        else if (typeof(T) == typeof(short)) w.PendArrayEntry(StoredName, (ReadOnlySpan<short>)(short[])(object)array);
+        else if (typeof(T) == typeof(ushort)) w.PendArrayEntry(StoredName, (ReadOnlySpan<ushort>)(ushort[])(object)array);
+        else if (typeof(T) == typeof(long)) w.PendArrayEntry(StoredName, (ReadOnlySpan<long>)(long[])(object)array);
+        else if (typeof(T) == typeof(ulong)) w.PendArrayEntry(StoredName, (ReadOnlySpan<ulong>)(ulong[])(object)array);
+        else if (typeof(T) == typeof(double)) w.PendArrayEntry(StoredName, (ReadOnlySpan<double>)(double[])(object)array);
+        else throw new InvalidOperationException("No buffered array form for " + typeof(T).Name);
+    }
 }
 
 /// <summary>A list of scalars as the named array; a missing list is written as an empty one.</summary>
@@ -133,9 +155,41 @@ internal sealed class ScalarListSlot<T>(string name, string kind, MemberInfo mem
 /// <summary>A list of anything else as an object array; a missing list is written as an empty one.</summary>
 internal sealed class ObjectListSlot<T>(string name, string kind, MemberInfo member) : MemberSlot<List<T>?>(name, kind, member)
 {
+    RecordHandler? _record;
+    bool _resolved;
+
+    // A list of a saved class: its record handler found once, the elements written on into the pending bytes.
+    RecordHandler? Record
+    {
+        get
+        {
+            if (!_resolved)
+            {
+                if (!typeof(T).IsValueType && !typeof(T).IsArray && !typeof(Component).IsAssignableFrom(typeof(T)))
+                    _record = SerializationTypes.GetHandler(typeof(T)) as RecordHandler;
+                _resolved = true;
+            }
+            return _record;
+        }
+    }
+
+    public override bool Buffers => true;
+
+    // The elements of a list of a class, seen as objects; only taken for reference types.
+    static ReadOnlySpan<object?> AsObjects(Span<T> items) =>
+        MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<T, object?>(ref MemoryMarshal.GetReference(items)), items.Length);
+
     public override void Write(object target, SerializationWriter w)
     {
         var list = Get(target);
+        if (Record is { } record && w.componentType == typeof(Component))
+        {
+            w.PendRaw(StoredNameAndPresentHead);
+            w.PendRecordElements(list == null ? default : AsObjects(CollectionsMarshal.AsSpan(list)), record, typeof(T));
+            w.PendEndObject();
+            return;
+        }
+        w.FlushPending();
         WriteName(w);
         w.WriteElementsValue<T>(list == null ? default : CollectionsMarshal.AsSpan(list), null);
     }

@@ -58,6 +58,43 @@ public partial class SerializationWriter
         _pendingLength += 4;
     }
 
+    /// <summary>
+    /// Count and elements of an object array of a saved class with a known record handler, as the array form writes
+    /// them; the caller pends the head and the end. Elements of another class find their own handler.
+    /// </summary>
+    internal void PendRecordElements<TElement>(ReadOnlySpan<TElement> items, RecordHandler record, Type elementType) where TElement : class?
+    {
+        BinaryPrimitives.WriteInt32LittleEndian(Reserve(4), items.Length);
+        _pendingLength += 4;
+        foreach (var element in items)
+        {
+            if (element is null) { PendRaw(NullObjectBytes); continue; }
+            if (element.GetType() == elementType)
+            {
+                PendRaw(PresentObjectBytes);
+                ContinuePending();
+                record.Serialize(element, this);
+                PendEndObject();
+                continue;
+            }
+            FlushPending();
+            SetObject(element, null, elementType);
+        }
+    }
+
+    /// <summary>Name, count, the elements' bytes and "~_+" of a named array of fixed-size scalars.</summary>
+    internal void PendArrayEntry<T>(ReadOnlySpan<byte> storedName, ReadOnlySpan<T> items) where T : unmanaged
+    {
+        var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(items);
+        var span = Reserve(storedName.Length + 4 + bytes.Length + 4);
+        storedName.CopyTo(span);
+        int at = storedName.Length;
+        BinaryPrimitives.WriteInt32LittleEndian(span[at..], items.Length);
+        bytes.CopyTo(span[(at + 4)..]);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[(at + 4 + bytes.Length)..], EndValueWord);
+        _pendingLength += at + 8 + bytes.Length;
+    }
+
     /// <summary>Whether <see cref="PendEntry{T}"/> can write the type; the others go through the binary writer.</summary>
     internal static bool CanPend<T>() =>
         typeof(T) == typeof(bool) || typeof(T) == typeof(byte) || typeof(T) == typeof(short) || typeof(T) == typeof(ushort)

@@ -97,6 +97,42 @@ public sealed class RecordFastPathTests
         Assert.Equal(Hex(lazyBytes), Hex(lazyRead));
     }
 
+    const string EV = "037E5F2B", SO = "03405F2B", EO = "03265F2B";
+
+    static string Int(int v) => Hex(BitConverter.GetBytes(v));
+
+    // FixtureRecord { number, label, next = null } as its entries.
+    static string Plain(int number, string label) =>
+        Name("number") + Int(number) + EV + Name("label") + Name(label) + EV + Name("next") + SO + "00" + EO;
+
+    public static TheoryData<string, RecordArrays, string> ArrayCases => new()
+    {
+        { "nothing", new RecordArrays(), Name("items") + SO + "00" + EO + Name("list") + SO + "01" + Int(0) + EO },
+        {
+            // An element is written as the array's element class, whatever its own class.
+            "a missing, a plain and a derived element",
+            new RecordArrays { items = [null, new FixtureRecord { number = 1, label = "a" }, new DerivedFixtureRecord { number = 2, label = "b", extra = false }] },
+            Name("items") + SO + "01" + Int(3) + SO + "00" + EO + SO + "01" + Plain(1, "a") + EO + SO + "01" + Plain(2, "b") + EO + EO
+                + Name("list") + SO + "01" + Int(0) + EO
+        },
+        {
+            "a list like an array, scalar arrays as they lie",
+            new RecordArrays { list = [new DerivedFixtureRecord { number = 3, label = "" }, null], numbers = [1, -1], doubles = [] },
+            Name("items") + SO + "00" + EO
+                + Name("list") + SO + "01" + Int(2) + SO + "01" + Name("number") + Int(3) + EV + Name("label") + "00" + EV
+                    + Name("next") + SO + "00" + EO + EO + SO + "00" + EO + EO
+                + Name("numbers") + Int(2) + Int(1) + Int(-1) + EV + Name("doubles") + Int(0) + EV
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(ArrayCases))]
+    public void Arrays_and_lists_of_records_are_written_byte_for_byte(string label, RecordArrays value, string expectedHex)
+    {
+        Assert.Equal(expectedHex + EO, Hex(WriteRecord(value)));
+        Assert.NotNull(label);
+    }
+
     static string[] Plans() => SerializationTypes.IDToSerializationHandlers.Values.OfType<RecordHandler>()
         .Select(h => h.ClassName + ": " + string.Join(", ", h.Plan.Slots.Select(s => $"{s.Name} {s.Kind}")))
         .Order(StringComparer.Ordinal).ToArray();
