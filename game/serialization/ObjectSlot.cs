@@ -53,7 +53,8 @@ internal sealed class ObjectSlot<T>(string name, string kind, System.Reflection.
     {
         var value = Get(target);
         if (!_resolved) Resolve();
-        if (_elementRecord is { } elementRecord && w.componentType == typeof(Engine.Scene.Component))
+        // An array of exactly the declared type (an array of a subclass writes its elements as that subclass).
+        if (_elementRecord is { } elementRecord && w.componentType == typeof(Engine.Scene.Component) && (value is null || value.GetType() == typeof(T)))
         {
             if (value is null) { w.PendRaw(StoredName); w.PendRaw(SerializationWriter.NullObjectBytes); return; }
             w.PendRaw(StoredNameAndPresentHead);

@@ -22,7 +22,7 @@ internal sealed class RecordHandler : ISerializationHandler
         // at the end, since the caller may write to the binary writer next.
         bool nested = writer.TakeContinuing();
         var plan = Plan;
-        if (plan.HasWriteHook && obj is IBeforeRecordWrite hook) hook.BeforeRecordWrite();
+        if (obj is IBeforeRecordWrite hook) hook.BeforeRecordWrite();
         try
         {
             foreach (var slot in plan.Slots)

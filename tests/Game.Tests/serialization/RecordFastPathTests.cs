@@ -116,6 +116,13 @@ public sealed class RecordFastPathTests
                 + Name("list") + SO + "01" + Int(0) + EO
         },
         {
+            // An array of a subclass is the subclass's array: its elements are written as that class.
+            "an array of a subclass",
+            new RecordArrays { items = new DerivedFixtureRecord[] { new() { number = 4, label = "c" } } },
+            Name("items") + SO + "01" + Int(1) + SO + "01" + Name("extra") + "01" + EV + Plain(4, "c") + EO + EO
+                + Name("list") + SO + "01" + Int(0) + EO
+        },
+        {
             "a list like an array, scalar arrays as they lie",
             new RecordArrays { list = [new DerivedFixtureRecord { number = 3, label = "" }, null], numbers = [1, -1], doubles = [] },
             Name("items") + SO + "00" + EO
