@@ -7,12 +7,15 @@ using Engine.Scene;
 
 namespace Bench.Scene;
 
-// Loads a scene file of 2,000 objects and 5,000 components into a running engine, against reading
-// the same file into plain records with System.Text.Json alone (the limit). Goal: <= 100 ms and <= 2x.
+// Loads scene files into a running engine, against reading the same file into plain records with
+// System.Text.Json alone (the limit), the two timed in alternating rounds: a generated scene of 2,000
+// objects and 5,000 components, and the home's main scene as shipped (its components' hooks run and
+// its pictures are loaded once, before timing). Every run of either side must see the file's objects,
+// the engine the same objects and components each time. Goals: <= 100 ms and <= 2x the plain read.
 public sealed class SceneLoadBench : IBenchCase
 {
     public string Name => "scene-load";
-    public string Description => "JSON scene of 2,000 objects / 5,000 components vs System.Text.Json into plain records";
+    public string Description => "the home's main scene and a 2,000-object scene vs System.Text.Json into plain records";
 
     public enum Kind { Plain, Shiny, Round }
 
@@ -45,49 +48,87 @@ public sealed class SceneLoadBench : IBenchCase
     public sealed record ObjectRec(long id, string name, long? parent, bool? active, string? tag, float[]? position, float[]? rotation, float[]? scale, List<ComponentRec> components);
     public sealed record SceneRec(List<ObjectRec> objects);
 
+    // The shipped scenes' components: their fields as JSON values, which is all a plain reader can do without the types.
+    public sealed record AnyComponentRec(string type, long id, bool? enabled, Dictionary<string, JsonElement>? fields);
+    public sealed record AnyObjectRec(long id, string name, long? parent, bool? active, string? tag, int? layer, float[]? position, float[]? rotation, float[]? scale, List<AnyComponentRec>? components);
+    public sealed record AnySceneRec(List<AnyObjectRec> objects);
+
     public int Run(string[] args)
     {
         string root = Path.Combine(Path.GetTempPath(), "playrooms-bench-" + Environment.ProcessId);
         Directory.CreateDirectory(Path.Combine(root, "scenes"));
         string file = Path.Combine(root, "scenes", "Big.scene.json");
         File.WriteAllText(file, MakeScene(2000));
-        Console.WriteLine($"scene file: {new FileInfo(file).Length / 1024} KiB");
         try
         {
-            using var host = new HeadlessHost();
-            AssetDatabase.ContentRoot = root;
-            var options = new JsonSerializerOptions { IncludeFields = true };
-
             int rounds = args.Length > 0 && int.TryParse(args[0], out int r) ? r : 12;
-            int objects = 0, components = 0, plainObjects = 0, plainComponents = 0;
+            bool met = Compare("2,000 objects", root, "scenes/Big.scene.json", bytes => JsonSerializer.Deserialize<SceneRec>(bytes, Options)!.objects.Count, rounds);
+            string content = ContentFolder();
+            met &= Compare("home main scene", content, "games/home/scenes/Main.scene.json",
+                bytes => JsonSerializer.Deserialize<AnySceneRec>(bytes, Options)!.objects.Count, rounds);
+            return met ? 0 : 1;
+        }
+        finally { Directory.Delete(root, recursive: true); }
+    }
+
+    static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+
+    /// <summary>Times one scene against its plain read; <paramref name="plainRead"/> gives the objects it read.</summary>
+    static bool Compare(string what, string contentRoot, string scenePath, Func<byte[], int> plainRead, int rounds)
+    {
+        string dataRoot = Path.Combine(Path.GetTempPath(), "playrooms-bench-data-" + Environment.ProcessId);
+        using var host = new HeadlessHost();
+        var previousLevel = global::Engine.Log.MinimumLevel;
+        global::Engine.Log.MinimumLevel = global::Engine.LogLevel.Warn;
+        try
+        {
+            global::Engine.Storage.AppFolders.Root = dataRoot;
+            _ = typeof(Zeparo.Core.ZPGameManager).Assembly;
+            AssetDatabase.ContentRoot = contentRoot;
+            ProjectSettings.Apply();
+            string fullPath = Path.Combine(contentRoot, scenePath);
+            Console.WriteLine($"{what}: {new FileInfo(fullPath).Length / 1024} KiB");
+
+            void Unload() { foreach (var s in SceneManager.LoadedScenes.ToArray()) SceneManager.UnloadScene(s); host.Step(); }
+            int fileObjects = plainRead(File.ReadAllBytes(fullPath));
+            int objects = 0, components = 0, firstObjects = -1, firstComponents = -1, plainObjects = 0;
+            // The warm-up also loads the scene's pictures and sounds, which stay loaded afterwards.
             var comparison = Measure.Compare(
                 new Measure.Side("engine scene load", () =>
                 {
-                    var scene = SceneManager.LoadSceneNow("scenes/Big.scene.json")!;
+                    var scene = SceneManager.LoadSceneNow(scenePath)!;
                     objects = 0; components = 0;
                     foreach (var root in scene.Roots) Count(root, ref objects, ref components);
                 }, After: () =>
                 {
-                    if (objects != 2000 || components != 5000) throw new InvalidOperationException($"the engine loaded {objects} objects, {components} components");
-                    foreach (var s in SceneManager.LoadedScenes.ToArray()) SceneManager.UnloadScene(s);
+                    Unload();
+                    if (firstObjects < 0) { firstObjects = objects; firstComponents = components; }
+                    if (objects != firstObjects || components != firstComponents || objects < fileObjects)
+                        throw new InvalidOperationException($"the engine loaded {objects} objects and {components} components, the file has {fileObjects} objects");
                 }),
-                new Measure.Side("System.Text.Json alone", () =>
+                new Measure.Side("System.Text.Json alone", () => plainObjects = plainRead(File.ReadAllBytes(fullPath)), After: () =>
                 {
-                    var scene = JsonSerializer.Deserialize<SceneRec>(File.ReadAllBytes(file), options)!;
-                    plainObjects = scene.objects.Count;
-                    plainComponents = scene.objects.Sum(o => o.components.Count);
-                }, After: () =>
-                {
-                    if (plainObjects != 2000 || plainComponents != 5000) throw new InvalidOperationException($"System.Text.Json read {plainObjects} objects, {plainComponents} components");
+                    if (plainObjects != fileObjects) throw new InvalidOperationException($"System.Text.Json read {plainObjects} objects, not {fileObjects}");
                 }),
                 warmupSeconds: 2, rounds, runsPerBlock: 3);
 
-            Console.WriteLine($"both sides: {objects} objects, {components} components (transforms not counted) each run");
+            Console.WriteLine($"  each run: {objects} objects, {components} components loaded (transforms not counted), {fileObjects} objects read");
             comparison.Print(goal: 2.0);
-            Console.WriteLine($"goal <= 100 ms per engine load: {(comparison.A.MedianMs <= 100 ? "met" : "MISSED")} ({comparison.A.MedianMs:0.00} ms median)");
-            return comparison.A.MedianMs <= 100 && comparison.Meets(2.0) ? 0 : 1;
+            Console.WriteLine($"  goal <= 100 ms per engine load: {(comparison.A.MedianMs <= 100 ? "met" : "MISSED")} ({comparison.A.MedianMs:0.00} ms median)");
+            return comparison.A.MedianMs <= 100 && comparison.Meets(2.0);
         }
-        finally { Directory.Delete(root, recursive: true); }
+        finally
+        {
+            global::Engine.Log.MinimumLevel = previousLevel;
+            try { Directory.Delete(dataRoot, recursive: true); } catch (DirectoryNotFoundException) { }
+        }
+    }
+
+    static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Playrooms.slnx"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("Playrooms.slnx not found above the bench's folder.");
     }
 
     static void Count(SceneObject obj, ref int objects, ref int components)
