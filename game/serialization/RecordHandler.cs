@@ -22,7 +22,8 @@ internal sealed class RecordHandler : ISerializationHandler
         // at the end, since the caller may write to the binary writer next.
         bool nested = writer.TakeContinuing();
         var plan = Plan;
-        if (obj is IBeforeRecordWrite hook) hook.BeforeRecordWrite();
+        // A value of another class (an element written as its array's class) answers for itself.
+        if ((obj.GetType() == type ? plan.HasWriteHook : obj is IBeforeRecordWrite) && obj is IBeforeRecordWrite hook) hook.BeforeRecordWrite();
         try
         {
             foreach (var slot in plan.Slots)

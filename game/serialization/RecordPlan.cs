@@ -18,6 +18,8 @@ internal sealed class RecordPlan
     /// <summary>Per slot, the slot a stored name is read into: the first with that name.</summary>
     readonly int[] _readInto;
     public readonly bool IsComponent;
+    /// <summary>Whether a value of exactly this type wants to hear that its record is about to be written.</summary>
+    public readonly bool HasWriteHook;
     Func<object>? _create;
 
     RecordPlan(Type type, RecordSlot[] slots)
@@ -25,6 +27,7 @@ internal sealed class RecordPlan
         Type = type;
         Slots = slots;
         IsComponent = typeof(Component).IsAssignableFrom(type);
+        HasWriteHook = typeof(IBeforeRecordWrite).IsAssignableFrom(type);
         _readInto = new int[slots.Length];
         for (int i = 0; i < slots.Length; i++)
         {
