@@ -10,6 +10,7 @@ internal static class Generator
     {
         var set = new ContentSet();
         Rooms.Make(set);
+        Outdoors.Make(set);
         Furniture.Make(set);
         Objects.Make(set);
         Characters.Make(set);

@@ -1,4 +1,5 @@
-"""The loading scene: the picture, the progress text and the loader that hands over to the main scene."""
+"""The loading scene, shared by every game: the picture, the progress text and the loader that hands over to
+the next scene of the running game's list."""
 from .layout import CAMERA_Y
 from .online import add_online_services
 from .scene import C, Scene, sprite
@@ -20,3 +21,6 @@ def loading_scene():
     s.add_component(loader, C("Playrooms.Demo.LoadingScreen", loader={"ref": loader}, status={"ref": text}))
     add_online_services(s)
     return s.data()
+
+
+LOADING_SCENE = "scenes/Loading.scene.json"
