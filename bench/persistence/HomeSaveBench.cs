@@ -64,7 +64,7 @@ public sealed class HomeSaveBench : IBenchCase
         double pauseFrame = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         double longest = pauseFrame;
         int frames = 1;
-        while (PictureExport.Pending && frames < 10_000)
+        while (PictureExport.Pending && clock.Elapsed < TimeSpan.FromSeconds(60))
         {
             long frameStart = Stopwatch.GetTimestamp();
             host.Step();

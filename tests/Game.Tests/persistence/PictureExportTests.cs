@@ -31,6 +31,18 @@ public sealed class PictureExportTests : IDisposable
         return demo;
     }
 
+    // The workers take wall-clock time, whatever the frames do: frames go on, a few milliseconds apart.
+    static bool StepInRealTimeUntil(DemoGame demo, Func<bool> done)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            demo.Host.Step();
+            Thread.Sleep(5);
+        }
+        return done();
+    }
+
     [Fact]
     public void The_rehearsal_at_start_writes_nothing_and_the_save_leaves_the_pictures_to_the_workers()
     {
@@ -42,7 +54,7 @@ public sealed class PictureExportTests : IDisposable
             .Select(r => r.Sprite).First(s => s != null && s.Name == "room_hall")!;
         game.OnAppPause(true);
         // The frames go on while the workers write; then every room picture is there, whole.
-        Assert.True(demo.Host.StepUntil(() => !PictureExport.Pending, 3000), "the export never ended");
+        Assert.True(StepInRealTimeUntil(demo, static () => !PictureExport.Pending), "the export never ended");
         var file = Directory.GetFiles(Textures, "*.png").SingleOrDefault(f => Path.GetFileName(f).StartsWith(hall.Name, StringComparison.Ordinal));
         Assert.NotNull(file);
         Assert.True(File.Exists(file + ".settings"));
@@ -59,7 +71,7 @@ public sealed class PictureExportTests : IDisposable
         int pictures = SceneObject.FindObjectsOfType<SpriteRenderer>(includeInactive: true).Count(r => r.Sprite != null);
         game.OnAppPause(true);
         game.OnAppPause(false);
-        Assert.True(demo.Host.StepUntil(() => game.IsPaused && !game.IsLoading, 3000), "the load never ran");
+        Assert.True(StepInRealTimeUntil(demo, () => game.IsPaused && !game.IsLoading), "the load never ran");
         Assert.False(PictureExport.Pending);
         var renderers = SceneObject.FindObjectsOfType<SpriteRenderer>(includeInactive: true);
         Assert.Equal(pictures, renderers.Count(r => r.Sprite != null));
