@@ -19,7 +19,7 @@ public sealed class HomeSaveBench : IBenchCase
 
     public int Run(string[] args)
     {
-        global::Engine.Log.MinimumLevel = global::Engine.LogLevel.Warn;
+        global::Engine.Log.MinimumLevel = Environment.GetEnvironmentVariable("BENCH_VERBOSE") == "1" ? global::Engine.LogLevel.Info : global::Engine.LogLevel.Warn;
         string data = Path.Combine(Path.GetTempPath(), "zp-home-save-" + Guid.NewGuid().ToString("N"));
         string previousRoot = global::Engine.Storage.AppFolders.Root;
         global::Engine.Storage.AppFolders.Root = data;
