@@ -45,7 +45,7 @@ public class LookAtCamera : ScriptBehaviour
         var eye = camera.Transform.Position;
         // The camera's height and depth but the picture's own x: the turn stays about the x axis.
         var direction = position - new Vector3(position.X, eye.Y, eye.Z);
-        var look = Quaternion.Identity; // PLACEHOLDER until the engine's look rotation lands
-        t.Rotation = Quaternion.Lerp(Quaternion.Identity, look, directionInfluence);
+        var look = Mathx.LookRotation(direction, t.Up);
+        t.Rotation = Quaternion.Lerp(Quaternion.Identity, look, Mathx.Clamp01(directionInfluence));
     }
 }
