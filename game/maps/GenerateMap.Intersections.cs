@@ -9,6 +9,13 @@ namespace Zeparo.Custom;
 // crosswalk to the right of every crossing that is not on the first road row or column.
 public partial class GenerateMap
 {
+    /// <summary>The crossing tiles of this map's own islands ("Intersections"); for the demo's debug keys.</summary>
+    internal SceneObject? BuildIntersectionTiles()
+    {
+        GenerateIntersections(rows, columns);
+        return SceneObject.Find("Intersections");
+    }
+
     void GenerateIntersections(int rows, int cols)
     {
         var intersections = new SceneObject("Intersections");
