@@ -25,7 +25,10 @@ public class TownMapDemoTests
     static void ToTown(DemoGame demo)
     {
         demo.Start();
+        var sharing = (FakeSharing)Zeparo.Core.GameSharing.Current;
+        int saves = sharing.Saves;
         Click(demo, TownButton);
+        Assert.Equal(saves + 1, sharing.Saves);
         Assert.True(demo.Host.StepUntil(() => SceneManager.ActiveScene?.Name == "TownMap", 60), "the town map should load");
         demo.Host.Step(2);
     }
@@ -43,7 +46,6 @@ public class TownMapDemoTests
     {
         using var demo = new DemoGame();
         ToTown(demo);
-        Assert.Contains("Save", ((FakeSharing)Zeparo.Core.GameSharing.Current).Calls);
         var map = SceneObject.Find("TownMap")!.GetComponent<GenerateMap>()!;
         Assert.Equal(988, SceneObject.Find("NEW MAP")!.GetComponent<MeshFilter>()!.SharedMesh!.VertexCount);
         Assert.Equal(68, map.pathfinding!.grid!.gridSizeX);
@@ -51,6 +53,18 @@ public class TownMapDemoTests
 
         Click(demo, BackButton);
         Assert.True(demo.Host.StepUntil(() => SceneManager.ActiveScene?.Name == "Main", 60), "the back button should load the main scene");
+    }
+
+    [Fact]
+    public void Before_the_game_has_started_the_town_button_neither_saves_nor_leaves()
+    {
+        using var demo = new DemoGame();
+        demo.LoadToMain();
+        Assert.False(Zeparo.Core.ZPGameManager.Instance!.GameStarted);
+        Click(demo, TownButton);
+        demo.Host.Step(10);
+        Assert.Equal("Main", SceneManager.ActiveScene!.Name);
+        Assert.Equal(0, ((FakeSharing)Zeparo.Core.GameSharing.Current).Saves);
     }
 
     [Fact]
