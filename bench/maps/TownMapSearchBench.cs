@@ -11,12 +11,14 @@ namespace Bench.Maps;
 public sealed class TownMapSearchBench : IBenchCase
 {
     const int Width = 68, Height = 35;
+    const double Goal = 10;
 
     public string Name => "townmap-search";
-    public string Description => "town map: failing A* on the 68 x 35 grid vs a breadth-first flood of its walkable nodes";
+    public string Description => "town map: failing A* on the 68 x 35 grid vs a breadth-first flood of its walkable nodes (goal <= 10x)";
 
     public int Run(string[] args)
     {
+        int rounds = args.Length > 0 && int.TryParse(args[0], out int r) ? r : 20;
         using var host = new HeadlessHost();
         var map = new SceneObject("Map", active: false);
         var grid = map.AddComponent<vMapGrid>();
@@ -34,21 +36,25 @@ public sealed class TownMapSearchBench : IBenchCase
         finder.target.Position = block.worldPosition;
         var from = grid.NodeFromWorldPoint(start.worldPosition);
 
-        var flood = new Flood(grid);
-        int reached = 0;
-        var (search, bfs) = Measure.Alternate(
-            () => finder.FindPath(),
-            () => reached = flood.Run(from),
-            warmupSeconds: 1.0, rounds: 20, runsPerRound: 50);
-
-        if (grid.path != null) { Console.WriteLine("the search found a path to a block"); return 1; }
         int walkable = 0;
         foreach (var node in grid.grid) if (node.walkable) walkable++;
-        Console.WriteLine($"grid {Width} x {Height}: {walkable} walkable nodes, {reached} reached by the flood");
-        Console.WriteLine($"failing A*   : {Measure.Format(search)}");
-        Console.WriteLine($"flood (BFS)  : {Measure.Format(bfs)}");
-        Console.WriteLine($"ratio (A* / flood, medians): {search.MedianMs / bfs.MedianMs:0.00} (goal at most 10)");
-        return 0;
+        var flood = new Flood(grid);
+        int reached = 0;
+        // After every run: the search found nothing (it must have flooded), the flood reached every road node.
+        var comparison = Measure.Compare(
+            new Measure.Side("failing A*", () => finder.FindPath(), After: () =>
+            {
+                if (grid.path != null || grid.newPath) throw new InvalidOperationException("the search found a path to a block");
+            }),
+            new Measure.Side("flood (BFS)", () => reached = flood.Run(from), After: () =>
+            {
+                if (reached != walkable) throw new InvalidOperationException($"the flood reached {reached} of {walkable} nodes");
+            }),
+            warmupSeconds: 1.0, rounds, runsPerBlock: 50);
+
+        Console.WriteLine($"grid {Width} x {Height}: {walkable} walkable nodes, all reached by the flood from node (1, 2); target on block node (6, 5)");
+        comparison.Print(Goal);
+        return comparison.Meets(Goal) ? 0 : 1;
     }
 
     sealed class Flood
