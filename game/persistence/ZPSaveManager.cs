@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Text;
 using Engine;
-using Engine.Host;
 using Engine.Storage;
 
 namespace Zeparo.Core;
@@ -25,11 +24,6 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
     [ManagerSave(true)] public RoomInformations roomInformations = new();
 
     bool firstLoad;
-
-    /// <summary>The clock of the daily reward; tests set it, a reset puts the real one back.</summary>
-    internal static Func<DateTime> Now = static () => DateTime.Now;
-
-    static ZPSaveManager() => EngineRuntime.OnReset(static () => Now = static () => DateTime.Now);
 
     static FieldInfo[]? _savedFields;
 
