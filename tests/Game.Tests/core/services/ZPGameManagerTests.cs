@@ -106,14 +106,23 @@ public class ZPGameManagerTests
     {
         public SceneObject? Overlay;
         public int FramesShown;
-        protected internal override void LateUpdate() { if (Overlay!.ActiveSelf) FramesShown++; }
+        public string ShownOn = "";
+        protected internal override void LateUpdate()
+        {
+            if (!Overlay!.ActiveSelf) return;
+            FramesShown++;
+            var cover = Overlay.GetComponent<Engine.Rendering.SpriteRenderer>()!;
+            ShownOn = cover.SortingLayerName + " " + cover.SortingOrder;
+        }
     }
 
     [Fact]
-    public void The_game_starts_after_2_6_seconds_with_the_overlay_shown_for_one_frame()
+    public void The_game_starts_after_2_6_seconds_with_the_overlay_shown_for_one_frame_in_front_of_everything()
     {
         using var f = new GameFixture();
+        Engine.Rendering.SortingLayers.Define(["Background", "Default", "S_DRAGGABLE", "L_DRAGGABLE"]);
         var overlay = new SceneObject("loading");
+        overlay.AddComponent<Engine.Rendering.SpriteRenderer>().SortingLayerName = "Background";
         int renders = 0;
         GamePlatform.RenderGameCamera = () => renders++;
         var watcher = new SceneObject("watcher").AddComponent<OverlayWatcher>();
@@ -127,6 +136,7 @@ public class ZPGameManagerTests
         Assert.True(Engine.Time.GameTime.Seconds >= 2.6f);
         Assert.False(overlay.ActiveSelf);
         Assert.Equal(1, watcher.FramesShown);
+        Assert.Equal("L_DRAGGABLE 32767", watcher.ShownOn);
         Assert.Equal(1, renders);
     }
 
