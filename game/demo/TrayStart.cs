@@ -5,36 +5,42 @@ using Zeparo.Custom;
 namespace Playrooms.Demo;
 
 /// <summary>
-/// The demo's family waiting in the tray: once the game has started (and a saved home has come back),
-/// each listed character goes into its tray group, unless the saved home already has one of that name
-/// (a child took it out in an earlier game), in which case this copy goes away.
+/// The demo's family waiting in the tray: once the game has started, each listed character goes into its tray
+/// group. They are the scene's own copies: after every load, one whose identity came back another way (from
+/// the saved home, from a sibling game that holds it now, or returned to the restore folder) goes away, so
+/// the child sees each character once.
 /// </summary>
 public class TrayStart : ScriptBehaviour
 {
     public List<ZPECharacterController> characters = new();
 
-    bool _done;
+    bool _parked;
+
+    protected internal override void OnEnable() => ZPSharing.Instance.onAfterLoad += DropCopies;
+
+    protected internal override void OnDisable() => ZPSharing.Instance.onAfterLoad -= DropCopies;
 
     protected internal override void Update()
     {
-        if (_done || ZPGameManager.Instance is not { GameStarted: true } || BottomMenu.Instance == null) return;
-        _done = true;
-        var saved = ZPRoom.rooms.Count > 0 ? ZPRoom.rooms[0].SaveHierarchy : null;
+        if (_parked || ZPGameManager.Instance is not { GameStarted: true } || BottomMenu.Instance == null) return;
+        _parked = true;
+        foreach (var character in characters)
+            if (character.IsAlive()) character.ForceAddToMenu(toClosest: false, snap: true);
+    }
+
+    void DropCopies()
+    {
         foreach (var character in characters)
         {
-            if (!character.IsAlive()) continue;
-            if (saved != null && HasNamed(saved.Transform, character.SceneObject.Name)) EngineObject.Destroy(character.SceneObject);
-            else character.ForceAddToMenu(toClosest: false, snap: true);
+            if (!character.IsAlive() || character.GetComponent<ZPShareItem>() is not { } own) continue;
+            if (HasOtherCopy(own)) EngineObject.Destroy(character.SceneObject);
         }
     }
 
-    static bool HasNamed(Transform root, string name)
+    static bool HasOtherCopy(ZPShareItem own)
     {
-        for (int i = 0; i < root.ChildCount; i++)
-        {
-            var child = root.GetChild(i);
-            if (child.SceneObject.Name == name || HasNamed(child, name)) return true;
-        }
+        foreach (var item in ZPShareItem.shareItems)
+            if (item != own && item.IsAlive() && !item.SceneObject.IsDestroyed && item.shareInformations == own.shareInformations) return true;
         return false;
     }
 }

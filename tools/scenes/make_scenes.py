@@ -22,6 +22,8 @@ def write_managers():
     write_json(content_path("managers", "CameraManager.asset.json"), {
         "type": "Zeparo.Core.ZPCameraManager",
         "fields": {"interactiveLayer": {"Value": (1 << L["L_INTERACTIVE"]) | (1 << L["L_SOCKET"])}, "scrollSpeed": 1}})
+    # The hearts, the daily reward, the builds seen and the last room, in the two "Save.json" files.
+    write_json(content_path("managers", "SaveManager.asset.json"), {"type": "Zeparo.Core.ZPSaveManager"})
 
 
 def main():

@@ -1,14 +1,30 @@
 """Builds what a location's rooms hold: surfaces, furniture, sockets, draggable things, characters and pets."""
+import zlib
+
 from .catalog import mark, pivot_height, size
 from .layout import L, LEFT_HAND, RIGHT_HAND, MOUTH, SIT, SLEEP, r2
 from .scene import C, Scene, box, edge, sprite, tag
 
 
 class RoomBuilder:
-    def __init__(self, scene=None):
+    def __init__(self, game, scene=None):
+        self.game = game
         self.s = scene or Scene()
         self.items = None          # the saved root's object that things go under unless told otherwise
         self.draggables = 0
+        self.ids = {}              # identity -> the name it was made for
+        self._seen = {}            # name -> how many were made so far
+
+    def identity(self, name):
+        """A stable identity for the next draggable of this name: the same each time the scene is written, so
+        saves of an earlier build still find their things; different from every other one of the game."""
+        k = self._seen.get(name, 0)
+        self._seen[name] = k + 1
+        ident = zlib.crc32(f"{self.game}/{name}/{k}".encode("utf-8")) & 0x7FFFFFFF
+        if ident == 0 or ident in self.ids:
+            raise ValueError(f"identity {ident} of {name} #{k} is taken by {self.ids.get(ident)}")
+        self.ids[ident] = f"{name} #{k}"
+        return ident
 
     # Furniture, surfaces and sockets sit in their room's space (x from the room's centre); the things
     # and characters live under the saved items root, so they take world x (x0 + local).
@@ -59,7 +75,12 @@ class RoomBuilder:
             fields["socketTags"] = tags
         if hover_tags:
             fields["hoverTags"] = [{"hoverTag": tag(t)} for t in hover_tags]
+        # Every draggable has an identity (the pool, deferred references and returns find it by that) and can
+        # travel between sibling games: characters and pets, and the things they carry. It goes back to where
+        # it stands now when a sibling game returns it.
         root = self.s.obj(name, parent if parent is not None else self.items, pos=(x, y), layer=L["L_INTERACTIVE"], comps=[
+            C("Zeparo.Core.ZPIdentifier", ID=self.identity(name)),
+            C("Zeparo.Core.ZPShareItem", resetPosition=[r2(x), r2(y)]),
             C("Engine.Physics2D.RigidBody2D", BodyType="Kinematic"),
             box(w, up + down, 0, (up - down) / 2, trigger=True),
             box(w * 0.8, up + down, 0, (up - down) / 2),

@@ -20,19 +20,20 @@ FEATURES = []
 
 
 def build_main():
-    b = RoomBuilder()
+    b = RoomBuilder(GAME_NAME)
     s = b.s
     manager = s.obj("GameManager")
     camera = s.obj("GameCamera", pos=(0, CAMERA_Y, -10), tag="MainCamera", comps=[
         C("Engine.Rendering.Camera", OrthographicSize=CAMERA_Y, BackgroundColor="#F6E3C8"),
         C("Zeparo.Core.ZPCameraBounds"),
         C("Engine.Audio.AudioListener")])
-    overlay = s.obj("LoadingOverlay", camera, pos=(0, 0, 10), comps=[sprite("ui/loading_background.png", "Front", 0)])
+    # The game manager puts the overlay in front of everything while it shows it.
+    overlay = s.obj("LoadingOverlay", camera, pos=(0, 0, 10), comps=[sprite("ui/loading_background.png", "Default", 0)])
     s.add_component(manager, C("Zeparo.Core.ZPGameManager",
         gameType="fernhill", GameName=GAME_NAME, enableSaving=True, enableSharing=True,
         loadObject={"ref": overlay}, gameCamera={"ref": camera},
         managers=["managers/CameraManager.asset.json", "managers/GeneralGameManager.asset.json",
-                  "managers/PoolManager.asset.json", "managers/SoundManager.asset.json"]))
+                  "managers/SaveManager.asset.json", "managers/PoolManager.asset.json", "managers/SoundManager.asset.json"]))
 
     first = -(len(ROOMS) // 2)
     left, right = ROOM_W * (first - 0.5), ROOM_W * (first + len(ROOMS) - 0.5)
