@@ -189,6 +189,9 @@ public partial class ZPDraggableObject
         var hits = Physics2D.LinecastAll(new Vector2(x, start), new Vector2(x, end), mask);
         for (int i = 0; i < hits.Length; i++)
         {
+            // The surface at the other object's own level is where the drop ends, not one to pass: ignoring it
+            // (a thing set on the floor stands exactly on it) would let the object fall out of the room.
+            if (hits[i].Point.Y <= end + DropThroughTolerance) continue;
             if (hits[i].Collider is not EdgeCollider2D edge) continue;
             var surface = edge.SceneObject.GetComponent<ZPPlacementCollider>();
             if (surface == null || surface.Order > other.layerOrder) continue;

@@ -88,6 +88,28 @@ public sealed class DraggableContactTests : IDisposable
         Assert.Equal(restY, cup.WorldPositionY, 1);
     }
 
+    [Fact]
+    public void Letting_go_over_a_lower_object_standing_right_on_the_floor_lands_on_the_floor()
+    {
+        // Set down by the scene: resting, its support's bottom exactly on the floor's edge.
+        var toy = InteractionScene.Draggable("toy", new Vector2(5.2f, 3.5f), new Vector2(1f, 5f), configure: obj =>
+        {
+            var boxes = obj.GetComponents<BoxCollider2D>();
+            Array.Find(boxes, b => b.IsTrigger)!.Size = new Vector2(2.4f, 5f);
+            var support = Array.Find(boxes, b => !b.IsTrigger)!;
+            support.Size = new Vector2(1f, 0.2f);
+            support.Offset = new Vector2(0f, -2.4f);
+        });
+        toy.layerOrder = 100;
+        _room.Shelf.Order = 50;
+        var cup = _room.Item("cup", new Vector2(-4f, 1.5f));
+        _room.Host.Step(20);
+        PickAndRelease(cup, new Vector2(4f, 6.2f));
+        _room.Host.Step(90);
+        Assert.Equal("floor", cup.Transform.Parent?.SceneObject.Name);
+        Assert.Equal(1.5f, cup.WorldPositionY, 1);
+    }
+
     [Theory]
     [InlineData(-0.5f)]   // the other object's level is below y 0
     [InlineData(7f)]      // it stands higher than the released one
