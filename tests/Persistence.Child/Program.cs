@@ -7,6 +7,7 @@ namespace Persistence.Child;
 //   save-loop DATA_ROOT              loads, then saves generation after generation, printing "SAVED n" after each
 //   sibling DATA_ROOT GAME COUNT     COUNT times: under the lock, reads the hearts, adds one, writes them
 //   share DATA_ROOT GAME STEP OTHER  one step of two games exchanging a character (ShareScenario)
+//   home DATA_ROOT GAME STEP OTHER   the same on the shipped home, carried with the mouse (HomeScenario)
 public static class Program
 {
     public static int Main(string[] args)
@@ -15,7 +16,8 @@ public static class Program
         if (args.Length >= 2 && args[0] == "save-loop") return SaveLoop(args[1]);
         if (args.Length >= 4 && args[0] == "sibling" && int.TryParse(args[3], out int count)) return Sibling(args[1], args[2], count);
         if (args.Length >= 5 && args[0] == "share") return ShareScenario.Run(args[1], args[2], args[3], args[4]);
-        Console.Error.WriteLine("usage: hold-lock FOLDER | save-loop ROOT | sibling ROOT GAME COUNT | share ROOT GAME STEP OTHER");
+        if (args.Length >= 5 && args[0] == "home") return HomeScenario.Run(args[1], args[2], args[3], args[4]);
+        Console.Error.WriteLine("usage: hold-lock FOLDER | save-loop ROOT | sibling ROOT GAME COUNT | share ROOT GAME STEP OTHER | home ROOT GAME STEP OTHER");
         return 2;
     }
 

@@ -6,6 +6,9 @@ from .layout import L, LEFT_HAND, RIGHT_HAND, MOUTH, SIT, SLEEP, r2
 from .scene import C, Scene, box, edge, sprite, tag
 
 
+KINEMATIC = C("Engine.Physics2D.RigidBody2D", BodyType="Kinematic")
+
+
 class RoomBuilder:
     def __init__(self, game, scene=None):
         self.game = game
@@ -53,8 +56,10 @@ class RoomBuilder:
         self.surface(name, room, x + ax, x + bx, y + ay, order)
         return y + ay
 
-    def socket(self, name, parent, x, y, w, h, socket_tag, order, accepted=1):
-        return self.s.obj(name, parent, pos=(x, y), layer=L["L_SOCKET"], comps=[
+    def socket(self, name, parent, x, y, w, h, socket_tag, order, accepted=1, own_body=False):
+        """own_body: a socket on something that moves (a hand) has a body of its own, so that a hit on it is
+        its own and not the body of what carries it."""
+        return self.s.obj(name, parent, pos=(x, y), layer=L["L_SOCKET"], comps=([KINEMATIC] if own_body else []) + [
             box(w, h, trigger=True),
             C("Zeparo.Core.ZPSocket", socketTag=tag(socket_tag), maxAcceptedItems=accepted, layerOrder=order,
               sortingLayer="S_INTERACTIVE")])
@@ -132,12 +137,15 @@ class RoomBuilder:
             head_id = s.obj("Head", sprites, pos=(neck[0], neck[1], 0.002), layer=L["L_INTERACTIVE"], comps=[sprite(head, "S_INTERACTIVE", o)])
             s.obj("Hair", head_id, pos=(0, 0, -0.001), layer=L["L_INTERACTIVE"], comps=[sprite(hair, "S_INTERACTIVE", o)])
             mx, my = mark(head, "mouth")
-            s.obj("Mouth", head_id, pos=(mx, my), layer=L["L_SOCKET"], comps=[
+            # The mouth sits beside the hands, not under the head: of regions that share a parent the one that
+            # takes what is held wins, so a ball goes to the hand and food held at both to the nearer mouth.
+            s.obj("Mouth", sprites, pos=(neck[0] + mx, neck[1] + my, -0.001), layer=L["L_SOCKET"], comps=[
+                KINEMATIC,
                 C("Engine.Physics2D.CircleCollider2D", Radius=0.18, IsTrigger=True),
                 C("Zeparo.Core.ZPHovering", hoverTag=tag(MOUTH), layerOrder=o, sortingLayer="S_INTERACTIVE")])
             s.obj("ArmFront", sprites, pos=(sh_l[0], sh_l[1], 0.0), layer=L["L_INTERACTIVE"], comps=[sprite(arm_l, "S_INTERACTIVE", o)])
-            self.socket("HandRight", sprites, sh_r[0] + hand_r[0], sh_r[1] + hand_r[1], 0.3, 0.3, RIGHT_HAND, o)
-            self.socket("HandLeft", sprites, sh_l[0] + hand_l[0], sh_l[1] + hand_l[1], 0.3, 0.3, LEFT_HAND, o)
+            self.socket("HandRight", sprites, sh_r[0] + hand_r[0], sh_r[1] + hand_r[1], 0.3, 0.3, RIGHT_HAND, o, own_body=True)
+            self.socket("HandLeft", sprites, sh_l[0] + hand_l[0], sh_l[1] + hand_l[1], 0.3, 0.3, LEFT_HAND, o, own_body=True)
 
         controller = C("Zeparo.Custom.ZPECharacterController", bodyType=body_type, gender=gender)
         return self.draggable(name, body, x, y, order, socket_tags=[sit, lie], visual=parts, pick=(max(w, hw), total),
@@ -151,6 +159,7 @@ class RoomBuilder:
             self.s.obj(name + "Picture", sprites, layer=L["L_INTERACTIVE"], comps=[sprite(path, "S_INTERACTIVE", o)])
             mx, my = mark(path, "mouth")
             self.s.obj("Mouth", sprites, pos=(mx, my), layer=L["L_SOCKET"], comps=[
+                KINEMATIC,
                 C("Engine.Physics2D.CircleCollider2D", Radius=0.15, IsTrigger=True),
                 C("Zeparo.Core.ZPHovering", hoverTag=tag(MOUTH), layerOrder=o, sortingLayer="S_INTERACTIVE")])
 
