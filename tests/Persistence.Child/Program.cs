@@ -8,6 +8,7 @@ namespace Persistence.Child;
 //   sibling DATA_ROOT GAME COUNT     COUNT times: under the lock, reads the hearts, adds one, writes them
 //   share DATA_ROOT GAME STEP OTHER  one step of two games exchanging a character (ShareScenario)
 //   home DATA_ROOT GAME STEP OTHER   the same on the shipped home, carried with the mouse (HomeScenario)
+//   trade DATA_ROOT GAME ROUNDS SEED rounds of load, take a sibling's character, save (TradeScenario)
 public static class Program
 {
     public static int Main(string[] args)
@@ -17,7 +18,9 @@ public static class Program
         if (args.Length >= 4 && args[0] == "sibling" && int.TryParse(args[3], out int count)) return Sibling(args[1], args[2], count);
         if (args.Length >= 5 && args[0] == "share") return ShareScenario.Run(args[1], args[2], args[3], args[4]);
         if (args.Length >= 5 && args[0] == "home") return HomeScenario.Run(args[1], args[2], args[3], args[4]);
-        Console.Error.WriteLine("usage: hold-lock FOLDER | save-loop ROOT | sibling ROOT GAME COUNT | share ROOT GAME STEP OTHER | home ROOT GAME STEP OTHER");
+        if (args.Length >= 5 && args[0] == "trade" && int.TryParse(args[3], out int rounds) && int.TryParse(args[4], out int seed))
+            return TradeScenario.Run(args[1], args[2], rounds, seed);
+        Console.Error.WriteLine("usage: hold-lock FOLDER | save-loop ROOT | sibling ROOT GAME COUNT | share ROOT GAME STEP OTHER | home ROOT GAME STEP OTHER | trade ROOT GAME ROUNDS SEED");
         return 2;
     }
 
