@@ -6,7 +6,10 @@ from .layout import L, LEFT_HAND, RIGHT_HAND, MOUTH, SIT, SLEEP, r2
 from .scene import C, Scene, box, edge, sprite, tag
 
 
-KINEMATIC = C("Engine.Physics2D.RigidBody2D", BodyType="Kinematic")
+def region_body(own):
+    """A region inside a character or pet (hands, mouth) needs a resting body of its own: a sweep names a hit by
+    the body its collider belongs to, and under the character's body the region would be found as the character."""
+    return [C("Engine.Physics2D.RigidBody2D", BodyType="Kinematic")] if own else []
 
 
 class RoomBuilder:
@@ -57,10 +60,9 @@ class RoomBuilder:
         return y + ay
 
     def socket(self, name, parent, x, y, w, h, socket_tag, order, accepted=1, own_body=False):
-        """own_body: a socket on something that moves (a hand) has a body of its own, so that a hit on it is
-        its own and not the body of what carries it."""
-        return self.s.obj(name, parent, pos=(x, y), layer=L["L_SOCKET"], comps=([KINEMATIC] if own_body else []) + [
+        return self.s.obj(name, parent, pos=(x, y), layer=L["L_SOCKET"], comps=[
             box(w, h, trigger=True),
+            *region_body(own_body),
             C("Zeparo.Core.ZPSocket", socketTag=tag(socket_tag), maxAcceptedItems=accepted, layerOrder=order,
               sortingLayer="S_INTERACTIVE")])
 
@@ -140,8 +142,7 @@ class RoomBuilder:
             # The mouth sits beside the hands, not under the head: of regions that share a parent the one that
             # takes what is held wins, so a ball goes to the hand and food held at both to the nearer mouth.
             s.obj("Mouth", sprites, pos=(neck[0] + mx, neck[1] + my, -0.001), layer=L["L_SOCKET"], comps=[
-                KINEMATIC,
-                C("Engine.Physics2D.CircleCollider2D", Radius=0.18, IsTrigger=True),
+                C("Engine.Physics2D.CircleCollider2D", Radius=0.18, IsTrigger=True), *region_body(True),
                 C("Zeparo.Core.ZPHovering", hoverTag=tag(MOUTH), layerOrder=o, sortingLayer="S_INTERACTIVE")])
             s.obj("ArmFront", sprites, pos=(sh_l[0], sh_l[1], 0.0), layer=L["L_INTERACTIVE"], comps=[sprite(arm_l, "S_INTERACTIVE", o)])
             self.socket("HandRight", sprites, sh_r[0] + hand_r[0], sh_r[1] + hand_r[1], 0.3, 0.3, RIGHT_HAND, o, own_body=True)
@@ -159,8 +160,7 @@ class RoomBuilder:
             self.s.obj(name + "Picture", sprites, layer=L["L_INTERACTIVE"], comps=[sprite(path, "S_INTERACTIVE", o)])
             mx, my = mark(path, "mouth")
             self.s.obj("Mouth", sprites, pos=(mx, my), layer=L["L_SOCKET"], comps=[
-                KINEMATIC,
-                C("Engine.Physics2D.CircleCollider2D", Radius=0.15, IsTrigger=True),
+                C("Engine.Physics2D.CircleCollider2D", Radius=0.15, IsTrigger=True), *region_body(True),
                 C("Zeparo.Core.ZPHovering", hoverTag=tag(MOUTH), layerOrder=o, sortingLayer="S_INTERACTIVE")])
 
         return self.draggable(name, path, x, y, order, socket_tags=[(SIT, (0, -back[1] * 0.5), 0)], visual=parts,
