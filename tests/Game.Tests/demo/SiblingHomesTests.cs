@@ -1,5 +1,5 @@
+using Game.Tests.Fixtures;
 using Game.Tests.Persistence;
-using Persistence.Child;
 
 namespace Game.Tests.Demo;
 
@@ -11,14 +11,8 @@ public sealed class SiblingHomesTests
 {
     const string Home = "fernhill.home", Other = "fernhill.preschool";
 
-    static string[] Step(string root, string game, string step, string other)
-    {
-        using var child = new ChildProcess("home", root, game, step, other);
-        Assert.True(child.WaitForExit(120_000), $"{game} {step} finished");
-        child.WaitForExit(1000);   // lets the output reader drain
-        Assert.True(child.ExitCode == 0, $"{game} {step}: {string.Join(" | ", child.Lines)}");
-        return child.Lines;
-    }
+    static string[] Step(string root, string game, string step, string other) =>
+        ChildSteps.Run(120_000, "home", root, game, step, other);
 
     [Fact]
     public void The_boy_left_in_one_homes_tray_shows_in_the_others_with_his_ball_and_the_ball_goes_home_when_destroyed_there()
