@@ -21,7 +21,7 @@ public static class HomeScenario
     {
         // The passes log a line each; the test reads only the lines printed here.
         Engine.Log.MinimumLevel = Engine.LogLevel.Warn;
-        using var home = new ShippedHome(root, game);
+        using var home = new ShippedGame(root, game);
         return step switch
         {
             "offer" => Offer(home),
@@ -44,34 +44,34 @@ public static class HomeScenario
         Console.Out.Flush();
     }
 
-    static int Offer(ShippedHome home)
+    static int Offer(ShippedGame home)
     {
         var boy = home.Items(Boy, home.Name).Single();
         var ball = home.Items(Ball, home.Name).Single(b => MathF.Abs(b.WorldPosition.X - HallBallX) < 0.01f);
         home.OpenChildrenTray();
-        Say($"TRAY {Boy} {ShippedHome.InTray(boy)}");
+        Say($"TRAY {Boy} {ShippedGame.InTray(boy)}");
         home.Carry(home.Screen(boy.Transform.Position + new Vector3(0f, 0.8f, 0f)), home.Screen(new Vector3(-1.5f, 3f, 0f)));
-        Say($"OUT {Boy} {!ShippedHome.InTray(boy)}");
-        home.CarryTo(ball, ShippedHome.Hand(boy), new Vector3(0f, 0.2f, 0f));
-        Say($"HOLDS {Boy} {ShippedHome.Holds(boy)}");
+        Say($"OUT {Boy} {!ShippedGame.InTray(boy)}");
+        home.CarryTo(ball, ShippedGame.Hand(boy), new Vector3(0f, 0.2f, 0f));
+        Say($"HOLDS {Boy} {ShippedGame.Holds(boy)}");
         home.OpenChildrenTray();
         home.Carry(home.Screen(boy.Transform.Position + new Vector3(0f, 0.8f, 0f)), new Vector2(640f, 40f));
-        Say($"TRAY {Boy} {ShippedHome.InTray(boy)} holds {ShippedHome.Holds(boy)}");
+        Say($"TRAY {Boy} {ShippedGame.InTray(boy)} holds {ShippedGame.Holds(boy)}");
         home.Pause();
         Say("SAVED");
         return 0;
     }
 
-    static int Take(ShippedHome home, string other)
+    static int Take(ShippedGame home, string other)
     {
         var theirs = home.Items(Boy, other);
         Say($"COPIES {Boy} {theirs.Count}");
         if (theirs.Count != 1) return 1;
         var boy = theirs[0];
-        Say($"TRAY {Boy} {ShippedHome.InTray(boy)} holds {ShippedHome.Holds(boy)}");
+        Say($"TRAY {Boy} {ShippedGame.InTray(boy)} holds {ShippedGame.Holds(boy)}");
         home.OpenChildrenTray();
         home.Carry(home.Screen(boy.Transform.Position + new Vector3(0f, 0.8f, 0f)), home.Screen(new Vector3(3f, 3f, 0f)));
-        Say($"OUT {Boy} {!ShippedHome.InTray(boy)} held by {boy.shareInformations.currentGame}");
+        Say($"OUT {Boy} {!ShippedGame.InTray(boy)} held by {boy.shareInformations.currentGame}");
         var ball = home.Items(Ball, other).FirstOrDefault(b => b.Transform.IsChildOf(boy.Transform));
         if (ball == null) { Say("NO BALL"); return 1; }
         ball.GetComponent<ZPDraggableObject>()!.DestroyMe();
@@ -83,11 +83,11 @@ public static class HomeScenario
         return 0;
     }
 
-    static int Back(ShippedHome home, string other)
+    static int Back(ShippedGame home, string other)
     {
         var boys = home.Items(Boy, home.Name);
         Say($"COPIES {Boy} {boys.Count}");
-        foreach (var boy in boys) Say($"{Boy} held by {boy.shareInformations.currentGame} in tray {ShippedHome.InTray(boy)}");
+        foreach (var boy in boys) Say($"{Boy} held by {boy.shareInformations.currentGame} in tray {ShippedGame.InTray(boy)}");
         // The ball the boy held was the hall's: it goes back to where it stood there.
         var ball = home.Items(Ball, home.Name).FirstOrDefault(b => MathF.Abs(b.resetPosition.X - HallBallX) < 0.01f);
         Say(ball != null ? $"BALL at {ball.WorldPosition.X:0.0} {ball.WorldPosition.Y:0.0} held by {ball.shareInformations.currentGame}" : "NO BALL");
@@ -96,12 +96,12 @@ public static class HomeScenario
         return 0;
     }
 
-    static int Again(ShippedHome home, string other)
+    static int Again(ShippedGame home, string other)
     {
         var boys = home.Items(Boy, other);
         Say($"COPIES {Boy} {boys.Count}");
         foreach (var boy in boys)
-            Say($"{Boy} held by {boy.shareInformations.currentGame} in tray {ShippedHome.InTray(boy)} at {boy.WorldPosition.X:0.0} holds {ShippedHome.Holds(boy)}");
+            Say($"{Boy} held by {boy.shareInformations.currentGame} in tray {ShippedGame.InTray(boy)} at {boy.WorldPosition.X:0.0} holds {ShippedGame.Holds(boy)}");
         return 0;
     }
 }

@@ -7,7 +7,8 @@ namespace Persistence.Child;
 //   save-loop DATA_ROOT              loads, then saves generation after generation, printing "SAVED n" after each
 //   sibling DATA_ROOT GAME COUNT     COUNT times: under the lock, reads the hearts, adds one, writes them
 //   share DATA_ROOT GAME STEP OTHER  one step of two games exchanging a character (ShareScenario)
-//   home DATA_ROOT GAME STEP OTHER   the same on the shipped home, carried with the mouse (HomeScenario)
+//   demo DATA_ROOT CONTENT GAME STEP NAME [ORIGIN]  one step of a shipped game (DemoScenario)
+//   home DATA_ROOT GAME STEP OTHER   two shipped games trading the boy, carried with the mouse (HomeScenario)
 //   trade DATA_ROOT GAME ROUNDS SEED rounds of load, take a sibling's character, save (TradeScenario)
 public static class Program
 {
@@ -17,10 +18,12 @@ public static class Program
         if (args.Length >= 2 && args[0] == "save-loop") return SaveLoop(args[1]);
         if (args.Length >= 4 && args[0] == "sibling" && int.TryParse(args[3], out int count)) return Sibling(args[1], args[2], count);
         if (args.Length >= 5 && args[0] == "share") return ShareScenario.Run(args[1], args[2], args[3], args[4]);
+        if (args.Length >= 6 && args[0] == "demo") return DemoScenario.Run(args[1], args[2], args[3], args[4], args[5], args.Length > 6 ? args[6] : null);
         if (args.Length >= 5 && args[0] == "home") return HomeScenario.Run(args[1], args[2], args[3], args[4]);
         if (args.Length >= 5 && args[0] == "trade" && int.TryParse(args[3], out int rounds) && int.TryParse(args[4], out int seed))
             return TradeScenario.Run(args[1], args[2], rounds, seed);
-        Console.Error.WriteLine("usage: hold-lock FOLDER | save-loop ROOT | sibling ROOT GAME COUNT | share ROOT GAME STEP OTHER | home ROOT GAME STEP OTHER | trade ROOT GAME ROUNDS SEED");
+        Console.Error.WriteLine("usage: hold-lock FOLDER | save-loop ROOT | sibling ROOT GAME COUNT | share ROOT GAME STEP OTHER | "
+            + "demo ROOT CONTENT GAME STEP NAME [ORIGIN] | home ROOT GAME STEP OTHER | trade ROOT GAME ROUNDS SEED");
         return 2;
     }
 

@@ -1,7 +1,7 @@
 """Builds what a location's rooms hold: surfaces, furniture, sockets, draggable things, characters and pets."""
 import zlib
 
-from .catalog import mark, pivot_height, size
+from .catalog import mark, pivot_height, size, sprite_path
 from .layout import L, LEFT_HAND, RIGHT_HAND, MOUTH, SIT, SLEEP, r2
 from .scene import C, Scene, box, edge, sprite, tag
 
@@ -13,24 +13,13 @@ def region_body(own):
 
 
 class RoomBuilder:
-    def __init__(self, game, scene=None):
-        self.game = game
+    def __init__(self, scene=None, files=None):
         self.s = scene or Scene()
+        self.files = files         # the game's own folder: rooms and features write their animations there
         self.items = None          # the saved root's object that things go under unless told otherwise
         self.draggables = 0
-        self.ids = {}              # identity -> the name it was made for
-        self._seen = {}            # name -> how many were made so far
-
-    def identity(self, name):
-        """A stable identity for the next draggable of this name: the same each time the scene is written, so
-        saves of an earlier build still find their things; different from every other one of the game."""
-        k = self._seen.get(name, 0)
-        self._seen[name] = k + 1
-        ident = zlib.crc32(f"{self.game}/{name}/{k}".encode("utf-8")) & 0x7FFFFFFF
-        if ident == 0 or ident in self.ids:
-            raise ValueError(f"identity {ident} of {name} #{k} is taken by {self.ids.get(ident)}")
-        self.ids[ident] = f"{name} #{k}"
-        return ident
+        self._ids = {}             # identity -> the draggable it was made for
+        self._seen = {}            # name -> how many draggables of that name were made so far
 
     # Furniture, surfaces and sockets sit in their room's space (x from the room's centre); the things
     # and characters live under the saved items root, so they take world x (x0 + local).
@@ -59,6 +48,31 @@ class RoomBuilder:
         self.surface(name, room, x + ax, x + bx, y + ay, order)
         return y + ay
 
+    def identity(self, name, x, y):
+        """A draggable's identity and share record. The ID is fixed by the game's folder, the name and how many of
+        that name came before, so it is the same each time the scene is written and saves of an earlier build find
+        their things; the share item goes back to (x, y) when a sibling game returns it."""
+        game = self.files.root if self.files else ""
+        k = self._seen.get(name, 0)
+        self._seen[name] = k + 1
+        key = f"{game}/{name}" if k == 0 else f"{game}/{name}/{k}"
+        number = zlib.crc32(key.encode("utf-8")) & 0x7FFFFFFF or 1
+        if number in self._ids:
+            raise ValueError(f"identity {number} of {name} #{k} is taken by {self._ids[number]}")
+        self._ids[number] = f"{name} #{k}"
+        return [C("Zeparo.Core.ZPIdentifier", ID=number), C("Zeparo.Core.ZPShareItem", resetPosition=[r2(x), r2(y)])]
+
+    def navigator(self, name, parent, x, y, go_to, order, point_left=False):
+        """A sign that takes the camera to another room of the room table when tapped; its two frames take turns."""
+        picture = sprite("ui/navigator_a.png", "S_INTERACTIVE", order)
+        if point_left:
+            picture["fields"]["FlipX"] = True
+        return self.s.obj(name, parent, pos=(x, y), layer=L["L_INTERACTIVE"], comps=[
+            picture,
+            box(1.5, 1.1, trigger=True),
+            C("Zeparo.Core.ZPRoomNavigator", layerOrder=order, sortingLayer="S_INTERACTIVE",
+              arrowSprites=[sprite_path("ui/navigator_a.png"), sprite_path("ui/navigator_b.png")], goToRoom={"RoomName": go_to})])
+
     def socket(self, name, parent, x, y, w, h, socket_tag, order, accepted=1, own_body=False):
         return self.s.obj(name, parent, pos=(x, y), layer=L["L_SOCKET"], comps=[
             box(w, h, trigger=True),
@@ -83,11 +97,9 @@ class RoomBuilder:
         if hover_tags:
             fields["hoverTags"] = [{"hoverTag": tag(t)} for t in hover_tags]
         # Every draggable has an identity (the pool, deferred references and returns find it by that) and can
-        # travel between sibling games: characters and pets, and the things they carry. It goes back to where
-        # it stands now when a sibling game returns it.
+        # travel between sibling games: characters and pets, and the things they carry.
         root = self.s.obj(name, parent if parent is not None else self.items, pos=(x, y), layer=L["L_INTERACTIVE"], comps=[
-            C("Zeparo.Core.ZPIdentifier", ID=self.identity(name)),
-            C("Zeparo.Core.ZPShareItem", resetPosition=[r2(x), r2(y)]),
+            *self.identity(name, x, y),
             C("Engine.Physics2D.RigidBody2D", BodyType="Kinematic"),
             box(w, up + down, 0, (up - down) / 2, trigger=True),
             box(w * 0.8, up + down, 0, (up - down) / 2),
