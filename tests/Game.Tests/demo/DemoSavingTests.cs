@@ -78,24 +78,25 @@ public sealed class DemoSavingTests : IDisposable
     [Fact]
     public void Going_home_from_another_room_records_the_room_and_the_place_in_it()
     {
-        using var demo = new DemoGame(dataRoot: _root.Path);
+        using var demo = new DemoGame(dataRoot: _root.Path, game: "fernhill.preschool");
         var game = demo.Start();
-        // The home is one room of the table; a second entry over the hall's right half, the living room and
-        // the kitchen stands for another location.
-        var general = ZPGeneralGameManager.Instance!;
-        var kitchen = new ZPGeneralGameManager.RoomInformations { RoomName = "Kitchen", leftLimit = 0f, rightLimit = 48f, navigator = 24f };
-        general.rooms = [.. general.rooms!, kitchen];
         var camera = ZPCameraManager.Instance!;
-        camera.GoToRoom("Kitchen", 0.25f);
-        demo.Host.Step(2);
+        Assert.Equal("Classroom", camera.CurrentRoom!.RoomName);
+        // The classroom's sign takes the camera to the playground.
+        var sign = SceneObject.Find("ToPlayground")!;
+        var screen = ZPCameraManager.GameCamera!.WorldToScreenPoint(sign.Transform.Position);
+        demo.Host.Tap(new System.Numerics.Vector2(screen.X, screen.Y));
+        Assert.True(demo.Host.StepUntil(() => camera.CurrentRoom!.RoomName == "Playground", 120), "the sign leads to the playground");
+        demo.Host.Step(30);
 
         game.OnAppPause(true);
 
         var saves = ZPSaveManager.Instance!;
-        Assert.Equal("Kitchen", saves.roomInformations.lastRoom);
-        Assert.Equal(0.25f, saves.roomInformations.lastRoomPosition, 2);
-        Assert.Contains("\"lastRoom\":\"Kitchen\"", File.ReadAllText(Shared("fernhill.home", "Save.json")));
-        Assert.Equal("Home", camera.CurrentRoom!.RoomName);
+        Assert.Equal("Playground", saves.roomInformations.lastRoom);
+        Assert.InRange(saves.roomInformations.lastRoomPosition, 0f, 1f);
+        Assert.Contains("\"lastRoom\":\"Playground\"", File.ReadAllText(Shared("fernhill.preschool", "Save.json")));
+        Assert.Equal("Classroom", camera.CurrentRoom!.RoomName);
+        AssertNoProblems(demo);
     }
 
     [Fact]
