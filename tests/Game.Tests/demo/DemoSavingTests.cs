@@ -22,13 +22,15 @@ public sealed class DemoSavingTests : IDisposable
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Fact]
-    public void Every_draggable_has_an_identity_of_its_own_and_a_share_item()
+    [Theory]
+    [InlineData("fernhill.home", 34, 5, 2)]
+    [InlineData("fernhill.preschool", 12, 3, 0)]
+    public void Every_draggable_has_an_identity_of_its_own_and_a_share_item(string gameName, int count, int characters, int pets)
     {
-        using var demo = new DemoGame(dataRoot: _root.Path);
+        using var demo = new DemoGame(dataRoot: _root.Path, game: gameName);
         demo.Start();
         var draggables = SceneObject.FindObjectsOfType<ZPDraggableObject>().ToList();
-        Assert.Equal(34, draggables.Count);
+        Assert.Equal(count, draggables.Count);
         var ids = draggables.Select(d => d.GetComponent<ZPIdentifier>()?.ID ?? 0).ToList();
         Assert.DoesNotContain(0, ids);
         Assert.Equal(ids.Count, ids.Distinct().Count());
@@ -37,11 +39,11 @@ public sealed class DemoSavingTests : IDisposable
         {
             var share = d.GetComponent<ZPShareItem>();
             Assert.True(share != null, $"{d.Name} has no share item");
-            Assert.Equal(("fernhill.home", d.GetComponent<ZPIdentifier>()!.ID), (share!.shareInformations.originGame, share.shareInformations.objectID));
+            Assert.Equal((gameName, d.GetComponent<ZPIdentifier>()!.ID), (share!.shareInformations.originGame, share.shareInformations.objectID));
             Assert.True(d.GetComponent<ZPIdentifier>()!.HaveFlag(ZPIdentifier.IdentifierFlags.ShareItem));
         });
-        Assert.Equal(5, draggables.Count(d => d.GetComponent<ZPShareItem>()!.IsCharacter));
-        Assert.Equal(2, draggables.Count(d => d.GetComponent<ZPEPetController>() != null));
+        Assert.Equal(characters, draggables.Count(d => d.GetComponent<ZPShareItem>()!.IsCharacter));
+        Assert.Equal(pets, draggables.Count(d => d.GetComponent<ZPEPetController>() != null));
         AssertNoProblems(demo);
     }
 
