@@ -21,23 +21,24 @@ public sealed class ShippedGame : IDisposable
     public string Name { get; }
     public ZPGameManager Game { get; }
 
-    public ShippedGame(string dataRoot, string gameName)
+    /// <summary>Starts the game and steps until its first load is done; throws when it has no such game or does not start.</summary>
+    public ShippedGame(string dataRoot, string gameName, string? content = null)
     {
         Name = gameName;
         // After the host's engine reset, before the scene's game manager is made.
         AppFolders.Root = dataRoot;
         AppFolders.Game = gameName;
         GameLaunch.GameName = gameName;
-        string content = ContentFolder();
+        _ = typeof(ZPGameManager).Assembly;
+        content ??= ContentFolder();
         AssetDatabase.ContentRoot = content;
         if (!ProjectSettings.Apply()) throw new InvalidOperationException("content/project.json not read");
         if (!GameList.TryLoad(content, out var list, out string error) || list?.Find(gameName) is not { } game)
             throw new InvalidOperationException($"no game {gameName} in the content's list: {error}");
         SceneManager.SetBuildList(game.Scenes);
         if (SceneManager.LoadSceneNow("Loading") == null) throw new InvalidOperationException("no loading scene");
-        if (!Host.StepUntil(() => ZPGameManager.Instance is { GameStarted: true }, 600)) throw new TimeoutException(gameName + " did not start");
+        if (!Host.StepUntil(() => ZPGameManager.Instance is { GameStarted: true, IsLoading: false }, 600)) throw new TimeoutException(gameName + " did not start");
         Game = ZPGameManager.Instance!;
-        // The first load runs a frame after the start.
         Host.Step(5);
     }
 
