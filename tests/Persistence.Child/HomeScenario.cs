@@ -4,12 +4,13 @@ using Zeparo.Core;
 namespace Persistence.Child;
 
 /// <summary>
-/// Two sibling games of the shipped home on one data root, one step per process, carried with the mouse:
+/// The shipped home (A) and another game of the family (B) on one data root, one step per process, carried with
+/// the mouse:
 ///   offer  (game A) the boy out of the tray, the ball into his hand, the boy back into the tray; save
-///   take   (game B) finds A's boy in its tray holding the ball, carries him into the hall, destroys the
+///   take   (game B) finds A's boy in its tray holding the ball, carries him into its first room, destroys the
 ///          ball (it goes to A's restore folder); save
 ///   back   (game A) the boy is B's now, the ball is back at home
-///   again  (game B) the boy is still in B's hall where it was put
+///   again  (game B) the boy is still in B's room where he was put
 /// Each step prints what it saw as lines the test reads.
 /// </summary>
 public static class HomeScenario

@@ -4,10 +4,10 @@ using Game.Tests.Persistence;
 namespace Game.Tests.Demo;
 
 /// <summary>
-/// Two games of the family on one data root, each the shipped home in a real process of its own, carried with
-/// the mouse: the boy travels with what his hands hold, and a thing destroyed away from home goes back.
+/// The home and the preschool on one data root, each in a real process of its own on the shipped content,
+/// carried with the mouse: the boy travels with what his hands hold, and a thing destroyed away from home goes back.
 /// </summary>
-public sealed class SiblingHomesTests
+public sealed class CharacterTravelTests
 {
     const string Home = "fernhill.home", Other = "fernhill.preschool";
 
@@ -22,8 +22,8 @@ public sealed class SiblingHomesTests
         // A: the boy comes out of the tray, takes the hall's ball and goes back into the tray; A saves.
         Assert.Equal(["TRAY Boy True", "OUT Boy True", "HOLDS Boy Ball", "TRAY Boy True holds Ball", "SAVED"], Step(root.Path, Home, "offer", Other));
 
-        // B: A's boy waits in B's tray with the ball; B carries him into its hall and destroys the ball there,
-        // which sends it to A's restore folder.
+        // B: A's boy waits in B's tray with the ball; B carries him into its classroom and destroys the ball
+        // there, which sends it to A's restore folder.
         Assert.Equal(["COPIES Boy 1", "TRAY Boy True holds Ball", $"OUT Boy True held by {Other}", "RETURNED Ball True", "SAVED"],
             Step(root.Path, Other, "take", Home));
 
@@ -32,7 +32,7 @@ public sealed class SiblingHomesTests
         Assert.Equal(["COPIES Boy 1", $"Boy held by {Other} in tray True", $"BALL at 2.2 1.6 held by {Home}", "SAVED"],
             Step(root.Path, Home, "back", Other));
 
-        // B: the boy stands in B's hall where he was put, his hands empty.
+        // B: the boy stands in B's classroom where he was put, his hands empty.
         Assert.Equal(["COPIES Boy 1", $"Boy held by {Other} in tray False at 3.0 holds nothing"], Step(root.Path, Other, "again", Home));
     }
 }
