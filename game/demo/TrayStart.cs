@@ -6,7 +6,8 @@ namespace Playrooms.Demo;
 
 /// <summary>
 /// The demo's family waiting in the tray: once the game has started, each listed character goes into its tray
-/// group. They are the scene's own copies: after every load, one whose identity came back another way (from
+/// group, every character of the home gets its group, and the tray's buttons show the groups there are. The
+/// listed ones are the scene's own copies: after every load, one whose identity came back another way (from
 /// the saved home, from a sibling game that holds it now, or returned to the restore folder) goes away, so
 /// the child sees each character once.
 /// </summary>
@@ -14,7 +15,7 @@ public class TrayStart : ScriptBehaviour
 {
     public List<ZPECharacterController> characters = new();
 
-    bool _parked;
+    bool _done;
 
     protected internal override void OnEnable() => ZPSharing.Instance.onAfterLoad += DropCopies;
 
@@ -22,10 +23,19 @@ public class TrayStart : ScriptBehaviour
 
     protected internal override void Update()
     {
-        if (_parked || ZPGameManager.Instance is not { GameStarted: true } || BottomMenu.Instance == null) return;
-        _parked = true;
+        if (_done || ZPGameManager.Instance is not { GameStarted: true } || BottomMenu.Instance is not { } menu) return;
+        _done = true;
         foreach (var character in characters)
             if (character.IsAlive()) character.ForceAddToMenu(toClosest: false, snap: true);
+        // Every character of the home has its group from the start, so each has a button that opens it and a
+        // place in the tray to be put into (the family in the rooms too, not only those waiting in the tray).
+        string current = menu.GetActiveGroup();
+        foreach (var member in SceneObject.FindObjectsOfType<ZPECharacterController>(includeInactive: true))
+            if (!menu.GetMenuData().ContainsKey(member.Group)) menu.SetActiveMenuGroup(member.Group);
+        menu.SetActiveMenuGroup(current);
+        // The buttons show or hide themselves at a touch; from the start of play they show the groups there are,
+        // so the row does not close up under the first tap.
+        foreach (var button in SceneObject.FindObjectsOfType<ZPSelectCharacterButton>(includeInactive: true)) button.PointerDown(default);
     }
 
     void DropCopies()
