@@ -22,6 +22,7 @@ public sealed record AppOptions
     public ZPGameManager.FrameworkPaths.SharedFolderType? Family { get; init; }
 
     public const string GameVariable = "PLAYROOMS_GAME";
+    public const int MaxGameNameLength = 200;
     public const string FamilyVariable = "PLAYROOMS_FAMILY";
     /// <summary>Screenshot mode: the camera's world x once the game has started.</summary>
     public float? CameraX { get; init; }
@@ -122,6 +123,8 @@ public sealed record AppOptions
         {
             // The name becomes the game's folder in the shared folder, and siblings find it by the family's pattern.
             if (!SharedGames.IsPlainName(game)) { error = $"game name \"{game}\" must be letters, digits, '.', '_' or '-'"; return false; }
+            // It names folders and files with suffixes of their own ("<game>.objects.meta" and a temporary one): within the system's 255 bytes.
+            if (game.Length > MaxGameNameLength) { error = $"game name is {game.Length} characters long, more than the {MaxGameNameLength} its file names allow"; return false; }
             var kind = family ?? ZPGameManager.FrameworkPaths.SharedFolderType.fernhill;
             if (!game.StartsWith(kind + ".", StringComparison.Ordinal) || game.Length == kind.ToString().Length + 1)
             {

@@ -20,7 +20,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (!AppOptions.TryParse(args, out var options, out string error))
-            return Fail(ExitBadInput, $"{error}\n{AppOptions.Usage}");
+            return Fail(ExitBadInput, $"{error} (--help lists the options)");
         if (options.ShowHelp) { Console.WriteLine(AppOptions.Usage); return ExitOk; }
 
         string? content = ContentLocator.Find(options.ContentFolder);
@@ -33,12 +33,19 @@ public static class Program
         if (startScene != null && !demo && scenes.FindIndex(p => SceneManager.SceneNameOf(p) == startScene) < 0)
             return Fail(ExitBadInput, $"scene not found: {startScene} (in {content ?? "no content folder"})");
 
-        if (options.DataRoot != null) AppFolders.Root = options.DataRoot;
+        // A bad root is said in one line before anything is made under it; a read-only one plays without saving.
+        string? root = options.DataRoot ?? (Environment.GetEnvironmentVariable(AppFolders.RootVariable) is { } variable && variable.Trim().Length > 0 ? variable : null);
+        string rootProblem = "";
+        var verdict = root != null ? DataRootCheck.Check(root, out rootProblem) : DataRootCheck.Verdict.Usable;
+        if (verdict == DataRootCheck.Verdict.Unusable) return Fail(ExitBadInput, rootProblem);
+        if (root != null) AppFolders.Root = root;
         // Each sibling game keeps its own app folder (preferences, files) on the shared data root.
         if (options.GameName != null) AppFolders.Game = options.GameName;
 
+        InstanceLock? instance = null;
+        if (verdict == DataRootCheck.Verdict.ReadOnly) Console.Error.WriteLine(rootProblem);
         // Two copies of one game would save over each other's files; the second one says so and exits.
-        if (!InstanceLock.TryTake(AppFolders.AppPath, out var instance))
+        else if (!InstanceLock.TryTake(AppFolders.AppPath, out instance))
             return Fail(ExitAlreadyRunning, $"another copy of {options.GameName ?? AppFolders.Game} is already running on the data root {AppFolders.Root}; this one exits");
         using var held = instance;
 
@@ -58,6 +65,7 @@ public static class Program
             // After the host's engine reset, before the scene's game manager is made.
             Zeparo.Core.GameLaunch.GameName = options.GameName;
             Zeparo.Core.GameLaunch.GameType = options.Family;
+            Zeparo.Core.GameLaunch.SavingOff = verdict == DataRootCheck.Verdict.ReadOnly;
             if (content != null)
             {
                 AssetDatabase.ContentRoot = content;

@@ -90,7 +90,9 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
             enableSaving = false;
         }
         GameHash = ZPUtilities.Hash(GameName);
-        if (sharedFolder == null || !Directory.Exists(sharedFolder)) GetPath(ObtainedPathCallback);
+        // Nothing to derive on a data root that cannot be written; the program has said so.
+        if (GameLaunch.SavingOff) sharedFolderUnavailable = true;
+        else if (sharedFolder == null || !Directory.Exists(sharedFolder)) GetPath(ObtainedPathCallback);
 
         _managers.Clear();
         for (int i = 0; i < managers.Count; i++)
