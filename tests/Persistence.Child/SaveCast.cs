@@ -52,37 +52,63 @@ public sealed class SaveCast
     }
 
     /// <summary>
-    /// As the sibling's save would: under the lock, its pair is committed holding its own characters and a copy of
-    /// the game's character number <paramref name="generation"/> modulo the count, held by the sibling.
+    /// As the sibling's save would after taking the game's character number <paramref name="generation"/> modulo the
+    /// count: under the lock, in one commit, the sibling's pair holds its own characters and that one, and the
+    /// game's pair holds the others. The game's next save takes it back, which rewrites the sibling's pair.
     /// </summary>
     public void PlantSiblingCopy(int generation)
     {
         if (!WithSibling || Count == 0) return;
-        var copied = Find(Own, FirstId + generation % Count);
-        if (copied == null) return;
-        var objects = new MemoryStream();
-        var meta = new MemoryStream();
-        using (var metaWriter = new BinaryWriter(meta, Encoding.UTF8, leaveOpen: true))
-        {
-            for (int i = 0; i < SiblingCount; i++) SharedObjectFiles.Append(objects, metaWriter, _siblingTrees[i], Info(Sibling, Sibling, SiblingFirstId + i));
-            var info = copied.shareInformations;
-            string holder = info.currentGame;
-            info.currentGame = Sibling;
-            try { SharedObjectFiles.Append(objects, metaWriter, Tree(copied.SceneObject), info); }
-            finally { info.currentGame = holder; }
-        }
+        var taken = Find(Own, FirstId + generation % Count);
+        if (taken == null) return;
         var sharing = ZPSharing.Instance;
         if (!sharing.TakeLock()) throw new IOException("lock not taken");
         try
         {
-            string metaPath = Meta(Sibling);
-            string objectsPath = SharedGames.ObjectFileOf(metaPath);
+            var siblingPair = new PairWriter();
+            for (int i = 0; i < SiblingCount; i++) siblingPair.Add(_siblingTrees[i], Info(Sibling, Sibling, SiblingFirstId + i));
+            var info = taken.shareInformations;
+            string holder = info.currentGame;
+            info.currentGame = Sibling;
+            try { siblingPair.Add(Tree(taken.SceneObject), info); }
+            finally { info.currentGame = holder; }
+
+            // The game's pair as it is, less the taken one.
+            var ownPair = new PairWriter();
+            string ownMeta = Meta(Own);
+            if (File.Exists(ownMeta))
+            {
+                var records = SharedObjectFiles.ParseMeta(File.ReadAllBytes(ownMeta), ownMeta, out _);
+                using var objects = File.OpenRead(SharedGames.ObjectFileOf(ownMeta));
+                var trees = SharedObjectFiles.ReadTrees(objects, records, ownMeta, out _);
+                for (int i = 0; i < records.Count; i++)
+                    if (trees[i] != null && records[i].infos != info) ownPair.Add(trees[i]!, records[i].infos);
+            }
             var journal = new SaveJournal();
-            journal.AddMove(DurableFile.WriteTemp(objectsPath, objects.ToArray()), objectsPath);
-            journal.AddMove(DurableFile.WriteTemp(metaPath, meta.ToArray()), metaPath);
+            siblingPair.Stage(journal, Meta(Sibling));
+            ownPair.Stage(journal, ownMeta);
             journal.Commit(Path.Combine(SaveScenario.SharedFolder(_game.DataRoot), Sibling, SaveJournal.FileName));
         }
         finally { sharing.ReleaseLock(); }
+    }
+
+    sealed class PairWriter
+    {
+        readonly MemoryStream _objects = new();
+        readonly MemoryStream _meta = new();
+
+        public void Add(byte[] tree, ZPShareItem.ShareInformation info)
+        {
+            using var metaWriter = new BinaryWriter(_meta, Encoding.UTF8, leaveOpen: true);
+            SharedObjectFiles.Append(_objects, metaWriter, tree, info);
+        }
+
+        public void Stage(SaveJournal journal, string metaPath)
+        {
+            string objectsPath = SharedGames.ObjectFileOf(metaPath);
+            journal.AddMove(DurableFile.WriteTemp(objectsPath, _objects.ToArray()), objectsPath);
+            journal.AddMove(DurableFile.WriteTemp(metaPath, _meta.ToArray()), metaPath);
+        }
     }
 
     /// <summary>

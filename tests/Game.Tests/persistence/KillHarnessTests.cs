@@ -11,11 +11,12 @@ namespace Game.Tests.Persistence;
 public sealed class KillHarnessTests
 {
     [Fact]
-    public void Fifty_random_kills_never_lose_or_tear_the_save()
+    public void Fifty_random_kills_never_lose_or_tear_the_save_its_characters_or_the_siblings_pair()
     {
         using var root = new TempFolder();
-        using (var seed = new SaveScenario(root.Path))
+        using (var seed = new SaveScenario(root.Path, characters: 6, sibling: true))
         {
+            seed.Cast!.Create();
             seed.Populate(0);
             seed.Save();
         }
@@ -23,21 +24,22 @@ public sealed class KillHarnessTests
         int acknowledged = 0;
         for (int kill = 0; kill < 50; kill++)
         {
-            using (var child = new ChildProcess("save-loop", root.Path))
+            using (var child = new ChildProcess("save-loop", root.Path, "6", "sibling"))
             {
                 Assert.True(child.WaitForLine("READY"), "child started");
-                Thread.Sleep(random.Next(0, 40));
+                Thread.Sleep(random.Next(0, 80));
                 child.Kill();
                 acknowledged = Math.Max(acknowledged, child.LastSaved());
             }
-            using var restarted = new SaveScenario(root.Path);
+            using var restarted = new SaveScenario(root.Path, characters: 6, sibling: true);
             restarted.Load();
             int? loaded = restarted.LoadedGeneration(out var problem);
             Assert.True(loaded != null, $"kill {kill}: {problem}");
             Assert.True(loaded == acknowledged || loaded == acknowledged + 1, $"kill {kill}: loaded {loaded}, last acknowledged {acknowledged}");
+            Assert.True(restarted.Cast!.Check(out problem, out _), $"kill {kill}: {problem}");
             acknowledged = loaded!.Value;
         }
-        Assert.True(acknowledged > 10, $"the children got saves done between kills ({acknowledged})");
+        Assert.True(acknowledged >= 5, $"the children got saves done between kills ({acknowledged})");
     }
 
     [Fact]

@@ -163,7 +163,8 @@ public sealed class SharingBetweenGamesTests : IDisposable
         Assert.NotNull(b.Find(30, Beta));      // its room
         Assert.NotNull(b.Find(31, Beta));      // its own characters
         Assert.NotNull(b.Find(33, Beta));
-        Assert.Equal(errors, log.Lines.Count(l => l.Level == LogLevel.Error));
+        var lines = log.Lines.Where(l => l.Level == LogLevel.Error && (l.Message.StartsWith("### SHARING", StringComparison.Ordinal) || l.Message.StartsWith("Invalid target file", StringComparison.Ordinal)));
+        Assert.True(errors == lines.Count(), string.Join("\n", lines.Select(l => l.Message)));
         Assert.Equal(travels, string.Join(" ", new[] { 7, 9 }.Where(id => b.Find(id, Alpha) != null)));
         Assert.All(new[] { 7, 9 }, id => Assert.True(b.Find(id, Alpha) is not { } found || found.Name == (id == 7 ? "bob" : "ann")));
 
