@@ -17,6 +17,7 @@ public sealed class KillHarnessTests
         using (var seed = new SaveScenario(root.Path, characters: 6, sibling: true))
         {
             seed.Cast!.Create();
+            seed.Cast.PlantSiblingCopy(0);
             seed.Populate(0);
             seed.Save();
         }
