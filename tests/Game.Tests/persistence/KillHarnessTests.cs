@@ -5,7 +5,8 @@ namespace Game.Tests.Persistence;
 
 /// <summary>
 /// Real processes: a game saving in a loop is SIGKILLed at random moments and the next start must load the
-/// last acknowledged save or the one in flight, whole; sibling games saving through the lock lose no update.
+/// last acknowledged save or the one in flight, whole, with its characters and the sibling pair it rewrites;
+/// sibling games saving through the lock, or left open and only adding hearts, lose no update.
 /// The long runs of both live in bench/.
 /// </summary>
 public sealed class KillHarnessTests
@@ -47,14 +48,25 @@ public sealed class KillHarnessTests
     public void Sibling_games_saving_through_the_lock_lose_no_update()
     {
         using var root = new TempFolder();
-        const int siblings = 3, each = 60;
-        var children = new List<ChildProcess>();
+        Assert.Equal(3 * 60, HeartsAfter(root, Enumerable.Range(0, 3).Select(i => new ChildProcess("sibling", root.Path, "fernhill.game" + i, "60")).ToList()));
+    }
+
+    [Fact]
+    public void Two_open_games_adding_hearts_300_times_each_lose_none()
+    {
+        // Each reads the hearts once, then only adds and writes, as a game left open does.
+        using var root = new TempFolder();
+        Assert.Equal(600, HeartsAfter(root, [new ChildProcess("hearts", root.Path, "fernhill.one", "300"), new ChildProcess("hearts", root.Path, "fernhill.two", "300")]));
+    }
+
+    // The hearts of the general save file once every child has ended well.
+    static int HeartsAfter(TempFolder root, List<ChildProcess> children)
+    {
         try
         {
-            for (int i = 0; i < siblings; i++) children.Add(new ChildProcess("sibling", root.Path, "fernhill.game" + i, each.ToString()));
             foreach (var c in children)
             {
-                Assert.True(c.WaitForExit(60_000));
+                Assert.True(c.WaitForExit(120_000));
                 Assert.Equal(0, c.ExitCode);
             }
         }
@@ -65,6 +77,6 @@ public sealed class KillHarnessTests
         using var reader = new SaveScenario(root.Path, rooms: 0);
         var saves = SaveManagerHost.Create();
         saves.UpdateData();
-        Assert.Equal(siblings * each, saves.curencies.Hearts);
+        return saves.curencies.Hearts;
     }
 }

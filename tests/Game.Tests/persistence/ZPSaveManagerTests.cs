@@ -75,29 +75,6 @@ public sealed class ZPSaveManagerTests
     }
 
     [Fact]
-    public void Two_open_games_adding_hearts_300_times_each_lose_none()
-    {
-        using var root = new TempFolder();
-        var children = new[] { new ChildProcess("hearts", root.Path, "fernhill.one", "300"), new ChildProcess("hearts", root.Path, "fernhill.two", "300") };
-        try
-        {
-            foreach (var c in children)
-            {
-                Assert.True(c.WaitForExit(120_000));
-                Assert.Equal(0, c.ExitCode);
-            }
-        }
-        finally
-        {
-            foreach (var c in children) c.Dispose();
-        }
-        using var reader = new SaveScenario(root.Path, rooms: 0);
-        var saves = SaveManagerHost.Create();
-        saves.UpdateData();
-        Assert.Equal(600, saves.curencies.Hearts);
-    }
-
-    [Fact]
     public void Hearts_spent_here_and_earned_in_a_sibling_meanwhile_both_count()
     {
         using var root = new TempFolder();
