@@ -1,0 +1,1 @@
+"""One module per game of the demo family; each writes its own scenes and manager assets."""

@@ -1,0 +1,137 @@
+"""Builds what a location's rooms hold: surfaces, furniture, sockets, draggable things, characters and pets."""
+from .catalog import mark, pivot_height, size
+from .layout import L, LEFT_HAND, RIGHT_HAND, MOUTH, SIT, SLEEP, r2
+from .scene import C, Scene, box, edge, sprite, tag
+
+
+class RoomBuilder:
+    def __init__(self, scene=None):
+        self.s = scene or Scene()
+        self.items = None          # the saved root's object that things go under unless told otherwise
+        self.draggables = 0
+
+    # Furniture, surfaces and sockets sit in their room's space (x from the room's centre); the things
+    # and characters live under the saved items root, so they take world x (x0 + local).
+
+    def surface(self, name, parent, x0, x1, y, order, layer="L_SHELF"):
+        """An edge things rest on, from x0 to x1 (world) at height y."""
+        return self.s.obj(name, parent, pos=((x0 + x1) / 2, y), layer=L[layer],
+                          comps=[edge(-(x1 - x0) / 2, (x1 - x0) / 2), C("Zeparo.Core.ZPPlacementCollider", Order=order)])
+
+    def furniture(self, name, parent, path, x, y, order=0, layer="Default", flip=False):
+        f = sprite(path, layer, order)
+        if flip:
+            f["fields"]["FlipX"] = True
+        return self.s.obj(name, parent, pos=(x, y), comps=[f])
+
+    def furniture_surface(self, name, parent, path, x, y, a, b, order):
+        """A surface between two marks of a piece of furniture standing at (x, y)."""
+        ax, ay = mark(path, a)
+        bx, _ = mark(path, b)
+        return self.surface(name, parent, x + ax, x + bx, y + ay, order)
+
+    def shelf_surface(self, name, room, path, x, y, a, b, order):
+        """Like furniture_surface, but gives back the surface's height."""
+        ax, ay = mark(path, a)
+        bx, _ = mark(path, b)
+        self.surface(name, room, x + ax, x + bx, y + ay, order)
+        return y + ay
+
+    def socket(self, name, parent, x, y, w, h, socket_tag, order, accepted=1):
+        return self.s.obj(name, parent, pos=(x, y), layer=L["L_SOCKET"], comps=[
+            box(w, h, trigger=True),
+            C("Zeparo.Core.ZPSocket", socketTag=tag(socket_tag), maxAcceptedItems=accepted, layerOrder=order,
+              sortingLayer="S_INTERACTIVE")])
+
+    def seat(self, name, parent, path, x, y, mark_name, order):
+        mx, my = mark(path, mark_name)
+        return self.socket(name, parent, x + mx, y + my + 0.3, 0.9, 0.8, SIT, order)
+
+    def draggable(self, name, path, x, y, order, socket_tags=(), hover_tags=(), parent=None, visual=None, pick=None, extra=()):
+        """A draggable as a room holds it: a resting (kinematic) body, pick trigger, support box, physics, bounds, ordering, sprites."""
+        w, h = pick or size(path)
+        up, down = pivot_height(path) if pick is None else (h, 0.0)
+        self.draggables += 1
+        tags = [{"socketTag": tag(t), "offset": [r2(o[0]), r2(o[1])], **({"rotate": rot} if rot else {})}
+                for t, o, rot in socket_tags]
+        fields = {"layerOrder": order, "sortingLayer": "S_INTERACTIVE"}
+        if tags:
+            fields["socketTags"] = tags
+        if hover_tags:
+            fields["hoverTags"] = [{"hoverTag": tag(t)} for t in hover_tags]
+        root = self.s.obj(name, parent if parent is not None else self.items, pos=(x, y), layer=L["L_INTERACTIVE"], comps=[
+            C("Engine.Physics2D.RigidBody2D", BodyType="Kinematic"),
+            box(w, up + down, 0, (up - down) / 2, trigger=True),
+            box(w * 0.8, up + down, 0, (up - down) / 2),
+            # A held thing is out of the physics world, so its pick box cannot be measured then: the sweep
+            # for sockets and regions under it uses the same box, given here.
+            C("Zeparo.Core.ZPPhysics", placementLayers={"Value": (1 << L["L_FLOOR"]) | (1 << L["L_SHELF"])},
+              sweepType="UseCustom", boxSize=[r2(w), r2(up + down)], boxOffset=[0, r2((up - down) / 2)]),
+            C("Zeparo.Core.ZPBounds", type="RendererArea"),
+            C("Zeparo.Core.ZPDraggableObject", **fields),
+            C("Zeparo.Core.ZPOrdering"),
+        ] + list(extra))
+        sprites = self.s.obj(name + "Sprites", root, layer=L["L_INTERACTIVE"], comps=[
+            C("Zeparo.Core.ZPSprites", layerOrder=order, sortingLayer="S_INTERACTIVE")])
+        if visual:
+            visual(sprites, order)
+        else:
+            self.s.obj(name + "Picture", sprites, layer=L["L_INTERACTIVE"], comps=[sprite("objects/" + path if "/" not in path else path, "S_INTERACTIVE", order)])
+        return root
+
+    def thing(self, name, picture, x, y, order, extra_tags=(), hover=()):
+        """A small object: fits in hands, on plates when food."""
+        path = "objects/" + picture
+        gx, gy = mark(path, "grip")
+        tags = [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)] + list(extra_tags)
+        return self.draggable(name, path, x, y, order, socket_tags=tags, hover_tags=hover)
+
+    def character(self, name, kind, x, y, order, body_type, gender, parent=None):
+        """A character of separate parts: back arm, body, head, hair, front arm; hands hold things, the mouth takes food."""
+        body = f"characters/{kind}_body.png"
+        head = f"characters/{kind}_head.png"
+        hair = f"characters/{kind}_hair.png"
+        arm_l, arm_r = f"characters/{kind}_arm_l.png", f"characters/{kind}_arm_r.png"
+        w, _ = size(body)
+        neck = mark(body, "neck")
+        head_up, _ = pivot_height(head)
+        total = neck[1] + head_up
+        seat = mark(body, "seat")
+        hw, _ = size(head)
+        sit = (SIT, (0, -seat[1]), 0)
+        lie = (SLEEP, (total / 2, -0.25), 90)
+        s = self.s
+
+        def parts(sprites, o):
+            sh_l, sh_r = mark(body, "shoulder_l"), mark(body, "shoulder_r")
+            hand_l, hand_r = mark(arm_l, "hand"), mark(arm_r, "hand")
+            # Equal orders draw farther first: small z steps set the order of the parts.
+            s.obj("ArmBack", sprites, pos=(sh_r[0], sh_r[1], 0.004), layer=L["L_INTERACTIVE"], comps=[sprite(arm_r, "S_INTERACTIVE", o)])
+            s.obj("Body", sprites, pos=(0, 0, 0.003), layer=L["L_INTERACTIVE"], comps=[sprite(body, "S_INTERACTIVE", o)])
+            head_id = s.obj("Head", sprites, pos=(neck[0], neck[1], 0.002), layer=L["L_INTERACTIVE"], comps=[sprite(head, "S_INTERACTIVE", o)])
+            s.obj("Hair", head_id, pos=(0, 0, -0.001), layer=L["L_INTERACTIVE"], comps=[sprite(hair, "S_INTERACTIVE", o)])
+            mx, my = mark(head, "mouth")
+            s.obj("Mouth", head_id, pos=(mx, my), layer=L["L_SOCKET"], comps=[
+                C("Engine.Physics2D.CircleCollider2D", Radius=0.18, IsTrigger=True),
+                C("Zeparo.Core.ZPHovering", hoverTag=tag(MOUTH), layerOrder=o, sortingLayer="S_INTERACTIVE")])
+            s.obj("ArmFront", sprites, pos=(sh_l[0], sh_l[1], 0.0), layer=L["L_INTERACTIVE"], comps=[sprite(arm_l, "S_INTERACTIVE", o)])
+            self.socket("HandRight", sprites, sh_r[0] + hand_r[0], sh_r[1] + hand_r[1], 0.3, 0.3, RIGHT_HAND, o)
+            self.socket("HandLeft", sprites, sh_l[0] + hand_l[0], sh_l[1] + hand_l[1], 0.3, 0.3, LEFT_HAND, o)
+
+        controller = C("Zeparo.Custom.ZPECharacterController", bodyType=body_type, gender=gender)
+        return self.draggable(name, body, x, y, order, socket_tags=[sit, lie], visual=parts, pick=(max(w, hw), total),
+                              parent=parent, extra=[controller])
+
+    def pet(self, name, picture, x, y, order, body_type):
+        path = "pets/" + picture
+        back = mark(path, "back")
+
+        def parts(sprites, o):
+            self.s.obj(name + "Picture", sprites, layer=L["L_INTERACTIVE"], comps=[sprite(path, "S_INTERACTIVE", o)])
+            mx, my = mark(path, "mouth")
+            self.s.obj("Mouth", sprites, pos=(mx, my), layer=L["L_SOCKET"], comps=[
+                C("Engine.Physics2D.CircleCollider2D", Radius=0.15, IsTrigger=True),
+                C("Zeparo.Core.ZPHovering", hoverTag=tag(MOUTH), layerOrder=o, sortingLayer="S_INTERACTIVE")])
+
+        return self.draggable(name, path, x, y, order, socket_tags=[(SIT, (0, -back[1] * 0.5), 0)], visual=parts,
+                              extra=[C("Zeparo.Custom.ZPEPetController", bodyType=body_type)])
