@@ -90,14 +90,8 @@ internal sealed class SaveJournal
     public static bool Recover(string journalPath, string root)
     {
         if (!File.Exists(journalPath)) return true;
-        string text;
-        try { text = File.ReadAllText(journalPath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"### SHARING: [{journalPath}] pending save unreadable: {e.Message}");
-            return false;
-        }
-        var journal = Parse(text, root, out string? problem);
+        if (!TryReadText(journalPath, out string text, out string? problem)) return false;
+        var journal = problem == null ? Parse(text, root, out problem) : null;
         if (journal == null)
         {
             Log.Error($"### SHARING: [{journalPath}] pending save ignored: {problem}");
@@ -125,11 +119,30 @@ internal sealed class SaveJournal
     public static bool RecoverIfWriterGone(string journalPath, string root)
     {
         if (!File.Exists(journalPath)) return true;
-        string text;
-        try { text = File.ReadAllText(journalPath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
-        if (WriterOf(text) is int pid && DurableFile.IsOtherLiveProcess(pid)) return false;
+        if (!TryReadText(journalPath, out string text, out string? problem)) return false;
+        if (problem == null && WriterOf(text) is int pid && DurableFile.IsOtherLiveProcess(pid)) return false;
         return Recover(journalPath, root);
+    }
+
+    // A journal lists a few dozen paths; a link or a file far larger is not one (and could be a device that never ends).
+    const int MaxBytes = 1 << 20;
+
+    static bool TryReadText(string path, out string text, out string? problem)
+    {
+        text = "";
+        problem = null;
+        try
+        {
+            if (SharedGames.IsLink(path)) problem = "a link, not a journal";
+            else if (new FileInfo(path).Length > MaxBytes) problem = "too large for a journal";
+            else text = File.ReadAllText(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"### SHARING: [{path}] pending save unreadable: {e.Message}");
+            return false;
+        }
     }
 
     static int? WriterOf(string text) =>

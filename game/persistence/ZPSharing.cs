@@ -77,7 +77,12 @@ public partial class ZPSharing
         changesInThisVersion = new Engine.Scene.SceneObject(CHANGED_OBJECTS);
         string gameName = ZPGameManager.Instance?.GameName ?? "default";
         // Checked before anything is made in them.
-        if (!OwnFoldersAreReal(shared, gameName)) return;
+        if (!OwnFoldersAreReal(shared, gameName))
+        {
+            Log.Error(LogTag + $"[{shared}] a folder of this game is a link; saving and sharing are off");
+            if (ZPGameManager.Instance is { } game) game.enableSaving = game.enableSharing = false;
+            return;
+        }
 
         string textures = Path.Combine(shared, TEXTURES_FOLDER);
         string sounds = Path.Combine(shared, SOUNDS_FOLDER);

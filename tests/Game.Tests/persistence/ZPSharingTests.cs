@@ -221,4 +221,22 @@ public sealed class ZPSharingTests
         Assert.Equal(writerAlive ? "old" : "new", File.ReadAllText(target));
         Assert.Equal(writerAlive, File.Exists(Path.Combine(sibling, SaveJournal.FileName)));
     }
+
+    [Fact]
+    public void A_game_whose_own_folder_is_a_link_out_of_the_shared_folder_saves_nothing_through_it()
+    {
+        using var root = new TempFolder();
+        using var outside = new TempFolder();
+        Directory.CreateDirectory(SaveScenario.SharedFolder(root.Path));
+        Directory.CreateSymbolicLink(GameFolder(root), outside.Path);
+        using var scope = CapturingLogSink.Install(out var log);
+
+        using var game = new SaveScenario(root.Path);
+        game.Populate(1);
+        game.Save();
+
+        Assert.False(game.Game.enableSaving);
+        Assert.True(log.Contains("is a link", LogLevel.Error));
+        Assert.Empty(Directory.GetFileSystemEntries(outside.Path));
+    }
 }
