@@ -6,7 +6,7 @@ namespace App;
 /// Judges the data root before anything is made under it: whether it can hold the game's files, and if not,
 /// the one line that says why. A root that exists and can be read but not written runs the game with saving off.
 /// </summary>
-internal static class DataRootCheck
+public static class DataRootCheck
 {
     public enum Verdict { Usable, ReadOnly, Unusable }
 

@@ -10,11 +10,13 @@ internal static class Generator
     {
         var set = new ContentSet();
         Rooms.Make(set);
+        Outdoors.Make(set);
         Furniture.Make(set);
         Objects.Make(set);
         Characters.Make(set);
         Pets.Make(set);
         Interface.Make(set);
+        Promotions.Make(set);
         Sound.Sounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;

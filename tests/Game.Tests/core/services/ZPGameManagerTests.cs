@@ -98,7 +98,7 @@ public class ZPGameManagerTests
     public void A_read_only_shared_folder_says_so_once_and_the_game_runs_without_saving()
     {
         using var f = new GameFixture();
-        using var readOnly = global::Tests.Fixtures.ReadOnlyFolder.TryMake(Path.Combine(f.Root, "data", "group.fernhill"));
+        using var readOnly = ReadOnlyFolder.TryMake(Path.Combine(f.Root, "data", "group.fernhill"));
         if (readOnly == null) return;
         using var scope = CapturingLogSink.Install(out var log);
         var game = f.CreateGameManager();
