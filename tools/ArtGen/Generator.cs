@@ -18,6 +18,7 @@ internal static class Generator
         Interface.Make(set);
         Promotions.Make(set);
         Overlay.Make(set);
+        Town.Make(set);
         Sound.Sounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
