@@ -182,26 +182,3 @@ internal sealed class OverlayRig : IDisposable
 
     public void Dispose() => Online.Dispose();
 }
-
-/// <summary>A web client that reads "file://" addresses from disk (an error when the file is missing) and answers others from its routes.</summary>
-internal sealed class PictureWebClient : IWebClient
-{
-    readonly RecordingWebClient _routes = new();
-    readonly List<string> _sent = new();
-
-    public IReadOnlyList<string> Sent => _sent;
-
-    public PictureWebClient Route(string url, byte[] body, int code = 200)
-    {
-        _routes.Route(url, body, code);
-        return this;
-    }
-
-    public WebRequest Send(in WebRequestSpec spec)
-    {
-        _sent.Add(spec.Url);
-        if (!spec.Url.StartsWith("file://", StringComparison.Ordinal)) return _routes.Send(spec);
-        string path = new Uri(spec.Url).LocalPath;
-        return File.Exists(path) ? WebRequest.Answered(spec, 200, File.ReadAllBytes(path)) : WebRequest.Answered(spec, 0, null, "file not found");
-    }
-}
