@@ -14,21 +14,6 @@ using Zeparo.Custom;
 
 namespace Oskelon;
 
-/// <summary>What an icon or a banner tells its picture request: where its picture goes and which addresses it uses.</summary>
-internal interface ICrossPromoPictureOwner
-{
-    ScriptBehaviour Host { get; }
-    string CacheId { get; }
-    Image? Target { get; }
-    UILoading? Loader { get; }
-    bool ShowLoader { get; }
-    /// <summary>The server address of this widget's picture in the item, or null when it loads none.</summary>
-    string? ServerAddress(CrossPromoGameItem item);
-    /// <summary>The cached picture path of this widget in the item, or null when it writes none.</summary>
-    string? LocalPath(CrossPromoGameItem item);
-    bool Visibility { set; }
-}
-
 // The picture of one icon or banner: from the cache while the backend's record of the game has not changed,
 // otherwise from the server, written back to the cache. One request at a time; a new one stops the old.
 // A picture is only ever written to the widget's own cache file, whatever a cache record names.

@@ -5,12 +5,6 @@ using Engine.Scene;
 
 namespace Sdk.Packages;
 
-/// <summary>An installed package as the package manager lists it.</summary>
-public sealed record PackageInfo(string packageName);
-
-/// <summary>What starts an installed package.</summary>
-public sealed record LaunchIntent(string packageName);
-
 /// <summary>
 /// Stand-in for the device's package manager: the installed packages are the games of the family's game list in
 /// the content folder (a game's package name is its name), in the list's order. <see cref="Installed"/> replaces

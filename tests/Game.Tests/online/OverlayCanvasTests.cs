@@ -29,7 +29,7 @@ public sealed class OverlayCanvasTests
         using var rig = new OverlayRig();
 
         Assert.Same(rig.Canvas, UICanvasMainScene.Instance);
-        Assert.Equal("DontDestroyOnLoad", rig.Canvas.SceneObject.Scene.Name);
+        Assert.Equal("DontDestroyOnLoad", rig.Canvas.SceneObject.Scene!.Name);
         Assert.All(new[] { rig.Popup.Active, rig.Message.Active, rig.Screen.Active, rig.Gate.Active, rig.Board.Active }, Assert.False);
         Assert.Null(rig.Canvas.SelectedItem);
     }

@@ -54,7 +54,7 @@ public sealed class OverlayDemoTests
         var (demo, _) = SeededHome();
         using var _demo = demo;
         var canvas = Assert.Single(SceneObject.FindObjectsOfType<UICanvasMainScene>());
-        Assert.Equal("DontDestroyOnLoad", canvas.SceneObject.Scene.Name);
+        Assert.Equal("DontDestroyOnLoad", canvas.SceneObject.Scene!.Name);
         Assert.Equal(1, demo.Log.Count("### BACKEND MANAGER: Start initialization..."));
         var banner = canvas.popUpBanner!.bannerBtn!;
         Assert.True(canvas.popUpBanner.Active && banner.Visibility);
