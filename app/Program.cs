@@ -90,6 +90,7 @@ public static class Program
             // After the host's engine reset, before the scene's game manager is made.
             Zeparo.Core.GameLaunch.GameName = game.GameName;
             Zeparo.Core.GameLaunch.GameType = options.Family;
+            if (options.NoBrowser) Engine.Net.NetServices.Opener = LoggingUrlOpener.Instance;
             if (content != null)
             {
                 AssetDatabase.ContentRoot = content;
