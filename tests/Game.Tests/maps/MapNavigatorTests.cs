@@ -95,6 +95,29 @@ public class MapNavigatorTests
         Assert.Same(rig.Grid.NodeFromWorldPoint(tapped + new Vector3(0, 0, shift)), rig.Grid.path![^1]);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void After_a_pan_in_click_mode_the_camera_returns_to_a_moving_car_only_when_asked(bool returns, bool stillPaused)
+    {
+        using var rig = ClickModeRig();
+        rig.Car.navigateCamReturn = returns;
+        rig.Grid.SetCurrentPath(new List<vMapNode> { rig.Grid.grid![34, 18], rig.Grid.grid[60, 18] });
+        rig.Car.followPath = true;
+        // The navigator sets the follow of a car that moved along its route in the frame before.
+        rig.Host.Step();
+        Assert.True(rig.Car.following && !rig.Car.follow);
+        rig.Host.Step();
+        Assert.True(rig.Car.follow);
+
+        rig.Press(new Vector2(900, 300));
+        Assert.True(rig.Car.blockFollow);
+        rig.MoveTo(new Vector2(700, 300));
+        rig.Release();
+
+        Assert.Equal(stillPaused, rig.Car.blockFollow);
+    }
+
     [Fact]
     public void A_tap_released_over_a_widget_does_not_drive_the_car()
     {
@@ -127,6 +150,22 @@ public class MapNavigatorTests
         var goal = rig.CameraGoal;
         rig.MoveTo(onCar + new Vector2(200, 0));
         Assert.True(rig.CameraGoal.X < goal.X - 1, "dragging right off the widget pans the view to the left");
+    }
+
+    [Fact]
+    public void A_press_finds_the_item_on_the_parent_of_the_box_it_hits()
+    {
+        using var rig = new TownCarRig();
+        rig.Car.GetComponent<Engine.Physics3D.BoxCollider3D>()!.Enabled = false;
+        var body = new SceneObject("Body", rig.Car.Transform) { Layer = TownCarRig.ItemLayer };
+        var box = body.AddComponent<Engine.Physics3D.BoxCollider3D>();
+        box.Size = new Vector3(2.4f, 1.4f, 1.4f);
+        box.Center = new Vector3(0, 0.6f, 0);
+        rig.Host.Step();
+
+        rig.Press(rig.Screen(rig.Car.Transform.Position + new Vector3(0, 0.5f, 0)));
+        Assert.Same(rig.Car, Hidden.Get<MapItem?>(rig.Navigator, "currentItem"));
+        Assert.True(rig.Car.follow);
     }
 
     [Fact]
