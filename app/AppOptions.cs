@@ -24,6 +24,7 @@ public sealed record AppOptions
     public ZPGameManager.FrameworkPaths.SharedFolderType? Family { get; init; }
 
     public const string GameVariable = "PLAYROOMS_GAME";
+    public const int MaxGameNameLength = 200;
     public const string FamilyVariable = "PLAYROOMS_FAMILY";
     /// <summary>Screenshot mode: the camera's world x once the game has started.</summary>
     public float? CameraX { get; init; }
@@ -123,6 +124,8 @@ public sealed record AppOptions
         }
         // The name becomes the game's folder in the shared folder (the family's pattern is checked with the game list).
         if (game != null && !SharedGames.IsPlainName(game)) { error = $"game name \"{game}\" must be letters, digits, '.', '_' or '-'"; return false; }
+        // It names folders and files with suffixes of their own ("<game>.objects.meta" and a temporary one): within the system's 255 bytes.
+        if (game != null && game.Length > MaxGameNameLength) { error = $"game name is {game.Length} characters long, more than the {MaxGameNameLength} its file names allow"; return false; }
         options = given with { GameName = game, Family = family };
         return true;
     }
