@@ -99,6 +99,7 @@ public static class Program
             Zeparo.Core.GameLaunch.GameName = game.GameName;
             Zeparo.Core.GameLaunch.GameType = options.Family;
             Zeparo.Core.GameLaunch.SavingOff = savingOff;
+            if (options.NoBrowser) Engine.Net.NetServices.Opener = LoggingUrlOpener.Instance;
             if (content != null)
             {
                 AssetDatabase.ContentRoot = content;
