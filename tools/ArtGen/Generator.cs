@@ -19,7 +19,9 @@ internal static class Generator
         Promotions.Make(set);
         Overlay.Make(set);
         Town.Make(set);
+        RollingToys.Make(set);
         Sound.Sounds.Make(set);
+        Sound.RollingSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }
