@@ -38,6 +38,9 @@ public sealed class ZPETeleporterTests
         Assert.False(room.Pod.animationIsPlaying);
         Assert.False(room.Pod.animationSprites.SceneObject.ActiveSelf);
         Assert.Same(room.Seats[1], room.Passenger.CurrentSocketParent);
+        room.Rig.Host.Step(5);
+        Assert.True(System.Numerics.Vector2.Distance(room.Seats[1].WorldPosition, room.Passenger.WorldPosition) < 1.5f,
+            $"the passenger is at {room.Passenger.WorldPosition}, the seat at {room.Seats[1].WorldPosition}");
         Assert.Equal(0, room.Interior.Count);
         Assert.True(room.Pick.Enabled);
         Assert.Equal("attic", room.Rig.Manager.CurrentRoom!.RoomName);
