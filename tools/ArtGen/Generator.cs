@@ -17,7 +17,10 @@ internal static class Generator
         Pets.Make(set);
         Interface.Make(set);
         Promotions.Make(set);
+        Gadgets.Make(set);
+        GadgetFurniture.Make(set);
         Sound.Sounds.Make(set);
+        Sound.GadgetSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }
