@@ -7,8 +7,8 @@ from scenelib.scene import C, edge, sprite, tag
 
 ROCK = "Toys\\Rock"
 CATAPULT_FRAMES = 5
-# The ball's kick, in units of impulse for a ball of mass 1: up the wall and down into the net.
-KICK = (1.1, 8.5)
+# The ball's kick, an impulse for a ball of mass 1 with little drag: up past the rim and down into the net.
+KICK = (1.4, 9.0)
 
 
 def place(b, rooms):
@@ -36,7 +36,7 @@ def catapult(b, room, x, y):
     # Heavy enough that the throw's impulse carries it a few units across the hall, not out of the home.
     for c in s.find(rock)["components"]:
         if c["type"] == "Engine.Physics2D.RigidBody2D":
-            c["fields"]["Mass"] = 6
+            c["fields"]["Mass"] = 4
     tappable(b, obj, 2.2, 1.3, 0, 0.65, order=20)
     s.add_component(obj, C("Zeparo.Custom.ZPECatapult", throwingState=3, animations=[ref(f) for f in frame_ids],
                            socketPos=[ref(m) for m in markers], frameSpeed=0.12, rockPos=ref(socket)))
@@ -52,7 +52,7 @@ def net(b, room, x, y):
 
 def kick_ball(b, x, y):
     ball = b.s.obj("KickBall", b.items, pos=(x, y), layer=L["L_INTERACTIVE"], comps=[
-        C("Engine.Physics2D.RigidBody2D", Mass=1, Drag=0.4, AngularDrag=0.6),
+        C("Engine.Physics2D.RigidBody2D", Mass=1, Drag=0.1, AngularDrag=0.6),
         C("Engine.Physics2D.CircleCollider2D", Radius=0.27),
         C("Engine.Physics2D.CircleCollider2D", Radius=0.34, IsTrigger=True),
         C("Zeparo.Core.ZPClickableObject", layerOrder=502, sortingLayer="S_NONE"),

@@ -16,7 +16,7 @@ def place(b, rooms):
     party_lamp(b, child(b, room, "Lamp"))
     radio(b, room, 4.4, FURNITURE_Y - 0.05)
     candle(b, room, 2.2, 5.02)
-    photo(b, x0 - 4.1, 6.6)
+    photo(b, x0 - 4.6, 5.55)
 
 
 def child(b, parent, name):
