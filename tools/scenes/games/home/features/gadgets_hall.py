@@ -13,7 +13,7 @@ KICK = (1.4, 9.0)
 
 def place(b, rooms):
     room, x0 = rooms["Hall"]
-    catapult(b, room, -4.6, 0.9)
+    catapult(b, room, -7.9, 0.85)
     net(b, room, 0.3, 4.3)
     ball = kick_ball(b, x0 - 1.2, FLOOR_Y + 0.27)
     star_badge(b, ball, x0 - 1.2, FLOOR_Y + 0.27)
