@@ -28,7 +28,7 @@ def cupboard(b, room, x, y):
     tappable(b, cookie, 0.7, 0.5, 0, 0.2, order=40)
     # Out of reach behind the closed door; the door's opening switches the box on.
     s.find(cookie)["components"][0]["enabled"] = False
-    s.add_component(cookie, C("Zeparo.Custom.ZPEClickObjectAnimation", objects=[ref(f) for f in bites], frameSpeed=0.25,
+    s.add_component(cookie, C("Zeparo.Custom.ZPEClickObjectAnimation", objects=[ref(f) for f in bites], frameSpeed=0.3,
                               circularPlay=True, clickSound="sounds/crunch.wav"))
     door = door_leaf(b, "CupboardDoor", obj, (0, 0), "furniture/cupboard_door.png", "furniture/cupboard_door_open.png",
                      tap=(2.0, 1.5, 0, 0), order=8,

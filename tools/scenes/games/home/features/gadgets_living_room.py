@@ -8,7 +8,7 @@ from scenelib.scene import C, sprite
 
 # Where the floor lamp's shade is, from its pivot at the foot (units).
 SHADE_Y = 2.66
-PARTY = ["#FFE27A", "#F5A3C0", "#8ECFF0", "#8FD6B4", "#B99AE0"]
+PARTY = ["#F5A3C0", "#8ECFF0", "#8FD6B4", "#B99AE0", "#FFE27A"]
 
 
 def place(b, rooms):
