@@ -3,13 +3,29 @@ using Engine.Scene;
 namespace Zeparo.Custom;
 
 /// <summary>
-/// The stepping rule the frame animations share. A step first moves the counter one frame in its direction
-/// (<see cref="Move"/>); when that passes an end, the caller reacts (sounds, events) and then <see cref="Turn"/>
-/// wraps a circular animation to the other end or turns a ping-pong one back.
+/// The stepping rule the frame animations share. A step shows the frame the counter names and moves the counter
+/// one frame in its direction; when that passes an end, the animation reacts (sounds, events), a circular one
+/// wraps to the other end and a ping-pong one turns back, and a pass that does not loop shows where it stopped.
 /// </summary>
 internal static class FrameSteps
 {
     public enum Pass { None, First, Last }
+
+    /// <summary>
+    /// One step; true when another should follow. <paramref name="loop"/> is read after <paramref name="passed"/>
+    /// has run, so a handler of an end sees the animation as it stands and may change it.
+    /// </summary>
+    public static bool Step(ref int index, ref bool inverse, ref bool loop, int count, bool circular, Action<int> show, Action<Pass>? passed)
+    {
+        show(index);
+        var pass = Move(ref index, inverse, count);
+        if (pass == Pass.None) return true;
+        passed?.Invoke(pass);
+        Turn(pass, ref index, ref inverse, count, circular);
+        if (loop) return true;
+        show(index);
+        return false;
+    }
 
     /// <summary>Moves <paramref name="index"/> one frame on; which end, if any, it has just passed.</summary>
     public static Pass Move(ref int index, bool inverse, int count)

@@ -113,32 +113,22 @@ public class ZPEClickObjectAnimation : ZPInteractive
     void GoNext()
     {
         if (!isPlaying) return;
-        int count = FrameCount;
-        FrameSteps.Show(objects, index);
-        var pass = FrameSteps.Move(ref index, inverse, count);
-        if (pass == FrameSteps.Pass.None)
-        {
-            Invoke(nameof(GoNext), frameSpeed);
-            return;
-        }
+        if (FrameSteps.Step(ref index, ref inverse, ref loop, FrameCount, circularPlay, ShowFrame, Passed)) Invoke(nameof(GoNext), frameSpeed);
+        else isPlaying = false;
+    }
+
+    void ShowFrame(int i) => FrameSteps.Show(objects, i);
+
+    void Passed(FrameSteps.Pass pass)
+    {
         if (pass == FrameSteps.Pass.First)
         {
             if (!playAudioAtAnimationStart) beginSoundController?.Play();
             onStartAnimReached?.Invoke(this);
-        }
-        else
-        {
-            if (!playAudioAtAnimationStart) endSoundController?.Play();
-            onEndAnimReached?.Invoke(this);
-        }
-        FrameSteps.Turn(pass, ref index, ref inverse, count, circularPlay);
-        if (loop)
-        {
-            Invoke(nameof(GoNext), frameSpeed);
             return;
         }
-        FrameSteps.Show(objects, index);
-        isPlaying = false;
+        if (!playAudioAtAnimationStart) endSoundController?.Play();
+        onEndAnimReached?.Invoke(this);
     }
 
     protected override void OnPointerDown(object sender, Vector2 position)

@@ -64,22 +64,14 @@ public class ZPEObjectAnimation : ZPBehaviour
     void GoNext()
     {
         if (!isPlaying) return;
-        int count = objects?.Length ?? 0;
-        FrameSteps.Show(objects, index);
-        var pass = FrameSteps.Move(ref index, inverse, count);
-        if (pass == FrameSteps.Pass.None)
-        {
-            Invoke(nameof(GoNext), frameSpeed);
-            return;
-        }
+        if (FrameSteps.Step(ref index, ref inverse, ref loop, objects?.Length ?? 0, circularPlay, ShowFrame, Passed)) Invoke(nameof(GoNext), frameSpeed);
+        else isPlaying = false;
+    }
+
+    void ShowFrame(int i) => FrameSteps.Show(objects, i);
+
+    void Passed(FrameSteps.Pass pass)
+    {
         if (pass == FrameSteps.Pass.Last) onEndAnim?.Invoke(this);
-        FrameSteps.Turn(pass, ref index, ref inverse, count, circularPlay);
-        if (loop)
-        {
-            Invoke(nameof(GoNext), frameSpeed);
-            return;
-        }
-        FrameSteps.Show(objects, index);
-        isPlaying = false;
     }
 }

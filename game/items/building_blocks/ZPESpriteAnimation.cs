@@ -72,22 +72,12 @@ public class ZPESpriteAnimation : ZPBehaviour
     void GoNext()
     {
         if (!isPlaying) return;
-        int count = sprites?.Length ?? 0;
-        Show(index);
-        var pass = FrameSteps.Move(ref index, inverse, count);
-        if (pass == FrameSteps.Pass.None)
-        {
-            Invoke(nameof(GoNext), frameSpeed);
-            return;
-        }
+        if (FrameSteps.Step(ref index, ref inverse, ref loop, sprites?.Length ?? 0, circularPlay, Show, Passed)) Invoke(nameof(GoNext), frameSpeed);
+        else isPlaying = false;
+    }
+
+    void Passed(FrameSteps.Pass pass)
+    {
         if (pass == FrameSteps.Pass.Last) onEndAnim?.Invoke(this);
-        FrameSteps.Turn(pass, ref index, ref inverse, count, circularPlay);
-        if (loop)
-        {
-            Invoke(nameof(GoNext), frameSpeed);
-            return;
-        }
-        Show(index);
-        isPlaying = false;
     }
 }
