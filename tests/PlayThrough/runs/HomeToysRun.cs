@@ -52,12 +52,10 @@ public sealed class HomeToysRun : PlayThroughRun
         Assert.True(lit.CountDifferent(living, Flame.X, Flame.Y, 14) > 60, $"no flame on the candle: {game.Shot("5-candle-lit")}");
 
         game.Click(LampShade.X, LampShade.Y);
-        game.Wait(0.5);
-        var dancing = game.Capture("6-lamp-dancing");
-        Assert.True(dancing.Count(LampShade.X, LampShade.Y, 40, IsPink) > 300, $"the lamp's shade did not turn pink: {game.Shot("6-lamp-dancing")}");
-        game.Wait(2.5);
-        var after = game.Capture("7-lamp-done");
-        Assert.True(after.Count(LampShade.X, LampShade.Y, 40, IsPink) < 20 && after.Count(LampShade.X, LampShade.Y, 40, IsShadeYellow) > 300,
+        // Its colours come 0.3 s apart, the first at the second step: watch for it rather than guess the moment.
+        Assert.True(Within(game, "6-lamp-dancing", 2.0, f => f.Count(LampShade.X, LampShade.Y, 40, IsPink) > 300),
+            $"the lamp's shade did not turn pink: {game.Shot("6-lamp-dancing")}");
+        Assert.True(Within(game, "7-lamp-done", 4.0, f => f.Count(LampShade.X, LampShade.Y, 40, IsPink) < 20 && f.Count(LampShade.X, LampShade.Y, 40, IsShadeYellow) > 300),
             $"the lamp did not go back to its own yellow shade: {game.Shot("7-lamp-done")}");
 
         Hall.SlideOneRoom(game);
@@ -73,10 +71,21 @@ public sealed class HomeToysRun : PlayThroughRun
         Assert.True(open.CountDifferent(kitchen, CupboardDoor.X, CupboardDoor.Y, 60) > 2000, $"the cupboard did not open at the second tap: {game.Shot("10-open")}");
         game.Click(Cookie.X, Cookie.Y);
         // The first step shows the whole cookie again; the bite comes at the second, 0.6 s after the press.
-        game.Wait(0.4);
-        var bitten = game.Capture("11-cookie-bitten");
-        Assert.True(bitten.CountDifferent(open, Cookie.X, Cookie.Y - 10, 20) > 40, $"the cookie was not nibbled: {game.Shot("11-cookie-bitten")}");
+        Assert.True(Within(game, "11-cookie-bitten", 2.0, f => f.CountDifferent(open, Cookie.X, Cookie.Y - 10, 20) > 40),
+            $"the cookie was not nibbled: {game.Shot("11-cookie-bitten")}");
 
         Assert.Equal(0, game.Close());
+    }
+
+    // Captures every 0.1 s until a picture passes the test or the time is up; the last picture is kept under the name.
+    static bool Within(GameRun game, string name, double seconds, Func<Frame, bool> test)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            if (test(game.Capture(name))) return true;
+            if (clock.Elapsed.TotalSeconds > seconds) return false;
+            game.Wait(0.1);
+        }
     }
 }

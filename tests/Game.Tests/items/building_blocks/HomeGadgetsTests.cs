@@ -232,6 +232,9 @@ public sealed class HomeGadgetsTests : IDisposable
         var cupboard = Find(Furniture + "Kitchen/WallCupboard/CupboardDoor");
         Assert.True(cupboard.GetComponent<ZPEDoor>()!.isOpen);
         Assert.True(cupboard.Transform.Find("CupboardDoorOpen")!.SceneObject.ActiveSelf);
+        // The template came back through the resources table: the spawner made its one copy from it.
+        var spawner = Find(Items + "Wand").GetComponentInChildren<ZPEInstantiateParticleSystem>()!;
+        Assert.Equal("WandSparkles", spawner.particlePrefab?.Name);
         Assert.Single(Find(Items + "Wand").GetComponentsInChildren<ParticleSystem>());
         Assert.Empty(second.Problems());
     }
