@@ -94,8 +94,14 @@ public class AudioClipSerializer : ISerializationHandler
                 DurableFile.TryDelete(temp);
                 throw;
             }
-            DurableFile.Finish(stream);
-            DurableFile.Replace(temp, path);
+            // A full disk fails the flush or the rename; neither may leave the temporary behind.
+            DurableFile.FinishOrDelete(stream, temp);
+            try { DurableFile.Replace(temp, path); }
+            catch
+            {
+                DurableFile.TryDelete(temp);
+                throw;
+            }
             ResourcesContainer.Instance?.externalReferences.AddResourceToExternalTable(path, hash);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -17,6 +17,7 @@ internal static class Generator
         Pets.Make(set);
         Interface.Make(set);
         Promotions.Make(set);
+        Overlay.Make(set);
         Town.Make(set);
         Gadgets.Make(set);
         GadgetFurniture.Make(set);

@@ -80,6 +80,35 @@ public class ZPGameManagerTests
     }
 
     [Theory]
+    [InlineData("srv/gamedata/alice")]   // "data/" in the root's own path
+    [InlineData("data/alice")]
+    [InlineData("a/data/b/data/c")]
+    [InlineData("data")]
+    [InlineData("my data/")]
+    public void The_shared_folder_always_lies_under_the_data_root(string root)
+    {
+        using var f = new GameFixture();
+        Engine.Storage.AppFolders.Root = Path.Combine(f.Root, root);
+        f.CreateGameManager();
+        string expected = Path.Combine(Path.TrimEndingDirectorySeparator(Path.Combine(f.Root, root)), "data", "group.fernhill");
+        Assert.Equal(expected, ZPGameManager.SharedFolder);
+    }
+
+    [Fact]
+    public void A_read_only_shared_folder_says_so_once_and_the_game_runs_without_saving()
+    {
+        using var f = new GameFixture();
+        using var readOnly = ReadOnlyFolder.TryMake(Path.Combine(f.Root, "data", "group.fernhill"));
+        if (readOnly == null) return;
+        using var scope = CapturingLogSink.Install(out var log);
+        var game = f.CreateGameManager();
+        Assert.Null(ZPGameManager.SharedFolder);
+        Assert.False(game.enableSaving);
+        Assert.Contains("read-only", Assert.Single(log.Lines, l => l.Level == LogLevel.Error).Message);
+        Assert.Empty(f.Sharing.Calls);
+    }
+
+    [Theory]
     [InlineData("nodatafolder/here")]
     [InlineData("relative/data/app/files")]
     public void Without_a_usable_shared_folder_the_game_logs_once_and_runs_without_saving(string persistent)
