@@ -103,8 +103,8 @@ public sealed class SavedReferencesTests
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).SceneObject;
-            // What is never saved (a sound controller parented to its item) is not in the rebuilt tree either.
-            if ((child.HideFlags & HideFlags.DontSave) != 0) continue;
+            // Never written into a room file (sound controllers, particle copies): nothing of theirs comes back.
+            if ((child.HideFlags & HideFlags.DontSave) == HideFlags.DontSave) continue;
             Walk(child, path + "/" + child.Name, found);
         }
     }

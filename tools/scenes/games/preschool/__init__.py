@@ -8,7 +8,7 @@ from scenelib.online import add_backend
 from scenelib.scene import C, sprite
 from scenelib.tray import build_tray
 
-from . import classroom, playground, vehicles
+from . import classroom, playground, sign, vehicles
 
 NAME = "fernhill.preschool"
 FOLDER = "preschool"
@@ -48,8 +48,9 @@ def build_main(files):
         b.items = items
         module.furnish(b, obj, furniture, x0)
         other = ROOMS[1 - i][0]
-        sign = b.navigator("To" + other, obj, r2(8.3 if i == 0 else -8.3), 5.6, other, 600, point_left=i == 1)
-        built.append({"name": name, "obj": obj, "furniture": furniture, "x0": x0, "sign": sign})
+        gate = b.navigator("To" + other, obj, r2(8.3 if i == 0 else -8.3), 5.6, other, 600, point_left=i == 1)
+        built.append({"name": name, "obj": obj, "furniture": furniture, "x0": x0, "sign": gate})
+    sign.place(b, [name for name, _, _, _, _ in ROOMS])
     vehicles.place(b, built)
     main_scene.hearts(b, made[0], ((-4.0, 8.4), (4.5, 8.1)))
     build_tray(b,
