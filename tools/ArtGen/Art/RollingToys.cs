@@ -43,7 +43,7 @@ internal static class RollingToys
             Sheet.Add(set, Objects + $"toy_car_wheels_{i}.png", 120, 66, 0.5f, 0, $"toy car wheels, turn {i}", c => Wheels(c, turn, 28, 92, 50, 15));
             Sheet.Add(set, Objects + $"chariot_wheels_{i}.png", 110, 74, 0.5f, 0, $"cart wheels, turn {i}", c => Wheels(c, turn, 26, 84, 56, 17));
         }
-        Sheet.Add(set, Furniture + "toy_bench.png", 720, 80, 0.5f, 1f - 12f / 80, "long low bench; its board top is the pivot's height", ToyBench);
+        Sheet.Add(set, Furniture + "toy_bench.png", 720, 80, 0.5f, 0.5f, "long low bench; its pivot is at the board's top", ToyBench);
         Sheet.Add(set, Furniture + "buffer_stop.png", 120, 90, 0.5f, 0, "striped buffer stop at the end of a track", BufferStop);
         for (int i = 0; i < GlobeFrames; i++)
         {

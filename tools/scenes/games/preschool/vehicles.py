@@ -5,9 +5,10 @@ that gives its sorting order); held against the driveway's edge toward a room's 
 spawn the drivable manager names for that sign and the camera follows into the other room. The pod in the classroom
 sends whoever is put in it to a landing pad: two in the playground, one in the classroom; its arrows choose which.
 """
+from scenelib.blocks import component_ref, frames, ref
 from scenelib.catalog import mark
 from scenelib.layout import FURNITURE_Y, L, SIT, r2
-from scenelib.scene import C, box, sprite, tag
+from scenelib.scene import C, box, sprite
 
 # The driveways, room-local: the front of the floor, clear of the signs on the wall.
 DRIVEWAY = {"Classroom": (-8.6, 7.6), "Playground": (-8.0, 8.6)}
@@ -20,26 +21,6 @@ POD_AT = (-7.9, FURNITURE_Y)
 PADS = [("ToBench", "Playground", (-1.0, 1.3), "ui/pod_dest_playground.png"),
         ("ToSandbox", "Playground", (6.6, 1.3), "ui/pod_dest_sandbox.png"),
         ("ToClassroom", "Classroom", (4.9, 1.2), "ui/pod_dest_classroom.png")]
-
-
-def type_id(full_name):
-    """The registry's ID of a type: the string hash of its full name."""
-    h = 23
-    for ch in full_name:
-        h = (h * 31 + ord(ch)) & 0xFFFFFFFF
-    return h
-
-
-def reference(number, type_name):
-    """A saved reference to the component of that type on the object with that identity."""
-    return {"typeID": type_id(type_name), "ObjectID": number}
-
-
-def identity(b, oid, name):
-    """Gives a scene object an identity of its own (no share record) and returns its number."""
-    component = b.identity(name, 0, 0)[0]
-    b.s.add_component(oid, component)
-    return component["fields"]["ID"]
 
 
 def anchored(b, socket):
@@ -58,8 +39,8 @@ def place(b, rooms):
         other = rooms[1 - i]
         spawn = b.s.obj("CarArrival" + other["name"], other["obj"], pos=ARRIVAL[other["name"]])
         nodes.append({"name": "To" + other["name"],
-                      "rgate": reference(identity(b, r["sign"], "Sign" + r["name"]), "Zeparo.Core.ZPRoomNavigator"),
-                      "rspawn": reference(identity(b, spawn, "CarArrival" + other["name"]), "Engine.Scene.Transform")})
+                      "rgate": component_ref(b, r["sign"], "Sign" + r["name"], "Zeparo.Core.ZPRoomNavigator"),
+                      "rspawn": component_ref(b, spawn, "CarArrival" + other["name"], "Engine.Scene.Transform")})
     b.s.obj("Drivables", comps=[C("Zeparo.Custom.ZPEDrivableManager", paths=[{"name": "rideon", "nodes": nodes}])])
     ride_on_car(b, rooms[0]["furniture"], CAR_AT)
     pod(b, rooms)
@@ -86,7 +67,7 @@ def ride_on_car(b, parent, at):
     sprites = s.obj("RideOnCarSprites", car, layer=L["L_INTERACTIVE"], comps=[
         C("Zeparo.Core.ZPSprites", layerOrder=530, sortingLayer="S_INTERACTIVE")])
     s.obj("RideOnCarPicture", sprites, layer=L["L_INTERACTIVE"], comps=[sprite(path, "S_INTERACTIVE", 530)])
-    s.add_component(car, C("Zeparo.Custom.ZPEDrivable", pathKey="rideon", sortingPoint={"ref": point},
+    s.add_component(car, C("Zeparo.Custom.ZPEDrivable", pathKey="rideon", sortingPoint=ref(point),
                            startSound="sounds/rideon_horn.wav", startSoundVolume=0.7, endSound="sounds/rideon_stop.wav",
                            endSoundVolume=0.6, dragSound="sounds/rideon_engine.wav", dragSoundMaxVolume=0.6))
     return car
@@ -109,8 +90,7 @@ def pod(b, rooms):
     # Above the pod's buttons: a held child over the go button still sees the chamber.
     interior = anchored(b, b.socket("PodInterior", obj, fx, fy + seat, 1.5, 2.0, SIT, 40))
     beam = s.obj("Beam", obj, pos=(fx, fy), active=False)
-    for i in range(4):
-        s.obj(f"Beam{i}", beam, active=False, comps=[sprite(f"furniture/pod_beam_{i}.png", "S_INTERACTIVE", 45)])
+    frames(b, beam, "Beam", [f"furniture/pod_beam_{i}.png" for i in range(4)], "S_INTERACTIVE", 45, shown=-1)
 
     screen = s.obj("Destinations", obj, pos=at("screen"))
     sx, sy = at("screen")
@@ -136,6 +116,6 @@ def pod(b, rooms):
     go = button("PodGo", "ui/pod_go.png", "go", 0.96, 0.5)
     left = button("PodLeft", "ui/pod_arrow_l.png", "left", 0.55, 0.55)
     right = button("PodRight", "ui/pod_arrow_r.png", "right", 0.55, 0.55)
-    s.add_component(obj, C("Zeparo.Custom.ZPETeleporter", spacePodInteriorSock={"ref": interior}, sprites={"ref": screen},
-                           teleporterClick={"ref": go}, animSpeed=0.15, animationSprites={"ref": beam}, left={"ref": left},
-                           right={"ref": right}, teleportSound="sounds/teleport.wav"))
+    s.add_component(obj, C("Zeparo.Custom.ZPETeleporter", spacePodInteriorSock=ref(interior), sprites=ref(screen),
+                           teleporterClick=ref(go), animSpeed=0.15, animationSprites=ref(beam), left=ref(left),
+                           right=ref(right), teleportSound="sounds/teleport.wav"))
