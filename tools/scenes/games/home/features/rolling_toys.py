@@ -165,8 +165,9 @@ def picture_scroller(b, x, y):
         picture["fields"]["MaskInteraction"] = "VisibleInsideMask"
         pictures.append(s.obj(f"ScrollPicture{i}", root, comps=[picture]))
     s.obj("ScrollerFrame", root, comps=[sprite("furniture/scroller_frame.png", "Default", 4)])
-    left = button(b, "ScrollerLeft", root, "ui/page_left.png", -2.0, 0, 6)
-    right = button(b, "ScrollerRight", root, "ui/page_right.png", 2.0, 0, 6)
+    # The buttons sit beside the frame's lower half: the hall's slides press the wall at the frame's middle height.
+    left = button(b, "ScrollerLeft", root, "ui/page_left.png", -2.0, -0.8, 6)
+    right = button(b, "ScrollerRight", root, "ui/page_right.png", 2.0, -0.8, 6)
     s.add_component(root, C("Zeparo.Custom.ZPEScroller", rightButton=ref(right), leftButton=ref(left), slideDistance=2.8,
                             slideTime=0.4, objects=[ref(p) for p in pictures], loop=True, scrollSound="sounds/picture_slide.wav",
                             scrollVolume=0.7))
