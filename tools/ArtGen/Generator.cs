@@ -19,6 +19,7 @@ internal static class Generator
         Promotions.Make(set);
         Overlay.Make(set);
         Town.Make(set);
+        GameChoiceMap.Make(set);
         Sound.Sounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;

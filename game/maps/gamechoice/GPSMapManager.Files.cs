@@ -73,6 +73,7 @@ public partial class GPSMapManager
         }
     }
 
+    // The fast encoder: the seeding runs while the child waits for the map to open.
     static void WritePicture(string folder, Texture2D? texture)
     {
         if (texture == null) return;
@@ -81,7 +82,7 @@ public partial class GPSMapManager
             Log.Warn(LogTag + $"a built-in picture named \"{texture.Name}\" cannot be a file name; not written");
             return;
         }
-        DurableFile.WriteAtomic(Path.Combine(folder, texture.Name + ".png"), ImageCodec.EncodePng(texture));
+        DurableFile.WriteAtomic(Path.Combine(folder, texture.Name + ".png"), ImageCodec.EncodePngFast(texture));
     }
 
     /// <summary>Reads "mapData.json" over the map data: members the file lacks keep their values, arrays it has are replaced whole.</summary>
