@@ -63,6 +63,7 @@ internal static class GameChoiceMap
         Sheet.Add(set, Dir + "menu_button.png", 180, 180, 0.5f, 0.5f, "frame of a place in the menu", MenuButton);
         Sheet.Add(set, Dir + "menu_tab.png", 220, 84, 0.5f, 0.5f, "the tab that slides the menu", Tab);
         Sheet.Add(set, Dir + "button_go.png", 240, 150, 0.5f, 0.5f, "finish button: drive there", Go);
+        Sheet.Add(set, Dir + "car.png", 180, 110, 0.5f, 0.15f, "the map's car from the side, heading right (+x), its wheels on the pivot's line", Car);
         Sheet.Add(set, Dir + "smoke_puff.png", 64, 64, 0.5f, 0.5f, "a puff of the car's smoke", Puff);
         Sheet.Add(set, "art/ui/button_map.png", 140, 140, 0.5f, 0.5f, "round button: the game-choice map", MapButton);
     }
@@ -297,6 +298,24 @@ internal static class GameChoiceMap
                 Ink.RoundRect(c, 68 + col * 20, 32 + row * 18, 20, 18, 0, (row + col) % 2 == 0 ? White : Cocoa, 0);
         using var arrow = Paths.SoftPoly(4, 160, 46, 200, 72, 160, 98);
         Ink.Shape(c, arrow, White, 3);
+    }
+
+    static void Car(SKCanvas c)
+    {
+        SKColor paint = Ocean, glass = new(0xD8, 0xF2, 0xFC), tyre = new(0x3B, 0x3F, 0x4A);
+        Ink.SoftShadow(c, 90, 100, 80, 8, 70);
+        using (var cabin = Paths.SoftPoly(12, 42, 52, 62, 14, 120, 14, 146, 52)) Ink.Shape(c, cabin, paint, 4);
+        using (var back = Paths.SoftPoly(5, 56, 50, 70, 24, 92, 24, 92, 50)) Ink.Flat(c, back, glass);
+        using (var front = Paths.SoftPoly(5, 100, 50, 100, 24, 116, 24, 134, 50)) Ink.Flat(c, front, glass);
+        using (var body = Paths.RoundRect(8, 46, 164, 46, 20)) Ink.Shape(c, body, paint, 4, 0.25f, 0.1f);
+        Ink.RoundRect(c, 158, 56, 14, 12, 4, Sun, 3);
+        Ink.RoundRect(c, 6, 56, 10, 12, 4, Coral, 3);
+        foreach (float x in new[] { 46f, 134f })
+        {
+            Ink.Oval(c, x, 90, 18, 18, tyre, 3);
+            Ink.Oval(c, x, 90, 8, 8, Steel, 0);
+        }
+        Ink.Shine(c, 56, 54, 28, 5, 110);
     }
 
     static void Puff(SKCanvas c)

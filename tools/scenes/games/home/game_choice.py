@@ -24,7 +24,7 @@ VERSION = 1
 # A building's button centre above its waypoint; the picture's foot then meets the road's square.
 BUILDING_LIFT = 125
 BACKGROUND = "#9CD86E"
-ROUTE_COLOR = "#E8604F"
+ROUTE_COLOR = "#5B6CF0"
 # The menu's panel hides below the screen's bottom edge until the tab slides it up by 276.
 MENU_SIZE, MENU_Y = (1300, 330), -246
 
@@ -124,8 +124,8 @@ def templates(s, parent):
     s.obj("Chosen", map_button, comps=[rect((80, 110), (0, 96), pivot=(0.5, 0)), image(s, DIR + "marker_chosen.png", raycast=False)])
     menu_button = s.obj("MenuButton", holder, comps=[rect((180, 180)), image(s, DIR + "menu_button.png"), C("Engine.UI.Button")])
     s.obj("Picture", menu_button, comps=[rect((150, 138)), image(s, raycast=False, preserve=True)])
-    car = s.obj("Car", holder, comps=[rect((120, 70), pivot=(0.5, 0.2)), image(s, "town/car_side.png", raycast=False)])
-    s.obj("Smoke", car, pos=(-58, 8), comps=smoke())
+    car = s.obj("Car", holder, comps=[rect((135, 83), pivot=(0.5, 0.15)), image(s, DIR + "car.png", raycast=False)])
+    s.obj("Smoke", car, pos=(-66, 14), comps=smoke())
     piece = s.obj("RoutePiece", holder, comps=[rect((0, 10), pivot=(0, 0.5)), image(s, color=ROUTE_COLOR, raycast=False)])
     return map_button, menu_button, car, piece
 
