@@ -14,7 +14,8 @@ using Kind = Zeparo.Custom.ZPESilverware.CulteryType;
 namespace Game.Tests.Items.Food;
 
 /// <summary>
-/// A kitchen on the drag room (camera rig, floor at y 1, pointer gestures through the camera manager), stepped at
+/// A kitchen on the drag room (camera rig, floor at y 1, pointer gestures through the camera manager; the view
+/// scrolls while a finger holds near its edges, so things stay within x ±6), stepped at
 /// 1/32 s so that hold times add up exactly. Builds mouths, food, cutlery, plates (socket two levels below the
 /// draggable), trash cans and food sources; the sound manager's consuming table has "Bite" and "Default"; the
 /// general game manager has a crumbs template; every log line is kept.
@@ -192,6 +193,12 @@ internal sealed class FoodRoom : IDisposable
 
     /// <summary>Presses on the item, waits out the tap delay and carries it to <paramref name="to"/>, arriving on the last frame.</summary>
     public void Carry(Component item, Vector2 to, int steps = 8) => Room.PickAndMove(item.Transform.Position.XY(), to, steps);
+
+    /// <summary>Moves the held thing from <paramref name="from"/> to <paramref name="to"/>, arriving on the last of the frames.</summary>
+    public void MoveHeld(Vector2 from, Vector2 to, int steps = 4)
+    {
+        for (int i = 1; i <= steps; i++) Room.Move(Vector2.Lerp(from, to, i / (float)steps));
+    }
 
     /// <summary>Keeps the finger still for <paramref name="frames"/> frames.</summary>
     public void Hold(int frames) => Host.Step(frames);
