@@ -5,7 +5,7 @@ using Zeparo.Custom;
 namespace Game.Tests.Items.Food;
 
 /// <summary>A bowl as cutlery sees it: a number of pieces, spoons only, and a note of every take.</summary>
-public sealed class BowlStub : ZPBehaviour, IFoodBowl
+internal sealed class BowlStub : ZPBehaviour, IFoodBowl
 {
     public int pieces;
     public readonly List<float> takes = new();
