@@ -12,10 +12,12 @@ internal static class Generator
         Rooms.Make(set);
         Furniture.Make(set);
         Objects.Make(set);
+        Food.Make(set);
         Characters.Make(set);
         Pets.Make(set);
         Interface.Make(set);
         Sound.Sounds.Make(set);
+        Sound.FoodSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }

@@ -55,7 +55,7 @@ internal static class Interface
         Ink.RoundRect(c, 40, 70, 1840, 140, 40, new SKColor(0xFF, 0xF3, 0xE2), 3);
     }
 
-    static void Button(ContentSet set, string name, SKColor color, Action<SKCanvas> icon)
+    internal static void Button(ContentSet set, string name, SKColor color, Action<SKCanvas> icon)
     {
         Sheet.Add(set, $"{Dir}{name}.png", 140, 140, 0.5f, 0.5f, "round button", c =>
         {
