@@ -28,7 +28,9 @@ public class ZPEPopcornBox : ZPBehaviour
 
     protected internal override void Start()
     {
-        if (popcorn != null) emptyHeapY = popcorn.Transform.LocalPosition.Y;
+        // A box comes back from a saved room with its heap raised to its level: read from the heap as it stands,
+        // the empty height would climb with every load.
+        if (popcorn != null) emptyHeapY = popcorn.Transform.LocalPosition.Y - Math.Clamp(currLevel, 0, FullLevel) * step;
         if (popcornSpawner != null) popcornSpawner.OnDraggableSpawned += HandleDraggableSpawned;
         if (GetComponent<ZPDraggableObject>() is { } box) box.OnDestroyEvent += HandleBoxDestroy;
     }

@@ -23,7 +23,8 @@ public sealed class PopcornBoxTests : IDisposable
         var draggable = _k.Room.Item("box", BoxAt, new Vector2(1f, 1f), configure: d =>
         {
             var heap = new SceneObject("heap", d.Transform);
-            heap.Transform.LocalPosition = new Vector3(0f, HeapY, 0f);
+            // The heap shows the box's level 3: 0.15 above the empty height.
+            heap.Transform.LocalPosition = new Vector3(0f, HeapY + 0.15f, 0f);
             var spout = new SceneObject("spout", d.Transform);
             spout.Transform.Position = new Vector3(SpoutAt, 0f);
             spout.AddComponent<RigidBody2D>().BodyType = RigidBodyType2D.Kinematic;
@@ -58,10 +59,10 @@ public sealed class PopcornBoxTests : IDisposable
     float HeapRise => _box.popcorn!.Transform.LocalPosition.Y - HeapY;
 
     [Theory]
-    [InlineData(-1, 0f, 3, 3)]      // ignored: -1 would read as unlimited pieces
-    [InlineData(0, 0f, 0, 0)]
+    [InlineData(-1, 0.15f, 3, 3)]   // ignored: -1 would read as unlimited pieces
+    [InlineData(0, 0f, 0, 0)]       // the empty height is below the level the box started with
     [InlineData(5, 0.25f, 5, 5)]
-    [InlineData(6, 0f, 3, 3)]       // above full: ignored
+    [InlineData(6, 0.15f, 3, 3)]    // above full: ignored
     public void The_level_sets_the_heap_and_the_pieces_left(int level, float rise, int currLevel, short itemsLeft)
     {
         _box.popcornState(level);
@@ -104,6 +105,6 @@ public sealed class PopcornBoxTests : IDisposable
     {
         _box.popcornState(4);
         _box.GetComponent<ZPDraggableObject>()!.DestroyMe();
-        Assert.Equal((0, 0f, (short)0), (_box.currLevel, HeapRise, _box.popcornSpawner!.itemsLeft));
+        Assert.Equal((0, 0f, (short)0), (_box.currLevel, MathF.Round(HeapRise, 5), _box.popcornSpawner!.itemsLeft));
     }
 }
