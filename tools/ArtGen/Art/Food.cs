@@ -23,7 +23,7 @@ internal static class Food
 
     // Bites in the order they are taken; state k shows the first k (the last state also the corners that would be left).
     static readonly (float X, float Y, float R)[] AppleBites = [(48, 32, 10), (2, 34, 10), (44, 47, 9), (5, 19, 8)];
-    static readonly (float X, float Y, float R)[] CakeBites = [(104, 48, 18), (84, 36, 15), (86, 62, 14), (102, 76, 9)];
+    static readonly (float X, float Y, float R)[] CakeBites = [(87, 43, 15), (71, 32, 13), (72, 56, 12), (86, 68, 8)];
     static readonly (float X, float Y, float R)[] HamBites =
         [(4, 38, 14), (18, 20, 13), (18, 56, 13), (34, 38, 14), (48, 22, 13), (48, 54, 13), (30, 6, 12), (30, 68, 12)];
 
@@ -35,10 +35,10 @@ internal static class Food
             Sheet.Add(set, $"{Dir}apple_bite{k}.png", 50, 56, 0.5f, 0, $"apple after {k} bite(s)",
                 c => Bitten(c, Objects.Apple, AppleFlesh, AppleBites[..bites]), ("grip", 25, 34), ("bite", 25, 30));
         }
-        Sheet.Add(set, Dir + "cake.png", 110, 80, 0.5f, 0, "round cake with a cherry; eaten in three bites", Cake, ("grip", 55, 50), ("bite", 90, 40));
+        Sheet.Add(set, Dir + "cake.png", 92, 72, 0.5f, 0, "round cake with a cherry; eaten in three bites", Cake, ("grip", 46, 45), ("bite", 76, 36));
         for (int k = 1; k <= 2; k++)
-            Sheet.Add(set, $"{Dir}cake_bite{k}.png", 110, 80, 0.5f, 0, $"cake after {k} bite(s)",
-                c => Bitten(c, Cake, Sponge, CakeBites[..(k == 2 ? 4 : 1)]), ("grip", 55, 50), ("bite", 90, 40));
+            Sheet.Add(set, $"{Dir}cake_bite{k}.png", 92, 72, 0.5f, 0, $"cake after {k} bite(s)",
+                c => Bitten(c, Cake, Sponge, CakeBites[..(k == 2 ? 4 : 1)]), ("grip", 46, 45), ("bite", 76, 36));
         Sheet.Add(set, Dir + "ham.png", 100, 70, 0.5f, 0, "ham on the bone, bone on the right; six states", Ham, ("grip", 84, 38), ("bite", 14, 38));
         for (int k = 1; k <= 5; k++)
             Sheet.Add(set, $"{Dir}ham_bite{k}.png", 100, 70, 0.5f, 0, $"ham after {k} bite(s)",
@@ -56,11 +56,12 @@ internal static class Food
         Portion(set, "portion_meat", c => Ink.Oval(c, 12, 8, 8, 6, Meat, 1.5f));
         Sheet.Add(set, Dir + "fork.png", 76, 22, 0.5f, 0, "lying, tines on the right", Fork, ("grip", 20, 11), ("tines", 62, 11));
         Sheet.Add(set, Dir + "popcorn_box.png", 84, 100, 0.5f, 0, "striped popcorn box; the heap shows over its rim", PopcornBox,
-            ("heap", 42, 22), ("spout", 42, 12));
+            ("grip", 42, 60), ("heap", 42, 22), ("spout", 42, 12));
         Sheet.Add(set, Dir + "popcorn_heap.png", 76, 40, 0.5f, 0, "the heap of popcorn inside the box, pivot at its foot", PopcornHeap);
-        Sheet.Add(set, Dir + "popcorn.png", 26, 24, 0.5f, 0, "one piece of popcorn, white so it takes any tint", c => Puff(c, 13, 12, 10, White));
+        Sheet.Add(set, Dir + "popcorn.png", 26, 24, 0.5f, 0, "one piece of popcorn, white so it takes any tint", c => Puff(c, 13, 12, 10, White),
+            ("grip", 13, 12));
         Sheet.Add(set, Dir + "trash_can.png", 100, 124, 0.5f, 0, "kitchen bin; what goes in drops behind its front", TrashCan, ("mouth", 50, 24));
-        Sheet.Add(set, Dir + "ham_stand.png", 140, 44, 0.5f, 0, "wooden stand the ham is shown on", HamStand, ("top", 70, 10));
+        Sheet.Add(set, Dir + "ham_stand.png", 140, 60, 0.5f, 0, "wall shelf the ham is shown on", HamStand, ("top", 70, 6));
         Sheet.Add(set, Dir + "mask.png", 96, 48, 0.5f, 0, "party mask that turns up when the cake is eaten", Mask, ("grip", 48, 24));
         Sheet.Add(set, "art/ui/crumb.png", 16, 16, 0.5f, 0.5f, "one crumb of a bite; white, tinted by the food", c => Ink.Dot(c, 8, 8, 6, White));
         Interface.Button(set, "button_popcorn_blue", Ocean, c => Puff(c, 70, 68, 30, Ocean));
@@ -93,7 +94,16 @@ internal static class Food
         c.DrawPath(hole, clear);
     }
 
+    // Drawn on a 110 × 80 grid, fitted to the picture.
     static void Cake(SKCanvas c)
+    {
+        c.Save();
+        c.Scale(92f / 110f, 72f / 80f);
+        CakeOnGrid(c);
+        c.Restore();
+    }
+
+    static void CakeOnGrid(SKCanvas c)
     {
         Ink.RoundRect(c, 6, 34, 98, 42, 10, Sponge, 3);
         Ink.RoundRect(c, 6, 50, 98, 8, 4, Rose, 0);
@@ -243,10 +253,13 @@ internal static class Food
 
     static void HamStand(SKCanvas c)
     {
-        Ink.RoundRect(c, 20, 20, 12, 22, 4, WoodDark, 2.5f);
-        Ink.RoundRect(c, 108, 20, 12, 22, 4, WoodDark, 2.5f);
-        Ink.RoundRect(c, 4, 8, 132, 16, 8, Wood, 3);
-        Ink.Line(c, 14, 12, 126, 12, Lighten(Wood, 0.4f), 2.5f);
+        foreach (float x in new float[] { 24, 104 })
+        {
+            using var bracket = Paths.SoftPoly(3, x, 16, x + 12, 16, x + 12, 56);
+            Ink.Shape(c, bracket, WoodDark, 2.5f);
+        }
+        Ink.RoundRect(c, 4, 4, 132, 16, 8, Wood, 3);
+        Ink.Line(c, 14, 8, 126, 8, Lighten(Wood, 0.4f), 2.5f);
     }
 
     static void Mask(SKCanvas c)

@@ -5,7 +5,7 @@ from scenelib.rooms import RoomBuilder
 from scenelib.scene import C, sprite
 from scenelib.tray import build_tray
 
-from . import bathroom, bedroom, hall, kitchen, living_room
+from . import bathroom, bedroom, food, hall, kitchen, living_room, popcorn
 
 GAME_NAME = "fernhill.home"
 
@@ -16,7 +16,7 @@ ROOMS = [("Bathroom", "bathroom", bathroom), ("Bedroom", "bedroom", bedroom), ("
 
 # Later additions to the home's rooms: modules with place(builder, rooms), rooms mapping a room's name to
 # (its object, its centre x). They run after the rooms' own furnishing, in this order.
-FEATURES = []
+FEATURES = [food, popcorn]
 
 
 def build_main():
@@ -79,5 +79,6 @@ def write():
             "rooms": [{"RoomName": "Home", "leftLimit": r2(left), "rightLimit": r2(right), "navigator": 0}],
             "startRoom": {"RoomName": "Home"},
             "generateHeartsFirstTime": 60, "generateHeartsTime": 180,
-            "thisIsFernhill": "sounds/start_jingle.wav"}})
+            "thisIsFernhill": "sounds/start_jingle.wav", "foodParticle": food.CRUMBS}})
+    food.write_assets()
     print(f"{GAME_NAME}: draggables: {draggables}")
