@@ -18,8 +18,8 @@ def place(b, rooms):
     living, x0 = rooms["LivingRoom"]
     path = "objects/popcorn_box.png"
     hx, hy = mark(path, "heap")
-    # Full: the heap's top shows 0.2 over the rim; empty (0.25 lower), it is hidden inside the box.
-    heap_y = hy - 0.2
+    # Full: the heap's top shows 0.2 over the box's rim; empty (0.25 lower), it is hidden inside the box.
+    heap_y = hy - 0.12
     parts = {}
 
     def visual(sprites, order):
