@@ -16,7 +16,9 @@ public sealed record AppOptions
     public int Frames { get; init; }
     public string? ScreenshotFile { get; init; }
     public bool ShowHelp { get; init; }
-    /// <summary>The sibling game to run as, e.g. "fernhill.home"; else PLAYROOMS_GAME, else the scene's.</summary>
+    /// <summary>Debug log lines are written too (--verbose).</summary>
+    public bool Verbose { get; init; }
+    /// <summary>The sibling game to run as, e.g. "fernhill.home"; else PLAYROOMS_GAME, else the content's first game.</summary>
     public string? GameName { get; init; }
     /// <summary>The shared-folder type (family) of the sibling games; else PLAYROOMS_FAMILY, else the scene's.</summary>
     public ZPGameManager.FrameworkPaths.SharedFolderType? Family { get; init; }
@@ -31,7 +33,7 @@ public sealed record AppOptions
     public bool DragRelease { get; init; }
 
     public const string Usage =
-        "usage: app [--content DIR] [--scene NAME] [--size WxH] [--data-root DIR] [--game NAME] [--family fernhill|rosewick|brightfield]\n" +
+        "usage: app [--content DIR] [--game NAME] [--scene NAME] [--size WxH] [--data-root DIR] [--family fernhill|rosewick|brightfield] [--verbose]\n" +
         "           [--frames N --screenshot FILE\n" +
         "           [--camera-x X] [--drag X1,Y1,X2,Y2] [--release]]";
 
@@ -48,6 +50,7 @@ public sealed record AppOptions
             if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0) { value = arg[(eq + 1)..]; arg = arg[..eq]; }
             if (arg is "-h" or "--help") { options = options with { ShowHelp = true }; continue; }
             if (arg is "--release") { options = options with { DragRelease = true }; continue; }
+            if (arg is "--verbose") { options = options with { Verbose = true }; continue; }
             if (arg is not ("--content" or "--scene" or "--size" or "--data-root" or "--frames" or "--screenshot" or "--camera-x" or "--drag" or "--game" or "--family"))
             {
                 error = $"unknown option {arg}";
@@ -118,20 +121,15 @@ public sealed record AppOptions
             if (!TryParseFamily(text, out var parsed)) { error = $"{FamilyVariable} needs fernhill, rosewick or brightfield, not \"{text}\""; return false; }
             family = parsed;
         }
-        if (game != null)
-        {
-            // The name becomes the game's folder in the shared folder, and siblings find it by the family's pattern.
-            if (!SharedGames.IsPlainName(game)) { error = $"game name \"{game}\" must be letters, digits, '.', '_' or '-'"; return false; }
-            var kind = family ?? ZPGameManager.FrameworkPaths.SharedFolderType.fernhill;
-            if (!game.StartsWith(kind + ".", StringComparison.Ordinal) || game.Length == kind.ToString().Length + 1)
-            {
-                error = $"game name \"{game}\" must start with \"{kind}.\" to be a sibling of the {kind} family";
-                return false;
-            }
-        }
+        // The name becomes the game's folder in the shared folder (the family's pattern is checked with the game list).
+        if (game != null && !SharedGames.IsPlainName(game)) { error = $"game name \"{game}\" must be letters, digits, '.', '_' or '-'"; return false; }
         options = given with { GameName = game, Family = family };
         return true;
     }
+
+    /// <summary>Whether a game name belongs to the family: siblings find each other's folders by "family." and more.</summary>
+    internal static bool IsOfFamily(string game, string family) =>
+        game.StartsWith(family + ".", StringComparison.Ordinal) && game.Length > family.Length + 1;
 
     static string? NonEmpty(string? text) => string.IsNullOrWhiteSpace(text) ? null : text.Trim();
 

@@ -9,9 +9,10 @@ using Engine.Storage;
 namespace App;
 
 /// <summary>
-/// The desktop program: opens the window on the content's first scene (or on the built-in demo when
+/// The desktop program: opens the window on the chosen game's first scene (or on the built-in demo when
 /// the content has no scene, or with --scene demo) and runs until the window closes; with --frames N --screenshot FILE it
-/// renders N frames, writes the last one as a PNG and exits.
+/// renders N frames, writes the last one as a PNG and exits. When the game asks to open a sibling game, the
+/// program starts again as that game once this run has shut down.
 /// </summary>
 public static class Program
 {
@@ -27,21 +28,28 @@ public static class Program
         if (options.ContentFolder != null && content == null)
             return Fail(ExitBadInput, $"content folder not found: {options.ContentFolder}");
 
-        List<string> scenes = content != null ? ContentLocator.SceneFiles(content) : new();
-        string? startScene = options.SceneName;
-        bool demo = startScene == DemoScene.Name && scenes.FindIndex(p => SceneManager.SceneNameOf(p) == DemoScene.Name) < 0;
-        if (startScene != null && !demo && scenes.FindIndex(p => SceneManager.SceneNameOf(p) == startScene) < 0)
-            return Fail(ExitBadInput, $"scene not found: {startScene} (in {content ?? "no content folder"})");
+        // The game picks the build list: its scenes in its list's order, whatever their names.
+        if (!GameChoice.TryResolve(content, options, out var game, out string gameError)) return Fail(ExitBadInput, gameError);
+        if (options.Verbose) Log.MinimumLevel = LogLevel.Debug;
 
         if (options.DataRoot != null) AppFolders.Root = options.DataRoot;
         // Each sibling game keeps its own app folder (preferences, files) on the shared data root.
-        if (options.GameName != null) AppFolders.Game = options.GameName;
+        if (game.GameName != null) AppFolders.Game = game.GameName;
 
         // Two copies of one game would save over each other's files; the second one says so and exits.
         if (!InstanceLock.TryTake(AppFolders.AppPath, out var instance))
-            return Fail(ExitAlreadyRunning, $"another copy of {options.GameName ?? AppFolders.Game} is already running on the data root {AppFolders.Root}; this one exits");
-        using var held = instance;
+            return Fail(ExitAlreadyRunning, $"another copy of {game.GameName ?? AppFolders.Game} is already running on the data root {AppFolders.Root}; this one exits");
+        string? next;
+        int code;
+        using (instance) code = Run(options, content, game, out next);
+        // The lock is free again: the sibling may take its own, and this one's files are saved.
+        if (code == ExitOk && next != null && !Relaunch.Start(Relaunch.Arguments(options, next, AppFolders.Root, game.Family))) return ExitFailed;
+        return code;
+    }
 
+    static int Run(AppOptions options, string? content, GameChoice game, out string? relaunch)
+    {
+        relaunch = null;
         // Scenes name the game's components by type; make sure the game's assembly is loaded to find them.
         _ = typeof(Zeparo.Core.ZPGameManager).Assembly;
 
@@ -56,7 +64,7 @@ public static class Program
         using (var host = new WindowHost(options.CameraX != null || options.DragFrom != null ? new ScriptedView(backend, options) : backend))
         {
             // After the host's engine reset, before the scene's game manager is made.
-            Zeparo.Core.GameLaunch.GameName = options.GameName;
+            Zeparo.Core.GameLaunch.GameName = game.GameName;
             Zeparo.Core.GameLaunch.GameType = options.Family;
             if (content != null)
             {
@@ -64,11 +72,11 @@ public static class Program
                 // The host has reset the engine's tables; the content names its layers before any scene loads.
                 ProjectSettings.Apply();
             }
-            SceneManager.SetBuildList(scenes);
-            startScene ??= scenes.Count > 0 ? SceneManager.SceneNameOf(scenes[0]) : null;
-            if (startScene != null && !demo)
+            SceneManager.SetBuildList(game.Scenes);
+            string? startScene = game.StartScene;
+            if (startScene != null && startScene != DemoScene.Name || startScene == DemoScene.Name && SceneManager.BuildIndexOf(DemoScene.Name) >= 0)
             {
-                if (SceneManager.LoadSceneNow(startScene) == null) return Fail(ExitBadInput, $"scene could not be loaded: {startScene}");
+                if (SceneManager.LoadSceneNow(startScene!) == null) return Fail(ExitBadInput, $"scene could not be loaded: {startScene}");
             }
             else DemoScene.Build();
 
@@ -84,6 +92,8 @@ public static class Program
                 };
             }
             host.Run(options.Frames);
+            // Read before the host's reset forgets it.
+            relaunch = AppLifetime.PendingRelaunch;
             if (options.ScreenshotFile != null)
             {
                 if (written == null) return Fail(ExitFailed, $"screenshot not written: {options.ScreenshotFile}");

@@ -59,6 +59,12 @@ internal sealed class ScriptedView : IBackend
         _placed = true;
         var camera = ZPCameraManager.Instance;
         if (camera?.CurrentRoom is not { } room) return;
+        // An x in another room of the table (the preschool's playground) changes to that room first.
+        if (ZPGeneralGameManager.Instance?.rooms is { } rooms && Array.Find(rooms, r => x >= r.leftLimit && x <= r.rightLimit) is { } other && other != room)
+        {
+            camera.GoToRoom(other);
+            room = other;
+        }
         room.navigator = x;
         camera.SetToDefaultPosition(room);
     }

@@ -78,7 +78,8 @@ public sealed class DemoSoakBench : IBenchCase
         _ = typeof(ZPGameManager).Assembly;
         AssetDatabase.ContentRoot = content;
         ProjectSettings.Apply();
-        SceneManager.SetBuildList(new[] { "scenes/Loading.scene.json", "scenes/Main.scene.json" });
+        if (!GameList.TryLoad(AssetDatabase.ContentRoot, out var games, out _) || games == null) return false;
+        SceneManager.SetBuildList(games.Default.Scenes);
         if (SceneManager.LoadSceneNow("Loading") == null) return false;
         return host.StepUntil(() => ZPGameManager.Instance is { GameStarted: true }, 2000);
     }

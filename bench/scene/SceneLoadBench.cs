@@ -8,12 +8,14 @@ using Engine.Scene;
 
 namespace Bench.Scene;
 
-// Loads a scene file of 2,000 objects and 5,000 components into a running engine, against reading
-// the same file into plain records with System.Text.Json alone (the limit). Goal: <= 100 ms and <= 2x.
+// Loads scene files into a running engine, against reading the same file into plain records with
+// System.Text.Json alone (the limit), in alternating blocks of one run: a generated scene of 2,000
+// objects and 5,000 components, and the home's main scene as shipped (its components' hooks run and
+// its pictures are loaded once, before timing). Goals: <= 100 ms and <= 2x the plain read.
 public sealed class SceneLoadBench : IBenchCase
 {
     public string Name => "scene-load";
-    public string Description => "JSON scene of 2,000 objects / 5,000 components vs System.Text.Json into plain records";
+    public string Description => "the home's main scene and a 2,000-object scene vs System.Text.Json into plain records";
 
     public enum Kind { Plain, Shiny, Round }
 
@@ -46,35 +48,93 @@ public sealed class SceneLoadBench : IBenchCase
     public sealed record ObjectRec(long id, string name, long? parent, bool? active, string? tag, float[]? position, float[]? rotation, float[]? scale, List<ComponentRec> components);
     public sealed record SceneRec(List<ObjectRec> objects);
 
+    // The shipped scenes' components: their fields as JSON values, which is all a plain reader can do without the types.
+    public sealed record AnyComponentRec(string type, long id, bool? enabled, Dictionary<string, JsonElement>? fields);
+    public sealed record AnyObjectRec(long id, string name, long? parent, bool? active, string? tag, int? layer, float[]? position, float[]? rotation, float[]? scale, List<AnyComponentRec>? components);
+    public sealed record AnySceneRec(List<AnyObjectRec> objects);
+
     public int Run(string[] args)
     {
         string root = Path.Combine(Path.GetTempPath(), "playrooms-bench-" + Environment.ProcessId);
         Directory.CreateDirectory(Path.Combine(root, "scenes"));
         string file = Path.Combine(root, "scenes", "Big.scene.json");
         File.WriteAllText(file, MakeScene(2000));
-        Console.WriteLine($"scene file: {new FileInfo(file).Length / 1024} KiB");
         try
         {
-            using var host = new HeadlessHost();
-            AssetDatabase.ContentRoot = root;
-            var options = new JsonSerializerOptions { IncludeFields = true };
-
-            int objects = 0, components = 0;
-            var engine = Time(() =>
-            {
-                var scene = SceneManager.LoadSceneNow("scenes/Big.scene.json")!;
-                objects = 0; components = 0;
-                foreach (var r in scene.Roots) Count(r, ref objects, ref components);
-            }, after: () => { foreach (var s in SceneManager.LoadedScenes.ToArray()) SceneManager.UnloadScene(s); });
-            var plain = Time(() => JsonSerializer.Deserialize<SceneRec>(File.ReadAllBytes(file), options), after: null);
-
-            Console.WriteLine($"loaded {objects} objects, {components} components (transforms not counted)");
-            Console.WriteLine($"engine scene load:      median {engine:0.00} ms");
-            Console.WriteLine($"System.Text.Json alone: median {plain:0.00} ms");
-            Console.WriteLine($"ratio {engine / plain:0.00}x (limit 2x), goal 100 ms: {(engine <= 100 && engine / plain <= 2 ? "met" : "NOT met")}");
-            return 0;
+            bool met = Compare("2,000 objects", root, "scenes/Big.scene.json", bytes => JsonSerializer.Deserialize<SceneRec>(bytes, Options));
+            string content = ContentFolder();
+            met &= Compare("home main scene", content, "games/home/scenes/Main.scene.json", bytes => JsonSerializer.Deserialize<AnySceneRec>(bytes, Options));
+            return met ? 0 : 1;
         }
         finally { Directory.Delete(root, recursive: true); }
+    }
+
+    static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+
+    static bool Compare(string what, string contentRoot, string scenePath, Func<byte[], object?> plainRead)
+    {
+        string dataRoot = Path.Combine(Path.GetTempPath(), "playrooms-bench-data-" + Environment.ProcessId);
+        using var host = new HeadlessHost();
+        var previousLevel = global::Engine.Log.MinimumLevel;
+        global::Engine.Log.MinimumLevel = global::Engine.LogLevel.Warn;
+        try
+        {
+            global::Engine.Storage.AppFolders.Root = dataRoot;
+            _ = typeof(Zeparo.Core.ZPGameManager).Assembly;
+            AssetDatabase.ContentRoot = contentRoot;
+            ProjectSettings.Apply();
+            string fullPath = Path.Combine(contentRoot, scenePath);
+            Console.WriteLine($"{what}: {new FileInfo(fullPath).Length / 1024} KiB");
+
+            int objects = 0, components = 0;
+            void Unload() { foreach (var s in SceneManager.LoadedScenes.ToArray()) SceneManager.UnloadScene(s); host.Step(); }
+            var engine = new List<double>();
+            var plain = new List<double>();
+            // Warm-up: the JIT, and the scene's pictures and sounds, which stay loaded afterwards.
+            for (int i = 0; i < 5; i++)
+            {
+                SceneManager.LoadSceneNow(scenePath);
+                Unload();
+                plainRead(File.ReadAllBytes(fullPath));
+            }
+            for (int round = 0; round < 21; round++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                var scene = SceneManager.LoadSceneNow(scenePath)!;
+                engine.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                objects = 0; components = 0;
+                foreach (var r in scene.Roots) Count(r, ref objects, ref components);
+                Unload();
+                start = Stopwatch.GetTimestamp();
+                plainRead(File.ReadAllBytes(fullPath));
+                plain.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+            double e = Median(engine), p = Median(plain);
+            bool met = e <= 100 && e / p <= 2;
+            Console.WriteLine($"  loaded {objects} objects, {components} components (transforms not counted)");
+            Console.WriteLine($"  engine scene load:      median {e:0.00} ms");
+            Console.WriteLine($"  System.Text.Json alone: median {p:0.00} ms");
+            Console.WriteLine($"  ratio {e / p:0.00}x (limit 2x), goal 100 ms: {(met ? "met" : "NOT met")}");
+            return met;
+        }
+        finally
+        {
+            global::Engine.Log.MinimumLevel = previousLevel;
+            try { Directory.Delete(dataRoot, recursive: true); } catch (DirectoryNotFoundException) { }
+        }
+    }
+
+    static double Median(List<double> samples)
+    {
+        samples.Sort();
+        return samples[samples.Count / 2];
+    }
+
+    static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Playrooms.slnx"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("Playrooms.slnx not found above the bench's folder.");
     }
 
     static void Count(SceneObject obj, ref int objects, ref int components)
@@ -82,21 +142,6 @@ public sealed class SceneLoadBench : IBenchCase
         objects++;
         components += obj.Components.Count - 1;
         foreach (var child in obj.Transform.Children) Count(child.SceneObject, ref objects, ref components);
-    }
-
-    static double Time(Action action, Action? after, int warmup = 5, int runs = 21)
-    {
-        var samples = new double[runs];
-        for (int i = 0; i < warmup + runs; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            action();
-            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            after?.Invoke();
-            if (i >= warmup) samples[i - warmup] = ms;
-        }
-        Array.Sort(samples);
-        return samples[runs / 2];
     }
 
     // 2,000 objects: every object has a mover and a marker, every other one a tint too (5,000 components).

@@ -10,7 +10,8 @@ namespace Bench;
 
 /// <summary>
 /// Writes and rebuilds a room of 300 objects carrying 1,000 components; the engine's tree copy of the same room is
-/// timed alongside as the peer. Goals: write at most 5 ms, rebuild at most 15 ms.
+/// timed alongside as the peer. Goals: write at most 5 ms, rebuild at most 15 ms. Then a room of one object per
+/// location script of the museum, cinema, grandparents' house and preschool, against the same peer.
 /// </summary>
 public sealed class ObjectTreeBench : IBenchCase
 {
@@ -35,7 +36,8 @@ public sealed class ObjectTreeBench : IBenchCase
         Console.WriteLine($"write   median {write:0.000} ms  ({write / 5.0:0.00} of the 5 ms goal, {write / copy:0.00} x the engine copy)");
         Console.WriteLine($"rebuild median {rebuild:0.000} ms  ({rebuild / 15.0:0.00} of the 15 ms goal, {rebuild / copy:0.00} x the engine copy)");
         Console.WriteLine($"engine copy (Instantiate) median {copy:0.000} ms");
-        return write <= 5.0 && rebuild <= 15.0 ? 0 : 1;
+        bool locationsWhole = LocationScriptsRoom.Report(runs);
+        return write <= 5.0 && rebuild <= 15.0 && locationsWhole ? 0 : 1;
     }
 
     // The median of timed runs after a warm-up; the cleanup of what a run made is not timed.

@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Audio;
 using Engine.Host;
 using Engine.Rendering;
@@ -7,13 +8,14 @@ namespace Engine.Assets;
 
 /// <summary>
 /// Loads assets from the content folder by relative path ("sprites/hero.png", "sprites/hero.png#head",
-/// "prefabs/Ball.prefab.json", "managers/Sound.asset.json") and keeps them until released. Built-in
+/// "prefabs/Ball.prefab.json", "managers/Sound.asset.json", "anim/door.controller.json", "anim/open.anim.json",
+/// "art/water.mat.json", "art/quad.mesh.json") and keeps them until released. Built-in
 /// resources are the files under "resources/", found by name without extension. Main thread only.
 /// A missing or unreadable file is logged and gives null; paths never leave the content folder.
 /// </summary>
 public static class AssetDatabase
 {
-    internal enum Kind { Texture, Sprite, Clip, Font, Text, Prefab, Manager }
+    internal enum Kind { Texture, Sprite, Clip, Font, Text, Prefab, Manager, Controller, Animation, Material, Mesh }
 
     sealed class Entry
     {
@@ -103,7 +105,8 @@ public static class AssetDatabase
         var kind = asset switch
         {
             Sprite => Kind.Sprite, Texture2D => Kind.Texture, AudioClip => Kind.Clip, FontAsset => Kind.Font,
-            TextAsset => Kind.Text, Prefab => Kind.Prefab, _ => Kind.Manager,
+            TextAsset => Kind.Text, Prefab => Kind.Prefab, AnimatorController => Kind.Controller, AnimationClip => Kind.Animation,
+            Material => Kind.Material, Mesh => Kind.Mesh, _ => Kind.Manager,
         };
         Store(Key(kind, path), asset);
     }
@@ -171,6 +174,7 @@ public static class AssetDatabase
         try
         {
             var asset = kind == Kind.Sprite ? LoadSprite(path) : LoadFile(kind, path, requested);
+            if (Log.IsEnabled(LogLevel.Debug)) Log.Debug($"### ASSETS: [{path}] {(asset != null ? "loaded as " + asset.GetType().Name : "not loaded")}");
             if (asset != null)
             {
                 asset.AssetPath = path;
@@ -205,8 +209,18 @@ public static class AssetDatabase
             case Kind.Font: return new FontAsset(name, bytes);
             case Kind.Text: return new TextAsset(name, bytes);
             case Kind.Prefab: return PrefabReader.Read(path, bytes);
+            case Kind.Controller: return Named(AnimatorControllerReader.Read(path, bytes), name);
+            case Kind.Animation: return Named(AnimationClipReader.Read(path, bytes), name);
+            case Kind.Material: return Named(MaterialReader.Read(path, bytes), name);
+            case Kind.Mesh: return Named(MeshReader.Read(path, bytes), name);
             default: return ManagerAssetReader.Read(path, bytes, requested);
         }
+    }
+
+    static Asset? Named(Asset? asset, string name)
+    {
+        if (asset != null) asset.Name = name;
+        return asset;
     }
 
     static Sprite? LoadSprite(string path)
@@ -259,6 +273,10 @@ public static class AssetDatabase
         if (type == typeof(FontAsset)) return Kind.Font;
         if (type == typeof(TextAsset)) return Kind.Text;
         if (type == typeof(Prefab) || type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type)) return Kind.Prefab;
+        if (type == typeof(AnimatorController)) return Kind.Controller;
+        if (type == typeof(AnimationClip)) return Kind.Animation;
+        if (type == typeof(Material)) return Kind.Material;
+        if (type == typeof(Mesh)) return Kind.Mesh;
         if (typeof(ScriptableAsset).IsAssignableFrom(type)) return Kind.Manager;
         if (type.IsAssignableFrom(typeof(TextAsset))) return KindOfFile(path);
         return null;
@@ -269,6 +287,10 @@ public static class AssetDatabase
         string lower = path.ToLowerInvariant();
         if (lower.EndsWith(".prefab.json")) return Kind.Prefab;
         if (lower.EndsWith(".asset.json")) return Kind.Manager;
+        if (lower.EndsWith(".controller.json")) return Kind.Controller;
+        if (lower.EndsWith(".anim.json")) return Kind.Animation;
+        if (lower.EndsWith(".mat.json")) return Kind.Material;
+        if (lower.EndsWith(".mesh.json")) return Kind.Mesh;
         return Path.GetExtension(lower) switch
         {
             ".png" or ".jpg" or ".jpeg" => Kind.Texture,
@@ -286,14 +308,16 @@ public static class AssetDatabase
 
     static string StripExtension(string fileName)
     {
-        foreach (var double_ in new[] { ".prefab.json", ".asset.json", ".scene.json" })
+        foreach (var double_ in DoubleExtensions)
             if (fileName.EndsWith(double_, StringComparison.OrdinalIgnoreCase)) return fileName[..^double_.Length];
         return Path.GetFileNameWithoutExtension(fileName);
     }
 
+    static readonly string[] DoubleExtensions = { ".prefab.json", ".asset.json", ".scene.json", ".controller.json", ".anim.json", ".mat.json", ".mesh.json" };
+
     static string Key(Kind kind, string path) => KindPrefix[(int)kind] + path;
 
-    static readonly string[] KindPrefix = { "t|", "s|", "c|", "f|", "x|", "p|", "m|" };
+    static readonly string[] KindPrefix = { "t|", "s|", "c|", "f|", "x|", "p|", "m|", "a|", "n|", "l|", "h|" };
 
     static string Normalize(string path) => path.Replace('\\', '/').TrimStart('/');
 

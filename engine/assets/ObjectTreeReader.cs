@@ -23,11 +23,14 @@ internal static class ObjectTreeReader
         try { return JsonDocument.Parse(bytes, _options); }
         catch (JsonException e)
         {
-            long line = (e.LineNumber ?? 0) + 1;
-            Log.Error($"### {tag}: [{file}] malformed JSON at line {line}: {FirstSentence(e.Message)}");
+            Log.Error(Malformed(tag, file, e));
             return null;
         }
     }
+
+    /// <summary>The one line that says where a content file stops being JSON: "### TAG: [file] malformed JSON at line N: …".</summary>
+    internal static string Malformed(string tag, string file, JsonException e) =>
+        $"### {tag}: [{file}] malformed JSON at line {(e.LineNumber ?? 0) + 1}: {FirstSentence(e.Message)}";
 
     static string FirstSentence(string message)
     {

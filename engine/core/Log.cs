@@ -1,6 +1,7 @@
 namespace Engine;
 
-public enum LogLevel { Info, Warn, Error }
+/// <summary>How much a line matters; <see cref="Debug"/> lines are dropped unless asked for (the app's --verbose).</summary>
+public enum LogLevel { Debug, Info, Warn, Error }
 
 /// <summary>Receives every log line; replace <see cref="Log.Sink"/> to redirect or capture them.</summary>
 public interface ILogSink
@@ -20,9 +21,14 @@ public static class Log
         set => _sink = value ?? new ConsoleLogSink();
     }
 
-    /// <summary>Lowest level written; lower ones are dropped before formatting reaches the sink.</summary>
+    /// <summary>Lowest level written; lower ones are dropped before formatting reaches the sink. Debug is off by default.</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
+    /// <summary>Whether lines of the level reach the sink; test it before building an expensive debug line.</summary>
+    public static bool IsEnabled(LogLevel level) => level >= MinimumLevel;
+
+    /// <summary>A detail for whoever is chasing a problem; written only when <see cref="MinimumLevel"/> is Debug.</summary>
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warn(string message) => Write(LogLevel.Warn, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -41,7 +47,7 @@ public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogLevel level, string message)
     {
-        var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+        var writer = level <= LogLevel.Info ? Console.Out : Console.Error;
         writer.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
     }
 }

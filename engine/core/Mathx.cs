@@ -151,6 +151,39 @@ public static class Mathx
         return degrees;
     }
 
+    /// <summary>
+    /// The rotation that turns +z onto <paramref name="forward"/> and keeps +y as near <paramref name="up"/> as it
+    /// can, with w not negative. A zero forward gives no rotation; a forward along the up hint turns +z onto it by
+    /// the shortest arc.
+    /// </summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        if (!IsFinite(forward) || forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
+        var f = Vector3.Normalize(forward);
+        var right = Vector3.Cross(IsFinite(up) ? up : Vector3.UnitY, f);
+        Quaternion q;
+        if (right.LengthSquared() < 1e-12f) q = ShortestArc(Vector3.UnitZ, f);
+        else
+        {
+            right = Vector3.Normalize(right);
+            var u = Vector3.Cross(f, right);
+            // Row vectors: the rows are where x, y and z go.
+            var m = new Matrix4x4(right.X, right.Y, right.Z, 0, u.X, u.Y, u.Z, 0, f.X, f.Y, f.Z, 0, 0, 0, 0, 1);
+            q = Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+        }
+        return q.W < 0f ? new Quaternion(-q.X, -q.Y, -q.Z, -q.W) : q;
+    }
+
+    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
+
+    static Quaternion ShortestArc(Vector3 from, Vector3 to)
+    {
+        float dot = Vector3.Dot(from, to);
+        if (dot > 0.999999f) return Quaternion.Identity;
+        if (dot < -0.999999f) return Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        return Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(from, to)), MathF.Acos(dot)));
+    }
+
     /// <summary>Rotation about z only, in degrees, read from a quaternion.</summary>
     public static float ZAngle(Quaternion q) => ToEuler(q).Z;
 }

@@ -1,11 +1,10 @@
-using System.Diagnostics;
 using Engine.Host;
 
 namespace Engine.Net;
 
 /// <summary>
-/// Opens a web address in the user's browser. Only absolute http and https addresses are opened, and they
-/// go to the system as a document, never through a shell command line; headless runs only record them.
+/// Opens a web address in the user's browser. Only absolute http and https addresses are opened; they go to
+/// <see cref="NetServices.Opener"/> (the system's handler by default, which headless runs only log).
 /// </summary>
 public static class UrlOpener
 {
@@ -24,20 +23,6 @@ public static class UrlOpener
             return false;
         }
         _opened.Add(uri.AbsoluteUri);
-        if (EngineRuntime.Backend.IsHeadless)
-        {
-            Log.Info($"### NET: would open {uri.GetLeftPart(UriPartial.Path)}");
-            return true;
-        }
-        try
-        {
-            Process.Start(new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true })?.Dispose();
-            return true;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
-        {
-            Log.Warn($"### NET: opening {uri.GetLeftPart(UriPartial.Path)} failed: {e.Message}");
-            return false;
-        }
+        return NetServices.Opener.Open(uri);
     }
 }

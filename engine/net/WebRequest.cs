@@ -48,19 +48,36 @@ public sealed class WebRequest : IWait
 
     bool IWait.KeepWaiting => !_done;
 
-    WebRequest(string url, WebRequestKind kind, WebRequestOptions? options)
+    WebRequest(in WebRequestSpec spec)
     {
-        Url = url;
-        Kind = kind;
-        Options = options ?? WebRequestOptions.Default;
+        Url = spec.Url ?? "";
+        Kind = spec.Kind;
+        Options = spec.Options ?? WebRequestOptions.Default;
     }
 
-    public static WebRequest GetBytes(string url, WebRequestOptions? options = null) => Start(url, WebRequestKind.Bytes, options);
-    public static WebRequest GetText(string url, WebRequestOptions? options = null) => Start(url, WebRequestKind.Text, options);
-    public static WebRequest GetTexture(string url, WebRequestOptions? options = null) => Start(url, WebRequestKind.Texture, options);
+    // Every request goes through the installed client, so tests can answer and record them.
+    public static WebRequest GetBytes(string url, WebRequestOptions? options = null) => NetServices.Web.Send(new WebRequestSpec(url, WebRequestKind.Bytes, options));
+    public static WebRequest GetText(string url, WebRequestOptions? options = null) => NetServices.Web.Send(new WebRequestSpec(url, WebRequestKind.Text, options));
+    public static WebRequest GetTexture(string url, WebRequestOptions? options = null) => NetServices.Web.Send(new WebRequestSpec(url, WebRequestKind.Texture, options));
 
     /// <summary>Loads a WAV or OGG sound, usually from a "file://" address.</summary>
-    public static WebRequest GetAudioClip(string url, WebRequestOptions? options = null) => Start(url, WebRequestKind.AudioClip, options);
+    public static WebRequest GetAudioClip(string url, WebRequestOptions? options = null) => NetServices.Web.Send(new WebRequestSpec(url, WebRequestKind.AudioClip, options));
+
+    /// <summary>
+    /// A request answered without the network (test and tool clients): the body is decoded as the request's
+    /// kind would be, a status outside 200–299 or an error makes it fail, and completion runs on the main thread
+    /// at the start of the next frame.
+    /// </summary>
+    public static WebRequest Answered(in WebRequestSpec spec, int responseCode, byte[]? body, string? error = null)
+    {
+        var request = new WebRequest(spec) { ResponseCode = responseCode };
+        if (error != null) request.Fail(error);
+        else if (responseCode is < 200 or > 299) { request.Bytes = body; request.Fail($"HTTP {responseCode}"); }
+        else request.Decode(body ?? Array.Empty<byte>());
+        request._done = true;
+        MainThreadQueue.Post(request.RaiseCompleted);
+        return request;
+    }
 
     /// <summary>Stops the request; it ends with the error "aborted".</summary>
     public void Abort()
@@ -70,9 +87,10 @@ public sealed class WebRequest : IWait
         catch (ObjectDisposedException) { }
     }
 
-    static WebRequest Start(string url, WebRequestKind kind, WebRequestOptions? options)
+    /// <summary>Starts a real download or file read off the main thread; what the default client does.</summary>
+    internal static WebRequest Start(in WebRequestSpec spec)
     {
-        var request = new WebRequest(url ?? "", kind, options);
+        var request = new WebRequest(spec);
         _ = Task.Run(request.RunAsync);
         return request;
     }

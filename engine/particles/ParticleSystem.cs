@@ -55,6 +55,10 @@ public sealed class ParticleSystem : Behaviour
 
     internal ReadOnlySpan<Particle> LiveParticles => _particles.AsSpan(0, _count);
 
+    /// <summary>The transform particles live in under a custom simulation space; null for the other spaces or a space that is gone (then they live in the world).</summary>
+    internal Transform? CustomSpace =>
+        Main.SimulationSpace == SimulationSpace.Custom && Main.CustomSimulationSpace is { } t && t.IsAlive() ? t : null;
+
     protected internal override void Awake()
     {
         if (Main.PlayOnAwake) Play(withChildren: false);
@@ -278,6 +282,11 @@ public sealed class ParticleSystem : Behaviour
             var t = Transform;
             p.Position = t.TransformPoint(p.Position);
             p.Velocity = t.TransformDirection(p.Velocity);
+            if (CustomSpace is { } space)
+            {
+                p.Position = space.InverseTransformPoint(p.Position);
+                p.Velocity = space.InverseTransformDirection(p.Velocity);
+            }
         }
         _particles[_count++] = p;
         return true;

@@ -38,12 +38,14 @@ public sealed class ParticleSystemRenderer : Behaviour
         var live = system.LiveParticles;
         if (_quads.Length < live.Length) Array.Resize(ref _quads, Math.Max(live.Length, _quads.Length * 2));
         bool local = system.Main.SimulationSpace == SimulationSpace.Local;
-        var toWorld = local ? Transform.LocalToWorldMatrix : Matrix4x4.Identity;
+        var custom = system.CustomSpace;
+        bool moved = local || custom != null;
+        var toWorld = local ? Transform.LocalToWorldMatrix : custom != null ? custom.LocalToWorldMatrix : Matrix4x4.Identity;
         float sizeScale = local ? Transform.LossyScale.X : 1f;
         for (int i = 0; i < live.Length; i++)
         {
             ref readonly var p = ref live[i];
-            Vector3 world = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+            Vector3 world = moved ? Vector3.Transform(p.Position, toWorld) : p.Position;
             _quads[i] = new ParticleQuad(new Vector2(world.X, world.Y), p.GetCurrentSize(system) * sizeScale, p.Rotation, p.GetCurrentColor(system), world.Z);
         }
         _quadCount = live.Length;

@@ -10,6 +10,9 @@ internal struct DrawItem
     public int Slot;
     public Renderer? Renderer;
     public Particles.ParticleSystemRenderer? Particles;
+    /// <summary>A canvas or other non-renderer entry: drawn by its source, which gets <see cref="SourceEntry"/> back.</summary>
+    public ISortedPassSource? Source;
+    public int SourceEntry;
 }
 
 // Sorting layer, then order, then farther first, then batches of one texture, then registration order.

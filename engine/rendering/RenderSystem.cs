@@ -20,8 +20,12 @@ public sealed class RenderSystem : IEngineSystem
     static DrawItem[] _items = new DrawItem[256];
     // A cached delegate: sorting through a comparer struct would box it and allocate every frame.
     static readonly Comparison<DrawItem> _compare = static (a, b) => DrawItemComparer.Compare(a, b);
+    static readonly List<SortedPassEntry> _sourceEntries = new();
     static int _freeSlots;
     static bool _registered;
+
+    /// <summary>What adds canvases to the sorted pass (the UI); null when nothing does.</summary>
+    internal static ISortedPassSource? SortedPassSource { get; set; }
 
     RenderSystem() { }
 
@@ -140,7 +144,8 @@ public sealed class RenderSystem : IEngineSystem
         bool clearColor = camera.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox;
         bool clearDepth = camera.ClearFlags != CameraClearFlags.Nothing;
         device.BeginPass(new DrawPass(camera.TargetTexture, rect, viewProjection, clearColor, camera.BackgroundColor, clearDepth, !camera.Orthographic));
-        DrawMasks(device, count, viewProjection);
+        bool scoped = DrawMasks(device, count, viewProjection, scope: null);
+        SpriteMask? maskScope = null;
         var maskMode = SpriteMaskInteraction.None;
         for (int i = 0; i < count; i++)
         {
@@ -150,8 +155,27 @@ public sealed class RenderSystem : IEngineSystem
                 ParticleDrawItems.Draw(device, particles);
                 continue;
             }
+            if (_items[i].Source is { } source)
+            {
+                if (maskMode != SpriteMaskInteraction.None) { maskMode = SpriteMaskInteraction.None; device.SetMaskTest(maskMode); }
+                try { source.DrawEntry(device, camera, _items[i].SourceEntry); }
+                catch (Exception e) { Log.Exception(e, "### RENDER: drawing a canvas"); }
+                device.SetMaterial(null);
+                continue;
+            }
             var renderer = _items[i].Renderer!;
             if (renderer is SpriteMask) continue;
+            if (scoped && renderer.MaskMode != SpriteMaskInteraction.None)
+            {
+                // The mask under which the sprite lies decides what the stencil holds for it.
+                var scope = ScopedMaskOf(renderer);
+                if (scope != maskScope)
+                {
+                    maskScope = scope;
+                    if (maskMode != SpriteMaskInteraction.None) { maskMode = SpriteMaskInteraction.None; device.SetMaskTest(maskMode); }
+                    DrawMasks(device, count, viewProjection, scope, always: true);
+                }
+            }
             if (renderer.MaskMode != maskMode) { maskMode = renderer.MaskMode; device.SetMaskTest(maskMode); }
             try { renderer.Draw(device, viewProjection); }
             catch (Exception e) { Lifecycle.LogHookException(e, "Draw", renderer); }
@@ -162,23 +186,50 @@ public sealed class RenderSystem : IEngineSystem
         ClearItems(count);
     }
 
-    static void DrawMasks(IDrawDevice device, int count, in Matrix4x4 viewProjection)
+    // Writes the camera-wide masks (scope null) or one scoped mask into a cleared stencil; returns whether the
+    // pass holds any scoped mask. A scoped mask is written even when culled, since sprites under it may show.
+    static bool DrawMasks(IDrawDevice device, int count, in Matrix4x4 viewProjection, SpriteMask? scope, bool always = false)
     {
-        bool any = false;
+        bool cleared = false, anyScoped = false;
+        if (always) { device.ClearMask(); cleared = true; }
+        if (scope != null)
+        {
+            if (scope.HasContent) WriteMask(device, scope, viewProjection);
+            return true;
+        }
         for (int i = 0; i < count; i++)
         {
             if (_items[i].Renderer is not SpriteMask mask) continue;
-            if (!any) { device.ClearMask(); any = true; }
-            device.BeginMaskWrite(mask.AlphaCutoff);
-            mask.Draw(device, viewProjection);
-            device.EndMaskWrite();
+            if (mask.ClipsOnlyOwnObject) { anyScoped = true; continue; }
+            if (!cleared) { device.ClearMask(); cleared = true; }
+            WriteMask(device, mask, viewProjection);
         }
+        return anyScoped || SpriteMask.ScopedCount > 0;
+    }
+
+    static void WriteMask(IDrawDevice device, SpriteMask mask, in Matrix4x4 viewProjection)
+    {
+        device.BeginMaskWrite(mask.AlphaCutoff);
+        mask.Draw(device, viewProjection);
+        device.EndMaskWrite();
+    }
+
+    /// <summary>The nearest enabled scoped mask on the renderer's object or above it, or null.</summary>
+    static SpriteMask? ScopedMaskOf(Renderer renderer)
+    {
+        for (var t = renderer.Transform; t != null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is SpriteMask { ClipsOnlyOwnObject: true } mask && mask.IsActiveAndEnabled) return mask;
+        }
+        return null;
     }
 
     // Drop references so destroyed objects are not kept alive by the scratch array.
     static void ClearItems(int count)
     {
-        for (int i = 0; i < count; i++) { _items[i].Renderer = null; _items[i].Particles = null; }
+        for (int i = 0; i < count; i++) { _items[i].Renderer = null; _items[i].Particles = null; _items[i].Source = null; }
     }
 
     static int Gather(Camera camera, in Matrix4x4 viewProjection, in Matrix4x4 view, bool affine)
@@ -201,6 +252,7 @@ public sealed class RenderSystem : IEngineSystem
             item.Slot = slot;
             item.Renderer = r;
             item.Particles = null;
+            item.Source = null;
         }
         var systems = Particles.ParticleSystemManager.Instance.Systems;
         for (int i = 0; i < systems.Count; i++)
@@ -215,6 +267,28 @@ public sealed class RenderSystem : IEngineSystem
             item.Slot = _renderers.Count + i;
             item.Renderer = null;
             item.Particles = particles;
+            item.Source = null;
+        }
+        if (SortedPassSource is { } source)
+        {
+            _sourceEntries.Clear();
+            source.Gather(camera, _sourceEntries);
+            int baseSlot = _renderers.Count + systems.Count;
+            for (int i = 0; i < _sourceEntries.Count; i++)
+            {
+                var e = _sourceEntries[i];
+                if (count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+                ref var item = ref _items[count++];
+                item.LayerValue = e.LayerValue;
+                item.Order = e.Order;
+                item.Depth = e.Depth;
+                item.BatchKey = 0;
+                item.Slot = baseSlot + i;
+                item.Renderer = null;
+                item.Particles = null;
+                item.Source = source;
+                item.SourceEntry = e.Entry;
+            }
         }
         return count;
     }
@@ -282,6 +356,7 @@ public sealed class RenderSystem : IEngineSystem
         _cameras.Clear();
         _cameraScratch.Clear();
         _freeSlots = 0;
+        SpriteMask.ScopedCount = 0;
         SortingLayers.ResetToDefaults();
         RenderTexture.Active = null;
     }

@@ -39,6 +39,9 @@ public sealed class Shader
         return null;
     }
 
+    /// <summary>The shader of that name without a warning when there is none (content readers say where instead).</summary>
+    internal static Shader? FindQuiet(string? name) => name != null && _byName.TryGetValue(name, out var shader) ? shader : null;
+
     internal static Shader Default => _byName["Sprites/Default"];
 
     public override string ToString() => Name;

@@ -5,12 +5,37 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Marks the shape of its sprite (where alpha exceeds the cutoff) for the camera that draws it; sprites
-/// set to show inside or outside masks are then clipped to it. Every mask a camera sees acts on every
-/// interacting sprite of that camera.
+/// set to show inside or outside masks are then clipped to it. A camera-wide mask acts on every interacting
+/// sprite of that camera that no scoped mask holds; a mask with <see cref="ClipsOnlyOwnObject"/> acts only
+/// on the interacting sprites on its own object and below it, and they see no other mask.
 /// </summary>
 public sealed class SpriteMask : Renderer
 {
     public Sprite? Sprite { get; set; }
+
+    bool _clipsOnlyOwnObject;
+
+    /// <summary>Scoped masks not destroyed; while there are none, drawing skips the per-sprite scope look-up.</summary>
+    internal static int ScopedCount { get; set; }
+
+    /// <summary>Clip only the sprites on this object and under it (a face in a frame) instead of the camera's.</summary>
+    public bool ClipsOnlyOwnObject
+    {
+        get => _clipsOnlyOwnObject;
+        set
+        {
+            if (value == _clipsOnlyOwnObject) return;
+            _clipsOnlyOwnObject = value;
+            if (!IsDestroyed) ScopedCount += value ? 1 : -1;
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (_clipsOnlyOwnObject) ScopedCount--;
+        _clipsOnlyOwnObject = false;
+        base.OnDestroy();
+    }
 
     /// <summary>Pixels with alpha at or below this are outside the mask.</summary>
     public float AlphaCutoff { get; set; } = 0.2f;

@@ -122,6 +122,7 @@ public static partial class SceneManager
         // Fields are filled for the whole scene before the first creation hook runs.
         foreach (var root in roots) Lifecycle.RefreshActive(root);
         if (problems > 0) Log.Warn($"### SCENE: [{op.Path}] loaded with {problems} problems");
+        if (Log.IsEnabled(LogLevel.Debug)) Log.Debug($"### SCENE: [{op.Path}] active as \"{op.SceneName}\" (build index {op.BuildIndex}, {roots.Count} roots)");
         RaiseSceneLoaded(scene, op.Additive);
         op.Finish(scene);
         return scene;

@@ -1,23 +1,32 @@
 using System.Numerics;
 using Engine.Host;
 using Engine.Rendering;
+using Engine.Scene;
 
 namespace Engine.UI;
 
-// Draws the UI's commands after the cameras have drawn the world. The commands arrive in canvas
-// order, back to front: camera-space canvases first, then overlays, both laid out in screen pixels,
-// so they share one pixel pass; a world-space canvas draws through its camera (or the main one).
-// A run of commands of one kind of pass shares the pass.
-internal sealed class UiRenderer : IUiDrawSink, IEngineSystem
+// Draws the UI's commands. Screen-overlay canvases draw after the cameras have drawn the world, in
+// one pixel pass, last. A canvas in camera space (with its camera set) or in world space instead joins
+// its camera's sorted pass by its sorting layer and order, so sprites and particles on a higher layer
+// show in front of it: the renderer lists its runs of commands for that pass and draws a run when the
+// pass reaches it. A camera-space canvas is laid out in screen pixels and is carried onto the plane at
+// its plane distance; a world-space canvas is already in the world.
+internal sealed class UiRenderer : IUiDrawSink, IEngineSystem, ISortedPassSource
 {
     public static readonly UiRenderer Instance = new();
 
+    // A canvas's commands in the camera's sorted pass.
+    readonly record struct WorldRun(Canvas Canvas, Camera Camera, int Start, int End);
+
     readonly List<UiDrawCommand> _commands = new();
+    readonly List<WorldRun> _worldRuns = new();
+    readonly List<(int Start, int End)> _overlayRuns = new();
+    readonly PlaneDrawDevice _plane = new();
     bool _registered;
 
     UiRenderer() { }
 
-    /// <summary>After the camera pass (100) so widgets lie over the world.</summary>
+    /// <summary>After the camera pass (100) so overlay widgets lie over the world.</summary>
     public int Order => 300;
 
     /// <summary>Joins the frame and installs the sink, the font measure and the camera mapping, leaving any already set.</summary>
@@ -25,33 +34,66 @@ internal sealed class UiRenderer : IUiDrawSink, IEngineSystem
     {
         if (!Instance._registered) { EngineRuntime.AddSystem(Instance); Instance._registered = true; }
         UiDrawing.Sink ??= Instance;
+        RenderSystem.SortedPassSource ??= Instance;
         Text.Measure ??= UiText.Measure;
         Canvas.ScreenToWorld ??= ScreenToCanvasWorld;
     }
 
+    // Arrives before the cameras draw: split the commands into runs of one canvas each.
     public void Draw(ReadOnlySpan<UiDrawCommand> commands)
     {
-        _commands.Clear();
+        ClearCommands();
         _commands.AddRange(commands);
+        int start = 0;
+        while (start < _commands.Count)
+        {
+            var canvas = Canvas.RootCanvasOf(_commands[start].Source.Transform);
+            int end = start + 1;
+            while (end < _commands.Count && Canvas.RootCanvasOf(_commands[end].Source.Transform) == canvas) end++;
+            if (canvas != null && InWorldPass(canvas) is { } camera) _worldRuns.Add(new WorldRun(canvas, camera, start, end));
+            else _overlayRuns.Add((start, end));
+            start = end;
+        }
+    }
+
+    /// <summary>The camera whose sorted pass draws the canvas, or null for the overlay pass.</summary>
+    static Camera? InWorldPass(Canvas canvas) => canvas.RenderMode switch
+    {
+        CanvasRenderMode.WorldSpace => CameraOf(canvas),
+        CanvasRenderMode.ScreenSpaceCamera => SetCamera(canvas),
+        _ => null,
+    };
+
+    public void Gather(Camera camera, List<SortedPassEntry> into)
+    {
+        for (int i = 0; i < _worldRuns.Count; i++)
+        {
+            var run = _worldRuns[i];
+            if (run.Camera != camera || !run.Canvas.IsAlive() || (camera.CullingMask & (1 << (run.Canvas.SceneObject.Layer & 31))) == 0) continue;
+            float depth = run.Canvas.RenderMode == CanvasRenderMode.WorldSpace
+                ? Vector3.Transform(run.Canvas.Transform.Position, camera.WorldToCameraMatrix).Z
+                : run.Canvas.PlaneDistance;
+            into.Add(new SortedPassEntry(SortingLayers.GetLayerValueFromName(run.Canvas.SortingLayerName), run.Canvas.SortingOrder, depth, i));
+        }
+    }
+
+    public void DrawEntry(IDrawDevice device, Camera camera, int entry)
+    {
+        var run = _worldRuns[entry];
+        bool plane = run.Canvas.RenderMode == CanvasRenderMode.ScreenSpaceCamera;
+        var target = plane ? _plane.Aim(device, camera, run.Canvas.PlaneDistance) : device;
+        for (int i = run.Start; i < run.End; i++) DrawCommand(target, _commands[i], plane ? null : camera);
     }
 
     public void OnDraw()
     {
         var device = Graphics.Device;
-        int count = _commands.Count;
-        if (device.IsHeadless || count == 0) { ClearCommands(); return; }
-        int start = 0;
-        while (start < count)
+        if (device.IsHeadless || _overlayRuns.Count == 0) { ClearCommands(); return; }
+        if (BeginPass(device))
         {
-            var camera = WorldCameraOf(_commands[start]);
-            int end = start + 1;
-            while (end < count && WorldCameraOf(_commands[end]) == camera) end++;
-            if (BeginPass(device, camera))
-            {
-                for (int i = start; i < end; i++) DrawCommand(device, _commands[i], camera);
-                device.EndPass();
-            }
-            start = end;
+            foreach (var (start, end) in _overlayRuns)
+                for (int i = start; i < end; i++) DrawCommand(device, _commands[i], null);
+            device.EndPass();
         }
         ClearCommands();
     }
@@ -59,20 +101,18 @@ internal sealed class UiRenderer : IUiDrawSink, IEngineSystem
     public void OnReset() => ClearCommands();
 
     // Drop the widget references so destroyed widgets are not kept alive until the next frame.
-    void ClearCommands() => _commands.Clear();
-
-    static bool BeginPass(IDrawDevice device, Camera? camera)
+    void ClearCommands()
     {
-        if (camera == null)
-        {
-            var backend = EngineRuntime.Backend;
-            if (backend.ScreenWidth < 1 || backend.ScreenHeight < 1) return false;
-            device.BeginPass(DrawPass.Pixels(null, backend.ScreenWidth, backend.ScreenHeight));
-            return true;
-        }
-        var rect = camera.PixelRect;
-        if (rect.Width < 1 || rect.Height < 1) return false;
-        device.BeginPass(new DrawPass(camera.TargetTexture, rect, camera.ViewProjectionMatrix, false, Color.Clear));
+        _commands.Clear();
+        _worldRuns.Clear();
+        _overlayRuns.Clear();
+    }
+
+    static bool BeginPass(IDrawDevice device)
+    {
+        var backend = EngineRuntime.Backend;
+        if (backend.ScreenWidth < 1 || backend.ScreenHeight < 1) return false;
+        device.BeginPass(DrawPass.Pixels(null, backend.ScreenWidth, backend.ScreenHeight));
         return true;
     }
 
@@ -106,12 +146,11 @@ internal sealed class UiRenderer : IUiDrawSink, IEngineSystem
         return new RectF(x, y, MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 
-    /// <summary>The camera a command draws through: null for screen-pixel canvases.</summary>
-    static Camera? WorldCameraOf(in UiDrawCommand command)
+    /// <summary>The camera set on a camera-space canvas, or null (such a canvas draws as an overlay).</summary>
+    static Camera? SetCamera(Canvas canvas)
     {
-        var canvas = Canvas.RootCanvasOf(command.Source.Transform);
-        if (canvas == null || canvas.RenderMode != CanvasRenderMode.WorldSpace) return null;
-        return CameraOf(canvas);
+        var camera = canvas.WorldCamera as Camera ?? canvas.WorldCamera?.GetComponent<Camera>();
+        return camera != null && !camera.IsDestroyed && camera.IsActiveAndEnabled ? camera : null;
     }
 
     static Camera? CameraOf(Canvas canvas)

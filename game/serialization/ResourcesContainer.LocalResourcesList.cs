@@ -60,6 +60,31 @@ public partial class ResourcesContainer
 
         public bool ContainsHash(uint hash) => hashToObject.ContainsKey(hash);
 
+        /// <summary>
+        /// Lists an asset made or loaded at run time, so saved records can name it, and returns its hash. The hash is
+        /// stable between runs: the one the scene generator gives a content path (see <see cref="PathHash"/>), or for an
+        /// asset without a path the same hash of its type and name; a hash another asset holds moves on to the next free
+        /// one. An asset already listed keeps its hash; a missing or destroyed one gives 0.
+        /// </summary>
+        public uint Add(EngineObject? asset)
+        {
+            if (!asset.IsAlive()) return 0;
+            if (objectToHash.TryGetValue(asset!, out uint listed)) return listed;
+            string key = asset is Asset { AssetPath.Length: > 0 } loaded ? loaded.AssetPath : asset!.GetType().FullName + ":" + asset!.Name;
+            uint hash = PathHash(key);
+            while (hashToObject.ContainsKey(hash)) hash = hash == uint.MaxValue ? 1 : hash + 1;
+            hashToObject.Add(hash, asset!);
+            objectToHash.Add(asset!, hash);
+            return hash;
+        }
+
+        /// <summary>The hash of a content path in the scenes' tables: the CRC-32 of its UTF-8 bytes, 1 in place of 0.</summary>
+        public static uint PathHash(string path)
+        {
+            uint crc = Engine.Rendering.Crc32.Compute(System.Text.Encoding.UTF8.GetBytes(path));
+            return crc == 0 ? 1 : crc;
+        }
+
         /// <summary>Drops an entry and its asset (an atlas copy replacing a built-in sprite); false when absent.</summary>
         public bool Remove(uint hash)
         {

@@ -7,6 +7,7 @@ namespace Persistence.Child;
 //   save-loop DATA_ROOT              loads, then saves generation after generation, printing "SAVED n" after each
 //   sibling DATA_ROOT GAME COUNT     COUNT times: under the lock, reads the hearts, adds one, writes them
 //   share DATA_ROOT GAME STEP OTHER  one step of two games exchanging a character (ShareScenario)
+//   demo DATA_ROOT CONTENT GAME STEP NAME [ORIGIN]  one step of a shipped game (DemoScenario)
 public static class Program
 {
     public static int Main(string[] args)
@@ -15,7 +16,8 @@ public static class Program
         if (args.Length >= 2 && args[0] == "save-loop") return SaveLoop(args[1]);
         if (args.Length >= 4 && args[0] == "sibling" && int.TryParse(args[3], out int count)) return Sibling(args[1], args[2], count);
         if (args.Length >= 5 && args[0] == "share") return ShareScenario.Run(args[1], args[2], args[3], args[4]);
-        Console.Error.WriteLine("usage: hold-lock FOLDER | save-loop ROOT | sibling ROOT GAME COUNT | share ROOT GAME STEP OTHER");
+        if (args.Length >= 6 && args[0] == "demo") return DemoScenario.Run(args[1], args[2], args[3], args[4], args[5], args.Length > 6 ? args[6] : null);
+        Console.Error.WriteLine("usage: hold-lock FOLDER | save-loop ROOT | sibling ROOT GAME COUNT | share ROOT GAME STEP OTHER | demo ROOT CONTENT GAME STEP NAME [ORIGIN]");
         return 2;
     }
 

@@ -10,12 +10,14 @@ internal static class Generator
     {
         var set = new ContentSet();
         Rooms.Make(set);
+        Outdoors.Make(set);
         Furniture.Make(set);
         Objects.Make(set);
         Food.Make(set);
         Characters.Make(set);
         Pets.Make(set);
         Interface.Make(set);
+        Promotions.Make(set);
         Sound.Sounds.Make(set);
         Sound.FoodSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));

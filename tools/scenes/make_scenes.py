@@ -1,40 +1,50 @@
 #!/usr/bin/env python3
-"""Writes the demo's scenes, manager assets, sprite sidecars and project tables under content/.
+"""Writes the demo family's content under content/: the shared tables, sprite sidecars and loading scene,
+each game's scenes, managers and animations (games/<name>/), and the game list (games.json).
 
-Run from the repository root: python3 tools/scenes/make_scenes.py
-The output is deterministic; commit it. Shared helpers are in scenelib/, one module per game in games/.
+Run from anywhere: python3 tools/scenes/make_scenes.py [--out DIR]
+The output is deterministic; commit it. --out writes elsewhere (the check that the committed content is
+what this script writes). Shared helpers are in scenelib/, one package per game in games/.
 """
+import argparse
 import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 sys.dont_write_bytecode = True
 
-from games import home  # noqa: E402
-from scenelib.layout import L, LAYERS, SORTING  # noqa: E402
-from scenelib.loading import loading_scene  # noqa: E402
-from scenelib.output import content_path, write_json, write_sidecars  # noqa: E402
+from games import all_games  # noqa: E402
+from scenelib.layout import LAYERS, SORTING  # noqa: E402
+from scenelib.loading import LOADING_SCENE, loading_scene  # noqa: E402
+from scenelib.main_scene import CRUMBS, FAMILY, crumbs_prefab  # noqa: E402
+from scenelib.online import write_online_content  # noqa: E402
+from scenelib.output import write_content, write_sidecars  # noqa: E402
+from scenelib.paths import set_output  # noqa: E402
 
 
-def write_managers():
-    # The touch pick and the held things' sweeps look at these layers: things, and the sockets and
-    # regions they can go into.
-    write_json(content_path("managers", "CameraManager.asset.json"), {
-        "type": "Zeparo.Core.ZPCameraManager",
-        "fields": {"interactiveLayer": {"Value": (1 << L["L_INTERACTIVE"]) | (1 << L["L_SOCKET"])}, "scrollSpeed": 1}})
-
-
-def main():
-    write_managers()
+def write_shared():
     write_sidecars()
-    write_json(content_path("project.json"), {
+    write_content("project.json", {
         "layers": LAYERS,
         # Things in the rooms pass through one another; they rest on floors and furniture only.
         "ignoreCollisions": [["L_INTERACTIVE", "L_INTERACTIVE"]],
     })
-    write_json(content_path("SortingLayers.json"), SORTING, compact=True)
-    home.write()
-    write_json(content_path("scenes", "Loading.scene.json"), loading_scene())
+    write_content("SortingLayers.json", SORTING, compact=True)
+    write_content(LOADING_SCENE, loading_scene())
+    write_content(CRUMBS, crumbs_prefab())
+    write_online_content()
+
+
+def main():
+    parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
+    parser.add_argument("--out", help="write into this folder instead of content/")
+    args = parser.parse_args()
+    if args.out:
+        set_output(args.out)
+    write_shared()
+    games = [{"name": game.NAME, "scenes": game.write()} for game in all_games()]
+    # The family's games, the first being the default; each lists its loading scene, then its main scene.
+    write_content("games.json", {"family": FAMILY, "games": games})
 
 
 if __name__ == "__main__":

@@ -7,9 +7,10 @@ using Permission = Zeparo.Core.FrameworkAndroidPluginInterface.AndroidPermission
 namespace Zeparo.Core;
 
 /// <summary>
-/// The loading scene: loads the main scene (build index 1) with its activation held back, shows the
-/// progress as "&lt;int&gt;%" (from 90% it ramps to 100% in about 0.1 s), and offers the storage permission
-/// request. The main scene appears only once <see cref="AllowSceneActivation"/> is called.
+/// The loading scene: loads the next scene of the running game's list (its main scene: build index 1 when the
+/// loading scene comes first) with its activation held back, shows the progress as "&lt;int&gt;%" (from 90% it
+/// ramps to 100% in about 0.1 s), and offers the storage permission request. The main scene appears only
+/// once <see cref="AllowSceneActivation"/> is called.
 /// </summary>
 public class LoadGame : ZPBehaviour
 {
@@ -35,7 +36,7 @@ public class LoadGame : ZPBehaviour
 
     IEnumerator LoadRoutine()
     {
-        asyncLoading = GamePlatform.LoadSceneAsync(MainSceneIndex);
+        asyncLoading = GamePlatform.LoadSceneAsync(NextSceneIndex());
         if (asyncLoading == null) yield break;
         asyncLoading.AllowSceneActivation = false;
         while (asyncLoading.Progress < HeldProgress)
@@ -52,6 +53,9 @@ public class LoadGame : ZPBehaviour
         }
         isMainSceneLoaded = true;
     }
+
+    // The scene after this one in the build list; a loading scene loaded by path, outside the list, loads the main scene.
+    int NextSceneIndex() => SceneObject.Scene is { BuildIndex: >= 0 } own ? own.BuildIndex + 1 : MainSceneIndex;
 
     internal static string Percent(float progress) => (int)(progress * 100f) + "%";
 

@@ -8,7 +8,7 @@ namespace Zeparo.Core;
 /// <summary>
 /// Plays every sound but the rooms' music. Keeps per clip a pool of controllers ("sound_&lt;clip&gt;" objects
 /// under the game manager): a sound takes the first free one of its clip, or makes a new one when all
-/// play. A controller given out for custom use with a lock leaves the pool for good.
+/// play. A controller given out for custom use with a lock leaves the pool until it is given back.
 /// </summary>
 [CommonManager]
 public partial class ZPSoundManager : ManagerSingleton<ZPSoundManager>
@@ -153,6 +153,24 @@ public partial class ZPSoundManager : ManagerSingleton<ZPSoundManager>
             controller.WorldPositionZ = ListenerZ();
         }
         return controller;
+    }
+
+    /// <summary>
+    /// Gives a controller taken for custom use back to its clip's pool: it stops, stops following the camera's
+    /// depth, plays flat and unlooped again under the game manager, and the next sound of its clip may take it.
+    /// False for a destroyed controller or one without a clip.
+    /// </summary>
+    public bool GiveBack(ZPAudioController? controller)
+    {
+        if (!controller.IsAlive() || controller!.Source?.Clip is not { } clip) return false;
+        controller.Stop();
+        controller.LockZToCamera = false;
+        controller.Source.Loop = false;
+        controller.is3D = false;
+        ParentToGameManager(controller);
+        if (!controllers.TryGetValue(clip, out var list)) controllers[clip] = list = new List<ZPAudioController>();
+        if (!list.Contains(controller)) list.Add(controller);
+        return true;
     }
 
     // The first controller of the clip, in order of making, that neither plays nor waits to start.

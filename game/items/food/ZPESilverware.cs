@@ -164,5 +164,5 @@ public class ZPESilverware : ZPInteractive
 
     static ZPSocketTag EntryFor(ZPSocket socket) => new(socket.socketTag, Vector2.Zero, 0f, false);
 
-    static void Trace(string line) => Log.Info(line);
+    static void Trace(string line) => Log.Debug(line);
 }

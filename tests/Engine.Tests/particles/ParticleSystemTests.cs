@@ -201,6 +201,38 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void Custom_space_particles_follow_that_space_and_not_the_emitter()
+    {
+        var map = new SceneObject("map");
+        map.Transform.Position = new Vector3(10, 0, 0);
+        var smoke = Make(p =>
+        {
+            p.Main.PlayOnAwake = false;
+            p.Main.StartSpeed = 0f;
+            p.Main.SimulationSpace = SimulationSpace.Custom;
+            p.Main.CustomSimulationSpace = map.Transform;
+        }, "smoke");
+        smoke.Shape.Enabled = false;
+        smoke.Transform.Position = new Vector3(12, 3, 0);
+        smoke.Emit(1);
+        var buffer = new Particle[1];
+        smoke.GetParticles(buffer);
+        // Stored in the map's space, drawn where it was emitted.
+        Assert.Equal((2f, 3f), (buffer[0].Position.X, buffer[0].Position.Y));
+
+        smoke.Transform.Position = new Vector3(20, 3, 0);
+        map.Transform.Position = new Vector3(11, 1, 0);
+        _host.Step();
+        var quad = smoke.Renderer!.Quads[0];
+        Assert.Equal((13f, 4f), (MathF.Round(quad.Center.X, 3), MathF.Round(quad.Center.Y, 3)));
+
+        // A space that is gone leaves the particles in the world.
+        EngineObject.DestroyImmediate(map);
+        _host.Step();
+        Assert.Equal(2f, smoke.Renderer!.Quads[0].Center.X, 3);
+    }
+
+    [Fact]
     public void Scaler_scales_systems_below_it_and_optionally_the_object()
     {
         var root = Make(p => p.Main.StartSpeed = 3f, "root");

@@ -14,6 +14,8 @@ internal sealed class RecordingDrawDevice : IDrawDevice
     public readonly List<(string Text, Vector3 Origin, float FontPixels, int PassIndex)> TextDraws = new();
     public readonly List<(Texture? Texture, int PassIndex)> QuadPasses = new();
     public readonly List<RectF> Clips = new();
+    /// <summary>Mask work in order: "clear", "write NAME", and "draw NAME" for sprites that test a mask.</summary>
+    public readonly List<string> MaskEvents = new();
     SpriteMaskInteraction _mask;
     bool _maskWrite;
     Material? _material;
@@ -27,6 +29,8 @@ internal sealed class RecordingDrawDevice : IDrawDevice
     public void DrawQuad(Texture? texture, in DrawVertex bottomLeft, in DrawVertex topLeft, in DrawVertex topRight, in DrawVertex bottomRight)
     {
         Quads.Add(new Quad(texture, bottomLeft, topLeft, topRight, bottomRight, _mask, _maskWrite, _material));
+        if (_maskWrite) MaskEvents.Add("write " + texture?.Name);
+        else if (_mask != SpriteMaskInteraction.None) MaskEvents.Add("draw " + texture?.Name);
         QuadPasses.Add((texture, Passes.Count - 1));
     }
     public void DrawTriangles(Texture? texture, ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices) { }
@@ -41,7 +45,7 @@ internal sealed class RecordingDrawDevice : IDrawDevice
     public void BeginMaskWrite(float alphaCutoff) => _maskWrite = true;
     public void EndMaskWrite() => _maskWrite = false;
     public void SetMaskTest(SpriteMaskInteraction interaction) => _mask = interaction;
-    public void ClearMask() { }
+    public void ClearMask() => MaskEvents.Add("clear");
     public bool ReadPixels(RenderTexture? source, int x, int y, int width, int height, Span<Color32> destination) => false;
     public void Release(Texture texture) { }
 

@@ -154,6 +154,36 @@ public sealed class RenderSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_scoped_mask_clips_only_the_sprites_under_its_object_and_they_see_no_other_mask()
+    {
+        RenderFixture.MainCamera();
+        static SpriteMask Mask(string name, Transform? parent, bool scoped)
+        {
+            var mask = new SceneObject(name, parent).AddComponent<SpriteMask>();
+            mask.Sprite = new Sprite(RenderFixture.Solid(name, new Color32(255, 255, 255)), new RectF(0, 0, 8, 8), new Vector2(4, 4), 8f);
+            mask.ClipsOnlyOwnObject = scoped;
+            return mask;
+        }
+        Mask("room", null, scoped: false);
+        var frame = Mask("frame", null, scoped: true);
+        var face = RenderFixture.Sprite("face", RenderFixture.Solid("face", new Color32(1, 0, 0)), Vector3.Zero, order: 1);
+        face.Transform.SetParent(new SceneObject("slot", frame.Transform).Transform);
+        face.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        var wall = RenderFixture.Sprite("wall", RenderFixture.Solid("wall", new Color32(2, 0, 0)), Vector3.Zero, order: 2);
+        wall.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+
+        _host.Step();
+
+        Assert.Equal(new[] { "clear", "write room", "clear", "write frame", "draw face", "clear", "write room", "draw wall" }, _device.MaskEvents);
+
+        // Without scoped masks the camera-wide one is written once, as before.
+        EngineObject.DestroyImmediate(frame.SceneObject);
+        _device.MaskEvents.Clear();
+        _host.Step();
+        Assert.Equal(new[] { "clear", "write room", "draw wall" }, _device.MaskEvents);
+    }
+
+    [Fact]
     public void Cameras_draw_in_depth_order_into_their_targets()
     {
         var main = RenderFixture.MainCamera();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scene;
+using Engine.UI;
 using Xunit.Abstractions;
 
 namespace Engine.Tests.Rendering;
@@ -310,5 +311,33 @@ public sealed class ScreenshotTests : IDisposable
                 if (c.R > 200 && c.G > 200 && c.B > 200) white++;
             }
         Assert.True(white > 100, $"the text \"100%\" should show white pixels on the panel, found {white}");
+    }
+
+    [Fact]
+    public void A_sprite_on_a_higher_order_shows_over_a_camera_space_canvas_and_one_below_is_hidden()
+    {
+        if (Skip()) return;
+        var shot = _window.Render(() =>
+        {
+            var camera = RenderFixture.MainCamera();
+            RenderFixture.Sprite("blue below", RenderFixture.Solid("blue", Blue), new Vector3(3, 0, 0), 2f, order: 0);
+            RenderFixture.Sprite("red above", RenderFixture.Solid("red", Red), new Vector3(-3, 0, 0), 2f, order: 10);
+            var screen = new SceneObject("GiftScreen");
+            screen.AddComponent<RectTransform>();
+            var canvas = screen.AddComponent<Canvas>();
+            canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+            canvas.WorldCamera = camera;
+            canvas.PlaneDistance = 5f;
+            canvas.SortingOrder = 5;
+            var panel = new SceneObject("panel", screen.Transform);
+            var rect = panel.AddComponent<RectTransform>();
+            rect.SizeDelta = new Vector2(240, 120);
+            var green = RenderFixture.Solid("green", Green);
+            panel.AddComponent<Image>().Sprite = new Sprite(green, new RectF(0, 0, 8, 8), new Vector2(4, 4));
+        }, frames: 2);
+        AssertPixel(shot, 160 - 3 * PixelsPerUnit, 120, Red, "sprite over the canvas");
+        AssertPixel(shot, 160 + 3 * PixelsPerUnit, 120, Green, "canvas over the sprite");
+        AssertPixel(shot, 160, 120, Green, "canvas");
+        AssertPixel(shot, 160, 120 + 70, Black, "background");
     }
 }

@@ -55,6 +55,59 @@ public sealed class UiRendererTests : IDisposable
         Assert.Equal(1, _device.TextDraws[0].PassIndex);
     }
 
+    static Sprite Picture(string name, byte red)
+    {
+        var texture = RenderFixture.Solid(name, new Color32(red, 0, 0));
+        return new Sprite(texture, new RectF(0, 0, texture.Width, texture.Height), new Vector2(4, 4));
+    }
+
+    [Fact]
+    public void Camera_and_world_canvases_sort_with_the_world_and_overlays_still_draw_last()
+    {
+        var camera = RenderFixture.MainCamera();
+        RenderFixture.Sprite("back", RenderFixture.Solid("back", new Color32(1, 0, 0)), Vector3.Zero, order: 0);
+        RenderFixture.Sprite("gift", RenderFixture.Solid("gift", new Color32(2, 0, 0)), Vector3.Zero, order: 10);
+        var screen = Canvas(sortingOrder: 5, name: "GiftScreen");
+        screen.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        screen.WorldCamera = camera;
+        screen.PlaneDistance = 5f;
+        var panel = Widget(screen.Transform, "panel", new Vector2(0, -300), new Vector2(200, 60));
+        panel.SceneObject.AddComponent<Image>().Sprite = Picture("panel", 3);
+        Label(screen, "You won!", new Vector2(0, -300), new Vector2(200, 60), TextAnchor.MiddleCenter);
+        var sign = Canvas(sortingOrder: 20, name: "Sign");
+        sign.RenderMode = CanvasRenderMode.WorldSpace;
+        sign.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        Widget(sign.Transform, "board", Vector2.Zero, new Vector2(100, 100)).SceneObject.AddComponent<Image>().Sprite = Picture("board", 4);
+        var overlay = Canvas(sortingOrder: -5, name: "Buttons");
+        Widget(overlay.Transform, "button", Vector2.Zero, new Vector2(50, 50)).SceneObject.AddComponent<Image>().Sprite = Picture("button", 5);
+
+        _host.Step();
+
+        // One camera pass holds the sprites and both canvases by order; the overlay has the last pass alone.
+        Assert.Equal(new[] { ("back", 0), ("panel", 0), ("gift", 0), ("board", 0), ("button", 1) },
+            _device.QuadPasses.Select(q => (q.Texture?.Name ?? "", q.PassIndex)));
+        Assert.Equal(0, _device.TextDraws[0].PassIndex);
+        // The camera-space panel lies on its plane in the world, where the camera shows it at its pixels.
+        var quad = _device.Quads[1];
+        Assert.Equal(-5f, quad.BottomLeft.Position.Z, 3);
+        var pixels = camera.WorldToScreenPoint(quad.BottomLeft.Position);
+        Assert.Equal((540f, 30f), (MathF.Round(pixels.X, 1), MathF.Round(pixels.Y, 1)));
+        pixels = camera.WorldToScreenPoint(quad.TopRight.Position);
+        Assert.Equal((740f, 90f), (MathF.Round(pixels.X, 1), MathF.Round(pixels.Y, 1)));
+    }
+
+    [Fact]
+    public void A_camera_canvas_without_its_camera_draws_as_an_overlay()
+    {
+        RenderFixture.MainCamera();
+        RenderFixture.Sprite("world", RenderFixture.Solid("world", new Color32(1, 0, 0)), Vector3.Zero, order: 10);
+        var canvas = Canvas();
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        Widget(canvas.Transform, "panel", Vector2.Zero, new Vector2(10, 10)).SceneObject.AddComponent<Image>().Sprite = Picture("panel", 2);
+        _host.Step();
+        Assert.Equal(new[] { ("world", 0), ("panel", 1) }, _device.QuadPasses.Select(q => (q.Texture?.Name ?? "", q.PassIndex)));
+    }
+
     // The recording font is one font pixel wide per character, so "abcd" at 20 is 80 wide, 20 tall.
     [Theory]
     [InlineData(TextAnchor.UpperLeft, 0f, 100f)]

@@ -11,26 +11,9 @@ public class DemoPlayTests
 {
     const float RoomWidth = 19.2f;
 
-    static Vector2 Screen(Vector3 world)
-    {
-        var s = ZPCameraManager.GameCamera!.WorldToScreenPoint(world);
-        return new Vector2(s.X, s.Y);
-    }
+    static Vector2 Screen(Vector3 world) => DemoGame.Screen(world);
 
-    // Press, hold past the tap delay, move over half a second, hold still, let go.
-    static void Carry(DemoGame demo, Vector2 from, Vector2 to)
-    {
-        demo.Host.PointerDown(from);
-        demo.Host.Step(8);
-        for (int i = 1; i <= 15; i++)
-        {
-            demo.Host.PointerMove(Vector2.Lerp(from, to, i / 15f));
-            demo.Host.Step();
-        }
-        demo.Host.Step(5);
-        demo.Host.PointerUp();
-        demo.Host.Step();
-    }
+    static void Carry(DemoGame demo, Vector2 from, Vector2 to) => demo.Carry(from, to);
 
     static string RoomInView()
     {
@@ -91,10 +74,7 @@ public class DemoPlayTests
         demo.Start();
         var cup = SceneObject.Find("Home/HomeContent/HomeItems/Mug")!.GetComponent<ZPDraggableObject>()!;
         var table = SceneObject.Find("Home/HomeContent/HomeFurniture/Kitchen/TableTop")!.GetComponent<ZPPlacementCollider>()!;
-        var camera = ZPCameraManager.Instance!;
-        camera.CurrentRoom!.navigator = table.Transform.Position.X + 3f;
-        camera.SetToDefaultPosition(camera.CurrentRoom);
-        demo.Host.Step();
+        demo.LookAt(table.Transform.Position.X + 3f);
 
         var from = Screen(cup.Transform.Position + new Vector3(0, 0.3f, 0));
         var to = Screen(table.Transform.Position + new Vector3(0, 1.2f, 0));

@@ -120,6 +120,27 @@ public sealed class AssetReferenceTests : IDisposable
     }
 
     [Fact]
+    public void Assets_added_at_run_time_get_a_stable_hash_and_are_read_back_by_it()
+    {
+        var glow = new Material((Shader?)null) { Name = "glow" };
+        var water = new Material((Shader?)null) { Name = "water", AssetPath = "art/water.mat.json" };
+        var twin = new Material((Shader?)null) { Name = "glow" };
+        var local = _table.localReferences;
+
+        uint hash = local.Add(glow);
+        Assert.Equal(ResourcesContainer.LocalResourcesList.PathHash("Engine.Rendering.Material:glow"), hash);
+        Assert.Equal(hash, local.Add(glow));
+        // A content asset gets the number the scene generator gives its path (CRC-32, as zlib computes it).
+        Assert.Equal(0x28B9AD3Eu, local.Add(water));
+        // Same name, another asset: the next free number.
+        Assert.Equal(hash + 1, local.Add(twin));
+        Assert.Equal(0u, local.Add(null));
+
+        var bytes = Write(w => w.SetObject("m", twin, null));
+        Assert.Same(twin, Read(bytes, r => { r.ReadString(); return r.GetObject(typeof(Material), null, null); }));
+    }
+
+    [Fact]
     public void A_template_reference_survives_a_reload_and_an_instance_reference_only_inside_its_tree()
     {
         var outsider = new SceneObject("Outsider");

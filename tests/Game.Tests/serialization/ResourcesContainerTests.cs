@@ -165,4 +165,5 @@ public sealed class ResourcesContainerTests : IDisposable
         Assert.Equal(1, _lines.Count("hash 2 listed for first and second"));
         Assert.Same(table, ResourcesContainer.Instance);
     }
+
 }

@@ -31,6 +31,79 @@ internal static class Furniture
         Sheet.Add(set, Dir + "lamp.png", 140, 330, 0.5f, 6f / 330, "floor lamp", Lamp);
         Sheet.Add(set, Dir + "rug.png", 520, 90, 0.5f, 0.5f, "lies on the floor behind everything", Rug);
         Sheet.Add(set, Dir + "toy_box.png", 210, 160, 0.5f, 6f / 160, "open toy box; things drop in", ToyBox, ("inside", 105, 52));
+        Sheet.Add(set, Dir + "lamp_glow.png", 240, 240, 0.5f, 0.5f, "the lamp's light; a soft glow centred on the shade", LampGlow);
+        // The preschool's low furniture, child-sized.
+        Sheet.Add(set, Dir + "kids_table.png", 320, 140, 0.5f, 6f / 140, "low round table", KidsTable, ("surface_l", 24, 26), ("surface_r", 296, 26));
+        Sheet.Add(set, Dir + "kids_chair.png", 110, 160, 0.5f, 6f / 160, "small chair, back on the left", KidsChair, ("seat", 58, 92));
+        Sheet.Add(set, Dir + "toy_shelf.png", 320, 220, 0.5f, 6f / 220, "low cubby shelf; toys stand on its boards", ToyShelf,
+            ("shelf_1", 160, 112), ("top", 160, 14));
+        Sheet.Add(set, Dir + "bench.png", 380, 170, 0.5f, 6f / 170, "park bench, seats two", Bench, ("seat_l", 120, 96), ("seat_r", 260, 96));
+        Sheet.Add(set, Dir + "sandbox.png", 420, 120, 0.5f, 6f / 120, "sandbox; toys drop in", Sandbox, ("inside", 210, 40));
+    }
+
+    static void LampGlow(SKCanvas c)
+    {
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(120, 120), 118,
+            [new SKColor(0xFF, 0xF4, 0xB8, 200), new SKColor(0xFF, 0xE8, 0x8A, 110), new SKColor(0xFF, 0xE0, 0x70, 0)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
+        c.DrawCircle(120, 120, 118, paint);
+    }
+
+    static void KidsTable(SKCanvas c)
+    {
+        const float bottom = 134;
+        Ink.SoftShadow(c, 160, bottom - 2, 140, 9);
+        Ink.RoundRect(c, 60, 40, 22, bottom - 40, 10, Sun);
+        Ink.RoundRect(c, 238, 40, 22, bottom - 40, 10, Sun);
+        Ink.RoundRect(c, 146, 40, 28, bottom - 44, 12, Darken(Sun, 0.1f));
+        Ink.RoundRect(c, 6, 20, 308, 30, 15, Ocean);
+        Ink.Line(c, 30, 28, 290, 28, Lighten(Ocean, 0.5f), 4);
+    }
+
+    static void KidsChair(SKCanvas c)
+    {
+        const float bottom = 154;
+        Ink.SoftShadow(c, 55, bottom - 2, 46, 7);
+        Ink.RoundRect(c, 10, 14, 18, bottom - 14, 9, Tomato);
+        Ink.RoundRect(c, 10, 18, 40, 54, 16, Tomato);
+        Ink.Dot(c, 30, 44, 9, Sun);
+        Ink.RoundRect(c, 82, 92, 16, bottom - 92, 8, Tomato);
+        Ink.RoundRect(c, 6, 86, 98, 18, 9, Coral);
+    }
+
+    static void ToyShelf(SKCanvas c)
+    {
+        const float bottom = 214;
+        Ink.SoftShadow(c, 160, bottom - 2, 150, 9);
+        Ink.RoundRect(c, 8, 14, 304, bottom - 14, 16, WoodLight);
+        SKColor[] cubbies = [Rose, Sky, Mint, Sun];
+        for (int i = 0; i < 4; i++)
+        {
+            float x = 24 + (i % 2) * 140, y = i < 2 ? 24 : 120;
+            Ink.RoundRect(c, x, y, 132, 80, 10, Lighten(cubbies[i], 0.25f), 3);
+        }
+        Ink.RoundRect(c, 12, 106, 296, 14, 6, Wood, 3);
+        Ink.RoundRect(c, 4, 8, 312, 16, 8, Wood, 3);
+    }
+
+    static void Bench(SKCanvas c)
+    {
+        const float bottom = 164;
+        Ink.SoftShadow(c, 190, bottom - 2, 176, 10);
+        foreach (float x in new float[] { 40, 320 }) Ink.RoundRect(c, x, 90, 22, bottom - 90, 8, Steel);
+        Ink.RoundRect(c, 14, 14, 352, 28, 12, Wood);
+        Ink.RoundRect(c, 14, 48, 352, 28, 12, Wood);
+        Ink.RoundRect(c, 6, 90, 368, 24, 12, WoodLight);
+    }
+
+    static void Sandbox(SKCanvas c)
+    {
+        const float bottom = 114;
+        Ink.SoftShadow(c, 210, bottom - 2, 200, 8);
+        Ink.RoundRect(c, 6, 30, 408, bottom - 30, 14, Wood);
+        Ink.RoundRect(c, 22, 34, 376, 30, 14, new SKColor(0xF6, 0xD9, 0x8E), 3);
+        Ink.Oval(c, 120, 46, 40, 10, new SKColor(0xEE, 0xC8, 0x76), 0);
+        Ink.Oval(c, 300, 50, 50, 9, new SKColor(0xEE, 0xC8, 0x76), 0);
     }
 
     static void Sofa(SKCanvas c, float w, float h, SKColor color)

@@ -23,6 +23,9 @@ internal static class Interface
         Button(set, "button_arrow_left", Mint, c => Arrow(c, -1));
         Button(set, "button_arrow_right", Mint, c => Arrow(c, 1));
         Button(set, "button_tray", Plum, TrayHandle);
+        // A room navigator's sign: two frames that take turns, so it beckons; flipped, it points left.
+        Sheet.Add(set, Dir + "navigator_a.png", 160, 120, 0.5f, 0.5f, "room navigator arrow, pointing right (first frame)", c => Navigator(c, 0));
+        Sheet.Add(set, Dir + "navigator_b.png", 160, 120, 0.5f, 0.5f, "room navigator arrow, pointing right (second frame)", c => Navigator(c, 12));
         Sheet.Add(set, Dir + "heart.png", 120, 110, 0.5f, 0.5f, "collectible heart", c =>
         {
             Ink.Dot(c, 60, 56, 54, Sun.WithAlpha(60));
@@ -117,6 +120,13 @@ internal static class Interface
         using var arrow = Paths.SoftPoly(8, 44, 56, 72, 56, 72, 38, 104, 68, 72, 98, 72, 80, 44, 80);
         Ink.Shape(c, arrow, White, 4);
         c.Restore();
+    }
+
+    static void Navigator(SKCanvas c, float nudge)
+    {
+        using var arrow = Paths.SoftPoly(10, 14 + nudge, 40, 86 + nudge, 40, 86 + nudge, 10, 146, 60, 86 + nudge, 110, 86 + nudge, 80, 14 + nudge, 80);
+        Ink.Shape(c, arrow, nudge > 0 ? Honey : Sun, 5);
+        Ink.Shine(c, 40 + nudge, 50, 18, 6, 130);
     }
 
     static void TrayHandle(SKCanvas c)

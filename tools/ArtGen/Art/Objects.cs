@@ -24,6 +24,37 @@ internal static class Objects
         Sheet.Add(set, Dir + "spoon.png", 76, 22, 0.5f, 0, "lying, bowl on the right", Spoon, ("grip", 20, 11), ("bowl", 60, 11));
         Sheet.Add(set, Dir + "basket.png", 116, 96, 0.5f, 0, "things drop in", Basket, ("grip", 58, 10), ("inside", 58, 50));
         Sheet.Add(set, Dir + "pillow.png", 124, 62, 0.5f, 0, "soft cushion", Pillow, ("grip", 62, 30));
+        Sheet.Add(set, Dir + "block.png", 60, 60, 0.5f, 0, "toy building block", Block, ("grip", 30, 30));
+        Sheet.Add(set, Dir + "duck.png", 78, 66, 0.5f, 0, "rubber duck, facing right", Duck, ("grip", 36, 40));
+        Sheet.Add(set, Dir + "drum.png", 80, 70, 0.5f, 0, "toy drum", Drum, ("grip", 40, 40));
+    }
+
+    static void Block(SKCanvas c)
+    {
+        Ink.RoundRect(c, 4, 4, 52, 52, 10, Sky, 3);
+        Ink.RoundRect(c, 12, 12, 36, 36, 6, Lighten(Sky, 0.4f), 2);
+        using var star = Paths.Heart(30, 30, 24);
+        Ink.Shape(c, star, Tomato, 2);
+    }
+
+    static void Duck(SKCanvas c)
+    {
+        Ink.Oval(c, 36, 46, 32, 18, Sun, 3);
+        Ink.Oval(c, 52, 22, 17, 16, Sun, 3);
+        using var beak = Paths.SoftPoly(3, 64, 20, 78, 26, 64, 30);
+        Ink.Shape(c, beak, Honey, 2);
+        Ink.Dot(c, 55, 18, 3.5f, Cocoa);
+        Ink.Oval(c, 26, 42, 12, 7, Darken(Sun, 0.1f), 2);
+        Ink.Shine(c, 46, 16, 5, 3, 150);
+    }
+
+    static void Drum(SKCanvas c)
+    {
+        Ink.RoundRect(c, 8, 16, 64, 48, 10, Tomato, 3);
+        for (int i = 0; i < 3; i++) Ink.Line(c, 14 + i * 24, 22, 26 + i * 24, 58, White, 3);
+        Ink.Oval(c, 40, 16, 32, 8, Cream, 3);
+        Ink.Line(c, 50, 12, 70, 2, WoodLight, 4);
+        Ink.Dot(c, 70, 2, 4, Honey);
     }
 
     static void Cup(SKCanvas c)

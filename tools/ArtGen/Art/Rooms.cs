@@ -20,6 +20,8 @@ internal static class Rooms
         new("kitchen", new(0xFF, 0xEE, 0xB0), new(0xFF, 0xFF, 0xF4), WallPattern.Tiles, FloorKind.Checker, new(0xFF, 0xF4, 0xE2), new(0xF2, 0x9B, 0x86), new(0xF7, 0xE3, 0xC0), 1260, 420, Tomato, 33),
         new("bedroom", new(0xDC, 0xCF, 0xF4), new(0xFF, 0xF4, 0xC2), WallPattern.Stars, FloorKind.Planks, new(0xC9, 0x92, 0x64), new(0xB8, 0x80, 0x55), new(0xFF, 0xF6, 0xF0), 300, 460, Rose, 44),
         new("bathroom", new(0xC4, 0xE6, 0xF7), new(0xF4, 0xFB, 0xFF), WallPattern.Tiles, FloorKind.Tiles, new(0xE8, 0xF4, 0xFA), new(0x9C, 0xD2, 0xEE), new(0xFF, 0xFF, 0xFF), 1120, 360, Mint, 55),
+        // The preschool's classroom: a sunny wall with a big window and children's drawings.
+        new("classroom", new(0xFF, 0xE3, 0x9A), new(0xFF, 0xD0, 0x70), WallPattern.Dots, FloorKind.Checker, new(0xB9, 0xE4, 0xC9), new(0x8F, 0xD6, 0xB4), new(0xFF, 0xF5, 0xE0), 1240, 520, Ocean, 66),
     ];
 
     public static void Make(ContentSet set)
@@ -204,6 +206,11 @@ internal static class Rooms
             case "kitchen": Frame(c, 380, 160, 200, 160, s, Art.Fruit); break;
             case "bedroom": Frame(c, 1160, 190, 240, 190, s, Art.Moon); break;
             case "bathroom": Mirror(c, 560, 150); break;
+            case "classroom":
+                Frame(c, 260, 200, 200, 160, s, Art.HeartPicture);
+                Frame(c, 560, 240, 180, 150, s, Art.Landscape);
+                Frame(c, 840, 190, 200, 170, s, Art.Fruit);
+                break;
         }
     }
 

@@ -13,7 +13,7 @@ def read_catalog():
     folder = None
     with open(os.path.join(CONTENT, "art", "CATALOG.md"), encoding="utf-8") as f:
         for line in f:
-            m = re.match(r"## (art/\w+)/", line)
+            m = re.match(r"## (art/[\w/]*\w)/", line)
             if m:
                 folder = m.group(1)
                 continue

@@ -1,5 +1,7 @@
-"""The loading scene: the picture, the progress text and the loader that hands over to the main scene."""
+"""The loading scene, shared by every game: the picture, the progress text and the loader that hands over to
+the next scene of the running game's list."""
 from .layout import CAMERA_Y
+from .online import add_online_services
 from .scene import C, Scene, sprite
 
 
@@ -17,4 +19,8 @@ def loading_scene():
         C("Engine.UI.Text", Value="0%", FontSize=84, Alignment="MiddleCenter", Color="#FFFFFF", FontStyle="Bold", RaycastTarget=False)])
     loader = s.obj("Loading", comps=[C("Zeparo.Core.LoadGame")])
     s.add_component(loader, C("Playrooms.Demo.LoadingScreen", loader={"ref": loader}, status={"ref": text}))
+    add_online_services(s)
     return s.data()
+
+
+LOADING_SCENE = "scenes/Loading.scene.json"

@@ -3,7 +3,7 @@ import json
 import os
 
 from .catalog import ART, stem
-from .paths import CONTENT
+from .paths import output_root
 
 
 def write_json(path, data, compact=False):
@@ -23,12 +23,23 @@ def write_json(path, data, compact=False):
 
 
 def content_path(*parts):
-    return os.path.join(CONTENT, *parts)
+    return os.path.join(output_root(), *parts)
+
+
+def write_content(relative, data, compact=False):
+    """Writes a file at a content path ("games/home/scenes/Main.scene.json") and gives the path back."""
+    write_json(content_path(*relative.split("/")), data, compact)
+    return relative
+
+
+def read_content(relative):
+    """A JSON file written earlier in this run (or committed), by content path."""
+    with open(content_path(*relative.split("/")), encoding="utf-8") as f:
+        return json.load(f)
 
 
 def write_sidecars():
     # Every picture names its one sprite after itself ("art/objects/cup.png#cup"), so that a scene's
     # sprite fields and the saved rooms' asset table reach the same sprite.
     for path, (w, h, pivot, _) in sorted(ART.items()):
-        side = os.path.join(CONTENT, "art", path + ".json")
-        write_json(side, {"pixelsPerUnit": 100, "pivot": [pivot[0], pivot[1]], "sprites": [{"name": stem(path)}]}, compact=True)
+        write_content("art/" + path + ".json", {"pixelsPerUnit": 100, "pivot": [pivot[0], pivot[1]], "sprites": [{"name": stem(path)}]}, compact=True)

@@ -1,12 +1,15 @@
 """Builds what a location's rooms hold: surfaces, furniture, sockets, draggable things, characters and pets."""
-from .catalog import mark, pivot_height, size
+import zlib
+
+from .catalog import mark, pivot_height, size, sprite_path
 from .layout import L, LEFT_HAND, RIGHT_HAND, MOUTH, SIT, SLEEP, r2
 from .scene import C, Scene, box, edge, sprite, tag
 
 
 class RoomBuilder:
-    def __init__(self, scene=None):
+    def __init__(self, scene=None, files=None):
         self.s = scene or Scene()
+        self.files = files         # the game's own folder: rooms and features write their animations there
         self.items = None          # the saved root's object that things go under unless told otherwise
         self.draggables = 0
 
@@ -36,6 +39,23 @@ class RoomBuilder:
         bx, _ = mark(path, b)
         self.surface(name, room, x + ax, x + bx, y + ay, order)
         return y + ay
+
+    def identity(self, name):
+        """A share item's identity: an ID fixed by the game's folder and the object's name, and its share record."""
+        game = self.files.root if self.files else ""
+        number = zlib.crc32(f"{game}/{name}".encode("utf-8")) & 0x7FFFFFFF or 1
+        return [C("Zeparo.Core.ZPIdentifier", ID=number), C("Zeparo.Core.ZPShareItem")]
+
+    def navigator(self, name, parent, x, y, go_to, order, point_left=False):
+        """A sign that takes the camera to another room of the room table when tapped; its two frames take turns."""
+        picture = sprite("ui/navigator_a.png", "S_INTERACTIVE", order)
+        if point_left:
+            picture["fields"]["FlipX"] = True
+        return self.s.obj(name, parent, pos=(x, y), layer=L["L_INTERACTIVE"], comps=[
+            picture,
+            box(1.5, 1.1, trigger=True),
+            C("Zeparo.Core.ZPRoomNavigator", layerOrder=order, sortingLayer="S_INTERACTIVE",
+              arrowSprites=[sprite_path("ui/navigator_a.png"), sprite_path("ui/navigator_b.png")], goToRoom={"RoomName": go_to})])
 
     def socket(self, name, parent, x, y, w, h, socket_tag, order, accepted=1):
         return self.s.obj(name, parent, pos=(x, y), layer=L["L_SOCKET"], comps=[
@@ -120,7 +140,7 @@ class RoomBuilder:
 
         controller = C("Zeparo.Custom.ZPECharacterController", bodyType=body_type, gender=gender)
         return self.draggable(name, body, x, y, order, socket_tags=[sit, lie], visual=parts, pick=(max(w, hw), total),
-                              parent=parent, extra=[controller])
+                              parent=parent, extra=[controller] + self.identity(name))
 
     def pet(self, name, picture, x, y, order, body_type):
         path = "pets/" + picture
@@ -134,4 +154,4 @@ class RoomBuilder:
                 C("Zeparo.Core.ZPHovering", hoverTag=tag(MOUTH), layerOrder=o, sortingLayer="S_INTERACTIVE")])
 
         return self.draggable(name, path, x, y, order, socket_tags=[(SIT, (0, -back[1] * 0.5), 0)], visual=parts,
-                              extra=[C("Zeparo.Custom.ZPEPetController", bodyType=body_type)])
+                              extra=[C("Zeparo.Custom.ZPEPetController", bodyType=body_type)] + self.identity(name))

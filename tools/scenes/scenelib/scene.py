@@ -1,6 +1,4 @@
 """Scene objects and components as the engine's scene files hold them."""
-import zlib
-
 from .catalog import sprite_path
 from .layout import r2
 
@@ -9,8 +7,6 @@ class Scene:
     def __init__(self):
         self.objects = []
         self.next_id = 1
-        # Pictures the scene names; its resources table gives each a fixed number for the saved rooms.
-        self.used_sprites = set()
 
     def new_id(self):
         i = self.next_id
@@ -38,8 +34,6 @@ class Scene:
         cs = []
         for c in comps:
             c = dict(c)
-            if "sprite" in c:
-                self.used_sprites.add(c.pop("sprite"))
             c["id"] = self.new_id()
             cs.append(c)
         if cs:
@@ -56,8 +50,6 @@ class Scene:
     def add_component(self, oid, component):
         """Adds a component to an object made earlier; returns the component's id."""
         c = dict(component)
-        if "sprite" in c:
-            self.used_sprites.add(c.pop("sprite"))
         c["id"] = self.new_id()
         self.find(oid).setdefault("components", []).append({k: c[k] for k in ("type", "id", "fields") if k in c})
         return c["id"]
@@ -69,13 +61,8 @@ class Scene:
         raise KeyError(type_name)
 
     def use_sprite(self, path):
-        """The sprite reference of a picture, listed in the resources table."""
-        ref = sprite_path(path)
-        self.used_sprites.add(ref)
-        return ref
-
-    def resources_table(self):
-        return [{"reference": p, "hash": zlib.crc32(p.encode("utf-8")) or 1} for p in sorted(self.used_sprites)]
+        """The sprite reference of a picture (the resources table lists it when the scene names it)."""
+        return sprite_path(path)
 
     def data(self):
         return {"objects": self.objects}
@@ -92,9 +79,7 @@ def sprite(path, layer="Default", order=0, color=None):
     f = {"Sprite": sprite_path(path), "SortingLayerName": layer, "SortingOrder": order}
     if color:
         f["Color"] = color
-    c = C("Engine.Rendering.SpriteRenderer", **f)
-    c["sprite"] = sprite_path(path)
-    return c
+    return C("Engine.Rendering.SpriteRenderer", **f)
 
 
 def box(w, h, ox=0.0, oy=0.0, trigger=False):

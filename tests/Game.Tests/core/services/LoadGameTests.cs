@@ -56,6 +56,22 @@ public class LoadGameTests
         Assert.True(load.AllowSceneActivation);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 3)]    // a loading scene later in a game's list loads the scene after it
+    [InlineData(-1, 1)]   // loaded by path, outside the list: the main scene
+    public void The_next_scene_of_the_list_is_loaded(int ownIndex, int expected)
+    {
+        using var host = new HeadlessHost();
+        int requested = -1;
+        GamePlatform.LoadSceneAsync = index => { requested = index; return new FakeLoad(); };
+        var scene = SceneManager.CreateScene("Loading", ownIndex);
+        SceneManager.SetActiveScene(scene);
+        new SceneObject("loading").AddComponent<LoadGame>();
+        host.Step(2);
+        Assert.Equal(expected, requested);
+    }
+
     [Fact]
     public void An_answered_request_writes_asked_even_when_refused()
     {

@@ -66,6 +66,33 @@ public class ZPSoundManagerTests
     }
 
     [Fact]
+    public void A_controller_given_back_plays_the_next_sound_of_its_clip_flat_and_unlooped()
+    {
+        var (f, sound) = Setup();
+        using var _ = f;
+        var hum = Clip("hum");
+        var target = new SceneObject("Car");
+        var locked = sound.AllocForCustomUse(hum, lockController: true, is3D: true, target: target.Transform)!;
+        locked.Loop = true;
+        locked.LockZToCamera = true;
+        locked.Play();
+
+        Assert.True(sound.GiveBack(locked));
+        Assert.False(locked.IsPlaying);
+        Assert.False(locked.LockZToCamera);
+        Assert.Same(ZPGameManager.Instance!.Transform, locked.Transform.Parent);
+        var next = sound.Play(hum)!;
+        Assert.Same(locked, next);
+        Assert.Equal((false, false), (next.Loop, next.is3D));
+        Assert.Equal(1, sound.ControllerCount(hum));
+        // Giving back twice, or what is gone, changes nothing.
+        Assert.True(sound.GiveBack(locked));
+        Assert.Equal(1, sound.ControllerCount(hum));
+        EngineObject.DestroyImmediate(locked.SceneObject);
+        Assert.False(sound.GiveBack(locked));
+    }
+
+    [Fact]
     public void Both_fades_at_once_is_a_plain_play_with_its_delay_and_a_fade_in_from_half_takes_five_seconds()
     {
         var (f, sound) = Setup();

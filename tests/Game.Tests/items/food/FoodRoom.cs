@@ -18,7 +18,7 @@ namespace Game.Tests.Items.Food;
 /// scrolls while a finger holds near its edges, so things stay within x ±6), stepped at
 /// 1/32 s so that hold times add up exactly. Builds mouths, food, cutlery, plates (socket two levels below the
 /// draggable), trash cans and food sources; the sound manager's consuming table has "Bite" and "Default"; the
-/// general game manager has a crumbs template; every log line is kept.
+/// general game manager has a crumbs template; every log line is kept, debug lines too.
 /// </summary>
 internal sealed class FoodRoom : IDisposable
 {
@@ -27,6 +27,7 @@ internal sealed class FoodRoom : IDisposable
     public const int PlateOrder = 130, MouthOrder = 300;
 
     readonly CapturingLogSink.Scope _logScope;
+    readonly LogLevel _previousLevel = Engine.Log.MinimumLevel;
     int _nextId = 500;
 
     public DragRoom Room { get; } = new();
@@ -43,6 +44,8 @@ internal sealed class FoodRoom : IDisposable
     {
         _logScope = CapturingLogSink.Install(out var log);
         Log = log;
+        // The cutlery traces its dips at the debug level.
+        Engine.Log.MinimumLevel = LogLevel.Debug;
         Host.DeltaSeconds = Dt;
         Pool.HandleAwake();
         Sound.consumingSounds =
@@ -218,6 +221,7 @@ internal sealed class FoodRoom : IDisposable
 
     public void Dispose()
     {
+        Engine.Log.MinimumLevel = _previousLevel;
         _logScope.Dispose();
         Room.Dispose();
     }

@@ -65,7 +65,8 @@ public sealed class HotelRoomRoundTripTests : IDisposable
                     c => counterpart.GetValueOrDefault(c), script.GetType().Name + "." + member.Name);
                 Assert.True(difference == null, difference);
             }
-            Assert.Equal(WithTreePositions(Blob(script), original), WithTreePositions(Blob(again), rebuilt));
+            var (expected, actual) = WithTreePositions(Blob(script), original, Blob(again), rebuilt);
+            Assert.Equal(expected, actual);
         }
     }
 
@@ -178,23 +179,36 @@ public sealed class HotelRoomRoundTripTests : IDisposable
 
     // Instance IDs differ between the two trees: references ("@_+" 01 id "&_+", and for a scene object
     // "@_+" 01 00 id "&_+") are rewritten to the referenced component's position in its tree.
-    static string WithTreePositions(byte[] blob, List<Component> tree)
+    // References differ between the trees only by the components' instance ids, so a 4-byte value under an
+    // object marker that differs between the two records is rewritten as the component's position in its
+    // tree; values that are the same in both (sprite and sound hashes) are data and stay as they are.
+    static (string, string) WithTreePositions(byte[] blobA, List<Component> treeA, byte[] blobB, List<Component> treeB)
+    {
+        if (blobA.Length != blobB.Length) return (Hex(blobA), Hex(blobB));
+        var positionA = Positions(treeA);
+        var positionB = Positions(treeB);
+        byte[] a = (byte[])blobA.Clone(), b = (byte[])blobB.Clone();
+        byte[] open = FromHex(Open + "01"), close = FromHex(Close);
+        for (int at = 0; at + 13 <= a.Length; at++)
+        {
+            if (!a.AsSpan(at, 5).SequenceEqual(open)) continue;
+            foreach (int idAt in new[] { at + 5, at + 6 })
+            {
+                if (idAt + 8 > a.Length || !a.AsSpan(idAt + 4, 4).SequenceEqual(close)) continue;
+                if (idAt == at + 6 && a[at + 5] != 0) continue;
+                int idA = BitConverter.ToInt32(a, idAt), idB = BitConverter.ToInt32(b, idAt);
+                if (idA == idB) continue;
+                if (positionA.TryGetValue(idA, out int p)) BitConverter.TryWriteBytes(a.AsSpan(idAt, 4), -1 - p);
+                if (positionB.TryGetValue(idB, out int q)) BitConverter.TryWriteBytes(b.AsSpan(idAt, 4), -1 - q);
+            }
+        }
+        return (Hex(a), Hex(b));
+    }
+
+    static Dictionary<int, int> Positions(List<Component> tree)
     {
         var position = new Dictionary<int, int>();
         for (int i = 0; i < tree.Count; i++) position[tree[i].InstanceId] = i;
-        var bytes = (byte[])blob.Clone();
-        byte[] open = FromHex(Open + "01"), close = FromHex(Close);
-        for (int at = 0; at + 13 <= bytes.Length; at++)
-        {
-            if (!bytes.AsSpan(at, 5).SequenceEqual(open)) continue;
-            foreach (int idAt in new[] { at + 5, at + 6 })
-            {
-                if (idAt + 8 > bytes.Length || !bytes.AsSpan(idAt + 4, 4).SequenceEqual(close)) continue;
-                if (idAt == at + 6 && bytes[at + 5] != 0) continue;
-                int id = BitConverter.ToInt32(bytes, idAt);
-                if (position.TryGetValue(id, out int p)) BitConverter.TryWriteBytes(bytes.AsSpan(idAt, 4), -1 - p);
-            }
-        }
-        return Hex(bytes);
+        return position;
     }
 }

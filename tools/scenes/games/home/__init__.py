@@ -1,41 +1,43 @@
 """The home: bathroom, bedroom, hall, living room and kitchen side by side, the family, the tray."""
+import os
+
+from scenelib import main_scene
+from scenelib.discover import modules
+from scenelib.game import GameFiles
 from scenelib.layout import CAMERA_Y, FLOOR_Y, ROOM_W, r2
-from scenelib.output import content_path, write_json
-from scenelib.rooms import RoomBuilder
+from scenelib.loading import LOADING_SCENE
+from scenelib.online import add_backend
 from scenelib.scene import C, sprite
 from scenelib.tray import build_tray
 
-from . import bathroom, bedroom, food, hall, kitchen, living_room, popcorn
+from . import bathroom, bedroom, hall, kitchen, living_room
 
-GAME_NAME = "fernhill.home"
+NAME = "fernhill.home"
+FOLDER = "home"
+# The first game of the list is the one the app starts without --game.
+ORDER = 0
+# The game's id at the backend (scenelib.online.FAMILY).
+GAME_ID = 1
 
 # The hall is the home room: the game opens in the middle of the home, so the hall sits there,
 # the bedroom and bathroom to its left, the living room and kitchen to its right.
 ROOMS = [("Bathroom", "bathroom", bathroom), ("Bedroom", "bedroom", bedroom), ("Hall", "hall", hall),
          ("LivingRoom", "living_room", living_room), ("Kitchen", "kitchen", kitchen)]
 
-# Later additions to the home's rooms: modules with place(builder, rooms), rooms mapping a room's name to
-# (its object, its centre x). They run after the rooms' own furnishing, in this order.
-FEATURES = [food, popcorn]
+
+def features():
+    """Later additions to the home's rooms: each module of features/ (file-name order) has place(builder, rooms),
+    rooms mapping a room's name to (its object, its centre x). They run after the rooms' own furnishing."""
+    return modules(__name__ + ".features", os.path.join(os.path.dirname(__file__), "features"))
 
 
-def build_main():
-    b = RoomBuilder()
+def build_main(files):
+    b = main_scene.begin(files, NAME, background="#F6E3C8")
     s = b.s
-    manager = s.obj("GameManager")
-    camera = s.obj("GameCamera", pos=(0, CAMERA_Y, -10), tag="MainCamera", comps=[
-        C("Engine.Rendering.Camera", OrthographicSize=CAMERA_Y, BackgroundColor="#F6E3C8"),
-        C("Zeparo.Core.ZPCameraBounds"),
-        C("Engine.Audio.AudioListener")])
-    overlay = s.obj("LoadingOverlay", camera, pos=(0, 0, 10), comps=[sprite("ui/loading_background.png", "Front", 0)])
-    s.add_component(manager, C("Zeparo.Core.ZPGameManager",
-        gameType="fernhill", GameName=GAME_NAME, enableSaving=True, enableSharing=True,
-        loadObject={"ref": overlay}, gameCamera={"ref": camera},
-        managers=["managers/CameraManager.asset.json", "managers/GeneralGameManager.asset.json",
-                  "managers/PoolManager.asset.json", "managers/SoundManager.asset.json"]))
-
     first = -(len(ROOMS) // 2)
     left, right = ROOM_W * (first - 0.5), ROOM_W * (first + len(ROOMS) - 0.5)
+    # Managers first: the resources table lists what they name too.
+    main_scene.write_managers(files, rooms=[("Home", left, right)], start_room="Home")
     ranges = []
     for i, (_, music, _) in enumerate(ROOMS):
         centre = (ROOM_W * (first + i) - left) / (right - left)
@@ -58,27 +60,20 @@ def build_main():
     for name in ("Hall", "LivingRoom", "Kitchen", "Bedroom", "Bathroom"):
         module = next(m for n, _, m in ROOMS if n == name)
         module.furnish(b, *built[name])
-    for feature in FEATURES:
+    for feature in features():
         feature.place(b, built)
-    for x, y in ((-3.0, 8.4), (24.5, 8.0), (-25.0, 8.6)):
-        s.obj("Heart", home, pos=(x, y), comps=[C("Zeparo.Core.ZPEHeart")])
+    main_scene.hearts(b, home, ((-3.0, 8.4), (24.5, 8.0), (-25.0, 8.6)))
     build_tray(b,
                starters=[("Boy", "child_boy", "Child", "Male"), ("Dad", "adult_man", "Adult", "Male"), ("Baby", "baby", "Baby", "Male")],
-               buttons=[("ButtonChildren", "button_children", "Child", "Male"), ("ButtonAdults", "button_adults", "Adult", "Male"),
-                        ("ButtonBabies", "button_babies", "Baby", "Male")])
-    # The saved rooms name the pictures of what they hold by these fixed numbers.
-    s.obj("Resources", comps=[C("FastSerializer.ResourcesContainer", localReferences={"resourcesList": s.resources_table()})])
-    return s.data(), (left, right), b.draggables
+               buttons=main_scene.TRAY_BUTTONS)
+    add_backend(s, GAME_ID)
+    return main_scene.finish(b), b.draggables
 
 
 def write():
-    scene, (left, right), draggables = build_main()
-    write_json(content_path("scenes", "Main.scene.json"), scene)
-    write_json(content_path("managers", "GeneralGameManager.asset.json"), {
-        "type": "Zeparo.Core.ZPGeneralGameManager", "fields": {
-            "rooms": [{"RoomName": "Home", "leftLimit": r2(left), "rightLimit": r2(right), "navigator": 0}],
-            "startRoom": {"RoomName": "Home"},
-            "generateHeartsFirstTime": 60, "generateHeartsTime": 180,
-            "thisIsFernhill": "sounds/start_jingle.wav", "foodParticle": food.CRUMBS}})
-    food.write_assets()
-    print(f"{GAME_NAME}: draggables: {draggables}")
+    """Writes the home's own content; gives its scene list (loading scene first, then the main scene)."""
+    files = GameFiles(FOLDER)
+    scene, draggables = build_main(files)
+    main = files.write(scene, "scenes", "Main.scene.json")
+    print(f"{NAME}: draggables: {draggables}")
+    return [LOADING_SCENE, main]

@@ -1,5 +1,25 @@
+from scenelib import animation as anim
 from scenelib.catalog import mark
 from scenelib.layout import SLEEP, FURNITURE_Y
+from scenelib.reactions import tap_animation
+from scenelib.scene import sprite
+
+# Where the lamp's shade is, from its pivot at the foot (units).
+SHADE_Y = 2.55
+
+
+def lamp_animations(files):
+    """The bedroom lamp's controller: "default" (off) and "On", a slow glowing pulse."""
+    off = files.write(anim.clip(0.1, [anim.curve("Active", [(0, 0)], path="Glow")]), "animation", "lamp_off.anim.json")
+    pulse = [(0, 1.3), (0.8, 1.55), (1.6, 1.3)]
+    on = files.write(anim.clip(1.6, [
+        anim.curve("Active", [(0, 1)], path="Glow"),
+        anim.curve("ColorA", [(0, 0.6), (0.8, 0.95), (1.6, 0.6)], path="Glow"),
+        anim.curve("ScaleX", pulse, path="Glow"),
+        anim.curve("ScaleY", pulse, path="Glow"),
+    ], wrap="Loop"), "animation", "lamp_on.anim.json")
+    return files.write(anim.controller([anim.state("default", off), anim.state("On", on)], default="default"),
+                       "animation", "lamp.controller.json")
 
 
 def furnish(b, room, x0):
@@ -9,7 +29,10 @@ def furnish(b, room, x0):
     lx, ly = mark("furniture/bed.png", "lie")
     b.socket("BedPlace", room, 3.6 + lx, fy + ly + 0.2, 2.4, 0.7, SLEEP, 120)
     b.surface("BedTop", room, 1.4, 5.8, fy + ly, 115)
-    b.furniture("Lamp", room, "furniture/lamp.png", 7.9, fy, order=9)
+    # The lamp lights up when tapped and goes out at the next tap; a reloaded room keeps it lit.
+    lamp = b.furniture("Lamp", room, "furniture/lamp.png", 7.9, fy, order=9)
+    b.s.obj("Glow", lamp, pos=(0, SHADE_Y), active=False, comps=[sprite("furniture/lamp_glow.png", "Default", 10)])
+    tap_animation(b, lamp, lamp_animations(b.files), ["On", ""], box_size=(1.3, 1.1), box_offset=(0, SHADE_Y))
     b.furniture("ToyBox", room, "furniture/toy_box.png", -4.4, fy, order=10)
     _, iy = mark("furniture/toy_box.png", "inside")
     b.surface("ToyBoxInside", room, -5.2, -3.6, fy + iy, 111)

@@ -1,0 +1,4 @@
+namespace Sdk.Backend;
+
+/// <summary>How a backend call ended.</summary>
+public enum BackendStatus { Succeeded, Failed, Canceled }

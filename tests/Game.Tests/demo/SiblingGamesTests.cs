@@ -1,0 +1,32 @@
+using Game.Tests.Fixtures;
+using Game.Tests.Persistence;
+using Persistence.Child;
+
+namespace Game.Tests.Demo;
+
+// The home and the preschool as two real game processes on one data root, on the shipped content: a
+// character carried into the home's tray is in the preschool's tray once the home has saved.
+public sealed class SiblingGamesTests
+{
+    static string[] Step(string root, params string[] args)
+    {
+        using var child = new ChildProcess(new[] { "demo", root, DemoGame.ContentFolder() }.Concat(args).ToArray());
+        Assert.True(child.WaitForExit(60_000), $"{string.Join(" ", args)} finished");
+        child.WaitForExit(1000);   // lets the output reader drain
+        Assert.True(child.ExitCode == 0, $"{string.Join(" ", args)}: exit {child.ExitCode}: {string.Join(" | ", child.Lines)}");
+        return child.Lines;
+    }
+
+    [Fact]
+    public void A_character_carried_into_the_homes_tray_is_in_the_preschools_tray_after_the_save()
+    {
+        using var root = new TempFolder();
+        var home = Step(root.Path, "fernhill.home", "carry", "Mum");
+        Assert.Contains("IN TRAY Mum", home);
+        Assert.Contains("SAVED", home);
+        Assert.Contains("FOUND Mum IN TRAY", Step(root.Path, "fernhill.preschool", "find", "Mum", "fernhill.home"));
+        // Each game keeps its own app folder on the shared root.
+        Assert.True(Directory.Exists(System.IO.Path.Combine(root.Path, "data", "Playrooms.fernhill.home")));
+        Assert.True(Directory.Exists(System.IO.Path.Combine(root.Path, "data", "Playrooms.fernhill.preschool")));
+    }
+}

@@ -1,0 +1,68 @@
+using Engine;
+using Engine.Assets;
+using Engine.Host;
+using Engine.Scene;
+using Engine.Storage;
+using Zeparo.Core;
+using Zeparo.Custom;
+
+namespace Persistence.Child;
+
+/// <summary>
+/// One game of the shipped content, run headless as the desktop program runs it (its scene list, its name, its
+/// app folder on the data root): it starts, loads what the family's shared folder holds, does one step and saves.
+/// "carry NAME": the character goes into this game's tray and the game saves ("SAVED").
+/// "find NAME ORIGIN": prints "FOUND NAME IN TRAY" when the tray holds that character of the other game.
+/// </summary>
+internal static class DemoScenario
+{
+    public static int Run(string root, string content, string game, string step, string name, string? origin)
+    {
+        using var host = new HeadlessHost(1f / 30f);
+        AppFolders.Root = root;
+        AppFolders.Game = game;
+        _ = typeof(ZPGameManager).Assembly;
+        AssetDatabase.ContentRoot = content;
+        ProjectSettings.Apply();
+        if (!GameList.TryLoad(content, out var list, out string error) || list?.Find(game) is not { } entry)
+        {
+            Console.WriteLine("NO GAME " + error);
+            return 2;
+        }
+        SceneManager.SetBuildList(entry.Scenes);
+        GameLaunch.GameName = game;
+        if (SceneManager.LoadSceneNow("Loading") == null) return 3;
+        if (!host.StepUntil(() => ZPGameManager.Instance is { GameStarted: true, IsLoading: false }, 600)) { Console.WriteLine("NOT STARTED"); return 4; }
+        host.Step(10);
+
+        var character = FindCharacter(name, origin);
+        switch (step)
+        {
+            case "carry":
+                if (character == null) { Console.WriteLine("NO " + name); return 5; }
+                character.ForceAddToMenu(true, true);
+                host.Step(30);
+                Console.WriteLine(character.IsInMenu() ? "IN TRAY " + name : "NOT IN TRAY " + name);
+                ZPGameManager.Instance!.OnAppPause(true);
+                host.Step(3);
+                Console.WriteLine("SAVED");
+                return 0;
+            case "find":
+                Console.WriteLine(character is { } c && c.IsInMenu() ? "FOUND " + name + " IN TRAY" : "MISSING " + name);
+                return 0;
+            default:
+                return 6;
+        }
+    }
+
+    static ZPECharacterController? FindCharacter(string name, string? origin)
+    {
+        foreach (var c in SceneObject.FindObjectsOfType<ZPECharacterController>(includeInactive: true))
+        {
+            if (c.SceneObject.Name != name) continue;
+            var share = c.GetComponent<ZPShareItem>();
+            if (origin == null || share?.shareInformations.originGame == origin) return c;
+        }
+        return null;
+    }
+}
