@@ -6,7 +6,7 @@ namespace Sdk.Backend;
 /// <summary>
 /// The backend the game's queries and saves go to. None until the game connects one; without one every
 /// call fails with "the backend is not configured". Transports register by address scheme, so
-/// <see cref="TryConnect"/> picks the client for an address. An engine reset disconnects.
+/// <see cref="TryConnect"/> picks the client for an address; http and https come with the SDK. An engine reset disconnects.
 /// </summary>
 public static class Backend
 {
@@ -16,7 +16,11 @@ public static class Backend
     static readonly Dictionary<string, Func<BackendOptions, IBackendService>> Transports = new(StringComparer.OrdinalIgnoreCase);
     static volatile IBackendService? _service;
 
-    static Backend() => EngineRuntime.OnReset(static () => _service = null);
+    static Backend()
+    {
+        EngineRuntime.OnReset(static () => _service = null);
+        Transports["http"] = Transports["https"] = static options => new HttpBackend(options);
+    }
 
     public static IBackendService? Service => _service;
 

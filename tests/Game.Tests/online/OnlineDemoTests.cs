@@ -68,6 +68,40 @@ public sealed class OnlineDemoTests
     }
 
     [Fact]
+    public void The_readout_control_moves_the_kept_start_chain_on_and_attribution_starts_a_second_cycle()
+    {
+        using var demo = new DemoGame();
+        Directory.CreateDirectory(AppFolders.Root);
+        File.WriteAllText(OnlineSettings.PathUnder(AppFolders.Root), File.ReadAllText(Path.Combine(DemoGame.ContentFolder(), "online", "online.example.json")));
+        var backend = InMemoryBackend.FromSeedFile(Seed);
+        Backend.Initialize(backend);
+        demo.LoadToMain();
+        Assert.True(demo.Host.StepUntil(() => { Thread.Sleep(1); return demo.Log.Contains("All requested are completed.") && backend.PendingCount == 0; }, 3000));
+        demo.Host.Step(3);
+
+        var services = SceneObject.FindObjectOfType<ServicesManager>()!.SceneObject;
+        Assert.Equal("DontDestroyOnLoad", services.Scene.Name);
+        Assert.All(new[] { typeof(EventProcessor), typeof(AnalyticsPushManager), typeof(AnalyticsCollector), typeof(PushMessaging), typeof(AttributionTracker) },
+            t => Assert.NotNull(services.GetComponent(t)));
+        Assert.True(demo.Log.Contains("### PUSH SDK: stand-in: would subscribe to the topic \"Test\""));
+        Assert.False(demo.Log.Contains("### ATTRIBUTION: Start initialization..."));
+
+        demo.Host.PressKey(Key.F9);
+        var button = Readout().ChainButton!.GetComponent<Engine.UI.RectTransform>()!;
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        button.GetWorldCorners(corners);
+        demo.Host.Tap(new System.Numerics.Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2));
+        Assert.True(demo.Host.StepUntil(() => { Thread.Sleep(1); return demo.Log.Count("All requested are completed.") == 2 && backend.PendingCount == 0; }, 3000));
+        demo.Host.Step(3);
+
+        Assert.True(demo.Log.Contains("### ATTRIBUTION: conversion data callback received..."));
+        Assert.Equal(2, demo.Log.Count("### BACKEND MANAGER: Start initialization..."));
+        Assert.Contains("Last result: NO_EXCEPTION (2 results)", Readout().Shown);
+        Assert.Single(backend.Rows("games"));
+        Assert.Empty(demo.Problems());
+    }
+
+    [Fact]
     public void The_example_settings_hold_no_key_and_the_seeds_links_cover_a_page_a_tracked_link_and_an_app_id_alone()
     {
         string text = File.ReadAllText(Path.Combine(DemoGame.ContentFolder(), "online", "online.example.json"));
@@ -75,7 +109,9 @@ public sealed class OnlineDemoTests
         Assert.Equal("http://127.0.0.1:5080/", JsonRecords.FromJson<OnlineSettings>(text).backendAddress);
         var known = typeof(OnlineSettings).GetFields().Where(f => !f.IsStatic && !f.IsLiteral).Select(f => f.Name);
         Assert.Equal(known.Order(), settings.Keys.Order());
-        Assert.All(new[] { "backendClientKey", "attributionKey", "attributionAppId" }, key => Assert.Equal("", settings[key]));
+        // The local server expects no client key; the attribution values are the stand-in's placeholders, no service's key.
+        Assert.Equal("", settings["backendClientKey"]);
+        Assert.Equal(("local-stand-in", "fernhill.family"), (settings["attributionKey"], settings["attributionAppId"]));
 
         var rows = BackendJson.ReadSeed(File.ReadAllText(Seed)).Where(r => r.ClassName == "games_id").ToDictionary(r => (long)r["game_id"]!);
         Assert.Equal(Enumerable.Range(1, 9).Select(i => (long)i), rows.Keys.Order());

@@ -28,7 +28,7 @@ public sealed class OnlineSettingsTests
 
     [Theory]
     [InlineData("{\"backendAddress\": \"not an address\", \"backendClientKey\": \"" + Key + "\"}", "is not an absolute address")]
-    [InlineData("{\"backendAddress\": \"http://127.0.0.1:5080/\", \"backendClientKey\": \"" + Key + "\"}", "no backend client speaks \"http\"")]
+    [InlineData("{\"backendAddress\": \"ftp://127.0.0.1:5080/\", \"backendClientKey\": \"" + Key + "\"}", "no backend client speaks \"ftp\"")]
     [InlineData("{\"backendAddress\": \"http://127.0.0.1:5080/\", ", "not a settings record")]
     [InlineData("{\"backendAddress\": null, \"backendClientKey\": \"" + Key + "\"}", "no backend address")]
     public void Settings_that_cannot_connect_leave_the_game_offline_with_one_line(string json, string line)

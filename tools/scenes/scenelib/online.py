@@ -1,6 +1,7 @@
 """The online services of a game of the family: the loading scene's "OnlineServices" object (kept across
-scene loads, so one per process) with the main-thread action queue, the main scene's backend client with
-the game's id, and the backend's seed rows and an example of the online settings under content/online/.
+scene loads, so one per process) with the main-thread action queue and the start chain of the outside
+services, the main scene's backend client with the game's id, and the backend's seed rows and an example
+of the online settings under content/online/.
 
 A game's module calls add_online_services(loading scene) and add_backend(main scene, its game id).
 Picture columns of the seed hold paths under content/ ("art/online/icons/..."); a backend that serves the
@@ -27,8 +28,12 @@ SEEDED_AT = "2025-01-15T09:00:00.000Z"
 
 
 def add_online_services(s):
-    """Gives a loading scene the object that carries the online services for the whole run."""
-    return s.obj("OnlineServices", comps=[C("Oskelon.ServicesManager"), C("Zeparo.Custom.EventProcessor")])
+    """Gives a loading scene the object that carries the online services for the whole run: the action queue
+    and the start chain (analytics and push, then attribution, then the backend client). The attribution
+    tracker answers to this object's name; its key, app id and the push topic come from online.json."""
+    return s.obj("OnlineServices", comps=[
+        C("Oskelon.ServicesManager"), C("Zeparo.Custom.EventProcessor"), C("Zeparo.Custom.AnalyticsPushManager"),
+        C("Zeparo.Custom.AnalyticsCollector"), C("Zeparo.Custom.PushMessaging"), C("Zeparo.Custom.AttributionTracker")])
 
 
 def add_backend(s, game_id):
@@ -87,9 +92,11 @@ def seed():
 
 
 def example_settings():
-    # No key is ever checked in: the keys stay empty until someone puts their own in online.json.
-    return {"backendAddress": "http://127.0.0.1:5080/", "backendClientKey": "", "attributionKey": "",
-            "attributionAppId": "", "pushTopic": "Test", "trackingHost": TRACKING_HOST,
+    # No key of a real service is ever checked in. The attribution values are placeholders the local stand-in
+    # accepts (it sends nothing anywhere); the local backend server started as the README says expects no
+    # client key.
+    return {"backendAddress": "http://127.0.0.1:5080/", "backendClientKey": "", "attributionKey": "local-stand-in",
+            "attributionAppId": "fernhill.family", "pushTopic": "Test", "trackingHost": TRACKING_HOST,
             "storePageTemplate": "https://example.invalid/store/{bundle}"}
 
 
