@@ -42,17 +42,41 @@ internal static class Harness
             throw new InvalidOperationException("Round trips differ; the benchmark would compare unequal work");
     }
 
-    /// <summary>Registry set-up and every record plan, the first time in a process.</summary>
+    /// <summary>
+    /// Registry set-up and every record plan, the first time in a process; then both again in the same process, warm,
+    /// which tells the one-time cost of loading and compiling the code from the work itself; then every slot's
+    /// compiled accessors, which plans leave to the first write or read of each member.
+    /// </summary>
     public static int Cold()
     {
         var clock = Stopwatch.StartNew();
         SetUpRegistry();
         double setupMs = clock.Elapsed.TotalMilliseconds;
+        int plans = BuildPlans();
+        double plansMs = clock.Elapsed.TotalMilliseconds;
+        Console.WriteLine($"cold registry set-up {setupMs:0.0} ms; with {plans} record plans built {plansMs:0.0} ms; " +
+                          $"{SerializationTypes.IDToType.Count} type IDs, {SerializationTypes.IDToSerializationHandlers.Count} handlers");
+
+        clock.Restart();
+        SetUpRegistry();
+        double warmSetupMs = clock.Elapsed.TotalMilliseconds;
+        BuildPlans();
+        Console.WriteLine($"warm, in the same process: set-up {warmSetupMs:0.0} ms; with the plans built {clock.Elapsed.TotalMilliseconds:0.0} ms");
+
+        clock.Restart();
+        int slots = 0;
+        foreach (var handler in SerializationTypes.IDToSerializationHandlers.Values)
+            if (handler is RecordHandler record)
+                foreach (var slot in record.Plan.Slots) { slot.Prepare(); slots++; }
+        Console.WriteLine($"the compiled accessors of all {slots} slots, left to first use: {clock.Elapsed.TotalMilliseconds:0.0} ms");
+        return 0;
+    }
+
+    static int BuildPlans()
+    {
         int plans = 0;
         foreach (var handler in SerializationTypes.IDToSerializationHandlers.Values)
             if (handler is RecordHandler record) { _ = record.Plan; plans++; }
-        Console.WriteLine($"cold registry set-up {setupMs:0.0} ms; with {plans} record plans built {clock.Elapsed.TotalMilliseconds:0.0} ms; " +
-                          $"{SerializationTypes.IDToType.Count} type IDs, {SerializationTypes.IDToSerializationHandlers.Count} handlers");
-        return 0;
+        return plans;
     }
 }

@@ -5,8 +5,9 @@ using BenchmarkDotNet.Running;
 namespace Bench.Serialization;
 
 /// <summary>
-/// `dotnet run -c Release --project bench/Serialization.Bench -- MODE`: "bench" (BenchmarkDotNet, ours against
-/// MessagePack), "cold" (registry set-up in a fresh process), "fuzz N" (mutation campaign), "afl" (input from
+/// `dotnet run -c Release --project bench/Serialization.Bench -- MODE`: "compare [ROUNDS [SIZE...]]" (ours against
+/// MessagePack in alternating rounds), "loop write|read SECONDS" (one side alone, for a profiler), "bench"
+/// (BenchmarkDotNet, ours against MessagePack), "cold" (registry set-up in a fresh process), "fuzz N" (mutation campaign), "afl" (input from
 /// AFL++ through SharpFuzz), "afl-seeds DIR" (its seed corpus), "afl-replay FILE..." (its findings, in process),
 /// "afl-triage FILE..." (tree findings, component by component).
 /// </summary>
@@ -18,9 +19,14 @@ public static class Program
         switch (mode)
         {
             case "bench":
-                var config = DefaultConfig.Instance.AddJob(Job.ShortRun.WithId("short"));
+                // The default job: runs long enough that the error bars are smaller than the differences.
+                var config = DefaultConfig.Instance.AddJob(Job.Default.WithId("default"));
                 BenchmarkRunner.Run<RecordBench>(config, args[1..]);
                 return 0;
+            case "compare":
+                return AlternatingBench.Run(args[1..]);
+            case "loop":
+                return AlternatingBench.Loop(args[1..]);
             case "cold":
                 return Harness.Cold();
             case "fuzz":
@@ -34,7 +40,7 @@ public static class Program
             case "afl-triage":
                 return TreeTriage.Run(args[1..]);
             default:
-                Console.WriteLine("usage: Serialization.Bench bench|cold|fuzz [N]|afl|afl-seeds DIR|afl-replay FILE...|afl-triage FILE...");
+                Console.WriteLine("usage: Serialization.Bench compare [ROUNDS [SIZE...]]|loop write|read [SECONDS]|bench|cold|fuzz [N]|afl|afl-seeds DIR|afl-replay FILE...|afl-triage FILE...");
                 return args.Length == 0 ? 0 : 2;
         }
     }

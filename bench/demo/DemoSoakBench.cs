@@ -9,7 +9,8 @@ using Zeparo.Core;
 namespace Bench.Demo;
 
 // Scripted play on the demo home, headless at 60 frames a second: pick up what is in view and carry it
-// somewhere else, let go, and now and then slide along the wall to the next room. Times every frame's
+// somewhere else, let go, now and then slide along the wall to the next room, open and close the tray and take
+// the family out of it and put them back. Times every frame's
 // logic and physics (the headless frame draws nothing) and counts full collections during play, telling
 // those the game asks for (the pick-up's tap wait collects on purpose) from those the runtime starts.
 // Default ten minutes of game time; the first ten seconds warm up and are not counted.
@@ -34,7 +35,7 @@ public sealed class DemoSoakBench : IBenchCase
             using var collections = new FullCollectionCounter();
             if (!StartGame(host)) { Console.WriteLine("the demo did not start"); return 1; }
             var frameMs = new List<double>((int)(seconds / FrameSeconds) + 1);
-            int gen2Before = 0, frames = 0, totalFrames = (int)(seconds / FrameSeconds);
+            int frames = 0, totalFrames = (int)(seconds / FrameSeconds);
             var script = new Script(host);
             while (frames < totalFrames)
             {
@@ -43,21 +44,22 @@ public sealed class DemoSoakBench : IBenchCase
                 host.Step();
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 frames++;
-                if (frames == WarmupFrames) { gen2Before = GC.CollectionCount(2); collections.Start(); }
+                if (frames == WarmupFrames) collections.Mark();
                 if (frames > WarmupFrames) frameMs.Add(ms);
             }
-            int gen2 = GC.CollectionCount(2) - gen2Before;
-            collections.Stop();
-            // The events arrive on their own thread; give the last ones a moment.
-            Thread.Sleep(200);
+            var (gen2, induced, byRuntime) = collections.Since();
+            int heard = induced + byRuntime;
             frameMs.Sort();
             double p95 = frameMs[(int)(frameMs.Count * 0.95)], max = frameMs[^1], median = frameMs[frameMs.Count / 2];
             int over = frameMs.Count(m => m > 33.0);
             Console.WriteLine($"{seconds:0} s of play, {frameMs.Count} frames timed: median {median:0.000} ms, p95 {p95:0.000} ms, max {max:0.000} ms, " +
-                              $"{over} over 33 ms, {gen2} full collections ({collections.Induced} asked for by the game's GC.Collect, " +
-                              $"{collections.ByRuntime} by the runtime); {script.PickUps} pick-ups, {script.Slides} slides");
+                              $"{over} over 33 ms, {gen2} full collections ({induced} asked for by the game's GC.Collect, " +
+                              $"{byRuntime} by the runtime, {heard} of {gen2} heard); {script.PickUps} pick-ups, {script.Slides} slides, " +
+                              $"{script.TrayOpenings} tray openings and closings, {script.FromTray} taken from the tray, {script.ToTray} put into it");
+            if (heard != gen2) { Console.WriteLine($"the counter heard {heard} full collections of {gen2}"); return 1; }
+            if (script.TrayOpenings == 0 || script.FromTray == 0 || script.ToTray == 0) { Console.WriteLine("the script did not use the tray"); return 1; }
             // The pick-up's tap wait collects on purpose; only collections the runtime starts itself break the goal.
-            bool ok = p95 <= 4.0 && over == 0 && collections.ByRuntime == 0;
+            bool ok = p95 <= 4.0 && over == 0 && byRuntime == 0;
             Console.WriteLine(ok ? "within the goals (p95 <= 4 ms, none over 33 ms, no full collection started by the runtime)" : "OUTSIDE the goals (p95 <= 4 ms, none over 33 ms, no full collection started by the runtime)");
             return ok ? 0 : 1;
         }
@@ -84,17 +86,25 @@ public sealed class DemoSoakBench : IBenchCase
         return host.StepUntil(() => ZPGameManager.Instance is { GameStarted: true }, 2000);
     }
 
-    // One gesture at a time, a step per frame: press, hold past the tap delay, carry, let go, rest.
+    // One gesture at a time, a step per frame: press, hold past the tap delay, carry, let go, rest. Every fifth
+    // gesture slides to the next room; every seventh taps the children's tray button, which opens or closes the
+    // tray; while it is open, every other gesture takes one of the children out of it or puts the last one taken
+    // out back.
     sealed class Script
     {
+        // The children's button: (100, 100) of 1920 x 1080 from the top-left corner.
+        static readonly Vector2 TrayButton = new(100f * 720f / 1080f, 720f - 100f * 720f / 1080f);
+
         readonly HeadlessHost _host;
         readonly Random _random = new(13);
         readonly List<ZPDraggableObject> _inView = new();
         Vector2 _from, _to;
-        int _frame, _length, _slideDirection = 1;
-        bool _active;
+        int _frame, _length, _slideDirection = 1, _gestures;
+        bool _active, _tap, _intoTray, _putBack;
+        ZPDraggableObject? _carried, _takenOut;
+        Vector2 _traySlot;
 
-        public int PickUps, Slides;
+        public int PickUps, Slides, TrayOpenings, FromTray, ToTray;
 
         public Script(HeadlessHost host) => _host = host;
 
@@ -102,6 +112,12 @@ public sealed class DemoSoakBench : IBenchCase
         {
             if (!_active) { Begin(); return; }
             _frame++;
+            if (_tap)
+            {
+                if (_frame == 1) _host.PointerUp();
+                if (_frame > 25) _active = false;    // the tray slides open or shut
+                return;
+            }
             if (_frame < 10) return;                       // hold: past the tap delay
             if (_frame < 10 + _length)
             {
@@ -109,40 +125,93 @@ public sealed class DemoSoakBench : IBenchCase
                 return;
             }
             if (_frame == 10 + _length) { _host.PointerUp(); return; }
+            if (_frame == 40 + _length && _carried != null)
+            {
+                bool inTray = InTray(_carried);
+                if (_intoTray && inTray) ToTray++;
+                if (!_intoTray && !inTray) FromTray++;
+                _putBack = !_intoTray && !inTray;
+                _carried = null;
+            }
             if (_frame > 40 + _length) _active = false;    // rest, let things settle
         }
 
         void Begin()
         {
             _active = true;
+            _tap = false;
             _frame = 0;
+            _gestures++;
             var camera = ZPCameraManager.GameCamera!;
-            if ((PickUps + Slides) % 5 == 4 || !PickOne(camera, out var picked))
+            var menu = BottomMenu.Instance;
+            if (_gestures % 7 == 0 && menu != null)
+            {
+                _tap = true;
+                TrayOpenings++;
+                _host.PointerDown(TrayButton);
+                return;
+            }
+            if (menu is { IsVisible: true } && (_putBack || _gestures % 2 == 0) && TrayGesture(camera)) return;
+            if (_gestures % 5 == 4 || !PickOne(camera, out var picked))
             {
                 float x = camera.Transform.Position.X;
                 if (x > 37f) _slideDirection = -1;
                 if (x < -37f) _slideDirection = 1;
-                _from = new Vector2(_slideDirection > 0 ? 1100 : 180, 660);
-                _to = new Vector2(_slideDirection > 0 ? 180 : 1100, 660);
+                _from = new Vector2(_slideDirection > 0 ? 1100 : 180, 520);
+                _to = new Vector2(_slideDirection > 0 ? 180 : 1100, 520);
                 _length = 20;
                 Slides++;
             }
             else
             {
                 _from = Screen(camera, picked.Transform.Position + new Vector3(0, 0.2f, 0));
-                _to = new Vector2(_random.Next(120, 1160), _random.Next(160, 600));
+                _to = new Vector2(_random.Next(120, 1160), _random.Next(160, 560));
                 _length = 30;
                 PickUps++;
             }
             _host.PointerDown(_from);
         }
 
+        // One of the children out of the open tray, or, in the gesture right after, the same one back into it at the
+        // slot it came from.
+        bool TrayGesture(Camera camera)
+        {
+            if (_putBack)
+            {
+                _putBack = false;
+                if (!_takenOut.IsAlive() || InTray(_takenOut!) || !OnScreen(Screen(camera, _takenOut!.Transform.Position))) return false;
+                _intoTray = true;
+                _carried = _takenOut;
+                _to = _traySlot;
+            }
+            else
+            {
+                _carried = null;
+                foreach (var d in ZPDraggableObject.draggables)
+                    if (d.IsAlive() && InTray(d) && OnScreen(Screen(camera, d.Transform.Position))) { _carried = d; break; }
+                if (_carried == null) return false;
+                _intoTray = false;
+                _takenOut = _carried;
+                _to = new Vector2(_random.Next(300, 980), _random.Next(300, 480));
+            }
+            _from = Screen(camera, _carried.Transform.Position + new Vector3(0, 0.8f, 0));
+            if (!_intoTray) _traySlot = _from;
+            _length = 30;
+            PickUps++;
+            _host.PointerDown(_from);
+            return true;
+        }
+
+        static bool OnScreen(Vector2 p) => p.X is > 20f and < 1260f && p.Y is > 0f and < 700f;
+
+        static bool InTray(ZPDraggableObject d) => d.GetComponent<Zeparo.Custom.ZPECharacterController>()?.IsInMenu() == true;
+
         bool PickOne(Camera camera, out ZPDraggableObject picked)
         {
             _inView.Clear();
             float x = camera.Transform.Position.X;
             foreach (var d in ZPDraggableObject.draggables)
-                if (d.IsAlive() && MathF.Abs(d.Transform.Position.X - x) < 8.5f && d.Transform.Position.Y > 0.5f && d.Transform.Position.Y < 10f) _inView.Add(d);
+                if (d.IsAlive() && !InTray(d) && MathF.Abs(d.Transform.Position.X - x) < 8.5f && d.Transform.Position.Y > 0.5f && d.Transform.Position.Y < 10f) _inView.Add(d);
             picked = _inView.Count > 0 ? _inView[_random.Next(_inView.Count)] : null!;
             return _inView.Count > 0;
         }

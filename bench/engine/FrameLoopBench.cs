@@ -56,16 +56,18 @@ public sealed class FrameLoopBench : IBenchCase
             for (int i = 0; i < objects; i++)
                 if (enumerators[i].MoveNext() && enumerators[i].Current != null) throw new InvalidOperationException();
         };
-        var (engine, plain) = Measure.Alternate(engineFrame, plainLoop, warmupSeconds: 2, rounds: 20, runsPerRound: 50);
+        int rounds = args.Length > 0 && int.TryParse(args[0], out int r) ? r : 20;
+        var comparison = Measure.Compare(new Measure.Side("engine frame", engineFrame), new Measure.Side("plain loop", plainLoop),
+            warmupSeconds: 2, rounds, runsPerBlock: 50);
 
         // Every hook and every routine ran as often on each object: nothing was skipped to look fast.
         for (int i = 0; i < objects; i++)
             if (tickers[i].Ticks != tickers[0].Ticks || loopers[i].Steps != tickers[i].Ticks + 1)
                 throw new InvalidOperationException($"object {i}: {tickers[i].Ticks} hooks, {loopers[i].Steps} routine steps");
 
-        Console.WriteLine($"engine frame: {Measure.Format(engine)}");
-        Console.WriteLine($"plain loop:   {Measure.Format(plain)}");
-        Console.WriteLine($"ratio engine/plain: {engine.MedianMs / plain.MedianMs:0.00}x");
-        return 0;
+        Console.WriteLine($"{objects} objects, each hook and routine stepped {tickers[0].Ticks} times on both sides");
+        comparison.Print(goal: 2.0);
+        Console.WriteLine($"goal <= 1 ms per engine frame: {(comparison.A.MedianMs <= 1.0 ? "met" : "MISSED")}");
+        return comparison.Meets(2.0) && comparison.A.MedianMs <= 1.0 ? 0 : 1;
     }
 }

@@ -5,7 +5,6 @@ using Engine.Physics2D;
 using Engine.Scene;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Bench.Engine;
@@ -14,20 +13,24 @@ using Physics2D = global::Engine.Physics2D.Physics2D;
 
 // 500 dynamic boxes and circles falling into a pile in an edge bin, 200 trigger boxes among them, and
 // 1,000 point queries per step: through the engine's adapter (a full headless frame per step, trigger
-// hooks counting enters and exits) against the same scene built and queried in raw Aether.
+// hooks counting enters and exits) against the same scene built in raw Aether in the same order, with the
+// same masses and inertia, so both piles move alike; neither may sleep, so every step is the same kind of work
+// however long the run. The two sides step in alternating blocks; every
+// step's trigger events and query hits must agree, else the run fails: the sides would not be doing the
+// same work. Goal: the adapter at most 1.1x raw Aether, for the step alone and with the queries.
 public sealed class Physics2DBench : IBenchCase
 {
-    const int Bodies = 500, Triggers = 200, Queries = 1000, Warmup = 100, Runs = 400;
-    const float Step = 0.02f;
+    const int Bodies = 500, Triggers = 200, Queries = 1000;
+    const float Dt = 0.02f, Goal = 1.1f;
 
     public string Name => "physics2d";
-    public string Description => "2D pile: 500 bodies, 200 triggers, 1,000 point queries per step; adapter vs raw Aether";
+    public string Description => "2D pile: 500 bodies, 200 triggers, 1,000 point queries per step; adapter vs raw Aether (goal <= 1.1x)";
 
     sealed class TriggerCounter : ScriptBehaviour
     {
-        public static int Enters, Exits;
-        protected internal override void OnTriggerEntered(Collider2D other) => Enters++;
-        protected internal override void OnTriggerExited(Collider2D other) => Exits++;
+        public static int Events;
+        protected internal override void OnTriggerEntered(Collider2D other) => Events++;
+        protected internal override void OnTriggerExited(Collider2D other) => Events++;
     }
 
     static Vector2 BodyStart(int i) => new(-12f + i % 25 * 1.0f + (i / 25 % 2) * 0.3f, 2f + i / 25 * 0.9f);
@@ -36,111 +39,201 @@ public sealed class Physics2DBench : IBenchCase
 
     public int Run(string[] args)
     {
-        var raw = MeasureRaw(out int rawEvents, out int rawHits);
-        var adapter = MeasureAdapter(out int events, out int hits);
-        Console.WriteLine($"raw Aether : {Measure.Format(raw)}; {rawEvents} trigger begins+ends, {rawHits} query hits in the last step");
-        Console.WriteLine($"adapter    : {Measure.Format(adapter)}; {events} trigger enters+exits, {hits} query hits in the last step");
-        Console.WriteLine($"ratio (adapter / raw, medians): {adapter.MedianMs / raw.MedianMs:0.000}");
-        return 0;
+        int rounds = args.Length > 0 && int.TryParse(args[0], out int r) ? r : 30;
+        using var host = new HeadlessHost(Dt);
+        var adapter = new AdapterPile(host);
+        var raw = new RawPile();
+        adapter.Step();
+        raw.Step();
+        if (!adapter.SameMassAndInertia(raw, out string difference)) { Console.WriteLine("unlike bodies: " + difference); return 1; }
+
+        Console.WriteLine($"{Bodies} bodies, {Triggers} triggers, {Queries} point queries per step; {rounds} rounds");
+        Console.WriteLine("step + queries:");
+        var withQueries = Measure.Compare(
+            new Measure.Side("adapter", () => { adapter.Step(); adapter.Query(); }),
+            new Measure.Side("raw Aether", () => { raw.Step(); raw.Query(); }), warmupSeconds: 2, rounds, runsPerBlock: 20);
+        withQueries.Print(Goal);
+        Console.WriteLine("step alone:");
+        var stepAlone = Measure.Compare(new Measure.Side("adapter", adapter.Step), new Measure.Side("raw Aether", raw.Step),
+            warmupSeconds: 1, rounds, runsPerBlock: 20);
+        stepAlone.Print(Goal);
+        Console.WriteLine("queries alone (the pile still):");
+        var queriesAlone = Measure.Compare(new Measure.Side("adapter", () => adapter.Query()), new Measure.Side("raw Aether", () => raw.Query()),
+            warmupSeconds: 0.5, rounds, runsPerBlock: 20);
+        queriesAlone.Print();
+
+        // Both piles took the same steps; they must have moved alike and been asked alike.
+        if (!adapter.Record.SequenceEqual(raw.Record))
+        {
+            int at = adapter.Record.Zip(raw.Record).TakeWhile(p => p.First == p.Second).Count();
+            Console.WriteLine($"the sides differ from record {at} on: adapter {adapter.Record.ElementAtOrDefault(at)}, raw {raw.Record.ElementAtOrDefault(at)}");
+            return 1;
+        }
+        Console.WriteLine($"both sides: {adapter.Steps} steps, {adapter.TotalEvents} trigger enters+exits, {adapter.TotalHits} query hits, identical step by step");
+        return withQueries.Meets(Goal) && stepAlone.Meets(Goal) ? 0 : 1;
     }
 
-    static Measure.Result MeasureAdapter(out int events, out int hits)
+    /// <summary>What one step or query pass saw: trigger events so far, or hits of the pass.</summary>
+    readonly record struct Entry(bool IsQuery, int Count);
+
+    abstract class Pile
     {
-        using var host = new HeadlessHost(Step);
-        var bin = new SceneObject("Bin").AddComponent<EdgeCollider2D>();
-        bin.Points = new[] { new Vector2(-15f, 40f), new Vector2(-15f, 0f), new Vector2(15f, 0f), new Vector2(15f, 40f) };
-        for (int i = 0; i < Triggers; i++)
+        public readonly List<Entry> Record = new();
+        public int Steps, TotalEvents, TotalHits;
+        public abstract void Step();
+        public abstract int Query();
+
+        protected void Stepped(int eventsSoFar)
         {
-            var obj = new SceneObject("T" + i);
-            obj.Transform.Position = new Vector3(TriggerAt(i), 0f);
-            var box = obj.AddComponent<BoxCollider2D>();
-            box.Size = new Vector2(0.6f, 0.6f);
-            box.IsTrigger = true;
-            obj.AddComponent<TriggerCounter>();
+            Steps++;
+            TotalEvents = eventsSoFar;
+            Record.Add(new Entry(false, eventsSoFar));
         }
-        for (int i = 0; i < Bodies; i++)
+
+        protected int Queried(int hits)
         {
-            var obj = new SceneObject("B" + i);
-            obj.Transform.Position = new Vector3(BodyStart(i), 0f);
-            if (i % 2 == 0) obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
-            else obj.AddComponent<CircleCollider2D>().Radius = 0.25f;
-            obj.AddComponent<RigidBody2D>();
+            TotalHits += hits;
+            Record.Add(new Entry(true, hits));
+            return hits;
         }
-        TriggerCounter.Enters = TriggerCounter.Exits = 0;
-        int lastHits = 0;
-        var result = Measure.Time(() =>
+    }
+
+    sealed class AdapterPile : Pile
+    {
+        readonly HeadlessHost _host;
+        readonly RigidBody2D[] _bodies = new RigidBody2D[Bodies];
+
+        public AdapterPile(HeadlessHost host)
         {
-            host.Step();
+            _host = host;
+            var bin = new SceneObject("Bin").AddComponent<EdgeCollider2D>();
+            bin.Points = new[] { new Vector2(-15f, 40f), new Vector2(-15f, 0f), new Vector2(15f, 0f), new Vector2(15f, 40f) };
+            for (int i = 0; i < Triggers; i++)
+            {
+                var obj = new SceneObject("T" + i);
+                obj.Transform.Position = new Vector3(TriggerAt(i), 0f);
+                var box = obj.AddComponent<BoxCollider2D>();
+                box.Size = new Vector2(0.6f, 0.6f);
+                box.IsTrigger = true;
+                obj.AddComponent<TriggerCounter>();
+            }
+            for (int i = 0; i < Bodies; i++)
+            {
+                var obj = new SceneObject("B" + i);
+                obj.Transform.Position = new Vector3(BodyStart(i), 0f);
+                if (i % 2 == 0) obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
+                else obj.AddComponent<CircleCollider2D>().Radius = 0.25f;
+                _bodies[i] = obj.AddComponent<RigidBody2D>();
+                _bodies[i].SleepingAllowed = false;
+            }
+            TriggerCounter.Events = 0;
+        }
+
+        public override void Step()
+        {
+            _host.Step();
+            Stepped(TriggerCounter.Events);
+        }
+
+        public override int Query()
+        {
             int found = 0;
             for (int q = 0; q < Queries; q++)
                 if (Physics2D.OverlapPoint(QueryAt(q)) != null) found++;
-            lastHits = found;
-        }, Warmup, Runs);
-        events = TriggerCounter.Enters + TriggerCounter.Exits;
-        hits = lastHits;
-        // Queries alone, to show the adapter's own allocation apart from what Aether's step allocates.
-        var queries = Measure.Time(() =>
+            return Queried(found);
+        }
+
+        public bool SameMassAndInertia(RawPile raw, out string difference)
         {
-            for (int q = 0; q < Queries; q++) Physics2D.OverlapPoint(QueryAt(q));
-        }, 10, 50);
-        Console.WriteLine($"adapter queries alone: {Measure.Format(queries)}");
-        return result;
+            for (int i = 0; i < Bodies; i++)
+            {
+                var ours = _bodies[i];
+                var theirs = raw.Bodies[i];
+                float inertia = ours.Inertia;
+                if (ours.Mass != theirs.Mass || MathF.Abs(inertia - theirs.Inertia) > 1e-6f * MathF.Max(1f, inertia))
+                {
+                    difference = $"body {i}: adapter mass {ours.Mass} inertia {inertia}, raw mass {theirs.Mass} inertia {theirs.Inertia}";
+                    return false;
+                }
+            }
+            difference = "";
+            return true;
+        }
     }
 
-    static Measure.Result MeasureRaw(out int events, out int hits)
+    // Built in the order the adapter builds: the dynamic bodies first, then the static bin, the triggers on
+    // bodies of their own and the bodies' fixtures; then each body's mass set, its inertia scaled with it.
+    sealed class RawPile : Pile
     {
-        var world = new World(new AVector2(0f, -9.81f));
-        int begins = 0;
-        world.ContactManager.BeginContact = c => { if (c.FixtureA.IsSensor || c.FixtureB.IsSensor) begins++; return true; };
-        world.ContactManager.EndContact = c => { if (c.FixtureA.IsSensor || c.FixtureB.IsSensor) begins++; };
-        var bin = world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
-        var chain = bin.CreateChainShape(new nkast.Aether.Physics2D.Common.Vertices
+        readonly World _world = new(new AVector2(0f, -9.81f));
+        readonly QueryReportFixtureDelegate _report;
+        public readonly Body[] Bodies = new Body[Physics2DBench.Bodies];
+        AVector2 _point;
+        Fixture? _first;
+        int _events;
+
+        public RawPile()
         {
-            new(-15f, 40f), new(-15f, 0f), new(15f, 0f), new(15f, 40f),
-        });
-        chain.Friction = 0.4f;
-        for (int i = 0; i < Triggers; i++)
-        {
-            var p = TriggerAt(i);
-            var body = world.CreateBody(new AVector2(p.X, p.Y), 0f, BodyType.Static);
-            var f = body.CreateRectangle(0.6f, 0.6f, 0f, AVector2.Zero);
-            f.IsSensor = true;
+            _world.ContactManager.BeginContact = c => { if (c.FixtureA.IsSensor || c.FixtureB.IsSensor) _events++; return true; };
+            _world.ContactManager.EndContact = c => { if (c.FixtureA.IsSensor || c.FixtureB.IsSensor) _events++; };
+            for (int i = 0; i < Physics2DBench.Bodies; i++)
+            {
+                var p = BodyStart(i);
+                var body = _world.CreateBody(new AVector2(p.X, p.Y), 0f, BodyType.Dynamic);
+                body.AngularDamping = 0.05f;
+                body.SleepingAllowed = false;
+                Bodies[i] = body;
+            }
+            var bin = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+            bin.CreateChainShape(new nkast.Aether.Physics2D.Common.Vertices { new(-15f, 40f), new(-15f, 0f), new(15f, 0f), new(15f, 40f) }).Friction = 0.4f;
+            for (int i = 0; i < Triggers; i++)
+            {
+                var p = TriggerAt(i);
+                var body = _world.CreateBody(new AVector2(p.X, p.Y), 0f, BodyType.Static);
+                var f = body.CreateRectangle(0.6f, 0.6f, 0f, AVector2.Zero);
+                f.IsSensor = true;
+                f.Friction = 0.4f;
+            }
+            for (int i = 0; i < Physics2DBench.Bodies; i++)
+            {
+                var body = Bodies[i];
+                var f = i % 2 == 0 ? body.CreateRectangle(0.5f, 0.5f, 1f, AVector2.Zero) : body.CreateCircle(0.25f, 1f);
+                f.Friction = 0.4f;
+            }
+            foreach (var body in Bodies)
+            {
+                body.ResetMassData();
+                float automatic = body.Mass, inertia = body.Inertia;
+                body.Mass = 1f;
+                body.Inertia = inertia / automatic;
+            }
+            _report = fixture =>
+            {
+                if (!fixture.TestPoint(ref _point)) return true;
+                _first = fixture;
+                return false;
+            };
         }
-        for (int i = 0; i < Bodies; i++)
+
+        public override void Step()
         {
-            var p = BodyStart(i);
-            var body = world.CreateBody(new AVector2(p.X, p.Y), 0f, BodyType.Dynamic);
-            var f = i % 2 == 0 ? body.CreateRectangle(0.5f, 0.5f, 1f, AVector2.Zero) : body.CreateCircle(0.25f, 1f);
-            f.Friction = 0.4f;
-            body.AngularDamping = 0.05f;
-            body.Mass = 1f;
+            _world.Step(Dt);
+            Stepped(_events);
         }
-        AVector2 point = default;
-        Fixture? first = null;
-        QueryReportFixtureDelegate report = fixture =>
+
+        public override int Query()
         {
-            if (!fixture.TestPoint(ref point)) return true;
-            first = fixture;
-            return false;
-        };
-        int lastHits = 0;
-        var result = Measure.Time(() =>
-        {
-            world.Step(Step);
             int found = 0;
             for (int q = 0; q < Queries; q++)
             {
                 var p = QueryAt(q);
-                point = new AVector2(p.X, p.Y);
-                first = null;
-                var box = new AABB(point, 1e-4f, 1e-4f);
-                world.QueryAABB(report, ref box);
-                if (first != null) found++;
+                _point = new AVector2(p.X, p.Y);
+                _first = null;
+                var box = new AABB(_point, 1e-4f, 1e-4f);
+                _world.QueryAABB(_report, ref box);
+                if (_first != null) found++;
             }
-            lastHits = found;
-        }, Warmup, Runs);
-        events = begins;
-        hits = lastHits;
-        return result;
+            return Queried(found);
+        }
     }
 }

@@ -17,21 +17,16 @@ public sealed class DragBench : IBenchCase
     public string Name => "drag";
     public string Description => "one draggable dragged across a room of 200 resting ones, 20 sockets, 10 hover regions (goal <= 1 ms game code)";
 
-    const int Floor = 8, Shelf = 9, Interactive = 10;
+    const int Floor = DraggableRoom.Floor, Shelf = DraggableRoom.Shelf, Interactive = DraggableRoom.Interactive;
 
     public int Run(string[] args)
     {
         using var host = new HeadlessHost(1f / 60f);
-        Layers.Define(Floor, "L_FLOOR");
-        Layers.Define(Shelf, "L_SHELF");
-        Layers.Define(Interactive, "L_INTERACTIVE");
-        SortingLayers.Define(new[] { "S_INTERACTIVE", "S_DRAGGABLE" });
-        SceneManager.CreateScene("Main", 1);
-        GameSharing.Current = GameSharing.None;
-        BuildGame();
+        DraggableRoom.DefineLayers();
+        DraggableRoom.BuildGame(leftLimit: -10f, rightLimit: 10f);
 
-        Surface("floor", new Vector2(0f, 1f), 20f, 100, Floor);
-        for (int i = 0; i < 4; i++) Surface("shelf" + i, new Vector2(-6f + 4f * i, 5f), 1.5f, 200 + i, Shelf);
+        DraggableRoom.Surface("floor", new Vector2(0f, 1f), 20f, 100, Floor);
+        for (int i = 0; i < 4; i++) DraggableRoom.Surface("shelf" + i, new Vector2(-6f + 4f * i, 5f), 1.5f, 200 + i, Shelf);
         var tag = new ZPTagsDefinitions.SensitiveType("Kitchen\\Plate");
         var hoverTag = new ZPTagsDefinitions.SensitiveType("Body\\Mouth");
         for (int i = 0; i < 20; i++) Region<ZPSocket>("socket" + i, new Vector2(-8f + 0.85f * i, 3f + (i % 3)), 50 + i, r => r.socketTag = tag);
@@ -40,9 +35,9 @@ public sealed class DragBench : IBenchCase
         {
             bool onShelf = i % 4 == 0;
             var at = onShelf ? new Vector2(-6.5f + 4f * (i / 4 % 4) + 0.02f * (i % 50), 5.6f) : new Vector2(-9.5f + 0.095f * i, 1.6f);
-            Draggable("d" + i, at, tag, hoverTag);
+            DraggableRoom.Draggable("d" + i, at, tag, hoverTag);
         }
-        var held = Draggable("held", new Vector2(0f, 8f), tag, hoverTag);
+        var held = DraggableRoom.Draggable("held", new Vector2(0f, 8f), tag, hoverTag);
         host.Step(120);   // everything comes to rest
 
         held.TapDelay = 0f;
@@ -69,36 +64,6 @@ public sealed class DragBench : IBenchCase
         return game.MedianMs <= 1.0 ? 0 : 1;
     }
 
-    static void BuildGame()
-    {
-        var cameraObject = new SceneObject("GameCamera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0f, 5f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 5f;
-        cameraObject.AddComponent<ZPCameraBounds>();
-        var general = new ZPGeneralGameManager
-        {
-            rooms = new[] { new ZPGeneralGameManager.RoomInformations { RoomName = "home", leftLimit = -10f, rightLimit = 10f } },
-            startRoom = new ZPGeneralGameManager.RoomInformations { RoomName = "home" },
-        };
-        var obj = new SceneObject("GameManager", active: false);
-        var game = obj.AddComponent<ZPGameManager>();
-        game.enableSaving = false;
-        game.enableSharing = false;
-        game.gameCamera = camera;
-        game.managers.AddRange(new ScriptableAsset[] { new ZPCameraManager { interactiveLayer = -1 }, general, new ZPSoundManager() });
-        obj.SetActive(true);
-    }
-
-    static void Surface(string name, Vector2 centre, float halfWidth, int order, int layer)
-    {
-        var obj = new SceneObject(name, active: false) { Layer = layer };
-        obj.Transform.Position = new Vector3(centre, 0f);
-        obj.AddComponent<EdgeCollider2D>().Points = new[] { new Vector2(-halfWidth, 0f), new Vector2(halfWidth, 0f) };
-        obj.AddComponent<ZPPlacementCollider>().Order = order;
-        obj.SetActive(true);
-    }
-
     static void Region<T>(string name, Vector2 position, int order, Action<T> configure) where T : ISensitive, new()
     {
         var obj = new SceneObject(name, active: false) { Layer = Interactive };
@@ -110,28 +75,5 @@ public sealed class DragBench : IBenchCase
         region.layerOrder = order;
         configure(region);
         obj.SetActive(true);
-    }
-
-    static ZPDraggableObject Draggable(string name, Vector2 position, ZPTagsDefinitions.SensitiveType tag, ZPTagsDefinitions.SensitiveType hoverTag)
-    {
-        var obj = new SceneObject(name, active: false) { Layer = Interactive };
-        obj.Transform.Position = new Vector3(position, 0f);
-        obj.AddComponent<RigidBody2D>();
-        var pick = obj.AddComponent<BoxCollider2D>();
-        pick.Size = new Vector2(0.6f, 0.6f);
-        pick.IsTrigger = true;
-        obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.6f, 0.6f);
-        var physics = obj.AddComponent<ZPPhysics>();
-        physics.placementLayers = (1 << Floor) | (1 << Shelf);
-        obj.AddComponent<ZPBounds>().type = BoundAreaType.RendererArea;
-        var draggable = obj.AddComponent<ZPDraggableObject>();
-        draggable.socketTags = new[] { new ZPSocketTag(tag, Vector2.Zero, 0f, false) };
-        draggable.hoverTags = new[] { new ZPHoverTag { hoverTag = hoverTag } };
-        obj.AddComponent<ZPOrdering>();
-        var visual = new SceneObject(name + "-sprites", obj.Transform) { Layer = Interactive };
-        visual.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(new Texture2D(60, 60), new RectF(0, 0, 60, 60), new Vector2(0.5f, 0.5f));
-        visual.AddComponent<ZPSprites>();
-        obj.SetActive(true);
-        return draggable;
     }
 }

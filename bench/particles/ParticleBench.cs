@@ -6,12 +6,13 @@ using Engine.Scene;
 
 namespace Bench.Particles;
 
-// 50 systems kept at 200 live particles each (gravity, size and colour over lifetime), updated and
-// turned into quads headless, against a plain loop doing the same arithmetic on bare arrays.
+// 50 systems kept at 200 live particles each (emission, gravity, size and colour over lifetime, random start
+// speeds), updated and turned into quads headless. No peer: a loop that did all of that work would be a second
+// particle system; the absolute figure is what the goal asks for.
 public sealed class ParticleBench : IBenchCase
 {
     public string Name => "particles";
-    public string Description => "50 particle systems x 200 particles: update + quads per frame vs a plain loop (goal <= 1.5 ms)";
+    public string Description => "50 particle systems x 200 particles: update + quads per frame (goal <= 1.5 ms)";
 
     const int Systems = 50, PerSystem = 200;
 
@@ -44,29 +45,13 @@ public sealed class ParticleBench : IBenchCase
         Console.WriteLine($"live particles: {live}");
 
         var engine = Measure.Time(() => host.Step(), warmup: 200, runs: 1000);
+        int liveAfter = 0;
+        foreach (var ps in systems) liveAfter += ps.ParticleCount;
+        // The systems kept emitting and ageing the whole time: still close to their full count.
+        if (liveAfter < Systems * PerSystem * 9 / 10) { Console.WriteLine($"only {liveAfter} particles alive after the timed frames"); return 1; }
 
-        var positions = new System.Numerics.Vector3[Systems * PerSystem];
-        var velocities = new System.Numerics.Vector3[Systems * PerSystem];
-        var life = new float[Systems * PerSystem];
-        var quads = new ParticleQuad[Systems * PerSystem];
-        for (int i = 0; i < life.Length; i++) { life[i] = 1f + i % 7; velocities[i] = new(0, 2, 0); }
-        float dt = 1f / 60f;
-        var plain = Measure.Time(() =>
-        {
-            for (int i = 0; i < positions.Length; i++)
-            {
-                life[i] -= dt;
-                if (life[i] <= 0f) life[i] += 2f;
-                velocities[i].Y -= 0.3f * 9.81f * dt;
-                positions[i] += velocities[i] * dt;
-                float age = 1f - life[i] / 2f;
-                quads[i] = new ParticleQuad(new(positions[i].X, positions[i].Y), 1f - age, 0f, new Color32(255, 255, 255, 255), 0f);
-            }
-        }, warmup: 200, runs: 1000);
-
-        Console.WriteLine($"engine frame: {Measure.Format(engine)}");
-        Console.WriteLine($"plain loop:   {Measure.Format(plain)}");
-        Console.WriteLine($"ratio engine/plain: {engine.MedianMs / plain.MedianMs:0.00}x; goal 1.5 ms: {(engine.MedianMs <= 1.5 ? "met" : "missed")}");
-        return 0;
+        Console.WriteLine($"engine frame: {Measure.Format(engine)}; {liveAfter} particles alive after");
+        Console.WriteLine($"goal 1.5 ms: {(engine.MedianMs <= 1.5 ? "met" : "MISSED")}");
+        return engine.MedianMs <= 1.5 ? 0 : 1;
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Backends;
 using Engine.Host;
@@ -34,47 +33,24 @@ public sealed class SpriteBench : IBenchCase
             Graphics.Device = backend.Device;
             var engine = new EngineScene(host, size);
             var raw = new RawScene(size);
-            // Blocks of frames taken in turn, so that the load of a shared machine falls on both alike.
-            const int block = 20;
-            var engineTimes = new List<double>(rounds * block);
-            var rawTimes = new List<double>(rounds * block);
-            long allocated = 0;
-            int frame = 0;
-            for (int n = 0; n < 40; n++) { engine.Frame(frame); raw.Frame(frame); frame++; }
-            Graphics.Device.ResetStats();
-            engine.Frame(frame++);
-            int engineCalls = Graphics.Device.DrawCalls;
-            for (int round = 0; round < rounds; round++)
-            {
-                for (int n = 0; n < block; n++, frame++)
+            // Blocks of frames taken in turn, so that the load of a shared machine falls on both alike; every engine
+            // frame must make as many draw calls as the raw side's pre-sorted batches.
+            int engineFrame = 0, rawFrame = 0, engineCalls = 0;
+            var comparison = Measure.Compare(
+                new Measure.Side("engine", () => engine.Frame(engineFrame++), BeforeBlock: Graphics.Device.ResetStats, After: () =>
                 {
-                    long before = GC.GetAllocatedBytesForCurrentThread();
-                    long start = Stopwatch.GetTimestamp();
-                    engine.Frame(frame);
-                    engineTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-                }
-                for (int n = 0; n < block; n++, frame++)
-                {
-                    long start = Stopwatch.GetTimestamp();
-                    raw.Frame(frame);
-                    rawTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                }
-            }
+                    engineCalls = Graphics.Device.DrawCalls;
+                    Graphics.Device.ResetStats();
+                    if (engineCalls != raw.DrawCalls) throw new InvalidOperationException($"the engine made {engineCalls} draw calls, raw {raw.DrawCalls}");
+                }),
+                new Measure.Side("raw raylib", () => raw.Frame(rawFrame++)), warmupSeconds: 1, rounds, runsPerBlock: 20);
             raw.Dispose();
-            double engineMs = Median(engineTimes), rawMs = Median(rawTimes);
-            Console.WriteLine($"{size}x{size} px sprites, {engineTimes.Count} frames each (median):");
-            Console.WriteLine($"  raw raylib : {rawMs:0.000} ms/frame ({1000 / rawMs:0} fps), {rawMs * 1000 / SpriteCount:0.000} us/sprite, {raw.DrawCalls} draw calls");
-            Console.WriteLine($"  engine     : {engineMs:0.000} ms/frame ({1000 / engineMs:0} fps), {engineMs * 1000 / SpriteCount:0.000} us/sprite, {engineCalls} draw calls, {allocated / engineTimes.Count} B allocated per frame");
-            Console.WriteLine($"  ratio      : {engineMs / rawMs:0.000}x");
+            Console.WriteLine($"{size}x{size} px sprites, {SpriteCount} sprites a frame, {engineCalls} draw calls on both sides:");
+            comparison.Print();
+            Console.WriteLine($"  per sprite: engine {comparison.A.MedianMs * 1000 / SpriteCount:0.000} us, raw {comparison.B.MedianMs * 1000 / SpriteCount:0.000} us; " +
+                              $"raw {1000 / comparison.B.MedianMs:0} fps");
         }
         return 0;
-    }
-
-    static double Median(List<double> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
     }
 
     static Color32 Tint(int t) => new((byte)(60 + t * 9), (byte)(200 - t * 7), (byte)(90 + t * 5), 255);

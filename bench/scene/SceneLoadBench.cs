@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
@@ -9,9 +8,10 @@ using Engine.Scene;
 namespace Bench.Scene;
 
 // Loads scene files into a running engine, against reading the same file into plain records with
-// System.Text.Json alone (the limit), in alternating blocks of one run: a generated scene of 2,000
+// System.Text.Json alone (the limit), the two timed in alternating rounds: a generated scene of 2,000
 // objects and 5,000 components, and the home's main scene as shipped (its components' hooks run and
-// its pictures are loaded once, before timing). Goals: <= 100 ms and <= 2x the plain read.
+// its pictures are loaded once, before timing). Every run of either side must see every object of the
+// file. Goals: <= 100 ms and <= 2x the plain read.
 public sealed class SceneLoadBench : IBenchCase
 {
     public string Name => "scene-load";
@@ -61,9 +61,11 @@ public sealed class SceneLoadBench : IBenchCase
         File.WriteAllText(file, MakeScene(2000));
         try
         {
-            bool met = Compare("2,000 objects", root, "scenes/Big.scene.json", bytes => JsonSerializer.Deserialize<SceneRec>(bytes, Options));
+            int rounds = args.Length > 0 && int.TryParse(args[0], out int r) ? r : 12;
+            bool met = Compare("2,000 objects", root, "scenes/Big.scene.json", bytes => JsonSerializer.Deserialize<SceneRec>(bytes, Options)!.objects.Count, rounds);
             string content = ContentFolder();
-            met &= Compare("home main scene", content, "games/home/scenes/Main.scene.json", bytes => JsonSerializer.Deserialize<AnySceneRec>(bytes, Options));
+            met &= Compare("home main scene", content, "games/home/scenes/Main.scene.json",
+                bytes => JsonSerializer.Deserialize<AnySceneRec>(bytes, Options)!.objects.Count, rounds);
             return met ? 0 : 1;
         }
         finally { Directory.Delete(root, recursive: true); }
@@ -71,7 +73,8 @@ public sealed class SceneLoadBench : IBenchCase
 
     static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
-    static bool Compare(string what, string contentRoot, string scenePath, Func<byte[], object?> plainRead)
+    /// <summary>Times one scene against its plain read; <paramref name="plainRead"/> gives the objects it read.</summary>
+    static bool Compare(string what, string contentRoot, string scenePath, Func<byte[], int> plainRead, int rounds)
     {
         string dataRoot = Path.Combine(Path.GetTempPath(), "playrooms-bench-data-" + Environment.ProcessId);
         using var host = new HeadlessHost();
@@ -86,48 +89,39 @@ public sealed class SceneLoadBench : IBenchCase
             string fullPath = Path.Combine(contentRoot, scenePath);
             Console.WriteLine($"{what}: {new FileInfo(fullPath).Length / 1024} KiB");
 
-            int objects = 0, components = 0;
             void Unload() { foreach (var s in SceneManager.LoadedScenes.ToArray()) SceneManager.UnloadScene(s); host.Step(); }
-            var engine = new List<double>();
-            var plain = new List<double>();
-            // Warm-up: the JIT, and the scene's pictures and sounds, which stay loaded afterwards.
-            for (int i = 0; i < 5; i++)
-            {
-                SceneManager.LoadSceneNow(scenePath);
-                Unload();
-                plainRead(File.ReadAllBytes(fullPath));
-            }
-            for (int round = 0; round < 21; round++)
-            {
-                long start = Stopwatch.GetTimestamp();
-                var scene = SceneManager.LoadSceneNow(scenePath)!;
-                engine.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                objects = 0; components = 0;
-                foreach (var r in scene.Roots) Count(r, ref objects, ref components);
-                Unload();
-                start = Stopwatch.GetTimestamp();
-                plainRead(File.ReadAllBytes(fullPath));
-                plain.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            }
-            double e = Median(engine), p = Median(plain);
-            bool met = e <= 100 && e / p <= 2;
-            Console.WriteLine($"  loaded {objects} objects, {components} components (transforms not counted)");
-            Console.WriteLine($"  engine scene load:      median {e:0.00} ms");
-            Console.WriteLine($"  System.Text.Json alone: median {p:0.00} ms");
-            Console.WriteLine($"  ratio {e / p:0.00}x (limit 2x), goal 100 ms: {(met ? "met" : "NOT met")}");
-            return met;
+            int fileObjects = plainRead(File.ReadAllBytes(fullPath));
+            int objects = 0, components = 0, plainObjects = 0;
+            // The warm-up also loads the scene's pictures and sounds, which stay loaded afterwards.
+            var comparison = Measure.Compare(
+                new Measure.Side("engine scene load", () =>
+                {
+                    var scene = SceneManager.LoadSceneNow(scenePath)!;
+                    objects = 0; components = 0;
+                    foreach (var root in scene.Roots) Count(root, ref objects, ref components);
+                }, After: () =>
+                {
+                    Unload();
+                    // The shipped scene's hooks make objects of their own; every object of the file must be there.
+                    if (objects < fileObjects)
+                        throw new InvalidOperationException($"the engine loaded {objects} objects and {components} components, the file has {fileObjects} objects");
+                }),
+                new Measure.Side("System.Text.Json alone", () => plainObjects = plainRead(File.ReadAllBytes(fullPath)), After: () =>
+                {
+                    if (plainObjects != fileObjects) throw new InvalidOperationException($"System.Text.Json read {plainObjects} objects, not {fileObjects}");
+                }),
+                warmupSeconds: 2, rounds, runsPerBlock: 3);
+
+            Console.WriteLine($"  each run: {objects} objects, {components} components loaded (transforms not counted), {fileObjects} objects read");
+            comparison.Print(goal: 2.0);
+            Console.WriteLine($"  goal <= 100 ms per engine load: {(comparison.A.MedianMs <= 100 ? "met" : "MISSED")} ({comparison.A.MedianMs:0.00} ms median)");
+            return comparison.A.MedianMs <= 100 && comparison.Meets(2.0);
         }
         finally
         {
             global::Engine.Log.MinimumLevel = previousLevel;
             try { Directory.Delete(dataRoot, recursive: true); } catch (DirectoryNotFoundException) { }
         }
-    }
-
-    static double Median(List<double> samples)
-    {
-        samples.Sort();
-        return samples[samples.Count / 2];
     }
 
     static string ContentFolder()

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Host;
 using Engine.Scene;
@@ -10,8 +9,8 @@ namespace Bench;
 
 /// <summary>
 /// Writes and rebuilds a room of 300 objects carrying 1,000 components; the engine's tree copy of the same room is
-/// timed alongside as the peer. Goals: write at most 5 ms, rebuild at most 15 ms. Then a room of one object per
-/// location script of the museum, cinema, grandparents' house and preschool, against the same peer.
+/// the peer, timed in alternating rounds with each. Goals: write at most 5 ms, rebuild at most 15 ms. Then a room of
+/// one object per location script of the museum, cinema, grandparents' house and preschool, against the same peer.
 /// </summary>
 public sealed class ObjectTreeBench : IBenchCase
 {
@@ -20,47 +19,50 @@ public sealed class ObjectTreeBench : IBenchCase
 
     public int Run(string[] args)
     {
-        int runs = args.Length > 0 && int.TryParse(args[0], out int n) ? n : 50;
+        int rounds = args.Length > 0 && int.TryParse(args[0], out int n) ? n : 12;
         using var host = new HeadlessHost();
         SerializationTypes.IncludeAssembly(typeof(BenchProp).Assembly);
         SerializationTypes.Setup();
         var room = BuildRoom(out int objects, out int components);
         using var stream = new MemoryStream();
-
-        var write = Time(runs, () => { stream.SetLength(0); ObjectTreeSerializer.SerializeTree(room, stream, false); }, null);
+        ObjectTreeSerializer.SerializeTree(room, stream, false);
         var bytes = stream.ToArray();
-        var rebuild = Time(runs, () => ObjectTreeSerializer.DeserializeTree(new MemoryStream(bytes)), EngineObject.DestroyImmediate);
-        var copy = Time(runs, () => SceneObject.Instantiate(room), EngineObject.DestroyImmediate);
+
+        // Each side's output is checked after every run: the same bytes, or a tree of the same size.
+        SceneObject? made = null;
+        var copy = new Measure.Side("engine copy (Instantiate)", () => made = SceneObject.Instantiate(room), After: () => Check(ref made, objects, components));
+        var write = Measure.Compare(
+            new Measure.Side("write", () => { stream.SetLength(0); ObjectTreeSerializer.SerializeTree(room, stream, false); },
+                After: () => { if (!stream.GetBuffer().AsSpan(0, (int)stream.Length).SequenceEqual(bytes)) throw new InvalidOperationException("the write gave other bytes"); }),
+            copy, warmupSeconds: 2, rounds, runsPerBlock: 10);
+        var rebuild = Measure.Compare(
+            new Measure.Side("rebuild", () => made = ObjectTreeSerializer.DeserializeTree(new MemoryStream(bytes)), After: () => Check(ref made, objects, components)),
+            copy, warmupSeconds: 2, rounds, runsPerBlock: 10);
 
         Console.WriteLine($"room: {objects} objects, {components} components, {bytes.Length} bytes");
-        Console.WriteLine($"write   median {write:0.000} ms  ({write / 5.0:0.00} of the 5 ms goal, {write / copy:0.00} x the engine copy)");
-        Console.WriteLine($"rebuild median {rebuild:0.000} ms  ({rebuild / 15.0:0.00} of the 15 ms goal, {rebuild / copy:0.00} x the engine copy)");
-        Console.WriteLine($"engine copy (Instantiate) median {copy:0.000} ms");
-        bool locationsWhole = LocationScriptsRoom.Report(runs);
-        return write <= 5.0 && rebuild <= 15.0 && locationsWhole ? 0 : 1;
+        write.Print();
+        Console.WriteLine($"  write goal <= 5 ms: {(write.A.MedianMs <= 5.0 ? "met" : "MISSED")}");
+        rebuild.Print();
+        Console.WriteLine($"  rebuild goal <= 15 ms: {(rebuild.A.MedianMs <= 15.0 ? "met" : "MISSED")}");
+        bool locationsWhole = LocationScriptsRoom.Report(Math.Max(50, rounds * 4));
+        return write.A.MedianMs <= 5.0 && rebuild.A.MedianMs <= 15.0 && locationsWhole ? 0 : 1;
     }
 
-    // The median of timed runs after a warm-up; the cleanup of what a run made is not timed.
-    static double Time(int runs, Func<object?> action, Action<SceneObject>? cleanup)
+    // The copy or rebuilt tree has every object and component of the room; it is destroyed, untimed.
+    static void Check(ref SceneObject? made, int objects, int components)
     {
-        for (int i = 0; i < 5; i++) Clean(action(), cleanup);
-        var samples = new double[runs];
-        for (int i = 0; i < runs; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            var made = action();
-            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            Clean(made, cleanup);
-        }
-        Array.Sort(samples);
-        return samples[runs / 2];
+        int o = 0, c = 0;
+        Count(made!, ref o, ref c);
+        EngineObject.DestroyImmediate(made!);
+        made = null;
+        if (o != objects || c != components) throw new InvalidOperationException($"a tree of {o} objects and {c} components, not {objects} and {components}");
     }
 
-    static double Time(int runs, Action action, Action<SceneObject>? cleanup) => Time(runs, () => { action(); return null; }, cleanup);
-
-    static void Clean(object? made, Action<SceneObject>? cleanup)
+    static void Count(SceneObject obj, ref int objects, ref int components)
     {
-        if (made is SceneObject obj) cleanup?.Invoke(obj);
+        objects++;
+        components += obj.Components.Count - 1;
+        foreach (var child in obj.Transform.Children) Count(child.SceneObject, ref objects, ref components);
     }
 
     // A root, 20 furniture groups of 14 objects each and 19 loose toys: 300 objects. Every object has an identity

@@ -1,19 +1,27 @@
 using System.Numerics;
 using Engine.Scene;
 using nkast.Aether.Physics2D.Dynamics;
+using Settings = nkast.Aether.Physics2D.Settings;
 
 namespace Engine.Physics2D;
 
 // What bodies need around an Aether step that Aether lacks: gravity scales, kinematic moves to a target,
-// frozen axes, and writing the resulting poses back to the scene objects.
+// frozen axes, continuous detection only while it matters, and writing the resulting poses back to the scene
+// objects.
 internal static class BodyStepper
 {
+    // A body that moved less than the collision skin in its last step cannot pass through anything in the
+    // next one before the discrete contacts catch it; only faster ones need the time-of-impact sweep. Packed
+    // resting bodies that are all swept touch each other at every sub-step and make the sweep quadratic.
+    static readonly float RestingReach = Settings.PolygonRadius;
+
     public static void BeforeStep(List<RigidBody2D> bodies, Vector2 gravity, float dt)
     {
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
             if (b.Handle is not { Enabled: true } h || h.BodyType == BodyType.Static) continue;
+            if (b.CollisionDetection == CollisionDetectionMode2D.Continuous) SweepIfMoving(b, h, dt);
             float scale = b.GravityScale;
             if (h.BodyType == BodyType.Dynamic && h.Awake && scale != 1f && scale != 0f)
                 h.ApplyForce((gravity * (scale * h.Mass)).ToAether());
@@ -40,8 +48,17 @@ internal static class BodyStepper
         }
     }
 
-    public static void AfterStep(List<RigidBody2D> bodies)
+    static void SweepIfMoving(RigidBody2D b, Body h, float dt)
     {
+        bool moving = h.Awake && h.BodyType == BodyType.Dynamic
+            && (h.LinearVelocity.Length() + MathF.Abs(h.AngularVelocity) * b.SweepRadius) * dt > RestingReach;
+        if (h.IsBullet != moving) h.IsBullet = moving;
+    }
+
+    /// <summary>Writes poses back; returns how many bodies are awake after the step.</summary>
+    public static int AfterStep(List<RigidBody2D> bodies)
+    {
+        int awake = 0;
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
@@ -59,8 +76,9 @@ internal static class BodyStepper
                 if ((b.Constraints & RigidBodyConstraints2D.FreezePositionY) != 0) p.Y = b.FrozenPosition.Y;
                 if (p != h.Position.ToNumerics()) h.SetTransform(p.ToAether(), h.Rotation);
             }
-            if (h.Awake) WriteBack(b, h);
+            if (h.Awake) { WriteBack(b, h); awake++; }
         }
+        return awake;
     }
 
     static void WriteBack(RigidBody2D b, Body h)
@@ -68,15 +86,19 @@ internal static class BodyStepper
         var position = h.Position.ToNumerics();
         float angle = h.Rotation;
         var t = b.Transform;
+        // A root object's local pose is its world pose: no world matrix is built just to keep its z.
+        bool root = t.Parent == null;
         if (position != b.WrittenPosition)
         {
-            float z = t.Position.Z;
-            t.Position = new Vector3(position, z);
+            if (root) t.LocalPosition = new Vector3(position, t.LocalPosition.Z);
+            else t.Position = new Vector3(position, t.Position.Z);
             b.WrittenPosition = position;
         }
         if (angle != b.WrittenAngle)
         {
-            t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+            if (root) t.LocalRotation = rotation;
+            else t.Rotation = rotation;
             b.WrittenAngle = angle;
         }
         long stamp = t.ChangeStamp;

@@ -29,6 +29,10 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] internal bool Registered, Dirty, Invalid;
     [NonSerialized] internal int Slot = -1, BuiltLayer;
     [NonSerialized] internal readonly List<ContactPair> Pairs = new();
+    [NonSerialized] internal ReceiverCache Receivers;
+    // The stay hooks heard on this collider's side, as of the contact pass StayPass.
+    [NonSerialized] internal int StayPass;
+    [NonSerialized] internal PhysicsHooks StayHooks;
 
     public bool IsTrigger { get => _isTrigger; set { if (_isTrigger != value) { _isTrigger = value; MarkDirty(); } } }
 

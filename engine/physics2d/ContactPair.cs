@@ -11,18 +11,24 @@ internal sealed class ContactPair
     public Collider2D A = null!, B = null!;
     public bool IsTrigger;
     public readonly List<Contact> Contacts = new(2);
-    public bool Reported, Released;
+    // Contacts.Count, kept here too so the pass after each step need not open every pair's list.
+    public int LiveContacts;
+    public bool Reported, Released, Changed, Dead;
+    // Creation order, which messages keep; the last pass that looked at it.
+    public long Sequence;
+    public int Pass;
     public SceneObject? BodyObjectA, BodyObjectB;
     public Vector2 EnterRelativeVelocity;
     public Collision2D? SideA, SideB;
 
-    public bool IsLive => Contacts.Count > 0;
+    public bool IsLive => LiveContacts > 0;
 
     public void Reset()
     {
         A = B = null!;
         Contacts.Clear();
-        Reported = Released = false;
+        LiveContacts = 0;
+        Reported = Released = Changed = Dead = false;
         BodyObjectA = BodyObjectB = null;
         EnterRelativeVelocity = default;
     }

@@ -4,6 +4,7 @@ using Engine.Scene;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Settings = nkast.Aether.Physics2D.Settings;
 
 namespace Engine.Physics2D;
 
@@ -27,10 +28,15 @@ internal sealed class PhysicsWorld2D : IEngineSystem
     internal readonly List<HingeJoint2D> Joints = new();
     long _syncedGlobalStamp = -1;
     bool _syncing;
+    // Shapes built or filters changed since the last step: new contacts may wake sleeping bodies in it.
+    static bool _contactsMayBegin;
 
     public ContactTracker Contacts { get; private set; } = null!;
     public PhysicsQueries Queries { get; private set; } = null!;
     internal World World => _world;
+    internal List<RigidBody2D> Bodies => _bodies;
+    /// <summary>Bodies awake after the last step.</summary>
+    internal int AwakeBodies { get; private set; }
 
     /// <summary>The one world; made and joined to the frame on first use.</summary>
     public static PhysicsWorld2D Current
@@ -248,10 +254,27 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         b.MassDirty = false;
         if (b.Handle is not { } h || h.BodyType != BodyType.Dynamic) return;
         h.ResetMassData();
+        b.SweepRadius = Reach(h);
         float automatic = h.Mass, inertia = h.Inertia;
         if (automatic <= 0f) return;
         h.Mass = b.Mass;
         if (!h.FixedRotation && inertia > 0f) h.Inertia = inertia * b.Mass / automatic;
+    }
+
+    static float Reach(Body h)
+    {
+        var identity = nkast.Aether.Physics2D.Common.Transform.Identity;
+        var centre = h.LocalCenter;
+        float reach = 0f;
+        foreach (var f in h.FixtureList)
+            for (int child = 0; child < f.Shape.ChildCount; child++)
+            {
+                f.Shape.ComputeAABB(out var box, ref identity, child);
+                float x = MathF.Max(MathF.Abs(box.LowerBound.X - centre.X), MathF.Abs(box.UpperBound.X - centre.X));
+                float y = MathF.Max(MathF.Abs(box.LowerBound.Y - centre.Y), MathF.Abs(box.UpperBound.Y - centre.Y));
+                reach = MathF.Max(reach, MathF.Sqrt(x * x + y * y));
+            }
+        return reach;
     }
 
     static void ReadPose(Transform t, out Vector2 position, out float angle)
@@ -320,6 +343,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
     {
         c.Dirty = false;
         if (!c.Registered) return;
+        _contactsMayBegin = true;
         DestroyFixtures(c);
         c.SyncedStamp = c.Transform.ChangeStamp;
         c.BuiltLayer = c.SceneObject.Layer;
@@ -396,6 +420,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
     /// <summary>Makes Aether ask the filter again for every pair of the collider.</summary>
     internal static void Refilter(Collider2D c)
     {
+        _contactsMayBegin = true;
         foreach (var f in c.Fixtures)
         {
             f.CollidesWith = Category.None;
@@ -426,10 +451,30 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         BodyStepper.BeforeStep(_bodies, _world.Gravity.ToNumerics(), fixedDeltaSeconds);
         foreach (var e in Effectors) e.Apply();
         foreach (var j in Joints) j.BeforeStep();
-        _world.Step(fixedDeltaSeconds);
-        BodyStepper.AfterStep(_bodies);
+        StepWorld(fixedDeltaSeconds);
+        AwakeBodies = BodyStepper.AfterStep(_bodies);
         for (int i = Joints.Count - 1; i >= 0; i--) if (i < Joints.Count) Joints[i].AfterStep(fixedDeltaSeconds);
         _syncedGlobalStamp = Transform.LatestStamp;
         Contacts.Dispatch();
+    }
+
+    // The time-of-impact pass walks every contact of the world, also those of sleeping bodies. While every body
+    // sleeps and nothing new can touch them nothing moves in the step, so the pass would find nothing: it is
+    // left out for that step.
+    void StepWorld(float dt)
+    {
+        bool sweep = _contactsMayBegin || AnyBodyAwake();
+        _contactsMayBegin = false;
+        bool continuous = Settings.ContinuousPhysics;
+        Settings.ContinuousPhysics = continuous && sweep;
+        try { _world.Step(dt); }
+        finally { Settings.ContinuousPhysics = continuous; }
+    }
+
+    bool AnyBodyAwake()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].Handle is { Enabled: true, Awake: true } h && h.BodyType != BodyType.Static) return true;
+        return false;
     }
 }

@@ -34,6 +34,9 @@ public sealed class RigidBody2D : Behaviour
     [NonSerialized] internal Vector2 SavedVelocity, FrozenPosition;
     [NonSerialized] internal float SavedAngularVelocity;
     [NonSerialized] internal readonly List<Collider2D> Colliders = new();
+    [NonSerialized] internal ReceiverCache Receivers;
+    // How far the body's shapes reach from its centre of mass; what a turn moves them by, per radian.
+    [NonSerialized] internal float SweepRadius;
 
     public RigidBodyType2D BodyType { get => _bodyType; set { if (_bodyType != value) { _bodyType = value; MarkDirty(); } } }
 
@@ -108,6 +111,9 @@ public sealed class RigidBody2D : Behaviour
     public float Rotation => Handle is { } h ? h.Rotation * Mathx.Rad2Deg : AetherMath.ZAngleRadians(Transform.Rotation) * Mathx.Rad2Deg;
 
     public Vector2 WorldCenterOfMass => Handle is { } h ? h.WorldCenter.ToNumerics() : Position;
+
+    /// <summary>The rotational inertia the body steps with (its shapes' inertia scaled to its mass); 0 before it is built.</summary>
+    public float Inertia => BodyHandle() is { } h ? h.Inertia : 0f;
 
     public bool IsSleeping() => Handle is { } h && !h.Awake;
     public bool IsAwake() => Handle is { } h && h.Awake;

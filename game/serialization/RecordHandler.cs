@@ -18,8 +18,21 @@ internal sealed class RecordHandler : ISerializationHandler
 
     public override void Serialize(object obj, SerializationWriter writer)
     {
-        if (obj is IBeforeRecordWrite hook) hook.BeforeRecordWrite();
-        foreach (var slot in Plan.Slots) slot.Write(obj, writer);
+        // Called by code that goes on writing pending bytes, the entries stay pending; otherwise they are flushed
+        // at the end, since the caller may write to the binary writer next.
+        bool nested = writer.TakeContinuing();
+        var plan = Plan;
+        // A value of another class (an element written as its array's class) answers for itself.
+        if ((obj.GetType() == type ? plan.HasWriteHook : obj is IBeforeRecordWrite) && obj is IBeforeRecordWrite hook) hook.BeforeRecordWrite();
+        try
+        {
+            foreach (var slot in plan.Slots)
+            {
+                if (!slot.Buffers) writer.FlushPending();
+                slot.Write(obj, writer);
+            }
+        }
+        finally { if (!nested) writer.FlushPending(); }
     }
 
     public override object? Deserialize(object? obj, SerializationReader reader)

@@ -18,14 +18,16 @@ internal sealed class RecordPlan
     /// <summary>Per slot, the slot a stored name is read into: the first with that name.</summary>
     readonly int[] _readInto;
     public readonly bool IsComponent;
-    readonly Func<object>? _create;
+    /// <summary>Whether a value of exactly this type wants to hear that its record is about to be written.</summary>
+    public readonly bool HasWriteHook;
+    Func<object>? _create;
 
     RecordPlan(Type type, RecordSlot[] slots)
     {
         Type = type;
         Slots = slots;
         IsComponent = typeof(Component).IsAssignableFrom(type);
-        if (!IsComponent) _create = Accessors.Constructor(type);
+        HasWriteHook = typeof(IBeforeRecordWrite).IsAssignableFrom(type);
         _readInto = new int[slots.Length];
         for (int i = 0; i < slots.Length; i++)
         {
@@ -35,7 +37,8 @@ internal sealed class RecordPlan
         }
     }
 
-    public object Create() => _create!();
+    /// <summary>A new value to read into; the compiled constructor is made at the first read.</summary>
+    public object Create() => (_create ??= Accessors.Constructor(Type))();
 
     /// <summary>The slot for a stored name; tries the slot after the last match first, since files keep record order.</summary>
     public RecordSlot? Find(ReadOnlySpan<byte> name, ref int cursor)

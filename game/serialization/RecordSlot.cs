@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 using Engine.Scene;
@@ -18,23 +20,67 @@ internal abstract class RecordSlot
         Name = name;
         Kind = kind;
         NameUtf8 = Encoding.UTF8.GetBytes(name);
-        using var ms = new MemoryStream();
-        using (var bw = new BinaryWriter(ms)) { bw.Write7BitEncodedInt(NameUtf8.Length); bw.Write(NameUtf8); }
-        _storedName = ms.ToArray();
+        // The 7-bit length and the bytes, as the binary writer stores a string.
+        var stored = new List<byte>(NameUtf8.Length + 2);
+        for (uint length = (uint)NameUtf8.Length; ; length >>= 7)
+        {
+            if (length < 0x80) { stored.Add((byte)length); break; }
+            stored.Add((byte)(length | 0x80));
+        }
+        stored.AddRange(NameUtf8);
+        _storedName = stored.ToArray();
     }
 
     protected void WriteName(SerializationWriter w) => w.WriteRaw(_storedName);
 
+    protected ReadOnlySpan<byte> StoredName => _storedName;
+
+    /// <summary>The stored name followed by the head of a present object value ("@_+", 01).</summary>
+    protected byte[] StoredNameAndPresentHead => _nameAndHead ??= [.. _storedName, .. SerializationWriter.PresentObjectBytes];
+    byte[]? _nameAndHead;
+
+    /// <summary>Whether the slot writes through the writer's pending bytes; the others need them flushed first.</summary>
+    public virtual bool Buffers => false;
+
     public abstract void Write(object target, SerializationWriter w);
     public abstract void Read(object target, SerializationReader r);
+
+    /// <summary>Makes whatever the slot makes at first use.</summary>
+    public virtual void Prepare() { }
 }
 
-internal sealed class ScalarSlot<T>(string name, string kind, Func<object, T> get, Action<object, T> set) : RecordSlot(name, kind)
+/// <summary>
+/// A slot of a member read and written as <typeparamref name="TValue"/>. Its compiled getter and setter are made the
+/// first time each is needed, so a plan costs only its reflection until a record of its type is written or read.
+/// </summary>
+internal abstract class MemberSlot<TValue>(string name, string kind, MemberInfo member) : RecordSlot(name, kind)
 {
+    Func<object, TValue>? _get;
+    Action<object, TValue>? _set;
+
+    protected TValue Get(object target) => (_get ??= (Func<object, TValue>)Accessors.Getter(member, typeof(TValue)))(target);
+
+    protected void Set(object target, TValue value) => (_set ??= (Action<object, TValue>)Accessors.Setter(member, typeof(TValue)))(target, value);
+
+    /// <summary>Makes both accessors now, as the first write and read would.</summary>
+    public override void Prepare()
+    {
+        _get ??= (Func<object, TValue>)Accessors.Getter(member, typeof(TValue));
+        _set ??= (Action<object, TValue>)Accessors.Setter(member, typeof(TValue));
+    }
+}
+
+internal sealed class ScalarSlot<T>(string name, string kind, MemberInfo member) : MemberSlot<T>(name, kind, member)
+{
+    static readonly bool Pends = SerializationWriter.CanPend<T>();
+
+    public override bool Buffers => Pends;
+
     public override void Write(object target, SerializationWriter w)
     {
+        if (Pends) { w.PendEntry(StoredName, Get(target)); return; }
         WriteName(w);
-        w.WriteScalar(get(target));
+        w.WriteScalar(Get(target));
         w.EndValue();
     }
 
@@ -42,58 +88,108 @@ internal sealed class ScalarSlot<T>(string name, string kind, Func<object, T> ge
     {
         var v = r.ReadScalar<T>();
         r.IgnorePattern();
-        set(target, v);
+        Set(target, v);
     }
 }
 
 /// <summary>Any enum, whatever its width, as a 32-bit integer.</summary>
-internal sealed class EnumSlot(string name, Func<object, int> get, Action<object, int> set) : RecordSlot(name, "enum as int")
+internal sealed class EnumSlot(string name, MemberInfo member) : MemberSlot<int>(name, "enum as int", member)
 {
-    public override void Write(object target, SerializationWriter w)
-    {
-        WriteName(w);
-        w.writer.Write(get(target));
-        w.EndValue();
-    }
+    public override bool Buffers => true;
 
-    public override void Read(object target, SerializationReader r) => set(target, r.GetInt());
+    public override void Write(object target, SerializationWriter w) => w.PendEntry(StoredName, Get(target));
+
+    public override void Read(object target, SerializationReader r) => Set(target, r.GetInt());
 }
 
 /// <summary>A scalar array; a missing one writes nothing, so the reader keeps the default.</summary>
-internal sealed class ArraySlot<T>(string name, string kind, Func<object, T[]?> get, Action<object, T[]?> set) : RecordSlot(name, kind)
+internal sealed class ArraySlot<T>(string name, string kind, MemberInfo member) : MemberSlot<T[]?>(name, kind, member)
 {
+    // Fixed-size scalars go in as they lie in memory; bools are normalised, texts and decimals have forms of their own.
+    static readonly bool Pends = BitConverter.IsLittleEndian && SerializationWriter.CanPend<T>()
+        && typeof(T) != typeof(bool) && typeof(T) != typeof(string);
+
+    public override bool Buffers => Pends;
+
     public override void Write(object target, SerializationWriter w)
     {
-        var array = get(target);
+        var array = Get(target);
         if (array == null) return;
+        if (Pends) { PendArray(w, array); return; }
         WriteName(w);
         w.WriteArrayBody<T>(array);
         w.EndValue();
     }
 
-    public override void Read(object target, SerializationReader r) => set(target, r.GetArray<T>());
+    public override void Read(object target, SerializationReader r) => Set(target, r.GetArray<T>());
+
+    void PendArray(SerializationWriter w, T[] array)
+    {
+        if (typeof(T) == typeof(int)) w.PendArrayEntry(StoredName, (ReadOnlySpan<int>)(int[])(object)array);
+        else if (typeof(T) == typeof(float)) w.PendArrayEntry(StoredName, (ReadOnlySpan<float>)(float[])(object)array);
+        else if (typeof(T) == typeof(uint)) w.PendArrayEntry(StoredName, (ReadOnlySpan<uint>)(uint[])(object)array);
+        else if (typeof(T) == typeof(byte)) w.PendArrayEntry(StoredName, (ReadOnlySpan<byte>)(byte[])(object)array);
+        else if (typeof(T) == typeof(short)) w.PendArrayEntry(StoredName, (ReadOnlySpan<short>)(short[])(object)array);
+        else if (typeof(T) == typeof(ushort)) w.PendArrayEntry(StoredName, (ReadOnlySpan<ushort>)(ushort[])(object)array);
+        else if (typeof(T) == typeof(long)) w.PendArrayEntry(StoredName, (ReadOnlySpan<long>)(long[])(object)array);
+        else if (typeof(T) == typeof(ulong)) w.PendArrayEntry(StoredName, (ReadOnlySpan<ulong>)(ulong[])(object)array);
+        else if (typeof(T) == typeof(double)) w.PendArrayEntry(StoredName, (ReadOnlySpan<double>)(double[])(object)array);
+        else throw new InvalidOperationException("No buffered array form for " + typeof(T).Name);
+    }
 }
 
 /// <summary>A list of scalars as the named array; a missing list is written as an empty one.</summary>
-internal sealed class ScalarListSlot<T>(string name, string kind, Func<object, List<T>?> get, Action<object, List<T>?> set) : RecordSlot(name, kind)
+internal sealed class ScalarListSlot<T>(string name, string kind, MemberInfo member) : MemberSlot<List<T>?>(name, kind, member)
 {
     public override void Write(object target, SerializationWriter w)
     {
-        var list = get(target);
+        var list = Get(target);
         WriteName(w);
         w.WriteArrayBody<T>(list == null ? default : CollectionsMarshal.AsSpan(list));
         w.EndValue();
     }
 
-    public override void Read(object target, SerializationReader r) => set(target, new List<T>(r.GetArray<T>()));
+    public override void Read(object target, SerializationReader r) => Set(target, new List<T>(r.GetArray<T>()));
 }
 
 /// <summary>A list of anything else as an object array; a missing list is written as an empty one.</summary>
-internal sealed class ObjectListSlot<T>(string name, string kind, Func<object, List<T>?> get, Action<object, List<T>?> set) : RecordSlot(name, kind)
+internal sealed class ObjectListSlot<T>(string name, string kind, MemberInfo member) : MemberSlot<List<T>?>(name, kind, member)
 {
+    RecordHandler? _record;
+    bool _resolved;
+
+    // A list of a saved class: its record handler found once, the elements written on into the pending bytes.
+    RecordHandler? Record
+    {
+        get
+        {
+            if (!_resolved)
+            {
+                if (!typeof(T).IsValueType && !typeof(T).IsArray && !typeof(Component).IsAssignableFrom(typeof(T)))
+                    _record = SerializationTypes.GetHandler(typeof(T)) as RecordHandler;
+                _resolved = true;
+            }
+            return _record;
+        }
+    }
+
+    public override bool Buffers => true;
+
+    // The elements of a list of a class, seen as objects; only taken for reference types.
+    static ReadOnlySpan<object?> AsObjects(Span<T> items) =>
+        MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<T, object?>(ref MemoryMarshal.GetReference(items)), items.Length);
+
     public override void Write(object target, SerializationWriter w)
     {
-        var list = get(target);
+        var list = Get(target);
+        if (Record is { } record && w.componentType == typeof(Component))
+        {
+            w.PendRaw(StoredNameAndPresentHead);
+            w.PendRecordElements(list == null ? default : AsObjects(CollectionsMarshal.AsSpan(list)), record, typeof(T));
+            w.PendEndObject();
+            return;
+        }
+        w.FlushPending();
         WriteName(w);
         w.WriteElementsValue<T>(list == null ? default : CollectionsMarshal.AsSpan(list), null);
     }
@@ -101,19 +197,16 @@ internal sealed class ObjectListSlot<T>(string name, string kind, Func<object, L
     public override void Read(object target, SerializationReader r)
     {
         var array = (T[]?)r.GetObject(typeof(T[]), null, null);
-        set(target, array == null ? null : new List<T>(array));
+        Set(target, array == null ? null : new List<T>(array));
     }
 }
 
 /// <summary>The engine's enable flag of a behaviour.</summary>
 internal sealed class EnabledSlot() : RecordSlot("enabled", "bool")
 {
-    public override void Write(object target, SerializationWriter w)
-    {
-        WriteName(w);
-        w.writer.Write(((Behaviour)target).Enabled);
-        w.EndValue();
-    }
+    public override bool Buffers => true;
+
+    public override void Write(object target, SerializationWriter w) => w.PendEntry(StoredName, ((Behaviour)target).Enabled);
 
     public override void Read(object target, SerializationReader r) => ((Behaviour)target).Enabled = r.GetBool();
 }

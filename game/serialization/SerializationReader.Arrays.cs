@@ -71,6 +71,7 @@ public partial class SerializationReader
     /// <summary>The value alone, no marker skipped.</summary>
     internal T ReadScalar<T>()
     {
+        if (_memory != null && IsFixedScalar<T>()) return ReadInPlace<T>();
         if (typeof(T) == typeof(bool)) { bool v = reader.ReadByte() != 0; return Unsafe.As<bool, T>(ref v); }
         if (typeof(T) == typeof(int)) { int v = reader.ReadInt32(); return Unsafe.As<int, T>(ref v); }
         if (typeof(T) == typeof(float)) { float v = reader.ReadSingle(); return Unsafe.As<float, T>(ref v); }

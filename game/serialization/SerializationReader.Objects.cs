@@ -29,6 +29,19 @@ public partial class SerializationReader
         finally { Leave(); }
     }
 
+    /// <summary>An object value read by a record handler known beforehand; what GetObject does for its type.</summary>
+    internal object? GetRecord(RecordHandler record)
+    {
+        Enter();
+        try
+        {
+            IgnorePattern();
+            if (!GetBoolRaw()) { IgnorePattern(); return null; }
+            return record.Deserialize(null, this);
+        }
+        finally { Leave(); }
+    }
+
     Array? ReadArrayValue(Type arrayType, ISerializationHandler? handler, Array? target)
     {
         var elementType = arrayType.GetElementType()!;
@@ -39,6 +52,13 @@ public partial class SerializationReader
             throw Bad($"stored array of {length} does not fit the given one");
         Array array;
         if (isEnum) array = ReadEnumElements(target ?? Array.CreateInstance(elementType, length), elementType, length);
+        else if (!elementType.IsValueType && RecordOf(handler, elementType) is { } record)
+        {
+            // Elements of a saved class: its record handler found once for all of them.
+            array = target ?? Array.CreateInstance(elementType, length);
+            var elements = (object?[])array;
+            for (int i = 0; i < length; i++) elements[i] = GetRecord(record);
+        }
         else if (ElementWriters.TryRead(this, target, length, handler, elementType) is { } typed) array = typed;
         else
         {
@@ -55,6 +75,9 @@ public partial class SerializationReader
         IgnorePattern();
         return array;
     }
+
+    RecordHandler? RecordOf(ISerializationHandler? handler, Type elementType) =>
+        IsComponentType(elementType) ? null : (handler ?? SerializationTypes.GetHandler(elementType)) as RecordHandler;
 
     Array ReadEnumElements(Array array, Type enumType, int length)
     {

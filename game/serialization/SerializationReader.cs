@@ -24,6 +24,8 @@ public partial class SerializationReader
     public Type componentType = typeof(Component);
 
     readonly Stream _stream;
+    // Set when the stream is a memory stream read in place (see MemoryStreamBytes).
+    readonly MemoryStream? _memory;
     byte[] _scratch = new byte[128];
     int _depth;
 
@@ -31,26 +33,28 @@ public partial class SerializationReader
     {
         this.reader = reader;
         _stream = reader.BaseStream;
+        _memory = MemoryStreamBytes.InPlace(_stream);
     }
 
     public bool GetBool() { bool v = GetBoolRaw(); IgnorePattern(); return v; }
-    public byte GetByte() { byte v = reader.ReadByte(); IgnorePattern(); return v; }
+    public byte GetByte() { byte v = ReadScalar<byte>(); IgnorePattern(); return v; }
     public char GetChar() { char v = ReadChar(); IgnorePattern(); return v; }
     public decimal GetDecimal() { decimal v = reader.ReadDecimal(); IgnorePattern(); return v; }
-    public double GetDouble() { double v = reader.ReadDouble(); IgnorePattern(); return v; }
-    public float GetFloat() { float v = reader.ReadSingle(); IgnorePattern(); return v; }
-    public long GetLong() { long v = reader.ReadInt64(); IgnorePattern(); return v; }
-    public ulong GetULong() { ulong v = reader.ReadUInt64(); IgnorePattern(); return v; }
-    public int GetInt() { int v = reader.ReadInt32(); IgnorePattern(); return v; }
-    public uint GetUInt() { uint v = reader.ReadUInt32(); IgnorePattern(); return v; }
-    public short GetShort() { short v = reader.ReadInt16(); IgnorePattern(); return v; }
-    public ushort GetUShort() { ushort v = reader.ReadUInt16(); IgnorePattern(); return v; }
+    public double GetDouble() { double v = ReadScalar<double>(); IgnorePattern(); return v; }
+    public float GetFloat() { float v = ReadScalar<float>(); IgnorePattern(); return v; }
+    public long GetLong() { long v = ReadScalar<long>(); IgnorePattern(); return v; }
+    public ulong GetULong() { ulong v = ReadScalar<ulong>(); IgnorePattern(); return v; }
+    public int GetInt() { int v = ReadScalar<int>(); IgnorePattern(); return v; }
+    public uint GetUInt() { uint v = ReadScalar<uint>(); IgnorePattern(); return v; }
+    public short GetShort() { short v = ReadScalar<short>(); IgnorePattern(); return v; }
+    public ushort GetUShort() { ushort v = ReadScalar<ushort>(); IgnorePattern(); return v; }
     public string GetString() { string v = ReadString(); IgnorePattern(); return v; }
 
     /// <summary>Moves the stream 4 bytes on (one marker), not examined.</summary>
     public void IgnorePattern()
     {
-        if (_stream.CanSeek) _stream.Position += 4;
+        if (_memory != null) MemoryStreamBytes.Position(_memory) += 4;
+        else if (_stream.CanSeek) _stream.Position += 4;
         else { Span<byte> skip = stackalloc byte[4]; _stream.ReadExactly(skip); }
     }
 
@@ -58,7 +62,7 @@ public partial class SerializationReader
     public static bool PatternEqual(byte[] a, byte[] b) =>
         a.Length >= patternLength && b.Length >= patternLength && a[0] == b[0] && a[1] == b[1] && a[2] == b[2];
 
-    internal bool GetBoolRaw() => reader.ReadByte() != 0;
+    internal bool GetBoolRaw() => ReadScalar<byte>() != 0;
 
     /// <summary>A length-prefixed UTF-8 string, without a marker after it.</summary>
     public string ReadString()
@@ -70,12 +74,13 @@ public partial class SerializationReader
         catch (DecoderFallbackException) { throw Bad("a string is not valid UTF-8"); }
     }
 
-    /// <summary>Reads a name into scratch space; valid until the next read.</summary>
+    /// <summary>Reads a name; the bytes are valid until the next read.</summary>
     internal ReadOnlySpan<byte> ReadNameBytes() => ReadBytes(ReadLength());
 
     ReadOnlySpan<byte> ReadBytes(int length)
     {
         if (length > Remaining) throw new EndOfStreamException("A string runs past the end of the data");
+        if (_memory != null) return Take(length);
         if (_scratch.Length < length) _scratch = new byte[Math.Max(length, _scratch.Length * 2)];
         var span = _scratch.AsSpan(0, length);
         _stream.ReadExactly(span);
@@ -85,19 +90,25 @@ public partial class SerializationReader
     int ReadLength()
     {
         int length;
-        try { length = reader.Read7BitEncodedInt(); }
-        catch (FormatException) { throw Bad("a string length is malformed"); }
+        if (_memory != null) length = Read7BitInPlace();
+        else
+        {
+            try { length = reader.Read7BitEncodedInt(); }
+            catch (FormatException) { throw Bad("a string length is malformed"); }
+        }
         if (length < 0) throw Bad("a string length is negative");
         return length;
     }
 
     /// <summary>Bytes left in the stream; unbounded for a stream that cannot tell.</summary>
-    internal long Remaining => _stream.CanSeek ? Math.Max(0, _stream.Length - _stream.Position) : long.MaxValue;
+    internal long Remaining =>
+        _memory != null ? Math.Max(0, MemoryStreamBytes.Length(_memory) - MemoryStreamBytes.Position(_memory))
+        : _stream.CanSeek ? Math.Max(0, _stream.Length - _stream.Position) : long.MaxValue;
 
     /// <summary>Reads an element count and checks that the elements can fit in the bytes left.</summary>
     internal int ReadCount(int minBytesPerElement)
     {
-        int count = reader.ReadInt32();
+        int count = ReadScalar<int>();
         if (count < 0) throw Bad($"negative count {count}");
         if ((long)count * minBytesPerElement > Remaining)
             throw new EndOfStreamException($"A count of {count} runs past the end of the data");

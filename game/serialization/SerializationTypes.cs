@@ -33,9 +33,10 @@ public static class SerializationTypes
         typeToID.Clear();
         IDToType.Clear();
 
-        var assemblies = CandidateAssemblies();
-        foreach (var assembly in assemblies)
-            foreach (var t in ExportedTypes(assembly))
+        // Listing an assembly's types is costly and not cached by the runtime: once for both passes.
+        var types = CandidateAssemblies().ConvertAll(ExportedTypes);
+        foreach (var listed in types)
+            foreach (var t in listed)
             {
                 if (!IsCandidate(t)) continue;
                 uint id = HashType(t);
@@ -45,8 +46,8 @@ public static class SerializationTypes
                     Register((ISerializationHandler)Activator.CreateInstance(t)!, t.FullName!);
             }
 
-        foreach (var assembly in assemblies)
-            foreach (var t in ExportedTypes(assembly))
+        foreach (var listed in types)
+            foreach (var t in listed)
                 if (SavedTypeRules.HasGeneratedRecord(t) && !typeToSerializationHandler.ContainsKey(t))
                 {
                     var handler = new RecordHandler(t);

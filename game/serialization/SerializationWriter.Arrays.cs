@@ -80,6 +80,12 @@ public partial class SerializationWriter
         writer.Write(length);
         if (elementType.IsEnum)
             WriteEnumElements(array, elementType);
+        else if (!elementType.IsValueType)
+        {
+            var record = RecordFor(handler, elementType, out bool exactOnly);
+            foreach (var element in (object?[])array) WriteElement(element, handler, elementType, record, exactOnly);
+            FlushPending();
+        }
         else if (!ElementWriters.TryWrite(this, array, handler, elementType))
         {
             for (int i = 0; i < length; i++)
@@ -90,6 +96,31 @@ public partial class SerializationWriter
             }
         }
         EndObject();
+    }
+
+    // The record handler that writes the elements on into the pending bytes: the given handler serves every
+    // element, the declared type's only those of exactly that type (others find their own, as SetObject does).
+    RecordHandler? RecordFor(ISerializationHandler? handler, Type elementType, out bool exactOnly)
+    {
+        exactOnly = handler == null;
+        if (handler != null) return handler as RecordHandler;
+        if (componentType.IsAssignableFrom(elementType)) return null;
+        return SerializationTypes.GetHandler(elementType) as RecordHandler;
+    }
+
+    void WriteElement(object? element, ISerializationHandler? handler, Type elementType, RecordHandler? record, bool exactOnly)
+    {
+        if (element == null) { PendRaw(NullObjectBytes); return; }
+        if (record != null && (!exactOnly || element.GetType() == elementType))
+        {
+            PendRaw(PresentObjectBytes);
+            ContinuePending();
+            record.Serialize(element, this);
+            PendEndObject();
+            return;
+        }
+        FlushPending();
+        SetObject(element, handler, elementType);
     }
 
     void WriteEnumElements(Array array, Type enumType)
@@ -115,6 +146,12 @@ public partial class SerializationWriter
             foreach (var v in items) writer.Write(unchecked((int)Convert.ToInt64(v)));
         else if (ElementWriters.For<T>(handler) is { } typed)
             foreach (var v in items) { writer.Write(PresentObjectBytes); typed.Write(v, this); EndObject(); }
+        else if (!elementType.IsValueType)
+        {
+            var record = RecordFor(handler, elementType, out bool exactOnly);
+            foreach (var v in items) WriteElement(v, handler, elementType, record, exactOnly);
+            FlushPending();
+        }
         else
             foreach (var v in items)
             {

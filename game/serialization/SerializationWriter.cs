@@ -20,8 +20,8 @@ public partial class SerializationWriter
     internal static ReadOnlySpan<byte> StartObjectBytes => [3, (byte)'@', (byte)'_', (byte)'+'];
     internal static ReadOnlySpan<byte> EndObjectBytes => [3, (byte)'&', (byte)'_', (byte)'+'];
     // "@_+", false, "&_+": a missing object.
-    static ReadOnlySpan<byte> NullObjectBytes => [3, (byte)'@', (byte)'_', (byte)'+', 0, 3, (byte)'&', (byte)'_', (byte)'+'];
-    static ReadOnlySpan<byte> PresentObjectBytes => [3, (byte)'@', (byte)'_', (byte)'+', 1];
+    internal static ReadOnlySpan<byte> NullObjectBytes => [3, (byte)'@', (byte)'_', (byte)'+', 0, 3, (byte)'&', (byte)'_', (byte)'+'];
+    internal static ReadOnlySpan<byte> PresentObjectBytes => [3, (byte)'@', (byte)'_', (byte)'+', 1];
 
     static readonly UTF8Encoding Utf8 = new(false, false);
 

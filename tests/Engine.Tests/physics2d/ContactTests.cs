@@ -82,6 +82,32 @@ public sealed class ContactTests
         Assert.Equal(1, childLog.Count("CollisionEnter:Floor"));
     }
 
+    [Fact]
+    public void Listeners_added_or_removed_during_a_contact_are_heard_from_the_next_step()
+    {
+        using var host = new HeadlessHost(0.02f);
+        var zone = Box("Zone", Vector2.Zero, new Vector2(2f, 2f), trigger: true);
+        var parent = Object("Parent", Vector2.Zero);
+        var body = parent.AddComponent<RigidBody2D>();
+        body.GravityScale = 0f;
+        Box("Child", Vector2.Zero, new Vector2(0.5f, 0.5f), parent: parent.Transform);
+        host.Step(5);
+
+        // Nobody listened so far; both ends of the trigger and the body's own object get listeners now.
+        var zoneLog = zone.SceneObject.AddComponent<ContactRecorder>();
+        var bodyLog = parent.AddComponent<ContactRecorder>();
+        host.Step(3);
+        Assert.Equal(3, zoneLog.Count("TriggerStay:Child"));
+        Assert.Equal(3, bodyLog.Count("TriggerStay:Zone"));
+
+        // A listener gone and another added in the same frame: only the new one hears the next stays.
+        EngineObject.DestroyImmediate(zoneLog);
+        var second = zone.SceneObject.AddComponent<ContactRecorder>();
+        host.Step(2);
+        Assert.Equal(3, zoneLog.Count("TriggerStay"));
+        Assert.Equal(2, second.Count("TriggerStay:Child"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

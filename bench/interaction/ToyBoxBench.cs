@@ -1,0 +1,139 @@
+using System.Numerics;
+using Engine.Host;
+using Engine.Physics2D;
+using Engine.Scene;
+using Zeparo.Core;
+
+namespace Bench.Interaction;
+
+// A full toy box: 400 draggables resting packed together (120 in a walled box, 100 in rows on two shelves,
+// 180 stacked on the floor) against the same 400 spread apart on a long floor, a frame each with one fixed
+// step. Each block builds its room anew, lets it settle untimed for three seconds, then times frames; the
+// packed and the spread room take turns. Both must have all 400 at rest on their surfaces, none fallen
+// through. Goals: packed at most 2x spread, and at most 4 ms a frame.
+public sealed class ToyBoxBench : IBenchCase
+{
+    const int Toys = 400, SettleFrames = 150;
+    const float Size = 0.6f, Gap = 0.01f, FrameSeconds = 0.02f, RatioGoal = 2f, FrameGoalMs = 4f;
+
+    public string Name => "toy-box";
+    public string Description => "400 draggables resting packed (box, shelves, floor pile) vs spread apart (goals <= 2x, <= 4 ms a frame)";
+
+    public int Run(string[] args)
+    {
+        int rounds = args.Length > 0 && int.TryParse(args[0], out int r) ? r : 8;
+        global::Engine.Log.MinimumLevel = global::Engine.LogLevel.Warn;
+        var packed = new Room(packed: true);
+        var spread = new Room(packed: false);
+        try
+        {
+            var comparison = Measure.Compare(
+                new Measure.Side("packed", packed.Frame, BeforeBlock: packed.Build),
+                new Measure.Side("spread", spread.Frame, BeforeBlock: spread.Build), warmupSeconds: 0, rounds, runsPerBlock: 60);
+            Room.CheckLive();
+            Console.WriteLine($"{Toys} draggables, {SettleFrames} frames to settle before each block, then 60 timed frames of {FrameSeconds * 1000:0} ms game time");
+            Console.WriteLine($"  packed, checked after each of {packed.Blocks} blocks, the last: {packed.Summary}");
+            Console.WriteLine($"  spread, checked after each of {spread.Blocks} blocks, the last: {spread.Summary}");
+            comparison.Print(RatioGoal);
+            Console.WriteLine($"  packed frame goal <= {FrameGoalMs} ms: {(comparison.A.MedianMs <= FrameGoalMs ? "met" : "MISSED")} ({comparison.A.MedianMs:0.000} ms median)");
+            return comparison.Meets(RatioGoal) && comparison.A.MedianMs <= FrameGoalMs ? 0 : 1;
+        }
+        finally
+        {
+            packed.Dispose();
+            spread.Dispose();
+        }
+    }
+
+    sealed class Room : IDisposable
+    {
+        readonly bool _packed;
+        HeadlessHost? _host;
+        readonly List<(ZPDraggableObject Toy, float FloorY)> _toys = new();
+
+        // One engine runs at a time: building a room ends the other one, checked first.
+        static Room? _live;
+
+        public Room(bool packed) => _packed = packed;
+
+        public static void CheckLive() => _live?.Check();
+
+        public string Summary { get; private set; } = "";
+        public int Blocks { get; private set; }
+
+        public void Build()
+        {
+            CheckLive();
+            _live?.Dispose();
+            _host = new HeadlessHost(FrameSeconds);
+            _live = this;
+            DraggableRoom.DefineLayers();
+            DraggableRoom.BuildGame(leftLimit: -20f, rightLimit: 700f);
+            _toys.Clear();
+            var tag = new ZPTagsDefinitions.SensitiveType("Kitchen\\Plate");
+            var hover = new ZPTagsDefinitions.SensitiveType("Body\\Mouth");
+            if (_packed)
+            {
+                // Toys dropped into a box lie like bricks, each row shifted against the one below.
+                DraggableRoom.Surface("toy box", new Vector2(-10f, 1f), 3.2f, 100, DraggableRoom.Floor, wallHeight: 3f);
+                Rows(-13f, 1f, perRow: 10, rows: 12, tag, hover, brick: true);
+                for (int s = 0; s < 2; s++)
+                {
+                    DraggableRoom.Surface("shelf" + s, new Vector2(15f, 4f + 4f * s), 16f, 200 + s, DraggableRoom.Shelf);
+                    Rows(-0.5f, 4f + 4f * s, perRow: 50, rows: 1, tag, hover);
+                }
+                DraggableRoom.Surface("floor", new Vector2(50f, 1f), 20f, 100, DraggableRoom.Floor);
+                Rows(40f, 1f, perRow: 20, rows: 9, tag, hover);
+            }
+            else
+            {
+                DraggableRoom.Surface("floor", new Vector2(300f, 1f), 310f, 100, DraggableRoom.Floor);
+                for (int i = 0; i < Toys; i++) Add(new Vector2(i * 1.5f, 1f + Size / 2f + Gap), 1f, tag, hover);
+            }
+            if (_toys.Count != Toys) throw new InvalidOperationException($"{_toys.Count} toys built");
+            _host.Step(SettleFrames);
+        }
+
+        void Rows(float left, float floorY, int perRow, int rows, ZPTagsDefinitions.SensitiveType tag, ZPTagsDefinitions.SensitiveType hover,
+            bool brick = false)
+        {
+            for (int row = 0; row < rows; row++)
+            {
+                float shift = brick && row % 2 == 1 ? Size / 3f : 0f;
+                for (int i = 0; i < perRow; i++)
+                    Add(new Vector2(left + shift + (Size + Gap) * (i + 0.5f), floorY + (Size + Gap) * (row + 0.5f)), floorY, tag, hover);
+            }
+        }
+
+        void Add(Vector2 at, float floorY, ZPTagsDefinitions.SensitiveType tag, ZPTagsDefinitions.SensitiveType hover) =>
+            _toys.Add((DraggableRoom.Draggable("toy" + _toys.Count, at, tag, hover), floorY));
+
+        public void Frame() => _host!.Step();
+
+        /// <summary>Every toy still lies on its surface, at rest; counts who is asleep and who touches whom.</summary>
+        public void Check()
+        {
+            int asleep = 0, touching = 0, moving = 0;
+            foreach (var (toy, floorY) in _toys)
+            {
+                var body = toy.GetComponent<RigidBody2D>()!;
+                float y = toy.Transform.Position.Y;
+                if (y < floorY + Size / 2f - 0.05f) throw new InvalidOperationException($"{toy.Name} fell through its surface: y {y}, surface {floorY}");
+                if (body.IsSleeping()) asleep++;
+                if (body.Velocity.Length() > 0.05f) moving++;
+                foreach (var c in toy.GetComponents<BoxCollider2D>())
+                    if (!c.IsTrigger) touching += c.IsTouchingLayers(1 << DraggableRoom.Interactive) ? 1 : 0;
+            }
+            if (moving > 0) throw new InvalidOperationException($"{moving} toys still moving faster than 5 cm/s");
+            Blocks++;
+            Summary = $"{_toys.Count} toys on their surfaces, {asleep} asleep, {touching} touching another toy";
+        }
+
+        public void Dispose()
+        {
+            _host?.Dispose();
+            _host = null;
+            if (_live == this) _live = null;
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Engine.Host;
+using Engine.Physics2D;
+using static Engine.Tests.Physics2D.PhysicsScene;
+
+namespace Engine.Tests.Physics2D;
+
+// Resting and sleeping bodies are cheap: they leave the time-of-impact sweep and hear no stays. What moves
+// must not notice.
+public sealed class RestingBodyTests
+{
+    [Theory]
+    [InlineData(CollisionDetectionMode2D.Continuous, false)]
+    [InlineData(CollisionDetectionMode2D.Discrete, true)]
+    public void A_fast_continuous_body_stops_at_a_thin_sleeping_one(CollisionDetectionMode2D mode, bool passesThrough)
+    {
+        using var host = new HeadlessHost(0.02f);
+        Floor();
+        var post = DynamicBox("Post", new Vector2(0f, 1f), new Vector2(0.1f, 2f));
+        post.CollisionDetection = CollisionDetectionMode2D.Continuous;
+        host.RunSeconds(2f);
+        Assert.True(post.IsSleeping());
+
+        var ball = DynamicCircle("Ball", new Vector2(-5f, 1f), 0.05f);
+        ball.GravityScale = 0f;
+        ball.CollisionDetection = mode;
+        ball.Velocity = new Vector2(80f, 0f);
+        host.Step(10);
+
+        Assert.Equal(passesThrough, ball.Transform.Position.X > post.Transform.Position.X);
+        if (!passesThrough) Assert.True(post.IsAwake());
+    }
+
+    [Fact]
+    public void A_sleeping_body_hears_no_stays_until_something_lands_on_it()
+    {
+        using var host = new HeadlessHost(0.02f);
+        Floor();
+        var below = DynamicBox("Below", new Vector2(0f, 0.5f), Vector2.One);
+        below.CollisionDetection = CollisionDetectionMode2D.Continuous;
+        var log = below.SceneObject.AddComponent<ContactRecorder>();
+        host.StepUntil(below.IsSleeping, 200);
+        Assert.True(below.IsSleeping());
+        int stays = log.Count("CollisionStay");
+        host.Step(20);
+        Assert.Equal(stays, log.Count("CollisionStay"));
+
+        var above = DynamicBox("Above", new Vector2(0f, 3f), Vector2.One);
+        above.CollisionDetection = CollisionDetectionMode2D.Continuous;
+        host.StepUntil(() => log.Count("CollisionEnter:Above") > 0, 100);
+        Assert.True(below.IsAwake());
+        host.Step(5);
+        Assert.True(log.Count("CollisionStay:Above") >= 5);
+        Assert.True(log.Count("CollisionStay:Floor") > stays);
+        Assert.Equal(0, log.Count("CollisionExit"));
+        Assert.InRange(above.Transform.Position.Y, 1.4f, 1.6f);
+    }
+}
