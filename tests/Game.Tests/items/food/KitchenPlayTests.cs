@@ -87,7 +87,7 @@ public sealed class KitchenPlayTests
         var fork = SceneObject.Find(Items + "Fork")!.GetComponent<ZPESilverware>()!;
         var mouth = BoysMouth().Transform.Position;
         var pot = At("Home/HomeContent/HomeFurniture/Kitchen/Pot/PotFood");
-        var plate = SceneObject.Find(Items + "Plate/PlateRim/PlateFood")!.GetComponent<ZPSocket>()!;
+        var plate = SceneObject.Find(Items + "Plate/PlateSprites/PlateFood")!.GetComponent<ZPSocket>()!;
         var overPlate = plate.Transform.Position + new Vector3(0f, 0.15f, 0f);
 
         Carry(demo, spoon, (pot, 3), (mouth, 3));

@@ -92,11 +92,12 @@ def _cutlery(b, o, kind, picture):
 
 
 def _plate(b, o, order, put_with=(), take_with=()):
-    """A plate's food socket two levels below its draggable, with a resting body of its own, and the plate behaviour."""
+    """A plate's food socket two levels below its draggable, with a resting body of its own, and the plate behaviour.
+    It sits under the plate's sprites, so that what lies on the plate is drawn with it, also while it is carried."""
     s = b.s
     fx, fy = mark("objects/plate.png", "food")
-    rim = s.obj(o["name"] + "Rim", o["id"], layer=L["L_INTERACTIVE"])
-    socket = s.obj(o["name"] + "Food", rim, pos=(fx, fy), layer=L["L_SOCKET"], comps=[
+    sprites = next(x for x in s.objects if x.get("parent") == o["id"] and x["name"] == o["name"] + "Sprites")
+    socket = s.obj(o["name"] + "Food", sprites["id"], pos=(fx, fy), layer=L["L_SOCKET"], comps=[
         KINEMATIC,
         box(0.8, 0.4, 0, 0.15, trigger=True),
         C("Zeparo.Core.ZPSocket", socketTag=tag(PLATE_FOOD), maxAcceptedItems=1, layerOrder=order + 1, sortingLayer="S_INTERACTIVE",
