@@ -18,6 +18,7 @@ internal static class Generator
         Pets.Make(set);
         Interface.Make(set);
         Promotions.Make(set);
+        Overlay.Make(set);
         Town.Make(set);
         Sound.Sounds.Make(set);
         Sound.FoodSounds.Make(set);

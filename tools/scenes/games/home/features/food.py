@@ -14,17 +14,8 @@ POT = "Kitchen\\Pot"
 HAM_SHELF = "Kitchen\\HamShelf"
 
 KINEMATIC = C("Engine.Physics2D.RigidBody2D", BodyType="Kinematic")
-# Identities of the things that spawners hand out and of the ham's shelf; the pool knows them by these.
-FIRST_ID = 39001
-
-
-class _Ids:
-    def __init__(self):
-        self.next = FIRST_ID
-
-    def take(self):
-        self.next += 1
-        return self.next - 1
+# The identity of the ham's shelf, which its ham points back at; things have theirs from the room builder.
+HAM_SHELF_ID = 39001
 
 
 def _named(s, name):
@@ -70,13 +61,9 @@ def _food_tags(path):
     return _hands(path) + [(PLATE_FOOD, (0, 0), 0), (TRASH, (0, 0), 0)]
 
 
-def _insert_component(s, o, component):
-    """Puts a component first on an object made earlier (an identity, a body: before what looks for them)."""
-    o["components"].insert(0, {"type": component["type"], "id": s.new_id(), "fields": component.get("fields", {})})
-
-
-def _identified(b, oid, ident):
-    _insert_component(b.s, b.s.find(oid), C("Zeparo.Core.ZPIdentifier", ID=ident))
+def identity_of(s, oid):
+    """The identity the room builder gave a draggable; spawners list what they hand out by it."""
+    return _component(s.find(oid), "Zeparo.Core.ZPIdentifier")["fields"]["ID"]
 
 
 def _cutlery(b, o, kind, picture):
@@ -110,7 +97,6 @@ def _plate(b, o, order, put_with=(), take_with=()):
 def place(b, rooms):
     s = b.s
     kitchen, x0 = rooms["Kitchen"]
-    ids = _Ids()
     fy = FURNITURE_Y
     counter = fy + mark("furniture/kitchen_counter.png", "surface_l")[1]
     stove = fy + mark("furniture/stove.png", "hob_l")[1]
@@ -139,9 +125,7 @@ def place(b, rooms):
     s.add_component(cake, C("Zeparo.Custom.ZPEMaskSpawn", maskToSpawn={"ref": mask}))
     sweet = b.draggable("Sweet", "objects/sweet.png", x0 + 4.87, counter, 110, socket_tags=_food_tags("objects/sweet.png"), hover_tags=[MOUTH],
                         extra=[food(s, ["sweet"], "portion_cake", sound="Default", shrink=True)])
-    cake_id, sweet_id = ids.take(), ids.take()
-    _identified(b, cake, cake_id)
-    _identified(b, sweet, sweet_id)
+    cake_id, sweet_id = identity_of(s, cake), identity_of(s, sweet)
     fw, fh = size("furniture/fridge.png")
     door = s.obj("FridgeDoor", kitchen, pos=(-7.6, fy + fh / 2), layer=L["L_INTERACTIVE"], comps=[
         box(fw * 0.8, fh * 0.6, trigger=True),
@@ -157,7 +141,7 @@ def place(b, rooms):
     shelf_x, shelf_y = -0.6, 6.0
     b.furniture("HamShelf", kitchen, "objects/ham_stand.png", shelf_x, shelf_y, order=10)
     tx, ty = mark("objects/ham_stand.png", "top")
-    shelf_id = ids.take()
+    shelf_id = HAM_SHELF_ID
     place_id = s.obj("HamShelfPlace", kitchen, pos=(shelf_x + tx, shelf_y + ty + 0.15), layer=L["L_SOCKET"], comps=[
         C("Zeparo.Core.ZPIdentifier", ID=shelf_id),
         box(1.2, 0.6, trigger=True),
@@ -184,9 +168,7 @@ def place(b, rooms):
     for i in range(4):
         ball = b.draggable(f"Meatball{i}", "objects/meatball.png", 0, 0, 112, socket_tags=_food_tags("objects/meatball.png"), hover_tags=[MOUTH],
                            parent=pot_pool, extra=[food(s, ["meatball"], "portion_meat", kinds=["SPOON"], destroyAfterLastState=True)])
-        ident = ids.take()
-        _identified(b, ball, ident)
-        meatballs.append(ident)
+        meatballs.append(identity_of(s, ball))
     s.add_component(source, C("Zeparo.Core.ZPClickSpawner", poolTransform={"ref": pot_pool}, spawnTarget={"ref": served},
                               prefabsToSpawn=meatballs, TimeBetweenSpawnsStart=0.3, TimeBetweenSpawnsEnd=0.6, layer="S_INTERACTIVE", sortOrder=112))
 
@@ -198,17 +180,5 @@ def place(b, rooms):
         C("Zeparo.Core.ZPSocket", socketTag=tag(TRASH), maxAcceptedItems=-1, layerOrder=140, sortingLayer="S_INTERACTIVE",
           GoToAnchorX=True, GoToAnchorY=True)])
 
-    # A boy at the table, on the right chair; his mouth has a resting body of its own, so a held spoon finds it.
-    seat = _named(s, "ChairRightSeat")["id"]
-    boy = b.character("Sam", "child_boy", 0, 0, 125, "Child", "Male", parent=seat)
-    for o in s.objects:
-        if o["name"] == "Mouth" and _under(s, o, boy) and o["components"][0]["type"] != KINEMATIC["type"]:
-            _insert_component(s, o, KINEMATIC)
-
-
-def _under(s, o, root):
-    while o is not None:
-        if o["id"] == root:
-            return True
-        o = s.find(o["parent"]) if "parent" in o else None
-    return False
+    # A boy at the table, on the right chair.
+    b.character("Sam", "child_boy", 0, 0, 125, "Child", "Male", parent=_named(s, "ChairRightSeat")["id"])

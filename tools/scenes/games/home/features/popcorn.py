@@ -5,12 +5,10 @@ from scenelib.catalog import mark
 from scenelib.layout import FLOOR_Y, L, MOUTH, r2
 from scenelib.scene import C, box, sprite
 
-from .food import FIRST_ID, KINEMATIC, TRASH, _food_tags, _hands, _identified, food
+from .food import KINEMATIC, TRASH, _food_tags, _hands, food, identity_of
 
 BOX_ORDER = 500
 PIECES = 5
-# After the kitchen's identities.
-FIRST_PIECE_ID = FIRST_ID + 100
 
 
 def place(b, rooms):
@@ -40,8 +38,7 @@ def place(b, rooms):
         piece = b.draggable(f"Popcorn{i}", "objects/popcorn.png", 0, 0, BOX_ORDER, socket_tags=_food_tags("objects/popcorn.png"),
                             hover_tags=[MOUTH], parent=pool,
                             extra=[food(s, ["popcorn"], "portion_cake", sound="Default", destroyAfterLastState=True)])
-        _identified(b, piece, FIRST_PIECE_ID + i)
-        ids.append(FIRST_PIECE_ID + i)
+        ids.append(identity_of(s, piece))
     s.add_component(spout, C("Zeparo.Core.ZPClickSpawner", poolTransform={"ref": pool}, spawnTarget={"ref": spout}, prefabsToSpawn=ids,
                              generateInPointer=True, itemsLeft=PIECES, TimeBetweenSpawnsStart=0.2, TimeBetweenSpawnsEnd=0.4,
                              layer="S_DRAGGABLE", sortOrder=BOX_ORDER))
