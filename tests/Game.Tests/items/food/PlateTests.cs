@@ -39,10 +39,14 @@ public sealed class PlateTests : IDisposable
     {
         var plate = PlateWith(["apple", "pear", "plum"]);
         _k.Carry(Held(plate), TrashAt, 1);
-        _k.Hold(48);        // exactly 1.5 s
+        // The trash can is also the region under the plate: its hover time grows twice a step, so the hold hook
+        // reads 47/32 s after 24 steps and 49/32 s after 25.
+        _k.Hold(24);
         Assert.Empty(_throwFrames);
         _k.Hold(1);
         Assert.Equal(["apple"], _trash.DraggablesList.Select(d => d.Name));
+        // Lifted away, the plate goes on emptying.
+        _k.MoveHeld(TrashAt, AwayAt, 1);
         _k.Hold(40);
 
         Assert.Equal([0, 16, 32], ThrowsSinceFirst());
@@ -52,16 +56,17 @@ public sealed class PlateTests : IDisposable
     }
 
     [Fact]
-    public void Lifting_the_plate_away_lets_the_emptying_go_on_and_a_new_start_replaces_the_running_one()
+    public void A_new_start_replaces_the_running_emptying()
     {
         var plate = PlateWith(["a", "b", "c", "d", "e", "f"]);
         _k.Carry(Held(plate), TrashAt, 1);
-        _k.Hold(49 + 49);   // a second start while the first is still emptying
+        // Reset at the start, the hover time reads 50/32 s 25 steps later: a second start while the first still empties.
+        _k.Hold(25 + 25);
         _k.MoveHeld(TrashAt, AwayAt, 1);
-        _k.Hold(40);
+        _k.Hold(60);
 
-        // The first routine threw at 0, 16, 32 and 48; the second starts at 49 and the first would have gone on at 64.
-        Assert.Equal([0, 16, 32, 48, 49, 65], ThrowsSinceFirst());
+        // The first routine threw at 0 and 16; the second starts at 25, where the first would have gone on at 32.
+        Assert.Equal([0, 16, 25, 41, 57, 73], ThrowsSinceFirst());
         Assert.Equal(0, plate.PlateSocket!.Count);
     }
 
@@ -79,8 +84,8 @@ public sealed class PlateTests : IDisposable
         _k.Hold(100);
 
         Assert.Empty(_throwFrames);
-        // Its hover time is never reset.
-        Assert.Equal(100 * FoodRoom.Dt, Held(plate).TimeHoverSocket, 3);
+        // Its hover time is never reset: twice the frame time a step, as the socket is also the region under it.
+        Assert.Equal(2 * 100 * FoodRoom.Dt, Held(plate).TimeHoverSocket, 3);
         _ = other;
     }
 
