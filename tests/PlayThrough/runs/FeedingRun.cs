@@ -11,7 +11,7 @@ public sealed class FeedingRun : PlayThroughRun
     static readonly (int X, int Y) AppleOnTable = (417, 455);
     static readonly (int X, int Y) BoysMouth = (569, 399);
     static readonly (int X, int Y) BluePlate = (460, 466);
-    static readonly (int X, int Y) TrashCan = (1220, 560);
+    static readonly (int X, int Y) TrashCan = (1107, 560);
 
     // The apple's red; the room has none of it near the mouth.
     static bool IsAppleRed(byte r, byte g, byte b) => Math.Abs(r - 232) <= 16 && Math.Abs(g - 90) <= 16 && Math.Abs(b - 79) <= 16;

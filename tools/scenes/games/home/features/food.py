@@ -137,8 +137,8 @@ def place(b, rooms):
                             prefabsToSpawn=[cake_id, sweet_id], TimeBetweenSpawnsStart=0.3, TimeBetweenSpawnsEnd=0.6,
                             layer="S_INTERACTIVE", sortOrder=500))
 
-    # A ham on a wall shelf: once bitten it stays off the shelf until it has been in the trash can.
-    shelf_x, shelf_y = -0.6, 6.0
+    # A ham on a wall shelf over the stove: once bitten it stays off the shelf until it has been in the trash can.
+    shelf_x, shelf_y = 1.4, 6.1
     b.furniture("HamShelf", kitchen, "objects/ham_stand.png", shelf_x, shelf_y, order=10)
     tx, ty = mark("objects/ham_stand.png", "top")
     shelf_id = HAM_SHELF_ID
@@ -172,10 +172,11 @@ def place(b, rooms):
     s.add_component(source, C("Zeparo.Core.ZPClickSpawner", poolTransform={"ref": pot_pool}, spawnTarget={"ref": served},
                               prefabsToSpawn=meatballs, TimeBetweenSpawnsStart=0.3, TimeBetweenSpawnsEnd=0.6, layer="S_INTERACTIVE", sortOrder=112))
 
-    # The trash can stands right of the counter; what it takes sits inside, behind its front.
-    b.furniture("TrashCan", kitchen, "objects/trash_can.png", 8.7, FLOOR_Y, order=150, layer="S_INTERACTIVE")
+    # The trash can stands on the floor before the counter; what it takes sits inside, behind its front.
+    can_x = 7.0
+    b.furniture("TrashCan", kitchen, "objects/trash_can.png", can_x, FLOOR_Y, order=150, layer="S_INTERACTIVE")
     mx, my = mark("objects/trash_can.png", "mouth")
-    s.obj("TrashCanInside", kitchen, pos=(8.7 + mx, FLOOR_Y + my - 0.45), layer=L["L_SOCKET"], comps=[
+    s.obj("TrashCanInside", kitchen, pos=(can_x + mx, FLOOR_Y + my - 0.45), layer=L["L_SOCKET"], comps=[
         box(0.9, 1.1, trigger=True),
         C("Zeparo.Core.ZPSocket", socketTag=tag(TRASH), maxAcceptedItems=-1, layerOrder=140, sortingLayer="S_INTERACTIVE",
           GoToAnchorX=True, GoToAnchorY=True)])
