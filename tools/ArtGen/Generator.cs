@@ -13,14 +13,19 @@ internal static class Generator
         Outdoors.Make(set);
         Furniture.Make(set);
         Objects.Make(set);
+        Food.Make(set);
         Characters.Make(set);
         Pets.Make(set);
         Interface.Make(set);
         Promotions.Make(set);
         Overlay.Make(set);
         Town.Make(set);
+        Gadgets.Make(set);
+        GadgetFurniture.Make(set);
         GameChoiceMap.Make(set);
         Sound.Sounds.Make(set);
+        Sound.FoodSounds.Make(set);
+        Sound.GadgetSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }

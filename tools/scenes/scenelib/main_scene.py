@@ -6,6 +6,8 @@ from .rooms import RoomBuilder
 from .scene import C, sprite
 
 FAMILY = "fernhill"
+# The crumbs a bite shows, copied by the game at each bite and tinted after the food.
+CRUMBS = "prefabs/Crumbs.prefab.json"
 
 
 def begin(files, game_name, background):
@@ -17,7 +19,8 @@ def begin(files, game_name, background):
         C("Engine.Rendering.Camera", OrthographicSize=CAMERA_Y, BackgroundColor=background),
         C("Zeparo.Core.ZPCameraBounds"),
         C("Engine.Audio.AudioListener")])
-    overlay = s.obj("LoadingOverlay", camera, pos=(0, 0, 10), comps=[sprite("ui/loading_background.png", "Front", 0)])
+    # The game manager puts the overlay in front of everything while it shows it.
+    overlay = s.obj("LoadingOverlay", camera, pos=(0, 0, 10), comps=[sprite("ui/loading_background.png", "Default", 0)])
     s.add_component(manager, C("Zeparo.Core.ZPGameManager",
         gameType=FAMILY, GameName=game_name, enableSaving=True, enableSharing=True,
         loadObject={"ref": overlay}, gameCamera={"ref": camera},
@@ -31,7 +34,8 @@ TRAY_BUTTONS = [("ButtonBoy", "button_boy", "Child", "Male"), ("ButtonGirl", "bu
                 ("ButtonDad", "button_dad", "Adult", "Male"), ("ButtonMum", "button_mum", "Adult", "Female"),
                 ("ButtonBabies", "button_babies", "Baby", "Male")]
 
-MANAGERS = ["CameraManager.asset.json", "GeneralGameManager.asset.json", "PoolManager.asset.json", "SoundManager.asset.json"]
+MANAGERS = ["CameraManager.asset.json", "GeneralGameManager.asset.json", "SaveManager.asset.json", "PoolManager.asset.json",
+            "SoundManager.asset.json"]
 
 
 def write_managers(files, rooms, start_room):
@@ -45,13 +49,34 @@ def write_managers(files, rooms, start_room):
         "rooms": [{"RoomName": name, "leftLimit": r2(left), "rightLimit": r2(right), "navigator": 0} for name, left, right in rooms],
         "startRoom": {"RoomName": start_room},
         "generateHeartsFirstTime": 60, "generateHeartsTime": 180,
-        "thisIsFernhill": "sounds/start_jingle.wav"}}, "managers", "GeneralGameManager.asset.json")
+        "thisIsFernhill": "sounds/start_jingle.wav", "foodParticle": CRUMBS}}, "managers", "GeneralGameManager.asset.json")
+    # The hearts, the daily reward, the builds seen and the last room, in the two "Save.json" files.
+    files.write({"type": "Zeparo.Core.ZPSaveManager"}, "managers", "SaveManager.asset.json")
     files.write({"type": "Zeparo.Core.ZPPoolManager"}, "managers", "PoolManager.asset.json")
     files.write({"type": "Zeparo.Core.ZPSoundManager", "fields": {
         "dropSounds": [{"type": "Default", "clip": "sounds/drop.wav", "volume": 0.8}],
-        "consumingSounds": [],
+        # Eating sounds by kind: a food names "Bite", "Drink" or "Default".
+        "consumingSounds": [{"name": "Bite", "audio": "sounds/bite.wav", "volume": 0.9},
+                            {"name": "Drink", "audio": "sounds/drink.wav", "volume": 0.9},
+                            {"name": "Default", "audio": "sounds/munch.wav", "volume": 0.8}],
         "giftSounds": [{"name": "ButtonClick", "audio": "sounds/button_click.wav", "volume": 1},
                        {"name": "Reset", "audio": "sounds/tap.wav", "volume": 1}]}}, "managers", "SoundManager.asset.json")
+
+
+def crumbs_prefab():
+    """A short burst of crumbs that falls a little; the game tints and sorts each copy."""
+    return {"objects": [{"id": 1, "name": "Crumbs", "components": [
+        {"type": "Engine.Particles.ParticleSystem", "id": 2, "fields": {
+            "Main": {"Duration": 0.3, "Loop": False, "PlayOnAwake": False, "MaxParticles": 24, "SimulationSpace": "World",
+                     "StartLifetime": {"Mode": "TwoConstants", "ConstantMin": 0.25, "ConstantMax": 0.45},
+                     "StartSpeed": {"Mode": "TwoConstants", "ConstantMin": 0.8, "ConstantMax": 1.8},
+                     "StartSize": {"Mode": "TwoConstants", "ConstantMin": 0.05, "ConstantMax": 0.1},
+                     "GravityModifier": {"ConstantMax": 0.4}},
+            "Emission": {"RateOverTime": {"ConstantMax": 0},
+                         "Bursts": [{"Time": 0, "Count": {"ConstantMax": 10}, "CycleCount": 1, "RepeatInterval": 0.01, "Probability": 1}]},
+            "Shape": {"ShapeType": "Circle", "Radius": 0.08}}},
+        {"type": "Engine.Particles.ParticleSystemRenderer", "id": 3, "fields": {"Texture": "art/ui/crumb.png", "SortingLayerName": "S_DRAGGABLE"}},
+    ]}]}
 
 
 def hearts(b, parent, places):
