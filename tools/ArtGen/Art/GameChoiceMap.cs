@@ -54,7 +54,7 @@ internal static class GameChoiceMap
         Place(set, "fernhill.home", "the home: a cosy house", Home);
         Place(set, "fernhill.hotel", "the hotel: a tall house of many windows", Hotel);
         Place(set, "fernhill.museum", "the museum: columns under a gable", Museum);
-        Place(set, "fernhill.cinema", "the cinema: a marquee with a star", Cinema);
+        Place(set, "fernhill.cinema", "the cinema: a marquee of lights with a play sign", Cinema);
         Place(set, "fernhill.grandparents", "the grandparents' cottage with its garden", Cottage);
         Place(set, "fernhill.preschool", "the preschool with its bell tower", Preschool);
         Sheet.Add(set, Dir + "marker_here.png", 90, 90, 0.5f, 0.5f, "badge over the running game's place", Here);
@@ -211,7 +211,7 @@ internal static class GameChoiceMap
         Ink.RoundRect(c, 46, 56, 148, 50, 10, new SKColor(0x3A, 0x2E, 0x52), 4);
         for (int i = 0; i < 7; i++) Ink.Dot(c, 60 + i * 20, 64, 5, Sun);
         for (int i = 0; i < 7; i++) Ink.Dot(c, 60 + i * 20, 98, 5, Sun);
-        using (var star = Star(120, 81, 16, 7)) Ink.Shape(c, star, Sun, 2);
+        using (var play = Paths.SoftPoly(3, 110, 68, 134, 81, 110, 94)) Ink.Shape(c, play, Sun, 2);
         Ink.RoundRect(c, 94, 142, 52, 64, 8, Darken(Berry, 0.45f), 4);
         Ink.RoundRect(c, 48, 130, 34, 46, 6, Rose, 3);
         Ink.RoundRect(c, 158, 130, 34, 46, 6, Rose, 3);
@@ -344,18 +344,5 @@ internal static class GameChoiceMap
         }
         using var pin = Paths.Heart(98, 52, 20);
         Ink.Shape(c, pin, Tomato, 2);
-    }
-
-    static SKPath Star(float cx, float cy, float outer, float inner)
-    {
-        var p = new SKPath();
-        for (int i = 0; i < 10; i++)
-        {
-            float r = i % 2 == 0 ? outer : inner, a = -MathF.PI / 2 + i * MathF.PI / 5;
-            if (i == 0) p.MoveTo(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-            else p.LineTo(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-        }
-        p.Close();
-        return p;
     }
 }

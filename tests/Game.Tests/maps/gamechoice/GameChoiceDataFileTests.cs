@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.Storage;
+using Zeparo.Core;
 using Engine.UI;
 using Zeparo.Custom;
 using static Game.Tests.Maps.GameChoice.GameChoiceRig;
@@ -170,6 +171,36 @@ public class GameChoiceDataFileTests
         Assert.Equal(1, JsonRecordsVersion(File.ReadAllText(DataFile)));
         Assert.Equal(3, rig.Map.MapButtons.Count);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warn && l.Message.Contains("mapData.json"));
+    }
+
+    sealed class FailPicture(string name) : IFileFaults
+    {
+        public void At(FileStep step, string path)
+        {
+            if (step == FileStep.Rename && path.EndsWith(name, StringComparison.Ordinal)) throw new IOException("disk full");
+        }
+    }
+
+    [Fact]
+    public void A_seeding_cut_short_leaves_no_data_file_so_the_next_start_seeds_again()
+    {
+        string root = NewRoot();
+        try
+        {
+            using (var capture = CapturingLogSink.Install(out var log))
+            using (new GameChoiceRig(dataRoot: root, start: false, plant: _ => DurableFile.Faults = new FailPicture("fernhill.museum.png")))
+            {
+                DurableFile.Faults = null;
+                Assert.False(File.Exists(DataFile));
+                Assert.True(File.Exists(HousePicture("fernhill.home")));
+                Assert.Contains(log.Lines, l => l.Level == LogLevel.Warn && l.Message.Contains("disk full"));
+            }
+            using var again = new GameChoiceRig(dataRoot: root);
+            Assert.True(File.Exists(DataFile));
+            Assert.True(File.Exists(HousePicture("fernhill.museum")));
+            Assert.Equal(3, again.Map.MapButtons.Count);
+        }
+        finally { DeleteRoot(root); }
     }
 
     [Fact]

@@ -61,6 +61,9 @@ public class GameChoiceDemoTests
         Assert.Equal(new[] { "fernhill.home_0", "fernhill.hotel_1", "fernhill.museum_2", "fernhill.cinema_3", "fernhill.grandparents_4", "fernhill.preschool_5" },
             map.MapButtons.Select(b => b.SceneObject.Name));
         Assert.Equal(new Vector2(2880, 1620), map.content!.RectTransform.Size);
+        // The save manager's record of the running game puts the car at the home.
+        Assert.Equal("fernhill.home", Zeparo.Core.ZPSaveManager.Instance!.versioning.gameName);
+        Assert.Equal(0, map.CurrentGame);
         // The map opens on the home, the car at its door.
         var car = Centre(map.Car!.Transform);
         Assert.InRange(car.X, 0, 1280);

@@ -23,7 +23,9 @@ internal sealed class GameChoiceRig : IDisposable
     readonly string _previousRoot = AppFolders.Root, _previousContent = AssetDatabase.ContentRoot;
 
     public HeadlessHost Host { get; } = new(deltaSeconds: 0.02f);
-    public string Root { get; } = Path.Combine(Path.GetTempPath(), "issue-59-map-" + Guid.NewGuid().ToString("N"));
+    readonly bool _ownRoot;
+
+    public string Root { get; }
     public GPSMapManager Map { get; }
     public ScrollRect Scroll { get; }
     public Button Finish { get; }
@@ -73,8 +75,11 @@ internal sealed class GameChoiceRig : IDisposable
 
     /// <param name="gameName">The game name the save manager recorded; none means no save manager.</param>
     /// <param name="plant">Writes files into the persistent data folder before the manager is created.</param>
-    public GameChoiceRig(GPSMapData? data = null, string? gameName = null, Action<string>? plant = null, bool start = true)
+    /// <param name="dataRoot">A data root the caller owns (a second start on it); else one of the rig's own.</param>
+    public GameChoiceRig(GPSMapData? data = null, string? gameName = null, Action<string>? plant = null, bool start = true, string? dataRoot = null)
     {
+        _ownRoot = dataRoot == null;
+        Root = dataRoot ?? NewRoot();
         AppFolders.Root = Root;
         AssetDatabase.ContentRoot = DemoGame.ContentFolder();
         data ??= SmallMap();
@@ -142,6 +147,8 @@ internal sealed class GameChoiceRig : IDisposable
         if (start) Host.Step();
     }
 
+    public static string NewRoot() => Path.Combine(Path.GetTempPath(), "zp-map-" + Guid.NewGuid().ToString("N"));
+
     public static string PersistentFile(params string[] parts) => Path.Combine(new[] { AppFolders.PersistentDataPath }.Concat(parts).ToArray());
 
     static RectTransform Rect(SceneObject obj, Vector2 size)
@@ -185,6 +192,11 @@ internal sealed class GameChoiceRig : IDisposable
         Host.Dispose();
         AppFolders.Root = _previousRoot;
         AssetDatabase.ContentRoot = _previousContent;
-        try { Directory.Delete(Root, recursive: true); } catch (DirectoryNotFoundException) { }
+        if (_ownRoot) DeleteRoot(Root);
+    }
+
+    public static void DeleteRoot(string root)
+    {
+        try { Directory.Delete(root, recursive: true); } catch (DirectoryNotFoundException) { }
     }
 }

@@ -97,6 +97,19 @@ public class GameChoiceRouteTests
     }
 
     [Fact]
+    public void A_press_during_the_last_punch_swings_from_the_rest_scale_again()
+    {
+        using var rig = new GameChoiceRig();
+        // The running game's own place from the menu: a one-point route, the buttons back after 0.7 s, mid-punch.
+        Press(rig.MenuButton(0));
+        FramesUntil(rig, () => ButtonsOn(rig));
+        Assert.True(Tweener.IsTweening(rig.MapButton(0).SceneObject), "the first punch should still swing");
+        Press(rig.MenuButton(0));
+        rig.Host.Step(55);
+        Assert.Equal(Vector3.One, rig.MapButton(0).LocalScale);
+    }
+
+    [Fact]
     public void A_new_pick_removes_the_old_route_and_moves_the_selection_marker()
     {
         using var rig = new GameChoiceRig();
@@ -220,6 +233,28 @@ public class GameChoiceRouteTests
         rig.Host.Step();
         Assert.Equal(0, rig.Roads.ChildCount);
         FramesUntil(rig, () => !Tweener.IsTweening(rig.Car));
+        Assert.Equal(new[] { "fernhill.preschool" }, AppLifetime.RelaunchRequests);
+    }
+
+    [Fact]
+    public void A_second_finish_during_the_drive_takes_over_from_where_the_car_is()
+    {
+        using var rig = new GameChoiceRig();
+        Select(rig, rig.MapButton(1));
+        Press(rig.Finish);
+        FramesUntil(rig, () => ButtonsOn(rig));
+        Press(rig.Finish);
+        // Through the scroll back to the car and the start of the new drive, the car never jumps.
+        var last = rig.Car.Transform.LocalPosition;
+        for (int i = 0; i < 40; i++)
+        {
+            rig.Host.Step();
+            var now = rig.Car.Transform.LocalPosition;
+            Assert.True(Vector3.Distance(last, now) < 300 * Frame * 2, $"the car jumped from {last} to {now}");
+            last = now;
+        }
+        FramesUntil(rig, () => !Tweener.IsTweening(rig.Car));
+        // One drive arrived: the preschool is asked for once.
         Assert.Equal(new[] { "fernhill.preschool" }, AppLifetime.RelaunchRequests);
     }
 
