@@ -20,8 +20,8 @@ public sealed class GameChoiceRun : PlayThroughRun
     // The car's tyres: nothing else on the map is this dark grey.
     static bool IsTyre(byte r, byte g, byte b) => Near(r, 0x3B, 12) && Near(g, 0x3F, 12) && Near(b, 0x4A, 12);
 
-    // Smoke over grass or sand: nearly white.
-    static bool IsSmoke(byte r, byte g, byte b) => r > 228 && g > 232 && b > 215;
+    // Smoke over grass or sand: a light grey, where grass is green and sand yellow.
+    static bool IsSmoke(byte r, byte g, byte b) => Math.Min(r, Math.Min(g, b)) > 190 && Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) < 28;
 
     static bool IsGrass(byte r, byte g, byte b) => Near(r, 0xA4, 22) && Near(g, 0xDA, 22) && Near(b, 0x78, 30);
 
@@ -68,8 +68,8 @@ public sealed class GameChoiceRun : PlayThroughRun
         var (x2, y2, n2) = CarCentre(later);
         Assert.True(n1 > 60 && n2 > 60, $"the car is out of sight while it drives: {game.Shot("3-driving")}, {game.Shot("4-driving-on")}");
         Assert.True(Math.Abs(x2 - x1) + Math.Abs(y2 - y1) > 30, $"the car does not move ({x1:0}, {y1:0}) -> ({x2:0}, {y2:0}): {game.Shot("4-driving-on")}");
-        int smoke = Math.Max(driving.Count((int)x1, (int)y1, 90, IsSmoke), later.Count((int)x2, (int)y2, 90, IsSmoke));
-        Assert.True(smoke > 150, $"no smoke behind the car ({smoke} pixels): {game.Shot("3-driving")}, {game.Shot("4-driving-on")}");
+        int smoke = Math.Max(driving.Count((int)x1, (int)y1, 110, IsSmoke), later.Count((int)x2, (int)y2, 110, IsSmoke));
+        Assert.True(smoke > 300, $"no smoke behind the car ({smoke} pixels): {game.Shot("3-driving")}, {game.Shot("4-driving-on")}");
 
         // The drive ends, the home saves and quits, and the preschool starts on the same data root.
         var clock = Stopwatch.StartNew();

@@ -103,15 +103,15 @@ def smoke():
     """The car's smoke: soft puffs that drift up and fade; the map sets its simulation space."""
     return [
         C("Engine.Particles.ParticleSystem", Main={
-            "Loop": True, "PlayOnAwake": False, "StartLifetime": {"Mode": "TwoConstants", "ConstantMin": 0.6, "ConstantMax": 1.0},
+            "Loop": True, "PlayOnAwake": False, "StartLifetime": {"Mode": "TwoConstants", "ConstantMin": 0.8, "ConstantMax": 1.2},
             "StartSpeed": {"Mode": "TwoConstants", "ConstantMin": 20, "ConstantMax": 45},
-            "StartSize": {"Mode": "TwoConstants", "ConstantMin": 16, "ConstantMax": 30},
-            "StartColor": {"Mode": "TwoColors", "ColorMin": [0.92, 0.92, 0.95, 0.75], "ColorMax": [1, 1, 1, 0.9]},
-            "MaxParticles": 60},
-          Emission={"RateOverTime": {"ConstantMax": 16}},
+            "StartSize": {"Mode": "TwoConstants", "ConstantMin": 30, "ConstantMax": 50},
+            "StartColor": {"Mode": "TwoColors", "ColorMin": [0.84, 0.85, 0.88, 0.95], "ColorMax": [0.93, 0.93, 0.95, 1]},
+            "MaxParticles": 80},
+          Emission={"RateOverTime": {"ConstantMax": 22}},
           Shape={"ShapeType": "Circle", "Radius": 6},
           ColorOverLifetime={"Enabled": True, "Color": {"Mode": "Gradient", "GradientMax": {
-              "AlphaKeys": [{"Alpha": 1, "Time": 0}, {"Alpha": 0, "Time": 1}]}}}),
+              "AlphaKeys": [{"Alpha": 1, "Time": 0}, {"Alpha": 0.8, "Time": 0.5}, {"Alpha": 0, "Time": 1}]}}}),
         C("Engine.Particles.ParticleSystemRenderer", Texture="art/" + DIR + "smoke_puff.png", SortingLayerName="Default",
           SortingOrder=5)]
 
