@@ -22,6 +22,7 @@ internal static class Generator
         Town.Make(set);
         Gadgets.Make(set);
         GadgetFurniture.Make(set);
+        GameChoiceMap.Make(set);
         Sound.Sounds.Make(set);
         Sound.FoodSounds.Make(set);
         Sound.GadgetSounds.Make(set);
