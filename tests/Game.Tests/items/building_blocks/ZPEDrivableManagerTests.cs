@@ -72,6 +72,8 @@ public sealed class ZPEDrivableManagerTests : IDisposable
     public void Ready_waits_until_every_reference_has_resolved_and_says_so_for_a_spawn_that_is_not_a_transform()
     {
         SerializationTypes.Setup();
+        // A type table rebuilt by another test at the same time is logged here: only the manager's lines count.
+        _log.Clear();
         var (gate, _) = Ends(40);
         var notTransform = new RComponent { typeID = SerializationTypes.HashType(typeof(ZPIdentifier)), ObjectID = 50 };
         var manager = MakeManager(("p", new[] { new ZPEDrivableManager.DrivableManagerNode { rgate = gate, rspawn = notTransform } }));

@@ -26,7 +26,7 @@ def place(b, rooms):
     curtain(b, living, 3.3, 9.45)
     picture_scroller(b, x1 - 5.9, 7.8)
     hall, _ = rooms["Hall"]
-    door_mat(b, hall, 4.8, 1.35)
+    door_mat(b, hall, -5.6, 0.75)
 
 
 def set_on(b, thing, surface, local):
@@ -176,6 +176,8 @@ def picture_scroller(b, x, y):
 # ---- hall ----
 
 def door_mat(b, room, x, y):
-    """A mat on the floor that keeps four tenths of the sideways speed of whatever moves over it, every physics step."""
+    """A mat on the floor before the door that keeps four tenths of the sideways speed of whatever moves over it, every
+    physics step. It lies low and clear of where the family stands: a character standing on it would be braked too,
+    and a ball handed to him would lag behind the hand."""
     b.furniture("DoorMat", room, "furniture/door_mat.png", x, y, order=1, layer="Background")
-    b.s.obj("DoorMatBrake", room, pos=(x, y + 0.25), comps=[box(2.2, 1.2, trigger=True), C("Zeparo.Custom.ZPLimitsEffector")])
+    b.s.obj("DoorMatBrake", room, pos=(x, y + 0.1), comps=[box(2.2, 0.9, trigger=True), C("Zeparo.Custom.ZPLimitsEffector")])
