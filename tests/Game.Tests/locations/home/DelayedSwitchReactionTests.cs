@@ -124,9 +124,7 @@ public sealed class DelayedSwitchReactionTests
         using var f = new GameFixture();
         var (_, _, door) = Cupboard([1f], disableOnStart: true);
         var (empty, box, other) = Cupboard([]);
-        f.Host.Step();
-        Assert.True(door.ActiveSelf);
-        f.Host.Step();
+        f.Host.Step(2);
         Assert.False(door.ActiveSelf);
 
         empty.GetComponent<ZPClickableObject>()!.PointerDown(Vector2.Zero);

@@ -27,6 +27,7 @@ public sealed class ReceiveReactionTests
         var paper = Reactions.Item("Paper", new Vector2(4f, 2f));
         f.Host.Step(2);
 
+        paper.CurrentSocketParent = bin;        // as while it is held over the bin
         Assert.True(bin.Receive(paper));
 
         var effect = Assert.Single(bin.Transform.Children.Select(c => c.SceneObject), o => o.GetComponent<ParticleSystem>() != null);
@@ -270,7 +271,7 @@ public sealed class ReceiveReactionTests
             rocking = o.AddComponent<ZPCHomeOnSitAnimation>();
             rocking.animator = animator;
             rocking.stateName = "Rock";
-        });
+        }, capacity: 2);
         rocking!.socket = seat;
         var grandma = Reactions.Item("Grandma");
         grandma.Transform.SetParent(seat.Transform);
@@ -282,7 +283,7 @@ public sealed class ReceiveReactionTests
         Assert.Equal("default", animator.GetCurrentAnimatorStateInfo(0).Name);
 
         var other = Reactions.Item("Grandpa");
-        seat.Receive(other);
+        Assert.True(seat.Receive(other));
         Assert.Equal(("Rock", 0.25f), (animator.GetCurrentAnimatorStateInfo(0).Name, animator.GetCurrentAnimatorStateInfo(0).NormalizedTime));
         seat.Remove(other);
         Assert.Equal("default", animator.GetCurrentAnimatorStateInfo(0).Name);

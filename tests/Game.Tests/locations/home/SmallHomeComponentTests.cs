@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Animation;
 using Engine.Scene;
 using Engine.Storage;
@@ -11,8 +12,6 @@ namespace Game.Tests.Locations.Home;
 
 public sealed class SmallHomeComponentTests
 {
-    static float Signed(float degrees) => ((degrees + 180f) % 360f + 360f) % 360f - 180f;
-
     // The clip each tap starts: the one whose count of playing controllers grew.
     static List<int> Taps(GameFixture f, ZPCHomeClickSound toy, int taps)
     {
@@ -105,8 +104,8 @@ public sealed class SmallHomeComponentTests
             (clock.hourOffset, clock.startRot1, clock.startRot2) = (offset, startRot1, startRot2);
             clock.SceneObject.SetActive(true);
             f.Host.Step();
-            Assert.Equal(hourHand, Signed(clock.arm1.LocalEulerAngles.Z), 2);
-            Assert.Equal(minuteHand, Signed(clock.arm2.LocalEulerAngles.Z), 2);
+            Assert.Equal(0f, Mathx.DeltaAngle(hourHand, clock.arm1.LocalEulerAngles.Z), 2);
+            Assert.Equal(0f, Mathx.DeltaAngle(minuteHand, clock.arm2.LocalEulerAngles.Z), 2);
         }
         finally { DeviceInfo.SetClock((Func<DateTime>?)null); }
     }

@@ -87,7 +87,7 @@ public sealed class SpawnAndEnableReactionTests
         var spawner = Spawner("Toaster", o => o.AddComponent<ZPCHomeOnSpawnSorting>());
         var (low, high) = (Reactions.Item("Low", new Vector2(0f, 1.5f)), Reactions.Item("High", new Vector2(0f, 4f)));
         var plain = Reactions.Item("NoBox");
-        foreach (var box in plain.SceneObject.GetComponents<BoxCollider2D>()) Engine.EngineObject.DestroyImmediate(box);
+        foreach (var box in plain.SceneObject.GetComponents<BoxCollider2D>()) EngineObject.DestroyImmediate(box);
         int plainOrder = plain.SceneObject.GetComponentInChildren<SpriteRenderer>()!.SortingOrder;
         f.Host.Step(2);
 

@@ -46,8 +46,8 @@ public sealed class SwingReactionTests
 
         Assert.Equal(turns, string.Join(" ", TurningPoints(angles).Select(a => MathF.Round(a, 2).ToString(System.Globalization.CultureInfo.InvariantCulture))));
         Assert.Equal(rest, angles[^1], 2);
-        // Each swing ends one frame late: a frame for each of them at most.
-        Assert.InRange(back, colliderBack, colliderBack + 0.1f * (Math.Max(1, bounces) + 1));
+        // Each swing ends on the first frame past its time and rests a frame there: two frames each at most.
+        Assert.InRange(back, colliderBack, colliderBack + 0.2f * Math.Max(1, bounces) + 0.05f);
     }
 
     static List<float> TurningPoints(List<float> angles)

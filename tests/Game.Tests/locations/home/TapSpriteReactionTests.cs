@@ -27,7 +27,7 @@ public sealed class TapSpriteReactionTests
         using var f = new GameFixture();
         var picture = Reactions.Tappable<ZPCHomeOnClickSprite>("Picture", p =>
         {
-            p.AddComponent<SpriteRenderer>();
+            p.SceneObject.AddComponent<SpriteRenderer>();
             p.sprites = Enumerable.Range(0, count).Select(i => Named(i.ToString())).ToList();
             p.currentSprite = stored;
         });
