@@ -191,9 +191,10 @@ def toaster(b, room, x0, x, y):
     pool = s.obj("ToastPool", toaster_id)
     ids = []
     for i in range(3):
-        toast = thing(b, "Toast", "objects/toast.png", 0, 0, 120, tags=[(TOAST, (0, -0.42), 0), (BIN, (0, 0), 0)], parent=pool)
+        name = f"Toast{i + 1}"
+        toast = thing(b, name, "objects/toast.png", 0, 0, 120, tags=[(TOAST, (0, -0.42), 0), (BIN, (0, 0), 0)], parent=pool)
         s.find(toast)["active"] = False
-        ids.append(ensure_identity(b, toast, "Toast"))
+        ids.append(ensure_identity(b, toast, name))
     s.add_component(toaster_id, C("Zeparo.Core.ZPConstantSpawner", poolTransform=ref(pool), prefabsToSpawn=ids, spawnTargets=[ref(slot)],
                                   TimeBetweenSpawnsStart=1.5, TimeBetweenSpawnsEnd=3, layer="S_INTERACTIVE", sortOrder=120))
     s.add_component(toaster_id, C(CUSTOM + "ZPCHomeOnSpawnScale", scale=0.8))
