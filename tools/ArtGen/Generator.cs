@@ -19,13 +19,16 @@ internal static class Generator
         Promotions.Make(set);
         Overlay.Make(set);
         Town.Make(set);
+        Gadgets.Make(set);
+        GadgetFurniture.Make(set);
         HotelRooms.Make(set);
         HotelElevator.Make(set);
         HotelStreet.Make(set);
         HotelGames.Make(set);
         HotelPool.Make(set);
-        Sound.HotelSounds.Make(set);
         Sound.Sounds.Make(set);
+        Sound.GadgetSounds.Make(set);
+        Sound.HotelSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }
