@@ -31,7 +31,8 @@ internal static class HotelGames
             ("hole_3", BoxW / 2f + 0.5f * HoleSpacing, 60), ("hole_4", BoxW / 2f + 1.5f * HoleSpacing, 60));
         Sheet.Add(set, Dir + "whack_front.png", BoxW, 160, 0.5f, 0f, "the whack box's front, before the moles", WhackFront);
         Sheet.Add(set, Dir + "mole.png", 86, 96, 0.5f, 0f, "a mole peeking up", Mole);
-        Sheet.Add(set, Dir + "soft_mallet.png", 70, 150, 0.5f, 0.06f, "the whack game's soft mallet, head up; pivot at the grip", SoftMallet);
+        Sheet.Add(set, Dir + "soft_mallet.png", 112, 60, 0.9f, 0.5f, "the whack game's soft mallet, lying, head on the left, 0.7 from the grip; pivot at the grip",
+            SoftMallet, ("head", 31, 30));
         Sheet.Add(set, Dir + "cannon_carriage.png", 220, 130, 0.5f, 0f, "the cannon's carriage with its wheel", Carriage, ("barrel", 110, 40));
         Sheet.Add(set, Dir + "cannon_barrel.png", 230, 96, 0.22f, 0.5f, "the barrel, muzzle to the right; pivot at its trunnion", Barrel, ("muzzle", 226, 48));
         Sheet.Add(set, Dir + "cannon_handle.png", 84, 150, 0.5f, 0f, "the lever that aims the cannon", Handle);
@@ -114,9 +115,9 @@ internal static class HotelGames
 
     static void SoftMallet(SKCanvas c)
     {
-        Ink.RoundRect(c, 28, 44, 14, 100, 7, Sun, 3);
-        Ink.RoundRect(c, 4, 6, 62, 44, 20, Berry, 4);
-        Ink.Shine(c, 22, 18, 12, 5, 130);
+        Ink.RoundRect(c, 50, 23, 58, 14, 7, Sun, 3);
+        Ink.RoundRect(c, 4, 4, 54, 52, 20, Berry, 4);
+        Ink.Shine(c, 20, 16, 11, 5, 130);
     }
 
     static void Carriage(SKCanvas c)

@@ -10,19 +10,21 @@ namespace ArtGen.Art;
 internal static class HotelPool
 {
     const string Dir = "art/hotel/";
-    public const int SlideW = 560, SlideH = 520, PoolW = 560, PoolH = 170, WaterW = 520, WaterH = 60;
-    static readonly SKColor Water = new(0x5C, 0xB8, 0xE8, 210);
+    public const int SlideW = 560, SlideH = 520, PoolW = 560, PoolH = 170, WaterW = 540, WaterH = 120;
+    static readonly SKColor Water = new(0x4C, 0xA8, 0xE0, 150);
 
     public static void Make(ContentSet set)
     {
         Sheet.Add(set, Dir + "slide.png", SlideW, SlideH, 0.5f, 0f, "tower with a ladder and a chute down to the right", Slide,
             ("top", 150, 128), ("end", 526, 436), ("wheel", 96, 64));
-        Sheet.Add(set, Dir + "pool.png", PoolW, PoolH, 0.5f, 0f, "the pool's tiled front; its water is the separate picture", Pool, ("water", PoolW / 2f, 40));
-        Sheet.Add(set, Dir + "pool_water.png", WaterW, WaterH, 0.5f, 1f, "the water; its top edge is the water line, pivot on it", c =>
+        Sheet.Add(set, Dir + "pool.png", PoolW, PoolH, 0.5f, 0f, "the pool's tiled basin, behind the swimmers; the water goes in front of them",
+            Pool, ("water_line", PoolW / 2f, 40), ("bottom", PoolW / 2f, PoolH - 20));
+        Sheet.Add(set, Dir + "pool_water.png", WaterW, WaterH, 0.5f, 1f, "the water, see-through, in front of the swimmers; its top edge is the water line, pivot on it", c =>
         {
-            using var water = Paths.RoundRect(0, 0, WaterW, WaterH, 10);
+            using var water = Paths.RoundRect(0, 0, WaterW, WaterH, 4, 4, 18, 18);
             Ink.Flat(c, water, Water);
-            for (int x = 20; x < WaterW; x += 80) Ink.Line(c, x, 12, x + 40, 12, White.WithAlpha(170), 5);
+            Ink.RoundRect(c, 0, 0, WaterW, 12, 6, new SKColor(0xB8, 0xE8, 0xFF, 230), 0);
+            for (int x = 20; x < WaterW; x += 80) Ink.Line(c, x, 24, x + 40, 24, White.WithAlpha(150), 5);
         });
         Sheet.Add(set, Dir + "splash_drop.png", 26, 26, 0.5f, 0.5f, "a drop of a splash", c =>
         {
@@ -30,6 +32,7 @@ internal static class HotelPool
             Ink.Shine(c, 10, 10, 3, 2, 200);
         });
         Sheet.Add(set, Dir + "ship_wheel.png", 190, 190, 0.5f, 0.5f, "a ship's wheel; its spoke with the star points along its x axis", Wheel);
+        Sheet.Add(set, Dir + "ship_wheel_stand.png", 110, 190, 0.5f, 0f, "the wheel's pedestal; the wheel's centre goes on its mark", Stand, ("wheel", 55, 30));
     }
 
     static void Slide(SKCanvas c)
@@ -59,15 +62,23 @@ internal static class HotelPool
     static void Pool(SKCanvas c)
     {
         Ink.SoftShadow(c, PoolW / 2f, PoolH - 4, PoolW / 2f - 10, 8);
-        using var front = Paths.RoundRect(0, 30, PoolW, PoolH - 30, 10, 10, 26, 26);
-        Ink.Shape(c, front, White, 5);
-        for (int y = 50; y < PoolH - 20; y += 36)
-            for (int x = 14 + (y / 36 % 2) * 22; x < PoolW - 30; x += 44)
-                Ink.RoundRect(c, x, y, 38, 30, 6, new SKColor(0xB8, 0xE4, 0xF6), 0);
-        Ink.RoundRect(c, -6, 20, PoolW + 12, 24, 12, Sky, 4);
+        using var basin = Paths.RoundRect(0, 20, PoolW, PoolH - 20, 10, 10, 30, 30);
+        Ink.Shape(c, basin, White, 5);
+        for (int y = 46; y < PoolH - 20; y += 32)
+            for (int x = 14 + (y / 32 % 2) * 20; x < PoolW - 30; x += 40)
+                Ink.RoundRect(c, x, y, 34, 26, 6, new SKColor(0x9C, 0xD8, 0xF2), 0);
+        Ink.RoundRect(c, -6, 10, PoolW + 12, 24, 12, Sky, 4);
         // A ring float on the rim.
-        Ink.Oval(c, PoolW - 70, 24, 34, 14, Tomato, 4);
-        Ink.Oval(c, PoolW - 70, 24, 16, 6, White, 0);
+        Ink.Oval(c, PoolW - 70, 14, 34, 12, Tomato, 4);
+        Ink.Oval(c, PoolW - 70, 14, 16, 5, White, 0);
+    }
+
+    static void Stand(SKCanvas c)
+    {
+        Ink.SoftShadow(c, 55, 184, 46, 6);
+        Ink.RoundRect(c, 40, 30, 30, 150, 12, WoodDark, 4);
+        Ink.RoundRect(c, 12, 168, 86, 20, 10, Wood, 4);
+        Ink.Oval(c, 55, 30, 14, 14, Sun, 3);
     }
 
     static void Wheel(SKCanvas c)
