@@ -13,6 +13,7 @@ internal static class Generator
         Outdoors.Make(set);
         Furniture.Make(set);
         Objects.Make(set);
+        Food.Make(set);
         Characters.Make(set);
         Pets.Make(set);
         Interface.Make(set);
@@ -26,7 +27,9 @@ internal static class Generator
         HotelStreet.Make(set);
         HotelGames.Make(set);
         HotelPool.Make(set);
+        GameChoiceMap.Make(set);
         Sound.Sounds.Make(set);
+        Sound.FoodSounds.Make(set);
         Sound.GadgetSounds.Make(set);
         Sound.HotelSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
