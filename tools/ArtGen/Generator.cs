@@ -22,6 +22,7 @@ internal static class Generator
         Town.Make(set);
         Gadgets.Make(set);
         GadgetFurniture.Make(set);
+        RollingToys.Make(set);
         HotelRooms.Make(set);
         HotelElevator.Make(set);
         HotelStreet.Make(set);
@@ -33,6 +34,7 @@ internal static class Generator
         Sound.Sounds.Make(set);
         Sound.FoodSounds.Make(set);
         Sound.GadgetSounds.Make(set);
+        Sound.RollingSounds.Make(set);
         Sound.HotelSounds.Make(set);
         Sound.ReactionSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
