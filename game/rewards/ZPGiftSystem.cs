@@ -32,6 +32,7 @@ public class ZPGiftSystem : SceneSingleton<ZPGiftSystem>
 
     internal int Seed => seed;
     internal int PairCount => spawnedObjects.Count;
+    internal IEnumerable<SceneObject> OfferedGifts => spawnedObjects.Select(static p => p.Gift);
     internal IReadOnlyList<LayoutElement?> Bubbles => elements ?? Array.Empty<LayoutElement?>();
 
     protected override void OnCreated()

@@ -24,9 +24,10 @@ public class ZPInterfaceButton : ScriptBehaviour, IPointerDownHandler, IPointerU
     public ButtonType buttonType;
     public bool hideAtStart = true;
     public AudioClip? pressSound;
-    public UiEvent pointerDown = new();
-    public UiEvent pointerUp = new();
-    public UiEvent pointerClick = new();
+    // Read-only, so a copy of a button (a bubble made from a template) gets lists of its own.
+    public readonly UiEvent pointerDown = new();
+    public readonly UiEvent pointerUp = new();
+    public readonly UiEvent pointerClick = new();
 
     // Shared by every button of the process; entries stay once made, possibly with empty lists.
     static Dictionary<ButtonType, List<Action<ZPInterfaceButton>>>? clickEvents;
