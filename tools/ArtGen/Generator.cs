@@ -20,9 +20,11 @@ internal static class Generator
         Overlay.Make(set);
         Town.Make(set);
         Gadgets.Make(set);
+        Rewards.Make(set);
         GadgetFurniture.Make(set);
         Sound.Sounds.Make(set);
         Sound.GadgetSounds.Make(set);
+        Sound.GiftSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }
