@@ -20,8 +20,9 @@ GIFT_ORDER = 300
 # The heart bar and its flying hearts draw in front of the rooms; a flying heart (32767) in front of the bar.
 BAR_LAYER, BAR_ORDER = "S_DRAGGABLE", 32000
 SLOTS, SLOT_STEP = 7, 0.6
-# Below the buttons in the top-right corner of the screen.
-BAR_Y = -2.3
+# Below the buttons in the top-right corner of the screen, and out of the strip along the screen's edge where a
+# press scrolls the camera.
+BAR_Y, TAB_X = -2.3, -2.0
 SCREEN_ORDER = 200
 BUBBLE = 220
 
@@ -59,7 +60,7 @@ def heart_bar(b, camera):
     """The bar hangs from the view's top-right corner: a tab to tap, and a strip of slots that slides out to its left."""
     s = b.s
     bar = s.obj("HeartBar", camera, pos=(0, 999, 1))
-    tab = s.obj("HeartTab", bar, pos=(-0.65, BAR_Y), layer=L["L_INTERACTIVE"], comps=[
+    tab = s.obj("HeartTab", bar, pos=(TAB_X, BAR_Y), layer=L["L_INTERACTIVE"], comps=[
         sprite("ui/heart_tab_a.png", BAR_LAYER, BAR_ORDER + 2),
         box(1.1, 1.1, trigger=True),
         C("Zeparo.Core.ZPClickableObject", layerOrder=BAR_ORDER + 2, sortingLayer="S_NONE")])
@@ -72,7 +73,7 @@ def heart_bar(b, camera):
         slots.append(s.obj(f"HeartSlot{i}", strip, pos=(mx, my), comps=[sprite("ui/heart_small.png", BAR_LAYER, BAR_ORDER + 1)]))
     s.add_component(bar, C("Zeparo.Custom.ZPESpriteAnimation", spriteRenderer={"ref": tab}, frameSpeed=0.25,
                            sprites=[sprite_path("ui/heart_tab_a.png"), sprite_path("ui/heart_tab_b.png")]))
-    s.add_component(bar, C("Zeparo.Custom.ZPHeartsUI", showOffset=1.3, Hearts=[{"ref": o} for o in slots]))
+    s.add_component(bar, C("Zeparo.Custom.ZPHeartsUI", showOffset=r2(-TAB_X + 0.65), Hearts=[{"ref": o} for o in slots]))
 
 
 def gift_screen(b, camera):
