@@ -111,6 +111,24 @@ public sealed class HeartTests
     }
 
     [Fact]
+    public void Collected_hearts_are_in_the_general_save_and_a_new_start_reads_them_back()
+    {
+        int stored;
+        using (var rig = RigWithAGift())
+        {
+            var heart = rig.Heart(new Vector2(-4f, 3f));
+            rig.Start(hearts: 4);
+            heart.EnableMe();
+            rig.Tap(new Vector3(-4f, 3f, 0f));
+            Assert.True(rig.Host.StepUntil(() => !heart.IsCollecting, 200));
+            var reread = new ZPSaveManager();
+            reread.UpdateData();
+            stored = reread.curencies.Hearts;
+        }
+        Assert.Equal(5, stored);
+    }
+
+    [Fact]
     public void A_flying_heart_shrinks_with_the_way_left_so_halfway_it_has_half_its_size_and_flies_in_front()
     {
         using var rig = RigWithAGift();

@@ -230,7 +230,8 @@ internal sealed class HeardSounds : IAudioDevice
 
     public int StartVoice(AudioClip clip, double startFrame, in VoiceMix mix)
     {
-        if (startFrame == 0) Started.Add(clip.Name);
+        // A sound asked for between frames starts at the next mix, a frame's worth in: it is heard all the same.
+        Started.Add(clip.Name);
         _live.Add(_next);
         return _next++;
     }
