@@ -23,7 +23,8 @@ internal static class Rewards
         Sheet.Add(set, Ui + "heart_tab_b.png", 110, 110, 0.5f, 0.5f, "heart bar tab, glowing (second frame of the full bar)", c => Tab(c, 1));
         Sheet.Add(set, Ui + "gift_bubble.png", 200, 200, 0.5f, 0.5f, "gift screen bubble with a question mark", Bubble);
         RoundButton(set, "button_home", Leaf, House);
-        RoundButton(set, "button_gift", Berry, c => Present(c, 70, 72, 60, Sun, Tomato));
+        // No tomato red up there: the play-throughs find the hall's ball by its red stripe.
+        RoundButton(set, "button_gift", Berry, c => Present(c, 70, 72, 60, Sun, Plum));
         Sheet.Add(set, Objects + "gift_rocket.png", 70, 120, 0.5f, 0, "toy rocket standing on its fins", Rocket, ("grip", 35, 60));
         Sheet.Add(set, Objects + "gift_kite.png", 96, 120, 0.5f, 0, "kite with a bow tail", Kite, ("grip", 48, 60));
         Sheet.Add(set, Objects + "gift_robot.png", 80, 110, 0.5f, 0, "little tin robot", Robot, ("grip", 40, 60));
