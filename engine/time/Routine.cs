@@ -20,8 +20,6 @@ public sealed class Routine
     internal object? Owner;
     internal string? Tag;
     internal RoutineSegment Segment;
-    // The frame in which the routine was started: its first step ran then, so that frame's pass leaves it alone.
-    internal int StartFrame = -1;
 
     public bool IsDone { get; private set; }
 

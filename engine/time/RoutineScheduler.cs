@@ -20,7 +20,7 @@ internal sealed class RoutineScheduler
 
     public Routine Start(IEnumerator body, object? owner, string? tag = null, RoutineSegment segment = RoutineSegment.Update)
     {
-        var routine = new Routine(body, owner) { Tag = tag, Segment = segment, StartFrame = GameTime.FrameCount };
+        var routine = new Routine(body, owner) { Tag = tag, Segment = segment };
         routine.Step();
         if (!routine.IsDone)
         {
@@ -67,15 +67,12 @@ internal sealed class RoutineScheduler
         // count entries stay put even if the list grows.
         var routines = CollectionsMarshal.AsSpan(_routines);
         if (routines.Length < count) return count;
-        int frame = GameTime.FrameCount;
         for (int i = start; i < count; i++)
         {
             var r = routines[i];
             if (r == null) break; // cleared by a reset from inside a routine
             if (r.IsDone) { _anyDone = true; continue; }
             var kind = r.Kind;
-            // A routine started earlier in this frame (by a hook) took its first step then: one step per frame.
-            if (kind == Routine.WaitKind.NextFrame && r.StartFrame == frame) continue;
             if (kind != Routine.WaitKind.NextFrame)
             {
                 if (kind == Routine.WaitKind.EndOfFrame || kind == Routine.WaitKind.FixedStep) continue;

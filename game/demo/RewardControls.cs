@@ -48,5 +48,10 @@ public class RewardControls : ScriptBehaviour
         if (rooms is { Length: > 0 }) ZPCameraManager.Instance?.GoToRoom(rooms[0], -0.1f, 0f);
     }
 
-    static void OpenGifts(ZPInterfaceButton button) => ZPHeartsUI.Instance?.HandleClicked(button, default);
+    // The gift screen's bubbles are gift buttons too; their presses are the screen's own.
+    static void OpenGifts(ZPInterfaceButton button)
+    {
+        if (button.SceneObject.GetComponentInParent<ZPGiftSystem>() != null) return;
+        ZPHeartsUI.Instance?.HandleClicked(button, default);
+    }
 }

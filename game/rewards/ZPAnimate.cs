@@ -41,10 +41,16 @@ public class ZPAnimate : ZPBehaviour
 
     IEnumerator Move(Action? end)
     {
+        // One step a frame: a move started by a hook earlier in the frame is stepped again by that frame's routine pass.
+        int steppedIn = -1;
         while (Distance() >= ArrivedDistance)
         {
-            var p = Transform.Position;
-            Transform.Position = Mathx.MoveTowards(p, new Vector3(targetPositon2D, p.Z), positionMoveSpeed);
+            if (GameTime.FrameCount != steppedIn)
+            {
+                steppedIn = GameTime.FrameCount;
+                var p = Transform.Position;
+                Transform.Position = Mathx.MoveTowards(p, new Vector3(targetPositon2D, p.Z), positionMoveSpeed);
+            }
             yield return null;
         }
         end?.Invoke();
