@@ -21,6 +21,7 @@ internal static class Generator
         Overlay.Make(set);
         Town.Make(set);
         Gadgets.Make(set);
+        Rewards.Make(set);
         GadgetFurniture.Make(set);
         RollingToys.Make(set);
         HotelRooms.Make(set);
@@ -35,6 +36,7 @@ internal static class Generator
         Sound.FoodSounds.Make(set);
         Sound.GadgetSounds.Make(set);
         Sound.RollingSounds.Make(set);
+        Sound.GiftSounds.Make(set);
         Sound.HotelSounds.Make(set);
         Sound.ReactionSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));

@@ -42,21 +42,25 @@ public class DemoContentTests
         var game = demo.Start();
 
         AssertNoProblems(demo);
-        Assert.Equal(5, game.managers.Count);
+        Assert.Equal(6, game.managers.Count);
         Assert.All(game.managers, Assert.NotNull);
         Assert.Same(ZPSaveManager.Instance, game.GetManager<ZPSaveManager>());
         Assert.NotNull(game.gameCamera);
         Assert.NotNull(game.loadObject);
         var general = ZPGeneralGameManager.Instance!;
         Assert.NotNull(general.thisIsFernhill);
-        Assert.Equal("Home", general.rooms![0].RoomName);
+        // The menu is the first room of the table, the home room; the game starts in the house beside it.
+        Assert.Equal(["Menu", "Home"], general.rooms!.Select(r => r.RoomName));
         Assert.Equal("Home", ZPCameraManager.Instance!.CurrentRoom!.RoomName);
         // The game opens on the hall, the first room of the home.
         Assert.InRange(game.gameCamera!.Transform.Position.X, -0.01f, 0.01f);
 
         foreach (var renderer in SceneObject.FindObjectsOfType<SpriteRenderer>())
             Assert.True(renderer.Sprite != null || IsEmptyCutlery(renderer), $"{renderer.SceneObject.Name} has no picture");
-        var room = Assert.Single(ZPRoom.rooms);
+        // The house's room comes first in the scene: the tray's start reads the first room.
+        var room = ZPRoom.rooms[0];
+        Assert.Equal("Home", room.RoomTag.RoomName);
+        Assert.Null(Assert.Single(ZPRoom.rooms, r => r.RoomTag.RoomName == "Menu").SaveHierarchy);
         Assert.Equal(5, room.backgroundAudioInterpolation.soundData.Count);
         Assert.All(room.backgroundAudioInterpolation.soundData, d => Assert.NotNull(d.clip));
         Assert.NotNull(room.SaveHierarchy);
@@ -70,8 +74,8 @@ public class DemoContentTests
         demo.Host.Step();
 
         var backgrounds = SceneObject.FindObjectsOfType<SpriteRenderer>().Where(r => r.SortingLayerName == "Background" && r.SceneObject.Name.EndsWith("Background")).ToList();
-        Assert.Equal(5, backgrounds.Count);
-        // Side by side, one view wide each.
+        Assert.Equal(6, backgrounds.Count);
+        // Side by side, one view wide each: the menu, then the house's five rooms.
         var xs = backgrounds.Select(b => b.Transform.Position.X).OrderBy(x => x).ToArray();
         for (int i = 1; i < xs.Length; i++) Assert.Equal(19.2f, xs[i] - xs[i - 1], 3);
 
