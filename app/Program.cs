@@ -5,6 +5,7 @@ using Engine.Host;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Storage;
+using System.Runtime.InteropServices;
 
 namespace App;
 
@@ -23,14 +24,21 @@ public static class Program
         if (!AppOptions.TryParse(args, out var options, out string error))
             return Fail(ExitBadInput, $"{error}\n{AppOptions.Usage}");
         if (options.ShowHelp) { Console.WriteLine(AppOptions.Usage); return ExitOk; }
+        // Warnings and errors always reach the terminal (stderr); the game's progress and debug lines only when asked.
+        var level = Log.MinimumLevel;
+        Log.MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warn;
+        try { return Start(options); }
+        finally { Log.MinimumLevel = level; }
+    }
 
+    static int Start(AppOptions options)
+    {
         string? content = ContentLocator.Find(options.ContentFolder);
         if (options.ContentFolder != null && content == null)
             return Fail(ExitBadInput, $"content folder not found: {options.ContentFolder}");
 
         // The game picks the build list: its scenes in its list's order, whatever their names.
         if (!GameChoice.TryResolve(content, options, out var game, out string gameError)) return Fail(ExitBadInput, gameError);
-        if (options.Verbose) Log.MinimumLevel = LogLevel.Debug;
 
         if (options.DataRoot != null) AppFolders.Root = options.DataRoot;
         // Each sibling game keeps its own app folder (preferences, files) on the shared data root.
@@ -60,9 +68,25 @@ public static class Program
         try { backend = new RaylibBackend(new WindowOptions(options.Width, options.Height, "Playrooms", Resizable: true, VSync: options.Frames == 0)); }
         catch (NoDisplayException e) { return Fail(ExitNoDisplay, e.Message); }
 
+        // Ctrl-C in the terminal and a polite kill end the game as closing the window does: save, then exit 0.
+        // A second one while that runs is not caught, so a stuck game can still be stopped.
+        int signals = 0;
+        void Quit(PosixSignalContext context)
+        {
+            if (Interlocked.Increment(ref signals) > 1) return;
+            context.Cancel = true;
+            EngineRuntime.Quit();
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+
         using (backend)
         using (var host = new WindowHost(options.CameraX != null || options.DragFrom != null ? new ScriptedView(backend, options) : backend))
         {
+            // A run of a given number of frames (screenshots) goes as fast as it can; play keeps the game's rate.
+            host.Paced = options.Frames == 0;
+            // Pictures a save exports are written by workers while the window goes on drawing.
+            FastSerializer.PictureExport.OffTheFrame = true;
             // After the host's engine reset, before the scene's game manager is made.
             Zeparo.Core.GameLaunch.GameName = game.GameName;
             Zeparo.Core.GameLaunch.GameType = options.Family;

@@ -70,7 +70,8 @@ public sealed class DemoSoakBench : IBenchCase
         }
     }
 
-    static bool StartGame(HeadlessHost host)
+    /// <summary>Loads the shipped default game as the app does and steps until it has started.</summary>
+    internal static bool StartGame(HeadlessHost host)
     {
         string? content = null;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null && content == null; dir = dir.Parent)

@@ -6,7 +6,9 @@ namespace Engine.Host;
 /// <summary>
 /// Runs the frame loop against a real window: the delta is measured, focus changes become focus
 /// messages, minimising and restoring become pause messages, and closing (or a quit request) ends
-/// the loop after sending the quit message. Creating one resets the engine.
+/// the loop after sending the quit message. A click on a window without focus gives it back (a virtual
+/// display has no window manager to do so). Frames are paced by <see cref="FramePacer"/>. Creating one
+/// resets the engine.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -16,9 +18,13 @@ public sealed class WindowHost : IDisposable
     public FrameLoop Loop { get; } = new();
     public int FramesRun { get; private set; }
 
+    /// <summary>Whether frames wait for the target rate (<see cref="FramePacer"/>); off for screenshot runs that only count frames.</summary>
+    public bool Paced { get; set; } = true;
+
     public WindowHost(IBackend backend)
     {
-        _backend = backend ?? throw new ArgumentNullException(nameof(backend));
+        ArgumentNullException.ThrowIfNull(backend);
+        _backend = backend = new ClickToFocus(backend);
         EngineRuntime.Reset();
         EngineRuntime.ClearQuit();
         EngineRuntime.Backend = backend;
@@ -34,6 +40,7 @@ public sealed class WindowHost : IDisposable
     public void Run(int maxFrames = 0, Action<int>? afterFrame = null)
     {
         var clock = Stopwatch.StartNew();
+        var pacer = new FramePacer(clock);
         double last = clock.Elapsed.TotalSeconds;
         float delta = 1f / 60f;
         while (true)
@@ -43,6 +50,7 @@ public sealed class WindowHost : IDisposable
             FramesRun++;
             afterFrame?.Invoke(FramesRun);
             if (_backend.CloseRequested || EngineRuntime.QuitRequested || (maxFrames > 0 && FramesRun >= maxFrames)) break;
+            if (Paced) pacer.Wait();
             double now = clock.Elapsed.TotalSeconds;
             delta = (float)(now - last);
             last = now;

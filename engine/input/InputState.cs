@@ -81,6 +81,14 @@ public static class InputState
             bool stillDown = raw.Pointers.ContainsKey(id) || (id == -1 && raw.MouseAsTouch && (raw.MouseButtons & 1) != 0);
             if (stillDown) continue;
             var last = _previous[id];
+            // A mouse that moved and let go within one frame (a quick flick) moves first and ends next frame,
+            // as a touch screen would report it, so whoever follows the pointer sees the last stretch.
+            if (id == -1 && raw.MouseAsTouch && !raw.CancelledPointers.Contains(id) && raw.MousePosition != last.Position)
+            {
+                AddTouch(new Touch(id, TouchPhase.Moved, raw.MousePosition, raw.MousePosition - last.Position, last.SinceChange + deltaSeconds));
+                _previous[id] = (raw.MousePosition, 0f);
+                continue;
+            }
             var phase = raw.CancelledPointers.Contains(id) ? TouchPhase.Canceled : TouchPhase.Ended;
             AddTouch(new Touch(id, phase, last.Position, Vector2.Zero, last.SinceChange + deltaSeconds));
             _previous.Remove(id);

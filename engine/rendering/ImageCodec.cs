@@ -35,6 +35,13 @@ public static partial class ImageCodec
         return PngEncoder.Encode(texture);
     }
 
+    /// <summary>The same, encoded about five times faster into a somewhat larger file; for pictures written during play.</summary>
+    public static byte[] EncodePngFast(Texture2D texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        return PngEncoder.Encode(texture, fast: true);
+    }
+
     /// <summary>A place for other formats; runs only for data that is neither PNG nor JPEG.</summary>
     static partial void DecodeHook(ReadOnlySpan<byte> data, ref Texture2D? texture, ref bool handled);
 }

@@ -4,18 +4,19 @@ using System.IO.Compression;
 namespace Engine.Rendering;
 
 // Writes RGBA8 PNGs: IHDR, one IDAT, IEND. Each row takes the filter whose output has the smallest
-// sum of absolute values (the usual heuristic), which keeps flat-colour art small.
+// sum of absolute values (the usual heuristic), which keeps flat-colour art small. The fast form (for
+// pictures written while the game plays) filters every row with Up and compresses at the fastest level.
 // Texture row 0 is the bottom, so rows are written from the top texture row down.
 internal static class PngEncoder
 {
-    public static byte[] Encode(Texture2D texture)
+    public static byte[] Encode(Texture2D texture, bool fast = false)
     {
         int width = texture.Width, height = texture.Height;
         int rowBytes = width * 4;
         ReadOnlySpan<Color32> pixels = texture.PixelSpan;
 
         using var compressed = new MemoryStream();
-        using (var zlib = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true))
+        using (var zlib = new ZLibStream(compressed, fast ? CompressionLevel.Fastest : CompressionLevel.Optimal, leaveOpen: true))
         {
             var previous = new byte[rowBytes];
             var current = new byte[rowBytes];
@@ -30,7 +31,8 @@ internal static class PngEncoder
                     current[x * 4] = c.R; current[x * 4 + 1] = c.G; current[x * 4 + 2] = c.B; current[x * 4 + 3] = c.A;
                 }
                 long bestScore = long.MaxValue;
-                for (byte filter = 0; filter <= 4; filter++)
+                // Fast: the Up filter alone, which suits pictures of flat colours and soft gradients well.
+                for (byte filter = fast ? (byte)2 : (byte)0; filter <= (fast ? 2 : 4); filter++)
                 {
                     long score = Filter(filter, current, y == 0 ? null : previous, candidate);
                     if (score < bestScore) { bestScore = score; (best, candidate) = (candidate, best); }

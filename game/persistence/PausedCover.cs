@@ -1,3 +1,6 @@
+using System.Numerics;
+using Engine;
+using Engine.Host;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI;
@@ -5,23 +8,64 @@ using Engine.UI;
 namespace Zeparo.Core;
 
 // While a save has emptied the rooms (the app is in the background, or the window lost focus), the window
-// would show bare rooms. A full-screen overlay in a calm night blue covers them until
-// the next load fills the rooms again. Made on first use in the active scene; gone with it.
+// would show bare rooms. A full-screen overlay covers them until the next load fills the rooms again: the
+// last picture of the rooms, dimmed, with a play sign in the middle, so the child sees the game is only
+// resting. Without a picture (headless, no camera) it is a calm night blue. Made on first use in the
+// active scene; gone with it.
 internal static class PausedCover
 {
     const string ObjectName = "PausedCover";
     const int SortingOrder = short.MaxValue;
+    const float PlaySignPixels = 180f;
     static readonly Color Night = new(0.18f, 0.24f, 0.42f, 1f);
+    static readonly Color Dim = new(0.45f, 0.45f, 0.5f, 1f);
 
     static SceneObject? _cover;
+    static RawImage? _picture;
+    static Texture2D? _lastFrame;
+    static Texture2D? _playSign;
 
-    static PausedCover() => Engine.Host.EngineRuntime.OnReset(static () => _cover = null);
+    static PausedCover() => EngineRuntime.OnReset(static () => { _cover = null; _picture = null; _lastFrame = null; });
 
     public static bool IsShown => _cover.IsAlive() && _cover!.ActiveSelf;
+
+    /// <summary>The picture the cover shows; null until a frame was kept.</summary>
+    internal static Texture2D? LastFrame => _lastFrame;
+
+    /// <summary>Keeps what the game camera shows now, for the cover; call before the pause moves the camera.</summary>
+    public static void KeepLastFrame(Camera? camera)
+    {
+        if (camera == null || camera.IsDestroyed || Graphics.Device.IsHeadless) return;
+        var backend = EngineRuntime.Backend;
+        int w = Math.Max(1, backend.ScreenWidth), h = Math.Max(1, backend.ScreenHeight);
+        var target = new RenderTexture(w, h, 16);
+        var previousTarget = camera.TargetTexture;
+        var previousActive = RenderTexture.Active;
+        try
+        {
+            camera.TargetTexture = target;
+            camera.Render();
+            if (_lastFrame == null || _lastFrame.Width != w || _lastFrame.Height != h) _lastFrame = new Texture2D(w, h) { Name = "paused frame" };
+            RenderTexture.Active = target;
+            _lastFrame.ReadPixels(new RectF(0, 0, w, h), 0, 0);
+            _lastFrame.Apply();
+        }
+        finally
+        {
+            camera.TargetTexture = previousTarget;
+            RenderTexture.Active = previousActive;
+            target.Release();
+        }
+    }
 
     public static void Show()
     {
         if (!_cover.IsAlive()) _cover = Make();
+        if (_picture != null)
+        {
+            _picture.Texture = _lastFrame;
+            _picture.SceneObject.SetActive(_lastFrame != null);
+        }
         _cover!.SetActive(true);
     }
 
@@ -42,6 +86,38 @@ internal static class PausedCover
         background.Color = Night;
         background.RectTransform.Stretch();
 
+        _picture = new SceneObject("LastFrame", root.Transform).AddComponent<RawImage>();
+        _picture.Color = Dim;
+        _picture.RectTransform.Stretch();
+
+        var play = new SceneObject("PlaySign", root.Transform).AddComponent<RawImage>();
+        play.Texture = _playSign ??= PaintPlaySign(128);
+        var rect = play.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(PlaySignPixels, PlaySignPixels);
         return root;
+    }
+
+    // A soft white disc with a rounded triangle pointing right, drawn once.
+    static Texture2D PaintPlaySign(int size)
+    {
+        var texture = new Texture2D(size, size) { Name = "play sign" };
+        var pixels = texture.PixelSpan;
+        var disc = new Color(1f, 1f, 1f, 0.88f);
+        var arrow = new Color(0.93f, 0.45f, 0.38f, 1f);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float u = (x + 0.5f) / size * 2f - 1f, v = (y + 0.5f) / size * 2f - 1f;
+                float r = MathF.Sqrt(u * u + v * v);
+                float discAlpha = Math.Clamp((1f - r) * size * 0.5f, 0f, 1f);
+                // Triangle with corners (-0.3, ±0.42) and (0.48, 0): inside when left of all three edges.
+                float inside = MathF.Min(u + 0.3f, MathF.Min(0.42f - v - (u + 0.3f) * 0.42f / 0.78f, 0.42f + v - (u + 0.3f) * 0.42f / 0.78f));
+                float arrowAlpha = Math.Clamp(inside * size * 0.5f, 0f, 1f);
+                var c = Color.Lerp(disc, arrow, arrowAlpha);
+                pixels[y * size + x] = new Color(c.R, c.G, c.B, c.A * discAlpha);
+            }
+        texture.Apply();
+        return texture;
     }
 }

@@ -89,7 +89,7 @@ public partial class SpriteSerializer
             if (gameID == owner.GameHash || texturePath.Length == 0) texturePath = OwnPicturePath(owner, ID);
             try
             {
-                DurableFile.WriteAtomic(texturePath, ImageCodec.EncodePng(texture));
+                DurableFile.WriteAtomic(texturePath, PictureExport.Encode(texture));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
@@ -160,10 +160,10 @@ public partial class SpriteSerializer
         internal static string OwnPicturePath(AtlasOwner owner, uint id) =>
             Path.GetFullPath(Path.Combine(owner.TexturesFolder, owner.GameName + id.ToString(CultureInfo.InvariantCulture) + ".png"));
 
-        // The picture the atlas has so far, or a fresh transparent one; 4 bits a channel, as the atlases are kept.
+        // The picture the atlas has so far, or a fresh transparent one, in the format this game packs in.
         Texture2D OpenForPacking()
         {
-            var texture = new Texture2D(atlassSize, atlassSize) { Format = TextureFormat.RGBA4444, Name = "newEmpty" };
+            var texture = new Texture2D(atlassSize, atlassSize) { Format = AtlasPixels.Format, Name = "newEmpty" };
             if (texturePath.Length == 0 || entrys.Count == 0 || !File.Exists(texturePath)) return texture;
             var previous = SharedPicture.Read(texturePath, atlassSize, atlassSize, exact: true, LogTag);
             if (previous == null) return texture;

@@ -15,6 +15,7 @@ public partial class ZPSharing
     /// </summary>
     public void Load(object? sender)
     {
+        FastSerializer.PictureExport.Flush();
         var game = ZPGameManager.Instance;
         if (game == null || !game.enableSaving) return;
 

@@ -15,6 +15,10 @@ public partial class ZPSharing
     /// </summary>
     public void Save(object? sender)
     {
+        // Pictures a previous save still writes are whole before this one reads or packs again.
+        FastSerializer.PictureExport.Flush();
+        // Pictures a previous save still writes are whole before this one reads or packs again.
+        FastSerializer.PictureExport.Flush();
         var game = ZPGameManager.Instance;
         if (game == null || !game.enableSaving || SharedFolder == null || bundlePath.Length == 0) return;
 

@@ -22,19 +22,37 @@ public partial class SpriteSerializer
         // Exported by an earlier save and still there: encoding it again would only cost the save time.
         if (ResourcesContainer.Instance?.externalReferences.GetResource(hash) is { } listed
             && File.Exists(listed.path + ".settings")) return;
+        if (!exportsUnderWay.Add(path)) return;
         var texture = sprite.Texture;
-        byte[] png = ImageCodec.EncodePng(texture);
-        if (png.Length == 0) return;
-        Span<byte> settings = stackalloc byte[12];
+        byte[] settings = new byte[12];
         BinaryPrimitives.WriteSingleLittleEndian(settings, sprite.Pivot.X / texture.Width);
-        BinaryPrimitives.WriteSingleLittleEndian(settings[4..], sprite.Pivot.Y / texture.Height);
-        BinaryPrimitives.WriteSingleLittleEndian(settings[8..], sprite.PixelsPerUnit);
+        BinaryPrimitives.WriteSingleLittleEndian(settings.AsSpan(4), sprite.Pivot.Y / texture.Height);
+        BinaryPrimitives.WriteSingleLittleEndian(settings.AsSpan(8), sprite.PixelsPerUnit);
+        var table = ResourcesContainer.Instance?.externalReferences;
+        if (!PictureExport.OffTheFrame)
+        {
+            WriteExported(path, texture, settings, table, hash);
+            return;
+        }
+        // Off the frame: the table written by this save names the file that the worker is writing. The worker
+        // reads the picture's own pixels: pictures of the content are not written to once loaded.
+        table?.AddResourceToExternalTable(path, hash);
+        PictureExport.Run(path, () => WriteExported(path, texture, settings, null, hash));
+    }
+
+    // Pictures being written in this save (or by workers since it): each goes out once.
+    readonly HashSet<string> exportsUnderWay = new();
+
+    static void WriteExported(string path, Texture2D texture, byte[] settings, ResourcesContainer.ExternalResourcesList? table, uint hash)
+    {
+        byte[] png = PictureExport.Encode(texture);
+        if (png.Length == 0) return;
         try
         {
             // Whole files only: a sibling reading while this game writes sees the old picture or the new.
             DurableFile.WriteAtomic(path, png);
             DurableFile.WriteAtomic(path + ".settings", settings);
-            ResourcesContainer.Instance?.externalReferences.AddResourceToExternalTable(path, hash);
+            table?.AddResourceToExternalTable(path, hash);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -57,7 +75,27 @@ public partial class SpriteSerializer
             return;
         }
         manager.Owner = CurrentOwner();
-        manager.SaveMerged(Path.Combine(shared, AtlasTable.FILE_NAME));
+        string tablePath = Path.Combine(shared, AtlasTable.FILE_NAME);
+        if (!PictureExport.OffTheFrame)
+        {
+            manager.SaveMerged(tablePath);
+            return;
+        }
+        // Off the frame the worker packs under a lock of its own, taken once this save has let go of the
+        // shared folder: siblings merge the table under that lock too. Nothing on the main thread touches
+        // the atlases until the work is done (saves and loads wait for it first).
+        var packing = manager;
+        PictureExport.Run(tablePath, () =>
+        {
+            var own = new SharingLock();
+            if (!own.TryTake(shared))
+            {
+                packing.DropExportList();
+                return;
+            }
+            try { packing.SaveMerged(tablePath); }
+            finally { own.Release(); }
+        });
     }
 
     /// <summary>Reloads the atlas table from "AtlasData.json" in the shared folder and empties the cache.</summary>
@@ -70,6 +108,7 @@ public partial class SpriteSerializer
     internal void LoadEntrys(string? tablePath)
     {
         var owner = CurrentOwner();
+        exportsUnderWay.Clear();
         manager ??= new AtlassManager();
         if (tablePath != null && AtlasTable.TryRead(tablePath, owner) is { } read) manager = read;
         manager.Owner = owner;

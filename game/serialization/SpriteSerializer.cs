@@ -49,7 +49,7 @@ public partial class SpriteSerializer : ISerializationHandler
         {
             uint local = LocalHash(sprite);
             value = local != 0 ? local : NameNumber(sprite);
-            if (local != 0 && !IsEngineAtlas(sprite)) HandOn(sprite, local);
+            if (local != 0 && !IsEngineAtlas(sprite) && !Rehearsing) HandOn(sprite, local);
         }
         writer.writer.Write(value);
     }
@@ -67,10 +67,13 @@ public partial class SpriteSerializer : ISerializationHandler
         if (!sprite.IsAlive()) return 0;
         uint hash = LocalHash(sprite!);
         if (hash == 0) return NameNumber(sprite!);
-        if (IsEngineAtlas(sprite!)) return hash;
+        if (IsEngineAtlas(sprite!) || Rehearsing) return hash;
         HandOn(sprite!, hash);
         return hash;
     }
+
+    /// <summary>While on, hashes are given out but nothing is exported (a save rehearsed to warm it up).</summary>
+    internal bool Rehearsing { get; set; }
 
     /// <summary>The sprite of a stored hash, or null when no source knows it.</summary>
     public Sprite? HashToSprite(uint hash)

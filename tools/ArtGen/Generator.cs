@@ -17,6 +17,7 @@ internal static class Generator
         Pets.Make(set);
         Interface.Make(set);
         Promotions.Make(set);
+        Town.Make(set);
         Sound.Sounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;

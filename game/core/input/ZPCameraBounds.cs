@@ -50,6 +50,12 @@ public class ZPCameraBounds : SceneSingleton<ZPCameraBounds>
     /// <summary>Half the visible height in world units; 5 without a camera.</summary>
     internal float OrthographicHalfHeight => GameCamera?.OrthographicSize ?? 5f;
 
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        SortingDepth.Fit(GameCamera);
+    }
+
     protected internal override void Start()
     {
         frameIndex = GameTime.FrameCount;

@@ -54,9 +54,10 @@ public partial class ZPCameraManager
             return;
         }
         if (!InputState.TryGetTouchById(inputsWithoutObjects[0], out var touch)) return;
-        float ratio = FrameSeconds / touch.DeltaTime;
-        if (!float.IsFinite(ratio)) ratio = 1f;
-        Vector2 movement = touch.DeltaPosition * ratio;
+        // The whole movement since the last frame: a pointer read once per frame that stood still for some
+        // frames reports the time since it last moved, and scaling by frame time over that would lose the
+        // hand's distance whenever frames come faster than the pointer's reports.
+        Vector2 movement = touch.DeltaPosition;
         if (ToWorld(touch.Position).Y > 0f)
         {
             LerpDelta = Interpolate(LerpDelta, -movement.X, 16f * FrameSeconds);

@@ -174,6 +174,13 @@ public partial class ZPCameraManager
         entry.Input.PointerHold(world, HeldOrderBase + index);
     }
 
+    /// <summary>What the pointer with that id holds now, or null.</summary>
+    internal IInput? HeldBy(int pointerId)
+    {
+        int at = IndexOfId(pointerId);
+        return at >= 0 ? inputsWithObjects[at].Input : null;
+    }
+
     void PointerUp(Vector2 world, int id)
     {
         onPointerUp?.Invoke(world);

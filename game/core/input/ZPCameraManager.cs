@@ -36,6 +36,7 @@ public partial class ZPCameraManager : ManagerSingleton<ZPCameraManager>
     {
         cameraBounds = null;
         cameraTransform = GameCamera?.Transform;
+        SortingDepth.Fit(GameCamera);
         var bounds = CameraBounds;
         halfCameraWidth = bounds != null ? bounds.Rect.Width / 2f : 0f;
         // A manager asset starts again on every scene load: remove first so the handler is there once.

@@ -175,8 +175,9 @@ public partial class ZPDraggableObject
         finally { Physics2D.QueriesHitTriggers = hitTriggers; }
     }
 
-    // Switches off the collisions with the edge surfaces between start and end that are not ordered above
-    // the other object, so the object falls through them; refuses an interval that goes nowhere.
+    // Switches off the collisions with the edge surfaces between start and end (end's own surface excluded)
+    // that are not ordered above the other object, so the object falls through them; refuses an interval
+    // that goes nowhere.
     bool IgnoreHeightInterval(float start, float end, ZPDraggableObject other)
     {
         if (end <= 0f || start <= end) return false;
@@ -186,7 +187,9 @@ public partial class ZPDraggableObject
         var pick = physics?.DraggableCollider;
         int mask = LayerBit(PhysicsLayer.L_FLOOR()) | LayerBit(PhysicsLayer.L_SHELF()) | LayerBit(PhysicsLayer.L_NON_FLOOR());
         float x = WorldPositionX;
-        var hits = Physics2D.LinecastAll(new Vector2(x, start), new Vector2(x, end), mask);
+        // The line stops just above the level it goes to: the surface the other object stands on is the
+        // one to land on, not one to fall through (a ball let go over a book would leave its shelf).
+        var hits = Physics2D.LinecastAll(new Vector2(x, start), new Vector2(x, MathF.Min(start, end + DropThroughTolerance)), mask);
         for (int i = 0; i < hits.Length; i++)
         {
             if (hits[i].Collider is not EdgeCollider2D edge) continue;

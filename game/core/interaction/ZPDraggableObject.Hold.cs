@@ -14,6 +14,34 @@ public partial class ZPDraggableObject
 {
     const float SensitiveRadius = 0.15f;
     const float MovementSmoothing = 30f;
+    const float ReferenceStepSeconds = 1f / 30f;
+
+    // The hand's fastest step of the last moments before the release. At 30 frames a second the smoothed
+    // movement is the last step alone, and a flick let go just after a frame keeps only its last few
+    // pixels: the release would drop the object though the hand threw it.
+    const float FlickWindowSeconds = 0.1f;
+    Vector2 flickStep;
+    float flickStepTime = float.NegativeInfinity;
+
+    void NoteFlickStep(Vector2 step)
+    {
+        float now = GameTime.Seconds;
+        if (step.LengthSquared() >= flickStep.LengthSquared() || now - flickStepTime > FlickWindowSeconds)
+        {
+            flickStep = step;
+            flickStepTime = now;
+        }
+    }
+
+    void ForgetFlick()
+    {
+        flickStep = Vector2.Zero;
+        flickStepTime = float.NegativeInfinity;
+    }
+
+    /// <summary>The movement a release throws with: the smoothed one, or the fastest step of the last moments when that was faster.</summary>
+    Vector2 ThrowDelta() =>
+        GameTime.Seconds - flickStepTime <= FlickWindowSeconds && flickStep.LengthSquared() > mouseDelta.LengthSquared() ? flickStep : mouseDelta;
 
     // Reused by every hold step: the regions under the held object.
     static readonly List<ISensitive> _sensitivesUnder = new();
@@ -40,7 +68,11 @@ public partial class ZPDraggableObject
         Transform.Position = new Vector3(target, z);
 
         var moved = WorldPosition;
-        mouseDelta = Mathx.Lerp(mouseDelta, moved - lastWorldPosition, dt * MovementSmoothing);
+        // The step's movement counted per step of the game's own 30 frames a second, so the throw's threshold
+        // and force mean the same speed whatever the window's frame rate.
+        var step = dt > 0f ? (moved - lastWorldPosition) * (ReferenceStepSeconds / dt) : Vector2.Zero;
+        mouseDelta = Mathx.Lerp(mouseDelta, step, dt * MovementSmoothing);
+        NoteFlickStep(step);
         lastWorldPosition = moved;
 
         // The sorting base's own operation: the sprites' subtree takes the held order, the remembered order stays.

@@ -78,6 +78,7 @@ public partial class ZPDraggableObject
 
         lastWorldPosition = WorldPosition;
         mouseDelta = Vector2.Zero;
+        ForgetFlick();
         if (pointerDown.sound != null) ZPSoundManager.Instance?.Play(pointerDown.sound, pointerDown.volume);
         OnPointerDown?.Invoke(this, pos);
         fsm?.SendEvent("OnPointerDown");

@@ -67,6 +67,7 @@ public partial class ZPDraggableObject
             surface.UpdateOrdering();
         }
 
+        mouseDelta = ThrowDelta();
         float speed = mouseDelta.Length();
         if (!active) return;
 

@@ -15,7 +15,11 @@ internal static class GamePlatform
     public static Func<string> PersistentDataPath = DefaultPersistentPath;
 
     /// <summary>The frame rate the game asks for; read by the window host, -1 for its own choice.</summary>
-    public static int TargetFrameRate = -1;
+    public static int TargetFrameRate
+    {
+        get => FramePacer.TargetFrameRate;
+        set => FramePacer.TargetFrameRate = value;
+    }
     public static bool ScreenNeverSleeps;
 
     public static Action<string> LoadScene = DefaultLoadScene;
@@ -47,7 +51,6 @@ internal static class GamePlatform
     static void ResetToDefaults()
     {
         PersistentDataPath = DefaultPersistentPath;
-        TargetFrameRate = -1;
         ScreenNeverSleeps = false;
         LoadScene = DefaultLoadScene;
         LoadSceneAsync = DefaultLoadSceneAsync;

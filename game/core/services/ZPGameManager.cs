@@ -156,6 +156,8 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
     IEnumerator OnStarted()
     {
         for (int i = 0; i < _managers.Count; i++) _managers[i].HandleStart();
+        // In a window, the first save's one-time costs are paid here, before the game starts, not in a frame of play.
+        if (enableSaving && FastSerializer.PictureExport.OffTheFrame) SaveRehearsal.Run();
         yield return new WaitSeconds(2.6f);
         // The overlay covers the rooms for the one frame the first load needs.
         if (loadObject != null) loadObject.SetActive(true);
@@ -185,7 +187,12 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
     // On the desktop, losing focus, minimising and closing are the app's pause; the guard drops repeats.
     protected internal override void OnApplicationPause(bool paused) => OnAppPause(paused);
     protected internal override void OnApplicationFocus(bool hasFocus) => OnAppPause(!hasFocus);
-    protected internal override void OnApplicationQuit() => OnAppPause(true);
+    protected internal override void OnApplicationQuit()
+    {
+        OnAppPause(true);
+        // The app ends after this: what the save handed to the export workers is written first.
+        FastSerializer.PictureExport.Flush();
+    }
 
     /// <summary>True when the app goes to the background (save), false when it returns (load).</summary>
     public void OnAppPause(bool pauseStatus)
@@ -193,11 +200,15 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
         if (loadingData != null || !gameStarted || pauseStatus != isPaused) return;
         if (pauseStatus)
         {
+            // The save manager writes under the shared folder's lock, which a picture export may hold.
+            FastSerializer.PictureExport.Flush();
             unfocused?.Invoke(this);
             var camera = ZPCameraManager.Instance;
             var general = ZPGeneralGameManager.Instance;
             if (enableSaving && camera != null)
             {
+                // The cover shown while the rooms are saved away is the picture the child last saw.
+                PausedCover.KeepLastFrame(ZPCameraManager.GameCamera);
                 var home = general?.rooms is { Length: > 0 } rooms ? rooms[0] : null;
                 if (home != null) camera.GoToRoom(home, 0.5f, 0f);
                 GamePlatform.RenderGameCamera();
@@ -220,7 +231,9 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
         {
             bool ready = SceneObject.Scene is { IsLoaded: true }
                 && (sharedFolderUnavailable || (sharedFolder != null && Directory.Exists(sharedFolder)))
-                && !GameSharing.Current.IsSharingLocked();
+                && !GameSharing.Current.IsSharingLocked()
+                // Pictures the last save still writes: wait for them here rather than block the frame in the load.
+                && !FastSerializer.PictureExport.Pending;
             yield return null;
             if (ready) break;
         }

@@ -35,6 +35,28 @@ public sealed class WindowHostTests
     }
 
     [Fact]
+    public void A_click_on_a_window_without_focus_gives_it_back_and_is_not_a_press()
+    {
+        var backend = new NullBackend();
+        using var host = new WindowHost(backend) { Paced = false };
+        var messages = new SceneObject("Listener").AddComponent<AppMessages>();
+        var pressesSeen = new List<bool>();
+
+        host.Run(afterFrame: frame =>
+        {
+            if (frame >= 4) pressesSeen.Add(Engine.Input.InputState.GetMouseButton(0));
+            if (frame == 2) backend.HasFocus = false;
+            if (frame == 3) host.Loop.RawInput.MouseButtons = 1;
+            if (frame == 6) host.Loop.RawInput.MouseButtons = 0;
+            if (frame == 7) host.Loop.RawInput.MouseButtons = 1;   // a new press once awake is a press
+            if (frame == 9) backend.CloseRequested = true;
+        });
+
+        Assert.Equal(new[] { "blur", "focus", "quit" }, messages.Seen);
+        Assert.Equal(new[] { false, false, false, false, true, true }, pressesSeen);
+    }
+
+    [Fact]
     public void Frame_limit_and_quit_request_stop_the_loop()
     {
         using (var host = new WindowHost(new NullBackend()))

@@ -40,6 +40,26 @@ public sealed class InputStateTests : IDisposable
     }
 
     [Fact]
+    public void A_mouse_that_moves_and_lets_go_in_one_frame_moves_first_and_ends_the_next()
+    {
+        _host.PointerDown(new Vector2(100, 100));
+        _host.Step();
+        _host.PointerMove(new Vector2(100, 160));
+        _host.PointerUp();
+        _host.Step();
+        Assert.True(InputState.TryGetTouchById(-1, out var moved));
+        Assert.Equal(TouchPhase.Moved, moved.Phase);
+        Assert.Equal(new Vector2(0, 60), moved.DeltaPosition);
+
+        _host.Step();
+        Assert.True(InputState.TryGetTouchById(-1, out var ended));
+        Assert.Equal(TouchPhase.Ended, ended.Phase);
+        Assert.Equal(new Vector2(100, 160), ended.Position);
+        _host.Step();
+        Assert.Equal(0, InputState.TouchCount);
+    }
+
+    [Fact]
     public void Pointer_axis_follows_the_mouse_and_tilt_is_scripted()
     {
         _host.Input.MousePosition = new Vector2(200, 50);

@@ -108,11 +108,11 @@ public class DemoContentTests
         string root = Path.Combine(Path.GetTempPath(), "zp-demo-save-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var before = new Dictionary<string, (System.Numerics.Vector3, Bounds2?)>();
+            var before = new Dictionary<string, (System.Numerics.Vector3, Bounds2?, long)>();
             using (var first = new DemoGame(dataRoot: root))
             {
                 var game = first.Start();
-                foreach (var r in ItemRenderers()) before[KeyOf(r)] = (r.Transform.Position, r.Sprite?.LocalBounds);
+                foreach (var r in ItemRenderers()) before[KeyOf(r)] = (r.Transform.Position, r.Sprite?.LocalBounds, PixelSum(r.Sprite));
                 game.OnAppPause(true);
                 first.Host.Step(3);
             }
@@ -126,11 +126,30 @@ public class DemoContentTests
                 // The picture may come back as a copy (the shared atlas), but of the same size and pivot.
                 Assert.True(r.Sprite != null, $"{KeyOf(r)} came back without a picture");
                 Assert.Equal(was.Item2, r.Sprite!.LocalBounds);
+                // And with the same colours: a copy in fewer bits a channel would show bands.
+                Assert.True(was.Item3 == PixelSum(r.Sprite), $"{KeyOf(r)} came back with other colours");
                 Assert.True(System.Numerics.Vector3.Distance(was.Item1, r.Transform.Position) < 0.01f, $"{KeyOf(r)} moved from {was.Item1} to {r.Transform.Position}");
             }
             AssertNoProblems(second);
         }
         finally { try { Directory.Delete(root, recursive: true); } catch (DirectoryNotFoundException) { } }
+    }
+
+    // A position-weighted sum of the sprite's pixels: equal only for the same colours in the same places.
+    static long PixelSum(Sprite? sprite)
+    {
+        if (sprite == null) return 0;
+        var rect = sprite.Rect;
+        long sum = 0;
+        int w = (int)rect.Width, h = (int)rect.Height;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                var c = sprite.Texture.GetPixel32((int)rect.X + x, (int)rect.Y + y);
+                if (c.A == 0) continue;
+                sum += (c.R + 3L * c.G + 7L * c.B + 11L * c.A) * (1 + x + 131L * y);
+            }
+        return sum;
     }
 
     static IEnumerable<SpriteRenderer> ItemRenderers() =>

@@ -86,6 +86,51 @@ public class DemoPlayTests
         Assert.Equal(table.Order, cup.layerOrder);
     }
 
+    // Every shelf of the hall's bookshelf, the bottom board in front of the books too, holds a ball let go over it.
+    [Theory]
+    [InlineData("BookshelfBottom")]
+    [InlineData("BookshelfShelf1")]
+    [InlineData("BookshelfShelf2")]
+    [InlineData("BookshelfTop")]
+    public void A_ball_let_go_over_a_shelf_stays_on_it(string shelfName)
+    {
+        using var demo = new DemoGame();
+        demo.Start();
+        var ball = SceneObject.Find("Home/HomeContent/HomeItems/Ball")!.GetComponent<ZPDraggableObject>()!;
+        var shelf = SceneObject.Find("Home/HomeContent/HomeFurniture/Hall/" + shelfName)!.GetComponent<ZPPlacementCollider>()!;
+
+        var from = Screen(ball.Transform.Position + new Vector3(0, 0.3f, 0));
+        var to = Screen(shelf.Transform.Position + new Vector3(-0.4f, 0.5f, 0));
+        Carry(demo, from, to);
+        demo.Host.Step(60);
+
+        Assert.Equal(shelf, ball.CurrentPlacementParent);
+        Assert.Equal(shelf.Transform.Position.Y, ball.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void A_ball_let_go_over_the_girls_hand_stays_in_it_and_travels_with_her()
+    {
+        using var demo = new DemoGame();
+        demo.Start();
+        var ball = SceneObject.Find("Home/HomeContent/HomeItems/Ball")!.GetComponent<ZPDraggableObject>()!;
+        var girl = SceneObject.Find("Home/HomeContent/HomeItems/Girl")!;
+        var hand = girl.GetComponentsInChildren<ZPSocket>().Single(s => s.SceneObject.Name == "HandLeft");
+
+        Carry(demo, Screen(ball.Transform.Position + new Vector3(0, 0.3f, 0)), Screen(hand.Transform.Position));
+        demo.Host.Step(60);
+        Assert.Equal(hand, ball.CurrentSocketParent);
+        var inHand = ball.Transform.Position - hand.Transform.Position;
+
+        // Carrying the girl carries the ball in her hand.
+        var grip = Screen(girl.Transform.Position + new Vector3(0, 1.2f, 0));
+        Carry(demo, grip, grip + new Vector2(-150f, 0f));
+        demo.Host.Step(60);
+        Assert.Equal(hand, ball.CurrentSocketParent);
+        Assert.True(Vector3.Distance(inHand, ball.Transform.Position - hand.Transform.Position) < 0.05f, $"the ball left the hand: {ball.Transform.Position} vs hand {hand.Transform.Position}");
+        Assert.True(ball.GetComponentInChildren<Engine.Rendering.SpriteRenderer>()!.IsVisible, "the ball in the hand is not drawn");
+    }
+
     [Fact]
     public void A_character_dragged_from_the_tray_into_a_chair_is_received_by_its_seat()
     {

@@ -20,7 +20,7 @@ internal static class Furniture
         Sheet.Add(set, Dir + "chair_b.png", 130, 220, 0.5f, 6f / 220, "kitchen chair, back on the right", c => Chair(c, WoodLight, Mint, true), ("seat", 68, 128));
         Sheet.Add(set, Dir + "dining_table.png", 380, 180, 0.5f, 6f / 180, "plates go on the top", Table, ("surface_l", 40, 24), ("surface_r", 340, 24), ("plate_l", 120, 24), ("plate_r", 260, 24));
         Sheet.Add(set, Dir + "shelf.png", 340, 80, 0.5f, 0.5f, "wall shelf board; hang it on the wall", Shelf, ("surface_l", 12, 16), ("surface_r", 328, 16));
-        Sheet.Add(set, Dir + "bookshelf.png", 250, 370, 0.5f, 6f / 370, "three shelves", Bookshelf, ("shelf_1", 125, 126), ("shelf_2", 125, 236), ("top", 125, 10));
+        Sheet.Add(set, Dir + "bookshelf.png", 250, 370, 0.5f, 6f / 370, "three shelves and the bottom board", Bookshelf, ("shelf_1", 125, 126), ("shelf_2", 125, 236), ("bottom", 125, 326), ("top", 125, 10));
         Sheet.Add(set, Dir + "bed.png", 480, 240, 0.5f, 6f / 240, "lays one down, head on the pillow", Bed, ("lie", 260, 120), ("pillow", 90, 108));
         Sheet.Add(set, Dir + "bath.png", 440, 240, 0.5f, 6f / 240, "the tub's rim and inside", Bath, ("inside", 220, 110), ("rim_l", 40, 70), ("rim_r", 400, 70));
         Sheet.Add(set, Dir + "toilet.png", 170, 220, 0.5f, 6f / 220, "seat faces right", Toilet, ("seat", 100, 128));

@@ -15,8 +15,13 @@ internal static class Interface
     {
         Sheet.Add(set, Dir + "tray_background.png", 1920, 230, 0.5f, 1f, "tray strip, pivot at its top edge; tiles sideways", Tray,
             ("slot_row", 960, 130));
-        Button(set, "button_children", Ocean, Children);
-        Button(set, "button_adults", Leaf, Adults);
+        Sheet.Add(set, Dir + "tray_bin.png", 1920, 230, 0.5f, 1f, "the tray as a bin strip, shown while its delete group is open; same size as the tray strip", BinStrip,
+            ("slot_row", 960, 130));
+        // One button per tray group (body type and gender), each with the face of who is in it.
+        Button(set, "button_boy", Ocean, Boy);
+        Button(set, "button_girl", Berry, Girl);
+        Button(set, "button_dad", Leaf, Dad);
+        Button(set, "button_mum", Plum, Mum);
         Button(set, "button_babies", Rose, Babies);
         Button(set, "button_pets", Honey, Paw);
         Button(set, "button_bin", Tomato, Bin);
@@ -44,18 +49,34 @@ internal static class Interface
         Sheet.Add(set, "art/parallax/hills.png", 1920, 420, 0.5f, 0, "far hills and trees; tiles sideways, scroll slower than the rooms", Hills);
     }
 
-    static void Tray(SKCanvas c)
+    static void Tray(SKCanvas c) => Strip(c, new SKColor(0xFF, 0xE4, 0xC4), Coral, Cream, new SKColor(0xFF, 0xF3, 0xE2));
+
+    // The tray's strip: a body, a scalloped awning edge along the top in two colours, a lighter inner band.
+    static void Strip(SKCanvas c, SKColor body, SKColor scallopA, SKColor scallopB, SKColor band)
     {
         using var strip = Paths.RoundRect(-20, 14, 1960, 240, 44);
-        Ink.Shape(c, strip, new SKColor(0xFF, 0xE4, 0xC4), 5, 0.2f, 0.06f);
-        // A scalloped awning edge along the top.
+        Ink.Shape(c, strip, body, 5, 0.2f, 0.06f);
         for (int x = 0; x < 1920; x += 80)
         {
-            var color = (x / 80) % 2 == 0 ? Coral : Cream;
+            var color = (x / 80) % 2 == 0 ? scallopA : scallopB;
             using var scallop = Paths.RoundRect(x, 0, 80, 40, 0, 0, 40, 40);
             Ink.Shape(c, scallop, color, 3);
         }
-        Ink.RoundRect(c, 40, 70, 1840, 140, 40, new SKColor(0xFF, 0xF3, 0xE2), 3);
+        Ink.RoundRect(c, 40, 70, 1840, 140, 40, band, 3);
+    }
+
+    // The same strip as the tray in bin colours: a grey-green awning with white bins along it.
+    static void BinStrip(SKCanvas c)
+    {
+        var bin = new SKColor(0x7A, 0x9E, 0x8C);
+        Strip(c, new SKColor(0xD9, 0xE6, 0xDE), bin, Steel, new SKColor(0xEE, 0xF4, 0xF0));
+        for (int x = 120; x < 1920; x += 240)
+        {
+            c.Save();
+            c.Translate(x - 70, 70);
+            Bin(c, Darken(bin, 0.1f), White);
+            c.Restore();
+        }
     }
 
     static void Button(ContentSet set, string name, SKColor color, Action<SKCanvas> icon)
@@ -84,13 +105,25 @@ internal static class Interface
         Ink.Stroke(c, smile, Cocoa, 3);
     }
 
-    static void Children(SKCanvas c)
+    // The faces and hair of the family as the characters wear them.
+    static void Boy(SKCanvas c) => Face(c, 70, 72, 30, Skins[2], new(0x4A, 0x30, 0x24), false);
+
+    static void Girl(SKCanvas c)
     {
-        Face(c, 50, 74, 22, Skins[0], new(0xB8, 0x5A, 0x2E), true);
-        Face(c, 90, 74, 22, Skins[2], new(0x4A, 0x30, 0x24), false);
+        var hair = new SKColor(0xB8, 0x5A, 0x2E);
+        Ink.Dot(c, 36, 70, 12, hair);                                    // pigtails
+        Ink.Dot(c, 104, 70, 12, hair);
+        Face(c, 70, 72, 30, Skins[0], hair, true);
     }
 
-    static void Adults(SKCanvas c) => Face(c, 70, 70, 32, Skins[1], new(0xF0, 0xC0, 0x5A), true);
+    static void Dad(SKCanvas c) => Face(c, 70, 70, 32, Skins[3], new(0x2E, 0x22, 0x1E), false);
+
+    static void Mum(SKCanvas c)
+    {
+        var hair = new SKColor(0xF0, 0xC0, 0x5A);
+        Ink.RoundRect(c, 34, 56, 72, 50, 20, hair, 3);                   // long hair behind the face
+        Face(c, 70, 70, 30, Skins[1], hair, true);
+    }
 
     static void Babies(SKCanvas c)
     {
@@ -104,13 +137,15 @@ internal static class Interface
         foreach (var (x, y) in new[] { (44f, 60f), (60f, 46f), (80f, 46f), (96f, 60f) }) Ink.Oval(c, x, y, 9, 11, White, 3);
     }
 
-    static void Bin(SKCanvas c)
+    static void Bin(SKCanvas c) => Bin(c, White, Tomato);
+
+    static void Bin(SKCanvas c, SKColor body, SKColor stripes)
     {
         using var can = Paths.SoftPoly(6, 46, 52, 94, 52, 88, 102, 52, 102);
-        Ink.Shape(c, can, White, 3);
-        Ink.RoundRect(c, 40, 42, 60, 12, 6, White, 3);
-        Ink.RoundRect(c, 62, 34, 16, 10, 5, White, 3);
-        for (int i = 0; i < 3; i++) Ink.Line(c, 60 + i * 10, 62, 60 + i * 10, 92, Tomato, 4);
+        Ink.Shape(c, can, body, 3);
+        Ink.RoundRect(c, 40, 42, 60, 12, 6, body, 3);
+        Ink.RoundRect(c, 62, 34, 16, 10, 5, body, 3);
+        for (int i = 0; i < 3; i++) Ink.Line(c, 60 + i * 10, 62, 60 + i * 10, 92, stripes, 4);
     }
 
     static void Arrow(SKCanvas c, int dir)

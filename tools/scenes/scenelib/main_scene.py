@@ -25,8 +25,10 @@ def begin(files, game_name, background):
     return b
 
 
-# The tray's buttons every game of the family shows: a group of characters each, then the bin.
-TRAY_BUTTONS = [("ButtonChildren", "button_children", "Child", "Male"), ("ButtonAdults", "button_adults", "Adult", "Male"),
+# The tray's buttons every game of the family shows: one for every group of characters (body type and
+# gender), with that group's face, then the bin.
+TRAY_BUTTONS = [("ButtonBoy", "button_boy", "Child", "Male"), ("ButtonGirl", "button_girl", "Child", "Female"),
+                ("ButtonDad", "button_dad", "Adult", "Male"), ("ButtonMum", "button_mum", "Adult", "Female"),
                 ("ButtonBabies", "button_babies", "Baby", "Male")]
 
 MANAGERS = ["CameraManager.asset.json", "GeneralGameManager.asset.json", "PoolManager.asset.json", "SoundManager.asset.json"]

@@ -6,6 +6,12 @@ from .layout import L, LEFT_HAND, RIGHT_HAND, MOUTH, SIT, SLEEP, r2
 from .scene import C, Scene, box, edge, sprite, tag
 
 
+def region_body(own):
+    """A region inside a character or pet (hands, mouth) needs a resting body of its own: a sweep names a hit by
+    the body its collider belongs to, and under the character's body the region would be found as the character."""
+    return [C("Engine.Physics2D.RigidBody2D", BodyType="Kinematic")] if own else []
+
+
 class RoomBuilder:
     def __init__(self, scene=None, files=None):
         self.s = scene or Scene()
@@ -57,9 +63,10 @@ class RoomBuilder:
             C("Zeparo.Core.ZPRoomNavigator", layerOrder=order, sortingLayer="S_INTERACTIVE",
               arrowSprites=[sprite_path("ui/navigator_a.png"), sprite_path("ui/navigator_b.png")], goToRoom={"RoomName": go_to})])
 
-    def socket(self, name, parent, x, y, w, h, socket_tag, order, accepted=1):
+    def socket(self, name, parent, x, y, w, h, socket_tag, order, accepted=1, own_body=False):
         return self.s.obj(name, parent, pos=(x, y), layer=L["L_SOCKET"], comps=[
             box(w, h, trigger=True),
+            *region_body(own_body),
             C("Zeparo.Core.ZPSocket", socketTag=tag(socket_tag), maxAcceptedItems=accepted, layerOrder=order,
               sortingLayer="S_INTERACTIVE")])
 
@@ -132,11 +139,11 @@ class RoomBuilder:
             s.obj("Hair", head_id, pos=(0, 0, -0.001), layer=L["L_INTERACTIVE"], comps=[sprite(hair, "S_INTERACTIVE", o)])
             mx, my = mark(head, "mouth")
             s.obj("Mouth", head_id, pos=(mx, my), layer=L["L_SOCKET"], comps=[
-                C("Engine.Physics2D.CircleCollider2D", Radius=0.18, IsTrigger=True),
+                C("Engine.Physics2D.CircleCollider2D", Radius=0.18, IsTrigger=True), *region_body(True),
                 C("Zeparo.Core.ZPHovering", hoverTag=tag(MOUTH), layerOrder=o, sortingLayer="S_INTERACTIVE")])
             s.obj("ArmFront", sprites, pos=(sh_l[0], sh_l[1], 0.0), layer=L["L_INTERACTIVE"], comps=[sprite(arm_l, "S_INTERACTIVE", o)])
-            self.socket("HandRight", sprites, sh_r[0] + hand_r[0], sh_r[1] + hand_r[1], 0.3, 0.3, RIGHT_HAND, o)
-            self.socket("HandLeft", sprites, sh_l[0] + hand_l[0], sh_l[1] + hand_l[1], 0.3, 0.3, LEFT_HAND, o)
+            self.socket("HandRight", sprites, sh_r[0] + hand_r[0], sh_r[1] + hand_r[1], 0.3, 0.3, RIGHT_HAND, o, own_body=True)
+            self.socket("HandLeft", sprites, sh_l[0] + hand_l[0], sh_l[1] + hand_l[1], 0.3, 0.3, LEFT_HAND, o, own_body=True)
 
         controller = C("Zeparo.Custom.ZPECharacterController", bodyType=body_type, gender=gender)
         return self.draggable(name, body, x, y, order, socket_tags=[sit, lie], visual=parts, pick=(max(w, hw), total),
@@ -150,7 +157,7 @@ class RoomBuilder:
             self.s.obj(name + "Picture", sprites, layer=L["L_INTERACTIVE"], comps=[sprite(path, "S_INTERACTIVE", o)])
             mx, my = mark(path, "mouth")
             self.s.obj("Mouth", sprites, pos=(mx, my), layer=L["L_SOCKET"], comps=[
-                C("Engine.Physics2D.CircleCollider2D", Radius=0.15, IsTrigger=True),
+                C("Engine.Physics2D.CircleCollider2D", Radius=0.15, IsTrigger=True), *region_body(True),
                 C("Zeparo.Core.ZPHovering", hoverTag=tag(MOUTH), layerOrder=o, sortingLayer="S_INTERACTIVE")])
 
         return self.draggable(name, path, x, y, order, socket_tags=[(SIT, (0, -back[1] * 0.5), 0)], visual=parts,

@@ -5,7 +5,8 @@ from .scene import C
 def build_tray(rooms, starters, buttons):
     """starters: (name, art kind, body type, gender) waiting in the tray; buttons: (object name, art, body type, gender)."""
     s = rooms.s
-    s.obj("BottomMenu", comps=[C("Zeparo.Core.BottomMenu", wall=s.use_sprite("ui/tray_background.png"))])
+    s.obj("BottomMenu", comps=[C("Zeparo.Core.BottomMenu", wall=s.use_sprite("ui/tray_background.png")),
+                               C("Playrooms.Demo.TrayLook", binWall=s.use_sprite("ui/tray_bin.png"))])
     waiting = s.obj("TrayCharacters")
     made = [rooms.character(name, kind, 2 * i, -6, 510, body_type, gender, parent=waiting)
             for i, (name, kind, body_type, gender) in enumerate(starters)]
@@ -14,15 +15,21 @@ def build_tray(rooms, starters, buttons):
         C("Engine.UI.RectTransform"),
         C("Engine.UI.Canvas", RenderMode="ScreenSpaceOverlay", SortingOrder=10),
         C("Engine.UI.CanvasScaler", UiScaleMode="ScaleWithScreenSize", ReferenceResolution=[1920, 1080], MatchWidthOrHeight=1)])
-    for i, (name, art, body_type, gender) in enumerate(buttons):
-        button(s, canvas, name, art, i, C("Zeparo.Core.ZPSelectCharacterButton", characterType=body_type, characterGender=gender))
-    button(s, canvas, "ButtonBin", "button_bin", len(buttons), C("Zeparo.Core.ZPDeleteCharacterButton"))
+    # A select button shows itself only once its group exists: the row closes up around the hidden ones.
+    row = s.obj("ButtonRow", canvas, comps=[
+        C("Engine.UI.RectTransform", AnchorMin=[0, 1], AnchorMax=[0, 1], Pivot=[0, 1], SizeDelta=[150 * (len(buttons) + 1), 130],
+          AnchoredPosition=[35, -35]),
+        C("Engine.UI.HorizontalLayoutGroup", Spacing=20, ChildAlignment="UpperLeft", ChildControlWidth=False,
+          ChildControlHeight=False, ChildForceExpandWidth=False, ChildForceExpandHeight=False)])
+    for name, art, body_type, gender in buttons:
+        button(s, row, name, art, C("Zeparo.Core.ZPSelectCharacterButton", characterType=body_type, characterGender=gender))
+    # A character let go over the bin button goes in the bin, as into the open delete tray.
+    button(s, row, "ButtonBin", "button_bin", C("Zeparo.Core.ZPDeleteCharacterButton"), C("Playrooms.Demo.BinDrop"))
 
 
-def button(s, canvas, name, art, index, behaviour):
+def button(s, row, name, art, *behaviours):
     ref = s.use_sprite("ui/" + art + ".png")
-    return s.obj(name, canvas, comps=[
-        C("Engine.UI.RectTransform", AnchorMin=[0, 1], AnchorMax=[0, 1], Pivot=[0.5, 0.5], SizeDelta=[130, 130],
-          AnchoredPosition=[100 + 150 * index, -100]),
+    return s.obj(name, row, comps=[
+        C("Engine.UI.RectTransform", AnchorMin=[0, 1], AnchorMax=[0, 1], Pivot=[0.5, 0.5], SizeDelta=[130, 130]),
         C("Engine.UI.Image", Sprite=ref),
-        behaviour])
+        *behaviours])

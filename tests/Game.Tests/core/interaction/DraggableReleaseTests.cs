@@ -102,8 +102,9 @@ public sealed class DraggableReleaseTests : IDisposable
         _room.Host.DeltaSeconds = 0.02f;   // one physics step per frame, so the peaks compare
         var items = new[] { _room.Item("slow", new Vector2(-6f, 1.5f)), _room.Item("fast", new Vector2(0f, 1.5f)), _room.Item("faster", new Vector2(6f, 1.5f)) };
         _room.Host.Step(30);
-        // Smoothed over three steps at 0.02 s the speed is about 0.94 of a step: 1.5 gives ~350, 3 and 4 over 500.
-        float below = ReleaseMoving(items[0], 1.5f);
+        // Movement counts per 1/30 s, so a step of 0.02 s weighs 5/3; smoothed over three steps the speed is
+        // about 0.94 of that: 0.9 a step gives ~350, 3 and 4 over 500.
+        float below = ReleaseMoving(items[0], 0.9f);
         float capped = ReleaseMoving(items[1], 3f);
         float faster = ReleaseMoving(items[2], 4f);
         Assert.True(capped > below + 0.5f, $"{below} {capped}");

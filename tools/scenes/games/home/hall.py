@@ -7,7 +7,8 @@ def furnish(b, room, x0):
     b.furniture("Rug", room, "furniture/rug.png", 1.0, 1.9, order=1, layer="Background")
     b.furniture("Bookshelf", room, "furniture/bookshelf.png", -3.0, fy, order=10)
     heights = {}
-    for k in ("shelf_1", "shelf_2", "top"):
+    # The bottom board in front of the row of books holds things too.
+    for k in ("bottom", "shelf_1", "shelf_2", "top"):
         _, my = mark("furniture/bookshelf.png", k)
         heights[k] = fy + my
         b.surface("Bookshelf" + k.title().replace("_", ""), room, -4.1, -1.9, fy + my, 111)

@@ -1,0 +1,253 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace PlayThrough.Driver;
+
+/// <summary>
+/// The built desktop app as its own process in a window on a virtual display, with its own data root,
+/// driven as a person drives it: the mouse through the X server (xdotool), focus taken away, the window
+/// closed, a signal sent. Screenshots come from the window's pixels. Every picture a run takes is kept
+/// under the run's folder, so a failure can be looked at.
+/// </summary>
+public sealed class GameRun : IDisposable
+{
+    static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
+
+    readonly VirtualDisplay _display;
+    readonly Process _app;
+    readonly List<string> _output = new();
+    readonly string _shots;
+    ulong _window;
+
+    public string DataRoot { get; }
+    public int ProcessId => _app.Id;
+
+    GameRun(VirtualDisplay display, Process app, string dataRoot, string shots)
+    {
+        _display = display;
+        _app = app;
+        DataRoot = dataRoot;
+        _shots = shots;
+    }
+
+    /// <summary>Starts the app on the display with the data root and waits until the game has started and loaded.</summary>
+    public static GameRun Start(VirtualDisplay display, string dataRoot, string shotsFolder, params string[] extraArgs)
+    {
+        var (app, content) = Built();
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { app, "--content", content, "--data-root", dataRoot, "--verbose" }) start.ArgumentList.Add(a);
+        foreach (var a in extraArgs) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display.Name;
+        var process = Process.Start(start) ?? throw new InvalidOperationException("the app did not start");
+        var run = new GameRun(display, process, dataRoot, shotsFolder);
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (run._output) run._output.Add(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (run._output) run._output.Add("stderr: " + e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        run._window = run.FindWindow();
+        // The game's first load after its start; from then on the rooms are what a child sees.
+        run.WaitForLine("Load:", StartTimeout);
+        run.Wait(1.0);
+        return run;
+    }
+
+    /// <summary>Everything the app printed so far, stderr lines marked.</summary>
+    public string Output
+    {
+        get { lock (_output) return string.Join('\n', _output); }
+    }
+
+    public void WaitForLine(string prefix, TimeSpan timeout, int occurrence = 1)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < timeout)
+        {
+            lock (_output)
+                if (_output.Count(l => l.StartsWith(prefix, StringComparison.Ordinal)) >= occurrence) return;
+            if (_app.HasExited) throw new InvalidOperationException($"the app exited ({_app.ExitCode}) before printing \"{prefix}\":\n{Output}");
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"the app did not print \"{prefix}\" within {timeout.TotalSeconds} s:\n{Output}");
+    }
+
+    public int LinesStartingWith(string prefix)
+    {
+        lock (_output) return _output.Count(l => l.StartsWith(prefix, StringComparison.Ordinal));
+    }
+
+    public void Wait(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
+
+    // ---- the mouse, as a hand moves it ----
+
+    public void MoveTo(int x, int y) => XDo("mousemove", x.ToString(), y.ToString());
+
+    // A hand takes a moment between moving, pressing and letting go; the game reads the mouse once a
+    // frame, so without it a press could come in the same frame as the move before it.
+    const double HandPauseSeconds = 0.1;
+
+    public void Press(int x, int y)
+    {
+        MoveTo(x, y);
+        Wait(HandPauseSeconds);
+        XDo("mousedown", "1");
+    }
+
+    public void Release()
+    {
+        XDo("mouseup", "1");
+        Wait(HandPauseSeconds);
+    }
+
+    /// <summary>A press held long enough for a frame to see it, then let go.</summary>
+    public void Click(int x, int y)
+    {
+        Press(x, y);
+        Wait(0.15);
+        Release();
+    }
+
+    /// <summary>Presses, waits past the tap delay, moves in even steps over the time given, holds still and lets go.</summary>
+    public void Carry(int fromX, int fromY, int toX, int toY, double seconds = 0.8, bool release = true)
+    {
+        Press(fromX, fromY);
+        Wait(0.4);
+        Glide(fromX, fromY, toX, toY, seconds);
+        Wait(0.3);
+        if (release) Release();
+    }
+
+    /// <summary>Moves the mouse (held or not) from one point to another in steps of about 1/60 s.</summary>
+    public void Glide(int fromX, int fromY, int toX, int toY, double seconds)
+    {
+        int steps = Math.Max(1, (int)(seconds * 60));
+        var clock = Stopwatch.StartNew();
+        for (int i = 1; i <= steps; i++)
+        {
+            MoveTo(fromX + (toX - fromX) * i / steps, fromY + (toY - fromY) * i / steps);
+            double due = seconds * i / steps;
+            double left = due - clock.Elapsed.TotalSeconds;
+            if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
+        }
+    }
+
+    /// <summary>
+    /// A quick stroke with the button already held: the mouse moves from one point to another in steps of a
+    /// few milliseconds and, when asked, lets go while still moving. One xdotool run plays it, so the steps
+    /// keep their timing (starting a program per step would not).
+    /// </summary>
+    public void Flick(int fromX, int fromY, int toX, int toY, double seconds, bool release)
+    {
+        const double StepSeconds = 0.004;
+        int steps = Math.Max(1, (int)(seconds / StepSeconds));
+        var args = new List<string>();
+        for (int i = 1; i <= steps; i++)
+        {
+            args.AddRange(["mousemove", (fromX + (toX - fromX) * i / steps).ToString(), (fromY + (toY - fromY) * i / steps).ToString()]);
+            if (i < steps) args.AddRange(["sleep", StepSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        }
+        if (release) args.AddRange(["mouseup", "1"]);
+        XDo(args.ToArray());
+    }
+
+    // ---- the window ----
+
+    /// <summary>The window's pixels now; kept as "&lt;name&gt;.png" in the run's folder.</summary>
+    public Frame Capture(string name)
+    {
+        var frame = X11.Capture(_display.Name, _window, _display.Width, _display.Height);
+        frame.Save(Shot(name));
+        return frame;
+    }
+
+    public string Shot(string name) => Path.Combine(_shots, name + ".png");
+
+    public void LoseFocus() => X11.TakeFocusAway(_display.Name);
+
+    /// <summary>Closes the window as its close button does and waits for the app to end; its exit code.</summary>
+    public int Close(double timeoutSeconds = 30)
+    {
+        X11.RequestClose(_display.Name, _window);
+        return WaitForExit(timeoutSeconds);
+    }
+
+    /// <summary>Sends a signal (SIGINT 2, SIGTERM 15) to the app and waits for it to end; its exit code.</summary>
+    public int Signal(int signal, double timeoutSeconds = 30)
+    {
+        if (kill(_app.Id, signal) != 0) throw new InvalidOperationException($"signal {signal} could not be sent to {_app.Id}");
+        return WaitForExit(timeoutSeconds);
+    }
+
+    int WaitForExit(double timeoutSeconds)
+    {
+        if (!_app.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+            throw new TimeoutException($"the app did not end within {timeoutSeconds} s:\n{Output}");
+        _app.WaitForExit();
+        return _app.ExitCode;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
+
+    ulong FindWindow()
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < StartTimeout)
+        {
+            if (_app.HasExited) throw new InvalidOperationException($"the app exited ({_app.ExitCode}) before opening its window:\n{Output}");
+            string found = XDo(allowFailure: true, "search", "--onlyvisible", "--pid", _app.Id.ToString());
+            var last = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
+            if (last != null && ulong.TryParse(last.Trim(), out ulong id)) return id;
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"no window of the app within {StartTimeout.TotalSeconds} s:\n{Output}");
+    }
+
+    string XDo(params string[] args) => XDo(false, args);
+
+    string XDo(bool allowFailure, params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = _display.Name;
+        using var tool = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
+        string output = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        if (tool.ExitCode != 0 && !allowFailure) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {tool.StandardError.ReadToEnd()}");
+        return output;
+    }
+
+    // The app and content of this checkout, built in the same configuration as these tests.
+    static (string App, string Content) Built()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        string configuration = here.Parent?.Name ?? "Debug";
+        for (var dir = here; dir != null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "Playrooms.slnx"))) continue;
+            string app = Path.Combine(dir.FullName, "app", "bin", configuration, "net10.0", "App.dll");
+            if (!File.Exists(app)) throw new FileNotFoundException($"build the app first ({configuration}): {app}");
+            return (app, Path.Combine(dir.FullName, "content"));
+        }
+        throw new DirectoryNotFoundException("Playrooms.slnx not found above the test's folder");
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            // A run that failed half-way may leave its game running; it is ours, by its own process id.
+            if (!_app.HasExited)
+            {
+                _app.Kill();
+                _app.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException) { }
+        _app.Dispose();
+    }
+}

@@ -1,0 +1,35 @@
+namespace PlayThrough.Driver;
+
+// Where things are in the hall in a 1280 x 720 window at the start (window pixels from the top-left),
+// and how to recognise them. The home's rooms are 1280 pixels wide at this size, the kitchen two to the right.
+public static class Hall
+{
+    public static readonly (int X, int Y) BallOnRug = (786, 590);
+    // Over the lower free shelf of the bookshelf, a little left of the blue book.
+    public static readonly (int X, int Y) BallOnLowerShelf = (405, 455);
+    // The bare wall: a slide here moves the view, nothing is picked up.
+    public const int WallY = 200;
+    public const int RoomPixels = 1280;
+
+    /// <summary>The ball's red stripe, which nothing else near it shares.</summary>
+    public static bool IsBallRed(byte r, byte g, byte b) =>
+        Math.Abs(r - 232) <= 14 && Math.Abs(g - 90) <= 14 && Math.Abs(b - 79) <= 14;
+
+    public static int BallPixels(Frame frame, (int X, int Y) at, int radius = 26) =>
+        frame.Count(at.X, at.Y, radius, IsBallRed);
+
+    // The buttons over the rooms, in a row from the top left that closes up around hidden ones: boy, girl,
+    // dad, mum, babies and the bin, as every member of the family has a group from the start.
+    public static (int X, int Y) Button(int shown) => (66 + 100 * shown, 66);
+
+    /// <summary>Two slides of half a room each, the hand resting before it lets go: the next room to the right (or left).</summary>
+    public static void SlideOneRoom(GameRun game, bool right = true)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            if (right) game.Carry(1000, WallY, 1000 - RoomPixels / 2, WallY, seconds: 0.4);
+            else game.Carry(1000 - RoomPixels / 2, WallY, 1000, WallY, seconds: 0.4);
+        }
+        game.Wait(0.5);
+    }
+}

@@ -1,0 +1,45 @@
+namespace PlayThrough.Driver;
+
+/// <summary>
+/// Base of a run: its own virtual display and data root, pictures kept under
+/// "playthrough-shots/&lt;run&gt;" beside the test assembly (or under PLAYTHROUGH_SHOTS). A run starts the
+/// game as often as its story needs; the data root stays between the starts and goes at the end.
+/// </summary>
+public abstract class PlayThroughRun : IDisposable
+{
+    readonly List<GameRun> _games = new();
+    VirtualDisplay? _display;
+
+    protected string DataRoot { get; }
+    protected string Shots { get; }
+
+    protected PlayThroughRun()
+    {
+        string name = GetType().Name;
+        DataRoot = Path.Combine(Path.GetTempPath(), $"playthrough-{name}-{Guid.NewGuid():N}");
+        string shots = Environment.GetEnvironmentVariable("PLAYTHROUGH_SHOTS") is { Length: > 0 } given
+            ? given
+            : Path.Combine(AppContext.BaseDirectory, "playthrough-shots");
+        Shots = Path.Combine(shots, name);
+        if (Directory.Exists(Shots)) Directory.Delete(Shots, recursive: true);
+        Directory.CreateDirectory(Shots);
+    }
+
+    protected VirtualDisplay Display => _display ??= VirtualDisplay.Start();
+
+    /// <summary>Starts the game on this run's display and data root and waits until it has loaded.</summary>
+    protected GameRun StartGame(params string[] args)
+    {
+        var game = GameRun.Start(Display, DataRoot, Shots, args);
+        _games.Add(game);
+        return game;
+    }
+
+    public void Dispose()
+    {
+        foreach (var game in _games) game.Dispose();
+        _display?.Dispose();
+        try { Directory.Delete(DataRoot, recursive: true); } catch (DirectoryNotFoundException) { } catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+}

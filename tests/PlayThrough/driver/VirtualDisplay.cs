@@ -1,0 +1,71 @@
+using System.Diagnostics;
+
+namespace PlayThrough.Driver;
+
+/// <summary>
+/// A virtual X screen of its own (Xvfb), so each run starts with a fresh display, focus and pointer and
+/// two runs never see each other's windows. Xvfb picks a free display number and reports it.
+/// </summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    readonly Process _server;
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    VirtualDisplay(Process server, string name, int width, int height)
+    {
+        _server = server;
+        Name = name;
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>Why runs cannot play here, or null when Xvfb and xdotool are at hand.</summary>
+    public static string? Unavailable()
+    {
+        foreach (var tool in new[] { "Xvfb", "xdotool" })
+            if (!OnPath(tool)) return $"{tool} is not installed (bash .ci/run installs it)";
+        return null;
+    }
+
+    public static VirtualDisplay Start(int width = 1280, int height = 720)
+    {
+        var start = new ProcessStartInfo("Xvfb")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        // -displayfd 1: Xvfb writes the number it chose to stdout once it accepts clients.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
+        server.ErrorDataReceived += static (_, _) => { };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(line.Result))
+        {
+            try { server.Kill(); } catch (InvalidOperationException) { }
+            throw new InvalidOperationException("Xvfb did not report its display");
+        }
+        return new VirtualDisplay(server, ":" + line.Result.Trim(), width, height);
+    }
+
+    static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, tool)));
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_server.HasExited)
+            {
+                _server.Kill();
+                _server.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException) { }
+        _server.Dispose();
+    }
+}

@@ -1,0 +1,45 @@
+using PlayThrough.Driver;
+
+namespace PlayThrough.Runs;
+
+// The boy from the tray into the living room's armchair: he sits there, and after the window is closed
+// and the game started again he still does.
+public sealed class BoyOnAChairRun : PlayThroughRun
+{
+    // In the living room with the tray open (the view lowered by the strip's height).
+    static readonly (int X, int Y) BoyInTray = (640, 600);
+    static readonly (int X, int Y) ArmchairSeatTrayOpen = (267, 330);
+    // The same seat with the tray closed.
+    static readonly (int X, int Y) ArmchairSeat = (267, 470);
+
+    [PlayFact]
+    public void The_boy_taken_from_the_tray_sits_in_the_armchair_and_still_does_after_a_restart()
+    {
+        var game = StartGame();
+        Hall.SlideOneRoom(game);
+        var empty = game.Capture("1-living-room");
+
+        var (bx, by) = Hall.Button(0);
+        game.Click(bx, by);
+        game.Wait(1.0);
+        var tray = game.Capture("2-tray-open");
+        Assert.True(tray.CountDifferent(empty, BoyInTray.X, BoyInTray.Y, 60) > 3000, $"the boy is not in the open tray: {game.Shot("2-tray-open")}");
+
+        game.Carry(BoyInTray.X, BoyInTray.Y, ArmchairSeatTrayOpen.X, ArmchairSeatTrayOpen.Y, seconds: 0.8);
+        game.Wait(1.0);
+        // Closing the tray brings the view back up: the seat is where it was before.
+        game.Click(bx, by);
+        game.Wait(1.0);
+        var seated = game.Capture("3-seated");
+        int changed = seated.CountDifferent(empty, ArmchairSeat.X, ArmchairSeat.Y - 40, 60);
+        Assert.True(changed > 3000, $"nobody sits in the armchair ({changed} pixels changed): {game.Shot("3-seated")}");
+
+        Assert.Equal(0, game.Close());
+        var again = StartGame();
+        Hall.SlideOneRoom(again);
+        var restarted = again.Capture("4-restarted");
+        int moved = restarted.CountDifferent(seated, ArmchairSeat.X, ArmchairSeat.Y - 40, 60);
+        Assert.True(moved < 600, $"after a restart the armchair looks different ({moved} pixels): {again.Shot("4-restarted")} vs {game.Shot("3-seated")}");
+        Assert.Equal(0, again.Close());
+    }
+}

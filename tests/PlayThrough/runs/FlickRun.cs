@@ -1,0 +1,52 @@
+using PlayThrough.Driver;
+
+namespace PlayThrough.Runs;
+
+// A quick flick up throws the ball: let go while moving fast, it goes on rising above where the hand
+// held it before it falls back, and it is drawn wherever it comes down.
+public sealed class FlickRun : PlayThroughRun
+{
+    [PlayFact]
+    public void A_fast_flick_up_throws_the_ball_and_it_comes_down_drawn()
+    {
+        var game = StartGame();
+        var (x, y) = Hall.BallOnRug;
+        int top = y - 302;
+
+        // Where the ball is drawn while the hand holds it still at the top of the flick.
+        game.Press(x, y - 2);
+        game.Wait(0.4);
+        game.Glide(x, y - 2, x, top, 0.6);
+        game.Wait(0.3);
+        int held = Highest(game.Capture("1-held-at-the-top"), x, y);
+        Assert.True(held < y, $"the held ball is not drawn: {game.Shot("1-held-at-the-top")}");
+
+        // Back down slowly, a rest, then about 6 pixels a millisecond up, let go while the hand still moves.
+        game.Glide(x, top, x, y - 2, 0.6);
+        game.Wait(0.3);
+        game.Flick(x, y - 2, x, top, 0.05, release: true);
+        int highest = int.MaxValue;
+        for (int i = 0; i < 8; i++)
+        {
+            highest = Math.Min(highest, Highest(game.Capture($"2-flying-{i}"), x, y));
+            game.Wait(0.04);
+        }
+        Assert.True(highest < held - 40, $"the ball rose only to y {highest}, held it was at {held}: {game.Shot("2-flying-0")}");
+
+        game.Wait(3.0);
+        var landed = game.Capture("3-landed");
+        int anywhere = 0;
+        for (int px = 40; px < 1280; px += 60)
+            for (int py = 420; py < 700; py += 60) anywhere += Hall.BallPixels(landed, (px, py), 30);
+        Assert.True(anywhere > 60, $"the ball is not drawn where it came down: {game.Shot("3-landed")}");
+        Assert.Equal(0, game.Close());
+    }
+
+    // The topmost y at which the ball's stripe shows in the column above the rug; y below the window when none.
+    static int Highest(Frame frame, int x, int below)
+    {
+        for (int py = 20; py < below; py += 6)
+            if (Hall.BallPixels(frame, (x, py), 18) > 30) return py;
+        return frame.Height;
+    }
+}
