@@ -18,7 +18,10 @@ internal static class Generator
         Interface.Make(set);
         Promotions.Make(set);
         Town.Make(set);
+        BlockToys.Make(set);
+        BlockScenery.Make(set);
         Sound.Sounds.Make(set);
+        Sound.BlockSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }
