@@ -38,7 +38,8 @@ internal static class ParticleDrawItems
     {
         device.SetMaterial(null);
         var quads = renderer.Quads;
-        var texture = renderer.Texture;
+        // Without a picture of its own, a particle shows its material's, as saved renderers carry only the material.
+        Texture? texture = renderer.Texture ?? (renderer.SharedMaterial as Material)?.MainTexture;
         for (int i = 0; i < quads.Length; i++)
         {
             ref readonly var q = ref quads[i];

@@ -100,11 +100,12 @@ public sealed class HomeBlocksTests : IDisposable
         Carry(paper, bin.WorldPosition);
         Assert.True(_demo.Host.StepUntil(() => !paper.SceneObject.ActiveSelf, 60), "the bin kept the paper");
 
-        var fork = Thing("Fork");
         var rack = Furniture<ZPSocket>("Kitchen", "CutleryRackPlace");
-        Carry(fork, rack.WorldPosition);
-        Assert.Same(rack, fork.CurrentSocketParent);
-        Assert.Equal(90f, fork.LocalRotation, 2);
+        Assert.Equal(90f, Thing("Fork").LocalRotation, 2);
+        var knife = Thing("Knife");
+        Carry(knife, rack.WorldPosition + new Vector2(-0.3f, 0f));
+        Assert.Same(rack, knife.CurrentSocketParent);
+        Assert.Equal(90f, knife.LocalRotation, 2);
 
         var tray = Furniture<ZPSocket>("Kitchen", "PancakeTray");
         var pancake = Thing("Pancake4");

@@ -28,10 +28,13 @@ MANTEL = "LivingRoom\\Mantel"
 PLAYER = "LivingRoom\\CassettePlayer"
 JEWELS = "Hall\\Jewels"
 GHOST_MATERIAL = "games/home/materials/ghost.mat.json"
+SPARKLE_MATERIAL = "games/home/materials/sparkle.mat.json"
 
 
 def place(b, rooms):
     b.files.write({"shader": "Sprites/Default", "color": "#A8DCFF8C"}, "materials", "ghost.mat.json")
+    # A saved particle renderer keeps its material, not a picture of its own.
+    b.files.write({"shader": "Sprites/Default", "mainTexture": "art/blocks/sparkle.png"}, "materials", "sparkle.mat.json")
     kitchen(b, *rooms["Kitchen"])
     bedroom(b, *rooms["Bedroom"])
     living_room(b, *rooms["LivingRoom"])
@@ -155,7 +158,8 @@ def kitchen(b, room, x0):
         drag(b, f"Pancake{i + 4}", art("pancake.png"), x, FLOOR_Y, 500, socket_tags=hands(art("pancake.png")) + cake)
 
     # Two saucers on a shelf above the table; the right one keeps a place of its own for the teacup.
-    _, tea_board = shelf_with_socket(b, "TeaShelf", room, -3.4, 6.4, "Kitchen\\Shelf", 106, 0)
+    b.furniture("TeaShelf", room, "furniture/shelf.png", -3.4, 6.4, order=5)
+    tea_board = 6.4 + mark("furniture/shelf.png", "surface_l")[1]
     saucers = []
     for k, dx in (("L", -1.0), ("R", 1.0)):
         b.furniture("Saucer" + k, room, art("saucer.png"), -3.4 + dx, tea_board, order=7)
@@ -181,15 +185,19 @@ def kitchen(b, room, x0):
                             GoToAnchorY=True, MakeShureIsInsideCollider=True)
     s.add_component(rack_socket, C("Zeparo.Custom.ZPCRotateInSocket", onlyAcceptList=True, rotateList=[
         {"containName": "Fork", "rotate": 90}, {"containName": "Knife", "rotate": 90}, {"containName": "Spoon", "rotate": 90}]))
+    # Ahead of the socket, so that it listens before the socket takes in the cutlery it starts with.
+    comps = s.find(rack_socket)["components"]
+    comps.insert(next(i for i, c in enumerate(comps) if c["type"] == "Zeparo.Core.ZPSocket"), comps.pop())
     top = fy - 0.1 + mark("furniture/dining_table.png", "surface_l")[1]
-    thing(b, "Fork", "fork.png", x0 - 4.75, top, 130, tags=[(RACK, (0.1, -0.15), 0)])
-    thing(b, "Knife", "knife.png", x0 - 2.05, top, 130, tags=[(RACK, (0.1, -0.15), 0)])
+    # The fork starts in the rack; the knife lies on the table, clear of the chairs' seats.
+    thing(b, "Fork", "fork.png", 0.2, 0, 108, tags=[(RACK, (0.1, -0.15), 0)], parent=rack_socket)
+    thing(b, "Knife", "knife.png", x0 - 2.35, top, 130, tags=[(RACK, (0.1, -0.15), 0)])
     add_socket_tag(b, "Spoon", x0 + 6.5, RACK, (0.1, -0.15))
 
     # The bin takes litter and sends it back to the pool.
     b.furniture("TrashCan", room, art("trash_can.png"), 8.85, fy, order=12)
     _, bin_mouth = mark(art("trash_can.png"), "mouth")
-    trash = socket_of(b, "TrashCanMouth", room, 8.85, fy + bin_mouth - 0.25, 1.0, 0.8, BIN, 13, -1,
+    trash = socket_of(b, "TrashCanMouth", room, 8.85, fy + bin_mouth - 0.25, 1.0, 0.8, BIN, 113, -1,
                       GoToAnchorX=True, GoToAnchorY=True, MoveAnimation=True, AnimSpeed=3)
     s.add_component(trash, C("Zeparo.Custom.ZPETrash", throwSound="sounds/bin_throw.wav"))
     litter = [(BIN, (0, -0.3), 0)]
@@ -209,16 +217,16 @@ def bedroom(b, room, x0):
     # The puzzle: pieces snap into the board's holes when held near them, and go back into their box otherwise.
     b.furniture("PuzzleBox", room, art("puzzle_box.png"), -7.7, fy, order=10)
     _, inside = mark(art("puzzle_box.png"), "inside")
-    box_socket = socket_of(b, "PuzzleBoxInside", room, -7.7, fy + inside + 0.2, 1.7, 0.6, PUZZLE_BOX, 11, -1,
+    box_socket = socket_of(b, "PuzzleBoxInside", room, -7.7, fy + inside + 0.2, 1.7, 0.6, PUZZLE_BOX, 111, -1,
                            GoToAnchorY=True, MakeShureIsInsideCollider=True, MoveAnimation=True, AnimSpeed=2.5)
     bx, by = -7.3, 5.4
     b.furniture("PuzzleBoard", room, art("puzzle_board.png"), bx, by, order=5)
-    board = socket_of(b, "PuzzleBoardHoles", room, bx, by, 3.1, 1.2, PUZZLE, 6, 3, recieveClip="sounds/socket_snap.wav")
+    board = socket_of(b, "PuzzleBoardHoles", room, bx, by, 3.1, 1.2, PUZZLE, 106, 3, recieveClip="sounds/socket_snap.wav")
     places = []
     for k, (name, hole) in enumerate((("PuzzleStar", "star"), ("PuzzleMoon", "moon"), ("PuzzleHeart", "heart"))):
         hx, hy = mark(art("puzzle_board.png"), hole)
         spot = s.obj(name + "Spot", board, pos=(hx, hy - 0.38, -0.01))
-        piece = drag(b, name, art(f"puzzle_{hole}.png"), -0.5 + 0.5 * k, 0, 11, parent=box_socket,
+        piece = drag(b, name, art(f"puzzle_{hole}.png"), -0.5 + 0.5 * k, 0, 111, parent=box_socket,
                             socket_tags=hands(art(f"puzzle_{hole}.png")) + [(PUZZLE, (0, 0), 0), (PUZZLE_BOX, (0, -0.2), 0)])
         s.add_component(piece, C("Zeparo.Custom.ZPEPuzzle", puzzleBoxSocket=ref(box_socket), puzzleBoxSocketTag=entry(PUZZLE_BOX, (0, -0.2))))
         places.append({"receivedID": holder(identity_of(b, piece)), "receivedTransform": ref(spot)})
@@ -227,7 +235,7 @@ def bedroom(b, room, x0):
     # The robot folds up on its own dock; every other place throws it out again.
     b.furniture("RobotDock", room, art("robot_dock.png"), 6.7, fy, order=10)
     _, seat = mark(art("robot_dock.png"), "seat")
-    dock = socket_of(b, "RobotDockSeat", room, 6.7, fy + seat + 0.3, 1.0, 0.8, DOCK, 11, 1,
+    dock = socket_of(b, "RobotDockSeat", room, 6.7, fy + seat + 0.3, 1.0, 0.8, DOCK, 111, 1,
                      GoToAnchorX=True, GoToAnchorY=True)
     robot = drag(b, "Robot", art("robot.png"), x0 - 5.8, FLOOR_Y, 500,
                         socket_tags=hands(art("robot.png")) + [(DOCK, (0, -0.3), 0)])
@@ -354,7 +362,7 @@ def hall(b, room, x0):
         statues.append(s.obj(name + "Eyes", statue, pos=(ex, ey, -0.01), comps=[sprite(art("eyes_closed.png"), "Default", 7)]))
     b.furniture("Pedestal", room, art("pedestal.png"), 3.9, fy, order=6)
     _, top = mark(art("pedestal.png"), "top")
-    jewels = socket_of(b, "PedestalJewels", room, 3.9, fy + top + 0.2, 1.4, 0.6, JEWELS, 8, 2,
+    jewels = socket_of(b, "PedestalJewels", room, 3.9, fy + top + 0.2, 1.4, 0.6, JEWELS, 108, 2,
                        GoToAnchorY=True, MakeShureIsInsideCollider=True, recieveClip="sounds/socket_snap.wav")
     group = s.obj("StatuesTreasure", room, pos=(3.9, fy + top + 0.1))
     crown = s.obj("Crown", group, pos=(-3.9, 5.99 - (fy + top + 0.1)), comps=[sprite(art("crown.png"), "Default", 7)])
@@ -366,7 +374,7 @@ def hall(b, room, x0):
             "StartSize": {"Mode": "TwoConstants", "ConstantMin": 0.15, "ConstantMax": 0.3},
             "GravityModifier": {"Constant": 0.3}, "MaxParticles": 60},
           Emission={"RateOverTime": {"Constant": 0}, "Bursts": [{"Time": 0, "Count": {"Constant": 40}, "CycleCount": 1, "Probability": 1}]}),
-        C("Engine.Particles.ParticleSystemRenderer", Texture="art/blocks/sparkle.png", SortingLayerName="S_DRAGGABLE", SortingOrder=10)])
+        C("Engine.Particles.ParticleSystemRenderer", SharedMaterial=SPARKLE_MATERIAL, SortingLayerName="S_DRAGGABLE", SortingOrder=10)])
     s.add_component(group, C("Zeparo.Custom.ZPEPharaohOpeningEyes", jewelSocket=ref(jewels),
                              blinkEyes=sprite_path(art("eyes_closed.png")), openEyes=sprite_path(art("eyes_open.png")),
                              explosionSound="sounds/treasure_chime.wav", queenEyes=ref(statues[0]), pharaohEyes=ref(statues[1]),
