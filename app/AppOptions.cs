@@ -18,12 +18,15 @@ public sealed record AppOptions
     public bool ShowHelp { get; init; }
     /// <summary>Debug log lines are written too (--verbose).</summary>
     public bool Verbose { get; init; }
+    /// <summary>Addresses the game opens (store pages) are written to the log instead of going to the browser (--no-browser).</summary>
+    public bool NoBrowser { get; init; }
     /// <summary>The sibling game to run as, e.g. "fernhill.home"; else PLAYROOMS_GAME, else the content's first game.</summary>
     public string? GameName { get; init; }
     /// <summary>The shared-folder type (family) of the sibling games; else PLAYROOMS_FAMILY, else the scene's.</summary>
     public ZPGameManager.FrameworkPaths.SharedFolderType? Family { get; init; }
 
     public const string GameVariable = "PLAYROOMS_GAME";
+    public const int MaxGameNameLength = 200;
     public const string FamilyVariable = "PLAYROOMS_FAMILY";
     /// <summary>Screenshot mode: the camera's world x once the game has started.</summary>
     public float? CameraX { get; init; }
@@ -33,7 +36,7 @@ public sealed record AppOptions
     public bool DragRelease { get; init; }
 
     public const string Usage =
-        "usage: app [--content DIR] [--game NAME] [--scene NAME] [--size WxH] [--data-root DIR] [--family fernhill|rosewick|brightfield] [--verbose]\n" +
+        "usage: app [--content DIR] [--game NAME] [--scene NAME] [--size WxH] [--data-root DIR] [--family fernhill|rosewick|brightfield] [--verbose] [--no-browser]\n" +
         "           [--frames N --screenshot FILE\n" +
         "           [--camera-x X] [--drag X1,Y1,X2,Y2] [--release]]";
 
@@ -51,6 +54,7 @@ public sealed record AppOptions
             if (arg is "-h" or "--help") { options = options with { ShowHelp = true }; continue; }
             if (arg is "--release") { options = options with { DragRelease = true }; continue; }
             if (arg is "--verbose") { options = options with { Verbose = true }; continue; }
+            if (arg is "--no-browser") { options = options with { NoBrowser = true }; continue; }
             if (arg is not ("--content" or "--scene" or "--size" or "--data-root" or "--frames" or "--screenshot" or "--camera-x" or "--drag" or "--game" or "--family"))
             {
                 error = $"unknown option {arg}";
@@ -123,6 +127,8 @@ public sealed record AppOptions
         }
         // The name becomes the game's folder in the shared folder (the family's pattern is checked with the game list).
         if (game != null && !SharedGames.IsPlainName(game)) { error = $"game name \"{game}\" must be letters, digits, '.', '_' or '-'"; return false; }
+        // It names folders and files with suffixes of their own ("<game>.objects.meta" and a temporary one): within the system's 255 bytes.
+        if (game != null && game.Length > MaxGameNameLength) { error = $"game name is {game.Length} characters long, more than the {MaxGameNameLength} its file names allow"; return false; }
         options = given with { GameName = game, Family = family };
         return true;
     }

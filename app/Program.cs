@@ -22,7 +22,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (!AppOptions.TryParse(args, out var options, out string error))
-            return Fail(ExitBadInput, $"{error}\n{AppOptions.Usage}");
+            return Fail(ExitBadInput, $"{error} (--help lists the options)");
         if (options.ShowHelp) { Console.WriteLine(AppOptions.Usage); return ExitOk; }
         // Warnings and errors always reach the terminal (stderr); the game's progress and debug lines only when asked.
         var level = Log.MinimumLevel;
@@ -40,22 +40,30 @@ public static class Program
         // The game picks the build list: its scenes in its list's order, whatever their names.
         if (!GameChoice.TryResolve(content, options, out var game, out string gameError)) return Fail(ExitBadInput, gameError);
 
-        if (options.DataRoot != null) AppFolders.Root = options.DataRoot;
+        // A bad root is said in one line before anything is made under it; a read-only one plays without saving.
+        string? root = options.DataRoot ?? (Environment.GetEnvironmentVariable(AppFolders.RootVariable) is { } variable && variable.Trim().Length > 0 ? variable : null);
+        string rootProblem = "";
+        var verdict = root != null ? DataRootCheck.Check(root, out rootProblem) : DataRootCheck.Verdict.Usable;
+        if (verdict == DataRootCheck.Verdict.Unusable) return Fail(ExitBadInput, rootProblem);
+        if (root != null) AppFolders.Root = root;
         // Each sibling game keeps its own app folder (preferences, files) on the shared data root.
         if (game.GameName != null) AppFolders.Game = game.GameName;
 
+        bool savingOff = verdict == DataRootCheck.Verdict.ReadOnly;
+        InstanceLock? instance = null;
+        if (savingOff) Console.Error.WriteLine(rootProblem);
         // Two copies of one game would save over each other's files; the second one says so and exits.
-        if (!InstanceLock.TryTake(AppFolders.AppPath, out var instance))
+        else if (!InstanceLock.TryTake(AppFolders.AppPath, out instance))
             return Fail(ExitAlreadyRunning, $"another copy of {game.GameName ?? AppFolders.Game} is already running on the data root {AppFolders.Root}; this one exits");
         string? next;
         int code;
-        using (instance) code = Run(options, content, game, out next);
+        using (instance) code = Run(options, content, game, savingOff, out next);
         // The lock is free again: the sibling may take its own, and this one's files are saved.
         if (code == ExitOk && next != null && !Relaunch.Start(Relaunch.Arguments(options, next, AppFolders.Root, game.Family))) return ExitFailed;
         return code;
     }
 
-    static int Run(AppOptions options, string? content, GameChoice game, out string? relaunch)
+    static int Run(AppOptions options, string? content, GameChoice game, bool savingOff, out string? relaunch)
     {
         relaunch = null;
         // Scenes name the game's components by type; make sure the game's assembly is loaded to find them.
@@ -90,6 +98,8 @@ public static class Program
             // After the host's engine reset, before the scene's game manager is made.
             Zeparo.Core.GameLaunch.GameName = game.GameName;
             Zeparo.Core.GameLaunch.GameType = options.Family;
+            Zeparo.Core.GameLaunch.SavingOff = savingOff;
+            if (options.NoBrowser) Engine.Net.NetServices.Opener = LoggingUrlOpener.Instance;
             if (content != null)
             {
                 AssetDatabase.ContentRoot = content;

@@ -15,6 +15,7 @@ public static class Relaunch
         var args = new List<string> { "--data-root", dataRoot, "--family", family, "--game", game, "--size", $"{options.Width}x{options.Height}" };
         if (options.ContentFolder != null) args.AddRange(new[] { "--content", Path.GetFullPath(options.ContentFolder) });
         if (options.Verbose) args.Add("--verbose");
+        if (options.NoBrowser) args.Add("--no-browser");
         return args;
     }
 

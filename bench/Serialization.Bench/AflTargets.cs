@@ -15,7 +15,8 @@ namespace Bench.Serialization;
 
 /// <summary>
 /// What the AFL++ campaign feeds: the first byte of an input picks the reader (a room record, a record of every
-/// value kind, or an object tree of engine and game components), the rest is the data. An input must end in a
+/// value kind, an object tree of engine and game components, or one of the files sibling games write: see
+/// SharedFileTargets), the rest is the data. An input must end in a
 /// value or an IOException with an allocation in proportion to its size; anything else escapes as a crash.
 /// Trees are read under an inactive holder, so no hook of a rebuilt component runs: only reading is under test.
 /// </summary>
@@ -28,6 +29,7 @@ internal sealed class AflTargets
     readonly AnimatorController _controller;
     readonly AudioClip _clip;
     readonly Sprite _sprite;
+    readonly SharedFileTargets _shared;
 
     public AflTargets()
     {
@@ -50,6 +52,7 @@ internal sealed class AflTargets
         table.localReferences.ResourcesList.Add(new ResourcesContainer.LevelObjectReference { reference = _sprite, hash = SpriteHash });
         tables.SetActive(true);
         _holder = new SceneObject("Holder", active: false).Transform;
+        _shared = new SharedFileTargets(_holder);
     }
 
     /// <summary>Reads one input; throws on anything but a value or a read error.</summary>
@@ -58,7 +61,8 @@ internal sealed class AflTargets
         if (input.Length == 0) return;
         long before = GC.GetAllocatedBytesForCurrentThread();
         try { Read(input); }
-        catch (IOException) { }
+        // A read error is the serializer's answer; the readers of the shared files answer with a logged skip only.
+        catch (IOException) when (input[0] % 8 < SharedFileTargets.Meta) { }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         // Trees make scene objects and components, which costs more per input byte than plain records.
         if (allocated > 400L * input.Length + (1 << 20))
@@ -68,11 +72,12 @@ internal sealed class AflTargets
     /// <summary>Reads one input and lets a read error out too: a seed must read back as a value.</summary>
     public void Read(byte[] input)
     {
-        switch (input[0] % 3)
+        switch (input[0] % 8)
         {
             case 0: ReadRecord(_room, input); break;
             case 1: ReadRecord(_kinds, input); break;
-            default: ReadTree(input); break;
+            case 2: ReadTree(input); break;
+            default: _shared.Read((byte)(input[0] % 8), input); break;
         }
     }
 
@@ -108,6 +113,7 @@ internal sealed class AflTargets
         yield return ("tree-bare", Tagged(2, WriteTree(new SceneObject("Ball"))));
         yield return ("tree-swing", Tagged(2, WriteTree(Swing())));
         yield return ("tree-props", Tagged(2, WriteTree(Props())));
+        foreach (var seed in _shared.Seeds()) yield return seed;
     }
 
     static byte[] Tagged(byte target, byte[] data) => [target, .. data];

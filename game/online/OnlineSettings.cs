@@ -18,7 +18,9 @@ public sealed class OnlineSettings
     public string attributionKey = "";
     public string attributionAppId = "";
     public string pushTopic = "";
+    /// <summary>The host of tracked store links, which get the attribution parameters appended.</summary>
     public string trackingHost = "";
+    /// <summary>The store page of a game without a store link; "{appId}" stands for its app id.</summary>
     public string storePageTemplate = "";
 
     static OnlineSettings? _current;

@@ -5,12 +5,17 @@ namespace Oskelon;
 /// <summary>A full-screen overlay page; shown while its scene object is active.</summary>
 public class UIScreen : ScriptBehaviour
 {
+    public enum Type { CrossPromo = 0, ParentalControl = 1 }
+
+    public Type type;
+
     public bool Active
     {
         get => SceneObject.ActiveSelf;
         set => SceneObject.SetActive(value);
     }
 
-    public void Show() => Active = true;
-    public void Hide() => Active = false;
+    public virtual void Show() => Active = true;
+
+    public virtual void Hide() => Active = false;
 }

@@ -50,7 +50,7 @@ internal static class DurableFile
         finally { stream.Dispose(); }
     }
 
-    /// <summary>Writes the bytes to a new temporary file beside the target and returns its path.</summary>
+    /// <summary>Writes the bytes to a new temporary file beside the target and returns its path; a failure leaves no file.</summary>
     public static string WriteTemp(string target, ReadOnlySpan<byte> bytes)
     {
         var stream = CreateTemp(target, out string temp);
@@ -65,8 +65,37 @@ internal static class DurableFile
             TryDelete(temp);
             throw;
         }
-        Finish(stream);
+        FinishOrDelete(stream, temp);
         return temp;
+    }
+
+    /// <summary>Like <see cref="Finish"/>, but a flush that fails (a full disk) deletes the temporary file.</summary>
+    public static void FinishOrDelete(FileStream stream, string temp)
+    {
+        try { Finish(stream); }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>Whether a file can be made in the folder: a probe under a temporary name, made and removed at once.</summary>
+    public static bool IsWritable(string folder, out string problem)
+    {
+        problem = "";
+        string probe = TempPathFor(Path.Combine(folder, "write-probe"));
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            TryDelete(probe);
+            return false;
+        }
     }
 
     /// <summary>Renames the temporary file over the target in one step; the folder still needs a <see cref="SyncDirectory"/>.</summary>
@@ -139,8 +168,13 @@ internal static class DurableFile
     static bool WriterAlive(string file)
     {
         var parts = Path.GetFileName(file).Split('.');
-        if (parts.Length < 4 || !int.TryParse(parts[^3], out int pid)) return false;
-        if (pid == Environment.ProcessId) return false;
+        return parts.Length >= 4 && int.TryParse(parts[^3], out int pid) && IsOtherLiveProcess(pid);
+    }
+
+    /// <summary>Whether <paramref name="pid"/> names a running process other than this one.</summary>
+    public static bool IsOtherLiveProcess(int pid)
+    {
+        if (pid == Environment.ProcessId || pid <= 0) return false;
         try
         {
             using var process = Process.GetProcessById(pid);

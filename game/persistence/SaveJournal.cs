@@ -40,8 +40,19 @@ internal sealed class SaveJournal
         foreach (var folder in folders) DurableFile.SyncDirectory(folder);
         DurableFile.WriteAtomic(journalPath, Encoding.UTF8.GetBytes(ToText()));
         Apply();
+        Drop(journalPath);
+    }
+
+    // The save is whole once the journal is gone; a journal that a failed folder flush brings back after a
+    // power cut replays as nothing (its temporaries are gone), so that flush failing is only worth a line.
+    static void Drop(string journalPath)
+    {
         DurableFile.Delete(journalPath);
-        DurableFile.SyncDirectory(Path.GetDirectoryName(journalPath)!);
+        try { DurableFile.SyncDirectory(Path.GetDirectoryName(journalPath)!); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"### SHARING: [{journalPath}] folder not flushed after the save: {e.Message}");
+        }
     }
 
     void Apply()
@@ -65,6 +76,8 @@ internal sealed class SaveJournal
     string ToText()
     {
         var text = new StringBuilder();
+        // Whose journal it is: a sibling finishes it only once that process is gone.
+        text.Append("P\t").Append(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append('\n');
         foreach (var (temp, target) in _moves) text.Append("M\t").Append(temp).Append('\t').Append(target).Append('\n');
         foreach (var path in _deletes) text.Append("D\t").Append(path).Append('\n');
         return text.Append(EndLine).Append('\n').ToString();
@@ -77,14 +90,8 @@ internal sealed class SaveJournal
     public static bool Recover(string journalPath, string root)
     {
         if (!File.Exists(journalPath)) return true;
-        string text;
-        try { text = File.ReadAllText(journalPath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"### SHARING: [{journalPath}] pending save unreadable: {e.Message}");
-            return false;
-        }
-        var journal = Parse(text, root, out string? problem);
+        if (!TryReadText(journalPath, out string text, out string? problem)) return false;
+        var journal = problem == null ? Parse(text, root, out problem) : null;
         if (journal == null)
         {
             Log.Error($"### SHARING: [{journalPath}] pending save ignored: {problem}");
@@ -94,8 +101,7 @@ internal sealed class SaveJournal
         try
         {
             journal.Apply();
-            DurableFile.Delete(journalPath);
-            DurableFile.SyncDirectory(Path.GetDirectoryName(journalPath)!);
+            Drop(journalPath);
             Log.Info($"### SHARING: finished a save cut short ({journal.MoveCount} files)");
             return true;
         }
@@ -106,38 +112,70 @@ internal sealed class SaveJournal
         }
     }
 
-    static SaveJournal? Parse(string text, string root, out string? problem)
+    /// <summary>
+    /// Finishes the journal of another game only when the process that wrote it is gone (or is this one): a live
+    /// sibling finishes its own. True when nothing is left pending.
+    /// </summary>
+    public static bool RecoverIfWriterGone(string journalPath, string root)
+    {
+        if (!File.Exists(journalPath)) return true;
+        if (!TryReadText(journalPath, out string text, out string? problem)) return false;
+        if (problem == null && WriterOf(text) is int pid && DurableFile.IsOtherLiveProcess(pid)) return false;
+        return Recover(journalPath, root);
+    }
+
+    // A journal lists a few dozen paths; a link or a file far larger is not one (and could be a device that never ends).
+    const int MaxBytes = 1 << 20;
+
+    static bool TryReadText(string path, out string text, out string? problem)
+    {
+        text = "";
+        problem = null;
+        try
+        {
+            if (SharedGames.IsLink(path)) problem = "a link, not a journal";
+            else if (new FileInfo(path).Length > MaxBytes) problem = "too large for a journal";
+            else text = File.ReadAllText(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"### SHARING: [{path}] pending save unreadable: {e.Message}");
+            return false;
+        }
+    }
+
+    static int? WriterOf(string text) =>
+        text.StartsWith("P\t", StringComparison.Ordinal) && int.TryParse(text.AsSpan(2, Math.Max(0, text.IndexOf('\n') - 2)), out int pid) ? pid : null;
+
+    /// <summary>The journal the text holds, or null with the reason; every path must lie inside <paramref name="root"/> once links are resolved.</summary>
+    internal static SaveJournal? Parse(string text, string root, out string? problem)
     {
         problem = null;
-        string fullRoot = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) + Path.DirectorySeparatorChar;
         var journal = new SaveJournal();
         var lines = text.Split('\n');
         bool ended = false;
-        foreach (var line in lines)
+        for (int i = 0; i < lines.Length; i++)
         {
+            string line = lines[i];
             if (line.Length == 0) continue;
             if (ended) { problem = "text after the end line"; return null; }
             if (line == EndLine) { ended = true; continue; }
             var parts = line.Split('\t');
-            if (parts is ["M", var temp, var target] && Inside(temp, fullRoot) && Inside(target, fullRoot)
+            if (i == 0 && parts is ["P", var pid] && int.TryParse(pid, out _)) continue;
+            if (parts is ["M", var temp, var target] && Inside(temp, root) && Inside(target, root)
                 && DurableFile.IsTemp(temp) && !DurableFile.IsTemp(target))
                 journal.AddMove(Path.GetFullPath(temp), Path.GetFullPath(target));
-            else if (parts is ["D", var path] && Inside(path, fullRoot))
+            else if (parts is ["D", var path] && Inside(path, root))
                 journal.AddDelete(Path.GetFullPath(path));
-            else { problem = "bad line \"" + line + "\""; return null; }
+            else { problem = "bad line \"" + (line.Length > 200 ? line[..200] + "..." : line) + "\""; return null; }
         }
         if (!ended) { problem = "no end line"; return null; }
         return journal;
     }
 
-    static bool Inside(string path, string fullRoot)
-    {
-        if (path.Length == 0 || !Path.IsPathRooted(path)) return false;
-        string full;
-        try { full = Path.GetFullPath(path); }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return false; }
-        return full.StartsWith(fullRoot, StringComparison.Ordinal) && full.Length > fullRoot.Length;
-    }
+    static bool Inside(string path, string root) =>
+        path.Length > 0 && path.IndexOf('\0') < 0 && Path.IsPathRooted(path) && LinkSafePaths.IsInside(path, root);
 
     static void SetAside(string path)
     {

@@ -48,9 +48,21 @@ internal static class SharedGames
             string name = Path.GetFileName(dir);
             if (!IsPlainName(name) || !IsInside(dir, shared)) continue;
             if (!includeOwn && string.Equals(name, ownName, StringComparison.Ordinal)) continue;
+            if (!IsRealFolder(shared, name)) continue;
             result.Add(Path.GetFullPath(dir));
         }
         return result;
+    }
+
+    /// <summary>
+    /// Whether the shared folder's entry <paramref name="name"/> is a folder of its own and not a link: files are
+    /// written into game folders, and a link would lead those writes wherever it points. A link is logged.
+    /// </summary>
+    public static bool IsRealFolder(string shared, string name)
+    {
+        if (LinkSafePaths.IsOwnEntry(shared, name, out string resolved)) return true;
+        Log.Warn($"### SHARING: [{Path.Join(shared, name)}] is a link{(resolved.Length > 0 ? " to " + resolved : "")}; nothing is written through it");
+        return false;
     }
 
     /// <summary>The meta files of the folder in name order; without <paramref name="includeOwn"/> this game's is left out.</summary>
@@ -70,9 +82,21 @@ internal static class SharedGames
         {
             if (!file.EndsWith(MetaSuffix, StringComparison.Ordinal)) continue;
             if (!includeOwn && IsOwnMeta(file, ownName)) continue;
+            // A link could point at anything, a device that never ends included.
+            if (IsLink(file))
+            {
+                Log.Warn($"### SHARING: [{file}] is a link, not a shared object file; ignored");
+                continue;
+            }
             result.Add(Path.GetFullPath(file));
         }
         return result;
+    }
+
+    public static bool IsLink(string path)
+    {
+        try { return new FileInfo(path).LinkTarget != null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return true; }
     }
 
     public static bool IsOwnMeta(string metaPath, string ownName) =>

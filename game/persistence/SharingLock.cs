@@ -67,17 +67,28 @@ internal sealed class SharingLock
                 Log.Error($"### SHARING: [{path}] lock not taken: {e.Message}");
                 return false;
             }
+            catch (IOException e) when (!HeldElsewhere(e, path))
+            {
+                Log.Error($"### SHARING: [{path}] lock not taken: {e.Message}");
+                return false;
+            }
             catch (IOException)
             {
                 if (clock.Elapsed >= Timeout)
                 {
-                    Log.Warn($"### SHARING: [{path}] still held by another game after {Timeout.TotalSeconds:0.#} s; going on without sharing");
+                    Log.Warn($"### SHARING: [{path}] still held by another game after {Timeout.TotalSeconds:0.#} s; this pass leaves the shared files alone, the next one tries again");
                     return false;
                 }
                 Thread.Sleep(RetryMilliseconds);
             }
         }
     }
+
+    // Only an existing lock file that another holder keeps open is worth waiting for; a file that cannot be
+    // made, or a read-only disk, stays so for the whole wait.
+    const int ReadOnlyFileSystem = 30;
+
+    static bool HeldElsewhere(IOException e, string path) => e.HResult != ReadOnlyFileSystem && File.Exists(path);
 
     /// <summary>Gives back one take; the last one closes the handle. The file stays on disk.</summary>
     public void Release()

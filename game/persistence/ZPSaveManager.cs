@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Text;
 using Engine;
-using Engine.Host;
 using Engine.Storage;
 
 namespace Zeparo.Core;
@@ -26,10 +25,8 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
 
     bool firstLoad;
 
-    /// <summary>The clock of the daily reward; tests set it, a reset puts the real one back.</summary>
-    internal static Func<DateTime> Now = static () => DateTime.Now;
-
-    static ZPSaveManager() => EngineRuntime.OnReset(static () => Now = static () => DateTime.Now);
+    // The hearts as this game last read or wrote them in the general file; what it added since is its change.
+    int heartsAtRead;
 
     static FieldInfo[]? _savedFields;
 
@@ -80,40 +77,36 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
     /// <summary>How many times a save was asked for since start; lets callers see that one happened.</summary>
     internal int SaveCount { get; private set; }
 
-    /// <summary>Writes both files from the current records; does nothing while the shared folder is unknown.</summary>
+    /// <summary>
+    /// Writes both files from the current records; does nothing while the shared folder is unknown. The general
+    /// file is shared: under the lock it is read again and this game's change of the hearts since its last read
+    /// is added to what the siblings wrote meanwhile. Without the lock (a sibling kept it past the bound) the
+    /// general file is left alone and the change waits for the next write.
+    /// </summary>
     public void SaveData()
     {
         SaveCount++;
         var local = LocalPath();
         var general = GeneralPath();
         if (local == null || general == null) return;
-        var localText = new StringBuilder();
-        var generalText = new StringBuilder();
-        foreach (var field in SavedFields)
-        {
-            var record = field.GetValue(this);
-            if (record == null)
-            {
-                record = Activator.CreateInstance(field.FieldType)!;
-                field.SetValue(this, record);
-            }
-            bool isLocal = field.GetCustomAttribute<ManagerSaveAttribute>()!.IsLocal;
-            var text = isLocal ? localText : generalText;
-            text.Append(field.Name).Append('\n').Append(JsonRecords.ToJson(record)).Append('\n');
-        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(local)!);
-            DurableFile.WriteAtomic(local, Encoding.UTF8.GetBytes(localText.ToString()));
+            DurableFile.WriteAtomic(local, Encoding.UTF8.GetBytes(RecordsText(isLocal: true)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error(LogTag + $"[{local}] not written: {e.Message}");
         }
-        // Every sibling game rewrites the general file: only under the shared folder's lock.
         var sharing = ZPSharing.Instance;
         bool locked = sharing.TakeLock();
-        try { DurableFile.WriteAtomic(general, Encoding.UTF8.GetBytes(generalText.ToString())); }
+        if (!locked && ZPGameManager.Instance is { enableSharing: true }) return;
+        try
+        {
+            AddSiblingsHearts(general);
+            DurableFile.WriteAtomic(general, Encoding.UTF8.GetBytes(RecordsText(isLocal: false)));
+            heartsAtRead = curencies._hearts;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error(LogTag + $"[{general}] not written: {e.Message}");
@@ -122,6 +115,24 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
         {
             if (locked) sharing.ReleaseLock();
         }
+    }
+
+    // The name and JSON line pairs of the records of one file, in declaration order.
+    string RecordsText(bool isLocal)
+    {
+        var text = new StringBuilder();
+        foreach (var field in SavedFields)
+        {
+            if (field.GetCustomAttribute<ManagerSaveAttribute>()!.IsLocal != isLocal) continue;
+            var record = field.GetValue(this);
+            if (record == null)
+            {
+                record = Activator.CreateInstance(field.FieldType)!;
+                field.SetValue(this, record);
+            }
+            text.Append(field.Name).Append('\n').Append(JsonRecords.ToJson(record)).Append('\n');
+        }
+        return text.ToString();
     }
 
     /// <summary>Reads both files over the current records; without a local file, reads the general one and writes both.</summary>
@@ -133,47 +144,12 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
         if (!File.Exists(local))
         {
             // A game's first start must not wipe the hearts its siblings share: take them in, then write.
-            ReadOver(general);
+            ReadGeneral(general);
             SaveData();
             return;
         }
-        ReadOver(local);
-        ReadOver(general);
-    }
-
-    // A damaged file or line is logged and skipped; what it would have set keeps its value.
-    void ReadOver(string path)
-    {
-        string text;
-        try
-        {
-            if (!File.Exists(path)) return;
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn(LogTag + $"[{path}] unreadable: {e.Message}");
-            return;
-        }
-        var lines = text.Split('\n');
-        for (int i = 0; i + 1 < lines.Length; i += 2)
-        {
-            string name = lines[i].TrimEnd('\r');
-            if (name.Length == 0) continue;
-            var field = FindField(name);
-            if (field == null) continue;
-            var record = field.GetValue(this);
-            if (record == null) field.SetValue(this, record = Activator.CreateInstance(field.FieldType)!);
-            try { JsonRecords.FromJsonOverwrite(lines[i + 1], record); }
-            catch (FormatException e) { Log.Warn(LogTag + $"[{path}] \"{name}\" unreadable, kept: {e.Message}"); }
-        }
-    }
-
-    static FieldInfo? FindField(string name)
-    {
-        foreach (var f in typeof(ZPSaveManager).GetFields(BindingFlags.Instance | BindingFlags.Public))
-            if (f.Name == name && f.FieldType.IsClass) return f;
-        return null;
+        ReadOver(local, mayMoveAside: true);
+        ReadGeneral(general);
     }
 
     public override void HandleStart()

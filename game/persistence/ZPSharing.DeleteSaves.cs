@@ -7,21 +7,31 @@ namespace Zeparo.Core;
 // and the records of this game's objects leave the other games' files.
 public partial class ZPSharing
 {
-    /// <summary>Resets this game's saves: its room files, its list and its character files; the next start begins from the scene.</summary>
+    /// <summary>
+    /// Resets this game's saves: its room files, its list and its character files; the next start begins from the
+    /// scene. Each step stands alone: one that fails (a damaged sibling file, a full disk) is logged and the rest still run.
+    /// </summary>
     public void DeleteSaves()
     {
         if (bundlePath.Length == 0) return;
         string game = GameName;
 
-        var files = new List<TempFileData>();
-        SaveSharableObjects(files, true, null);
-        foreach (var file in files) file.Move();
-        CommitSiblingRemovals();
+        ResetStep(() =>
+        {
+            var files = new List<TempFileData>();
+            try { SaveSharableObjects(files, true, null); }
+            catch
+            {
+                DiscardTemps(files);
+                throw;
+            }
+            CommitFiles(files);
+        }, "characters of other games");
 
         var foreignHeld = new List<ZPShareItem>();
         foreach (var item in ZPShareItem.shareItems.ToArray())
             if (IsForeignHeld(item, game) && !item.IsCharacter && !HasCharacterAncestor(item)) foreignHeld.Add(item);
-        foreach (var item in foreignHeld) ReleaseOtherOrigins(item);
+        ResetStep(() => { foreach (var item in foreignHeld) ReleaseOtherOrigins(item); }, "third games' objects");
 
         var nested = new HashSet<ZPShareItem>();
         foreach (var item in foreignHeld)
@@ -37,9 +47,15 @@ public partial class ZPSharing
                 RestoreFolder.TryWrite(folder, info + RestoreExtension, item.SceneObject);
         }
 
-        DeleteOwnFiles(game);
-        DeleteItemsFromSharable(info => info.originGame == game, false);
-        DeleteItemFromLists(info => info.originGame == game, false);
+        ResetStep(() => DeleteOwnFiles(game), "own files");
+        ResetStep(() => DeleteItemsFromSharable(info => info.originGame == game, false), "records in other games' files");
+        ResetStep(() => DeleteItemFromLists(info => info.originGame == game, false), "records in other games' lists");
+    }
+
+    static void ResetStep(Action step, string name)
+    {
+        try { step(); }
+        catch (Exception e) { Log.Error(LogTag + "reset, " + name + ": " + e.Message); }
     }
 
     static bool IsForeignHeld(ZPShareItem item, string game) =>

@@ -40,7 +40,8 @@ public partial class ZPSharing
                 if (list == null || list.data.RemoveAll(d => predicate(d)) == 0) continue;
                 SharedObjectsList.Write(path, list);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            // Outside data: whatever is wrong with one game's list leaves that list alone and the others edited.
+            catch (Exception e)
             {
                 Log.Error(LogTag + $"[{path}] list not edited: {e.Message}");
             }

@@ -37,8 +37,9 @@ public partial class ZPSharing
                 sharing = sharingLock.TryTake(shared);
                 if (sharing) Step(SharedResources.LoadTable, "resource table");
             }
-            // A committed save cut short is finished first; it may touch shared files, so only under the lock when sharing.
-            if (shared != null && bundlePath.Length > 0 && (sharing || !game.enableSharing)) SaveJournal.Recover(JournalPath, shared);
+            // Committed saves cut short (this game's, or a dead sibling's) are finished first; they touch shared
+            // files, so only under the lock when sharing.
+            if (sharing || !game.enableSharing) Step(RecoverPendingSaves, "pending saves");
             LoadGameState();
             if (sharing) Step(LoadTemplatesFromRestore, "restore folder");
             bool includeAll = game.enableSharing;

@@ -49,6 +49,13 @@ public partial class ZPSharing
         foreach (var file in files)
         {
             if (!file.EndsWith(RestoreExtension, StringComparison.Ordinal)) continue;
+            // Siblings write here; a link could point at anything, a device that never ends included.
+            if (SharedGames.IsLink(file))
+            {
+                Log.Error(LogTag + $"[{file}] is a link, not a returned object; kept aside");
+                SetAside(file);
+                continue;
+            }
             var item = ReadRestored(file);
             if (item == null) continue;
             takenFromRestore.Add(file);

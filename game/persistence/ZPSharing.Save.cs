@@ -10,8 +10,10 @@ public partial class ZPSharing
     /// <summary>
     /// Writes the game's state on a pause. Every file is written beside its target under a temporary name
     /// and flushed; one journal write then commits the lot, and the renames follow. A kill before the commit
-    /// keeps the previous save whole, a kill after it is finished by the next start. The rooms' content is
-    /// removed from the scene only once the save is committed.
+    /// keeps the previous save whole, a kill after it is finished by the next start; a failure before it
+    /// leaves the previous files as they were and no temporary file. The rooms' content is removed from the
+    /// scene only once the save is committed. When sharing is on but the lock stays with a sibling past its
+    /// bound, only this game's own folder is written: no shared object file, no file of another game.
     /// </summary>
     public void Save(object? sender)
     {
@@ -28,14 +30,18 @@ public partial class ZPSharing
         ShowInterfaceRoots(false);
 
         bool sharing = game.enableSharing && sharingLock.TryTake(SharedFolder);
+        // Without the lock a sibling may be writing the shared files right now: leave them all for the next save.
+        bool sharedFiles = sharing || !game.enableSharing;
         var journal = new SaveJournal();
         var written = new List<ZPRoom>();
+        var list = new List<TempFileData>();
+        bool committing = false;
         try
         {
+            if (sharedFiles) RecoverPendingSaves();
             PullOutCharactersFromMenu();
             float start = GameTime.RealSecondsSinceStartup;
-            var list = new List<TempFileData>();
-            SaveSharableObjects(list, false, null);
+            if (sharedFiles) SaveSharableObjects(list, false, null);
             SaveGameState(list, written);
             if (sharing)
             {
@@ -43,17 +49,9 @@ public partial class ZPSharing
                 QueueRestoreDeletions(journal);
             }
             Raise(onAfterSave, nameof(onAfterSave));
-            foreach (var file in list) journal.AddMove(file.tempFile, file.targetFile);
-            try { journal.Commit(JournalPath); }
-            catch when (!File.Exists(JournalPath))
-            {
-                // Never committed: the previous save is intact; drop the temporaries.
-                journal.Discard();
-                throw;
-            }
+            committing = true;
+            CommitFiles(list, journal);
             if (sharing) takenFromRestore.Clear();
-            // Only now that this game's files are in place may the records leave the other games' files.
-            CommitSiblingRemovals();
             for (int i = 0; i < written.Count; i++) RemoveSavedContent(written[i]);
             if (written.Count > 0) PausedCover.Show();
             lastSaveFailed = false;
@@ -61,8 +59,8 @@ public partial class ZPSharing
         }
         catch
         {
+            if (!committing) DiscardTemps(list);
             lastSaveFailed = !File.Exists(JournalPath);
-            siblingRemovals.Clear();
             throw;
         }
         finally

@@ -7,34 +7,33 @@ using Zeparo.Custom;
 namespace Zeparo.Core;
 
 // The shared characters: this game's object and meta files in "SharedContent", written at every save and
-// read by every sibling game at its load. Records of characters this game took from another game leave
-// the other game's files only after this game's own files are committed, so a kill in between leaves a
-// brief duplicate (which the next load drops) rather than a lost character.
+// read by every sibling game at its load. The records of characters this game took from another game leave
+// the other game's files in the same commit as this game's own files, so no kill can lose one.
 public partial class ZPSharing
 {
     // One memory stream serves every character of a save.
     readonly MemoryStream characterStream = new();
-    // Records to remove from the other games' files once this game's own files are in place.
-    readonly List<ZPShareItem.ShareInformation> siblingRemovals = new();
 
     static string GameName => ZPGameManager.Instance?.GameName ?? "none";
 
-    /// <summary>Puts every active character that went off screen into the tray back at its place before the save.</summary>
+    /// <summary>
+    /// Puts every active character that went off screen into the tray back at its place before the save, whether
+    /// or not it travels: its room file must hold it where the child left it.
+    /// </summary>
     void PullOutCharactersFromMenu()
     {
-        var items = ZPUtilities.FindAllComponentsOfType<ZPShareItem>();
-        for (int i = 0; i < items.Count; i++)
-            if (items[i].IsCharacter && items[i].SceneObject.ActiveInHierarchy) SharedCharacters.Current.PullOutFromMenu(items[i].SceneObject);
+        var characters = ZPUtilities.FindAllComponentsOfType<ZPECharacterController>();
+        for (int i = 0; i < characters.Count; i++)
+            if (characters[i].IsAlive() && characters[i].SceneObject.ActiveInHierarchy) SharedCharacters.Current.PullOutFromMenu(characters[i].SceneObject);
     }
 
     /// <summary>
     /// Writes this game's characters to its object and meta files through temporary files added to
-    /// <paramref name="list"/>; characters another game holds leave the scene. The caller commits the files and
-    /// then calls <see cref="CommitSiblingRemovals"/>.
+    /// <paramref name="list"/>, and adds the other games' pairs rewritten without the records of those characters;
+    /// characters another game holds leave the scene. The caller commits the list in one journal.
     /// </summary>
     internal void SaveSharableObjects(List<TempFileData> list, bool onlyExternal, List<ZPShareItem>? obj)
     {
-        siblingRemovals.Clear();
         string game = GameName;
         var candidates = new List<ZPShareItem>();
         var registered = ZPShareItem.shareItems;
@@ -62,16 +61,19 @@ public partial class ZPSharing
             Log.Error(LogTag + $"game name \"{game}\" cannot name a shared object file; characters not saved");
             return;
         }
-        for (int i = 0; i < candidates.Count; i++) siblingRemovals.Add(candidates[i].shareInformations.Copy());
+        var saved = new ZPShareItem.ShareInformation[candidates.Count];
+        for (int i = 0; i < candidates.Count; i++) saved[i] = candidates[i].shareInformations.Copy();
+        StageRemovals(info => Array.IndexOf(saved, info) >= 0, false, list);
 
         string objectsTarget = Path.Combine(sharedContentPath, game + SharedGames.ObjectsSuffix);
         string metaTarget = Path.Combine(sharedContentPath, game + SharedGames.MetaSuffix);
         var objects = DurableFile.CreateTemp(objectsTarget, out string objectsTemp);
         list.Add(new TempFileData(objectsTemp, objectsTarget));
         FileStream? meta = null;
+        string metaTemp = "";
         try
         {
-            meta = DurableFile.CreateTemp(metaTarget, out string metaTemp);
+            meta = DurableFile.CreateTemp(metaTarget, out metaTemp);
             list.Add(new TempFileData(metaTemp, metaTarget));
             using var metaWriter = new BinaryWriter(meta, System.Text.Encoding.UTF8, leaveOpen: true);
             for (int i = 0; i < candidates.Count; i++)
@@ -86,156 +88,124 @@ public partial class ZPSharing
         {
             objects.Dispose();
             meta?.Dispose();
-            siblingRemovals.Clear();
             throw;
         }
         finally { characterStream.SetLength(0); }
-        DurableFile.Finish(objects);
-        DurableFile.Finish(meta!);
-    }
-
-    /// <summary>Removes the records of the characters just saved from the other games' files; call once this game's files are in place.</summary>
-    internal void CommitSiblingRemovals()
-    {
-        if (siblingRemovals.Count == 0) return;
-        var records = siblingRemovals.ToArray();
-        siblingRemovals.Clear();
-        DeleteItemsFromSharable(info => Array.IndexOf(records, info) >= 0, false);
-    }
-
-    /// <summary>Every meta file of "SharedContent" (this game's only with <paramref name="includeOwn"/>) with its records in file order.</summary>
-    public Dictionary<string, List<BinaryData>> GetSharablesMetaData(bool includeOwn) => GetSharablesMetaData(includeOwn, null);
-
-    Dictionary<string, List<BinaryData>> GetSharablesMetaData(bool includeOwn, HashSet<string>? damaged)
-    {
-        var result = new Dictionary<string, List<BinaryData>>(StringComparer.Ordinal);
-        foreach (var meta in SharedGames.MetaFiles(sharedContentPath, GameName, includeOwn))
+        try { DurableFile.Finish(objects); }
+        catch
         {
-            List<BinaryData> records;
-            bool bad;
-            try { records = SharedObjectFiles.ReadMeta(meta, out bad); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error(LogTag + $"[{meta}] unreadable, skipped: {e.Message}");
-                damaged?.Add(meta);
-                continue;
-            }
-            if (bad) damaged?.Add(meta);
-            result[meta] = records;
+            meta.Dispose();
+            throw;
         }
-        return result;
-    }
-
-    /// <summary>
-    /// Removes the records that <paramref name="predicate"/> picks from the object and meta files, rewriting each
-    /// changed pair with the kept records packed from offset 0. A damaged file is left as it is.
-    /// </summary>
-    public void DeleteItemsFromSharable(Func<ZPShareItem.ShareInformation, bool> predicate, bool includeOwn)
-    {
-        var damaged = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var (meta, records) in GetSharablesMetaData(includeOwn, damaged))
-        {
-            if (records.RemoveAll(r => predicate(r.infos)) == 0) continue;
-            if (damaged.Contains(meta))
-            {
-                Log.Error(LogTag + $"[{meta}] damaged, its records are not removed");
-                continue;
-            }
-            try { RewritePair(meta, records); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-            {
-                Log.Error(LogTag + $"[{meta}] not rewritten: {e.Message}");
-            }
-        }
-    }
-
-    // Both files are built in memory and each replaced atomically, the object file first.
-    static void RewritePair(string meta, List<BinaryData> kept)
-    {
-        string objectsPath = SharedGames.ObjectFileOf(meta);
-        var objects = new MemoryStream();
-        var metaBytes = new MemoryStream();
-        using var metaWriter = new BinaryWriter(metaBytes, System.Text.Encoding.UTF8, leaveOpen: true);
-        if (kept.Count > 0)
-        {
-            using var source = new FileStream(objectsPath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            foreach (var record in kept)
-            {
-                if (!SharedObjectFiles.TryReadRecord(source, record.position, out byte[] tree, out string problem))
-                    throw new InvalidDataException(problem);
-                SharedObjectFiles.Append(objects, metaWriter, tree, record.infos);
-            }
-        }
-        metaWriter.Flush();
-        DurableFile.WriteAtomic(objectsPath, objects.GetBuffer().AsSpan(0, (int)objects.Length));
-        DurableFile.WriteAtomic(meta, metaBytes.GetBuffer().AsSpan(0, (int)metaBytes.Length));
+        DurableFile.Finish(meta);
     }
 
     /// <summary>
     /// Reads the characters of every game's object file, this game's included, and parks them in the tray;
-    /// returns their character controllers. A record whose file is missing or damaged is logged and skipped.
+    /// returns their character controllers. A record that is damaged or names another tree than the one it
+    /// points at is logged and skipped; a damaged file of this game is copied aside as ".bad" first.
     /// </summary>
     public List<ZPECharacterController> LoadSharableObjects(bool includeAll)
     {
         var made = new List<ZPECharacterController>();
         string game = GameName;
-        var records = new List<(BinaryData Data, bool Own)>();
-        foreach (var (meta, list) in GetSharablesMetaData(true))
+        int registeredBefore = ZPShareItem.shareItems.Count;
+        foreach (var meta in SharedGames.MetaFiles(sharedContentPath, game, includeOwn: true))
         {
             bool own = SharedGames.IsOwnMeta(meta, game);
-            foreach (var record in list) records.Add((record, own));
+            if (!LoadCharactersOf(meta, own, game, registeredBefore, made) && own) KeepCopyAside(meta);
         }
-        int registeredBefore = ZPShareItem.shareItems.Count;
-        var opened = new Dictionary<string, FileStream?>(StringComparer.Ordinal);
+        return made;
+    }
+
+    // False when anything in the pair was damaged.
+    static bool LoadCharactersOf(string meta, bool own, string game, int registeredBefore, List<ZPECharacterController> made)
+    {
+        List<BinaryData> records;
+        bool damaged;
+        try { records = SharedObjectFiles.ReadMeta(meta, out damaged); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(LogTag + $"[{meta}] unreadable, skipped: {e.Message}");
+            return false;
+        }
+        if (records.Count == 0) return !damaged;
+        string objectsPath = SharedGames.ObjectFileOf(meta);
+        FileStream? stream = null;
         try
         {
-            foreach (var (record, own) in records)
+            if (!SharedGames.IsLink(objectsPath))
             {
-                var info = record.infos;
+                try { stream = new FileStream(objectsPath, FileMode.Open, FileAccess.Read, FileShare.Read); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+            if (stream == null)
+            {
+                Log.Error("Invalid target file, this should never happen. Aborting");
+                return false;
+            }
+            byte[]?[] trees;
+            try { trees = SharedObjectFiles.ReadTrees(stream, records, objectsPath, out bool treesDamaged); damaged |= treesDamaged; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error(LogTag + $"[{objectsPath}] unreadable, skipped: {e.Message}");
+                return false;
+            }
+            for (int i = 0; i < records.Count; i++)
+            {
+                var info = records[i].infos;
                 if (info.currentGame == game && ZPShareItem.ContainsObject(info)) continue;
-                if (!opened.TryGetValue(record.targetFile, out var stream))
+                if (trees[i] == null) continue;
+                var obj = ReadCharacter(trees[i]!, records[i]);
+                if (obj == null)
                 {
-                    try { stream = new FileStream(record.targetFile, FileMode.Open, FileAccess.Read, FileShare.Read); }
-                    catch (Exception e) when (e is IOException or UnauthorizedAccessException) { stream = null; }
-                    opened[record.targetFile] = stream;
-                }
-                if (stream == null)
-                {
-                    Log.Error("Invalid target file, this should never happen. Aborting");
+                    damaged = true;
                     continue;
                 }
-                var obj = ReadCharacter(stream, record);
-                if (obj == null) continue;
-                // An older copy is replaced, once the new one is known to be whole.
+                // An older copy is replaced, once the new one is known to be whole and the one its record names.
                 ReplaceOlderCopies(info, obj, registeredBefore);
                 Park(obj);
                 if (obj.GetComponent<ZPECharacterController>() is { } controller) made.Add(controller);
                 if (own && info.currentGame != game && obj.GetComponent<ZPShareItem>() is { } share) share.shareInformations.currentGame = game;
             }
         }
-        finally
-        {
-            foreach (var stream in opened.Values) stream?.Dispose();
-        }
-        return made;
+        finally { stream?.Dispose(); }
+        return !damaged;
     }
 
-    static SceneObject? ReadCharacter(FileStream stream, BinaryData record)
+    static SceneObject? ReadCharacter(byte[] tree, BinaryData record)
     {
+        SceneObject obj;
         try
         {
-            if (!SharedObjectFiles.TryReadRecord(stream, record.position, out byte[] tree, out string problem))
-            {
-                Log.Error(LogTag + $"[{record.targetFile}] record {record.infos} skipped: {problem}");
-                return null;
-            }
             using var memory = new MemoryStream(tree, writable: false);
-            return RoomTrees.Read(memory, null);
+            obj = RoomTrees.Read(memory, null);
         }
         catch (Exception e)
         {
             Log.Error(LogTag + $"[{record.targetFile}] record {record.infos} damaged, skipped: {e.Message}");
             return null;
+        }
+        if (SharedObjectFiles.Names(obj, record.infos)) return obj;
+        string found = obj.GetComponent<ZPShareItem>()?.shareInformations.ToString() ?? "no share item";
+        Log.Error(LogTag + $"[{record.targetFile}] record {record.infos} points at the tree of {found}; skipped");
+        EngineObject.DestroyImmediate(obj);
+        return null;
+    }
+
+    // This game's pair is rewritten from the scene at the next save; a copy keeps what could not be read.
+    static void KeepCopyAside(string meta)
+    {
+        string objects = SharedGames.ObjectFileOf(meta);
+        try
+        {
+            File.Copy(meta, meta + ".bad", overwrite: true);
+            if (File.Exists(objects)) File.Copy(objects, objects + ".bad", overwrite: true);
+            Log.Error(LogTag + $"[{meta}] damaged; a copy of it and its object file is kept as \".bad\"");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(LogTag + $"[{meta}] damaged and not copied aside: {e.Message}");
         }
     }
 

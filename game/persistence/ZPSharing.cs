@@ -64,29 +64,44 @@ public partial class ZPSharing
 
     static string? SharedFolder => ZPGameManager.SharedFolder;
 
-    /// <summary>Builds the serializer registry, points the exports at the shared folder and makes its folders.</summary>
+    /// <summary>
+    /// Builds the serializer registry, points the exports at the shared folder and makes its folders. A folder
+    /// that is a link (it would take the saves out of the shared folder) is logged and this game saves nothing.
+    /// </summary>
     public void SetupSharing()
     {
         var shared = SharedFolder;
         if (shared == null) return;
         SerializationTypes.Setup();
         SharedResources.PointAt(shared);
+        changesInThisVersion = new Engine.Scene.SceneObject(CHANGED_OBJECTS);
+        string gameName = ZPGameManager.Instance?.GameName ?? "default";
+        // Checked before anything is made in them.
+        if (!OwnFoldersAreReal(shared, gameName))
+        {
+            Log.Error(LogTag + $"[{shared}] a folder of this game is a link; saving and sharing are off");
+            if (ZPGameManager.Instance is { } game) game.enableSaving = game.enableSharing = false;
+            return;
+        }
+
         string textures = Path.Combine(shared, TEXTURES_FOLDER);
         string sounds = Path.Combine(shared, SOUNDS_FOLDER);
         Directory.CreateDirectory(textures);
         Directory.CreateDirectory(sounds);
         SharedResources.SetExportPaths(textures, sounds);
-
-        string gameName = ZPGameManager.Instance?.GameName ?? "default";
-        bundlePath = Path.Combine(shared, gameName);
         sharedContentPath = Path.Combine(shared, CONTENT_FOLDER);
         Directory.CreateDirectory(sharedContentPath);
-        restorePath = Path.Combine(bundlePath, RESTORE_FOLDER);
+        string bundle = Path.Combine(shared, gameName);
+        restorePath = Path.Combine(bundle, RESTORE_FOLDER);
         Directory.CreateDirectory(restorePath);
-
-        changesInThisVersion = new Engine.Scene.SceneObject(CHANGED_OBJECTS);
+        bundlePath = bundle;
         RecoverInterruptedSave();
     }
+
+    static bool OwnFoldersAreReal(string shared, string gameName) =>
+        SharedGames.IsRealFolder(shared, CONTENT_FOLDER) && SharedGames.IsRealFolder(shared, TEXTURES_FOLDER)
+        && SharedGames.IsRealFolder(shared, SOUNDS_FOLDER) && SharedGames.IsRealFolder(shared, gameName)
+        && SharedGames.IsRealFolder(Path.Combine(shared, gameName), RESTORE_FOLDER);
 
     // A save cut short after its commit is finished before anything reads the folders; then the leftovers
     // of writers that died are removed. Both touch shared files, so they wait for the lock when sharing is on.
@@ -98,12 +113,16 @@ public partial class ZPSharing
         try
         {
             SaveJournal.Recover(JournalPath, shared);
+            if (locked) RecoverPendingSaves();
             DurableFile.CleanStaleTemps(bundlePath);
             DurableFile.CleanStaleTemps(restorePath);
             if (locked)
             {
                 DurableFile.CleanStaleTemps(shared);
                 DurableFile.CleanStaleTemps(sharedContentPath);
+                // Pictures and sounds of an export cut short.
+                DurableFile.CleanStaleTemps(Path.Combine(shared, TEXTURES_FOLDER));
+                DurableFile.CleanStaleTemps(Path.Combine(shared, SOUNDS_FOLDER));
             }
         }
         finally

@@ -60,7 +60,7 @@ public sealed class ChildProcess : IDisposable
     {
         int last = -1;
         foreach (var line in Lines)
-            if (line.StartsWith("SAVED ", StringComparison.Ordinal) && int.TryParse(line.AsSpan(6), out int n)) last = Math.Max(last, n);
+            if (line.StartsWith("SAVED ", StringComparison.Ordinal) && int.TryParse(line.AsSpan(6).TrimEnd().ToString().Split(' ')[0], out int n)) last = Math.Max(last, n);
         return last;
     }
 
@@ -69,6 +69,19 @@ public sealed class ChildProcess : IDisposable
     {
         if (!_process.HasExited) _process.Kill();
         _process.WaitForExit();
+    }
+
+    /// <summary>The milliseconds of each save so far, from the "SAVED n MS" lines.</summary>
+    public List<double> SaveTimes()
+    {
+        var times = new List<double>();
+        foreach (var line in Lines)
+        {
+            var parts = line.Split(' ');
+            if (parts.Length == 3 && parts[0] == "SAVED" && double.TryParse(parts[2], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double ms))
+                times.Add(ms);
+        }
+        return times;
     }
 
     public void CloseInput() => _process.StandardInput.Close();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Host;
 using Engine.Scene;
 using Engine.Storage;
+using FastSerializer;
 using Zeparo.Core;
 
 namespace Persistence.Child;
@@ -22,12 +23,23 @@ public sealed class SaveScenario : IDisposable
     public int RoomCount { get; }
     public int ObjectsPerRoom { get; }
     public IReadOnlyList<ZPRoom> Rooms => _rooms;
+    public string DataRoot { get; }
 
-    public SaveScenario(string dataRoot, int rooms = 3, int objectsPerRoom = 10, bool sharing = true, string gameName = GameName)
+    /// <summary>The characters, when the scenario was made with some or with a sibling; else null.</summary>
+    public SaveCast? Cast { get; }
+
+    public SaveScenario(string dataRoot, int rooms = 3, int objectsPerRoom = 10, bool sharing = true, string gameName = GameName,
+        int characters = 0, bool sibling = false)
     {
         // Tiny frames: the game manager's start (2.6 s in) never runs, the tests drive saves and loads.
         Host = new HeadlessHost(deltaSeconds: 0.0001f);
         AppFolders.Root = dataRoot;
+        DataRoot = dataRoot;
+        if (characters > 0 || sibling)
+        {
+            SharedCharacters.Current = new TestTray();
+            SerializationTypes.IncludeAssembly(typeof(Zeparo.Custom.Fixtures.TestCharacter).Assembly);
+        }
         RoomCount = rooms;
         ObjectsPerRoom = objectsPerRoom;
         SceneManager.CreateScene("Main", 1);
@@ -45,6 +57,7 @@ public sealed class SaveScenario : IDisposable
             roomObject.SetActive(true);
             _rooms.Add(room);
         }
+        if (characters > 0 || sibling) Cast = new SaveCast(this, characters, sibling);
     }
 
     public static string SharedFolder(string dataRoot) => Path.Combine(dataRoot, "data", "group.fernhill");

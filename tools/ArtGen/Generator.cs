@@ -17,6 +17,7 @@ internal static class Generator
         Pets.Make(set);
         Interface.Make(set);
         Promotions.Make(set);
+        Overlay.Make(set);
         Town.Make(set);
         BlockToys.Make(set);
         BlockScenery.Make(set);

@@ -27,6 +27,9 @@ internal static class RestoreFolder
         string candidate = Path.GetFullPath(Path.Combine(fullShared, originGame));
         if (!string.Equals(Path.GetDirectoryName(candidate), fullShared, StringComparison.Ordinal)) return false;
         if (!Directory.Exists(candidate) || !IsGameFolder(fullShared, originGame)) return false;
+        // Checked after resolving links: a game folder or its "Restore" that is a link would take the write elsewhere.
+        if (!SharedGames.IsRealFolder(fullShared, originGame)) return false;
+        if (!SharedGames.IsRealFolder(candidate, "Restore")) return false;
         folder = candidate;
         return true;
     }

@@ -11,12 +11,19 @@ internal static class GameLaunch
 {
     public static string? GameName;
     public static ZPGameManager.FrameworkPaths.SharedFolderType? GameType;
+    /// <summary>The data root cannot be written (the program said so): the game runs with saving and sharing off.</summary>
+    public static bool SavingOff;
 
-    static GameLaunch() => EngineRuntime.OnReset(static () => { GameName = null; GameType = null; });
+    static GameLaunch() => EngineRuntime.OnReset(static () => { GameName = null; GameType = null; SavingOff = false; });
 
     public static void Apply(ZPGameManager game)
     {
         if (GameName != null) game.GameName = GameName;
         if (GameType is { } type) game.gameType = type;
+        if (SavingOff)
+        {
+            game.enableSaving = false;
+            game.enableSharing = false;
+        }
     }
 }

@@ -19,6 +19,8 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
     public delegate void StrDelegate(string path);
 
     const string LogTag = "### GAME MANAGER: ";
+    const string OverlaySortingLayer = "L_DRAGGABLE";
+    const int OverlaySortingOrder = 32767;
 
     public FrameworkPaths.SharedFolderType gameType;
     public Engine.Scene.SceneObject? loadObject;
@@ -90,7 +92,9 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
             enableSaving = false;
         }
         GameHash = ZPUtilities.Hash(GameName);
-        if (sharedFolder == null || !Directory.Exists(sharedFolder)) GetPath(ObtainedPathCallback);
+        // Nothing to derive on a data root that cannot be written; the program has said so.
+        if (GameLaunch.SavingOff) sharedFolderUnavailable = true;
+        else if (sharedFolder == null || !Directory.Exists(sharedFolder)) GetPath(ObtainedPathCallback);
 
         _managers.Clear();
         for (int i = 0; i < managers.Count; i++)
@@ -101,17 +105,23 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
         for (int i = 0; i < _managers.Count; i++) _managers[i].HandleAwake();
     }
 
-    /// <summary>Finds the folder that holds the apps' data folders: the persistent path cut after its first "data/".</summary>
+    /// <summary>
+    /// Finds the folder that holds the apps' data folders: the persistent path is "&lt;apps&gt;/&lt;app&gt;/files" with
+    /// &lt;apps&gt; a folder named "data", so it is the path without its last two segments. Cutting at the first
+    /// "data/" instead would move the saves out of a data root whose own path holds "data/".
+    /// </summary>
     public void GetPath(StrDelegate obtained)
     {
         string persistent = GamePlatform.PersistentDataPath().Replace('\\', '/');
-        int i = persistent.IndexOf("data/", StringComparison.Ordinal);
-        if (i < 0)
+        string trimmed = persistent.TrimEnd('/');
+        int files = trimmed.LastIndexOf('/');
+        int app = files > 0 ? trimmed.LastIndexOf('/', files - 1) : -1;
+        if (app <= 0 || !Path.IsPathRooted(persistent) || !trimmed[..app].EndsWith("/data", StringComparison.Ordinal))
         {
-            FailSharedFolder($"persistent data path \"{persistent}\" holds no \"data/\"");
+            FailSharedFolder($"persistent data path \"{persistent}\" is not \".../data/<app>/files\"");
             return;
         }
-        obtained(persistent[..(i + 4)]);
+        obtained(trimmed[..app]);
     }
 
     void ObtainedPathCallback(string basePath)
@@ -126,6 +136,18 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             FailSharedFolder($"cannot make \"{folder}\": {e.Message}");
+            return;
+        }
+        // A link in place of the folder would lead every save out of the data root.
+        if (!LinkSafePaths.IsInside(folder, basePath))
+        {
+            FailSharedFolder($"shared folder \"{folder}\" is a link out of \"{basePath}\"");
+            return;
+        }
+        // A folder that cannot be written would make every save fail and every lock wait for nothing.
+        if (!DurableFile.IsWritable(folder, out string problem))
+        {
+            FailSharedFolder($"shared folder \"{folder}\" is read-only ({problem})");
             return;
         }
         sharedFolder = folder;
@@ -160,7 +182,15 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
         if (enableSaving && FastSerializer.PictureExport.OffTheFrame) SaveRehearsal.Run();
         yield return new WaitSeconds(2.6f);
         // The overlay covers the rooms for the one frame the first load needs.
-        if (loadObject != null) loadObject.SetActive(true);
+        if (loadObject != null)
+        {
+            loadObject.SetActive(true);
+            if (loadObject.GetComponent<Engine.Rendering.Renderer>() is { } cover)
+            {
+                cover.SortingLayerName = OverlaySortingLayer;
+                cover.SortingOrder = OverlaySortingOrder;
+            }
+        }
         GamePlatform.RenderGameCamera();
         yield return WaitEndOfFrame.Instance;
         gameStarted = true;

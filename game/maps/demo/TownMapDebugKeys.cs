@@ -12,7 +12,8 @@ namespace Playrooms.Demo;
 /// <summary>
 /// The town map's debug keys. G shows the grid (green: free lane, yellow: side lane, red: blocked) and then a
 /// click on the ground plans an A* route from the pin to it; I shows the crossing tiles; W lets a drag draw a
-/// route of waypoints over the lane crossings.
+/// route of waypoints over the lane crossings (the navigator rests meanwhile, so the drag does not pan). The
+/// debug route is planned from the pin and leaves the car's route and search settings as they were.
 /// </summary>
 public class TownMapDebugKeys : ScriptBehaviour
 {
@@ -81,6 +82,7 @@ public class TownMapDebugKeys : ScriptBehaviour
         if (_route != null)
         {
             _route = null;
+            SetNavigatorActive(true);
             _routeMarks!.SceneObject.SetActive(false);
             _waypointMarks!.SceneObject.SetActive(false);
             return;
@@ -102,6 +104,12 @@ public class TownMapDebugKeys : ScriptBehaviour
         marks.WriteTo(_waypointMarks!);
         _waypointMarks!.SceneObject.SetActive(true);
         _routeMarks!.SceneObject.SetActive(true);
+        SetNavigatorActive(false);
+    }
+
+    static void SetNavigatorActive(bool active)
+    {
+        if (MapNavigator.instance != null) MapNavigator.instance.Enabled = active;
     }
 
     void DrawRoute()
@@ -131,23 +139,26 @@ public class TownMapDebugKeys : ScriptBehaviour
         var grid = Grid;
         if (grid == null || pathfinding == null || pin == null || marker == null) return;
         marker.Position = point;
+        var (seeker, target, path, newPath, goal) = (pathfinding.seeker, pathfinding.target, grid.path, grid.newPath, grid.target);
         pathfinding.seeker = pin;
         pathfinding.target = marker;
         grid.newPath = false;
         pathfinding.FindPath();
+        bool found = grid.newPath;
+        var route = grid.path;
+        (pathfinding.seeker, pathfinding.target, grid.path, grid.newPath, grid.target) = (seeker, target, path, newPath, goal);
         var marks = new FlatMarks();
         // No route to a block: the marker alone, in red.
-        marks.Square(new Vector3(point.X, MarkHeight + 0.02f, point.Z), 0.9f, grid.newPath ? PathColor : Blocked);
-        if (grid.newPath && grid.path != null)
+        marks.Square(new Vector3(point.X, MarkHeight + 0.02f, point.Z), 0.9f, found ? PathColor : Blocked);
+        if (found && route != null)
         {
             var previous = pin.Position;
-            foreach (var node in grid.path)
+            foreach (var node in route)
             {
                 var at = new Vector3(node.worldPosition.X, MarkHeight + 0.02f, node.worldPosition.Z);
                 marks.Band(new Vector3(previous.X, at.Y, previous.Z), at, 0.45f, PathColor);
                 previous = at;
             }
-            grid.newPath = false;
         }
         marks.WriteTo(_pathMarks!);
     }

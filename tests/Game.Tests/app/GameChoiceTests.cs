@@ -80,10 +80,10 @@ public sealed class GameChoiceTests : IDisposable
     }
 
     [Fact]
-    public void A_relaunch_keeps_the_data_root_family_content_size_and_log_level_and_drops_the_screenshot_mode()
+    public void A_relaunch_keeps_the_data_root_family_content_size_log_level_and_browser_choice_and_drops_the_screenshot_mode()
     {
-        var options = Options("--content", _content, "--size", "1024x600", "--verbose", "--frames", "30", "--screenshot", "x.png", "--camera-x", "3");
-        Assert.Equal(new[] { "--data-root", "/tmp/root", "--family", "fernhill", "--game", "fernhill.preschool", "--size", "1024x600", "--content", _content, "--verbose" },
+        var options = Options("--content", _content, "--size", "1024x600", "--verbose", "--no-browser", "--frames", "30", "--screenshot", "x.png", "--camera-x", "3");
+        Assert.Equal(new[] { "--data-root", "/tmp/root", "--family", "fernhill", "--game", "fernhill.preschool", "--size", "1024x600", "--content", _content, "--verbose", "--no-browser" },
             Relaunch.Arguments(options, "fernhill.preschool", "/tmp/root", "fernhill"));
     }
 }

@@ -9,7 +9,8 @@ using Xunit.Abstractions;
 namespace Game.Tests.Maps;
 
 // The demo's town map drawn in a real window (under Xvfb on CI; skipped without a display): the merged
-// road mesh's asphalt, an island's green band and a dash of a road stand where the camera shows them.
+// road mesh's asphalt, an island's green band and a dash of a road stand where the camera shows them, and
+// the car stands on the road through the middle of the town.
 public sealed class TownMapScreenshotTests
 {
     const int Width = 640, Height = 360;
@@ -26,6 +27,10 @@ public sealed class TownMapScreenshotTests
         ("asphalt of the top road", new(-9.5f, 0, 16.6f), 0x5E, 0x64, 0x70),
         ("grass beyond the map", new(-6.5f, 0, 19.5f), 0x5F, 0xAE, 0x57),
     };
+
+    // The car's paint, on its side picture left of the door, clear of the windows and the wheel wells.
+    static readonly Vector3 CarPaintLocal = new(-0.3f, 0.6f, 0);
+    const int PaintR = 0xE5, PaintG = 0x71, PaintB = 0x68;
 
     [Fact]
     public void The_town_shows_its_road_islands_and_dashes_where_the_camera_sees_them()
@@ -44,6 +49,9 @@ public sealed class TownMapScreenshotTests
                 var s = Camera.Main!.WorldToScreenPoint(p.World);
                 screen.Add(new Vector2(s.X, s.Y));
             }
+            var car = SceneObject.Find("Car/Forward")!.Transform;
+            var paint = Camera.Main!.WorldToScreenPoint(car.TransformPoint(CarPaintLocal));
+            screen.Add(new Vector2(paint.X, paint.Y));
             shot = null;
             backend.BeforePresent = () => shot = backend.CaptureScreen();
             host.Loop.RunFrame(1f / 30f);
@@ -54,9 +62,10 @@ public sealed class TownMapScreenshotTests
         Assert.NotNull(shot);
 
         var failures = new List<string>();
-        for (int i = 0; i < Points.Length; i++)
+        var expected = Points.Select(p => (p.What, p.R, p.G, p.B)).Append(("the car's paint", PaintR, PaintG, PaintB)).ToArray();
+        for (int i = 0; i < expected.Length; i++)
         {
-            var (what, _, r, g, b) = Points[i];
+            var (what, r, g, b) = expected[i];
             var c = shot!.GetPixel32((int)MathF.Round(screen[i].X), (int)MathF.Round(screen[i].Y));
             if (Math.Abs(c.R - r) > 30 || Math.Abs(c.G - g) > 30 || Math.Abs(c.B - b) > 30)
                 failures.Add($"{what} at {screen[i]}: {c}, expected about ({r}, {g}, {b})");

@@ -21,7 +21,7 @@ public sealed class OnlineDemoTests
     {
         using var demo = new DemoGame();
         demo.LoadToMain();
-        demo.Host.Step(10);
+        Assert.True(demo.Host.StepUntil(() => demo.Log.Contains("### BACKEND MANAGER: No Internet connection"), 300));
 
         var queue = Assert.Single(SceneObject.FindObjectsOfType<EventProcessor>());
         Assert.Same(queue, EventProcessor.instance);
@@ -42,6 +42,7 @@ public sealed class OnlineDemoTests
     public void With_the_seeded_backend_the_home_lists_the_family_and_the_three_others()
     {
         using var demo = new DemoGame();
+        Engine.Net.NetServices.Web = new PictureWebClient().ServeContent(DemoGame.ContentFolder());
         var backend = InMemoryBackend.FromSeedFile(Seed);
         Backend.Initialize(backend);
         demo.LoadToMain();
@@ -71,6 +72,7 @@ public sealed class OnlineDemoTests
     public void The_readout_control_moves_the_kept_start_chain_on_and_attribution_starts_a_second_cycle()
     {
         using var demo = new DemoGame();
+        Engine.Net.NetServices.Web = new PictureWebClient().ServeContent(DemoGame.ContentFolder());
         Directory.CreateDirectory(AppFolders.Root);
         File.WriteAllText(OnlineSettings.PathUnder(AppFolders.Root), File.ReadAllText(Path.Combine(DemoGame.ContentFolder(), "online", "online.example.json")));
         var backend = InMemoryBackend.FromSeedFile(Seed);

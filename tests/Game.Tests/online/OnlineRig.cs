@@ -111,7 +111,7 @@ internal sealed class OnlineRig : IDisposable
     public bool Logged(string text) => Log.Contains("### BACKEND MANAGER: " + text);
 
     /// <summary>A game of the maker and its promotion row, shown in every store.</summary>
-    public void Promote(int gameId, int priority, string? bundle = null, int? gamesIdGameId = null, bool shown = true)
+    public void Promote(int gameId, int priority, string? bundle = null, int? gamesIdGameId = null, bool shown = true, bool banners = false)
     {
         string gid = "games_id-" + gameId;
         bundle ??= "fernhill.game" + gameId;
@@ -124,7 +124,7 @@ internal sealed class OnlineRig : IDisposable
                 ["AppIDAndroid"] = "app-" + gameId, ["Interstitials_android"] = new List<object?> { "a" + gameId, "b" + gameId },
                 ["Interstitials_amazon"] = new List<object?> { "z" + gameId },
             }),
-            new BackendRow("cross_marketing", "cross_marketing-" + gameId, stamp, stamp, new Dictionary<string, object?>
+            new BackendRow("cross_marketing", "cross_marketing-" + gameId, stamp, stamp, new Dictionary<string, object?>(banners ? Banners(bundle) : new())
             {
                 ["game_id"] = (long)gameId, ["games_id"] = new BackendPointer("games_id", gid),
                 ["image_android"] = $"art/online/icons/{bundle}.png", ["android_banner_priority"] = (long)priority,
@@ -133,6 +133,11 @@ internal sealed class OnlineRig : IDisposable
             }),
         ]);
     }
+
+    static Dictionary<string, object?> Banners(string bundle) => new()
+    {
+        ["url_android"] = $"art/online/banners/{bundle}_small.png", ["top_image_android"] = $"art/online/banners/{bundle}_big.png",
+    };
 
     /// <summary>This device's registration for a game, last stored at the given local time.</summary>
     public void Register(int gameId, DateTime? updatedLocal = null)

@@ -5,17 +5,20 @@ namespace Game.Tests.Persistence;
 
 /// <summary>
 /// Real processes: a game saving in a loop is SIGKILLed at random moments and the next start must load the
-/// last acknowledged save or the one in flight, whole; sibling games saving through the lock lose no update.
+/// last acknowledged save or the one in flight, whole, with its characters and the sibling pair it rewrites;
+/// sibling games saving through the lock, or left open and only adding hearts, lose no update.
 /// The long runs of both live in bench/.
 /// </summary>
 public sealed class KillHarnessTests
 {
     [Fact]
-    public void Fifty_random_kills_never_lose_or_tear_the_save()
+    public void Fifty_random_kills_never_lose_or_tear_the_save_its_characters_or_the_siblings_pair()
     {
         using var root = new TempFolder();
-        using (var seed = new SaveScenario(root.Path))
+        using (var seed = new SaveScenario(root.Path, characters: 6, sibling: true))
         {
+            seed.Cast!.Create();
+            seed.Cast.PlantSiblingCopy(0);
             seed.Populate(0);
             seed.Save();
         }
@@ -23,35 +26,47 @@ public sealed class KillHarnessTests
         int acknowledged = 0;
         for (int kill = 0; kill < 50; kill++)
         {
-            using (var child = new ChildProcess("save-loop", root.Path))
+            using (var child = new ChildProcess("save-loop", root.Path, "6", "sibling"))
             {
                 Assert.True(child.WaitForLine("READY"), "child started");
-                Thread.Sleep(random.Next(0, 40));
+                Thread.Sleep(random.Next(0, 80));
                 child.Kill();
                 acknowledged = Math.Max(acknowledged, child.LastSaved());
             }
-            using var restarted = new SaveScenario(root.Path);
+            using var restarted = new SaveScenario(root.Path, characters: 6, sibling: true);
             restarted.Load();
             int? loaded = restarted.LoadedGeneration(out var problem);
             Assert.True(loaded != null, $"kill {kill}: {problem}");
             Assert.True(loaded == acknowledged || loaded == acknowledged + 1, $"kill {kill}: loaded {loaded}, last acknowledged {acknowledged}");
+            Assert.True(restarted.Cast!.Check(out problem, out _), $"kill {kill}: {problem}");
             acknowledged = loaded!.Value;
         }
-        Assert.True(acknowledged > 10, $"the children got saves done between kills ({acknowledged})");
+        Assert.True(acknowledged >= 5, $"the children got saves done between kills ({acknowledged})");
     }
 
     [Fact]
     public void Sibling_games_saving_through_the_lock_lose_no_update()
     {
         using var root = new TempFolder();
-        const int siblings = 3, each = 60;
-        var children = new List<ChildProcess>();
+        Assert.Equal(3 * 60, HeartsAfter(root, Enumerable.Range(0, 3).Select(i => new ChildProcess("sibling", root.Path, "fernhill.game" + i, "60")).ToList()));
+    }
+
+    [Fact]
+    public void Two_open_games_adding_hearts_300_times_each_lose_none()
+    {
+        // Each reads the hearts once, then only adds and writes, as a game left open does.
+        using var root = new TempFolder();
+        Assert.Equal(600, HeartsAfter(root, [new ChildProcess("hearts", root.Path, "fernhill.one", "300"), new ChildProcess("hearts", root.Path, "fernhill.two", "300")]));
+    }
+
+    // The hearts of the general save file once every child has ended well.
+    static int HeartsAfter(TempFolder root, List<ChildProcess> children)
+    {
         try
         {
-            for (int i = 0; i < siblings; i++) children.Add(new ChildProcess("sibling", root.Path, "fernhill.game" + i, each.ToString()));
             foreach (var c in children)
             {
-                Assert.True(c.WaitForExit(60_000));
+                Assert.True(c.WaitForExit(120_000));
                 Assert.Equal(0, c.ExitCode);
             }
         }
@@ -62,6 +77,6 @@ public sealed class KillHarnessTests
         using var reader = new SaveScenario(root.Path, rooms: 0);
         var saves = SaveManagerHost.Create();
         saves.UpdateData();
-        Assert.Equal(siblings * each, saves.curencies.Hearts);
+        return saves.curencies.Hearts;
     }
 }

@@ -3,57 +3,117 @@ using Zeparo.Core;
 
 namespace Game.Tests.Persistence;
 
-/// <summary>Fails a save at every write, flush, rename, folder flush and delete in turn; every point must recover whole.</summary>
+/// <summary>
+/// Fails a save at every write, flush, rename, folder flush and delete in turn. The save holds three rooms, six
+/// characters and a sibling's pair that it rewrites (the sibling holds a copy of one of the characters). Every
+/// point must recover whole; an error (not a crash) must leave nothing behind.
+/// </summary>
 public sealed class SaveFaultTests
 {
     const int Old = 1, New = 2;
 
-    static int CountSteps()
+    // Saved once at Old; then ready to save New, with the sibling's pair holding a copy to remove.
+    static SaveScenario Seeded(TempFolder root)
+    {
+        var game = Start(root);
+        game.Cast!.Create();
+        game.Populate(Old);
+        game.Save();
+        game.Load();
+        game.Host.Step();
+        game.Cast.PlantSiblingCopy(New);
+        game.Cast.TouchAll();
+        game.Populate(New);
+        return game;
+    }
+
+    static SaveScenario Start(TempFolder root) => new(root.Path, characters: 6, sibling: true);
+
+    static string Shared(TempFolder root) => SaveScenario.SharedFolder(root.Path);
+
+    static int CountSteps(out List<string> seen)
     {
         using var root = new TempFolder();
         using var game = Seeded(root);
         var counter = new StepFaults(int.MaxValue, crash: false);
         DurableFile.Faults = counter;
-        game.Populate(New);
         game.Save();
         DurableFile.Faults = null;
+        seen = counter.Seen;
         return counter.Steps;
     }
 
-    static SaveScenario Seeded(TempFolder root)
+    static Dictionary<string, byte[]> Snapshot(string folder) =>
+        Directory.GetFiles(folder, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllBytes);
+
+    // A fresh start must find one whole save, its characters and the sibling's pair whole too.
+    static int Restarted(TempFolder root, string where)
     {
-        var game = new SaveScenario(root.Path);
-        game.Populate(Old);
-        game.Save();
-        return game;
+        using var restarted = Start(root);
+        restarted.Load();
+        int? loaded = restarted.LoadedGeneration(out var problem);
+        Assert.True(loaded is Old or New, $"{where}: {problem}");
+        Assert.True(restarted.Cast!.Check(out problem, out _), $"{where}: {problem}");
+        Assert.Empty(Directory.GetFiles(Shared(root), "*" + DurableFile.TempExtension, SearchOption.AllDirectories));
+        return loaded!.Value;
     }
 
-    public static TheoryData<bool> Modes => new() { false, true };
-
-    [Theory]
-    [MemberData(nameof(Modes))]
-    public void A_save_failed_at_any_step_leaves_the_old_or_the_new_state_whole(bool crash)
+    [Fact]
+    public void A_save_failed_by_an_error_at_any_step_leaves_the_old_files_as_they_were_or_finishes()
     {
-        int steps = CountSteps();
-        Assert.True(steps >= 10, $"a save of three rooms has writes, flushes and renames ({steps} steps)");
+        int steps = CountSteps(out var seen);
+        Assert.Contains(seen, s => s == "Rename fernhill.sibling.objects.meta");   // the sibling's pair is rewritten
+        var outcomes = new HashSet<int>();
+        for (int n = 1; n <= steps; n++)
+        {
+            using var root = new TempFolder();
+            bool failed;
+            Dictionary<string, byte[]> before;
+            using (var game = Seeded(root))
+            {
+                before = Snapshot(Shared(root));
+                DurableFile.Faults = new StepFaults(n, crash: false);
+                try
+                {
+                    game.Save();
+                    failed = false;
+                }
+                catch (IOException) { failed = true; }
+                DurableFile.Faults = null;
+                string where = $"step {n} of {steps} ({seen[n - 1]})";
+                Assert.False(ZPSharing.Instance.SharingLock.IsHeld, where);
+                Assert.False(new SharingLock().IsLockedByOther(Shared(root)), $"{where}: the lock is free");
+                Assert.Empty(Directory.GetFiles(Shared(root), "*" + DurableFile.TempExtension, SearchOption.AllDirectories));
+                if (failed)
+                {
+                    var after = Snapshot(Shared(root));
+                    Assert.Equal(before.Keys.Order(), after.Keys.Order());
+                    foreach (var (path, bytes) in before) Assert.True(bytes.AsSpan().SequenceEqual(after[path]), $"{where}: {path} changed");
+                }
+            }
+            int loaded = Restarted(root, $"step {n}");
+            Assert.Equal(failed ? Old : New, loaded);
+            outcomes.Add(loaded);
+        }
+        Assert.Equal([Old, New], outcomes.Order());
+    }
+
+    [Fact]
+    public void A_save_cut_short_at_any_step_by_a_crash_is_whole_at_the_next_start()
+    {
+        int steps = CountSteps(out var seen);
         var outcomes = new HashSet<int>();
         for (int n = 1; n <= steps; n++)
         {
             using var root = new TempFolder();
             using (var game = Seeded(root))
             {
-                game.Load();
-                game.Populate(New);
-                DurableFile.Faults = new StepFaults(n, crash);
-                Assert.ThrowsAny<IOException>(game.Save);
+                DurableFile.Faults = new StepFaults(n, crash: true);
+                try { game.Save(); }
+                catch (IOException) { }
                 DurableFile.Faults = null;
             }
-            using var restarted = new SaveScenario(root.Path);
-            restarted.Load();
-            int? loaded = restarted.LoadedGeneration(out var problem);
-            Assert.True(loaded is Old or New, $"step {n} of {steps} (crash {crash}): {problem}");
-            outcomes.Add(loaded!.Value);
-            Assert.Empty(Directory.GetFiles(SaveScenario.SharedFolder(root.Path), "*.zptmp", SearchOption.AllDirectories));
+            outcomes.Add(Restarted(root, $"step {n} of {steps} ({seen[n - 1]})"));
         }
         Assert.Equal([Old, New], outcomes.Order());
     }
@@ -63,16 +123,12 @@ public sealed class SaveFaultTests
     {
         using var root = new TempFolder();
         using var game = Seeded(root);
-        game.Load();
-        game.Populate(New);
         DurableFile.Faults = new StepFaults(1, crash: false);
         Assert.ThrowsAny<IOException>(game.Save);
         DurableFile.Faults = null;
         game.Load();
         Assert.Equal(New, game.LoadedGeneration(out _));
         game.Save();
-        using var restarted = new SaveScenario(root.Path);
-        restarted.Load();
-        Assert.Equal(New, restarted.LoadedGeneration(out _));
+        Assert.Equal(New, Restarted(root, "after the second save"));
     }
 }

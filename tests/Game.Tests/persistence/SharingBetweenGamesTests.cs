@@ -67,6 +67,20 @@ public sealed class SharingBetweenGamesTests : IDisposable
     }
 
     [Fact]
+    public void Before_a_save_every_active_character_leaves_the_tray_whether_or_not_it_travels()
+    {
+        var a = Start(Alpha);
+        var content = a.Room.SaveHierarchy!.Transform;
+        new SceneObject("walker", content).AddComponent<Zeparo.Custom.ZPECharacterController>();
+        var asleep = new SceneObject("sleeper", content, active: false);
+        asleep.AddComponent<Zeparo.Custom.ZPECharacterController>();
+        a.AddItem("bob", 7).SceneObject.AddComponent<Zeparo.Custom.ZPECharacterController>();
+        a.Settle();
+        a.Save();
+        Assert.Equal(["pull bob", "pull walker"], a.Tray.Calls.Where(c => c.StartsWith("pull ")).Order());
+    }
+
+    [Fact]
     public void A_character_left_untouched_in_the_sibling_stays_with_its_holder()
     {
         var a = Start(Alpha);
@@ -111,12 +125,22 @@ public sealed class SharingBetweenGamesTests : IDisposable
         }
     }
 
+    // Alpha's meta file: two records of 42 bytes (int64 offset, two 14-letter names with their length bytes, int32 ID).
+    const int MetaRecord = 42;
+
     [Theory]
-    [InlineData("tail")]        // garbage after the last whole meta record
-    [InlineData("offset")]      // a meta record pointing past the object file
-    [InlineData("tree")]        // an object record whose tree is garbage
-    [InlineData("missing")]     // the object file is gone
-    public void A_damaged_sibling_file_is_skipped_and_this_games_saves_stay(string damage)
+    [InlineData("tail", "7 9", 1)]        // garbage after the last whole meta record
+    [InlineData("past", "9", 1)]          // an offset past the object file
+    [InlineData("negative", "9", 1)]      // a negative offset: only that record goes
+    [InlineData("huge name", "", 1)]      // a name length past the file ends the reading
+    [InlineData("names", "9", 1)]         // a holder that is no game name
+    [InlineData("overlap", "7", 1)]       // two records claim the same bytes
+    [InlineData("length", "9", 1)]        // an object record's length runs past the file
+    [InlineData("shifted", "", 2)]        // a new object file behind the old meta: bob's record finds ann's tree
+    [InlineData("tree", "9", 1)]          // an object record whose tree is garbage
+    [InlineData("missing", "", 1)]        // the object file is gone
+    [InlineData("list", "7 9", 0)]        // a torn list file (read by the reset below)
+    public void A_damaged_sibling_record_is_skipped_alone_and_this_games_characters_and_files_stay(string damage, string travels, int errors)
     {
         var a = Start(Alpha);
         a.AddCharacterWithHat("bob", 7, 8);
@@ -125,15 +149,25 @@ public sealed class SharingBetweenGamesTests : IDisposable
         a.Save();
         var b = Start(Beta);
         b.AddItem("lamp", 30);
-        b.AddCharacterWithHat("cid", 31, 32);
+        // Parked outside the rooms, as the tray keeps them: only the shared object files keep them.
+        b.AddItem("cid", 31, b.Game.Transform, character: true);
+        b.AddItem("dee", 33, b.Game.Transform, character: true);
         b.Settle();
         b.Save();
+        var recordOfAnn = Records(Meta(Alpha))[1].position;
         switch (damage)
         {
             case "tail": File.AppendAllText(Meta(Alpha), "\u0001garbage"); break;
-            case "offset": Patch(Meta(Alpha), 0, BitConverter.GetBytes(1_000_000L)); break;
+            case "past": Patch(Meta(Alpha), 0, BitConverter.GetBytes(1_000_000L)); break;
+            case "negative": Patch(Meta(Alpha), 0, BitConverter.GetBytes(-5L)); break;
+            case "huge name": Patch(Meta(Alpha), 8, [0xFF]); break;
+            case "names": Patch(Meta(Alpha), 9, "../../../../.."u8.ToArray()); break;
+            case "overlap": Patch(Meta(Alpha), MetaRecord, BitConverter.GetBytes(0L)); break;
+            case "length": Patch(Objects(Alpha), 0, BitConverter.GetBytes(int.MaxValue)); break;
+            case "shifted": File.WriteAllBytes(Objects(Alpha), File.ReadAllBytes(Objects(Alpha))[(int)recordOfAnn..]); break;
             case "tree": Patch(Objects(Alpha), 4, new byte[40]); break;
             case "missing": File.Delete(Objects(Alpha)); break;
+            case "list": File.WriteAllText(_root.Combine("data", "group.fernhill", Alpha, ZPSharing.LIST_FILE), "{\"data\":[{\"originGame\":"); break;
         }
 
         using var scope = CapturingLogSink.Install(out var log);
@@ -141,10 +175,45 @@ public sealed class SharingBetweenGamesTests : IDisposable
         b.Load();
 
         Assert.NotNull(b.Find(30, Beta));      // its room
-        Assert.NotNull(b.Find(31, Beta));      // its own character
-        Assert.True(File.Exists(_root.Combine("data", "group.fernhill", Beta, "Hall.roominfo")));
-        Assert.True(log.Contains(damage == "missing" ? "Invalid target file" : "fernhill.alpha.objects", LogLevel.Error));
-        if (damage != "missing") Assert.NotNull(b.Find(damage == "tail" ? 7 : 9, Alpha));   // the sound record still travels
+        Assert.NotNull(b.Find(31, Beta));      // its own characters
+        Assert.NotNull(b.Find(33, Beta));
+        var lines = log.Lines.Where(l => l.Level == LogLevel.Error && (l.Message.StartsWith("### SHARING", StringComparison.Ordinal) || l.Message.StartsWith("Invalid target file", StringComparison.Ordinal)));
+        Assert.True(errors == lines.Count(), string.Join("\n", lines.Select(l => l.Message)));
+        Assert.Equal(travels, string.Join(" ", new[] { 7, 9 }.Where(id => b.Find(id, Alpha) != null)));
+        Assert.All(new[] { 7, 9 }, id => Assert.True(b.Find(id, Alpha) is not { } found || found.Name == (id == 7 ? "bob" : "ann")));
+
+        b.Save();
+        Assert.Equal(new[] { 31, 33 }, Records(Meta(Beta)).Select(r => r.infos.objectID));   // its own files keep them
+
+        // A reset goes through every step whatever the sibling's files hold.
+        ZPSharing.Instance.DeleteSaves();
+        Assert.False(File.Exists(Meta(Beta)));
+        Assert.False(File.Exists(_root.Combine("data", "group.fernhill", Beta, ZPSharing.LIST_FILE)));
+        Assert.False(File.Exists(_root.Combine("data", "group.fernhill", Beta, "Hall.roominfo")));
+    }
+
+    [Fact]
+    public void A_damaged_own_pair_is_copied_aside_before_the_next_save_replaces_it()
+    {
+        var b = Start(Beta);
+        // Parked outside the rooms: only the shared object files keep them.
+        b.AddItem("cid", 31, b.Game.Transform, character: true);
+        b.AddItem("dee", 33, b.Game.Transform, character: true);
+        b.Settle();
+        b.Save();
+        Patch(Meta(Beta), 0, BitConverter.GetBytes(-1L));
+        var damagedMeta = File.ReadAllBytes(Meta(Beta));
+        var objects = File.ReadAllBytes(Objects(Beta));
+
+        b = Start(Beta);
+        b.Load();
+        Assert.Null(b.Find(31, Beta));
+        Assert.NotNull(b.Find(33, Beta));
+        b.Save();
+
+        Assert.Equal(damagedMeta, File.ReadAllBytes(Meta(Beta) + ".bad"));
+        Assert.Equal(objects, File.ReadAllBytes(Objects(Beta) + ".bad"));
+        Assert.Equal(new[] { 33 }, Records(Meta(Beta)).Select(r => r.infos.objectID));
     }
 
     static void Patch(string path, int at, byte[] bytes)
@@ -195,6 +264,45 @@ public sealed class SharingBetweenGamesTests : IDisposable
 
         var own = Records(Meta(running)).Single();
         Assert.Equal((running, 9), (own.infos.currentGame, own.infos.objectID));
+    }
+
+    [Theory]
+    [InlineData("game folder")]      // the sibling's folder itself is a link out of the shared folder
+    [InlineData("restore folder")]   // a real game folder whose "Restore" is a link out
+    public void A_link_in_the_shared_folder_leads_no_write_out_of_the_data_root(string linked)
+    {
+        using var outside = new TempFolder();
+        Directory.CreateDirectory(outside.Combine("Restore"));
+        var list = new ZPSharing.ListOfSharedItems();
+        list.data.Add(new ZPShareItem.ShareInformation { originGame = Beta, currentGame = "fernhill.gamma", objectID = 40, originParent = 0 });
+        File.WriteAllBytes(outside.Combine(ZPSharing.LIST_FILE), SharedObjectsList.ToBytes(list));
+        var before = Directory.GetFiles(outside.Path, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllBytes);
+        string gamma = _root.Combine("data", "group.fernhill", "fernhill.gamma");
+        Start(Alpha).Save();
+        if (linked == "game folder") Directory.CreateSymbolicLink(gamma, outside.Path);
+        else
+        {
+            Directory.CreateDirectory(gamma);
+            File.Copy(outside.Combine(ZPSharing.LIST_FILE), Path.Combine(gamma, ZPSharing.LIST_FILE));
+            Directory.CreateSymbolicLink(Path.Combine(gamma, "Restore"), outside.Combine("Restore"));
+        }
+
+        var b = Start(Beta);
+        var cup = b.AddItem("cup", 5, origin: "fernhill.gamma");
+        var mug = b.AddItem("mug", 6, origin: "fernhill.gamma");
+        cup.shareInformations.currentGame = mug.shareInformations.currentGame = Beta;
+        b.Settle();
+        using var scope = CapturingLogSink.Install(out var log);
+        mug.GetComponent<ZPDraggableObject>()!.DestroyMe();   // the pool returns it home
+        b.Settle();
+        ZPSharing.Instance.DeleteSaves();                     // the reset returns the cup and edits the lists
+
+        var after = Directory.GetFiles(outside.Path, "*", SearchOption.AllDirectories);
+        Assert.Equal(before.Keys.Order(), after.Order());
+        foreach (var (path, bytes) in before) Assert.Equal(bytes, File.ReadAllBytes(path));
+        Assert.True(log.Contains("is a link"));
+        if (linked == "restore folder")
+            Assert.DoesNotContain(Beta, File.ReadAllText(Path.Combine(gamma, ZPSharing.LIST_FILE)));   // the real folder's list is still edited
     }
 
     [Fact]

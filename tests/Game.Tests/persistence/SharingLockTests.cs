@@ -1,3 +1,4 @@
+using Engine;
 using Persistence.Child;
 using System.Diagnostics;
 using Zeparo.Core;
@@ -79,5 +80,55 @@ public sealed class SharingLockTests
         var clock = Stopwatch.StartNew();
         Assert.False(mine.TryTake(missing));
         Assert.True(clock.ElapsedMilliseconds < 5_000);
+    }
+
+    [Fact]
+    public void A_save_past_the_locks_bound_writes_only_its_own_folder_and_the_next_save_catches_up()
+    {
+        using var root = new TempFolder();
+        string shared = SaveScenario.SharedFolder(root.Path);
+        using var game = new SaveScenario(root.Path, characters: 2, sibling: true);
+        var saves = SaveManagerHost.Create();
+        game.Cast!.Create();
+        game.Populate(1);
+        saves.SaveData();
+        game.Save();
+        game.Load();
+        game.Cast.PlantSiblingCopy(2);   // a save with the lock would rewrite the sibling's pair
+        game.Cast.TouchAll();
+        string own = Path.Combine(shared, SaveScenario.GameName) + Path.DirectorySeparatorChar;
+        // Everything outside this game's own folder but the lock file, which the holder keeps open.
+        IEnumerable<string> Others() => Directory.GetFiles(shared, "*", SearchOption.AllDirectories)
+            .Where(f => !f.StartsWith(own, StringComparison.Ordinal) && Path.GetFileName(f) != SharingLock.FileName);
+        var before = Others().ToDictionary(f => f, File.ReadAllBytes);
+        Assert.Contains(before.Keys, f => f.EndsWith(SaveCast.Sibling + ".objects.meta", StringComparison.Ordinal));
+
+        using (var holder = new ChildProcess("hold-lock", shared))
+        {
+            Assert.True(holder.WaitForLine("HELD"));
+            ZPSharing.Instance.SharingLock.Timeout = TimeSpan.FromMilliseconds(200);
+            using var scope = CapturingLogSink.Install(out var log);
+            game.Populate(2);
+            saves.curencies.Hearts++;
+            saves.SaveData();
+            int linesBefore = log.Lines.Count;
+            game.Save();
+
+            Assert.Single(log.Lines.Skip(linesBefore), l => l.Level >= LogLevel.Warn);
+            foreach (var (path, bytes) in before) Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(path)), path + " changed");
+            Assert.Equal(before.Keys.Order(), Others().Order());
+            holder.CloseInput();
+            Assert.True(holder.WaitForExit(10_000));
+        }
+        game.Load();
+        Assert.Equal(2, game.LoadedGeneration(out var problem) ?? -1);   // its own rooms were saved
+        Assert.Equal("", problem);
+
+        game.Cast.TouchAll();
+        game.Populate(3);
+        saves.SaveData();
+        game.Save();
+        Assert.False(before[game.Cast.Meta(SaveCast.Sibling)].AsSpan().SequenceEqual(File.ReadAllBytes(game.Cast.Meta(SaveCast.Sibling))), "the next save rewrote the sibling's pair");
+        Assert.Contains("\"_hearts\":1}", File.ReadAllText(Path.Combine(shared, ZPSaveManager.FILENAME)));
     }
 }

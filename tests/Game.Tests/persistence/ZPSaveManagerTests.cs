@@ -29,45 +29,66 @@ public sealed class ZPSaveManagerTests
             File.ReadAllText(Local(root)));
     }
 
-    public static TheoryData<string, string, int, int, string> Files => new()
+    public static TheoryData<string, string, int, int, string, string> Files => new()
     {
-        // general file, local file, expected hearts, expected week day, expected last room
-        { "curencies\n{\"_hearts\":9}\n", "dailyGifts\n{\"currentWeekDay\":3}\n", 9, 3, "Hall" },                     // missing members keep their values
-        { "curencies\n{\"_hearts\":9}\nbonus\n{\"x\":1}\n", "treasure\n{\"gold\":5}\ndailyGifts\n{\"currentWeekDay\":1,\"lastYearDay\":0}\n", 9, 1, "Hall" }, // unknown pairs skipped
-        { "curencies\n{\"_hea", "dailyGifts\n{\"currentWeekDay\":6,\"lastYearDay\":0}\nroomInformations\n{\"lastRoom\":\"Attic\"", 1, 6, "Hall" },      // torn: the torn record keeps its value
-        { "", "roomInformations\n{\"lastRoom\":\"Attic\",\"lastRoomPosition\":1}\ndailyGifts", 1, 0, "Attic" },                          // odd line count: the name without JSON is skipped
-        { "\u0000\u0000\u0000", "roomInformations\r\n{\"lastRoom\":\"Attic\"}\r\n", 1, 0, "Attic" },                                      // binary junk; CRLF line ends
+        // general file, local file, expected hearts, week day and last room, files kept aside as damaged
+        { "curencies\n{\"_hearts\":9}\n", "dailyGifts\n{\"currentWeekDay\":3}\n", 9, 3, "Hall", "" },                       // missing members keep their values
+        { "curencies\n{\"_hearts\":9}\nbonus\n{\"x\":1}\n", "treasure\n{\"gold\":5}\ndailyGifts\n{\"currentWeekDay\":1,\"lastYearDay\":0}\n", 9, 1, "Hall", "" }, // unknown pairs skipped
+        { "", "roomInformations\r\n{\"lastRoom\":\"Attic\"}\r\n", 1, 0, "Attic", "" },                                               // empty general file; CRLF line ends
+        { "curencies\n{\"_hea", "dailyGifts\n{\"currentWeekDay\":6,\"lastYearDay\":0}\nroomInformations\n{\"lastRoom\":\"Attic\"", 1, 6, "Hall", "general local" }, // torn: the torn record keeps its value
+        { "", "roomInformations\n{\"lastRoom\":\"Attic\",\"lastRoomPosition\":1}\ndailyGifts", 1, 0, "Attic", "local" },              // a name without its JSON
+        { "\u0000\u0000\u0000", "roomInformations\n{\"lastRoom\":\"Attic\"}\n", 1, 0, "Attic", "general" },                          // binary junk
     };
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void Reading_fills_the_existing_records_and_skips_what_it_cannot_use(string general, string local, int hearts, int weekDay, string lastRoom)
+    public void Reading_fills_the_existing_records_and_keeps_a_damaged_file_aside(string general, string local, int hearts, int weekDay, string lastRoom, string damaged)
     {
         using var root = new TempFolder();
         using var game = new SaveScenario(root.Path, rooms: 0);
-        var log = new CapturingLogSink();
-        var previous = Log.Sink;
-        Log.Sink = log;
-        try
+        using var scope = CapturingLogSink.Install(out var log);
+        var saves = SaveManagerHost.Create();
+        saves.curencies._hearts = 1;
+        saves.roomInformations.lastRoom = "Hall";
+        var gifts = saves.dailyGifts;
+        Directory.CreateDirectory(Path.GetDirectoryName(Local(root))!);
+        File.WriteAllText(General(root), general);
+        File.WriteAllText(Local(root), local);
+
+        saves.UpdateData();
+        saves.UpdateData();
+        saves.SaveData();
+
+        Assert.Equal(hearts, saves.curencies._hearts);
+        Assert.Equal(weekDay, saves.dailyGifts.currentWeekDay);
+        Assert.Equal(lastRoom, saves.roomInformations.lastRoom);
+        Assert.Same(gifts, saves.dailyGifts);
+        var expected = damaged.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(expected.Length, log.Lines.Count(l => l.Level == LogLevel.Error));
+        foreach (var (name, path, text) in new[] { ("general", General(root), general), ("local", Local(root), local) })
         {
-            var saves = SaveManagerHost.Create();
-            saves.curencies._hearts = 1;
-            saves.roomInformations.lastRoom = "Hall";
-            var gifts = saves.dailyGifts;
-            Directory.CreateDirectory(Path.GetDirectoryName(Local(root))!);
-            File.WriteAllText(General(root), general);
-            File.WriteAllText(Local(root), local);
-
-            saves.UpdateData();
-            saves.UpdateData();
-
-            Assert.Equal(hearts, saves.curencies._hearts);
-            Assert.Equal(weekDay, saves.dailyGifts.currentWeekDay);
-            Assert.Equal(lastRoom, saves.roomInformations.lastRoom);
-            Assert.Same(gifts, saves.dailyGifts);
-            Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+            // What could not be read is kept as it was, beside the file the save wrote afresh.
+            if (expected.Contains(name)) Assert.Equal(text, File.ReadAllText(path + ".bad"));
+            else Assert.False(File.Exists(path + ".bad"), name);
+            Assert.True(File.Exists(path));
         }
-        finally { Log.Sink = previous; }
+    }
+
+    [Fact]
+    public void Hearts_spent_here_and_earned_in_a_sibling_meanwhile_both_count()
+    {
+        using var root = new TempFolder();
+        using var game = new SaveScenario(root.Path, rooms: 0);
+        var saves = SaveManagerHost.Create();
+        saves.curencies.Hearts = 10;
+        saves.SaveData();
+        File.WriteAllText(General(root), "curencies\n{\"_hearts\":15}\n");   // a sibling earned 5
+        saves.curencies.Hearts -= 7;                                           // this game spent 7
+
+        saves.SaveData();
+
+        Assert.Equal(8, saves.curencies.Hearts);
+        Assert.Equal("curencies\n{\"_hearts\":8}\n", File.ReadAllText(General(root)));
     }
 
     [Fact]
@@ -118,12 +139,12 @@ public sealed class ZPSaveManagerTests
         using var game = new SaveScenario(root.Path, rooms: 0);
         var gifts = new ZPSaveManager.DailyGifts();
         var t0 = new DateTime(2026, 3, 1, 9, 30, 0, DateTimeKind.Local);
-        ZPSaveManager.Now = () => t0;
+        Engine.Storage.DeviceInfo.SetClock(t0);
         if (hoursLater is { } hours)
         {
             gifts.CollectDay();
             gifts.CollectDay();
-            ZPSaveManager.Now = () => t0.AddHours(hours);
+            Engine.Storage.DeviceInfo.SetClock(t0.AddHours(hours));
         }
         var told = new List<int>();
         gifts.OnNewDay += told.Add;
@@ -137,7 +158,7 @@ public sealed class ZPSaveManagerTests
         using var root = new TempFolder();
         using var game = new SaveScenario(root.Path, rooms: 0);
         var now = new DateTime(2026, 5, 4, 18, 0, 0, DateTimeKind.Local);
-        ZPSaveManager.Now = () => now;
+        Engine.Storage.DeviceInfo.SetClock(now);
         var gifts = new ZPSaveManager.DailyGifts();
         gifts.CollectDay();
         Assert.Equal(1, gifts.currentWeekDay);

@@ -177,4 +177,66 @@ public sealed class ZPSharingTests
         Assert.Empty(Directory.GetFiles(GameFolder(root), "*.roominfo"));
         Assert.False(File.Exists(Path.Combine(GameFolder(root), SaveJournal.FileName)));
     }
+
+    [Fact]
+    public void A_start_cleans_what_dead_writers_left_in_every_folder_the_exported_pictures_and_sounds_included()
+    {
+        using var root = new TempFolder();
+        string shared = SaveScenario.SharedFolder(root.Path);
+        using (new SaveScenario(root.Path)) { }
+        // "<target>.<pid>.<n>.zptmp" of a process that is gone.
+        string Dead(params string[] parts) => Path.Combine([shared, .. parts]) + $".{int.MaxValue - 7}.1{DurableFile.TempExtension}";
+        var left = new[]
+        {
+            Dead(ZPSharing.TEXTURES_FOLDER, "cup123.png"), Dead(ZPSharing.SOUNDS_FOLDER, "drop77.wav"), Dead(ZPSharing.CONTENT_FOLDER, "fernhill.home.objects"),
+            Dead(SaveScenario.GameName, "Room0.roominfo"), Dead(SaveScenario.GameName, ZPSharing.RESTORE_FOLDER, "fernhill.home_3.tree"), Dead("RES.json"),
+        };
+        foreach (var file in left) File.WriteAllText(file, "cut short");
+
+        using var restarted = new SaveScenario(root.Path);
+
+        Assert.All(left, file => Assert.False(File.Exists(file), file));
+    }
+
+    [Theory]
+    [InlineData(false)]   // its writer is gone: whoever takes the lock next finishes it
+    [InlineData(true)]    // its writer still runs: it finishes its own
+    public void A_siblings_committed_journal_is_finished_before_anything_is_read_unless_its_writer_lives(bool writerAlive)
+    {
+        using var root = new TempFolder();
+        string shared = SaveScenario.SharedFolder(root.Path);
+        using (new SaveScenario(root.Path)) { }
+        string sibling = Path.Combine(shared, "fernhill.sibling");
+        Directory.CreateDirectory(sibling);
+        string target = Path.Combine(shared, ZPSharing.CONTENT_FOLDER, "fernhill.sibling.objects");
+        string temp = target + $".{int.MaxValue - 7}.1{DurableFile.TempExtension}";
+        File.WriteAllText(temp, "new");
+        File.WriteAllText(target, "old");
+        int writer = writerAlive ? 1 : int.MaxValue - 7;   // 1: the system's first process, always running
+        File.WriteAllText(Path.Combine(sibling, SaveJournal.FileName), $"P\t{writer}\nM\t{temp}\t{target}\nEND\n");
+
+        using var restarted = new SaveScenario(root.Path);
+        restarted.Load();
+
+        Assert.Equal(writerAlive ? "old" : "new", File.ReadAllText(target));
+        Assert.Equal(writerAlive, File.Exists(Path.Combine(sibling, SaveJournal.FileName)));
+    }
+
+    [Fact]
+    public void A_game_whose_own_folder_is_a_link_out_of_the_shared_folder_saves_nothing_through_it()
+    {
+        using var root = new TempFolder();
+        using var outside = new TempFolder();
+        Directory.CreateDirectory(SaveScenario.SharedFolder(root.Path));
+        Directory.CreateSymbolicLink(GameFolder(root), outside.Path);
+        using var scope = CapturingLogSink.Install(out var log);
+
+        using var game = new SaveScenario(root.Path);
+        game.Populate(1);
+        game.Save();
+
+        Assert.False(game.Game.enableSaving);
+        Assert.True(log.Contains("is a link", LogLevel.Error));
+        Assert.Empty(Directory.GetFileSystemEntries(outside.Path));
+    }
 }

@@ -36,6 +36,7 @@ internal static class Town
             Rect(c, 16, 56, 96, 16, Dash);
         });
         Houses(set);
+        TownCar.Make(set);
         Sheet.Add(set, "art/ui/button_town.png", 140, 140, 0.5f, 0.5f, "round button: the town map", c =>
         {
             Ink.Oval(c, 70, 74, 64, 62, Darken(Ocean, 0.3f), 0);

@@ -8,6 +8,7 @@ Picture columns of the seed hold paths under content/ ("art/online/icons/..."); 
 pictures answers with full addresses.
 """
 from .output import content_path, write_json
+from .overlay import add_overlay, add_overlay_start
 from .scene import C
 
 # The family's games by backend game id; the bundle id is the game's name.
@@ -29,19 +30,25 @@ SEEDED_AT = "2025-01-15T09:00:00.000Z"
 
 def add_online_services(s):
     """Gives a loading scene the object that carries the online services for the whole run: the action queue
-    and the start chain (analytics and push, then attribution, then the backend client). The attribution
-    tracker answers to this object's name; its key, app id and the push topic come from online.json."""
-    return s.obj("OnlineServices", comps=[
+    and the start chain (analytics and push, then attribution, then the backend client), and the overlay
+    canvas, also kept for the whole run. The attribution tracker answers to this object's name; its key, app
+    id and the push topic come from online.json."""
+    services = s.obj("OnlineServices", comps=[
         C("Oskelon.ServicesManager"), C("Zeparo.Custom.EventProcessor"), C("Zeparo.Custom.AnalyticsPushManager"),
         C("Zeparo.Custom.AnalyticsCollector"), C("Zeparo.Custom.PushMessaging"), C("Zeparo.Custom.AttributionTracker")])
+    add_overlay(s)
+    return services
 
 
 def add_backend(s, game_id):
-    """Gives a main scene the backend client, outside every saved root, with a developer readout on F9.
-    Until the overlay starts the client, the readout starts one request cycle."""
-    return s.obj("Backend", comps=[
+    """Gives a main scene the backend client, outside every saved root, with a developer readout on F9, and
+    the overlay's start: the button that opens the game list on the tray's buttons canvas and the object that
+    starts the overlay (and with it the client's request cycle) on every start of the scene."""
+    backend = s.obj("Backend", comps=[
         C("Oskelon.BackendManager", selectedStore=STORE, GameID=game_id),
-        C("Playrooms.Online.BackendReadout", startCycle=True)])
+        C("Playrooms.Online.BackendReadout", startCycle=False)])
+    add_overlay_start(s, next(o["id"] for o in s.objects if o["name"] == "Buttons" and o.get("parent") is None))
+    return backend
 
 
 def _date(iso):
@@ -97,7 +104,7 @@ def example_settings():
     # client key.
     return {"backendAddress": "http://127.0.0.1:5080/", "backendClientKey": "", "attributionKey": "local-stand-in",
             "attributionAppId": "fernhill.family", "pushTopic": "Test", "trackingHost": TRACKING_HOST,
-            "storePageTemplate": "https://example.invalid/store/{bundle}"}
+            "storePageTemplate": "https://example.invalid/store/{appId}"}
 
 
 def write_online_content():

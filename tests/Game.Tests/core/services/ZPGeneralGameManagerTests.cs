@@ -133,7 +133,7 @@ public class ZPGeneralGameManagerTests
         kitchen.SetActive(true);
 
         var canvas = new SceneObject("overlay").AddComponent<UICanvasMainScene>();
-        canvas.screenCrossPromo = new SceneObject("crosspromo", active: overlayShown).AddComponent<UIScreen>();
+        canvas.screenCrossPromo = new SceneObject("crosspromo", active: overlayShown).AddComponent<UIScreenCrossPromo>();
 
         f.RunUntilStarted(game);
         f.Host.Step(2);

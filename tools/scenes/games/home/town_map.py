@@ -7,6 +7,8 @@ blocks carry houses that lean towards a camera looking 55 degrees down from a he
 from scenelib.layout import L
 from scenelib.scene import C, Scene, sprite
 
+from . import town_car
+
 TOWN = "art/town/"
 # The map's fixed layout: 5 x 4 islands of 10 x 5, roads 3 wide; island (0, 0) is centred at (-26, -12).
 COLUMNS, ROWS, ISLAND_W, ISLAND_H, ROAD_W = 5, 4, 10, 5, 3
@@ -91,11 +93,17 @@ def town_scene(files):
         C("Zeparo.Custom.LookAtCamera", hasChildren=True, directionInfluence=0.6)])
     for i in range(COLUMNS * ROWS):
         building(s, buildings, i)
+    town_car.ground(s)
+    # The navigator before the car: the car's frame hook runs after it, so the car's pictures are its last word.
+    nav = s.obj("Navigator")
+    car, pin, car_fields = town_car.car(s, town)
+    pathfinding = next(c for c in s.find(town)["components"] if c["type"] == "Zeparo.Custom.vMapPathfinding")
+    pathfinding["fields"] = {"seeker": {"ref": car}, "target": {"ref": pin}}
     # The debug keys' pin stands on the crossing of the first lanes, bottom left.
-    pin = s.obj("Pin", pos=(-32.5, 0.1, -15.5))
+    debug_pin = s.obj("Pin", pos=(-32.5, 0.1, -15.5))
     marker = s.obj("Marker", pos=(-32.5, 0.1, -15.5))
     s.obj("DebugKeys", comps=[C("Playrooms.Demo.TownMapDebugKeys", map={"ref": town}, pathfinding={"ref": town},
-                                 viewCamera={"ref": camera}, pin={"ref": pin}, marker={"ref": marker})])
+                                 viewCamera={"ref": camera}, pin={"ref": debug_pin}, marker={"ref": marker})])
     canvas = s.obj("Buttons", comps=[
         C("Engine.UI.RectTransform"),
         C("Engine.UI.Canvas", RenderMode="ScreenSpaceOverlay", SortingOrder=10),
@@ -114,6 +122,10 @@ def town_scene(files):
           AnchoredPosition=[0, -16]),
         C("Engine.UI.Text", Value="G: grid, then click for a route    I: crossing tiles    W: drag to draw a route",
           FontSize=30, Alignment="MiddleCenter", Color="#FFFFFF", RaycastTarget=False)])
+    panel, widgets = town_car.option_panel(s, canvas)
+    town_car.finish_car(s, car, car_fields, widgets)
+    town_car.finish_navigator(s, nav, car, widgets)
+    town_car.bind_options(s, panel, car, nav, widgets)
     return s.data()
 
 

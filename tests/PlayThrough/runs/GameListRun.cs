@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using PlayThrough.Driver;
+
+namespace PlayThrough.Runs;
+
+// The maker's games over the home, served by our local backend server: the round button at the top right
+// shows once the backend has answered and opens the game list; a tap on the promoted game (the hotel, not
+// one of the family's games) opens the question for grown-ups; wrong answers keep it there with the hint,
+// the right one closes it and opens the hotel's store page (written to the log, not a browser).
+public sealed class GameListRun : PlayThroughRun
+{
+    static readonly (int X, int Y) MoreGames = (1213, 67), PromotedIcon = (953, 307), ListBand = (300, 80), GateBand = (450, 175), Hint = (620, 527);
+    static readonly int[] AnswerX = [466, 640, 812];
+    const int AnswerY = 412;
+    const string HotelPage = "https://example.invalid/store/fernhill.hotel";
+
+    static bool Near(byte value, int target) => Math.Abs(value - target) <= 14;
+
+    static int MoreGamesPixels(Frame f) => f.Count(MoreGames.X, MoreGames.Y, 30, (r, g, b) => Near(r, 0xDA) && Near(g, 0x85) && Near(b, 0xA5));
+    static int ListPixels(Frame f) => f.Count(ListBand.X, ListBand.Y, 20, (r, g, b) => Near(r, 0xA4) && Near(g, 0xD1) && Near(b, 0xE7));
+    static int GatePixels(Frame f) => f.Count(GateBand.X, GateBand.Y, 20, (r, g, b) => Near(r, 0xB9) && Near(g, 0x9E) && Near(b, 0xD7));
+    static int HintPixels(Frame f) => f.Count(Hint.X, Hint.Y, 60, (r, g, b) => Near(r, 0xC8) && Near(g, 0x46) && Near(b, 0x3C));
+
+    [PlayFact]
+    public void The_list_opens_from_its_button_and_the_store_page_only_after_a_right_answer_to_the_grown_ups_question()
+    {
+        using var server = LocalServer.Start(DataRoot);
+        File.WriteAllText(Path.Combine(DataRoot, "online.json"),
+            $$"""{"backendAddress": "{{server.Address}}", "trackingHost": "go.example.invalid", "storePageTemplate": "https://example.invalid/store/{appId}"}""");
+        var game = StartGame("--no-browser");
+        game.WaitForLine("### MAIN CANVAS: result - NO_EXCEPTION", TimeSpan.FromSeconds(60));
+        game.Wait(1.5);
+        var home = game.Capture("1-home");
+        Assert.True(MoreGamesPixels(home) > 300, $"no button for the game list: {game.Shot("1-home")}");
+
+        game.Click(MoreGames.X, MoreGames.Y);
+        game.Wait(1.0);
+        var list = game.Capture("2-list");
+        Assert.True(ListPixels(list) > 600, $"the game list did not open: {game.Shot("2-list")}");
+
+        int wrong = 0, right = 0;
+        var frame = list;
+        for (int attempt = 0; attempt < 40 && (wrong == 0 || right == 0); attempt++)
+        {
+            if (GatePixels(frame) < 600)
+            {
+                game.Click(PromotedIcon.X, PromotedIcon.Y);
+                game.Wait(1.0);
+                frame = game.Capture($"3-gate-{attempt}");
+                Assert.True(GatePixels(frame) > 600, $"the promoted game's tap did not open the question: {game.Shot($"3-gate-{attempt}")}");
+                Assert.True(HintPixels(frame) < 20, $"a fresh question shows the hint: {game.Shot($"3-gate-{attempt}")}");
+            }
+            game.Click(AnswerX[attempt % 3], AnswerY);
+            game.Wait(0.8);
+            frame = game.Capture($"4-answer-{attempt}");
+            if (GatePixels(frame) > 600)
+            {
+                Assert.True(HintPixels(frame) > 150, $"a wrong answer shows no hint: {game.Shot($"4-answer-{attempt}")}");
+                wrong++;
+            }
+            else
+            {
+                Assert.True(ListPixels(frame) > 600, $"the list is gone after the right answer: {game.Shot($"4-answer-{attempt}")}");
+                right++;
+            }
+        }
+        Assert.True(wrong > 0 && right > 0, $"{wrong} wrong and {right} right answers in 40 tries");
+        game.Wait(0.5);
+        Assert.Equal(right, game.LinesStartingWith("storeURL: " + HotelPage));
+        Assert.Equal(right, game.LinesStartingWith("### NET: would open " + HotelPage));
+        Assert.Equal(0, game.Close());
+    }
+
+    // Our backend server as its own process on a free port, with the demo's seed and pictures; ended with the run.
+    sealed class LocalServer : IDisposable
+    {
+        readonly Process _process;
+        public string Address { get; }
+
+        LocalServer(Process process, string address)
+        {
+            _process = process;
+            Address = address;
+        }
+
+        public static LocalServer Start(string dataRoot)
+        {
+            var (dll, repo) = Built();
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { dll, "--port", "0", "--database", Path.Combine(dataRoot, "backend.db"),
+                "--seed", Path.Combine(repo, "content", "online", "seed.json"), "--pictures", Path.Combine(repo, "content", "art", "online") })
+                start.ArgumentList.Add(a);
+            Directory.CreateDirectory(dataRoot);
+            var process = Process.Start(start) ?? throw new InvalidOperationException("the backend server did not start");
+            // Both streams are drained for the server's whole life, so its writes never block on a full pipe.
+            var address = new TaskCompletionSource<string>();
+            process.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data?.StartsWith("listening on ", StringComparison.Ordinal) == true) address.TrySetResult(e.Data["listening on ".Length..].Trim());
+            };
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            if (address.Task.Wait(TimeSpan.FromSeconds(60))) return new LocalServer(process, address.Task.Result);
+            process.Kill();
+            throw new InvalidOperationException("the backend server printed no address");
+        }
+
+        static (string Dll, string Repo) Built()
+        {
+            var here = new DirectoryInfo(AppContext.BaseDirectory);
+            string configuration = here.Parent?.Name ?? "Debug";
+            for (var dir = here; dir != null; dir = dir.Parent)
+            {
+                if (!File.Exists(Path.Combine(dir.FullName, "Playrooms.slnx"))) continue;
+                string dll = Path.Combine(dir.FullName, "server", "bin", configuration, "net10.0", "Server.dll");
+                if (!File.Exists(dll)) throw new FileNotFoundException($"build the server first ({configuration}): {dll}");
+                return (dll, dir.FullName);
+            }
+            throw new DirectoryNotFoundException("Playrooms.slnx not found above the test's folder");
+        }
+
+        public void Dispose()
+        {
+            try
+            {
+                if (!_process.HasExited)
+                {
+                    _process.Kill();
+                    _process.WaitForExit(5000);
+                }
+            }
+            catch (InvalidOperationException) { }
+            _process.Dispose();
+        }
+    }
+}
