@@ -215,11 +215,12 @@ def bedroom(b, room, x0):
         thing(b, name, picture, x0 - 2.8 + 0.75 * i, FLOOR_Y, 500, extra=[stackable("block", height=0.6)])
 
     # The puzzle: pieces snap into the board's holes when held near them, and go back into their box otherwise.
-    b.furniture("PuzzleBox", room, art("puzzle_box.png"), -7.7, fy, order=10)
+    b.furniture("PuzzleBox", room, art("puzzle_box.png"), -7.0, fy, order=10)
     _, inside = mark(art("puzzle_box.png"), "inside")
-    box_socket = socket_of(b, "PuzzleBoxInside", room, -7.7, fy + inside + 0.2, 1.7, 0.6, PUZZLE_BOX, 111, -1,
+    box_socket = socket_of(b, "PuzzleBoxInside", room, -7.0, fy + inside + 0.2, 1.7, 0.6, PUZZLE_BOX, 111, -1,
                            GoToAnchorY=True, MakeShureIsInsideCollider=True, MoveAnimation=True, AnimSpeed=2.5)
-    bx, by = -7.3, 5.4
+    # On the wall over the bed, below the moon picture.
+    bx, by = 3.0, 5.7
     b.furniture("PuzzleBoard", room, art("puzzle_board.png"), bx, by, order=5)
     board = socket_of(b, "PuzzleBoardHoles", room, bx, by, 3.1, 1.2, PUZZLE, 106, 3, recieveClip="sounds/socket_snap.wav")
     places = []
