@@ -116,6 +116,30 @@ public sealed class HomeBlocksTests : IDisposable
     }
 
     [Fact]
+    public void The_toilet_rolls_paper_hands_out_a_piece_that_the_bin_sends_back_to_the_roll()
+    {
+        var roll = Thing("ToiletRoll");
+        var tail = roll.Transform.Find("PaperTail")!;
+        var pool = tail.Find("PaperPool")!;
+        Assert.False(roll.GetComponent<ZPEToiletPaper>()!.isEmpty);
+        _demo.LookAt(roll.WorldPositionX);
+
+        _demo.Tap(new Vector3(tail.SceneObject.GetComponent<Engine.Physics2D.BoxCollider2D>()!.Bounds.Center, 0f));
+        _demo.Host.Step(30);
+        var piece = SceneObject.FindObjectsOfType<ZPDraggableObject>().Single(d => d.Name.StartsWith("PaperPiece", StringComparison.Ordinal));
+        Assert.False(piece.Transform.IsChildOf(pool));
+        Assert.Equal(2, pool.ChildCount);
+
+        var bin = Furniture<ZPSocket>("Kitchen", "TrashCanMouth");
+        // Carried across the home: bathroom to kitchen is too far for one view, so the piece goes by call.
+        Assert.True(bin.Receive(piece));
+        _demo.Host.Step(60);
+        Assert.Same(pool, piece.Transform.Parent);
+        Assert.Equal(3, pool.ChildCount);
+        Assert.Equal("", string.Join("\n", _demo.Problems()));
+    }
+
+    [Fact]
     public void Puzzle_pieces_snap_in_near_their_holes_the_robot_docks_and_the_statues_wake()
     {
         var star = Thing("PuzzleStar");

@@ -341,7 +341,8 @@ def bathroom(b, room, x0):
         box(0.4, 0.5, 0, -0.27, trigger=True),
         C("Zeparo.Core.ZPClickableObject", layerOrder=113, sortingLayer="S_NONE", pointerDownSound="sounds/tap.wav", pointerDownSoundvolume=1)])
     target = s.obj("PaperComesOutHere", tail, pos=(0, -0.6))
-    pool = s.obj("PaperPool", tail, active=False)
+    # Active in the scene, so that the pieces register with the pool; the spawner puts them away at its start.
+    pool = s.obj("PaperPool", tail)
     for i in range(3):
         drag(b, f"PaperPiece{i + 1}", art("paper_piece.png"), 0, 0, 500, parent=pool,
                     socket_tags=hands(art("paper_piece.png")) + [(BIN, (0, -0.3), 0)])
