@@ -21,8 +21,11 @@ internal static class Generator
         Town.Make(set);
         BlockToys.Make(set);
         BlockScenery.Make(set);
+        Gadgets.Make(set);
+        GadgetFurniture.Make(set);
         Sound.Sounds.Make(set);
         Sound.BlockSounds.Make(set);
+        Sound.GadgetSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }

@@ -23,7 +23,7 @@ public sealed class DemoSavingTests : IDisposable
     }
 
     [Theory]
-    [InlineData("fernhill.home", 63, 5, 2)]
+    [InlineData("fernhill.home", 66, 5, 2)]
     [InlineData("fernhill.preschool", 12, 3, 0)]
     public void Every_draggable_has_an_identity_of_its_own_and_a_share_item(string gameName, int count, int characters, int pets)
     {
@@ -74,7 +74,7 @@ public sealed class DemoSavingTests : IDisposable
         Assert.True(new FileInfo(Shared("SharedContent", "fernhill.home.objects")).Length > 5 * 1000);
         string list = File.ReadAllText(Shared("fernhill.home", ZPSharing.LIST_FILE));
         // The pieces the toilet roll hands out wait in its pool, listed too.
-        Assert.Equal(66, list.Split("\"objectID\"").Length - 1);
+        Assert.Equal(69, list.Split("\"objectID\"").Length - 1);
         AssertNoProblems(demo);
     }
 

@@ -103,7 +103,7 @@ public sealed class SavedReferencesTests
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).SceneObject;
-            // Never written (a sound controller a thing keeps as its child): nothing of it can come back.
+            // Never written into a room file (sound controllers, particle copies): nothing of theirs comes back.
             if ((child.HideFlags & HideFlags.DontSave) == HideFlags.DontSave) continue;
             Walk(child, path + "/" + child.Name, found);
         }
