@@ -8,17 +8,17 @@ namespace PlayThrough.Runs;
 public sealed class PilesAndPlacesRun : PlayThroughRun
 {
     // Bedroom, its view centred (window pixels from the top-left).
-    static readonly (int X, int Y) RedBlock = (453, 593);
-    static readonly (int X, int Y) YellowBlock = (503, 593);
-    static readonly (int X, int Y) OnRedBlock = (453, 553);
-    static readonly (int X, int Y) StarInBox = (140, 503);
+    static readonly (int X, int Y) RedBlock = (573, 593);
+    static readonly (int X, int Y) YellowBlock = (620, 593);
+    static readonly (int X, int Y) OnRedBlock = (573, 553);
+    static readonly (int X, int Y) StarInBox = (166, 543);
     static readonly (int X, int Y) StarHole = (780, 341);
     // Kitchen.
     static readonly (int X, int Y) Teacup = (637, 585);
-    static readonly (int X, int Y) LeftSaucer = (347, 245);
-    static readonly (int X, int Y) RightSaucer = (488, 255);
-    static readonly (int X, int Y) PaperBall = (1053, 600);
-    static readonly (int X, int Y) BinMouth = (1230, 500);
+    static readonly (int X, int Y) LeftSaucer = (327, 245);
+    static readonly (int X, int Y) RightSaucer = (468, 255);
+    static readonly (int X, int Y) PaperBall = (987, 600);
+    static readonly (int X, int Y) BinMouth = (1113, 544);
 
     // The yellow of the triangle block and of the star piece.
     static bool IsYellow(byte r, byte g, byte b) => r >= 225 && g >= 170 && g - b >= 90;

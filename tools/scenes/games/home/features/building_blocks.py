@@ -119,11 +119,15 @@ def stackable(kind, precise=False, height=0.3, sound="sounds/stack_clack.wav", *
     return C("Zeparo.Custom.ZPEStackable", **f)
 
 
-def shelf_with_socket(b, name, room, x, y, socket_tag, order, accepted, **settings):
-    """A wall shelf board with a socket along it; gives the socket and the board's height."""
-    b.furniture(name, room, "furniture/shelf.png", x, y, order=5)
+def shelf_with_socket(b, name, room, x, y, socket_tag, order, accepted, scale=1.0, **settings):
+    """A wall shelf board (made narrower by scale) with a socket along it; gives the socket and the board's height."""
+    board = b.furniture(name, room, "furniture/shelf.png", x, y, order=5)
+    if scale != 1.0:
+        b.s.find(board)["scale"] = [scale, scale, 1]
     _, sy = mark("furniture/shelf.png", "surface_l")
+    sy *= scale
     w, _ = size("furniture/shelf.png")
+    w *= scale
     oid = socket_of(b, name + "Socket", room, x, y + sy + 0.35, w - 0.3, 0.8, socket_tag, order, accepted,
                     GoToAnchorY=True, MakeShureIsInsideCollider=True, **settings)
     return oid, y + sy
@@ -158,12 +162,12 @@ def kitchen(b, room, x0):
         drag(b, f"Pancake{i + 4}", art("pancake.png"), x, FLOOR_Y, 500, socket_tags=hands(art("pancake.png")) + cake)
 
     # Two saucers on a shelf above the table; the right one keeps a place of its own for the teacup.
-    b.furniture("TeaShelf", room, "furniture/shelf.png", -3.4, 6.4, order=5)
+    b.furniture("TeaShelf", room, "furniture/shelf.png", -3.7, 6.4, order=5)
     tea_board = 6.4 + mark("furniture/shelf.png", "surface_l")[1]
     saucers = []
     for k, dx in (("L", -1.0), ("R", 1.0)):
-        b.furniture("Saucer" + k, room, art("saucer.png"), -3.4 + dx, tea_board, order=7)
-        saucers.append(socket_of(b, "Saucer" + k + "Place", room, -3.4 + dx, tea_board + 0.3, 0.9, 0.6, SAUCER, 107,
+        b.furniture("Saucer" + k, room, art("saucer.png"), -3.7 + dx, tea_board, order=7)
+        saucers.append(socket_of(b, "Saucer" + k + "Place", room, -3.7 + dx, tea_board + 0.3, 0.9, 0.6, SAUCER, 107,
                                  GoToAnchorX=True, GoToAnchorY=True))
     marker = s.obj("TeacupPlace", saucers[1], pos=(0.12, -0.18), rotation=-8, scale=[0.9, 0.9, 1])
     plate_top = mark(art("serving_plate.png"), "top")
@@ -195,14 +199,16 @@ def kitchen(b, room, x0):
     add_socket_tag(b, "Spoon", x0 + 6.5, RACK, (0.1, -0.15))
 
     # The bin takes litter and sends it back to the pool.
-    b.furniture("TrashCan", room, art("trash_can.png"), 8.85, fy, order=12)
+    # On the floor in front of the counter.
+    bin_x, bin_y = 7.1, FLOOR_Y + 0.15
+    b.furniture("TrashCan", room, art("trash_can.png"), bin_x, bin_y, order=12)
     _, bin_mouth = mark(art("trash_can.png"), "mouth")
-    trash = socket_of(b, "TrashCanMouth", room, 8.85, fy + bin_mouth - 0.25, 1.0, 0.8, BIN, 113, -1,
+    trash = socket_of(b, "TrashCanMouth", room, bin_x, bin_y + bin_mouth - 0.25, 1.0, 0.8, BIN, 113, -1,
                       GoToAnchorX=True, GoToAnchorY=True, MoveAnimation=True, AnimSpeed=3)
     s.add_component(trash, C("Zeparo.Custom.ZPETrash", throwSound="sounds/bin_throw.wav"))
     litter = [(BIN, (0, -0.3), 0)]
-    thing(b, "PaperBall", "paper_ball.png", x0 + 6.2, FLOOR_Y, 500, tags=litter)
-    thing(b, "PaperBallSmall", "paper_ball.png", x0 + 7.4, FLOOR_Y, 500, tags=litter)
+    thing(b, "PaperBall", "paper_ball.png", x0 + 5.2, FLOOR_Y, 500, tags=litter)
+    thing(b, "PaperBallSmall", "paper_ball.png", x0 + 5.9, FLOOR_Y, 500, tags=litter)
 
 
 # --- bedroom -------------------------------------------------------------------------------------------------
@@ -212,19 +218,21 @@ def bedroom(b, room, x0):
     s = b.s
     for i, (name, picture) in enumerate((("BlockDot", "block_dot.png"), ("BlockTriangle", "block_triangle.png"),
                                          ("BlockDiamond", "block_diamond.png"), ("BlockHeart", "block_heart.png"))):
-        thing(b, name, picture, x0 - 2.8 + 0.75 * i, FLOOR_Y, 500, extra=[stackable("block", height=0.6)])
+        thing(b, name, picture, x0 - 1.0 + 0.7 * i, FLOOR_Y, 500, extra=[stackable("block", height=0.6)])
 
     # The puzzle: pieces snap into the board's holes when held near them, and go back into their box otherwise.
-    b.furniture("PuzzleBox", room, art("puzzle_box.png"), -7.0, fy, order=10)
+    # In front of the wardrobe.
+    box_y = FLOOR_Y + 0.15
+    b.furniture("PuzzleBox", room, art("puzzle_box.png"), -7.6, box_y, order=12)
     _, inside = mark(art("puzzle_box.png"), "inside")
-    box_socket = socket_of(b, "PuzzleBoxInside", room, -7.0, fy + inside + 0.2, 1.7, 0.6, PUZZLE_BOX, 111, -1,
+    box_socket = socket_of(b, "PuzzleBoxInside", room, -7.6, box_y + inside + 0.2, 1.7, 0.6, PUZZLE_BOX, 111, -1,
                            GoToAnchorY=True, MakeShureIsInsideCollider=True, MoveAnimation=True, AnimSpeed=2.5)
     # On the wall over the bed, below the moon picture.
     bx, by = 3.0, 5.7
     b.furniture("PuzzleBoard", room, art("puzzle_board.png"), bx, by, order=5)
     board = socket_of(b, "PuzzleBoardHoles", room, bx, by, 3.1, 1.2, PUZZLE, 106, 3, recieveClip="sounds/socket_snap.wav")
     places = []
-    for k, (name, hole) in enumerate((("PuzzleStar", "star"), ("PuzzleMoon", "moon"), ("PuzzleHeart", "heart"))):
+    for name, hole, k in (("PuzzleStar", "star", 2), ("PuzzleMoon", "moon", 1), ("PuzzleHeart", "heart", 0)):
         hx, hy = mark(art("puzzle_board.png"), hole)
         spot = s.obj(name + "Spot", board, pos=(hx, hy - 0.38, -0.01))
         piece = drag(b, name, art(f"puzzle_{hole}.png"), -0.5 + 0.5 * k, 0, 111, parent=box_socket,
@@ -259,7 +267,8 @@ def bedroom(b, room, x0):
 def living_room(b, room, x0):
     fy = FURNITURE_Y
     s = b.s
-    mantel, board = shelf_with_socket(b, "Mantel", room, -5.2, 5.3, MANTEL, 106, -1)
+    # A small shelf over the lamp, clear of the pictures on the wall.
+    mantel, board = shelf_with_socket(b, "Mantel", room, -6.9, 5.85, MANTEL, 106, -1, scale=0.7)
     s.add_component(mantel, C("Zeparo.Custom.ZPELimitSocketInteractionToOne"))
     clock = thing(b, "Clock", "clock.png", x0 + 6.0, fy + mark("furniture/bookshelf.png", "shelf_2")[1], 111,
                   tags=[(MANTEL, (0, -0.35), 0)])
@@ -267,10 +276,10 @@ def living_room(b, room, x0):
     trophy = thing(b, "Trophy", "trophy.png", x0 - 1.9, FLOOR_Y, 500, tags=[(MANTEL, (0, -0.35), 0)])
     targets = [
         # The left end keeps the clock or the vase, one of them; the middle any two things; the right end the trophy.
-        ("ForClockOrVase", -1.15, C("Zeparo.Custom.ZPESimpleSensitiveTargetLists", targets="Socket", radius=0.6, maxAcceptedItems=1,
+        ("ForClockOrVase", -0.8, C("Zeparo.Custom.ZPESimpleSensitiveTargetLists", targets="Socket", radius=0.6, maxAcceptedItems=1,
                                      IDList=[holder(identity_of(b, clock)), holder(identity_of(b, vase))])),
         ("ForAnyTwo", 0.0, C("Zeparo.Custom.ZPEMultipleSocketTarget", targets="Socket", radius=0.6, maxAcceptedItems=2)),
-        ("ForTrophy", 1.15, C("Zeparo.Custom.ZPEMultipleSocketPositionWithID", targets="Socket", radius=0.6,
+        ("ForTrophy", 0.8, C("Zeparo.Custom.ZPEMultipleSocketPositionWithID", targets="Socket", radius=0.6,
                               ID=holder(identity_of(b, trophy)))),
     ]
     for name, dx, comp in targets:
@@ -299,7 +308,7 @@ def cassette_player(b, room, x0):
                      GoToAnchorX=True, GoToAnchorY=True)
     player_id = identity_of(b, slot)
     cassettes = {}
-    for name, colour, x in (("CassetteBlue", "blue", x0 + 3.4), ("CassetteRed", "red", x0 + 4.9)):
+    for name, colour, x in (("CassetteBlue", "blue", x0 + 5.4), ("CassetteRed", "red", x0 + 6.2)):
         path = art(f"cassette_{colour}.png")
         c = drag(b, name, path, x, FLOOR_Y, 500, socket_tags=hands(path) + [(PLAYER, (0, -0.22), 0)])
         s.add_component(c, C("Zeparo.Custom.ZPECassette", cassettePlayer=holder(player_id), sock=entry(PLAYER),
@@ -383,4 +392,4 @@ def hall(b, room, x0):
                              moveThis=ref(crown), sendItAway=True))
     gem = [(JEWELS, (0, -0.2), 0)]
     thing(b, "JewelRuby", "jewel_ruby.png", x0 - 3.0, fy + mark("furniture/bookshelf.png", "top")[1], 111, tags=gem)
-    thing(b, "JewelEmerald", "jewel_emerald.png", x0 - 1.3, FLOOR_Y, 500, tags=gem)
+    thing(b, "JewelEmerald", "jewel_emerald.png", x0 + 3.3, FLOOR_Y, 500, tags=gem)
