@@ -38,8 +38,7 @@ internal static class ParticleDrawItems
     {
         device.SetMaterial(null);
         var quads = renderer.Quads;
-        // Without a picture of its own, a particle shows its material's, as saved renderers carry only the material.
-        Texture? texture = renderer.Texture ?? (renderer.SharedMaterial as Material)?.MainTexture;
+        var texture = renderer.Texture;
         for (int i = 0; i < quads.Length; i++)
         {
             ref readonly var q = ref quads[i];

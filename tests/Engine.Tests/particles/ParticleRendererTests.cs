@@ -52,18 +52,6 @@ public sealed class ParticleRendererTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_picture_of_their_own_particles_show_their_materials()
-    {
-        RenderFixture.MainCamera();
-        var renderer = Sparkles(Vector3.Zero, 0, null!);
-        renderer.SharedMaterial = new Material(Shader.Default) { MainTexture = RenderFixture.Solid("glitter", new Color32(4, 0, 0)) };
-
-        _host.Step();
-
-        Assert.Equal(new[] { "glitter", "glitter", "glitter" }, _device.DrawnTextureNames());
-    }
-
-    [Fact]
     public void Particles_out_of_view_are_culled()
     {
         RenderFixture.MainCamera();

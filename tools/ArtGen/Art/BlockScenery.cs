@@ -1,5 +1,5 @@
 // The living room's shelf things and cassette player, the bathroom's toilet roll, the hall's two statues with
-// their jewels and the crown they bring out, the flat pillow and a sparkle for particles.
+// their jewels and the crown they bring out, and the flat pillow.
 using ArtGen.Drawing;
 using ArtGen.Output;
 using SkiaSharp;
@@ -38,7 +38,6 @@ internal static class BlockScenery
         Sheet.Add(set, Dir + "jewel_emerald.png", 40, 40, 0.5f, 0, "jewel", c => Jewel(c, Leaf), ("grip", 20, 20));
         Sheet.Add(set, Dir + "crown.png", 84, 60, 0.5f, 0, "the statues' treasure", Crown);
         Sheet.Add(set, Dir + "sun_picture.png", 170, 150, 0.5f, 0.5f, "a framed sun for the wall", SunPicture);
-        Sheet.Add(set, Dir + "sparkle.png", 32, 32, 0.5f, 0.5f, "particle: a soft four-pointed sparkle", Sparkle);
     }
 
     static void PillowFlat(SKCanvas c)
@@ -249,12 +248,5 @@ internal static class BlockScenery
             Ink.Line(c, 85 + 30 * MathF.Cos(a), 72 + 30 * MathF.Sin(a), 85 + 46 * MathF.Cos(a), 72 + 46 * MathF.Sin(a), Honey, 5);
         }
         Ink.Oval(c, 85, 72, 24, 24, Sun, 3);
-    }
-
-    static void Sparkle(SKCanvas c)
-    {
-        using var star = Paths.SoftPoly(2, 16, 0, 20, 12, 32, 16, 20, 20, 16, 32, 12, 20, 0, 16, 12, 12);
-        Ink.Flat(c, star, new SKColor(0xFF, 0xF6, 0xC0, 235));
-        Ink.Dot(c, 16, 16, 4, White);
     }
 }

@@ -169,6 +169,7 @@ public sealed class HomeBlocksTests : IDisposable
         Assert.False(group.sendItAway);
         Assert.EndsWith("eyes_open", group.queenEyes!.Sprite!.Name);
         Assert.Equal(Vector3.Zero, group.moveThis!.LocalPosition);
+        Assert.True(group.GetComponentInChildren<Engine.Particles.ParticleSystem>()!.IsPlaying, "no sparkles at the first completion");
         Assert.Equal("", string.Join("\n", _demo.Problems()));
     }
 

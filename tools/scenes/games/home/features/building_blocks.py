@@ -10,6 +10,7 @@ toilet roll that hands out paper. Hall: two statues that open their eyes when bo
 import zlib
 
 from scenelib import animation as anim
+from scenelib.blocks import particles, prefab
 from scenelib.catalog import mark, size, sprite_path
 from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, LEFT_HAND, RIGHT_HAND, r2
 from scenelib.scene import C, box, sprite, tag
@@ -28,13 +29,10 @@ MANTEL = "LivingRoom\\Mantel"
 PLAYER = "LivingRoom\\CassettePlayer"
 JEWELS = "Hall\\Jewels"
 GHOST_MATERIAL = "games/home/materials/ghost.mat.json"
-SPARKLE_MATERIAL = "games/home/materials/sparkle.mat.json"
 
 
 def place(b, rooms):
     b.files.write({"shader": "Sprites/Default", "color": "#A8DCFF8C"}, "materials", "ghost.mat.json")
-    # A saved particle renderer keeps its material, not a picture of its own.
-    b.files.write({"shader": "Sprites/Default", "mainTexture": "art/blocks/sparkle.png"}, "materials", "sparkle.mat.json")
     kitchen(b, *rooms["Kitchen"])
     bedroom(b, *rooms["Bedroom"])
     living_room(b, *rooms["LivingRoom"])
@@ -377,15 +375,13 @@ def hall(b, room, x0):
                        GoToAnchorY=True, MakeShureIsInsideCollider=True, recieveClip="sounds/socket_snap.wav")
     group = s.obj("StatuesTreasure", room, pos=(3.9, fy + top + 0.1))
     crown = s.obj("Crown", group, pos=(-3.9, 5.99 - (fy + top + 0.1)), comps=[sprite(art("crown.png"), "Default", 7)])
+    # The burst's system is a copy made from a template whenever the group is created, never saved.
+    burst = particles("art/effects/sparkle.png", duration=1.0, loop=False, lifetime=(0.6, 1.2), speed=(1.5, 3.0),
+                      size=(0.15, 0.3), colors=("#FFF6C0", "#FFE08A"), layer="S_DRAGGABLE", order=10, bursts=[(0, 40)],
+                      gravity=0.3, radius=0.3)
+    burst[0]["fields"]["Main"]["PlayOnAwake"] = False
     s.obj("Sparkles", group, pos=(0, 0.3, -0.02), comps=[
-        C("Engine.Particles.ParticleSystem", Main={
-            "Duration": 1, "Loop": False, "PlayOnAwake": False,
-            "StartLifetime": {"Mode": "TwoConstants", "ConstantMin": 0.6, "ConstantMax": 1.2},
-            "StartSpeed": {"Mode": "TwoConstants", "ConstantMin": 1.5, "ConstantMax": 3.0},
-            "StartSize": {"Mode": "TwoConstants", "ConstantMin": 0.15, "ConstantMax": 0.3},
-            "GravityModifier": {"Constant": 0.3}, "MaxParticles": 60},
-          Emission={"RateOverTime": {"Constant": 0}, "Bursts": [{"Time": 0, "Count": {"Constant": 40}, "CycleCount": 1, "Probability": 1}]}),
-        C("Engine.Particles.ParticleSystemRenderer", SharedMaterial=SPARKLE_MATERIAL, SortingLayerName="S_DRAGGABLE", SortingOrder=10)])
+        C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=prefab(b.files, "StatueSparkles", burst))])
     s.add_component(group, C("Zeparo.Custom.ZPEPharaohOpeningEyes", jewelSocket=ref(jewels),
                              blinkEyes=sprite_path(art("eyes_closed.png")), openEyes=sprite_path(art("eyes_open.png")),
                              explosionSound="sounds/treasure_chime.wav", queenEyes=ref(statues[0]), pharaohEyes=ref(statues[1]),
