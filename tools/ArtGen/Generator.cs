@@ -13,6 +13,7 @@ internal static class Generator
         Outdoors.Make(set);
         Furniture.Make(set);
         Objects.Make(set);
+        Food.Make(set);
         Characters.Make(set);
         Pets.Make(set);
         Interface.Make(set);
@@ -25,6 +26,7 @@ internal static class Generator
         GadgetFurniture.Make(set);
         Sound.Sounds.Make(set);
         Sound.BlockSounds.Make(set);
+        Sound.FoodSounds.Make(set);
         Sound.GadgetSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
