@@ -24,6 +24,7 @@ internal static class Generator
         BlockScenery.Make(set);
         Gadgets.Make(set);
         GadgetFurniture.Make(set);
+        GameChoiceMap.Make(set);
         Sound.Sounds.Make(set);
         Sound.BlockSounds.Make(set);
         Sound.FoodSounds.Make(set);
