@@ -18,7 +18,7 @@ public sealed class PilesAndPlacesRun : PlayThroughRun
     static readonly (int X, int Y) LeftSaucer = (327, 245);
     static readonly (int X, int Y) RightSaucer = (468, 255);
     static readonly (int X, int Y) PaperBall = (987, 600);
-    static readonly (int X, int Y) BinMouth = (1113, 544);
+    static readonly (int X, int Y) BinMouth = (140, 545);
 
     // The yellow of the triangle block and of the star piece.
     static bool IsYellow(byte r, byte g, byte b) => r >= 225 && g >= 170 && g - b >= 90;

@@ -103,7 +103,10 @@ public sealed class HomeBlocksTests : IDisposable
         var rack = Furniture<ZPSocket>("Kitchen", "CutleryRackPlace");
         Assert.Equal(90f, Thing("Fork").LocalRotation, 2);
         var knife = Thing("Knife");
-        Carry(knife, rack.WorldPosition + new Vector2(-0.3f, 0f));
+        // Taken by its tip, clear of the blue plate beside it on the table.
+        _demo.LookAt((Grip(knife).X + rack.WorldPosition.X) / 2f);
+        _demo.Carry(Screen(Grip(knife) + new Vector2(0.3f, 0f)), Screen(rack.WorldPosition + new Vector2(-0.3f, 0f)));
+        _demo.Host.Step(3);
         Assert.Same(rack, knife.CurrentSocketParent);
         Assert.Equal(90f, knife.LocalRotation, 2);
 

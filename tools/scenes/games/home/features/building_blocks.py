@@ -147,10 +147,10 @@ def kitchen(b, room, x0):
         drag(b, name, path, x, y, 110 if parent is None else 106, socket_tags=hands(path) + [(CUP_SHELF, (0, -0.35), 0)],
                     parent=parent, extra=[stackable("stack_cup", precise=True, height=-0.3)])
 
-    # Pancakes pile on the tray on the stove; the fifth closes it.
-    hob_y = fy + mark("furniture/stove.png", "hob_l")[1]
-    b.furniture("PancakeTrayPicture", room, art("pancake_tray.png"), 1.4, hob_y, order=11)
-    tray = socket_of(b, "PancakeTray", room, 1.4, hob_y + 0.25, 1.5, 0.6, PANCAKE_TRAY, 112, -1,
+    # Pancakes pile on the tray on the floor before the table (the stove holds the pot); the fifth closes it.
+    tray_x, tray_y = -3.0, FLOOR_Y
+    b.furniture("PancakeTrayPicture", room, art("pancake_tray.png"), tray_x, tray_y, order=11)
+    tray = socket_of(b, "PancakeTray", room, tray_x, tray_y + 0.25, 1.5, 0.6, PANCAKE_TRAY, 112, -1,
                      GoToAnchorX=True, GoToAnchorY=True)
     s.add_component(tray, C("Zeparo.Custom.ZPEStack", yPos=0.12, socketSize=5))
     cake = [(PANCAKE_TRAY, (0, -0.2), 0)]
@@ -197,8 +197,8 @@ def kitchen(b, room, x0):
     add_socket_tag(b, "Spoon", x0 + 6.5, RACK, (0.1, -0.15))
 
     # The bin takes litter and sends it back to the pool.
-    # On the floor in front of the counter.
-    bin_x, bin_y = 7.1, FLOOR_Y + 0.15
+    # Near the front of the floor before the fridge, well away from the food's trash can, which keeps what it takes.
+    bin_x, bin_y = -7.5, FLOOR_Y + 0.15
     b.furniture("TrashCan", room, art("trash_can.png"), bin_x, bin_y, order=12)
     _, bin_mouth = mark(art("trash_can.png"), "mouth")
     trash = socket_of(b, "TrashCanMouth", room, bin_x, bin_y + bin_mouth - 0.25, 1.0, 0.8, BIN, 113, -1,
