@@ -24,11 +24,14 @@ internal static class Generator
         BlockScenery.Make(set);
         Gadgets.Make(set);
         GadgetFurniture.Make(set);
+        ReactionHallLiving.Make(set);
+        ReactionKitchenBedBath.Make(set);
         GameChoiceMap.Make(set);
         Sound.Sounds.Make(set);
         Sound.BlockSounds.Make(set);
         Sound.FoodSounds.Make(set);
         Sound.GadgetSounds.Make(set);
+        Sound.ReactionSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }
