@@ -8,13 +8,13 @@ namespace PlayThrough.Runs;
 public sealed class PilesAndPlacesRun : PlayThroughRun
 {
     // Bedroom, its view centred (window pixels from the top-left).
-    static readonly (int X, int Y) RedBlock = (573, 593);
-    static readonly (int X, int Y) YellowBlock = (620, 593);
-    static readonly (int X, int Y) OnRedBlock = (573, 553);
+    static readonly (int X, int Y) RedBlock = (820, 593);
+    static readonly (int X, int Y) YellowBlock = (867, 593);
+    static readonly (int X, int Y) OnRedBlock = (820, 553);
     static readonly (int X, int Y) StarInBox = (166, 543);
     static readonly (int X, int Y) StarHole = (780, 341);
     // Kitchen.
-    static readonly (int X, int Y) Teacup = (637, 585);
+    static readonly (int X, int Y) Teacup = (743, 585);
     static readonly (int X, int Y) LeftSaucer = (327, 245);
     static readonly (int X, int Y) RightSaucer = (468, 255);
     static readonly (int X, int Y) PaperBall = (987, 600);

@@ -7,7 +7,7 @@ namespace PlayThrough.Runs;
 public sealed class StatuesRun : PlayThroughRun
 {
     // Hall, its view centred (window pixels from the top-left).
-    static readonly (int X, int Y) Ruby = (440, 314), Emerald = (860, 601), Pedestal = (900, 498);
+    static readonly (int X, int Y) Ruby = (440, 314), Emerald = (450, 601), Pedestal = (900, 498);
     static readonly (int X, int Y) LeftEyes = (790, 447), RightEyes = (1010, 447);
 
     static bool IsRuby(byte r, byte g, byte b) => r >= 200 && g <= 110 && b <= 120;

@@ -169,7 +169,8 @@ def kitchen(b, room, x0):
                                  GoToAnchorX=True, GoToAnchorY=True))
     marker = s.obj("TeacupPlace", saucers[1], pos=(0.12, -0.18), rotation=-8, scale=[0.9, 0.9, 1])
     plate_top = mark(art("serving_plate.png"), "top")
-    plate = drag(b, "ServingPlate", art("serving_plate.png"), x0 - 0.05, FLOOR_Y, 500,
+    # On the floor before the stove.
+    plate = drag(b, "ServingPlate", art("serving_plate.png"), x0 + 1.55, FLOOR_Y, 500,
                         socket_tags=hands(art("serving_plate.png")),
                         extra=[C("Zeparo.Custom.ZPEForwardDraggableEvents")])
     plate_socket = socket_of(b, "ServingPlateTop", plate, plate_top[0], plate_top[1] + 0.2, 0.8, 0.4, SERVING, 501,
@@ -181,9 +182,11 @@ def kitchen(b, room, x0):
         {"receivedID": holder(identity_of(b, cup)), "receivedTransform": ref(marker)}]))
 
     # The rack stands known cutlery up; it takes nothing else.
-    b.furniture("CutleryRack", room, art("cutlery_rack.png"), 1.4, 6.0, order=6)
+    # High on the wall between the cupboard and the window, above the toaster's shelf.
+    rack_x, rack_y = 1.1, 7.7
+    b.furniture("CutleryRack", room, art("cutlery_rack.png"), rack_x, rack_y, order=6)
     _, mouth = mark(art("cutlery_rack.png"), "mouth")
-    rack_socket = socket_of(b, "CutleryRackPlace", room, 1.4, 6.0 + mouth, 1.3, 0.7, RACK, 108, 3,
+    rack_socket = socket_of(b, "CutleryRackPlace", room, rack_x, rack_y + mouth, 1.3, 0.7, RACK, 108, 3,
                             GoToAnchorY=True, MakeShureIsInsideCollider=True)
     s.add_component(rack_socket, C("Zeparo.Custom.ZPCRotateInSocket", onlyAcceptList=True, rotateList=[
         {"containName": "Fork", "rotate": 90}, {"containName": "Knife", "rotate": 90}, {"containName": "Spoon", "rotate": 90}]))
@@ -214,9 +217,10 @@ def kitchen(b, room, x0):
 def bedroom(b, room, x0):
     fy = FURNITURE_Y
     s = b.s
+    # On the floor before the bed, where a pile has room to grow.
     for i, (name, picture) in enumerate((("BlockDot", "block_dot.png"), ("BlockTriangle", "block_triangle.png"),
                                          ("BlockDiamond", "block_diamond.png"), ("BlockHeart", "block_heart.png"))):
-        thing(b, name, picture, x0 - 1.0 + 0.7 * i, FLOOR_Y, 500, extra=[stackable("block", height=0.6)])
+        thing(b, name, picture, x0 + 2.7 + 0.7 * i, FLOOR_Y, 500, extra=[stackable("block", height=0.6)])
 
     # The puzzle: pieces snap into the board's holes when held near them, and go back into their box otherwise.
     # In front of the wardrobe.
@@ -388,4 +392,4 @@ def hall(b, room, x0):
                              moveThis=ref(crown), sendItAway=True))
     gem = [(JEWELS, (0, -0.2), 0)]
     thing(b, "JewelRuby", "jewel_ruby.png", x0 - 3.0, fy + mark("furniture/bookshelf.png", "top")[1], 111, tags=gem)
-    thing(b, "JewelEmerald", "jewel_emerald.png", x0 + 3.3, FLOOR_Y, 500, tags=gem)
+    thing(b, "JewelEmerald", "jewel_emerald.png", x0 - 2.85, FLOOR_Y, 500, tags=gem)
