@@ -24,6 +24,11 @@ internal static class Generator
         BlockScenery.Make(set);
         Gadgets.Make(set);
         GadgetFurniture.Make(set);
+        HotelRooms.Make(set);
+        HotelElevator.Make(set);
+        HotelStreet.Make(set);
+        HotelGames.Make(set);
+        HotelPool.Make(set);
         ReactionHallLiving.Make(set);
         ReactionKitchenBedBath.Make(set);
         GameChoiceMap.Make(set);
@@ -31,6 +36,7 @@ internal static class Generator
         Sound.BlockSounds.Make(set);
         Sound.FoodSounds.Make(set);
         Sound.GadgetSounds.Make(set);
+        Sound.HotelSounds.Make(set);
         Sound.ReactionSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
