@@ -20,6 +20,8 @@ internal static class Generator
         Promotions.Make(set);
         Overlay.Make(set);
         Town.Make(set);
+        BlockToys.Make(set);
+        BlockScenery.Make(set);
         Gadgets.Make(set);
         Rewards.Make(set);
         GadgetFurniture.Make(set);
@@ -33,6 +35,7 @@ internal static class Generator
         ReactionKitchenBedBath.Make(set);
         GameChoiceMap.Make(set);
         Sound.Sounds.Make(set);
+        Sound.BlockSounds.Make(set);
         Sound.FoodSounds.Make(set);
         Sound.GadgetSounds.Make(set);
         Sound.RollingSounds.Make(set);
