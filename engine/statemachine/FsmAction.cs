@@ -35,4 +35,7 @@ public abstract class FsmAction
 
     /// <summary>Logs an error against this action, naming the machine's object and the action's class.</summary>
     public void LogError(string message) => Log.Error($"### FSM: {Owner.Name} {GetType().Name}: {message}");
+
+    /// <summary>Logs a warning against this action, named like <see cref="LogError"/>.</summary>
+    public void LogWarning(string message) => Log.Warn($"### FSM: {Owner.Name} {GetType().Name}: {message}");
 }

@@ -5,10 +5,11 @@ using Zeparo.Custom;
 namespace Playrooms.Demo;
 
 /// <summary>
-/// The demo's family waiting in the tray: once the game has started (and a saved home has come back),
-/// each listed character goes into its tray group, unless the saved home already has one of that name
-/// (a child took it out in an earlier game), in which case this copy goes away. Every character of the
-/// home gets its group, and the tray's buttons show the groups there are.
+/// The demo's family waiting in the tray: once the game has started, each listed character goes into its tray
+/// group, every character of the home gets its group, and the tray's buttons show the groups there are. The
+/// listed ones are the scene's own copies: after every load, one whose identity came back another way (from
+/// the saved home, from a sibling game that holds it now, or returned to the restore folder) goes away, so
+/// the child sees each character once.
 /// </summary>
 public class TrayStart : ScriptBehaviour
 {
@@ -16,17 +17,16 @@ public class TrayStart : ScriptBehaviour
 
     bool _done;
 
+    protected internal override void OnEnable() => ZPSharing.Instance.onAfterLoad += DropCopies;
+
+    protected internal override void OnDisable() => ZPSharing.Instance.onAfterLoad -= DropCopies;
+
     protected internal override void Update()
     {
         if (_done || ZPGameManager.Instance is not { GameStarted: true } || BottomMenu.Instance is not { } menu) return;
         _done = true;
-        var saved = ZPRoom.rooms.Count > 0 ? ZPRoom.rooms[0].SaveHierarchy : null;
         foreach (var character in characters)
-        {
-            if (!character.IsAlive()) continue;
-            if (saved != null && HasNamed(saved.Transform, character.SceneObject.Name)) EngineObject.Destroy(character.SceneObject);
-            else character.ForceAddToMenu(toClosest: false, snap: true);
-        }
+            if (character.IsAlive()) character.ForceAddToMenu(toClosest: false, snap: true);
         // Every character of the home has its group from the start, so each has a button that opens it and a
         // place in the tray to be put into (the family in the rooms too, not only those waiting in the tray).
         string current = menu.GetActiveGroup();
@@ -38,13 +38,19 @@ public class TrayStart : ScriptBehaviour
         foreach (var button in SceneObject.FindObjectsOfType<ZPSelectCharacterButton>(includeInactive: true)) button.PointerDown(default);
     }
 
-    static bool HasNamed(Transform root, string name)
+    void DropCopies()
     {
-        for (int i = 0; i < root.ChildCount; i++)
+        foreach (var character in characters)
         {
-            var child = root.GetChild(i);
-            if (child.SceneObject.Name == name || HasNamed(child, name)) return true;
+            if (!character.IsAlive() || character.GetComponent<ZPShareItem>() is not { } own) continue;
+            if (HasOtherCopy(own)) EngineObject.Destroy(character.SceneObject);
         }
+    }
+
+    static bool HasOtherCopy(ZPShareItem own)
+    {
+        foreach (var item in ZPShareItem.shareItems)
+            if (item != own && item.IsAlive() && !item.SceneObject.IsDestroyed && item.shareInformations == own.shareInformations) return true;
         return false;
     }
 }

@@ -13,7 +13,7 @@ internal static class SharedResources
     public static void SetExportPaths(string texturesFolder, string soundsFolder)
     {
         if (SpriteSerializer.Instance is { } sprites) sprites.ExportPath = texturesFolder;
-        if (AudioClipSerializer.Instance is { } sounds) sounds.ExportPath = soundsFolder;
+        if (SoundClipSerializer.Instance is { } sounds) sounds.ExportPath = soundsFolder;
     }
 
     public static void LoadTable() => ResourcesContainer.Instance?.Load();

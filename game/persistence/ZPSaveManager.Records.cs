@@ -1,3 +1,5 @@
+using Engine.Storage;
+
 namespace Zeparo.Core;
 
 public partial class ZPSaveManager
@@ -35,7 +37,7 @@ public partial class ZPSaveManager
             if (lastYearDay != 0)
             {
                 if (!TryReadDate(lastYearDay, out var last)) return false;
-                if ((Now() - last).Days < 1) return false;
+                if ((DeviceInfo.Now - last).Days < 1) return false;
             }
             OnNewDay?.Invoke(currentWeekDay);
             return true;
@@ -45,7 +47,7 @@ public partial class ZPSaveManager
         public void CollectDay()
         {
             currentWeekDay++;
-            lastYearDay = Now().ToBinary();
+            lastYearDay = DeviceInfo.Now.ToBinary();
         }
     }
 

@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Text;
 using Engine;
-using Engine.Host;
 using Engine.Storage;
 
 namespace Zeparo.Core;
@@ -28,11 +27,6 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
 
     // The hearts as this game last read or wrote them in the general file; what it added since is its change.
     int heartsAtRead;
-
-    /// <summary>The clock of the daily reward; tests set it, a reset puts the real one back.</summary>
-    internal static Func<DateTime> Now = static () => DateTime.Now;
-
-    static ZPSaveManager() => EngineRuntime.OnReset(static () => Now = static () => DateTime.Now);
 
     static FieldInfo[]? _savedFields;
 

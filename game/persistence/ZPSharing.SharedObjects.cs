@@ -16,12 +16,15 @@ public partial class ZPSharing
 
     static string GameName => ZPGameManager.Instance?.GameName ?? "none";
 
-    /// <summary>Puts every active character that went off screen into the tray back at its place before the save.</summary>
+    /// <summary>
+    /// Puts every active character that went off screen into the tray back at its place before the save, whether
+    /// or not it travels: its room file must hold it where the child left it.
+    /// </summary>
     void PullOutCharactersFromMenu()
     {
-        var items = ZPUtilities.FindAllComponentsOfType<ZPShareItem>();
-        for (int i = 0; i < items.Count; i++)
-            if (items[i].IsCharacter && items[i].SceneObject.ActiveInHierarchy) SharedCharacters.Current.PullOutFromMenu(items[i].SceneObject);
+        var characters = ZPUtilities.FindAllComponentsOfType<ZPECharacterController>();
+        for (int i = 0; i < characters.Count; i++)
+            if (characters[i].IsAlive() && characters[i].SceneObject.ActiveInHierarchy) SharedCharacters.Current.PullOutFromMenu(characters[i].SceneObject);
     }
 
     /// <summary>

@@ -38,7 +38,7 @@ public class ObjectTreeSerializer
     /// </summary>
     public static void SerializeTree(SceneObject root, Stream stream, bool exportResources)
     {
-        if (AudioClipSerializer.Instance is { } sounds) sounds.Export = exportResources;
+        if (SoundClipSerializer.Instance is { } sounds) sounds.Export = exportResources;
         var node = new ObjectTree(root.Transform, true);
         var writer = new SerializationWriter(new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true));
         new ObjectTreeSerializer().Serialize(node, writer);

@@ -45,6 +45,7 @@ public partial class SerializationWriter
     public void SetValue(string name, int value) { WriteString(name); writer.Write(value); EndValue(); }
     public void SetValue(string name, uint value) { WriteString(name); writer.Write(value); EndValue(); }
     public void SetValue(string name, short value) { WriteString(name); writer.Write(value); EndValue(); }
+    public void SetValue(string name, ushort value) { WriteString(name); writer.Write(value); EndValue(); }
 
     /// <summary>A null string is written as the empty one.</summary>
     public void SetValue(string name, string? value) { WriteString(name); WriteString(value); EndValue(); }

@@ -9,13 +9,14 @@ internal static class SlotFactory
     {
         [typeof(bool)] = "bool", [typeof(byte)] = "byte", [typeof(char)] = "char", [typeof(decimal)] = "decimal",
         [typeof(double)] = "double", [typeof(float)] = "float", [typeof(long)] = "long", [typeof(ulong)] = "ulong",
-        [typeof(int)] = "int", [typeof(uint)] = "uint", [typeof(short)] = "short", [typeof(string)] = "string",
+        [typeof(int)] = "int", [typeof(uint)] = "uint", [typeof(short)] = "short", [typeof(ushort)] = "ushort",
+        [typeof(string)] = "string",
     };
 
-    // Element kinds with a named array form; ushort arrays have one though ushort scalars do not.
-    static bool HasArrayForm(Type t) => ScalarKinds.ContainsKey(t) || t == typeof(ushort);
+    // Element kinds with a named array form.
+    static bool HasArrayForm(Type t) => ScalarKinds.ContainsKey(t);
 
-    static string ArrayKindName(Type t) => t == typeof(ushort) ? "ushort" : ScalarKinds[t];
+    static string ArrayKindName(Type t) => ScalarKinds[t];
 
     public static RecordSlot For(MemberInfo member)
     {

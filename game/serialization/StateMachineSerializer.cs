@@ -181,7 +181,7 @@ public class StateMachineSerializer : ISerializationHandler
             return ZPUtilities.GetIdentifier(c) is { } identity ? identity.ID : 0;
         }
         if (o is Sprite sprite) return unchecked((int)(SpriteSerializer.Instance?.SpriteToHash(sprite) ?? 0));
-        if (o is AudioClip clip) return unchecked((int)(AudioClipSerializer.Instance?.ClipToHash(clip) ?? 0));
+        if (o is AudioClip clip) return unchecked((int)(SoundClipSerializer.Instance?.ClipToHash(clip) ?? 0));
         return unchecked((int)AssetHash.Of(o));
     }
 
@@ -189,7 +189,7 @@ public class StateMachineSerializer : ISerializationHandler
     {
         uint hash = unchecked((uint)stored);
         if (declared == typeof(Sprite)) return SpriteSerializer.Instance?.HashToSprite(hash);
-        if (declared == typeof(AudioClip)) return AudioClipSerializer.Instance?.HashToClip(hash);
+        if (declared == typeof(AudioClip)) return SoundClipSerializer.Instance?.HashToClip(hash);
         var asset = AssetHash.Lookup(hash);
         return asset != null && declared.IsInstanceOfType(asset) ? asset : null;
     }

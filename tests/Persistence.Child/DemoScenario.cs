@@ -1,8 +1,4 @@
-using Engine;
-using Engine.Assets;
-using Engine.Host;
 using Engine.Scene;
-using Engine.Storage;
 using Zeparo.Core;
 using Zeparo.Custom;
 
@@ -18,22 +14,16 @@ internal static class DemoScenario
 {
     public static int Run(string root, string content, string game, string step, string name, string? origin)
     {
-        using var host = new HeadlessHost(1f / 30f);
-        AppFolders.Root = root;
-        AppFolders.Game = game;
-        _ = typeof(ZPGameManager).Assembly;
-        AssetDatabase.ContentRoot = content;
-        ProjectSettings.Apply();
-        if (!GameList.TryLoad(content, out var list, out string error) || list?.Find(game) is not { } entry)
+        ShippedGame shipped;
+        try { shipped = new ShippedGame(root, game, content); }
+        catch (Exception e) when (e is InvalidOperationException or TimeoutException)
         {
-            Console.WriteLine("NO GAME " + error);
-            return 2;
+            Console.WriteLine("NOT STARTED " + e.Message);
+            return 4;
         }
-        SceneManager.SetBuildList(entry.Scenes);
-        GameLaunch.GameName = game;
-        if (SceneManager.LoadSceneNow("Loading") == null) return 3;
-        if (!host.StepUntil(() => ZPGameManager.Instance is { GameStarted: true, IsLoading: false }, 600)) { Console.WriteLine("NOT STARTED"); return 4; }
-        host.Step(10);
+        using var _ = shipped;
+        var host = shipped.Host;
+        host.Step(5);
 
         var character = FindCharacter(name, origin);
         switch (step)

@@ -12,6 +12,8 @@ namespace Persistence.Child;
 //   hearts DATA_ROOT GAME COUNT      reads the hearts once, then COUNT times adds one and writes, as a game that stays open
 //   share DATA_ROOT GAME STEP OTHER  one step of two games exchanging a character (ShareScenario)
 //   demo DATA_ROOT CONTENT GAME STEP NAME [ORIGIN]  one step of a shipped game (DemoScenario)
+//   home DATA_ROOT GAME STEP OTHER   two shipped games trading the boy, carried with the mouse (HomeScenario)
+//   trade DATA_ROOT GAME ROUNDS SEED rounds of load, take a sibling's character, save (TradeScenario)
 public static class Program
 {
     public static int Main(string[] args)
@@ -23,7 +25,11 @@ public static class Program
         if (args.Length >= 4 && args[0] == "sibling" && int.TryParse(args[3], out int count)) return Sibling(args[1], args[2], count);
         if (args.Length >= 5 && args[0] == "share") return ShareScenario.Run(args[1], args[2], args[3], args[4]);
         if (args.Length >= 6 && args[0] == "demo") return DemoScenario.Run(args[1], args[2], args[3], args[4], args[5], args.Length > 6 ? args[6] : null);
-        Console.Error.WriteLine("usage: hold-lock FOLDER | save-loop ROOT [CHARACTERS [sibling]] | sibling ROOT GAME COUNT | hearts ROOT GAME COUNT | share ROOT GAME STEP OTHER | demo ROOT CONTENT GAME STEP NAME [ORIGIN]");
+        if (args.Length >= 5 && args[0] == "home") return HomeScenario.Run(args[1], args[2], args[3], args[4]);
+        if (args.Length >= 5 && args[0] == "trade" && int.TryParse(args[3], out int rounds) && int.TryParse(args[4], out int seed))
+            return TradeScenario.Run(args[1], args[2], rounds, seed);
+        Console.Error.WriteLine("usage: hold-lock FOLDER | save-loop ROOT [CHARACTERS [sibling]] | sibling ROOT GAME COUNT | hearts ROOT GAME COUNT | "
+            + "share ROOT GAME STEP OTHER | demo ROOT CONTENT GAME STEP NAME [ORIGIN] | home ROOT GAME STEP OTHER | trade ROOT GAME ROUNDS SEED");
         return 2;
     }
 

@@ -26,7 +26,20 @@ internal static class CharacterTrayQuery
     public static bool InTray(SceneObject obj) =>
         IsInTray?.Invoke(obj) ?? (BottomMenu.Instance is { } tray && tray.ContainsObjectSlowCheck(obj));
 
-    /// <summary>A character let go over the shown tray stays where it is, for the tray to take it.</summary>
+    /// <summary>
+    /// A character let go over the shown tray, its feet below the tray line, stays where it is for the tray to
+    /// take it. Let go higher, between the floor and the tray line, it is put on the floor like anything else:
+    /// the tray would not take it and nothing below would hold it up.
+    /// </summary>
     public static bool CharacterOverShownTray(SceneObject obj) =>
-        (IsCharacter?.Invoke(obj) ?? obj.GetComponent<ZPECharacterController>() != null) && TrayVisible;
+        (IsCharacter?.Invoke(obj) ?? obj.GetComponent<ZPECharacterController>() != null) && TrayVisible && FeetBelowTrayLine(obj);
+
+    // The tray line is world y 0; the feet are the bottom of the support collider (the pick collider without one).
+    static bool FeetBelowTrayLine(SceneObject obj)
+    {
+        var physics = obj.GetComponent<ZPPhysics>();
+        var collider = physics?.SupportCollider ?? physics?.DraggableCollider;
+        float bottom = collider != null ? collider.Bounds.Min.Y : obj.Transform.Position.Y;
+        return bottom < 0f;
+    }
 }

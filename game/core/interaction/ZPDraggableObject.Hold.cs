@@ -104,7 +104,7 @@ public partial class ZPDraggableObject
             else candidate = null;
         }
 
-        var (heldRegion, leftRegion) = RegionTransitions(candidate, hover, pos);
+        RegionTransitions(candidate, hover, pos);
 
         if (socket != null && input is ZPDraggableObject or ZPClickableObject
             && ((IRequireOrderAndLayerUpdate)input).layerOrder > socket.layerOrder)
@@ -123,7 +123,7 @@ public partial class ZPDraggableObject
             if (!socket.IsFitting(physics)) socket = null;
         }
 
-        SocketTransitions(socket, pos, heldRegion, leftRegion);
+        SocketTransitions(socket, pos);
 
         currentInput = input;
         OnPointerHold?.Invoke(this, pos);
@@ -169,19 +169,14 @@ public partial class ZPDraggableObject
         if (parent == null || start == null || !start.IsChildOf(parent)) candidate = null;
     }
 
-    // Returns the region that got a hold in this step and the one that was left, so that a socket that is
-    // also the current region does not get the same operation a second time from the socket transitions.
-    (ISensitive? held, ISensitive? left) RegionTransitions(ISensitive? candidate, ZPHovering? hover, Vector2 pos)
+    // A socket that is also the current region gets the region operations here and again from the socket
+    // transitions: two holds in a step, and two leaves when it is left. Hover timings build on that.
+    void RegionTransitions(ISensitive? candidate, ZPHovering? hover, Vector2 pos)
     {
-        ISensitive? held = null, left = null;
         if (!currentSensitive.IsAlive()) currentSensitive = null;
         if (candidate != currentSensitive)
         {
-            if (currentSensitive != null)
-            {
-                currentSensitive.LeaveRegion(this, this, pos);
-                left = currentSensitive;
-            }
+            currentSensitive?.LeaveRegion(this, this, pos);
             if (currentHoverObject.IsAlive()) OnOverHoverExit?.Invoke(this, currentHoverObject!);
             currentSensitive = candidate;
             if (candidate != null)
@@ -193,14 +188,12 @@ public partial class ZPDraggableObject
         else if (candidate != null)
         {
             candidate.HoldOverRegion(this, this, pos);
-            held = candidate;
             if (hover != null) OnOverHoverHold?.Invoke(this, hover);
         }
         currentHoverObject = hover;
-        return (held, left);
     }
 
-    void SocketTransitions(ZPSocket? socket, Vector2 pos, ISensitive? heldRegion, ISensitive? leftRegion)
+    void SocketTransitions(ZPSocket? socket, Vector2 pos)
     {
         var old = _currentSocketParent.IsAlive() ? _currentSocketParent : null;
         if (socket != old)
@@ -208,14 +201,14 @@ public partial class ZPDraggableObject
             if (old != null)
             {
                 OnOverSocketExit?.Invoke(this, old);
-                if (old != leftRegion) old.LeaveRegion(this, this, pos);
+                old.LeaveRegion(this, this, pos);
             }
             if (socket != null) OnOverSocketEnter?.Invoke(this, socket);
         }
         else if (socket != null)
         {
             OnOverSocketHold?.Invoke(this, socket);
-            if (socket != heldRegion) socket.HoldOverRegion(this, this, pos);
+            socket.HoldOverRegion(this, this, pos);
         }
         _currentSocketParent = socket;
         _currentSocketTagParent = socket != null ? ContainsSocketTag(socket.socketTag) : null;

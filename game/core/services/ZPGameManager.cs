@@ -19,6 +19,8 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
     public delegate void StrDelegate(string path);
 
     const string LogTag = "### GAME MANAGER: ";
+    const string OverlaySortingLayer = "L_DRAGGABLE";
+    const int OverlaySortingOrder = 32767;
 
     public FrameworkPaths.SharedFolderType gameType;
     public Engine.Scene.SceneObject? loadObject;
@@ -180,7 +182,15 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
         if (enableSaving && FastSerializer.PictureExport.OffTheFrame) SaveRehearsal.Run();
         yield return new WaitSeconds(2.6f);
         // The overlay covers the rooms for the one frame the first load needs.
-        if (loadObject != null) loadObject.SetActive(true);
+        if (loadObject != null)
+        {
+            loadObject.SetActive(true);
+            if (loadObject.GetComponent<Engine.Rendering.Renderer>() is { } cover)
+            {
+                cover.SortingLayerName = OverlaySortingLayer;
+                cover.SortingOrder = OverlaySortingOrder;
+            }
+        }
         GamePlatform.RenderGameCamera();
         yield return WaitEndOfFrame.Instance;
         gameStarted = true;

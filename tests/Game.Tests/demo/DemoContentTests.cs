@@ -42,8 +42,9 @@ public class DemoContentTests
         var game = demo.Start();
 
         AssertNoProblems(demo);
-        Assert.Equal(4, game.managers.Count);
+        Assert.Equal(5, game.managers.Count);
         Assert.All(game.managers, Assert.NotNull);
+        Assert.Same(ZPSaveManager.Instance, game.GetManager<ZPSaveManager>());
         Assert.NotNull(game.gameCamera);
         Assert.NotNull(game.loadObject);
         var general = ZPGeneralGameManager.Instance!;

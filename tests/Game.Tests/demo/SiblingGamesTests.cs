@@ -1,6 +1,5 @@
 using Game.Tests.Fixtures;
 using Game.Tests.Persistence;
-using Persistence.Child;
 
 namespace Game.Tests.Demo;
 
@@ -8,14 +7,8 @@ namespace Game.Tests.Demo;
 // character carried into the home's tray is in the preschool's tray once the home has saved.
 public sealed class SiblingGamesTests
 {
-    static string[] Step(string root, params string[] args)
-    {
-        using var child = new ChildProcess(new[] { "demo", root, DemoGame.ContentFolder() }.Concat(args).ToArray());
-        Assert.True(child.WaitForExit(60_000), $"{string.Join(" ", args)} finished");
-        child.WaitForExit(1000);   // lets the output reader drain
-        Assert.True(child.ExitCode == 0, $"{string.Join(" ", args)}: exit {child.ExitCode}: {string.Join(" | ", child.Lines)}");
-        return child.Lines;
-    }
+    static string[] Step(string root, params string[] args) =>
+        ChildSteps.Run(60_000, new[] { "demo", root, DemoGame.ContentFolder() }.Concat(args).ToArray());
 
     [Fact]
     public void A_character_carried_into_the_homes_tray_is_in_the_preschools_tray_after_the_save()

@@ -67,6 +67,20 @@ public sealed class SharingBetweenGamesTests : IDisposable
     }
 
     [Fact]
+    public void Before_a_save_every_active_character_leaves_the_tray_whether_or_not_it_travels()
+    {
+        var a = Start(Alpha);
+        var content = a.Room.SaveHierarchy!.Transform;
+        new SceneObject("walker", content).AddComponent<Zeparo.Custom.ZPECharacterController>();
+        var asleep = new SceneObject("sleeper", content, active: false);
+        asleep.AddComponent<Zeparo.Custom.ZPECharacterController>();
+        a.AddItem("bob", 7).SceneObject.AddComponent<Zeparo.Custom.ZPECharacterController>();
+        a.Settle();
+        a.Save();
+        Assert.Equal(["pull bob", "pull walker"], a.Tray.Calls.Where(c => c.StartsWith("pull ")).Order());
+    }
+
+    [Fact]
     public void A_character_left_untouched_in_the_sibling_stays_with_its_holder()
     {
         var a = Start(Alpha);

@@ -1,4 +1,4 @@
-using Persistence.Child;
+using Game.Tests.Fixtures;
 
 namespace Game.Tests.Persistence;
 
@@ -7,14 +7,8 @@ public sealed class SiblingProcessesTests
 {
     const string Alpha = "fernhill.alpha", Beta = "fernhill.beta";
 
-    static string[] Step(string root, string game, string step, string other)
-    {
-        using var child = new ChildProcess("share", root, game, step, other);
-        Assert.True(child.WaitForExit(30_000), $"{game} {step} finished");
-        child.WaitForExit(1000);   // lets the output reader drain
-        Assert.True(child.ExitCode == 0, $"{game} {step}: {string.Join(" | ", child.Lines)}");
-        return child.Lines;
-    }
+    static string[] Step(string root, string game, string step, string other) =>
+        ChildSteps.Run(30_000, "share", root, game, step, other);
 
     [Fact]
     public void A_character_goes_to_the_sibling_and_a_destroyed_object_comes_home()

@@ -139,12 +139,12 @@ public sealed class ZPSaveManagerTests
         using var game = new SaveScenario(root.Path, rooms: 0);
         var gifts = new ZPSaveManager.DailyGifts();
         var t0 = new DateTime(2026, 3, 1, 9, 30, 0, DateTimeKind.Local);
-        ZPSaveManager.Now = () => t0;
+        Engine.Storage.DeviceInfo.SetClock(t0);
         if (hoursLater is { } hours)
         {
             gifts.CollectDay();
             gifts.CollectDay();
-            ZPSaveManager.Now = () => t0.AddHours(hours);
+            Engine.Storage.DeviceInfo.SetClock(t0.AddHours(hours));
         }
         var told = new List<int>();
         gifts.OnNewDay += told.Add;
@@ -158,7 +158,7 @@ public sealed class ZPSaveManagerTests
         using var root = new TempFolder();
         using var game = new SaveScenario(root.Path, rooms: 0);
         var now = new DateTime(2026, 5, 4, 18, 0, 0, DateTimeKind.Local);
-        ZPSaveManager.Now = () => now;
+        Engine.Storage.DeviceInfo.SetClock(now);
         var gifts = new ZPSaveManager.DailyGifts();
         gifts.CollectDay();
         Assert.Equal(1, gifts.currentWeekDay);

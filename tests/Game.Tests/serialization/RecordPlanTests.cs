@@ -79,7 +79,7 @@ public sealed class RecordPlanTests : IDisposable
         var value = new AllKinds
         {
             b = true, u8 = 200, ch = 'ß', dec = 7.25m, dbl = -1e300, f = 3.5f, l = long.MinValue, ul = ulong.MaxValue,
-            i = -9, u = 4_000_000_000, s = -300, str = "Straße 世界", layer = OneByteLayer.B,
+            i = -9, u = 4_000_000_000, s = -300, us = 65_000, str = "Straße 世界", layer = OneByteLayer.B,
             ints = [3, 4], bools = [true, false], strings = ["x", ""], ushorts = [65535], chars = ['a', 'é'],
             floats = [1.5f, 2.5f], names = ["a", "b"],
             records = [new FixtureRecord { number = 1 }, new FixtureRecord { label = "two" }],
@@ -94,6 +94,7 @@ public sealed class RecordPlanTests : IDisposable
         Assert.Equal(data.Length, end);
         Assert.Equal((value.b, value.u8, value.ch, value.dec, value.dbl, value.f, value.l, value.ul, value.i, value.u, value.s, value.str, value.layer),
             (back.b, back.u8, back.ch, back.dec, back.dbl, back.f, back.l, back.ul, back.i, back.u, back.s, back.str, back.layer));
+        Assert.Equal(value.us, back.us);
         Assert.Equal(value.ints, back.ints);
         Assert.Equal(value.bools, back.bools);
         Assert.Equal(value.strings, back.strings);

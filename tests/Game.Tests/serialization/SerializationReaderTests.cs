@@ -28,6 +28,7 @@ public sealed class SerializationReaderTests : IDisposable
         { "int", w => w.SetValue("n", -7), r => r.GetInt(), -7 },
         { "uint", w => w.SetValue("n", uint.MaxValue), r => r.GetUInt(), uint.MaxValue },
         { "short", w => w.SetValue("n", (short)-2), r => r.GetShort(), (short)-2 },
+        { "ushort", w => w.SetValue("n", (ushort)65535), r => r.GetUShort(), (ushort)65535 },
         { "string", w => w.SetValue("n", "Grüße, 世界"), r => r.GetString(), "Grüße, 世界" },
         { "bool array", w => w.SetValue("n", new[] { true, false, true }), r => r.GetBoolArray(), new[] { true, false, true } },
         { "byte array", w => w.SetValue("n", new byte[] { 0, 255 }), r => r.GetByteArray(), new byte[] { 0, 255 } },

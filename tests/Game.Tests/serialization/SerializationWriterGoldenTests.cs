@@ -31,6 +31,7 @@ public sealed class SerializationWriterGoldenTests : IDisposable
         { "long", w => w.SetValue("s", -2L), Name("s") + "FEFFFFFFFFFFFFFF" + EndValue },
         { "ulong", w => w.SetValue("s", ulong.MaxValue), Name("s") + "FFFFFFFFFFFFFFFF" + EndValue },
         { "uint", w => w.SetValue("s", 0x01020304u), Name("s") + "04030201" + EndValue },
+        { "ushort", w => w.SetValue("s", (ushort)0xFFFE), Name("s") + "FEFF" + EndValue },
         { "float", w => w.SetValue("s", 1f), Name("s") + "0000803F" + EndValue },
         { "double", w => w.SetValue("s", 1.0), Name("s") + "000000000000F03F" + EndValue },
         { "decimal lo mid hi flags", w => w.SetValue("s", -1.5m), Name("s") + "0F000000" + "00000000" + "00000000" + "00000180" + EndValue },

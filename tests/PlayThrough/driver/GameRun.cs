@@ -18,16 +18,29 @@ public sealed class GameRun : IDisposable
     readonly List<string> _output = new();
     readonly string _shots;
     ulong _window;
+    // The window's size and its top-left corner on the display; the mouse takes window points.
+    readonly int _width, _height;
+    int _left, _top;
 
     public string DataRoot { get; }
     public int ProcessId => _app.Id;
 
-    GameRun(VirtualDisplay display, Process app, string dataRoot, string shots)
+    GameRun(VirtualDisplay display, Process app, string dataRoot, string shots, (int Width, int Height) size)
     {
         _display = display;
         _app = app;
         DataRoot = dataRoot;
         _shots = shots;
+        (_width, _height) = size;
+    }
+
+    // The window is as large as the display unless the app is given "--size WxH".
+    static (int, int) WindowSize(VirtualDisplay display, string[] args)
+    {
+        int i = Array.IndexOf(args, "--size");
+        if (i >= 0 && i + 1 < args.Length && args[i + 1].Split('x') is [var w, var h] && int.TryParse(w, out int width) && int.TryParse(h, out int height))
+            return (width, height);
+        return (display.Width, display.Height);
     }
 
     /// <summary>Starts the app on the display with the data root and waits until the game has started and loaded.</summary>
@@ -44,7 +57,7 @@ public sealed class GameRun : IDisposable
         foreach (var a in extraArgs) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display.Name;
         var process = Process.Start(start) ?? throw new InvalidOperationException("the app did not start");
-        var run = new GameRun(display, process, dataRoot, shotsFolder);
+        var run = new GameRun(display, process, dataRoot, shotsFolder, WindowSize(display, extraArgs));
         process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (run._output) run._output.Add(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (run._output) run._output.Add("stderr: " + e.Data); };
         process.BeginOutputReadLine();
@@ -84,7 +97,7 @@ public sealed class GameRun : IDisposable
 
     // ---- the mouse, as a hand moves it ----
 
-    public void MoveTo(int x, int y) => XDo("mousemove", x.ToString(), y.ToString());
+    public void MoveTo(int x, int y) => XDo("mousemove", (_left + x).ToString(), (_top + y).ToString());
 
     // A hand takes a moment between moving, pressing and letting go; the game reads the mouse once a
     // frame, so without it a press could come in the same frame as the move before it.
@@ -147,7 +160,7 @@ public sealed class GameRun : IDisposable
         var args = new List<string>();
         for (int i = 1; i <= steps; i++)
         {
-            args.AddRange(["mousemove", (fromX + (toX - fromX) * i / steps).ToString(), (fromY + (toY - fromY) * i / steps).ToString()]);
+            args.AddRange(["mousemove", (_left + fromX + (toX - fromX) * i / steps).ToString(), (_top + fromY + (toY - fromY) * i / steps).ToString()]);
             if (i < steps) args.AddRange(["sleep", StepSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         }
         if (release) args.AddRange(["mouseup", "1"]);
@@ -159,7 +172,7 @@ public sealed class GameRun : IDisposable
     /// <summary>The window's pixels now; kept as "&lt;name&gt;.png" in the run's folder.</summary>
     public Frame Capture(string name)
     {
-        var frame = X11.Capture(_display.Name, _window, _display.Width, _display.Height);
+        var frame = X11.Capture(_display.Name, _window, _width, _height);
         frame.Save(Shot(name));
         return frame;
     }
@@ -167,6 +180,16 @@ public sealed class GameRun : IDisposable
     public string Shot(string name) => Path.Combine(_shots, name + ".png");
 
     public void LoseFocus() => X11.TakeFocusAway(_display.Name);
+
+    /// <summary>Puts the window's top-left corner at a point of the display (two games side by side); the mouse follows.</summary>
+    public void PlaceWindow(int left, int top)
+    {
+        XDo("windowmove", "--sync", _window.ToString(), left.ToString(), top.ToString());
+        (_left, _top) = (left, top);
+    }
+
+    /// <summary>Gives the window the keyboard focus, as a window manager does when it is clicked; the game that had it loses it.</summary>
+    public void Focus() => XDo("windowfocus", "--sync", _window.ToString());
 
     /// <summary>Closes the window as its close button does and waits for the app to end; its exit code.</summary>
     public int Close(double timeoutSeconds = 30)

@@ -17,7 +17,8 @@ def begin(files, game_name, background):
         C("Engine.Rendering.Camera", OrthographicSize=CAMERA_Y, BackgroundColor=background),
         C("Zeparo.Core.ZPCameraBounds"),
         C("Engine.Audio.AudioListener")])
-    overlay = s.obj("LoadingOverlay", camera, pos=(0, 0, 10), comps=[sprite("ui/loading_background.png", "Front", 0)])
+    # The game manager puts the overlay in front of everything while it shows it.
+    overlay = s.obj("LoadingOverlay", camera, pos=(0, 0, 10), comps=[sprite("ui/loading_background.png", "Default", 0)])
     s.add_component(manager, C("Zeparo.Core.ZPGameManager",
         gameType=FAMILY, GameName=game_name, enableSaving=True, enableSharing=True,
         loadObject={"ref": overlay}, gameCamera={"ref": camera},
@@ -31,7 +32,8 @@ TRAY_BUTTONS = [("ButtonBoy", "button_boy", "Child", "Male"), ("ButtonGirl", "bu
                 ("ButtonDad", "button_dad", "Adult", "Male"), ("ButtonMum", "button_mum", "Adult", "Female"),
                 ("ButtonBabies", "button_babies", "Baby", "Male")]
 
-MANAGERS = ["CameraManager.asset.json", "GeneralGameManager.asset.json", "PoolManager.asset.json", "SoundManager.asset.json"]
+MANAGERS = ["CameraManager.asset.json", "GeneralGameManager.asset.json", "SaveManager.asset.json", "PoolManager.asset.json",
+            "SoundManager.asset.json"]
 
 
 def write_managers(files, rooms, start_room):
@@ -46,6 +48,8 @@ def write_managers(files, rooms, start_room):
         "startRoom": {"RoomName": start_room},
         "generateHeartsFirstTime": 60, "generateHeartsTime": 180,
         "thisIsFernhill": "sounds/start_jingle.wav"}}, "managers", "GeneralGameManager.asset.json")
+    # The hearts, the daily reward, the builds seen and the last room, in the two "Save.json" files.
+    files.write({"type": "Zeparo.Core.ZPSaveManager"}, "managers", "SaveManager.asset.json")
     files.write({"type": "Zeparo.Core.ZPPoolManager"}, "managers", "PoolManager.asset.json")
     files.write({"type": "Zeparo.Core.ZPSoundManager", "fields": {
         "dropSounds": [{"type": "Default", "clip": "sounds/drop.wav", "volume": 0.8}],

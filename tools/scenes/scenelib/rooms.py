@@ -18,6 +18,8 @@ class RoomBuilder:
         self.files = files         # the game's own folder: rooms and features write their animations there
         self.items = None          # the saved root's object that things go under unless told otherwise
         self.draggables = 0
+        self._ids = {}             # identity -> the draggable it was made for
+        self._seen = {}            # name -> how many draggables of that name were made so far
 
     # Furniture, surfaces and sockets sit in their room's space (x from the room's centre); the things
     # and characters live under the saved items root, so they take world x (x0 + local).
@@ -46,11 +48,19 @@ class RoomBuilder:
         self.surface(name, room, x + ax, x + bx, y + ay, order)
         return y + ay
 
-    def identity(self, name):
-        """A share item's identity: an ID fixed by the game's folder and the object's name, and its share record."""
+    def identity(self, name, x, y):
+        """A draggable's identity and share record. The ID is fixed by the game's folder, the name and how many of
+        that name came before, so it is the same each time the scene is written and saves of an earlier build find
+        their things; the share item goes back to (x, y) when a sibling game returns it."""
         game = self.files.root if self.files else ""
-        number = zlib.crc32(f"{game}/{name}".encode("utf-8")) & 0x7FFFFFFF or 1
-        return [C("Zeparo.Core.ZPIdentifier", ID=number), C("Zeparo.Core.ZPShareItem")]
+        k = self._seen.get(name, 0)
+        self._seen[name] = k + 1
+        key = f"{game}/{name}" if k == 0 else f"{game}/{name}/{k}"
+        number = zlib.crc32(key.encode("utf-8")) & 0x7FFFFFFF or 1
+        if number in self._ids:
+            raise ValueError(f"identity {number} of {name} #{k} is taken by {self._ids[number]}")
+        self._ids[number] = f"{name} #{k}"
+        return [C("Zeparo.Core.ZPIdentifier", ID=number), C("Zeparo.Core.ZPShareItem", resetPosition=[r2(x), r2(y)])]
 
     def navigator(self, name, parent, x, y, go_to, order, point_left=False):
         """A sign that takes the camera to another room of the room table when tapped; its two frames take turns."""
@@ -86,7 +96,10 @@ class RoomBuilder:
             fields["socketTags"] = tags
         if hover_tags:
             fields["hoverTags"] = [{"hoverTag": tag(t)} for t in hover_tags]
+        # Every draggable has an identity (the pool, deferred references and returns find it by that) and can
+        # travel between sibling games: characters and pets, and the things they carry.
         root = self.s.obj(name, parent if parent is not None else self.items, pos=(x, y), layer=L["L_INTERACTIVE"], comps=[
+            *self.identity(name, x, y),
             C("Engine.Physics2D.RigidBody2D", BodyType="Kinematic"),
             box(w, up + down, 0, (up - down) / 2, trigger=True),
             box(w * 0.8, up + down, 0, (up - down) / 2),
@@ -138,7 +151,9 @@ class RoomBuilder:
             head_id = s.obj("Head", sprites, pos=(neck[0], neck[1], 0.002), layer=L["L_INTERACTIVE"], comps=[sprite(head, "S_INTERACTIVE", o)])
             s.obj("Hair", head_id, pos=(0, 0, -0.001), layer=L["L_INTERACTIVE"], comps=[sprite(hair, "S_INTERACTIVE", o)])
             mx, my = mark(head, "mouth")
-            s.obj("Mouth", head_id, pos=(mx, my), layer=L["L_SOCKET"], comps=[
+            # The mouth sits beside the hands, not under the head: of regions that share a parent the one that
+            # takes what is held wins, so a ball goes to the hand and food held at both to the nearer mouth.
+            s.obj("Mouth", sprites, pos=(neck[0] + mx, neck[1] + my, -0.001), layer=L["L_SOCKET"], comps=[
                 C("Engine.Physics2D.CircleCollider2D", Radius=0.18, IsTrigger=True), *region_body(True),
                 C("Zeparo.Core.ZPHovering", hoverTag=tag(MOUTH), layerOrder=o, sortingLayer="S_INTERACTIVE")])
             s.obj("ArmFront", sprites, pos=(sh_l[0], sh_l[1], 0.0), layer=L["L_INTERACTIVE"], comps=[sprite(arm_l, "S_INTERACTIVE", o)])
@@ -147,7 +162,7 @@ class RoomBuilder:
 
         controller = C("Zeparo.Custom.ZPECharacterController", bodyType=body_type, gender=gender)
         return self.draggable(name, body, x, y, order, socket_tags=[sit, lie], visual=parts, pick=(max(w, hw), total),
-                              parent=parent, extra=[controller] + self.identity(name))
+                              parent=parent, extra=[controller])
 
     def pet(self, name, picture, x, y, order, body_type):
         path = "pets/" + picture
@@ -161,4 +176,4 @@ class RoomBuilder:
                 C("Zeparo.Core.ZPHovering", hoverTag=tag(MOUTH), layerOrder=o, sortingLayer="S_INTERACTIVE")])
 
         return self.draggable(name, path, x, y, order, socket_tags=[(SIT, (0, -back[1] * 0.5), 0)], visual=parts,
-                              extra=[C("Zeparo.Custom.ZPEPetController", bodyType=body_type)] + self.identity(name))
+                              extra=[C("Zeparo.Custom.ZPEPetController", bodyType=body_type)])

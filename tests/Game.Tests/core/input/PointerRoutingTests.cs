@@ -228,4 +228,21 @@ public sealed class PointerRoutingTests
         public List<(string, int)> Orders = new();
         public override void PointerHold(Vector2 pos, int pointerIndex) => Orders.Add((Name, pointerIndex));
     }
+
+    // The mouse hovers without a press; a clickable 2 x 2 sits at (3, 5) on one layer.
+    [Theory]
+    [InlineData(3f, 5f, 10, true)]
+    [InlineData(3.9f, 5.9f, 10, true)]
+    [InlineData(3f, 5f, 8, false)]       // a collider off the interactive layers does not count
+    [InlineData(5f, 5f, 10, false)]      // beside it
+    public void The_pointer_is_over_an_interactive_object_only_above_a_collider_of_the_interactive_layers(float x, float y, int layer, bool expected)
+    {
+        using var rig = new CameraRig();
+        rig.Manager.interactiveLayer = 1 << 10;
+        var thing = rig.Clickable("thing", 3f, 5f);
+        thing.SceneObject.Layer = layer;
+        rig.Host.PointerMove(rig.Screen(x, y));
+        rig.Host.Step();
+        Assert.Equal(expected, rig.Manager.IsPointerOverInteractiveObj);
+    }
 }

@@ -52,10 +52,10 @@ public sealed class DraggableContactTests : IDisposable
         Assert.InRange(body.GravityScale, 1f, 3.4f + 1e-4f);
     }
 
-    // A toy standing on the floor beside x 4, whose wide, tall pick area reaches up past the shelf over x 4.
-    ZPDraggableObject StandingToy()
-    {
-        var toy = InteractionScene.Draggable("toy", new Vector2(5.2f, 3.6f), new Vector2(1f, 5f), configure: obj =>
+    // A toy beside x 4 whose wide, tall pick area reaches up past the shelf over x 4; its support's bottom is
+    // 2.5 below its centre.
+    static ZPDraggableObject Toy(float y) =>
+        InteractionScene.Draggable("toy", new Vector2(5.2f, y), new Vector2(1f, 5f), configure: obj =>
         {
             var boxes = obj.GetComponents<BoxCollider2D>();
             Array.Find(boxes, b => b.IsTrigger)!.Size = new Vector2(2.4f, 5f);
@@ -63,6 +63,11 @@ public sealed class DraggableContactTests : IDisposable
             support.Size = new Vector2(1f, 0.2f);
             support.Offset = new Vector2(0f, -2.4f);
         });
+
+    // The toy let fall onto the floor.
+    ZPDraggableObject StandingToy()
+    {
+        var toy = Toy(3.6f);
         toy.Physics!.Kinematic = false;
         Assert.True(_room.Host.StepUntil(() => toy.Transform.Parent != null, 60));
         _room.Host.Step(10);
@@ -86,6 +91,21 @@ public sealed class DraggableContactTests : IDisposable
         Assert.Equal(order, DragRoom.Order(cup));
         float restY = parent == "floor" ? 1.5f : 5.5f;
         Assert.Equal(restY, cup.WorldPositionY, 1);
+    }
+
+    [Fact]
+    public void Letting_go_over_a_lower_object_standing_right_on_the_floor_lands_on_the_floor()
+    {
+        // Set down by the scene: resting, its support's bottom exactly on the floor's edge.
+        var toy = Toy(3.5f);
+        toy.layerOrder = 100;
+        _room.Shelf.Order = 50;
+        var cup = _room.Item("cup", new Vector2(-4f, 1.5f));
+        _room.Host.Step(20);
+        PickAndRelease(cup, new Vector2(4f, 6.2f));
+        _room.Host.Step(90);
+        Assert.Equal("floor", cup.Transform.Parent?.SceneObject.Name);
+        Assert.Equal(1.5f, cup.WorldPositionY, 1);
     }
 
     [Theory]

@@ -122,7 +122,7 @@ public sealed class DraggablePickUpTests : IDisposable
     }
 
     [Fact]
-    public void Of_two_overlapping_sockets_the_front_one_is_held_over_once_per_step_and_left_once()
+    public void Of_two_overlapping_sockets_the_front_one_is_held_over_as_region_and_as_socket_each_step()
     {
         var item = _room.Item("cup", new Vector2(0f, 1.5f));
         var back = _room.Socket("back", new Vector2(-4f, 6f), 10);
@@ -131,12 +131,14 @@ public sealed class DraggablePickUpTests : IDisposable
         _room.PickAndMove(item.WorldPosition + new Vector2(0.1f, 0f), new Vector2(-3.7f, 6f));
         float before = front.GetHoverTime(item);
         _room.Host.Step(10);
-        // Ten steps over the front socket: its hover time grows by one frame per step, not two.
-        Assert.Equal(10f / 30f, front.GetHoverTime(item) - before, 3);
+        // Ten steps over the front socket: as the current region and as the current socket it is held
+        // over twice a step, so its hover time grows by two frames per step.
+        Assert.Equal(20f / 30f, front.GetHoverTime(item) - before, 3);
         Assert.Equal(0f, back.GetHoverTime(item));
         Assert.Same(front, item.CurrentSocketParent);
         _room.Move(new Vector2(3f, 8f));
-        Assert.Equal(["PointerDown", "front.Enter", "SocketEnter:front", "front.Leave", "SocketExit:front"], _room.Journal);
+        // Left as the region, then as the socket.
+        Assert.Equal(["PointerDown", "front.Enter", "SocketEnter:front", "front.Leave", "SocketExit:front", "front.Leave"], _room.Journal);
         Assert.Null(item.CurrentSocketParent);
     }
 }

@@ -65,6 +65,31 @@ public sealed class DraggableReleaseTests : IDisposable
         }
     }
 
+    // A character let go below every surface while the tray shows: the tray takes it only with its feet below
+    // the tray line (y 0); let go between the floor and that line it is set on the floor like anything else.
+    [Theory]
+    [InlineData(0.6f, true)]     // wholly between the tray line and the floor at y 1
+    [InlineData(0.1f, false)]
+    public void A_character_let_go_over_the_shown_tray_is_left_for_it_only_below_the_tray_line(float y, bool putOnFloor)
+    {
+        CharacterTrayQuery.IsCharacter = obj => obj.Name == "kid";
+        CharacterTrayQuery.IsTrayVisible = () => true;
+        var kid = _room.Item("kid", new Vector2(0f, 1.2f), size: new Vector2(0.4f, 0.4f));
+        _room.Host.Step(30);
+        _room.PickAndMove(kid.WorldPosition + new Vector2(0.1f, 0f), new Vector2(-5f, y), steps: 20);
+        _room.Host.Step(3);
+        float before = kid.WorldPositionY;
+        _room.Up();
+        if (!putOnFloor)
+        {
+            Assert.Equal(before, kid.WorldPositionY, 3);
+            return;
+        }
+        _room.Host.Step(60);
+        Assert.Equal("floor", kid.Transform.Parent?.SceneObject.Name);
+        Assert.InRange(kid.WorldPositionY, 1.1f, 1.3f);       // resting on the floor
+    }
+
     // Moves the held item up (or down) by a step per frame for three frames, lets go, and returns the peak upward speed.
     float ReleaseMoving(ZPDraggableObject item, float stepY)
     {

@@ -135,14 +135,23 @@ public class ZPGameManagerTests
     {
         public SceneObject? Overlay;
         public int FramesShown;
-        protected internal override void LateUpdate() { if (Overlay!.ActiveSelf) FramesShown++; }
+        public string ShownOn = "";
+        protected internal override void LateUpdate()
+        {
+            if (!Overlay!.ActiveSelf) return;
+            FramesShown++;
+            var cover = Overlay.GetComponent<Engine.Rendering.SpriteRenderer>()!;
+            ShownOn = cover.SortingLayerName + " " + cover.SortingOrder;
+        }
     }
 
     [Fact]
-    public void The_game_starts_after_2_6_seconds_with_the_overlay_shown_for_one_frame()
+    public void The_game_starts_after_2_6_seconds_with_the_overlay_shown_for_one_frame_in_front_of_everything()
     {
         using var f = new GameFixture();
+        Engine.Rendering.SortingLayers.Define(["Background", "Default", "S_DRAGGABLE", "L_DRAGGABLE"]);
         var overlay = new SceneObject("loading");
+        overlay.AddComponent<Engine.Rendering.SpriteRenderer>().SortingLayerName = "Background";
         int renders = 0;
         GamePlatform.RenderGameCamera = () => renders++;
         var watcher = new SceneObject("watcher").AddComponent<OverlayWatcher>();
@@ -156,6 +165,7 @@ public class ZPGameManagerTests
         Assert.True(Engine.Time.GameTime.Seconds >= 2.6f);
         Assert.False(overlay.ActiveSelf);
         Assert.Equal(1, watcher.FramesShown);
+        Assert.Equal("L_DRAGGABLE 32767", watcher.ShownOn);
         Assert.Equal(1, renders);
     }
 
@@ -275,4 +285,49 @@ public class ZPGameManagerTests
 
     [Fact]
     public void Game_version_has_three_decimals() => Assert.Equal("version: 0.123", ZPGameManager.FormatGameVersion(6123));
+
+    [Theory]
+    [InlineData(true, "DeleteSaves ResetLastRoom")]
+    [InlineData(false, "ResetLastRoom")]
+    public void A_reset_plays_its_sound_drops_the_saves_when_saving_and_loads_the_scene_again(bool saving, string expected)
+    {
+        using var f = new GameFixture();
+        var reset = new Engine.Audio.AudioClip("reset", 1, 100, new float[100]);
+        var sound = new ZPSoundManager { giftSounds = [new ZPSoundManager.SoundData { name = "Reset", audio = reset }] };
+        var game = f.CreateGameManager(saving: saving, managers: sound);
+        var loaded = new List<string>();
+        GamePlatform.LoadScene = loaded.Add;
+        f.Sharing.Calls.Clear();
+
+        game.ResetGame();
+
+        Assert.Equal(expected, string.Join(" ", f.Sharing.Calls));
+        Assert.Equal(["Main"], loaded);
+        Assert.Equal(1, sound.ControllerCount(reset));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void DeleteSharing_removes_the_familys_folder_inside_the_shared_folder_and_quits(bool present)
+    {
+        using var f = new GameFixture();
+        f.CreateGameManager();
+        string shared = ZPGameManager.SharedFolder!;
+        string inner = Path.Combine(shared, "group.fernhill");
+        string sibling = Path.Combine(shared, "fernhill.home", "Save.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(sibling)!);
+        File.WriteAllText(sibling, "kept");
+        if (present)
+        {
+            Directory.CreateDirectory(Path.Combine(inner, "deep"));
+            File.WriteAllText(Path.Combine(inner, "deep", "x.txt"), "x");
+        }
+
+        ZPGameManager.Instance!.DeleteSharing();
+
+        Assert.False(Directory.Exists(inner));
+        Assert.Equal(present, EngineRuntime.QuitRequested);
+        Assert.Equal("kept", File.ReadAllText(sibling));
+    }
 }

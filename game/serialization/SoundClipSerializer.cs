@@ -12,17 +12,17 @@ namespace FastSerializer;
 /// sibling games as "&lt;name&gt;&lt;hash&gt;.wav" (the hash keeps two clips of one name apart). Reading looks in the
 /// cache, the built-in table and the exported files; a file is loaded once per process.
 /// </summary>
-public class AudioClipSerializer : ISerializationHandler
+public class SoundClipSerializer : ISerializationHandler
 {
     const string LogTag = "### SOUNDS: ";
 
-    public static AudioClipSerializer? Instance;
+    public static SoundClipSerializer? Instance;
 
     readonly Dictionary<ulong, AudioClip> cached = new();
     string exportPath = "";
     bool export;
 
-    public AudioClipSerializer() : base(typeof(AudioClip)) => Instance = this;
+    public SoundClipSerializer() : base(typeof(AudioClip)) => Instance = this;
 
     /// <summary>The folder exported sounds go to ("SharedSounds" in the shared folder).</summary>
     public string ExportPath
