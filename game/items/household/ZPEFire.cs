@@ -44,8 +44,15 @@ public class ZPEFire : ZPBehaviour
 
     internal ZPAudioController? SoundController => soundController;
 
-    protected internal override void Start()
+    bool setUp;
+
+    protected internal override void Start() => SetUp();
+
+    // Owners light their fire from their own start, which may run before this one: the first call sets up.
+    void SetUp()
     {
+        if (setUp) return;
+        setUp = true;
         if (sound != null && ZPSoundManager.Instance is { } manager)
         {
             soundController = manager.AllocForCustomUse(sound, false, true, Transform);
@@ -61,16 +68,22 @@ public class ZPEFire : ZPBehaviour
         for (int i = 0; i < particles.Count; i++) SetSize(particles[i], 0f);
     }
 
-    public void FireUp() => StartRoutine(YFireUp());
+    public void FireUp()
+    {
+        SetUp();
+        StartRoutine(YFireUp());
+    }
 
     public void StopFire(float speed)
     {
+        SetUp();
         StopAllRoutines();
         StartRoutine(YStopFire(speed));
     }
 
     public void Extinguish()
     {
+        SetUp();
         if (!isExtinguishing) StartRoutine(YExtinguish());
         CancelInvoke(nameof(RestartFire));
         if (resetFire) Invoke(nameof(RestartFire), fireresetDelay);

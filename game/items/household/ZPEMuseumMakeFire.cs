@@ -115,9 +115,10 @@ public class ZPEMuseumMakeFire : ZPBehaviour
                     piece.SceneObject.GetComponentsInChildren(boxes, includeInactive: false);
                     foreach (var box in boxes) box.Enabled = true;
                 }
-                // The socket starts after the kit: its pieces become its items first, so that they can be discarded.
-                SocketPlacement.ReceiveChildrenAtStart(socket);
                 socket.DiscardAll();
+                // A loaded room's pieces are not the socket's items yet (it starts after the kit): they fall all the same.
+                foreach (var piece in pieces)
+                    if (piece.IsAlive() && piece.Transform.IsChildOf(socket.Transform)) piece.BeginDrop();
             }
             if (fire != null) fire.fireHealth = 0f;
             SceneObject.GetComponentInChildren<ParticleSystem>()?.Stop();
