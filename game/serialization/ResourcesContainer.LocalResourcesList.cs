@@ -34,18 +34,19 @@ public partial class ResourcesContainer
             foreach (var entry in resourcesList)
             {
                 if (entry?.reference == null) continue;
+                EngineObject asset = entry.reference is Prefab prefab ? prefab.Root : entry.reference;
                 if (hashToObject.TryGetValue(entry.hash, out var first))
                 {
-                    if (!ReferenceEquals(first, entry.reference))
-                        Log.Warn($"### RESOURCES: hash {entry.hash} listed for {first.Name} and {entry.reference.Name}; keeping {first.Name}");
+                    if (!ReferenceEquals(first, asset))
+                        Log.Warn($"### RESOURCES: hash {entry.hash} listed for {first.Name} and {asset.Name}; keeping {first.Name}");
                     continue;
                 }
-                if (!objectToHash.TryAdd(entry.reference, entry.hash))
+                if (!objectToHash.TryAdd(asset, entry.hash))
                 {
-                    Log.Warn($"### RESOURCES: {entry.reference.Name} listed under {objectToHash[entry.reference]} and {entry.hash}; keeping {objectToHash[entry.reference]}");
+                    Log.Warn($"### RESOURCES: {asset.Name} listed under {objectToHash[asset]} and {entry.hash}; keeping {objectToHash[asset]}");
                     continue;
                 }
-                hashToObject.Add(entry.hash, entry.reference);
+                hashToObject.Add(entry.hash, asset);
             }
             resourcesList.Clear();
         }

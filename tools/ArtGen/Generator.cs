@@ -19,7 +19,10 @@ internal static class Generator
         Promotions.Make(set);
         Overlay.Make(set);
         Town.Make(set);
+        Gadgets.Make(set);
+        GadgetFurniture.Make(set);
         Sound.Sounds.Make(set);
+        Sound.GadgetSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }

@@ -1,6 +1,61 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Audio;
+using Zeparo.Core;
+
 namespace Zeparo.Custom;
 
-/// <summary>Toggles an animator between two named states when tapped. Only the type so far.</summary>
-public class ZPEToggleAnimation : Zeparo.Core.ZPBehaviour
+/// <summary>
+/// Each tap on the clickable of its object toggles an animator between two named states, each with a sound.
+/// <see cref="closed"/> (saved) says which comes next; the animator is not set to match it at start.
+/// </summary>
+public class ZPEToggleAnimation : ZPBehaviour
 {
+    public bool closed = true;
+    public Animator? Anim;
+    public string? AnimationName1;
+    public string? AnimationName2;
+    public bool loopTheSound;
+    public AudioClip? sound1;
+    public AudioClip? sound2;
+
+    ZPClickableObject? clk;
+
+    protected internal override void Start()
+    {
+        clk = GetComponent<ZPClickableObject>();
+        if (Anim == null) Anim = GetComponent<Animator>();
+        if (clk != null) clk.OnPointerDown += HandleToggle;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (clk != null) clk.OnPointerDown -= HandleToggle;
+    }
+
+    void HandleToggle(object sender, Vector2 position)
+    {
+        if (closed)
+        {
+            Play(sound1);
+            closed = false;
+            PlayState(AnimationName1);
+        }
+        else
+        {
+            Play(sound2);
+            closed = true;
+            PlayState(AnimationName2);
+        }
+    }
+
+    void PlayState(string? state)
+    {
+        if (Anim != null && !string.IsNullOrEmpty(state)) Anim.Play(state);
+    }
+
+    static void Play(AudioClip? clip)
+    {
+        if (clip != null) ZPSoundManager.Instance?.Play(clip);
+    }
 }

@@ -23,7 +23,7 @@ public sealed class DemoSavingTests : IDisposable
     }
 
     [Theory]
-    [InlineData("fernhill.home", 34, 5, 2)]
+    [InlineData("fernhill.home", 37, 5, 2)]
     [InlineData("fernhill.preschool", 12, 3, 0)]
     public void Every_draggable_has_an_identity_of_its_own_and_a_share_item(string gameName, int count, int characters, int pets)
     {
@@ -73,7 +73,7 @@ public sealed class DemoSavingTests : IDisposable
         Assert.All(records, r => Assert.Equal(("fernhill.home", "fernhill.home"), (r.infos.originGame, r.infos.currentGame)));
         Assert.True(new FileInfo(Shared("SharedContent", "fernhill.home.objects")).Length > 5 * 1000);
         string list = File.ReadAllText(Shared("fernhill.home", ZPSharing.LIST_FILE));
-        Assert.Equal(34, list.Split("\"objectID\"").Length - 1);
+        Assert.Equal(37, list.Split("\"objectID\"").Length - 1);
         AssertNoProblems(demo);
     }
 

@@ -103,6 +103,8 @@ public sealed class SavedReferencesTests
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).SceneObject;
+            // Never written into a room file (sound controllers, particle copies): nothing of theirs comes back.
+            if ((child.HideFlags & HideFlags.DontSave) == HideFlags.DontSave) continue;
             Walk(child, path + "/" + child.Name, found);
         }
     }

@@ -7,6 +7,8 @@ public static class Hall
     public static readonly (int X, int Y) BallOnRug = (786, 590);
     // Over the lower free shelf of the bookshelf, a little left of the blue book.
     public static readonly (int X, int Y) BallOnLowerShelf = (405, 455);
+    // The frame over the lamp: it shows one of its pictures, chosen anew at every start and at every tap.
+    public static readonly (int X, int Y) PictureFrame = (1210, 287);
     // The bare wall: a slide here moves the view, nothing is picked up.
     public const int WallY = 200;
     public const int RoomPixels = 1280;

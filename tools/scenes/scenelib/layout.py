@@ -6,7 +6,7 @@ FURNITURE_Y = 2.35     # where furniture stands, nearer the wall
 CAMERA_Y = ROOM_H / 2
 
 LAYERS = {"8": "L_FLOOR", "9": "L_SHELF", "10": "L_INTERACTIVE", "11": "L_IGNOREBOUNDS", "12": "L_SOCKET",
-          "13": "L_FLOOR_CHARACTER", "14": "L_NON_FLOOR", "15": "L_DRIVABLE_ZONE"}
+          "13": "L_FLOOR_CHARACTER", "14": "L_NON_FLOOR", "15": "L_DRIVABLE_ZONE", "18": "L_NET"}
 L = {name: int(slot) for slot, name in LAYERS.items()}
 # "L_DRAGGABLE" is the front-most: the start overlay covers everything there.
 SORTING = ["Background", "Default", "S_INTERACTIVE", "S_DRAGGABLE", "Front", "L_DRAGGABLE"]

@@ -1,10 +1,10 @@
 """The resources table of a main scene: every asset a saved record can name, each under a fixed number.
 
-A saved room names pictures, sounds, textures, controllers, clips, materials, meshes and fonts by a hash
-that the scene's table turns back into the asset. The table lists every asset path the scene names, and
-those named by the files it names in turn (manager assets, controllers, clips, materials), so a sprite
-that only a clip shows is listed too. The hash is the CRC-32 of the path (1 in place of 0), which is
-also the number the game gives an asset it registers at run time.
+A saved room names pictures, sounds, textures, controllers, clips, materials, meshes, fonts and templates
+(prefabs) by a hash that the scene's table turns back into the asset. The table lists every asset path the
+scene names, and those named by the files it names in turn (manager assets, controllers, clips, materials,
+prefabs), so a sprite that only a clip shows, or a texture only a template uses, is listed too. The hash is
+the CRC-32 of the path (1 in place of 0), which is also the number the game gives an asset it registers at run time.
 """
 import re
 import zlib
@@ -12,8 +12,8 @@ import zlib
 from .output import read_content
 from .scene import C
 
-ASSET = re.compile(r"^[\w./-]+\.(png|jpg|jpeg|wav|ogg|ttf|otf)(#\w+)?$|^[\w./-]+\.(controller|anim|mat|mesh)\.json$")
-FOLLOWED = (".controller.json", ".anim.json", ".mat.json", ".asset.json")
+ASSET = re.compile(r"^[\w./-]+\.(png|jpg|jpeg|wav|ogg|ttf|otf)(#\w+)?$|^[\w./-]+\.(controller|anim|mat|mesh|prefab)\.json$")
+FOLLOWED = (".controller.json", ".anim.json", ".mat.json", ".asset.json", ".prefab.json")
 
 
 def path_hash(path):

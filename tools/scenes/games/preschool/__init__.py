@@ -8,7 +8,7 @@ from scenelib.online import add_backend
 from scenelib.scene import C, sprite
 from scenelib.tray import build_tray
 
-from . import classroom, playground
+from . import classroom, playground, sign
 
 NAME = "fernhill.preschool"
 FOLDER = "preschool"
@@ -49,6 +49,7 @@ def build_main(files):
         module.furnish(b, obj, furniture, x0)
         other = ROOMS[1 - i][0]
         b.navigator("To" + other, obj, r2(8.3 if i == 0 else -8.3), 5.6, other, 600, point_left=i == 1)
+    sign.place(b, [name for name, _, _, _, _ in ROOMS])
     main_scene.hearts(b, made[0], ((-4.0, 8.4), (4.5, 8.1)))
     build_tray(b,
                starters=[("Teacher", "adult_woman", "Adult", "Female"), ("Sam", "child_boy", "Child", "Male")],

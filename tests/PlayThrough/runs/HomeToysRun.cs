@@ -1,0 +1,91 @@
+using PlayThrough.Driver;
+
+namespace PlayThrough.Runs;
+
+// The home's moving toys by mouse: in the hall the catapult throws its rock onto the floor and the ball kicked
+// from the rug drops into the net; in the living room the candle lights and the party lamp changes colour and
+// goes back; in the kitchen the stiff cupboard opens at the second tap and the cookie inside can be nibbled.
+public sealed class HomeToysRun : PlayThroughRun
+{
+    // Window pixels in a 1280 x 720 window, the view on the room's middle (66.7 pixels a unit).
+    static readonly (int X, int Y) CatapultBase = (93, 653), RockInCup = (59, 583), RockLanding = (420, 600);
+    static readonly (int X, int Y) BallOnFloor = (560, 595), BallInNet = (660, 442);
+    static readonly (int X, int Y) Candle = (787, 329), Flame = (787, 300), LampShade = (87, 386);
+    static readonly (int X, int Y) CupboardDoor = (580, 280), Cookie = (580, 290);
+
+    // The pebble's blue-grey, which neither the wooden floor nor the cream wall shares.
+    static bool IsRock(byte r, byte g, byte b) => b >= r && b - r <= 30 && r is >= 120 and <= 225 && Math.Abs(r - g) <= 16;
+
+    // The kick ball's orange: redder and less brown than the floor, far from the wall's cream.
+    static bool IsBall(byte r, byte g, byte b) => r >= 225 && g is >= 140 and <= 200 && b <= 90;
+
+    // The party lamp's first colour, and the shade's own yellow.
+    static bool IsPink(byte r, byte g, byte b) => r >= 215 && g is >= 130 and <= 195 && b is >= 160 and <= 220;
+    static bool IsShadeYellow(byte r, byte g, byte b) => r >= 225 && g >= 180 && b <= 140;
+
+    [PlayFact]
+    public void The_catapult_throws_the_ball_lands_in_the_net_the_candle_and_lamp_light_and_the_cupboard_opens()
+    {
+        var game = StartGame();
+        var hall = game.Capture("1-hall");
+        Assert.True(hall.Count(RockInCup.X, RockInCup.Y, 14, IsRock) > 30, $"no rock in the catapult's cup: {game.Shot("1-hall")}");
+
+        game.Click(CatapultBase.X, CatapultBase.Y);
+        game.Wait(2.0);
+        var thrown = game.Capture("2-thrown");
+        Assert.True(thrown.Count(RockInCup.X, RockInCup.Y, 14, IsRock) < 10, $"the rock is still in the cup: {game.Shot("2-thrown")}");
+        Assert.True(thrown.Count(RockLanding.X, RockLanding.Y, 100, IsRock) > 30, $"the rock is not on the floor it was thrown to: {game.Shot("2-thrown")}");
+
+        Assert.True(thrown.Count(BallOnFloor.X, BallOnFloor.Y, 24, IsBall) > 80, $"no ball on the floor: {game.Shot("2-thrown")}");
+        game.Click(BallOnFloor.X, BallOnFloor.Y);
+        game.Wait(2.5);
+        var kicked = game.Capture("3-kicked");
+        Assert.True(kicked.Count(BallInNet.X, BallInNet.Y, 24, IsBall) > 40, $"the ball is not in the net: {game.Shot("3-kicked")}");
+        Assert.True(kicked.Count(BallOnFloor.X, BallOnFloor.Y, 24, IsBall) < 10, $"the ball is still on the floor: {game.Shot("3-kicked")}");
+
+        Hall.SlideOneRoom(game);
+        game.Wait(1.0);
+        var living = game.Capture("4-living-room");
+        game.Click(Candle.X, Candle.Y);
+        game.Wait(1.0);
+        var lit = game.Capture("5-candle-lit");
+        Assert.True(lit.CountDifferent(living, Flame.X, Flame.Y, 14) > 60, $"no flame on the candle: {game.Shot("5-candle-lit")}");
+
+        game.Click(LampShade.X, LampShade.Y);
+        // Its colours come 0.3 s apart, the first at the second step: watch for it rather than guess the moment.
+        Assert.True(Within(game, "6-lamp-dancing", 2.0, f => f.Count(LampShade.X, LampShade.Y, 40, IsPink) > 300),
+            $"the lamp's shade did not turn pink: {game.Shot("6-lamp-dancing")}");
+        Assert.True(Within(game, "7-lamp-done", 4.0, f => f.Count(LampShade.X, LampShade.Y, 40, IsPink) < 20 && f.Count(LampShade.X, LampShade.Y, 40, IsShadeYellow) > 300),
+            $"the lamp did not go back to its own yellow shade: {game.Shot("7-lamp-done")}");
+
+        Hall.SlideOneRoom(game);
+        game.Wait(1.0);
+        var kitchen = game.Capture("8-kitchen");
+        game.Click(CupboardDoor.X, CupboardDoor.Y);
+        game.Wait(0.6);
+        var knocked = game.Capture("9-knocked");
+        Assert.True(knocked.CountDifferent(kitchen, CupboardDoor.X, CupboardDoor.Y, 60) < 200, $"the cupboard opened at the first tap: {game.Shot("9-knocked")}");
+        game.Click(CupboardDoor.X, CupboardDoor.Y);
+        game.Wait(0.8);
+        var open = game.Capture("10-open");
+        Assert.True(open.CountDifferent(kitchen, CupboardDoor.X, CupboardDoor.Y, 60) > 2000, $"the cupboard did not open at the second tap: {game.Shot("10-open")}");
+        game.Click(Cookie.X, Cookie.Y);
+        // The first step shows the whole cookie again; the bite comes at the second, 0.6 s after the press.
+        Assert.True(Within(game, "11-cookie-bitten", 2.0, f => f.CountDifferent(open, Cookie.X, Cookie.Y - 10, 20) > 40),
+            $"the cookie was not nibbled: {game.Shot("11-cookie-bitten")}");
+
+        Assert.Equal(0, game.Close());
+    }
+
+    // Captures every 0.1 s until a picture passes the test or the time is up; the last picture is kept under the name.
+    static bool Within(GameRun game, string name, double seconds, Func<Frame, bool> test)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            if (test(game.Capture(name))) return true;
+            if (clock.Elapsed.TotalSeconds > seconds) return false;
+            game.Wait(0.1);
+        }
+    }
+}
