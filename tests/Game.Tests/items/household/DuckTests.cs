@@ -12,94 +12,11 @@ namespace Game.Tests.Items.Household;
 /// <summary>The bath duck and its switch, the swimming area the tub shows and empties, and the coiled hose at the tap.</summary>
 public sealed class DuckTests
 {
-    const string WaterTag = "Bath\\Water";
-    const int WaterLayer = 4;
-
-    sealed record Bath(ZPSocket Area, ZPEGrandparentsSinkController Sink, ZPEDuck Duck, ZPClickableObject Switch)
-    {
-        public ZPDraggableObject DuckDraggable => Duck.GetComponent<ZPDraggableObject>()!;
-        public string SwitchState => Switch.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).Name;
-    }
-
-    /// <summary>
-    /// A tub at x 0 whose water (layer 4) spans x −1.5 to 1.5 at y 3, with the ducks' socket over it; a duck at
-    /// <paramref name="duckX"/> on a shelf beside the tub and its switch (a clickable with "Default" and "On").
-    /// </summary>
-    static Bath MakeBath(float duckX = 6f, bool areaListens = false)
-    {
-        var tub = new SceneObject("Tub", active: false);
-        tub.AddComponent<ZPIdentifier>().ID = 610;
-        var level = new SceneObject("Level", tub.Transform);
-        level.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-        var sink = tub.AddComponent<ZPEGrandparentsSinkController>();
-        sink.scaleThis = level.Transform;
-        sink.speed = new Vector3(0.05f, 0.05f, 0f);
-        sink.time = 1f;
-        tub.SetActive(true);
-
-        var water = new SceneObject("Water") { Layer = WaterLayer };
-        water.Transform.Position = new Vector3(0f, 3f, 0f);
-        var waterBox = water.AddComponent<BoxCollider2D>();
-        waterBox.Size = new Vector2(3f, 1f);
-        waterBox.IsTrigger = true;
-
-        var areaObject = new SceneObject("SwimmingArea", active: false) { Layer = InteractionScene.Socket };
-        areaObject.Transform.Position = new Vector3(0f, 3f, 0f);
-        var box = areaObject.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(3f, 1.5f);
-        box.IsTrigger = true;
-        var socket = areaObject.AddComponent<ZPSocket>();
-        socket.socketTag = new ZPTagsDefinitions.SensitiveType(WaterTag);
-        socket.maxAcceptedItems = -1;
-        if (areaListens)
-        {
-            if (!SerializationTypes.Initialized) SerializationTypes.Setup();
-            // As a scene file names it: by identity and class, unresolved until something resolves it.
-            areaObject.AddComponent<ZPEDuckSwimmingArea>().bathtub = new RComponent
-            {
-                ObjectID = 610,
-                typeID = SerializationTypes.HashType(typeof(ZPEGrandparentsSinkController)),
-            };
-        }
-        areaObject.SetActive(true);
-
-        var controller = new AnimatorController();
-        controller.AddState("Default", null);
-        controller.AddState("On", null);
-        var switchObject = new SceneObject("DuckSwitch", active: false);
-        switchObject.Transform.Position = new Vector3(-5f, 6f, 0f);
-        var switchBox = switchObject.AddComponent<BoxCollider2D>();
-        switchBox.Size = new Vector2(1f, 1f);
-        switchBox.IsTrigger = true;
-        var clickable = switchObject.AddComponent<ZPClickableObject>();
-        switchObject.AddComponent<Animator>().RuntimeAnimatorController = controller;
-        switchObject.SetActive(true);
-
-        ZPEDuck? duck = null;
-        InteractionScene.Draggable("Duck", new Vector2(duckX, 3f), new Vector2(0.6f, 0.5f), configure: o =>
-        {
-            var entry = new ZPSocketTag(socket.socketTag, Vector2.Zero, 0f, false);
-            o.GetComponent<ZPDraggableObject>()!.socketTags = [entry];
-            duck = o.AddComponent<ZPEDuck>();
-            duck.sock = entry;
-            duck.switcher = clickable;
-            duck.duckSound = HouseholdPlay.Clip("quack");
-            o.GetComponent<RigidBody2D>()!.GravityScale = 0f;
-        });
-        return new Bath(socket, sink, duck!, clickable);
-    }
-
-    static void PutInWater(Bath bath, float x)
-    {
-        bath.DuckDraggable.WorldPosition = new Vector2(x, 3f);
-        Assert.True(bath.Area.Receive(bath.DuckDraggable));
-    }
-
     [Fact]
     public void The_switch_does_nothing_while_the_duck_is_out_of_the_water()
     {
         using var play = new HouseholdPlay();
-        var bath = MakeBath();
+        var bath = BathScene.Make();
         play.Host.Step();
         string before = bath.SwitchState;
         float x = bath.Duck.WorldPositionX;
@@ -115,9 +32,9 @@ public sealed class DuckTests
     public void Switched_on_in_water_three_units_wide_the_duck_crosses_it_in_about_150_frames_and_turns_at_each_edge()
     {
         using var play = new HouseholdPlay();
-        var bath = MakeBath();
+        var bath = BathScene.Make();
         play.Host.Step();
-        PutInWater(bath, 1.5f);
+        BathScene.PutInWater(bath, 1.5f);
         play.Tap(new Vector2(-5f, 6f));
         Assert.True(bath.Duck.IsOn);
         Assert.Equal("On", bath.SwitchState);
@@ -153,9 +70,9 @@ public sealed class DuckTests
     public void A_duck_left_of_the_water_facing_left_turns_at_once_and_one_taken_out_stops_and_switches_off()
     {
         using var play = new HouseholdPlay();
-        var bath = MakeBath();
+        var bath = BathScene.Make();
         play.Host.Step();
-        PutInWater(bath, -1.45f);
+        BathScene.PutInWater(bath, -1.45f);
         bath.Duck.WorldPositionX = -1.6f;
         play.Tap(new Vector2(-5f, 6f));
         play.Host.Step();
@@ -178,9 +95,9 @@ public sealed class DuckTests
     public void A_duck_switched_on_where_the_probe_finds_no_water_only_plays_On()
     {
         using var play = new HouseholdPlay();
-        var bath = MakeBath();
+        var bath = BathScene.Make();
         play.Host.Step();
-        PutInWater(bath, 0f);
+        BathScene.PutInWater(bath, 0f);
         bath.Duck.WorldPosition = new Vector2(0f, 6f);
         play.Tap(new Vector2(-5f, 6f));
         Assert.True(bath.Duck.IsOn);
@@ -194,13 +111,13 @@ public sealed class DuckTests
     public void The_area_hides_at_start_shows_when_the_tub_is_full_and_throws_its_swimming_ducks_out_when_it_drains()
     {
         using var play = new HouseholdPlay();
-        var bath = MakeBath(areaListens: true);
+        var bath = BathScene.Make(areaListens: true);
         play.Host.Step();
         Assert.False(bath.Area.SceneObject.ActiveSelf);
         bath.Sink.StartFilling();
         play.Host.Step(25);
         Assert.True(bath.Area.SceneObject.ActiveSelf);
-        PutInWater(bath, 0f);
+        BathScene.PutInWater(bath, 0f);
         play.Tap(new Vector2(-5f, 6f));
         Assert.True(bath.Duck.IsOn);
 
