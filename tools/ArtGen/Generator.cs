@@ -21,8 +21,10 @@ internal static class Generator
         Town.Make(set);
         Gadgets.Make(set);
         GadgetFurniture.Make(set);
+        Household.Make(set);
         Sound.Sounds.Make(set);
         Sound.GadgetSounds.Make(set);
+        Sound.HouseholdSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }
