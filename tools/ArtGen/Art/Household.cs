@@ -47,7 +47,7 @@ internal static class Household
             Fireplace, ("hearth", 125, 212), ("mantel_l", 14, 44), ("mantel_r", 236, 44));
         Sheet.Add(set, Dir + "flame.png", 48, 48, 0.5f, 0.5f, "one soft particle of fire, light so the start colour tints it", Flame);
         Sheet.Add(set, Dir + "fire_kit.png", 150, 56, 0.5f, 0, "fire-making kit: a board with two hollows for sticks",
-            FireKit, ("place_l", 48, 30), ("place_r", 102, 30), ("grip", 75, 30));
+            FireKit, ("place_l", 34, 30), ("place_r", 116, 30), ("grip", 75, 30));
         Sheet.Add(set, Dir + "stick.png", 64, 20, 0.5f, 0.5f, "a dry stick", Stick, ("grip", 32, 10));
         Sheet.Add(set, Dir + "fire_pit.png", 150, 96, 0.5f, 0, "stone fire pit with a spit; the burning kit goes in its middle", FirePit, ("pit", 75, 70));
         Sheet.Add(set, Dir + "rain_streak.png", 30, 30, 0.5f, 0.5f, "one raindrop falling, a particle (a streak on a square)", RainStreak);
@@ -183,7 +183,7 @@ internal static class Household
     {
         Ink.SoftShadow(c, 75, 52, 70, 5);
         Ink.RoundRect(c, 4, 22, 142, 30, 10, Wood);
-        foreach (float x in new float[] { 48, 102 }) Ink.Oval(c, x, 30, 24, 7, WoodDark, 3);
+        foreach (float x in new float[] { 34, 116 }) Ink.Oval(c, x, 30, 24, 7, WoodDark, 3);
         Ink.Dot(c, 75, 40, 5, Darken(Wood, 0.3f));
     }
 

@@ -147,7 +147,7 @@ def kit(b, x, y, pit_place):
     for i, mark_name in enumerate(("place_l", "place_r")):
         mx, my = mark(path, mark_name)
         s.obj(f"Place{i}", pit, pos=(mx, my - 0.3 + 0.05), comps=[
-            C("Zeparo.Core.ZPSimpleSensitiveTarget", targets="Socket", radius=0.45, ID={"ObjectID": stick_id})])
+            C("Zeparo.Core.ZPSimpleSensitiveTarget", targets="Socket", radius=0.3, ID={"ObjectID": stick_id})])
     # Dark until lit: a kit's fire starts at health 0, so no fire pit takes it.
     flames = fire(b, "FireKitFire", root, (0, 0.3, -0.02), 502, systems=2, health=0.0, spread=0.18, box_size=(0.9, 0.7))
     s.add_component(root, C("Zeparo.Custom.ZPEMuseumMakeFire", sock=ref(pit), nrOfObjects=STICKS,
