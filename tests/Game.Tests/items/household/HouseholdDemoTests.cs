@@ -236,6 +236,48 @@ public sealed class HouseholdDemoTests : IDisposable
         Assert.Empty(demo.Problems());
     }
 
+    [Fact]
+    public void After_a_focus_loss_and_return_the_box_stays_broken_the_kit_burns_and_the_machine_washes_again()
+    {
+        using var demo = Started();
+        var box = Find(Furniture + "Hall/FireBox").GetComponent<ZPEFireBox>()!;
+        demo.LookAt(box.Transform.Position.X + 7f);
+        for (int i = 0; i < 4; i++) demo.Tap(box.Transform.Position + new Vector3(0.4f, 0.5f, 0));
+        var kit = Item<ZPEMuseumMakeFire>("FireKit");
+        demo.LookAt(kit.Transform.Position.X);
+        var sticks = SceneObject.FindObjectsOfType<ZPDraggableObject>().Where(d => d.Name == "Stick").ToList();
+        for (int i = 0; i < 4; i++) demo.Carry(At(sticks[i]), At(kit.sock!.Transform.GetChild(i % 2)));
+        var machine = Find(Furniture + "Bathroom/WashingMachine").GetComponent<ZPEWashingMachineGrandparents>()!;
+        demo.LookAt(machine.Transform.Position.X + 3f);
+        var porthole = machine.washingSocket!.Transform.Position;
+        demo.Tap(porthole);
+        demo.Host.Step(15);
+        demo.Carry(At(Item<ZPDraggableObject>("Shirt"), 0, 0.3f), At(porthole));
+        demo.Tap(porthole + new Vector3(0.48f, 0, 0));
+        demo.Host.Step(15);
+        var button = machine.GetComponent<Engine.Physics2D.BoxCollider2D>()!;
+        demo.Tap(machine.Transform.Position + new Vector3(button.Offset.X, button.Offset.Y, 0));
+        Assert.True(machine.WashingLoop!.IsPlaying);
+
+        Engine.Host.EngineRuntime.SendApplicationFocus(false);
+        demo.Host.Step();
+        Engine.Host.EngineRuntime.SendApplicationFocus(true);
+        Assert.True(demo.Host.StepUntil(() => SceneObject.Find(Furniture + "Hall/FireBox") is { } b && b != box.SceneObject, 30));
+        demo.Host.RunSeconds(1f);
+
+        var loadedBox = Find(Furniture + "Hall/FireBox").GetComponent<ZPEFireBox>()!;
+        Assert.False(loadedBox.canBreak);
+        Assert.All(loadedBox.glassShards!, s => Assert.False(s.ActiveSelf));
+        var loadedKit = Item<ZPEMuseumMakeFire>("FireKit");
+        Assert.True(loadedKit.isOn);
+        Assert.Equal(1f, loadedKit.fire!.fireHealth);
+        Assert.True(loadedKit.fire.Particles[0].IsPlaying);
+        var loadedMachine = Find(Furniture + "Bathroom/WashingMachine").GetComponent<ZPEWashingMachineGrandparents>()!;
+        Assert.True(loadedMachine.isOn);
+        Assert.True(loadedMachine.WashingLoop!.IsPlaying);
+        Assert.Empty(demo.Problems());
+    }
+
     static void Press(DemoGame demo, SceneObject widget)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
