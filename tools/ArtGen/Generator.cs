@@ -13,6 +13,7 @@ internal static class Generator
         Outdoors.Make(set);
         Furniture.Make(set);
         Objects.Make(set);
+        Food.Make(set);
         Characters.Make(set);
         Pets.Make(set);
         Interface.Make(set);
@@ -22,7 +23,9 @@ internal static class Generator
         Gadgets.Make(set);
         GadgetFurniture.Make(set);
         Household.Make(set);
+        GameChoiceMap.Make(set);
         Sound.Sounds.Make(set);
+        Sound.FoodSounds.Make(set);
         Sound.GadgetSounds.Make(set);
         Sound.HouseholdSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));

@@ -55,7 +55,7 @@ public class DemoContentTests
         Assert.InRange(game.gameCamera!.Transform.Position.X, -0.01f, 0.01f);
 
         foreach (var renderer in SceneObject.FindObjectsOfType<SpriteRenderer>())
-            Assert.True(renderer.Sprite != null, $"{renderer.SceneObject.Name} has no picture");
+            Assert.True(renderer.Sprite != null || IsEmptyCutlery(renderer), $"{renderer.SceneObject.Name} has no picture");
         var room = Assert.Single(ZPRoom.rooms);
         Assert.Equal(5, room.backgroundAudioInterpolation.soundData.Count);
         Assert.All(room.backgroundAudioInterpolation.soundData, d => Assert.NotNull(d.clip));
@@ -125,8 +125,8 @@ public class DemoContentTests
             {
                 Assert.True(before.TryGetValue(KeyOf(r), out var was), $"{KeyOf(r)} was not there before the save");
                 // The picture may come back as a copy (the shared atlas), but of the same size and pivot.
-                Assert.True(r.Sprite != null, $"{KeyOf(r)} came back without a picture");
-                Assert.Equal(was.Item2, r.Sprite!.LocalBounds);
+                Assert.True(r.Sprite != null || IsEmptyCutlery(r), $"{KeyOf(r)} came back without a picture");
+                Assert.Equal(was.Item2, r.Sprite?.LocalBounds);
                 // And with the same colours: a copy in fewer bits a channel would show bands.
                 Assert.True(was.Item3 == PixelSum(r.Sprite), $"{KeyOf(r)} came back with other colours");
                 Assert.True(System.Numerics.Vector3.Distance(was.Item1, r.Transform.Position) < 0.01f, $"{KeyOf(r)} moved from {was.Item1} to {r.Transform.Position}");
@@ -135,6 +135,10 @@ public class DemoContentTests
         }
         finally { try { Directory.Delete(root, recursive: true); } catch (DirectoryNotFoundException) { } }
     }
+
+    // The portion on an empty spoon or fork shows no picture until it takes food.
+    static bool IsEmptyCutlery(SpriteRenderer r) =>
+        r.GetComponentInParent<Zeparo.Custom.ZPESilverware>(includeInactive: true) is { isEmpty: true } cutlery && cutlery.foodSprite == r;
 
     // A position-weighted sum of the sprite's pixels: equal only for the same colours in the same places.
     static long PixelSum(Sprite? sprite)

@@ -79,7 +79,7 @@ internal static class Interface
         }
     }
 
-    static void Button(ContentSet set, string name, SKColor color, Action<SKCanvas> icon)
+    internal static void Button(ContentSet set, string name, SKColor color, Action<SKCanvas> icon)
     {
         Sheet.Add(set, $"{Dir}{name}.png", 140, 140, 0.5f, 0.5f, "round button", c =>
         {

@@ -77,7 +77,7 @@ internal static class Objects
         Ink.Stroke(c, rim, Sky, 2);
     }
 
-    static void Apple(SKCanvas c)
+    internal static void Apple(SKCanvas c)
     {
         using var apple = new SKPath();
         apple.AddCircle(17, 32, 16);

@@ -6,6 +6,8 @@ from .rooms import RoomBuilder
 from .scene import C, sprite
 
 FAMILY = "fernhill"
+# The crumbs a bite shows, copied by the game at each bite and tinted after the food.
+CRUMBS = "prefabs/Crumbs.prefab.json"
 
 
 def begin(files, game_name, background):
@@ -47,15 +49,34 @@ def write_managers(files, rooms, start_room):
         "rooms": [{"RoomName": name, "leftLimit": r2(left), "rightLimit": r2(right), "navigator": 0} for name, left, right in rooms],
         "startRoom": {"RoomName": start_room},
         "generateHeartsFirstTime": 60, "generateHeartsTime": 180,
-        "thisIsFernhill": "sounds/start_jingle.wav"}}, "managers", "GeneralGameManager.asset.json")
+        "thisIsFernhill": "sounds/start_jingle.wav", "foodParticle": CRUMBS}}, "managers", "GeneralGameManager.asset.json")
     # The hearts, the daily reward, the builds seen and the last room, in the two "Save.json" files.
     files.write({"type": "Zeparo.Core.ZPSaveManager"}, "managers", "SaveManager.asset.json")
     files.write({"type": "Zeparo.Core.ZPPoolManager"}, "managers", "PoolManager.asset.json")
     files.write({"type": "Zeparo.Core.ZPSoundManager", "fields": {
         "dropSounds": [{"type": "Default", "clip": "sounds/drop.wav", "volume": 0.8}],
-        "consumingSounds": [],
+        # Eating sounds by kind: a food names "Bite", "Drink" or "Default".
+        "consumingSounds": [{"name": "Bite", "audio": "sounds/bite.wav", "volume": 0.9},
+                            {"name": "Drink", "audio": "sounds/drink.wav", "volume": 0.9},
+                            {"name": "Default", "audio": "sounds/munch.wav", "volume": 0.8}],
         "giftSounds": [{"name": "ButtonClick", "audio": "sounds/button_click.wav", "volume": 1},
                        {"name": "Reset", "audio": "sounds/tap.wav", "volume": 1}]}}, "managers", "SoundManager.asset.json")
+
+
+def crumbs_prefab():
+    """A short burst of crumbs that falls a little; the game tints and sorts each copy."""
+    return {"objects": [{"id": 1, "name": "Crumbs", "components": [
+        {"type": "Engine.Particles.ParticleSystem", "id": 2, "fields": {
+            "Main": {"Duration": 0.3, "Loop": False, "PlayOnAwake": False, "MaxParticles": 24, "SimulationSpace": "World",
+                     "StartLifetime": {"Mode": "TwoConstants", "ConstantMin": 0.25, "ConstantMax": 0.45},
+                     "StartSpeed": {"Mode": "TwoConstants", "ConstantMin": 0.8, "ConstantMax": 1.8},
+                     "StartSize": {"Mode": "TwoConstants", "ConstantMin": 0.05, "ConstantMax": 0.1},
+                     "GravityModifier": {"ConstantMax": 0.4}},
+            "Emission": {"RateOverTime": {"ConstantMax": 0},
+                         "Bursts": [{"Time": 0, "Count": {"ConstantMax": 10}, "CycleCount": 1, "RepeatInterval": 0.01, "Probability": 1}]},
+            "Shape": {"ShapeType": "Circle", "Radius": 0.08}}},
+        {"type": "Engine.Particles.ParticleSystemRenderer", "id": 3, "fields": {"Texture": "art/ui/crumb.png", "SortingLayerName": "S_DRAGGABLE"}},
+    ]}]}
 
 
 def hearts(b, parent, places):
