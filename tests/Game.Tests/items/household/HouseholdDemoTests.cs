@@ -247,6 +247,9 @@ public sealed class HouseholdDemoTests : IDisposable
         demo.LookAt(kit.Transform.Position.X);
         var sticks = SceneObject.FindObjectsOfType<ZPDraggableObject>().Where(d => d.Name == "Stick").ToList();
         for (int i = 0; i < 4; i++) demo.Carry(At(sticks[i]), At(kit.sock!.Transform.GetChild(i % 2)));
+        Assert.True(kit.isOn);
+        demo.Host.RunSeconds(1.5f);
+        Assert.Equal(1f, kit.fire!.fireHealth);
         var machine = Find(Furniture + "Bathroom/WashingMachine").GetComponent<ZPEWashingMachineGrandparents>()!;
         demo.LookAt(machine.Transform.Position.X + 3f);
         var porthole = machine.washingSocket!.Transform.Position;
@@ -262,7 +265,7 @@ public sealed class HouseholdDemoTests : IDisposable
         Engine.Host.EngineRuntime.SendApplicationFocus(false);
         demo.Host.Step();
         Engine.Host.EngineRuntime.SendApplicationFocus(true);
-        Assert.True(demo.Host.StepUntil(() => SceneObject.Find(Furniture + "Hall/FireBox") is { } b && b != box.SceneObject, 30));
+        Assert.True(demo.Host.StepUntil(() => SceneObject.Find(Furniture + "Hall/FireBox") is { } b && b != box.SceneObject, 30), string.Join("\n", demo.Log.Lines.TakeLast(40).Select(l => l.Message)));
         demo.Host.RunSeconds(1f);
 
         var loadedBox = Find(Furniture + "Hall/FireBox").GetComponent<ZPEFireBox>()!;

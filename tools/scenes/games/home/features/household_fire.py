@@ -127,7 +127,7 @@ def fire_pit(b, room, x):
 
 
 def kit(b, x, y, pit_place):
-    """The kit on the rug with its four sticks beside it. The places take sticks by identity, so the sticks share one."""
+    """The kit on the rug with its four sticks to its left, clear of the popcorn box on its right. The places take sticks by identity, so the sticks share one."""
     s = b.s
     path = art("fire_kit.png")
     root = b.draggable("FireKit", path, x, y, 500, socket_tags=hands(path) + [(FIRE_PIT, (0, -0.2), 0)])
@@ -138,7 +138,7 @@ def kit(b, x, y, pit_place):
           GoToAnchorY=True)])
     stick_path = art("stick.png")
     sticks = []
-    for i, dx in enumerate((-1.55, -0.95, 0.95, 1.55)):
+    for i, dx in enumerate((-2.45, -1.95, -1.45, -0.95)):
         sticks.append(b.draggable("Stick", stick_path, x + dx, y, 500,
                                   socket_tags=hands(stick_path) + [(KIT_PIT, (0, 0.05), 0), (FIREPLACE, (0, -0.25), 0)]))
     stick_id = identity_of(b, sticks[0])
