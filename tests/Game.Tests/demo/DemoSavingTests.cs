@@ -30,7 +30,9 @@ public sealed class DemoSavingTests : IDisposable
         using var demo = new DemoGame(dataRoot: _root.Path, game: gameName);
         demo.Start();
         var draggables = SceneObject.FindObjectsOfType<ZPDraggableObject>().ToList();
-        Assert.Equal(count, draggables.Count);
+        // The leak's drops come and go with its drip cycle.
+        Assert.True(count == draggables.Count(d => d.GetComponent<Zeparo.Custom.ZPERainDrop>() == null),
+            string.Join(",", draggables.Select(d => d.Name + (d.GetComponent<Zeparo.Custom.ZPERainDrop>() != null ? "*" : "")).Order()));
         var ids = draggables.Select(d => d.GetComponent<ZPIdentifier>()?.ID ?? 0).ToList();
         Assert.DoesNotContain(0, ids);
         Assert.Equal(ids.Count, ids.Distinct().Count());

@@ -1,6 +1,7 @@
 """The living room's weather: rain falling behind the window (a second rain system waits switched off), the
 scene's weather that starts sunny and may stop or start the rain again whenever the camera enters the home, and
-three buttons (rain, sun, snow) on a canvas outside the saved rooms, shown while the living room is in view."""
+three buttons (rain, sun, snow) on a canvas outside the saved rooms, shown while the living room is in view: a row under
+the map and home buttons, above the strip of wall where a slide moves the view."""
 from scenelib.blocks import ref
 from scenelib.scene import C, sprite
 
@@ -37,12 +38,12 @@ def buttons(b, x0):
         C("Engine.UI.Canvas", RenderMode="ScreenSpaceOverlay", SortingOrder=11),
         C("Engine.UI.CanvasScaler", UiScaleMode="ScaleWithScreenSize", ReferenceResolution=[1920, 1080], MatchWidthOrHeight=1)])
     panel = s.obj("WeatherPanel", canvas, active=False, comps=[
-        C("Engine.UI.RectTransform", AnchorMin=[1, 1], AnchorMax=[1, 1], Pivot=[1, 1], SizeDelta=[130, 420], AnchoredPosition=[-35, -190])])
+        C("Engine.UI.RectTransform", AnchorMin=[1, 1], AnchorMax=[1, 1], Pivot=[1, 1], SizeDelta=[380, 110], AnchoredPosition=[-35, -165])])
     made = {}
     for i, kind in enumerate(("rain", "sun", "snow")):
         made[kind] = s.obj("Weather" + kind.title(), panel, comps=[
-            C("Engine.UI.RectTransform", AnchorMin=[0.5, 1], AnchorMax=[0.5, 1], Pivot=[0.5, 1], SizeDelta=[120, 120],
-              AnchoredPosition=[0, -140 * i]),
+            C("Engine.UI.RectTransform", AnchorMin=[0.5, 1], AnchorMax=[0.5, 1], Pivot=[0.5, 1], SizeDelta=[110, 110],
+              AnchoredPosition=[-130 + 130 * i, 0]),
             C("Engine.UI.Image", Sprite=s.use_sprite(art(f"weather_{kind}.png"))),
             C("Engine.UI.Button")])
     s.add_component(canvas, C("Playrooms.Demo.WeatherButtons", rain=ref(made["rain"]), sunny=ref(made["sun"]), snow=ref(made["snow"]),
