@@ -35,7 +35,9 @@ public sealed class DemoSavingTests : IDisposable
             string.Join(",", draggables.Select(d => d.Name + (d.GetComponent<Zeparo.Custom.ZPERainDrop>() != null ? "*" : "")).Order()));
         var ids = draggables.Select(d => d.GetComponent<ZPIdentifier>()?.ID ?? 0).ToList();
         Assert.DoesNotContain(0, ids);
-        Assert.Equal(ids.Count, ids.Distinct().Count());
+        // Only the fire-making kit's four sticks share one: its places take a piece by identity.
+        int sticks = draggables.Count(d => d.Name == "Stick");
+        Assert.Equal(ids.Count - Math.Max(0, sticks - 1), ids.Distinct().Count());
         var pool = ZPPoolManager.Instance!;
         Assert.All(draggables, d =>
         {
