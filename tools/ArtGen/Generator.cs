@@ -23,6 +23,7 @@ internal static class Generator
         Gadgets.Make(set);
         GadgetFurniture.Make(set);
         Household.Make(set);
+        RollingToys.Make(set);
         HotelRooms.Make(set);
         HotelElevator.Make(set);
         HotelStreet.Make(set);
@@ -35,6 +36,7 @@ internal static class Generator
         Sound.FoodSounds.Make(set);
         Sound.GadgetSounds.Make(set);
         Sound.HouseholdSounds.Make(set);
+        Sound.RollingSounds.Make(set);
         Sound.HotelSounds.Make(set);
         Sound.ReactionSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));

@@ -131,7 +131,9 @@ public class DemoContentTests
                 Assert.True(r.Sprite != null || IsEmptyCutlery(r), $"{KeyOf(r)} came back without a picture");
                 Assert.Equal(was.Item2, r.Sprite?.LocalBounds);
                 // And with the same colours: a copy in fewer bits a channel would show bands.
-                Assert.True(was.Item3 == PixelSum(r.Sprite), $"{KeyOf(r)} came back with other colours");
+                // A turning globe shows another of its frames by then.
+                if (r.GetComponent<Zeparo.Custom.ZPEEarthGlobe>() == null)
+                    Assert.True(was.Item3 == PixelSum(r.Sprite), $"{KeyOf(r)} came back with other colours");
                 Assert.True(System.Numerics.Vector3.Distance(was.Item1, r.Transform.Position) < 0.01f, $"{KeyOf(r)} moved from {was.Item1} to {r.Transform.Position}");
             }
             AssertNoProblems(second);
