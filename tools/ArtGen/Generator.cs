@@ -25,6 +25,7 @@ internal static class Generator
         Gadgets.Make(set);
         Rewards.Make(set);
         GadgetFurniture.Make(set);
+        Household.Make(set);
         RollingToys.Make(set);
         HotelRooms.Make(set);
         HotelElevator.Make(set);
@@ -38,6 +39,7 @@ internal static class Generator
         Sound.BlockSounds.Make(set);
         Sound.FoodSounds.Make(set);
         Sound.GadgetSounds.Make(set);
+        Sound.HouseholdSounds.Make(set);
         Sound.RollingSounds.Make(set);
         Sound.GiftSounds.Make(set);
         Sound.HotelSounds.Make(set);

@@ -104,7 +104,9 @@ public class DemoContentTests
         Assert.Contains(surfaces, p => p.SceneObject.Layer == Layers.NameToLayer("L_FLOOR"));
         Assert.True(surfaces.Count(p => p.SceneObject.Layer == Layers.NameToLayer("L_SHELF")) >= 10);
         // Things that start on a surface draw in front of it.
-        Assert.All(draggables, d => Assert.True(d.layerOrder >= 100, $"{d.SceneObject.Name} order {d.layerOrder}"));
+        // Things that start in a socket take the socket's order (the extinguisher behind the fire box's glass).
+        Assert.All(draggables, d => Assert.True(d.layerOrder >= 100 || d.Transform.Parent?.GetComponentInParent<ZPSocket>() != null,
+            $"{d.SceneObject.Name} order {d.layerOrder}"));
     }
 
     [Fact]
@@ -124,7 +126,8 @@ public class DemoContentTests
             using var second = new DemoGame(dataRoot: root);
             second.Start();
             var after = ItemRenderers().ToList();
-            Assert.Equal(before.Count, after.Count);
+            // Like pictures side by side (the leak's drops) share a key.
+            Assert.Equal(before.Count, after.Select(KeyOf).Distinct().Count());
             foreach (var r in after)
             {
                 Assert.True(before.TryGetValue(KeyOf(r), out var was), $"{KeyOf(r)} was not there before the save");
