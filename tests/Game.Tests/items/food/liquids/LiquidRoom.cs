@@ -51,6 +51,31 @@ internal sealed class LiquidRoom : IDisposable
             configure?.Invoke(cup);
         });
 
+    /// <summary>A straw socket 0.6 above the cup's pivot, a 0.6 box taking straws.</summary>
+    public ZPSocket StrawSocket(ZPECup cup)
+    {
+        var obj = new SceneObject(cup.Name + "-straw", cup.Transform, active: false) { Layer = InteractionScene.Interactive };
+        obj.Transform.LocalPosition = new Vector3(0.6f, 0f, 0f);
+        obj.AddComponent<RigidBody2D>().BodyType = RigidBodyType2D.Kinematic;
+        var box = obj.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(0.4f, 0.6f);
+        box.IsTrigger = true;
+        var socket = obj.AddComponent<ZPSocket>();
+        socket.socketTag = Tag(StrawTag);
+        socket.layerOrder = 160;
+        obj.SetActive(true);
+        cup.strawSocket = socket;
+        return socket;
+    }
+
+    /// <summary>A tall thin straw that fits straw sockets.</summary>
+    public ZPDraggableObject Straw(string name, Vector2 at) =>
+        Room.Item(name, at, new Vector2(0.1f, 1.6f), configure: d =>
+        {
+            d.GetComponent<ZPPhysics>()!.sweepType = ZPPhysics.SweepType.RaycastFromPivot;
+            d.socketTags = [new ZPSocketTag(Tag(StrawTag), Vector2.Zero, 0f, false)];
+        });
+
     /// <summary>A bowl of capacity 35 with an empty piece container under its sprites, taken from by spoons.</summary>
     public ZPEBowl Bowl(string name, Vector2 at, float scale = 0.3f, Color? color = null, bool water = true, Action<ZPEBowl>? configure = null) =>
         Container<ZPEBowl>(name, at, scale, color ?? Clear, BowlTag, bowl =>
