@@ -28,6 +28,7 @@ internal sealed class LiquidRoom : IDisposable
     public FoodRoom Food { get; } = new();
     public AudioClip Gulp { get; } = FoodRoom.Clip("gulp");
     public AudioClip Splash { get; } = FoodRoom.Clip("splash");
+    public AudioClip Fill { get; } = FoodRoom.Clip("rustle");
     public SceneObject StreamTemplate { get; }
 
     public Engine.Host.HeadlessHost Host => Food.Host;
@@ -75,6 +76,68 @@ internal sealed class LiquidRoom : IDisposable
             d.GetComponent<ZPPhysics>()!.sweepType = ZPPhysics.SweepType.RaycastFromPivot;
             d.socketTags = [new ZPSocketTag(Tag(StrawTag), Vector2.Zero, 0f, false)];
         });
+
+    /// <summary>A glass 0.6 × 1 whose water mesh runs from its bottom corners (±0.3, −0.5) towards its top ones (±0.5, 0.5).</summary>
+    public ZPEGlass Glass(string name, Vector2 at, float scale = 0.5f)
+    {
+        ZPEGlass? made = null;
+        Room.Item(name, at, new Vector2(0.6f, 1f), configure: d =>
+        {
+            var sprites = d.GetComponentInChildren<ZPSprites>(includeInactive: true)!;
+            var water = new SceneObject(name + "-water", sprites.Transform);
+            made = d.SceneObject.AddComponent<ZPEGlass>();
+            made.filter = water.AddComponent<MeshFilter>();
+            made.meshrender = water.AddComponent<MeshRenderer>();
+            made.sprite = sprites.GetComponent<SpriteRenderer>();
+            made.sprite!.SortingOrder = 42;
+            made.sprite.SortingLayerName = "S_DRAGGABLE";
+            made.color = Blue;
+            made.scale = scale;
+            made.widthBottom = 0.3f;
+            made.heightBot = -0.5f;
+            made.widthTop = 0.5f;
+            made.heightTop = 0.5f;
+        });
+        return made!;
+    }
+
+    /// <summary>A cave bowl whose content is a child at scale (<paramref name="content"/>, <paramref name="content"/>, 1), drunk at mouths.</summary>
+    public ZPEBowlFromCave CaveBowl(string name, Vector2 at, float content = 1f)
+    {
+        ZPEBowlFromCave? made = null;
+        Room.Item(name, at, new Vector2(0.6f, 0.4f), configure: d =>
+        {
+            Senses(d, []);
+            var inside = new SceneObject(name + "-content", d.Transform);
+            inside.Transform.LocalScale = new Vector3(content, content, 1f);
+            made = d.SceneObject.AddComponent<ZPEBowlFromCave>();
+            made.mouth = new ZPHoverTag { hoverTag = Tag(MouthTag) };
+            made.growThis = inside.Transform;
+        });
+        return made!;
+    }
+
+    /// <summary>
+    /// A cereal box 0.5 × 0.7 that fits bowl sockets (and glass sockets, to show it ignores them), with a falling
+    /// cereal stream and a fill sound; pieces land <paramref name="addItemDelay"/> after they are poured.
+    /// </summary>
+    public ZPECereal CerealBox(string name, Vector2 at, float addItemDelay = 0.3f)
+    {
+        ZPECereal? made = null;
+        Room.Item(name, at, new Vector2(0.5f, 0.7f), configure: d =>
+        {
+            Senses(d, [new ZPSocketTag(Tag(BowlTag), Vector2.Zero, 0f, true), new ZPSocketTag(Tag(GlassTag), Vector2.Zero, 0f, true)]);
+            var sprites = d.GetComponentInChildren<ZPSprites>(includeInactive: true)!;
+            var spawner = new SceneObject(name + "-stream", sprites.Transform).AddComponent<ZPEInstantiateParticleSystem>();
+            spawner.particlePrefab = StreamTemplate;
+            made = d.SceneObject.AddComponent<ZPECereal>();
+            made.cerealSprite = FoodRoom.Picture("cereal");
+            made.instPs = spawner;
+            made.addItemDelay = addItemDelay;
+            made.fillSound = Fill;
+        });
+        return made!;
+    }
 
     /// <summary>A bowl of capacity 35 with an empty piece container under its sprites, taken from by spoons.</summary>
     public ZPEBowl Bowl(string name, Vector2 at, float scale = 0.3f, Color? color = null, bool water = true, Action<ZPEBowl>? configure = null) =>
