@@ -14,6 +14,7 @@ internal static class Generator
         Furniture.Make(set);
         Objects.Make(set);
         Food.Make(set);
+        Liquids.Make(set);
         Characters.Make(set);
         Pets.Make(set);
         Interface.Make(set);
@@ -24,6 +25,7 @@ internal static class Generator
         GadgetFurniture.Make(set);
         Sound.Sounds.Make(set);
         Sound.FoodSounds.Make(set);
+        Sound.LiquidSounds.Make(set);
         Sound.GadgetSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
