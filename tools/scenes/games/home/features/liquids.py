@@ -84,12 +84,13 @@ def _cup(b, mug):
     sprites = next(x for x in s.objects if x.get("parent") == mug["id"] and x["name"] == "MugSprites")
     liquid = s.obj("MugLiquid", sprites["id"], pos=(-0.04, 0.07, -0.001), layer=L["L_INTERACTIVE"],
                    comps=[sprite("objects/cup_liquid.png", "S_INTERACTIVE", 111)])
-    water = _water_socket(s, mug["id"], "MugWater", GLASS, (-0.04, 0.6), (0.7, 0.5), 112)
+    # Above the orders the counter's things take while they are sorted, below the carried bottle's.
+    water = _water_socket(s, mug["id"], "MugWater", GLASS, (-0.04, 0.6), (0.7, 0.5), ORDER - 100)
     surface = s.obj("MugSurface", mug["id"], pos=(-0.04, 0.2), layer=L["L_IGNOREBOUNDS"], comps=[edge(-0.12, 0.12)])
     straw = s.obj("MugStraw", mug["id"], pos=(-0.04, 0.4), layer=L["L_SOCKET"], comps=[
         KINEMATIC,
         box(0.3, 0.4, trigger=True),
-        C("Zeparo.Core.ZPSocket", socketTag=tag(STRAW), maxAcceptedItems=1, layerOrder=113, sortingLayer="S_INTERACTIVE",
+        C("Zeparo.Core.ZPSocket", socketTag=tag(STRAW), maxAcceptedItems=1, layerOrder=ORDER - 99, sortingLayer="S_INTERACTIVE",
           GoToAnchorX=True, GoToAnchorY=True)])
     s.add_component(mug["id"], C("Zeparo.Custom.ZPECup", color=_rgba(0.25, 0.5, 1), scale=0.5, waterSprite={"ref": liquid},
                                  waterSocket={"ref": water}, waterCollider={"ref": surface}, strawSocket={"ref": straw},
@@ -128,7 +129,7 @@ def _bowl(b, x):
         parts["pieces"] = s.obj("CerealBowlPieces", sprites, pos=(0, 0, -0.002), layer=L["L_INTERACTIVE"])
 
     root = b.draggable("CerealBowl", path, x, FLOOR_Y, ORDER, socket_tags=_hands(path) + [(TRASH, (0, 0), 0)], visual=visual)
-    socket = _water_socket(s, root, "CerealBowlSocket", BOWL, (rx, ry + 0.25), (0.9, 0.5), ORDER + 2)
+    socket = _water_socket(s, root, "CerealBowlSocket", BOWL, (rx, ry + 0.25), (0.9, 0.5), ORDER + 20)
     s.add_component(root, C("Zeparo.Custom.ZPEBowl", bowlSocket={"ref": socket}, xradius=0.32, yradius=0.05, offsetx=rx, offsety=r2(ry + 0.02),
                             canTakeWith=["SPOON"], spriteContainer={"ref": parts["pieces"]}, color=_rgba(0.97, 0.96, 0.92),
                             scale=0.6, waterSprite={"ref": parts["milk"]}, waterSocket={"ref": socket}, canDrink=False))
