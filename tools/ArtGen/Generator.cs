@@ -23,10 +23,14 @@ internal static class Generator
         Town.Make(set);
         Gadgets.Make(set);
         GadgetFurniture.Make(set);
+        ReactionHallLiving.Make(set);
+        ReactionKitchenBedBath.Make(set);
+        GameChoiceMap.Make(set);
         Sound.Sounds.Make(set);
         Sound.FoodSounds.Make(set);
         Sound.LiquidSounds.Make(set);
         Sound.GadgetSounds.Make(set);
+        Sound.ReactionSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }
