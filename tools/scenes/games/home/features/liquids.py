@@ -183,4 +183,4 @@ def place(b, rooms):
     _cereal_box(b, x0 - 2.1, _cereal_fall(b.files))
     # The spoon takes cereal from the bowl when held over it.
     _hover_only(_named(s, "Spoon"), [(BOWL, (0, 0))])
-    _stone_bowl(b, x0 - 0.3)
+    _stone_bowl(b, x0 - 1.2)
