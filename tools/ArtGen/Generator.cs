@@ -14,6 +14,7 @@ internal static class Generator
         Furniture.Make(set);
         Objects.Make(set);
         Food.Make(set);
+        Liquids.Make(set);
         Characters.Make(set);
         Pets.Make(set);
         Interface.Make(set);
@@ -38,6 +39,7 @@ internal static class Generator
         Sound.Sounds.Make(set);
         Sound.BlockSounds.Make(set);
         Sound.FoodSounds.Make(set);
+        Sound.LiquidSounds.Make(set);
         Sound.GadgetSounds.Make(set);
         Sound.HouseholdSounds.Make(set);
         Sound.RollingSounds.Make(set);
