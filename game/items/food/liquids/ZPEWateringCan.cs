@@ -27,7 +27,7 @@ public class ZPEWateringCan : ZPELiquidItem
     public Vector2 rotatePoint;
     public AudioClip? fillSound;
     public float fillSoundDelay;
-    public ZPTagsDefinitions.SensitiveType? plantSocket;
+    public ZPSocketTag? plantSocket;
     ZPAudioController? fillSoundController;
     bool isPlayingFillSound;
     ParticleSystem? waterParticle;
@@ -93,7 +93,7 @@ public class ZPEWateringCan : ZPELiquidItem
             return;
         }
         lastSocket = hit.Collider.GetComponent<ZPSocket>();
-        if (lastSocket == null || !lastSocket.HasTag(plantSocket)) return;
+        if (lastSocket == null || !lastSocket.HasTag(plantSocket?.socketTag)) return;
         var sprout = lastSocket.GetComponentInChildren<ZPESprout>();
         if (sprout == null) return;
         if (!pouring)
