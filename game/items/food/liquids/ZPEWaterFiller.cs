@@ -238,7 +238,9 @@ public class ZPEWaterFiller : ZPBehaviour
         if (puddle!.LocalScale.X < PuddleStartScale) puddle.LocalScale = new Vector3(PuddleStartScale, 1f, 1f);
         while (puddle.LocalScale.X < puddleMaxScale && (isPlaying || ParticlePlaying || item.IsAlive()))
         {
-            puddle.LocalScale += new Vector3(puddleSpeed, 0f, 0f);
+            // Capped: steps of a float rate do not add up to the cap exactly.
+            var grown = puddle.LocalScale;
+            puddle.LocalScale = grown with { X = MathF.Min(grown.X + puddleSpeed, puddleMaxScale) };
             yield return null;
         }
         ZPSharing.Instance.onBeforeSave -= StopIncreasePuddle;
