@@ -90,7 +90,7 @@ public sealed class WaterFillerTests : IDisposable
         _w.Tap(_red);
         _w.Host.Step(10);
         _w.Tap(_blue);
-        Assert.Equal(1, Playing(_w.On) - 1);
+        Assert.Equal(2, Playing(_w.On));
         _w.Host.Step(10);
         Assert.Equal("on", State);
         Assert.Equal(1, Playing(_w.Loop));
