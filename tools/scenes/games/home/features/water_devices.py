@@ -1,0 +1,130 @@
+"""Watering and coffee. The living room: a sprout in a pot on the wall shelf, and a watering can on the floor that
+tilts and waters it when held over it, the sprout growing while the water runs. The kitchen: a kettle that pours
+coffee into the two coffee cups held under its spout, and a hook on the wall that hangs an empty cup (a cup with
+coffee falls off); a cup dropped from high breaks and fades away."""
+from scenelib.blocks import particles, prefab
+from scenelib.catalog import mark
+from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, r2
+from scenelib.scene import C, box, sprite, tag
+
+from .food import KINEMATIC, TRASH, _hands
+
+PLANT = "Garden\\Plant"
+COFFEE = "Kitchen\\Coffee"
+HOOK = "Kitchen\\CupHook"
+ORDER = 500
+POUR = "sounds/pour.wav"
+CAN = "water/watering_can.png"
+CUP = "water/coffee_cup.png"
+KETTLE = "water/kettle.png"
+
+
+def _rgba(r, g, b, a=1.0):
+    return [r2(r), r2(g), r2(b), r2(a)]
+
+
+def _can_stream(files):
+    """The can's shower: the can plays it while it pours and stops it when it turns back."""
+    comps = particles("art/ui/crumb.png", duration=1.0, loop=True, lifetime=(0.35, 0.5), speed=(0.3, 0.6), size=(0.06, 0.1),
+                      colors=("#FFFFFF", "#FFFFFF"), layer="S_DRAGGABLE", order=ORDER + 5, rate=50, gravity=0.9, radius=0.05)
+    comps[0]["fields"]["Main"]["PlayOnAwake"] = False
+    return prefab(files, "CanStream", comps)
+
+
+def _sprout_pot(b, room, x, y):
+    """A pot standing on the shelf; its socket holds the sprout, whose stem grows a little at each watered frame."""
+    s = b.s
+    pot = s.obj("PlantPot", room, pos=(x, y), comps=[sprite("water/plant_pot.png", "Default", 20)])
+    socket = s.obj("PlantPotSocket", pot, pos=(0, 0.45), layer=L["L_SOCKET"], comps=[
+        box(0.8, 0.9, trigger=True),
+        C("Zeparo.Core.ZPSocket", socketTag=tag(PLANT), maxAcceptedItems=0, layerOrder=21, sortingLayer="S_INTERACTIVE")])
+    plant = s.obj("Sprout", socket, pos=(0, -0.05))
+    stem = s.obj("SproutStem", plant, comps=[sprite("water/sprout.png", "Default", 19)])
+    s.find(stem)["scale"] = [0.7, 0.6, 1]
+    s.add_component(plant, C("Zeparo.Custom.ZPESprout", growThis={"ref": stem}, growSpeed=[0.0006, 0.0012, 0]))
+
+
+def _watering_can(b, x, stream):
+    s = b.s
+    sx, sy = mark(CAN, "spout")
+    parts = {}
+
+    def visual(sprites, order):
+        s.obj("WateringCanPicture", sprites, layer=L["L_INTERACTIVE"], comps=[sprite(CAN, "S_INTERACTIVE", order)])
+        parts["spout"] = s.obj("WateringCanSpout", sprites, pos=(sx, sy), layer=L["L_INTERACTIVE"],
+                               comps=[C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=stream, particleScale=1)])
+
+    root = b.draggable("WateringCan", CAN, x, FLOOR_Y, ORDER, socket_tags=_hands(CAN) + [(TRASH, (0, 0), 0)], visual=visual)
+    # Where the water lands: below and beyond the spout; shown only while the can is held.
+    mark_at = (r2(sx + 0.3), r2(sy - 0.75))
+    marker = s.obj("WateringCanMark", root, pos=mark_at, layer=L["L_INTERACTIVE"],
+                   comps=[sprite("water/watering_mark.png", "S_DRAGGABLE", ORDER + 6)])
+    s.find(marker)["components"][-1]["fields"]["Enabled"] = False
+    s.add_component(root, C("Zeparo.Custom.ZPEWateringCan", targetPoint={"ref": marker}, rotatePoint=[0, 0.3],
+                            fillSound=POUR, fillSoundDelay=0.15, plantSocket={"socketTag": tag(PLANT), "offset": [0, 0]},
+                            psInstatiate={"ref": parts["spout"]}, color=_rgba(0.55, 0.8, 0.97), scale=1.0, pourSpeed=0.01,
+                            canPour=True, canDrink=False))
+    return root
+
+
+def _coffee_cup(b, name, x, y=FLOOR_Y):
+    s = b.s
+    rx, ry = mark(CUP, "rim")
+    gx, gy = mark(CUP, "grip")
+    parts = {}
+
+    def visual(sprites, order):
+        s.obj(name + "Picture", sprites, layer=L["L_INTERACTIVE"], comps=[sprite(CUP, "S_INTERACTIVE", order)])
+
+    # Hung by its handle: the hook's anchor is just above the handle.
+    hook_entry = {"socketTag": tag(HOOK), "offset": [r2(-gx - 0.2), r2(-gy - 0.15)]}
+    root = b.draggable(name, CUP, x, y, ORDER, socket_tags=_hands(CUP) + [(TRASH, (0, 0), 0)], visual=visual)
+    o = s.find(root)
+    next(c for c in o["components"] if c["type"] == "Zeparo.Core.ZPDraggableObject")["fields"]["socketTags"].append(hook_entry)
+    parts["coffee"] = s.obj(name + "Coffee", root, pos=(rx, ry - 0.05, -0.001), layer=L["L_INTERACTIVE"],
+                            comps=[sprite("water/coffee.png", "S_INTERACTIVE", ORDER + 2)])
+    s.find(parts["coffee"])["scale"] = [0, 0, 1]
+    s.obj(name + "Pour", root, pos=(rx, ry + 0.3), layer=L["L_SOCKET"], comps=[
+        KINEMATIC, box(0.45, 0.5, trigger=True),
+        C("Zeparo.Core.ZPHovering", hoverTag=tag(COFFEE), layerOrder=ORDER - 90, sortingLayer="S_INTERACTIVE")])
+    s.add_component(root, C("Zeparo.Custom.ZPECoffeeCup", broken=s.use_sprite("water/coffee_cup_broken.png"),
+                            brokenWithCoffee=s.use_sprite("water/coffee_cup_broken_coffee.png"), growThis={"ref": parts["coffee"]},
+                            rotate=[0, 0, -12], hangedSocket=hook_entry))
+
+
+def _kettle(b, x):
+    s = b.s
+    sx, sy = mark(KETTLE, "spout")
+
+    def visual(sprites, order):
+        s.obj("KettlePicture", sprites, layer=L["L_INTERACTIVE"], comps=[sprite(KETTLE, "S_INTERACTIVE", order)])
+
+    root = b.draggable("Kettle", KETTLE, x, FLOOR_Y, ORDER, socket_tags=_hands(KETTLE) + [(TRASH, (0, 0), 0)], visual=visual)
+    spout = s.obj("KettleSpout", root, pos=(sx, sy - 0.1), layer=L["L_INTERACTIVE"])
+    # Tipped forward, standing so that its spout is over the cup.
+    s.add_component(root, C("Zeparo.Custom.ZPEKettle", hov={"hoverTag": tag(COFFEE)}, targetPoint={"ref": spout},
+                            rotatePoint=[0, 0, 28], snapPosition=[r2(-sx + 0.05), r2(-sy + 0.05), 0]))
+
+
+def _cup_hook(b, room, x, y):
+    s = b.s
+    s.obj("CupHook", room, pos=(x, y), comps=[sprite("water/cup_hook.png", "Default", 12)])
+    s.obj("CupHookSocket", room, pos=(x, y - 0.3), layer=L["L_SOCKET"], comps=[
+        box(0.6, 0.6, trigger=True),
+        C("Zeparo.Core.ZPSocket", socketTag=tag(HOOK), maxAcceptedItems=1, layerOrder=ORDER - 95, sortingLayer="S_INTERACTIVE",
+          GoToAnchorX=True, GoToAnchorY=True)])
+
+
+def place(b, rooms):
+    living, lx0 = rooms["LivingRoom"]
+    # The pot on the empty wall shelf left of the sea picture; the can on the free floor by the room's right edge.
+    _sprout_pot(b, living, -6.9, 5.97)
+    _watering_can(b, lx0 + 8.6, _can_stream(b.files))
+    kitchen, kx0 = rooms["Kitchen"]
+    # The hook on the wall between the fruit picture and the wall cabinet; a cup and the kettle on the floor left of
+    # the fridge's bin, the other cup on the fridge beside the banana.
+    _cup_hook(b, kitchen, -2.85, 7.7)
+    _coffee_cup(b, "CoffeeCup", kx0 - 9.25)
+    _kettle(b, kx0 - 8.4)
+    _, top = mark("furniture/fridge.png", "surface_l")
+    _coffee_cup(b, "CoffeeCupFridge", kx0 - 6.9, FURNITURE_Y + top)
