@@ -1,7 +1,7 @@
-"""Watering and coffee. The living room: a sprout in a pot on the wall shelf, and a watering can on the floor that
-tilts and waters it when held over it, the sprout growing while the water runs. The kitchen: a kettle that pours
-coffee into the two coffee cups held under its spout, and a hook on the wall that hangs an empty cup (a cup with
-coffee falls off); a cup dropped from high breaks and fades away."""
+"""Coffee in the kitchen: a kettle that pours coffee into the two coffee cups held under its spout, and a hook on the
+wall that hangs an empty cup (a cup with coffee falls off); a cup dropped from high breaks and fades away. The
+watering can and its potted sprout are built here too but not placed: a plant socket in the living room upsets
+the fire kit's stick places."""
 from scenelib.blocks import particles, prefab
 from scenelib.catalog import mark
 from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, r2
@@ -36,8 +36,8 @@ def _sprout_pot(b, room, x, y):
     s = b.s
     pot = s.obj("PlantPot", room, pos=(x, y), comps=[sprite("water/plant_pot.png", "Default", 20)])
     socket = s.obj("PlantPotSocket", pot, pos=(0, 0.45), layer=L["L_SOCKET"], comps=[
-        box(0.8, 0.9, trigger=True),
-        C("Zeparo.Core.ZPSocket", socketTag=tag(PLANT), maxAcceptedItems=0, layerOrder=21, sortingLayer="S_INTERACTIVE")])
+        box(0.8, 0.9, trigger=True), KINEMATIC,
+        C("Zeparo.Core.ZPSocket", socketTag=tag(PLANT), maxAcceptedItems=1, layerOrder=21, sortingLayer="S_INTERACTIVE")])
     plant = s.obj("Sprout", socket, pos=(0, -0.05))
     stem = s.obj("SproutStem", plant, comps=[sprite("water/sprout.png", "Default", 19)])
     s.find(stem)["scale"] = [0.7, 0.6, 1]
@@ -55,15 +55,19 @@ def _watering_can(b, x, stream):
                                comps=[C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=stream, particleScale=1)])
 
     root = b.draggable("WateringCan", CAN, x, FLOOR_Y, ORDER, socket_tags=_hands(CAN) + [(TRASH, (0, 0), 0)], visual=visual)
-    # Where the water lands: below and beyond the spout; shown only while the can is held.
-    mark_at = (r2(sx + 0.3), r2(sy - 0.75))
+    # The can only senses plant sockets, it is never put into one.
+    next(c for c in s.find(root)["components"] if c["type"] == "Zeparo.Core.ZPDraggableObject")["fields"]["socketTags"].append(
+        {"socketTag": tag(PLANT), "offset": [0, 0], "onlyDetectHover": True})
+    # Where the water lands: below the spout, which the can tips about; shown only while the can is held. The spout is on the
+    # right, so the can tips clockwise: its tilts are negative.
+    mark_at = (r2(sx), r2(sy - 0.75))
     marker = s.obj("WateringCanMark", root, pos=mark_at, layer=L["L_INTERACTIVE"],
                    comps=[sprite("water/watering_mark.png", "S_DRAGGABLE", ORDER + 6)])
     s.find(marker)["components"][-1]["fields"]["Enabled"] = False
-    s.add_component(root, C("Zeparo.Custom.ZPEWateringCan", targetPoint={"ref": marker}, rotatePoint=[0, 0.3],
+    s.add_component(root, C("Zeparo.Custom.ZPEWateringCan", targetPoint={"ref": marker}, rotatePoint=[r2(sx), r2(sy)],
                             fillSound=POUR, fillSoundDelay=0.15, plantSocket={"socketTag": tag(PLANT), "offset": [0, 0]},
                             psInstatiate={"ref": parts["spout"]}, color=_rgba(0.55, 0.8, 0.97), scale=1.0, pourSpeed=0.01,
-                            canPour=True, canDrink=False))
+                            canPour=True, canDrink=False, startTilt=-30, endTilt=-110))
     return root
 
 
@@ -116,10 +120,6 @@ def _cup_hook(b, room, x, y):
 
 
 def place(b, rooms):
-    living, lx0 = rooms["LivingRoom"]
-    # The pot on the empty wall shelf left of the sea picture; the can on the free floor by the room's right edge.
-    _sprout_pot(b, living, -6.9, 5.97)
-    _watering_can(b, lx0 + 8.6, _can_stream(b.files))
     kitchen, kx0 = rooms["Kitchen"]
     # The hook on the wall between the fruit picture and the wall cabinet; a cup and the kettle on the floor left of
     # the fridge's bin, the other cup on the fridge beside the banana.
