@@ -151,7 +151,9 @@ public class ZPEEgg : ZPInteractive
         burntInPan = null;
         // Out of the pool it must show again.
         if (Picture is { } shown) shown.Enabled = true;
-        DestroyMe();
+        // Through the draggable, so the pan's egg place lets go of it and takes the next egg.
+        if (GetObject<ZPDraggableObject>() is { } body) body.DestroyMe();
+        else DestroyMe();
     }
 
     // A save must not store an invisible egg in a pan that cannot be picked up.

@@ -65,7 +65,10 @@ public class ZPEFryingPan : ZPInteractive
     void DiscardingEgg()
     {
         if (tempSock == null || EggInPan?.GetObject<ZPDraggableObject>() is not { } egg) return;
-        tempSock.Receive(egg, plateSocket);
+        // Out of the egg place first, or the pan would count it as held for ever; a full plate leaves it in the pan.
+        var place = egg.CurrentSocketParent;
+        place?.Remove(egg);
+        if (!tempSock.Receive(egg, plateSocket)) place?.Receive(egg);
     }
 
     // The pan's own two boxes take the shapes of the shown look's two.
