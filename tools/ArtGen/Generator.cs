@@ -23,9 +23,11 @@ internal static class Generator
         Gadgets.Make(set);
         GadgetFurniture.Make(set);
         GameChoiceMap.Make(set);
+        Cooking.Make(set);
         Sound.Sounds.Make(set);
         Sound.FoodSounds.Make(set);
         Sound.GadgetSounds.Make(set);
+        Sound.CookingSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }
