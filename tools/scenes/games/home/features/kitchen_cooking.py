@@ -159,7 +159,7 @@ def pan(b, room, x0, hob_l):
 def egg_corner(b, room, x0):
     """A wall shelf over the table with the egg and the salt; the egg fork lies at the table's right end."""
     s = b.s
-    shelf_x, shelf_y = -3.9, 4.45
+    shelf_x, shelf_y = -3.9, 5.05
     b.furniture("EggShelf", room, "objects/ham_stand.png", shelf_x, shelf_y, order=10)
     _, top = mark("objects/ham_stand.png", "top")
     b.surface("EggShelfTop", room, shelf_x - 0.65, shelf_x + 0.65, shelf_y + top, 112)
@@ -239,7 +239,7 @@ def toaster_controller(files):
 def toaster(b, room, x0):
     """The toaster on its own wall shelf; one slice waits in the left slot, the other on the table."""
     s = b.s
-    shelf_x, shelf_y = -5.45, 4.45
+    shelf_x, shelf_y = -5.45, 5.05
     b.furniture("ToasterShelf", room, "objects/ham_stand.png", shelf_x, shelf_y, order=10)
     _, top = mark("objects/ham_stand.png", "top")
     y = shelf_y + top

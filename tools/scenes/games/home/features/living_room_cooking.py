@@ -1,6 +1,6 @@
 """The living room's fire place, whose fire comes from the burning logs a pile hands out one after another: a
 burning log thrown in lights it, and the ham on its hook cooks; firewood flares up in a lit fire. On the sofa sits
-Dad, and by him a potion: drunk up at his mouth, he vanishes in a puff while a frog jumps out, and comes back
+Uncle, and by him a potion: drunk up at his mouth, he vanishes in a puff while a frog jumps out, and comes back
 where the frog landed two seconds later."""
 from scenelib.blocks import ensure_identity, particles, prefab, ref
 from scenelib.catalog import mark, size
@@ -104,7 +104,7 @@ def fire_place(b, room, x0):
 def potion(b, room, x0):
     s = b.s
     seat = _named(s, "SofaL", room)
-    b.character("Dad", "adult_man", 0, 0, 120, "Adult", "Male", parent=seat["id"])
+    b.character("Uncle", "adult_man", 0, 0, 120, "Adult", "Male", parent=seat["id"])
     seat_y = FURNITURE_Y + mark("furniture/sofa.png", "seat_c")[1]
     burst = prefab(b.files, "PotionPuff", particles("art/effects/puff.png", duration=0.9, loop=False, lifetime=(0.5, 0.9), speed=(1.2, 2.6),
                                                     size=(0.3, 0.6), colors=("#D9B8FF", "#FFFFFF"), layer="S_DRAGGABLE", order=900,
