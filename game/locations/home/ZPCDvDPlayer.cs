@@ -1,3 +1,4 @@
+using System.Collections;
 using Zeparo.Core;
 
 namespace Zeparo.Custom;
@@ -5,4 +6,10 @@ namespace Zeparo.Custom;
 /// <summary>A DVD player with no behaviour of its own.</summary>
 public class ZPCDvDPlayer : ZPBehaviour
 {
+    protected internal override void Start() => StartRoutine(OnStarted());
+
+    static IEnumerator OnStarted()
+    {
+        yield return null;
+    }
 }

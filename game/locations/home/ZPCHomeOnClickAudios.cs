@@ -1,9 +1,14 @@
+using System.Collections;
+using System.Numerics;
 using Engine.Audio;
 using Zeparo.Core;
 
 namespace Zeparo.Custom;
 
-/// <summary>A ring of looping sounds, of which a tap makes the next one audible.</summary>
+/// <summary>
+/// A ring of sounds that all run from the start, silent; each tap makes the next one audible (an empty slot is a
+/// silent step). A particle spawner plays while a sound is audible. The audible index is saved.
+/// </summary>
 public class ZPCHomeOnClickAudios : ZPBehaviour
 {
     public AudioClip?[]? audios;
@@ -14,4 +19,76 @@ public class ZPCHomeOnClickAudios : ZPBehaviour
     public float minDistance = 1f;
     public float maxDistance = 500f;
     public ZPEInstantiateParticleSystem? ps;
+
+    ZPAudioController?[] sounds = Array.Empty<ZPAudioController?>();
+    ZPClickableObject? clickable;
+
+    protected internal override void Start() => StartRoutine(OnStarted());
+
+    IEnumerator OnStarted()
+    {
+        // The first selection steps onto the stored index.
+        currentSound--;
+        InitSounds();
+        clickable = GetComponent<ZPClickableObject>();
+        if (clickable != null) clickable.OnPointerDown += HandlePointerDown;
+        if (playOnStart) HandlePointerDown(this, WorldPosition);
+        yield return null;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (clickable != null) clickable.OnPointerDown -= HandlePointerDown;
+    }
+
+    /// <summary>One locked controller per clip under this object, following the camera's depth, playing at volume 0.</summary>
+    public void InitSounds()
+    {
+        var clips = audios ?? Array.Empty<AudioClip?>();
+        sounds = new ZPAudioController?[clips.Length];
+        var manager = ZPSoundManager.Instance;
+        for (int i = 0; i < clips.Length; i++)
+        {
+            if (clips[i] == null || manager == null) continue;
+            var controller = manager.AllocForCustomUse(clips[i], lockController: true);
+            if (controller == null) continue;
+            controller.Transform.SetParent(Transform, worldPositionStays: true);
+            controller.Transform.LocalPosition = new Vector3(0, 0, controller.Transform.LocalPosition.Z);
+            controller.LockZToCamera = true;
+            controller.Loop = loop;
+            controller.is3D = true;
+            controller.Play();
+            controller.Volume = 0f;
+            controller.Distance = minDistance;
+            controller.MaxDistance = maxDistance;
+            sounds[i] = controller;
+        }
+    }
+
+    public void HandlePointerDown(object sender, Vector2 position)
+    {
+        int count = audios?.Length ?? 0;
+        if (count == 0) return;
+        if (currentSound >= 0 && currentSound < sounds.Length && sounds[currentSound] is { } audible) audible.Volume = 0f;
+        currentSound++;
+        // A stored index past the end (a ring shortened since the save) or below −1 starts the ring again.
+        if (currentSound >= count || currentSound < 0) currentSound = 0;
+        if (currentSound >= sounds.Length || sounds[currentSound] is not { } next)
+        {
+            StopParticleSystem();
+            return;
+        }
+        next.Volume = volume;
+        PlayParticleSystem();
+    }
+
+    public void PlayParticleSystem()
+    {
+        if (ps != null && ps.ParticleSystem is { IsPlaying: false } system) system.Play();
+    }
+
+    public void StopParticleSystem()
+    {
+        if (ps != null && ps.ParticleSystem is { IsPlaying: true } system) system.Stop();
+    }
 }

@@ -1,8 +1,48 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
 using Zeparo.Core;
 
 namespace Zeparo.Custom;
 
-/// <summary>Items received in the socket on the same object are shown smaller while they stay.</summary>
+/// <summary>Items received in the socket on this object are shown at 0.65 of their size while they stay.</summary>
 public class ZPCHomeOnReceiveScale : ZPBehaviour
 {
+    const float ReceivedScale = 0.65f;
+
+    ZPSocket? socket;
+
+    protected internal override void Start() => StartRoutine(OnStarted());
+
+    IEnumerator OnStarted()
+    {
+        socket = GetComponent<ZPSocket>();
+        if (socket == null)
+        {
+            Log.Error($"### MISSING COMPONENT: {Name} has no ZPSocket for its ZPCHomeOnReceiveScale; add one to the object");
+            yield break;
+        }
+        socket.OnReceivedObject += HandleReceivedObject;
+        socket.OnRemovedObject += HandleRemovedObject;
+        socket.OnDiscardObject += HandleRemovedObject;
+        yield return null;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (socket == null) return;
+        socket.OnReceivedObject -= HandleReceivedObject;
+        socket.OnRemovedObject -= HandleRemovedObject;
+        socket.OnDiscardObject -= HandleRemovedObject;
+    }
+
+    public void HandleReceivedObject(object sender, ZPDraggableObject draggable) => SetSpritesScale(draggable, ReceivedScale);
+
+    public void HandleRemovedObject(object sender, ZPDraggableObject draggable) => SetSpritesScale(draggable, 1f);
+
+    static void SetSpritesScale(ZPDraggableObject draggable, float scale)
+    {
+        if (draggable.SceneObject.GetComponentInChildren<ZPSprites>(includeInactive: true) is { } sprites)
+            sprites.Scale = new Vector2(scale, scale);
+    }
 }

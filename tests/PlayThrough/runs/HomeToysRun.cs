@@ -8,13 +8,17 @@ namespace PlayThrough.Runs;
 public sealed class HomeToysRun : PlayThroughRun
 {
     // Window pixels in a 1280 x 720 window, the view on the room's middle (66.7 pixels a unit).
-    static readonly (int X, int Y) CatapultBase = (93, 653), RockInCup = (59, 583), RockLanding = (420, 600);
+    static readonly (int X, int Y) CatapultBase = (93, 653), RockInCup = (59, 583);
     static readonly (int X, int Y) BallOnFloor = (560, 595), BallInNet = (660, 442);
     static readonly (int X, int Y) Candle = (787, 329), Flame = (787, 300), LampShade = (87, 386);
     static readonly (int X, int Y) CupboardDoor = (580, 280), Cookie = (580, 290);
 
     // The pebble's blue-grey, which neither the wooden floor nor the cream wall shares.
     static bool IsRock(byte r, byte g, byte b) => b >= r && b - r <= 30 && r is >= 120 and <= 225 && Math.Abs(r - g) <= 16;
+
+    // The throw's strength is drawn at random, and every random draw before it moves where the rock comes down:
+    // anywhere on the floor between the dog and the rug.
+    static int RockOnTheFloor(Frame frame) => Enumerable.Range(0, 6).Sum(i => frame.Count(200 + 80 * i, 600, 40, IsRock));
 
     // The kick ball's orange: redder and less brown than the floor, far from the wall's cream.
     static bool IsBall(byte r, byte g, byte b) => r >= 225 && g is >= 140 and <= 200 && b <= 90;
@@ -34,7 +38,7 @@ public sealed class HomeToysRun : PlayThroughRun
         game.Wait(2.0);
         var thrown = game.Capture("2-thrown");
         Assert.True(thrown.Count(RockInCup.X, RockInCup.Y, 14, IsRock) < 10, $"the rock is still in the cup: {game.Shot("2-thrown")}");
-        Assert.True(thrown.Count(RockLanding.X, RockLanding.Y, 100, IsRock) > 30, $"the rock is not on the floor it was thrown to: {game.Shot("2-thrown")}");
+        Assert.True(RockOnTheFloor(thrown) > 30, $"the rock is not on the floor it was thrown to: {game.Shot("2-thrown")}");
 
         Assert.True(thrown.Count(BallOnFloor.X, BallOnFloor.Y, 24, IsBall) > 80, $"no ball on the floor: {game.Shot("2-thrown")}");
         game.Click(BallOnFloor.X, BallOnFloor.Y);

@@ -59,10 +59,10 @@ internal static class Cooking
         }
         for (int k = 1; k <= 2; k++)
             Sheet.Add(set, $"{Objects}chicken_bite{k}.png", 90, 56, 0.5f, 0, $"roast chicken after {k} bite(s)", c => Chicken(c, 1f, k), ("grip", 45, 28));
-        Sheet.Add(set, Objects + "toaster.png", 120, 80, 0.5f, 0, "toaster with two slots on top", Toaster, ("slot_l", 42, 14), ("slot_r", 78, 14));
-        Sheet.Add(set, Objects + "toaster_lever.png", 20, 12, 0.5f, 0.5f, "the toaster's lever", c => Ink.RoundRect(c, 2, 2, 16, 8, 4, Iron, 2));
-        Sheet.Add(set, Objects + "toaster_glow.png", 120, 80, 0.5f, 0, "the slots glowing orange; same canvas as toaster.png", ToasterGlow);
-        foreach (var (name, crust, crumb) in new[] { ("bread", Crust, Crumb), ("toast", Toasted, ToastedCrumb) })
+        Sheet.Add(set, Objects + "bread_toaster.png", 120, 80, 0.5f, 0, "toaster with two slots on top", Toaster, ("slot_l", 42, 14), ("slot_r", 78, 14));
+        Sheet.Add(set, Objects + "bread_toaster_lever.png", 20, 12, 0.5f, 0.5f, "the toaster's lever", c => Ink.RoundRect(c, 2, 2, 16, 8, 4, Iron, 2));
+        Sheet.Add(set, Objects + "bread_toaster_glow.png", 120, 80, 0.5f, 0, "the slots glowing orange; same canvas as bread_toaster.png", ToasterGlow);
+        foreach (var (name, crust, crumb) in new[] { ("bread", Crust, Crumb), ("toasted_bread", Toasted, ToastedCrumb) })
         {
             Sheet.Add(set, $"{Objects}{name}.png", 46, 48, 0.5f, 0, $"a slice of {name}", c => Slice(c, crust, crumb, 0), ("grip", 23, 24));
             for (int k = 1; k <= 2; k++)
@@ -82,7 +82,6 @@ internal static class Cooking
         Sheet.Add(set, Objects + "potion_empty.png", 40, 60, 0.5f, 0, "the potion drunk up", c => PotionBottle(c, 0f), ("grip", 20, 30), ("bite", 20, 6));
         Sheet.Add(set, Objects + "frog.png", 48, 36, 0.5f, 0, "a little green frog", FrogPicture);
         Sheet.Add(set, Effects + "flame.png", 32, 32, 0.5f, 0.5f, "one particle of fire, white so particles tint it", c => Teardrop(c, 16, 30, 13, 28, White.WithAlpha(230), White));
-        Sheet.Add(set, Effects + "puff.png", 32, 32, 0.5f, 0.5f, "one soft puff of a burst, white so particles tint it", Puff);
     }
 
     static void KnobOn(SKCanvas c)
@@ -373,12 +372,6 @@ internal static class Cooking
         Ink.Line(c, 17, 25, 31, 25, Darken(Frog, 0.45f), 2);
     }
 
-    static void Puff(SKCanvas c)
-    {
-        using var shader = SKShader.CreateRadialGradient(new SKPoint(16, 16), 15, [SKColors.White, SKColors.White.WithAlpha(0)], null, SKShaderTileMode.Clamp);
-        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
-        c.DrawCircle(16, 16, 15, paint);
-    }
 
     // A flame standing on (x, baseY), w wide and h tall, its core lighter.
     static void Teardrop(SKCanvas c, float x, float baseY, float w, float h, SKColor outer, SKColor core)

@@ -243,15 +243,15 @@ def toaster(b, room, x0):
     b.furniture("ToasterShelf", room, "objects/ham_stand.png", shelf_x, shelf_y, order=10)
     _, top = mark("objects/ham_stand.png", "top")
     y = shelf_y + top
-    obj = s.obj("Toaster", room, pos=(shelf_x, y), comps=[sprite("objects/toaster.png", "S_INTERACTIVE", 120)])
-    s.obj("ToasterLever", obj, pos=(0.62, 0.55), comps=[sprite("objects/toaster_lever.png", "S_INTERACTIVE", 121)])
-    s.obj("ToasterGlow", obj, active=False, comps=[sprite("objects/toaster_glow.png", "S_INTERACTIVE", 121)])
+    obj = s.obj("Toaster", room, pos=(shelf_x, y), comps=[sprite("objects/bread_toaster.png", "S_INTERACTIVE", 120)])
+    s.obj("ToasterLever", obj, pos=(0.62, 0.55), comps=[sprite("objects/bread_toaster_lever.png", "S_INTERACTIVE", 121)])
+    s.obj("ToasterGlow", obj, active=False, comps=[sprite("objects/bread_toaster_glow.png", "S_INTERACTIVE", 121)])
     s.add_component(obj, C("Engine.Animation.Animator", RuntimeAnimatorController=toaster_controller(b.files)))
     s.add_component(obj, C("Zeparo.Custom.ZPEToaster", toasterOn="sounds/toaster_pop.wav", toasterOff="sounds/tap.wav", animName="Toast"))
     _, slice_h = size("objects/bread.png")
     slots = []
     for k in ("slot_l", "slot_r"):
-        sx, sy = mark("objects/toaster.png", k)
+        sx, sy = mark("objects/bread_toaster.png", k)
         slots.append(s.obj("ToasterSlot" + k[-1].upper(), obj, pos=(sx, sy), layer=L["L_SOCKET"], comps=[
             box(0.4, 0.5, 0, 0.1, trigger=True),
             C("Zeparo.Core.ZPSocket", socketTag=tag(TOASTER), maxAcceptedItems=1, layerOrder=118, sortingLayer="S_INTERACTIVE",
@@ -259,7 +259,7 @@ def toaster(b, room, x0):
     sink = -(slice_h - 0.22)
     table_top = FURNITURE_Y - 0.1 + mark("furniture/dining_table.png", "surface_l")[1]
     breads = ["objects/bread.png", "objects/bread_bite1.png", "objects/bread_bite2.png"]
-    toasts = ["objects/toast.png", "objects/toast_bite1.png", "objects/toast_bite2.png"]
+    toasts = ["objects/toasted_bread.png", "objects/toasted_bread_bite1.png", "objects/toasted_bread_bite2.png"]
     for name, parent, x, yy in (("BreadSlice", slots[0], 0, sink), ("BreadSliceTwo", None, x0 - 4.95, table_top)):
         b.draggable(name, "objects/bread.png", x, yy, 118 if parent else 131, parent=parent, hover_tags=[MOUTH],
                     socket_tags=hands("objects/bread.png") + [(TOASTER, (0, sink), 0), (PLATE, (0, 0), 0), (TRASH, (0, 0), 0)],
