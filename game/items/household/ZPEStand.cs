@@ -17,7 +17,7 @@ public class ZPEStand : ZPBehaviour
     // Invoked by name once a burner has heated the flask long enough.
     void Explode()
     {
-        explosion?.Play();
+        (explosion ?? GetComponentInChildren<ParticleSystem>())?.Play();
         if (explosionSound != null) ZPSoundManager.Instance?.Play(explosionSound, 1f, 0f, false, false, null, false, false, 1f);
         overSocket?.DiscardAll();
     }

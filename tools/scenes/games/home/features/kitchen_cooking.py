@@ -6,7 +6,7 @@ toasts two slices of bread; a burner under the lab stand heats the flask until i
 Runs after the food module: the pot moves over to the right hob, so the pan has the left one.
 """
 from scenelib import animation as anim
-from scenelib.blocks import component_ref, door_leaf, particles, ref, show_hide_controller, tappable
+from scenelib.blocks import component_ref, door_leaf, particles, prefab, ref, show_hide_controller, tappable
 from scenelib.catalog import mark, pivot_height, size
 from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, LEFT_HAND, MOUTH, RIGHT_HAND, r2
 from scenelib.scene import C, box, sprite, tag
@@ -77,12 +77,16 @@ def switch_off(s, oid, type_name):
                 c["enabled"] = False
 
 
-def flame_particles(order, rate, size_range, play):
-    comps = particles("art/effects/flame.png", duration=1.0, loop=True, lifetime=(0.35, 0.7), speed=(0.1, 0.3), size=size_range,
-                      colors=("#FFB03A", "#FF6A2A"), layer="S_INTERACTIVE", order=order, rate=rate, gravity=-0.35, radius=0.12,
-                      scaler=False)
+def template(files, name, comps, play):
+    """A particle template the room copies at every start (a saved room keeps no particles of its own)."""
     comps[0]["fields"]["Main"]["PlayOnAwake"] = play
-    return comps
+    return C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=prefab(files, name, comps))
+
+
+def flame_particles(order, rate, size_range):
+    return particles("art/effects/flame.png", duration=1.0, loop=True, lifetime=(0.35, 0.7), speed=(0.1, 0.3), size=size_range,
+                     colors=("#FFB03A", "#FF6A2A"), layer="S_INTERACTIVE", order=order, rate=rate, gravity=-0.35, radius=0.12,
+                     scaler=False)
 
 
 def place(b, rooms):
@@ -92,6 +96,10 @@ def place(b, rooms):
     hob_l, _ = mark("furniture/stove.png", "hob_l")
     hob_r, hob_y = mark("furniture/stove.png", "hob_r")
     pot["position"][0] = r2(STOVE_X + hob_r)
+    # A plate's food socket ties with the table place it stands on (both 131): which one a held thing is over
+    # then hangs on the order the physics lists them, which any new collider in the room may change.
+    for name in ("PlateFood", "PlateBlueFood"):
+        _component(_named(s, name), "Zeparo.Core.ZPSocket")["fields"]["layerOrder"] = 132
     stove(b, room, hob_l, hob_y)
     pan(b, room, x0, hob_l)
     egg_corner(b, room, x0)
@@ -165,7 +173,7 @@ def egg_corner(b, room, x0):
     b.surface("EggShelfTop", room, shelf_x - 0.65, shelf_x + 0.65, shelf_y + top, 112)
     y = shelf_y + top
 
-    fire = [C("Zeparo.Custom.ZPEFire")] + flame_particles(125, 30, (0.1, 0.2), play=False)
+    fire = [C("Zeparo.Custom.ZPEFire"), template(b.files, "EggFlames", flame_particles(125, 30, (0.1, 0.2)), play=False)]
     ids = {}
 
     def egg_parts(sprites, order):
@@ -181,7 +189,7 @@ def egg_corner(b, room, x0):
 
     salt = b.draggable("SaltShaker", "objects/salt_shaker.png", x0 + shelf_x + 0.35, y, 112, socket_tags=hands("objects/salt_shaker.png"))
     hx, hy = mark("objects/salt_shaker.png", "holes")
-    grains = particles("art/ui/crumb.png", duration=1.0, loop=True, lifetime=(0.4, 0.7), speed=(0.2, 0.6), size=(0.03, 0.06),
+    grains = particles(None, duration=1.0, loop=True, lifetime=(0.4, 0.7), speed=(0.2, 0.6), size=(0.03, 0.06),
                        colors=("#FFFFFF", "#EEF2F4"), layer="S_DRAGGABLE", order=900, rate=40, gravity=1.0, radius=0.05, scaler=False)
     grains[0]["fields"]["Main"]["PlayOnAwake"] = False
     ps = s.obj("SaltGrains", salt, pos=(hx, hy), comps=grains)
@@ -230,38 +238,37 @@ def oven(b, room, x0):
 def toaster_controller(files):
     down, up = 0.3, 0.55
     clip = files.write(anim.clip(2.2, [
-        anim.curve("PositionY", [(0, up), (0.15, down), (2.0, down), (2.1, up)], path="ToasterLever"),
-        anim.curve("Active", [(0, 0), (0.15, 1), (1.95, 0)], path="ToasterGlow")],
-        events=[anim.event(1.9, "ChangeStates"), anim.event(2.1, "PlayOffSound")]), "animation", "toaster_toast.anim.json")
-    return files.write(anim.controller([anim.state("Idle"), anim.state("Toast", clip)], default="Idle"), "animation", "toaster.controller.json")
+        anim.curve("PositionY", [(0, up), (0.15, down), (2.0, down), (2.1, up)], path="BreadToasterLever"),
+        anim.curve("Active", [(0, 0), (0.15, 1), (1.95, 0)], path="BreadToasterGlow")],
+        events=[anim.event(1.9, "ChangeStates"), anim.event(2.1, "PlayOffSound")]), "animation", "bread_toaster_toast.anim.json")
+    return files.write(anim.controller([anim.state("Idle"), anim.state("Toast", clip)], default="Idle"), "animation", "bread_toaster.controller.json")
 
 
 def toaster(b, room, x0):
-    """The toaster on its own wall shelf; one slice waits in the left slot, the other on the table."""
+    """The toaster on its own wall shelf with a slice of bread in each slot; one put back in starts it."""
     s = b.s
     shelf_x, shelf_y = -5.45, 5.05
-    b.furniture("ToasterShelf", room, "objects/ham_stand.png", shelf_x, shelf_y, order=10)
+    b.furniture("BreadToasterShelf", room, "objects/ham_stand.png", shelf_x, shelf_y, order=10)
     _, top = mark("objects/ham_stand.png", "top")
     y = shelf_y + top
-    obj = s.obj("Toaster", room, pos=(shelf_x, y), comps=[sprite("objects/bread_toaster.png", "S_INTERACTIVE", 120)])
-    s.obj("ToasterLever", obj, pos=(0.62, 0.55), comps=[sprite("objects/bread_toaster_lever.png", "S_INTERACTIVE", 121)])
-    s.obj("ToasterGlow", obj, active=False, comps=[sprite("objects/bread_toaster_glow.png", "S_INTERACTIVE", 121)])
+    obj = s.obj("BreadToaster", room, pos=(shelf_x, y), comps=[sprite("objects/bread_toaster.png", "S_INTERACTIVE", 120)])
+    s.obj("BreadToasterLever", obj, pos=(0.62, 0.55), comps=[sprite("objects/bread_toaster_lever.png", "S_INTERACTIVE", 121)])
+    s.obj("BreadToasterGlow", obj, active=False, comps=[sprite("objects/bread_toaster_glow.png", "S_INTERACTIVE", 121)])
     s.add_component(obj, C("Engine.Animation.Animator", RuntimeAnimatorController=toaster_controller(b.files)))
     s.add_component(obj, C("Zeparo.Custom.ZPEToaster", toasterOn="sounds/toaster_pop.wav", toasterOff="sounds/tap.wav", animName="Toast"))
     _, slice_h = size("objects/bread.png")
     slots = []
     for k in ("slot_l", "slot_r"):
         sx, sy = mark("objects/bread_toaster.png", k)
-        slots.append(s.obj("ToasterSlot" + k[-1].upper(), obj, pos=(sx, sy), layer=L["L_SOCKET"], comps=[
+        slots.append(s.obj("BreadToasterSlot" + k[-1].upper(), obj, pos=(sx, sy), layer=L["L_SOCKET"], comps=[
             box(0.4, 0.5, 0, 0.1, trigger=True),
             C("Zeparo.Core.ZPSocket", socketTag=tag(TOASTER), maxAcceptedItems=1, layerOrder=118, sortingLayer="S_INTERACTIVE",
               GoToAnchorX=True, GoToAnchorY=True)]))
     sink = -(slice_h - 0.22)
-    table_top = FURNITURE_Y - 0.1 + mark("furniture/dining_table.png", "surface_l")[1]
     breads = ["objects/bread.png", "objects/bread_bite1.png", "objects/bread_bite2.png"]
     toasts = ["objects/toasted_bread.png", "objects/toasted_bread_bite1.png", "objects/toasted_bread_bite2.png"]
-    for name, parent, x, yy in (("BreadSlice", slots[0], 0, sink), ("BreadSliceTwo", None, x0 - 4.95, table_top)):
-        b.draggable(name, "objects/bread.png", x, yy, 118 if parent else 131, parent=parent, hover_tags=[MOUTH],
+    for name, parent in (("BreadSlice", slots[0]), ("BreadSliceTwo", slots[1])):
+        b.draggable(name, "objects/bread.png", 0, sink, 118, parent=parent, hover_tags=[MOUTH],
                     socket_tags=hands("objects/bread.png") + [(TOASTER, (0, sink), 0), (PLATE, (0, 0), 0), (TRASH, (0, 0), 0)],
                     extra=[C("Zeparo.Custom.ZPEFoodItem", foodSprites=[s.use_sprite(f) for f in breads],
                              foodSprite=s.use_sprite("objects/portion_cake.png"), currentState=-1, generalConsumeSound="Bite"),
@@ -273,13 +280,13 @@ def lab_stand(b, room, x0):
     """The lab stand on the floor before the counter: the burner under its ring, the flask on it."""
     s = b.s
     x, y = 3.6, FLOOR_Y
-    burst = particles("art/effects/puff.png", duration=0.8, loop=False, lifetime=(0.4, 0.8), speed=(1.5, 3.0), size=(0.2, 0.45),
-                      colors=("#B8F0A0", "#FFFFFF"), layer="S_DRAGGABLE", order=900, bursts=[(0, 24)], radius=0.2, scaler=False)
-    burst[0]["fields"]["Main"]["PlayOnAwake"] = False
+    burst = template(b.files, "FlaskBurst", particles("art/effects/puff.png", duration=0.8, loop=False, lifetime=(0.4, 0.8), speed=(1.5, 3.0),
+                                                        size=(0.2, 0.45), colors=("#B8F0A0", "#FFFFFF"), layer="S_DRAGGABLE", order=900,
+                                                        bursts=[(0, 24)], radius=0.2, scaler=False), play=False)
     stand = s.obj("LabStand", room, pos=(x, y), comps=[sprite("furniture/lab_stand.png", "Default", 12)])
     rx, ry = mark("furniture/lab_stand.png", "ring")
     ux, uy = mark("furniture/lab_stand.png", "under")
-    boom = s.obj("LabStandBurst", stand, pos=(rx, ry + 0.3), comps=burst)
+    s.obj("LabStandBurst", stand, pos=(rx, ry + 0.3), comps=[burst])
     under = s.obj("LabStandUnder", stand, pos=(ux, uy), layer=L["L_SOCKET"], comps=[
         box(0.9, 0.6, 0, 0.25, trigger=True),
         C("Zeparo.Core.ZPSocket", socketTag=tag(UNDER_STAND), maxAcceptedItems=1, layerOrder=112, sortingLayer="S_INTERACTIVE",
@@ -288,8 +295,7 @@ def lab_stand(b, room, x0):
         box(0.7, 0.6, 0, 0.3, trigger=True),
         C("Zeparo.Core.ZPSocket", socketTag=tag(FLASK), maxAcceptedItems=1, layerOrder=113, sortingLayer="S_INTERACTIVE",
           GoToAnchorX=True, GoToAnchorY=True)])
-    s.add_component(stand, C("Zeparo.Custom.ZPEStand", underSocket=ref(under), overSocket=ref(over), explosion=ref(boom),
-                             explosionSound="sounds/flask_burst.wav"))
+    s.add_component(stand, C("Zeparo.Custom.ZPEStand", underSocket=ref(under), overSocket=ref(over), explosionSound="sounds/flask_burst.wav"))
     b.draggable("Flask", "objects/flask.png", 0, 0, 113, parent=over, socket_tags=hands("objects/flask.png") + [(FLASK, (0, 0), 0)])
 
     sw_x, sw_y = mark("objects/burner.png", "switch")

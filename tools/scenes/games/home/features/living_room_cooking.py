@@ -30,12 +30,17 @@ def entry(t):
     return {"socketTag": tag(t), "offset": [0, 0]}
 
 
-def fire_comps(order, play=True):
-    comps = particles("art/effects/flame.png", duration=1.0, loop=True, lifetime=(0.4, 0.8), speed=(0.1, 0.35), size=(0.18, 0.34),
-                      colors=("#FFC040", "#FF5A24"), layer="S_INTERACTIVE", order=order, rate=36, gravity=-0.45, radius=0.22,
-                      scaler=False)
+def template(files, name, comps, play):
+    """A particle template the room copies at every start (a saved room keeps no particles of its own)."""
     comps[0]["fields"]["Main"]["PlayOnAwake"] = play
-    return [C("Zeparo.Custom.ZPEFire")] + comps
+    return C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=prefab(files, name, comps))
+
+
+def fire_comps(files, order):
+    flames = particles("art/effects/flame.png", duration=1.0, loop=True, lifetime=(0.4, 0.8), speed=(0.1, 0.35), size=(0.18, 0.34),
+                       colors=("#FFC040", "#FF5A24"), layer="S_INTERACTIVE", order=order, rate=36, gravity=-0.45, radius=0.22,
+                       scaler=False)
+    return [C("Zeparo.Custom.ZPEFire"), template(files, "LogFlames", flames, play=True)]
 
 
 def place(b, rooms):
@@ -81,12 +86,11 @@ def fire_place(b, room, x0):
                           socket_tags=hands("objects/log.png") + [(FIRE_PLACE, (0, 0), 0)])
         s.find(log)["active"] = False
         ids.append(next(c for c in s.find(log)["components"] if c["type"] == "Zeparo.Core.ZPIdentifier")["fields"]["ID"])
-    flames = s.obj("LogFire", pile, pos=(0, 0.2, -0.01), comps=fire_comps(530))
+    flames = s.obj("LogFire", pile, pos=(0, 0.2, -0.01), comps=fire_comps(b.files, 530))
     flare_comps = particles("art/effects/flame.png", duration=0.8, loop=False, lifetime=(0.4, 0.9), speed=(1.0, 2.2), size=(0.15, 0.35),
                             colors=("#FFE080", "#FF7A30"), layer="S_INTERACTIVE", order=540, bursts=[(0, 30)], radius=0.3, gravity=-0.3,
                             scaler=False)
-    flare_comps[0]["fields"]["Main"]["PlayOnAwake"] = False
-    flare = s.obj("FirewoodFlare", room, pos=(PLACE_X + hx, fy + hy + 0.3), comps=flare_comps)
+    flare = s.obj("FirewoodFlare", room, pos=(PLACE_X + hx, fy + hy + 0.3), comps=[template(b.files, "FirewoodFlare", flare_comps, play=False)])
     s.add_component(pile, C("Zeparo.Core.ZPConstantSpawner", poolTransform=ref(pool), spawnTargets=[ref(spot)], prefabsToSpawn=ids,
                             TimeBetweenSpawnsStart=4, TimeBetweenSpawnsEnd=6, layer="S_INTERACTIVE", sortOrder=505))
     s.add_component(pile, C("Zeparo.Custom.ZPEConstantSpawnerFireExtesion", constSpawner=ref(pile), needsFire=True,
