@@ -33,6 +33,7 @@ public class ZPEChoppingWood : ZPInteractive
         base.OnOverSocketRecieve(sender, socket);
         if (!IsFirePlace(socket)) return;
         Log.Info("dragalbe");
+        if (particle != null && particle.Target == null) RSceneObject.AssignAllSceneObjects();
         particle?.Target?.GetComponentInChildren<ParticleSystem>()?.Play();
         Draggable?.DestroyMe();
         CookingParts.SetBoxColliders(SceneObject, true);

@@ -1,3 +1,5 @@
+using System.Collections;
+using Engine.Scene;
 using Zeparo.Core;
 
 namespace Zeparo.Custom;
@@ -24,13 +26,29 @@ public class ZPEConstantSpawnerFireExtesion : ZPBehaviour
     void HandleDraggable(object sender, ZPDraggableObject draggable)
     {
         if (draggable == null) return;
-        if (needsFire && fire?.Target is { } flames && draggable.GetComponentInChildren<ZPSprites>() is { } sprites)
+        if (needsFire && fire != null)
         {
-            flames.Transform.SetParent(sprites.Transform);
-            flames.Transform.LocalPosition = FireOffset;
-            sprites.UpdateSorting();
+            // The first spawn may come before the references resolve.
+            if (fire.Target is { } flames) MoveFire(flames, draggable);
+            else StartRoutine(MoveFireWhenResolved(draggable));
         }
         foreach (var box in draggable.GetComponentsInChildren<Engine.Physics2D.BoxCollider2D>()) box.Enabled = true;
         GetComponentInChildren<ZPSocket>()?.DiscardAll();
+    }
+
+    // A fresh start loads nothing, so nothing else resolves the fire's reference.
+    IEnumerator MoveFireWhenResolved(ZPDraggableObject draggable)
+    {
+        if (fire?.Target == null) RSceneObject.AssignAllSceneObjects();
+        while (fire?.Target == null) yield return null;
+        if (draggable.IsAlive() && draggable.SceneObject.ActiveInHierarchy) MoveFire(fire.Target!, draggable);
+    }
+
+    static void MoveFire(SceneObject flames, ZPDraggableObject draggable)
+    {
+        if (draggable.GetComponentInChildren<ZPSprites>() is not { } sprites) return;
+        flames.Transform.SetParent(sprites.Transform);
+        flames.Transform.LocalPosition = FireOffset;
+        sprites.UpdateSorting();
     }
 }

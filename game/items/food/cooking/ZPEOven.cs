@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine.Audio;
 using Engine.Physics2D;
 using Zeparo.Core;
@@ -17,14 +18,30 @@ public class ZPEOven : ZPBehaviour
 
     protected internal override void Start()
     {
-        if (doorSceneObject != null && doorSceneObject.IsAssigned()) door = doorSceneObject.GetTarget<ZPEDoor>();
-        if (door != null)
-        {
-            door.onClosing += HandleOnClosing;
-            door.onOpening += HandleOnOpening;
-        }
         ovenWorkingSoundAc = CookingParts.TakeLoop(ovenWorkingSound, this);
         SetBox(false);
+        if (doorSceneObject != null) StartRoutine(WaitForDoor());
+    }
+
+    // References by identity resolve after the rooms load, which comes after the start hooks; a fresh start
+    // loads nothing, so after a frame the oven looks its door up by identity itself.
+    IEnumerator WaitForDoor()
+    {
+        yield return null;
+        int id = doorSceneObject!.ID;
+        while (!doorSceneObject.IsAssigned())
+        {
+            if (ZPUtilities.FindComponent<ZPIdentifier>(i => i.ID == id)?.GetComponent<ZPEDoor>() is { } found)
+            {
+                door = found;
+                break;
+            }
+            yield return null;
+        }
+        door ??= doorSceneObject.GetTarget<ZPEDoor>();
+        if (door == null) yield break;
+        door.onClosing += HandleOnClosing;
+        door.onOpening += HandleOnOpening;
     }
 
     protected internal override void OnDestroy()

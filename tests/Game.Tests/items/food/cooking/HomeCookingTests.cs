@@ -57,8 +57,11 @@ public sealed class HomeCookingTests
         demo.Start();
         var chicken = Body("Chicken");
         var door = Find<ZPClickableObject>(Kitchen + "OvenDoor");
+        demo.Host.RunSeconds(0.5f);
+        Assert.NotNull(SceneObject.FindObjectsOfType<ZPEOven>().Single().door);
         door.PointerUp(System.Numerics.Vector2.Zero);
         demo.Host.RunSeconds(0.6f);
+        Assert.True(Find<ZPEDoor>(Kitchen + "OvenDoor").isOpen, "the door opens at a tap");
         Assert.True(chicken.GetComponent<Engine.Physics2D.BoxCollider2D>()!.Enabled, "the open oven lets the chicken be taken");
         door.PointerUp(System.Numerics.Vector2.Zero);
         demo.Host.RunSeconds(3.5f);
