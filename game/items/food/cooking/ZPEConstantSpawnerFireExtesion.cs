@@ -50,5 +50,7 @@ public class ZPEConstantSpawnerFireExtesion : ZPBehaviour
         flames.Transform.SetParent(sprites.Transform);
         flames.Transform.LocalPosition = FireOffset;
         sprites.UpdateSorting();
+        // A fire is dark until lit, and the one that a fire place put out comes back out: it arrives burning.
+        flames.GetComponent<ZPEFire>()?.FireUp();
     }
 }
