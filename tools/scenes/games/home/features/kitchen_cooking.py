@@ -96,10 +96,6 @@ def place(b, rooms):
     hob_l, _ = mark("furniture/stove.png", "hob_l")
     hob_r, hob_y = mark("furniture/stove.png", "hob_r")
     pot["position"][0] = r2(STOVE_X + hob_r)
-    # A plate's food socket ties with the table place it stands on (both 131): which one a held thing is over
-    # then hangs on the order the physics lists them, which any new collider in the room may change.
-    for name in ("PlateFood", "PlateBlueFood"):
-        _component(_named(s, name), "Zeparo.Core.ZPSocket")["fields"]["layerOrder"] = 132
     stove(b, room, hob_l, hob_y)
     pan(b, room, x0, hob_l)
     egg_corner(b, room, x0)
@@ -165,7 +161,7 @@ def pan(b, room, x0, hob_l):
 
 
 def egg_corner(b, room, x0):
-    """A wall shelf over the table with the egg and the salt; the egg fork lies at the table's right end."""
+    """A wall shelf over the table with the egg and the salt; the egg fork lies on the fridge."""
     s = b.s
     shelf_x, shelf_y = -3.9, 5.05
     b.furniture("EggShelf", room, "objects/ham_stand.png", shelf_x, shelf_y, order=10)
@@ -197,13 +193,14 @@ def egg_corner(b, room, x0):
     s.add_component(salt, C("Zeparo.Custom.ZPESaltAndPepper", sock=entry(PLATE), saltPepperPs=ref(ps),
                             saltingorpepperingSound="sounds/salt_shake.wav"))
 
-    table_top = FURNITURE_Y - 0.1 + mark("furniture/dining_table.png", "surface_l")[1]
+    # The egg fork lies on the fridge, clear of the table's cutlery.
+    fridge_top = FURNITURE_Y + mark("furniture/fridge.png", "surface_l")[1]
     tx, ty = mark("objects/egg_fork.png", "tines")
-    fork = b.draggable("EggFork", "objects/egg_fork.png", x0 - 1.95, table_top, 131, socket_tags=hands("objects/egg_fork.png"),
+    fork = b.draggable("EggFork", "objects/egg_fork.png", x0 - 7.0, fridge_top, 110, socket_tags=hands("objects/egg_fork.png"),
                        hover_tags=[MOUTH])
     sprites = next(o for o in s.objects if o.get("parent") == fork and o["name"] == "EggForkSprites")
     bite = s.obj("EggForkBite", sprites["id"], pos=(tx, ty + 0.05, -0.001), active=False, layer=L["L_INTERACTIVE"],
-                 comps=[sprite("objects/egg_bite.png", "S_INTERACTIVE", 132)])
+                 comps=[sprite("objects/egg_bite.png", "S_INTERACTIVE", 111)])
     sense_only(s, fork, [PLATE])
     s.add_component(fork, C("Zeparo.Custom.ZPEFork", egg=ref(bite), plateSocket=entry(PLATE), charMouthHover={"hoverTag": tag(MOUTH)}))
 

@@ -1,4 +1,4 @@
-"""The living room's fire place between the armchair and the sofa, whose fire comes from the burning logs a pile hands out one after another: a
+"""The living room's fire place beside the armchair, whose fire comes from the burning logs a pile hands out one after another: a
 burning log thrown in lights it, and the ham on its hook cooks; firewood flares up in a lit fire. On the sofa sits
 Uncle, and by him a potion: drunk up at his mouth, he vanishes in a puff while a frog jumps out, and comes back
 where the frog landed two seconds later."""
@@ -11,7 +11,7 @@ FIRE_PLACE = "Home\\FirePlace"
 HAM_HOOK = "Home\\HamHook"
 PLATE = "Kitchen\\Plate"
 TRASH = "Miscs\\TrashCan"
-PLACE_X = -3.0
+PLACE_X = -3.4
 
 
 def _named(s, name, parent=None):
@@ -77,7 +77,7 @@ def fire_place(b, room, x0):
                          generalConsumeSound="Bite")])
 
     # The logs: a pile on the floor before the fire place hands them out one at a time, each with the one fire.
-    pile = s.obj("LogPile", room, pos=(PLACE_X + 0.8, FLOOR_Y))
+    pile = s.obj("LogPile", room, pos=(PLACE_X - 1.5, FLOOR_Y))
     pool = s.obj("LogPool", pile)
     spot = s.obj("LogSpot", pile)
     ids = []
@@ -96,7 +96,10 @@ def fire_place(b, room, x0):
     s.add_component(pile, C("Zeparo.Custom.ZPEConstantSpawnerFireExtesion", constSpawner=ref(pile), needsFire=True,
                             fire={"ObjectID": ensure_identity(b, flames, "LivingRoomLogFire")}))
 
-    wood = b.draggable("Firewood", "objects/log.png", x0 + PLACE_X - 2.3, FLOOR_Y, 506,
+    # The firewood waits on the mantel.
+    mantel_y = fy + 1.88
+    b.surface("FireplaceMantel", room, PLACE_X - 0.9, PLACE_X + 0.9, mantel_y, 112)
+    wood = b.draggable("Firewood", "objects/log.png", x0 + PLACE_X + 0.4, mantel_y, 112,
                        socket_tags=hands("objects/log.png") + [(FIRE_PLACE, (0, 0), 0)],
                        extra=[C("Zeparo.Custom.ZPEChoppingWood", fireSocket=tag(FIRE_PLACE),
                                 particle={"ObjectID": ensure_identity(b, flare, "LivingRoomFirewoodFlare")})])
@@ -107,8 +110,6 @@ def fire_place(b, room, x0):
 
 def potion(b, room, x0):
     s = b.s
-    # Mum steps aside from the fire place, to the sofa's left end.
-    _named(s, "Mum")["position"][0] = r2(x0 - 1.2)
     seat = _named(s, "SofaC", room)
     b.character("Uncle", "adult_man", 0, 0, 120, "Adult", "Male", parent=seat["id"])
     seat_y = FURNITURE_Y + mark("furniture/sofa.png", "seat_c")[1]
