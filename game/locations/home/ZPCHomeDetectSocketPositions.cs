@@ -48,7 +48,7 @@ public class ZPCHomeDetectSocketPositions : ZPBehaviour
     void MyInit()
     {
         foreach (var draggable in SceneObject.GetComponentsInChildren<ZPDraggableObject>())
-            if (!socket!.DraggablesList.Contains(draggable)) socket.Receive(draggable);
+            socket!.Receive(draggable);
     }
 
     void HandleReceivedObject(object sender, ZPDraggableObject draggable)
