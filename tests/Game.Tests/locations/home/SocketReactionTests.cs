@@ -193,9 +193,9 @@ public sealed class SocketReactionTests
     }
 
     [Theory]
-    [InlineData(true, -1f, 1f)]    // facing left: turned right on entry, left again on exit
-    [InlineData(false, 1f, 1f)]    // already facing right: not turned on entry, turned left on exit
-    public void A_right_rotate_zone_turns_a_can_right_over_it_and_left_when_it_leaves(bool startsLeft, float scaleOver, float scaleAfter)
+    [InlineData(true, -1f)]    // facing left: turned right on entry, left again on exit
+    [InlineData(false, 1f)]    // already facing right: not turned on entry, turned left on exit
+    public void A_right_rotate_zone_turns_a_can_right_over_it_and_left_when_it_leaves(bool startsLeft, float scaleOver)
     {
         using var f = Game();
         var zone = SocketWith<ZPCHomeRotateZone>(z => z.rotateTo = ZPCHomeRotateZone.Side.Right);
@@ -209,7 +209,6 @@ public sealed class SocketReactionTests
         zone.LeaveRegion(drag, drag, Vector2.Zero);
         Assert.Equal(startsLeft ? 1f : -1f, drag.Scale.X);
         Assert.True(can.isLeft);
-        _ = scaleAfter;
     }
 
     [Fact]
