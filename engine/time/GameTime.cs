@@ -18,6 +18,13 @@ public static class GameTime
     public static int FrameCount { get; internal set; }
     public static bool InFixedStep { get; internal set; }
 
+    /// <summary>
+    /// How close to its time a timed wait or a delayed call already counts as due. Due times are float clock
+    /// readings plus float delays, each rounded either way, while the clock sums frames in double: without this
+    /// a wait of exactly three frames could end a frame late.
+    /// </summary>
+    internal const double DueToleranceSeconds = 1e-4;
+
     /// <summary>The biggest scaled delta a frame may have; guards against spirals after a stall.</summary>
     public static float MaximumDeltaSeconds { get; set; } = 1f / 3f;
 

@@ -50,7 +50,7 @@ internal sealed class InvokeScheduler
         for (int i = 0; i < count; i++)
         {
             var e = _entries[i];
-            if (e.Cancelled || e.DueSeconds > scaledNow) continue;
+            if (e.Cancelled || e.DueSeconds > scaledNow + GameTime.DueToleranceSeconds) continue;
             if (e.RepeatSeconds > 0f) e.DueSeconds += e.RepeatSeconds;
             else e.Cancelled = true;
             try { e.Call(); }

@@ -34,8 +34,8 @@ public sealed class Routine
     internal bool IsReady(double scaledNow, double realNow) => Kind switch
     {
         WaitKind.NextFrame => true,
-        WaitKind.ScaledTime => scaledNow >= WakeSeconds,
-        WaitKind.RealTime => realNow >= WakeSeconds,
+        WaitKind.ScaledTime => scaledNow + GameTime.DueToleranceSeconds >= WakeSeconds,
+        WaitKind.RealTime => realNow + GameTime.DueToleranceSeconds >= WakeSeconds,
         WaitKind.Condition => !Condition!.KeepWaiting,
         WaitKind.Other => Awaited == null || Awaited.IsDone,
         _ => false,

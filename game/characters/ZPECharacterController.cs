@@ -72,6 +72,9 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     /// <summary>Re-applies the pose of the current state and re-layers the outfit; nothing to re-apply yet.</summary>
     public void ForceUpdatePositions() { }
 
+    /// <summary>Puts the character into its standing pose, re-applying the layout even when it stands already.</summary>
+    public void ChangeToStanding() => ForceUpdatePositions();
+
     protected override void OnDestroyed()
     {
         base.OnDestroyed();

@@ -22,12 +22,18 @@ internal static class Generator
         Town.Make(set);
         Gadgets.Make(set);
         GadgetFurniture.Make(set);
+        HotelRooms.Make(set);
+        HotelElevator.Make(set);
+        HotelStreet.Make(set);
+        HotelGames.Make(set);
+        HotelPool.Make(set);
         ReactionHallLiving.Make(set);
         ReactionKitchenBedBath.Make(set);
         GameChoiceMap.Make(set);
         Sound.Sounds.Make(set);
         Sound.FoodSounds.Make(set);
         Sound.GadgetSounds.Make(set);
+        Sound.HotelSounds.Make(set);
         Sound.ReactionSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;

@@ -48,6 +48,37 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(new[] { "start@1", "next@2", "scaled@5", "nested@5", "after-nested@6" }, r.Log);
     }
 
+    // At 30 frames a second every clock reading and delay is rounded: a wait or a delayed call of a whole number
+    // of frames must still end on its frame, however long the game has run.
+    [Fact]
+    public void Waits_and_delayed_calls_of_whole_frames_end_on_their_frame()
+    {
+        _host.DeltaSeconds = 1f / 30f;
+        var r = MakeRunner();
+        var late = new List<string>();
+        IEnumerator Waits()
+        {
+            for (int i = 0; i < 300; i++)
+            {
+                int start = GameTime.FrameCount;
+                float seconds = (i % 3 + 1) * 0.1f;
+                yield return new WaitSeconds(seconds);
+                int frames = GameTime.FrameCount - start;
+                if (frames != (i % 3 + 1) * 3) late.Add($"wait {seconds} from frame {start}: {frames} frames");
+            }
+        }
+        r.StartRoutine(Waits());
+        for (int i = 0; i < 200; i++)
+        {
+            int due = GameTime.FrameCount + 3;
+            r.Invoke(nameof(Runner.Tick), 0.1f);
+            _host.Step(3);
+            if (r.Calls != i + 1) late.Add($"call due at frame {due} ran {r.Log.LastOrDefault()}");
+        }
+        _host.Step(600);
+        Assert.Empty(late);
+    }
+
     [Theory]
     [InlineData(true, 0)]    // scaled wait never ends at time scale 0
     [InlineData(false, 1)]   // a real-time wait does

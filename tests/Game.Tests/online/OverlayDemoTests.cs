@@ -73,8 +73,11 @@ public sealed class OverlayDemoTests
         Assert.Equal(icons.Select(i => i.DataRef.gamesIDData.bundleID == "fernhill.preschool"), icons.Select(i => i.imgCheckMark!.SceneObject.ActiveSelf));
         Assert.Equal("fernhill.hotel", screen.topContent!.icon!.DataRef.gamesIDData.bundleID);
 
-        // The hotel is not in the family's game list: its page opens behind the gate, after one wrong answer.
-        Tap(demo, screen.topContent.icon);
+        // The museum is not in the family's game list: scrolled into view, its page opens behind the gate, after
+        // one wrong answer.
+        screen.scrollViewContainer!.AnchoredPosition = new Vector2(0, 300);
+        demo.Host.Step(2);
+        Tap(demo, icons[1]);
         var gate = canvas.screenParentalControl!;
         Assert.True(gate.Active);
         var board = gate.mathBoard!;
@@ -83,7 +86,7 @@ public sealed class OverlayDemoTests
         Assert.Empty(UrlOpener.Opened);
         Tap(demo, board.txtBtnAnswers.Single(b => b.isCorrect));
         Assert.False(gate.Active);
-        Assert.Equal(["https://example.invalid/store/fernhill.hotel"], UrlOpener.Opened);
+        Assert.Equal(["https://example.invalid/store/fernhill.museum"], UrlOpener.Opened);
 
         // The preschool is: scrolled into view, a tap opens it through the launcher.
         screen.scrollViewContainer!.AnchoredPosition = new Vector2(0, 700);
@@ -123,7 +126,9 @@ public sealed class OverlayDemoTests
 
             demo.Host.PressKey(OverlayDebugKeysKey);
             Assert.Equal(NetworkReachability.NotReachable, DeviceInfo.Reachability);
-            Tap(demo, canvas.screenCrossPromo.topContent!.icon!);
+            canvas.screenCrossPromo.scrollViewContainer!.AnchoredPosition = new Vector2(0, 300);
+            demo.Host.Step(2);
+            Tap(demo, icons[1]);
             Assert.True(canvas.popUpMessage!.Active);
             Assert.False(canvas.screenParentalControl!.Active);
             Tap(demo, canvas.popUpMessage.btnOk!);

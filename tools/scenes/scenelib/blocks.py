@@ -81,12 +81,12 @@ def door_controller(files, name, seconds=0.4):
                                 seconds)
 
 
-def door_leaf(b, name, parent, pos, closed_picture, open_picture, tap, order, fields):
+def door_leaf(b, name, parent, pos, closed_picture, open_picture, tap, order, fields, layer="Default"):
     """A door: its closed and opened pictures as children nameClosed and nameOpen, an animator with the door's
     controller, a tap box and clickable, and the door behaviour with `fields`. tap: (w, h, ox, oy) of the box."""
     leaf = b.s.obj(name, parent, pos=pos)
-    b.s.obj(name + "Closed", leaf, comps=[sprite(closed_picture, "Default", order)])
-    b.s.obj(name + "Open", leaf, active=False, comps=[sprite(open_picture, "Default", order)])
+    b.s.obj(name + "Closed", leaf, comps=[sprite(closed_picture, layer, order)])
+    b.s.obj(name + "Open", leaf, active=False, comps=[sprite(open_picture, layer, order)])
     tappable(b, leaf, *tap, order=order)
     b.s.add_component(leaf, C("Engine.Animation.Animator", RuntimeAnimatorController=door_controller(b.files, name)))
     b.s.add_component(leaf, C("Zeparo.Custom.ZPEDoor", **fields))

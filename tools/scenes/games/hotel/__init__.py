@@ -1,0 +1,103 @@
+"""The hotel: the street before it (the home room, with the called car), the games hall (strength tester, whack
+game, cannon, slide and pool, ship's wheel) and the upper floor, kept for the guests' rooms. Each room is a room of
+its own with its own saved content; an elevator stop in each joins them, and signs lead to the neighbours."""
+from scenelib import main_scene
+from scenelib.game import GameFiles
+from scenelib.layout import CAMERA_Y, FLOOR_Y, ROOM_W, r2
+from scenelib.loading import LOADING_SCENE
+from scenelib.online import add_backend
+from scenelib.scene import C, sprite
+from scenelib.tray import build_tray
+
+from . import elevator, games_hall, street, upper_floor
+
+NAME = "fernhill.hotel"
+FOLDER = "hotel"
+ORDER = 10
+# The game's id at the backend (scenelib.online.FAMILY).
+GAME_ID = 2
+
+
+class Room:
+    """A room of the hotel: its name, centre x, width, background pictures (one per view, left to right), music,
+    the module that furnishes it, and where its elevator stop stands (world x)."""
+
+    def __init__(self, name, x0, views, music, module, stop_x):
+        self.name, self.x0, self.width, self.views, self.music, self.module, self.stop_x = name, x0, ROOM_W * len(views), views, music, module, stop_x
+        self.obj = self.furniture = self.items = None
+
+    @property
+    def left(self):
+        return self.x0 - self.width / 2
+
+    @property
+    def right(self):
+        return self.x0 + self.width / 2
+
+    def local(self, world_x):
+        """Furniture stands in the room's space: x from the room's centre."""
+        return r2(world_x - self.x0)
+
+
+# Far enough apart that the camera never shows two; the first is the home room. The games hall is two views wide.
+ROOMS = [Room("Street", 0.0, ["hotel_street"], "sounds/music_living_room.wav", street, -4.8),
+         Room("GamesHall", 40.0, ["hotel_games_left", "hotel_games_right"], "sounds/music_kitchen.wav", games_hall, 24.0),
+         Room("UpperFloor", 80.0, ["hotel_upper"], "sounds/music_bedroom.wav", upper_floor, 73.6)]
+
+
+def build_room(b, room):
+    """The ZPRoom with its music and its saved content: furniture (room space) and things (world x)."""
+    s = b.s
+    room.obj = s.obj(room.name, pos=(room.x0, 0), comps=[C("Zeparo.Core.ZPRoom", RoomTag={"RoomName": room.name}, backRoom={"RoomName": ROOMS[0].name},
+                                                           backgroundAudioInterpolation={"soundData": [{"clip": room.music, "start": 0, "end": 1}], "Volume": 0.5})])
+    content = s.obj(room.name + "Content", room.obj)
+    s.find(room.obj)["components"][0]["fields"]["SaveHierarchy"] = {"ref": content}
+    room.furniture = s.obj(room.name + "Furniture", content)
+    room.items = s.obj(room.name + "Items", content, pos=(-room.x0, 0))
+    for i, view in enumerate(room.views):
+        x = -room.width / 2 + ROOM_W * (i + 0.5)
+        s.obj(room.name + "Background" + str(i + 1), room.furniture, pos=(x, CAMERA_Y, 1), comps=[sprite(f"rooms/room_{view}.png", "Background", 0)])
+
+
+def floor(b, room, gaps=()):
+    """The room's floor edge, left open over the gaps (world x ranges, where a pool or a pit takes things lower)."""
+    edges, x = [], room.left
+    for g0, g1 in sorted(gaps):
+        edges.append((x, g0))
+        x = g1
+    edges.append((x, room.right))
+    for i, (x0, x1) in enumerate(edges):
+        if x1 - x0 > 0.05:
+            b.surface("Floor" if i == 0 else f"Floor{i + 1}", room.furniture, room.local(x0), room.local(x1), FLOOR_Y, 500, layer="L_FLOOR")
+
+
+def build_main(files):
+    b = main_scene.begin(files, NAME, background="#CDEBF7")
+    main_scene.write_managers(files, rooms=[(r.name, r.left, r.right) for r in ROOMS], start_room=ROOMS[0].name)
+    for room in ROOMS:
+        build_room(b, room)
+    # The cabin floor starts at the street's stop; the stops know one another once all are made.
+    stops = [elevator.stop(b, room, cabin_floor=i == 0) for i, room in enumerate(ROOMS)]
+    elevator.link(b, stops, ROOMS)
+    for room in ROOMS:
+        b.items = room.items
+        floor(b, room, gaps=room.module.furnish(b, room) or ())
+    for i, room in enumerate(ROOMS):
+        if i > 0:
+            b.navigator("To" + ROOMS[i - 1].name, room.obj, r2(-room.width / 2 + 1.1), 5.6, ROOMS[i - 1].name, 600, point_left=True)
+        if i + 1 < len(ROOMS):
+            b.navigator("To" + ROOMS[i + 1].name, room.obj, r2(room.width / 2 - 1.1), 5.6, ROOMS[i + 1].name, 600)
+    main_scene.hearts(b, ROOMS[0].obj, ((-7.5, 8.9), (6.5, 8.6)))
+    build_tray(b,
+               starters=[("Guest", "adult_woman", "Adult", "Female"), ("Max", "child_boy", "Child", "Male")],
+               buttons=main_scene.TRAY_BUTTONS)
+    add_backend(b.s, GAME_ID)
+    return main_scene.finish(b), b.draggables
+
+
+def write():
+    files = GameFiles(FOLDER)
+    scene, draggables = build_main(files)
+    main = files.write(scene, "scenes", "Main.scene.json")
+    print(f"{NAME}: draggables: {draggables}")
+    return [LOADING_SCENE, main]
