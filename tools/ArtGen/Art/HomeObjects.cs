@@ -16,7 +16,7 @@ internal static class HomeObjects
     {
         Sheet.Add(set, Dir + "trampoline.png", 240, 110, 0.5f, 5f / 110, "small trampoline on four legs", c => Trampoline(c, false), ("mat", 120, 34));
         Sheet.Add(set, Dir + "trampoline_pressed.png", 240, 110, 0.5f, 5f / 110, "the trampoline's mat pressed down; same canvas", c => Trampoline(c, true));
-        Sheet.Add(set, Dir + "swing.png", 150, 430, 0.5f, 1f - 6f / 430, "a swing on two ropes; pivot at the hooks on top", Swing, ("seat", 75, 398));
+        Sheet.Add(set, Dir + "swing.png", 150, 720, 0.5f, 1f - 6f / 720, "a swing on two ropes; pivot at the hooks on top", Swing, ("seat", 75, 688));
         Sheet.Add(set, Dir + "long_shelf.png", 320, 56, 0.5f, 1f - 14f / 56, "wall shelf with three places; pivot on the board's top", LongShelf,
             ("place_1", 55, 14), ("place_2", 160, 14), ("place_3", 265, 14));
         Sheet.Add(set, Dir + "small_tray.png", 180, 44, 0.5f, 4f / 44, "a low wooden tray for small things", SmallTray, ("inside", 90, 20));
@@ -30,7 +30,7 @@ internal static class HomeObjects
         Sheet.Add(set, Dir + "blanket.png", 300, 90, 0.5f, 0.5f, "the bed's blanket, laid over who sleeps there", Blanket);
         Sheet.Add(set, Dir + "shower.png", 230, 560, 0.5f, 6f / 560, "a shower: pipe, head and a tray on the floor", Shower, ("head", 150, 60), ("tray", 115, 532));
         Sheet.Add(set, Dir + "shower_tap.png", 60, 60, 0.5f, 0.5f, "the shower's tap handle", ShowerTap);
-        Sheet.Add(set, Objects + "kettle.png", 120, 104, 0.5f, 4f / 104, "a red kettle with a whistle on its spout", Kettle, ("grip", 60, 22));
+        Sheet.Add(set, Objects + "kettle.png", 90, 78, 0.5f, 3f / 78, "a red kettle with a whistle on its spout", Kettle, ("grip", 45, 16));
         Sheet.Add(set, Objects + "shaker.png", 44, 76, 0.5f, 4f / 76, "a salt shaker", Shaker, ("grip", 22, 40));
         Sheet.Add(set, Dir + "waste_bin.png", 110, 120, 0.5f, 5f / 120, "an open waste bin", WasteBin, ("mouth", 55, 22));
         Sheet.Add(set, Objects + "watering_can.png", 150, 100, 0.5f, 4f / 100, "a watering can, spout on the left", WateringCan, ("grip", 96, 20), ("spout", 8, 22));
@@ -54,11 +54,11 @@ internal static class HomeObjects
     {
         foreach (float x in new[] { 22f, 128f })
         {
-            Ink.Line(c, x, 6, x, 396, Darken(WoodLight, 0.25f), 6);
+            Ink.Line(c, x, 6, x, 686, Darken(WoodLight, 0.25f), 6);
             Ink.Dot(c, x, 8, 7, Steel);
         }
-        Ink.RoundRect(c, 6, 388, 138, 26, 10, Coral);
-        Ink.Line(c, 20, 398, 130, 398, Lighten(Coral, 0.35f), 4);
+        Ink.RoundRect(c, 6, 678, 138, 26, 10, Coral);
+        Ink.Line(c, 20, 688, 130, 688, Lighten(Coral, 0.35f), 4);
     }
 
     static void LongShelf(SKCanvas c)
@@ -170,6 +170,7 @@ internal static class HomeObjects
 
     static void Kettle(SKCanvas c)
     {
+        c.Scale(0.75f);
         Ink.SoftShadow(c, 60, 100, 46, 4);
         using var spout = Paths.Poly(84, 62, 116, 30, 118, 40, 94, 80);
         Ink.Shape(c, spout, Darken(Tomato, 0.1f), 3);
