@@ -33,6 +33,9 @@ public class ZPCHomeJump : ZPBehaviour
 
     ZPSocket? subscribedSocket;
     ZPPlacementCollider? subscribedPlacement;
+    // Where each bouncing draggable's chain began: a save puts it back there, not in mid-air.
+    readonly Dictionary<ZPDraggableObject, float> bouncing = new();
+    bool listensToSaves;
 
     bool HasSprites => spriteRenderer != null && newSprite != null && defaultSprite != null;
 
@@ -51,6 +54,8 @@ public class ZPCHomeJump : ZPBehaviour
             socket.OnReceivedObject += HandleReceivedObject;
         }
         if (HasSprites) spriteRenderer!.Sprite = defaultSprite;
+        listensToSaves = true;
+        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
         Refresh();
         yield return null;
     }
@@ -59,6 +64,13 @@ public class ZPCHomeJump : ZPBehaviour
     {
         if (subscribedPlacement != null) subscribedPlacement.OnCollision -= HandleCollision;
         if (subscribedSocket != null) subscribedSocket.OnReceivedObject -= HandleReceivedObject;
+        if (listensToSaves) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
+    }
+
+    void HandleBeforeSave()
+    {
+        foreach (var (draggable, jumpHT) in bouncing)
+            if (draggable.IsAlive()) draggable.WorldPositionY = jumpHT;
     }
 
     // Items listed when the trampoline starts (restored with the room) fall onto the surface again.
@@ -93,6 +105,7 @@ public class ZPCHomeJump : ZPBehaviour
 
     IEnumerator Jump(ZPDraggableObject draggable, float jumpHT, float delay)
     {
+        bouncing[draggable] = jumpHT;
         yield return delay;
         PlayMySound();
         ChangeMySprite();
@@ -100,23 +113,24 @@ public class ZPCHomeJump : ZPBehaviour
         float end = start + duration;
         while (true)
         {
-            if (!draggable.IsAlive()) yield break;
+            if (!draggable.IsAlive()) break;
             float now = GameTime.Seconds;
             if (now >= end)
             {
                 StartRoutine(Jump(draggable, jumpHT, 0f));
                 yield break;
             }
-            if (socket != null && draggable.CurrentSocketParent != socket) yield break;
-            if (placement != null && draggable.CurrentPlacementParent != placement) yield break;
+            if (socket != null && draggable.CurrentSocketParent != socket) break;
+            if (placement != null && draggable.CurrentPlacementParent != placement) break;
             if (Vector2.Distance(draggable.WorldPosition, WorldPosition) > MaxDistance)
             {
                 if (draggable.GetComponent<ZPECharacterController>() is { } character) character.OnBecameVisible += HandleBecameVisible;
-                yield break;
+                break;
             }
             draggable.WorldPositionY = jumpHT + MathF.Sin(MathF.PI * (now - start) / duration);
             yield return null;
         }
+        bouncing.Remove(draggable);
     }
 
     void HandleBecameVisible(object sender)

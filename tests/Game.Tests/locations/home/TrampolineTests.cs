@@ -92,6 +92,23 @@ public sealed class TrampolineTests
     }
 
     [Fact]
+    public void A_save_in_mid_bounce_puts_the_item_back_where_its_bouncing_began()
+    {
+        using var f = Game();
+        var t = new Trampoline(withSocket: true, withSurface: false);
+        var ball = Reactions.Item("Ball");
+        f.Host.Step(2);
+        ball.CurrentSocketParent = t.Socket;
+        t.Socket.Receive(ball);
+        float floor = ball.WorldPositionY;
+        f.Host.Step(5);
+        Assert.True(ball.WorldPositionY > floor + 0.5f);
+
+        ZPSharing.Instance.RaiseBeforeSave();
+        Assert.Equal(floor, ball.WorldPositionY, 5);
+    }
+
+    [Fact]
     public void Taking_the_item_out_of_the_socket_ends_the_bouncing_on_the_next_frame()
     {
         using var f = Game();

@@ -124,10 +124,8 @@ def hall(b, room, x0):
     renderer = comp(b, trampoline, "Engine.Rendering.SpriteRenderer")
     look = {"sound": "sounds/boing.wav", "spriteRenderer": renderer, "duration": 0.8,
             "defaultSprite": "art/furniture/trampoline.png#trampoline", "newSprite": "art/furniture/trampoline_pressed.png#trampoline_pressed"}
-    # The ball is listed on the mat, so it drops onto it when the trampoline starts and bounces from then on.
-    ball = thing(b, "BouncyBall", "objects/kick_ball.png", x0 + tx + 0.3, ty + my + 1.2, 505)
-    s.add_component(trampoline, C(CUSTOM + "ZPCHomeJump", placement=comp(b, mat, "Zeparo.Core.ZPPlacementCollider"),
-                                  items=[comp(b, ball, "Zeparo.Core.ZPDraggableObject")], **look))
+    s.add_component(trampoline, C(CUSTOM + "ZPCHomeJump", placement=comp(b, mat, "Zeparo.Core.ZPPlacementCollider"), **look))
+    thing(b, "BouncyBall", "objects/kick_ball.png", x0 + tx + 1.6, FLOOR_Y, 505)
     s.add_component(trampoline, C(CUSTOM + "ZPCHomeJump", socket=comp(b, seat, SOCKET), **look))
 
     # The swing hangs from the ceiling; its rope part turns about the hooks.
@@ -306,12 +304,13 @@ def bathroom(b, room, x0):
                               switcher=comp(b, tap, "Zeparo.Core.ZPClickableObject"), removeDuration=1.5))
 
     # A baby, a child and an adult with foam in their hair, waiting for the shower.
-    for name, kind, body, gender, x in (("Poppy", "baby", "Baby", "Female", 0.9), ("Sam", "child_boy", "Child", "Male", 1.9),
+    foam = prefab(b.files, "HairFoam", particles("art/effects/bubble.png", duration=1.5, loop=True, lifetime=(0.8, 1.4),
+                                                 speed=(0.05, 0.2), size=(0.12, 0.22), colors=("#FFFFFF", "#E0F4FF"),
+                                                 layer="S_INTERACTIVE", order=515, rate=10, radius=0.3, world=False))
+    for name, kind, body, gender, x in (("Poppy", "baby", "Baby", "Female", 0.9), ("Leo", "child_boy", "Child", "Male", 1.9),
                                          ("Grandpa", "adult_man", "Adult", "Male", 8.6)):
         person = b.character(name, kind, x0 + x, FLOOR_Y, 510, body, gender)
         hair = below(b, person, "Hair")
         fields(b, person, CUSTOM + "ZPECharacterController")["visualData"] = {"hairRenderer": comp(b, hair, "Engine.Rendering.SpriteRenderer")}
-        foam = particles("art/effects/bubble.png", duration=1.5, loop=True, lifetime=(0.8, 1.4), speed=(0.05, 0.2),
-                         size=(0.12, 0.22), colors=("#FFFFFF", "#E0F4FF"), layer="S_INTERACTIVE", order=515, rate=10,
-                         radius=0.3, world=False, scaler=False)
-        s.obj("Foam", hair, pos=(0, 0.8, -0.01), comps=foam)
+        # The foam's particles are a copy the spawner makes, never saved; washing it off destroys the spawner.
+        s.obj("Foam", hair, pos=(0, 0.8, -0.01), comps=[C(CUSTOM + "ZPEInstantiateParticleSystem", particlePrefab=foam)])
