@@ -74,7 +74,7 @@ public sealed class DemoSavingTests : IDisposable
         Assert.True(new FileInfo(Shared("SharedContent", "fernhill.home.objects")).Length > 5 * 1000);
         string list = File.ReadAllText(Shared("fernhill.home", ZPSharing.LIST_FILE));
         // Every share item of the home, the ones resting in pools and the cake's hidden mask included.
-        Assert.Equal(62, list.Split("\"objectID\"").Length - 1);
+        Assert.Equal(79, list.Split("\"objectID\"").Length - 1);
         AssertNoProblems(demo);
     }
 
