@@ -9,10 +9,10 @@ namespace PlayThrough.Runs;
 public sealed class HomeObjectsRun : PlayThroughRun
 {
     // Window pixels in a 1280 x 720 window, the view on the room's middle (66.7 pixels a unit).
-    static readonly (int X, int Y) Dog = (173, 575), Trampoline = (313, 585);
-    static readonly (int X, int Y) Girl = (653, 540), SwingSeat = (867, 440);
+    static readonly (int X, int Y) Dog = (173, 575), Trampoline = (840, 585);
+    static readonly (int X, int Y) Girl = (653, 540), SwingSeat = (973, 440);
     static readonly (int X, int Y) DuckOnShelf = (530, 290), ShelfThird = (670, 290);
-    static readonly (int X, int Y) KnobLeft = (689, 462), KettleLeft = (705, 410), BurnerLeft = (705, 440);
+    static readonly (int X, int Y) KnobLeft = (689, 462), KettleLeft = (680, 410), BurnerLeft = (680, 440);
 
     [PlayFact]
     public void A_pet_bounces_a_girl_swings_a_duck_moves_along_a_shelf_and_a_kettle_whistles_and_they_stay_so()

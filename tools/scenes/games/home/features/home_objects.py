@@ -116,7 +116,7 @@ def salt_prefab(files):
 
 def hall(b, room, x0):
     s = b.s
-    tx, ty = -4.9, FLOOR_Y - 0.55
+    tx, ty = 3.0, FLOOR_Y - 0.55
     mx, my = mark("furniture/trampoline.png", "mat")
     trampoline = s.obj("Trampoline", room, pos=(tx, ty, -0.2), comps=[sprite("furniture/trampoline.png", "Default", 12)])
     mat = b.surface("TrampolineMat", trampoline, -0.9, 0.9, my, 118)
@@ -125,11 +125,11 @@ def hall(b, room, x0):
     look = {"sound": "sounds/boing.wav", "spriteRenderer": renderer, "duration": 0.8,
             "defaultSprite": "art/furniture/trampoline.png#trampoline", "newSprite": "art/furniture/trampoline_pressed.png#trampoline_pressed"}
     s.add_component(trampoline, C(CUSTOM + "ZPCHomeJump", placement=comp(b, mat, "Zeparo.Core.ZPPlacementCollider"), **look))
-    thing(b, "BouncyBall", "objects/kick_ball.png", x0 + tx + 1.6, FLOOR_Y, 505)
+    thing(b, "BouncyBall", "objects/kick_ball.png", x0 + tx - 1.3, FLOOR_Y, 505)
     s.add_component(trampoline, C(CUSTOM + "ZPCHomeJump", socket=comp(b, seat, SOCKET), **look))
 
     # The swing hangs from the ceiling; its rope part turns about the hooks.
-    sx, top = 3.4, 10.6
+    sx, top = 5.0, 10.6
     frame = s.obj("Swing", room, pos=(sx, top))
     ropes = s.obj("SwingRopes", frame, comps=[sprite("furniture/swing.png", "Default", 9)])
     kx, ky = mark("furniture/swing.png", "seat")
@@ -144,7 +144,7 @@ def hall(b, room, x0):
     points = []
     for i, k in enumerate(("place_1", "place_2", "place_3")):
         px, py = mark("furniture/long_shelf.png", k)
-        p = s.obj("Place" + str(i + 1), spots, pos=(px, py - 0.35))
+        p = s.obj("ShelfPlace" + str(i + 1), spots, pos=(px, py - 0.35))
         points.append({"transformObject": ref(p), "zIncrement": -0.01 * i, "maxObjects": 1, "flipX": i == 2})
     s.add_component(spots, C(CUSTOM + "ZPCHomeDetectSocketPositions", positions=points, calculateFromBase=True))
     small = [(SHELF_SPOT, (0, 0), 0), (TRAY, (0, 0), 0)]
@@ -152,11 +152,11 @@ def hall(b, room, x0):
     thing(b, "ShelfBlock", "objects/block.png", x0 - 0.6, 6.1, 106, small)
 
     # A low tray on the floor: what is small enough slides to its left.
-    tray = s.obj("SmallTray", room, pos=(-2.9, FLOOR_Y - 0.45, -0.15), comps=[sprite("furniture/small_tray.png", "Default", 12)])
+    tray = s.obj("SmallTray", room, pos=(7.6, FLOOR_Y - 0.45, -0.15), comps=[sprite("furniture/small_tray.png", "Default", 12)])
     _, iy = mark("furniture/small_tray.png", "inside")
     items = b.socket("SmallTrayInside", tray, 0, iy + 0.1, 1.7, 0.5, TRAY, 118, accepted=-1)
     s.add_component(items, C(CUSTOM + "ZPCHomeReceivedSmallobject", moveTo="Left", sizeLimit=0.5))
-    thing(b, "TrayStar", "objects/star_badge.png", x0 - 2.5, FLOOR_Y, 500, small)
+    thing(b, "TrayStar", "objects/star_badge.png", x0 + 8.6, FLOOR_Y, 500, small)
 
 
 # --- living room ------------------------------------------------------------------------------------------------
@@ -191,10 +191,12 @@ def kitchen(b, room, x0):
     stove = named(b, "Stove", room)
     fy = FURNITURE_Y
     hl, hr = mark("furniture/stove.png", "hob_l"), mark("furniture/stove.png", "hob_r")
-    top = b.socket("StoveTopSocket", stove, 0, hl[1] + 0.35, 2.0, 0.8, BURNER, 112, accepted=2)
+    top = b.socket("StoveTopSocket", stove, 0, hl[1] + 0.35, 2.4, 0.8, BURNER, 112, accepted=2)
     flame = flame_prefab(b.files)
     ovens, points = [], []
     for i, (hx, hy) in enumerate((hl, hr)):
+        # The pot stands in the middle of the stove: the kettles' places are out at its sides.
+        hx = -0.8 if i == 0 else 0.8
         spot = s.obj("Burner" + "LR"[i], top, pos=(hx, hy - hl[1] - 0.35))
         fire = s.obj("Flame" + "LR"[i], stove, pos=(hx, hy + 0.02, -0.02), comps=[C(CUSTOM + "ZPEInstantiateParticleSystem", particlePrefab=flame)])
         ovens.append({"particleInstantiater": comp(b, fire, CUSTOM + "ZPEInstantiateParticleSystem"), "position": ref(spot)})
@@ -236,12 +238,12 @@ def kitchen(b, room, x0):
     hover_only(b, shaker, SEASONING, offset=(0, 0.9), rotate=160)
 
     # A waste bin by the counter that swallows paper.
-    bin_x = 2.9
+    bin_x = 5.4
     s.obj("WasteBin", room, pos=(bin_x, FLOOR_Y - 0.35, -0.2), comps=[sprite("furniture/waste_bin.png", "Default", 14)])
     wx, wy = mark("furniture/waste_bin.png", "mouth")
     bin_socket = b.socket("WasteBinMouth", room, bin_x, FLOOR_Y - 0.35 + wy, 0.9, 0.6, WASTE, 115)
     s.add_component(bin_socket, C(CUSTOM + "ZPCHomeDestroySocket"))
-    thing(b, "PaperBall", "objects/paper_piece.png", x0 + 1.9, FLOOR_Y, 500, [(WASTE, (0, 0), 0)])
+    thing(b, "PaperBall", "objects/paper_piece.png", x0 + 4.4, FLOOR_Y, 500, [(WASTE, (0, 0), 0)])
 
 
 # --- bedroom ----------------------------------------------------------------------------------------------------
@@ -288,7 +290,7 @@ def bathroom(b, room, x0):
                               rbutton=component_ref(b, button, "FlushButton", "Zeparo.Core.ZPClickableObject"),
                               flushSound="sounds/flush.wav"))
     for i, px in enumerate((-4.9, -4.5)):
-        thing(b, "PaperPiece" + ("" if i == 0 else str(i + 1)), "objects/paper_piece.png", x0 + px, FLOOR_Y, 500,
+        thing(b, "TissuePiece" + ("" if i == 0 else str(i + 1)), "objects/paper_piece.png", x0 + px, FLOOR_Y, 500,
               [(BOWL, (0, 0), 0), (WASTE, (0, 0), 0)])
 
     shx = -3.7
