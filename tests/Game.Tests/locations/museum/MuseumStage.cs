@@ -74,5 +74,28 @@ internal sealed class MuseumStage : IDisposable
     public static Sprite Sprite(string name) =>
         new(new Texture2D(4, 4) { Name = name }, new RectF(0, 0, 4, 4), Vector2.Zero) { Name = name };
 
+    /// <summary>A socket of <paramref name="tag"/> with a 1×1 trigger box.</summary>
+    public static ZPSocket Socket(string name, Vector2 at, string tag, Transform? parent = null)
+    {
+        var obj = new SceneObject(name, parent, active: false) { Layer = Fixtures.InteractionScene.Socket };
+        obj.Transform.Position = new Vector3(at, 0f);
+        var box = obj.AddComponent<BoxCollider2D>();
+        box.Size = Vector2.One;
+        box.IsTrigger = true;
+        var socket = obj.AddComponent<ZPSocket>();
+        socket.socketTag = new ZPTagsDefinitions.SensitiveType(tag);
+        obj.SetActive(true);
+        return socket;
+    }
+
+    /// <summary>A 1×1 draggable that fits sockets of <paramref name="tag"/>.</summary>
+    public static ZPDraggableObject Item(string name, Vector2 at, string tag, Action<SceneObject>? configure = null) =>
+        Fixtures.InteractionScene.Draggable(name, at, configure: obj =>
+        {
+            obj.GetComponent<ZPDraggableObject>()!.socketTags =
+                [new ZPSocketTag(new ZPTagsDefinitions.SensitiveType(tag), Vector2.Zero, 0f, false)];
+            configure?.Invoke(obj);
+        });
+
     public void Dispose() => Room.Dispose();
 }
