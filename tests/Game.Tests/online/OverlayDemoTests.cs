@@ -133,7 +133,7 @@ public sealed class OverlayDemoTests
             Assert.Equal(NetworkReachability.NotReachable, DeviceInfo.Reachability);
             canvas.screenCrossPromo.scrollViewContainer!.AnchoredPosition = new Vector2(0, 300);
             demo.Host.Step(2);
-            Tap(demo, icons[1]);
+            Tap(demo, icons[2]);   // the cinema, no game of the family
             Assert.True(canvas.popUpMessage!.Active);
             Assert.False(canvas.screenParentalControl!.Active);
             Tap(demo, canvas.popUpMessage.btnOk!);
