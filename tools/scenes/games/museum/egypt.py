@@ -13,7 +13,7 @@ def furnish(b, furniture, x0):
     s = b.s
     exhibit(b, "Sarcophagus", furniture, "sarcophagus", -4.8, FURNITURE_Y, 6)
     mummy = s.obj("Mummy", furniture, pos=(-4.8, FURNITURE_Y + 0.85))
-    poses = [s.obj(f"MummyPose{k}", mummy, active=k == 0, comps=[sprite(pic(f"mummy_{k}"), "Default", 7)]) for k in range(3)]
+    poses = [s.obj(f"MummyPose{k}", mummy, active=k == 0, comps=[sprite(pic(f"mummy_{k}"), "S_INTERACTIVE", 7)]) for k in range(3)]
     tappable(b, mummy, 2.8, 0.8, order=20)
     s.add_component(mummy, C("Zeparo.Custom.ZPEClickObjectAnimation", objects=[ref(p) for p in poses], frameSpeed=0.3,
                              clickSound="sounds/squeak_peep.wav"))
@@ -22,11 +22,11 @@ def furnish(b, furniture, x0):
     s.find(lid)["components"][-2]["fields"]["layerOrder"] = 40
     s.add_component(mummy, C("Zeparo.Custom.ZPCMuseumMummySkeletonController", skeletonOrMummy=ref(mummy), sarDoor=ref(lid)))
 
-    head = s.obj("PharaohHeadStand", furniture, pos=(-7.2, FURNITURE_Y), comps=[sprite(pic("fan_stand"), "Default", 5)])
+    head = s.obj("PharaohHeadStand", furniture, pos=(-7.2, FURNITURE_Y), comps=[sprite(pic("fan_stand"), "S_INTERACTIVE", 5)])
     pressable(b, "PharaohHead", head, "pharaoh_head", 0, 2.6, 6, "Zeparo.Custom.ZPCMuseumPharaohHead", tap=(1.5, 1.9, 0, 0.6))
 
     sphinx = exhibit(b, "Sphinx", furniture, "sphinx", 4.6, FURNITURE_Y, 6)
-    jaw = s.obj("SphinxJaw", sphinx, pos=(-1.35, 1.05), comps=[sprite(pic("sphinx_jaw"), "Default", 7)])
+    jaw = s.obj("SphinxJaw", sphinx, pos=(-1.35, 1.05), comps=[sprite(pic("sphinx_jaw"), "S_INTERACTIVE", 7)])
     tappable(b, jaw, 1.1, 0.5, 0.5, 0, order=30)
     jewel_socket = b.socket("MouthSocket", sphinx, -1.0, 0.7, 0.6, 0.5, JEWEL, 20)
     s.add_component(jaw, C("Zeparo.Custom.ZPCMuseumSphinxMouth", jewelSocket=ref(jewel_socket), mothOpenSound="sounds/door_creak.wav",
@@ -38,7 +38,7 @@ def furnish(b, furniture, x0):
     left = b.socket("RestLeftPlace", rest_left, 0, 0.7, 2.6, 0.8, SLEEP, 80)
     right = b.socket("RestRightPlace", rest_right, 0, 0.7, 2.6, 0.8, SLEEP, 80)
     bowl = b.socket("JewelBowl", furniture, 0, 3.6, 1.2, 0.8, JEWEL, 90, accepted=3)
-    s.obj("JewelBowlPicture", bowl, comps=[sprite(pic("resting_place"), "Default", 3)])
+    s.obj("JewelBowlPicture", bowl, comps=[sprite(pic("resting_place"), "S_INTERACTIVE", 3)])
     s.find(bowl)["components"][-1]["fields"]["GoToAnchorY"] = True
     s.add_component(bowl, C("Zeparo.Custom.ZPCMuseumPharaohWakeUp", leftSocket=ref(left), rightSocket=ref(right), maxJewels=3))
     for k in range(3):

@@ -22,7 +22,7 @@ def window(b, furniture):
     exhibit(b, "WindowFrame", furniture, "window_frame", -7.4, 4.6, 2)
     down = s.obj("WindowDown", furniture, pos=(-7.4, 5.5))
     up = s.obj("WindowUp", furniture, pos=(-7.4, 7.2))
-    pane = s.obj("WindowPane", furniture, pos=(-7.4, 5.5), comps=[sprite(pic("window_pane"), "Default", 3)])
+    pane = s.obj("WindowPane", furniture, pos=(-7.4, 5.5), comps=[sprite(pic("window_pane"), "S_INTERACTIVE", 3)])
     buttons = [pressable(b, f"WindowButton{k}", furniture, "window_button_off", -8.4 + k, 4.1, 5, "Zeparo.Custom.ZPCMuseumTaxi",
                          onButton=s.use_sprite(pic("window_button_on")), offButton=s.use_sprite(pic("window_button_off")))
                for k in range(3)]
@@ -35,13 +35,13 @@ def doors(b, furniture):
     s = b.s
     left = s.obj("ShopDoorLeft", furniture, pos=(-5.5, FURNITURE_Y))
     right = s.obj("ShopDoorRight", furniture, pos=(-3.9, FURNITURE_Y))
-    shelf = s.obj("DoorShelf", left, pos=(0.8, 1.8), comps=[sprite(pic("door_shelf"), "Default", 4)])
+    shelf = s.obj("DoorShelf", left, pos=(0.8, 1.8), comps=[sprite(pic("door_shelf"), "S_INTERACTIVE", 6)])
     tappable(b, shelf, 1.2, 0.3, order=15)
     s.find(shelf)["components"][-2]["enabled"] = False
     s.add_component(shelf, C("Zeparo.Custom.ZPCMuseumTaxi", onButton=s.use_sprite(pic("window_button_on")),
                              offButton=s.use_sprite(pic("door_shelf"))))
-    left_frames = frames(b, left, "LeftFrame", [pic("door_0")], order=5)
-    right_frames = frames(b, right, "RightFrame", [pic(f"door_{k}") for k in range(4)], order=5)
+    left_frames = frames(b, left, "LeftFrame", [pic("door_0")], layer="S_INTERACTIVE", order=5)
+    right_frames = frames(b, right, "RightFrame", [pic(f"door_{k}") for k in range(4)], layer="S_INTERACTIVE", order=5)
     s.find(right)["components"] = []
     tappable(b, left, 1.6, 3.0, 0.8, 1.5, order=10)
     tappable(b, right, 1.6, 3.0, 0.8, 1.5, order=10)
@@ -66,8 +66,8 @@ def taxi(b, furniture):
 def counters(b, furniture, x0):
     s = b.s
     register = s.obj("CashRegister", furniture, pos=(3.6, FURNITURE_Y + 0.9))
-    s.obj("RegisterShut", register, comps=[sprite(pic("register_shut"), "Default", 8)])
-    s.obj("RegisterOpen", register, active=False, comps=[sprite(pic("register_open"), "Default", 8)])
+    s.obj("RegisterShut", register, comps=[sprite(pic("register_shut"), "S_INTERACTIVE", 8)])
+    s.obj("RegisterOpen", register, active=False, comps=[sprite(pic("register_open"), "S_INTERACTIVE", 8)])
     tappable(b, register, 2.0, 1.8, 0, 0.9, order=20)
     controller = show_hide_controller(b.files, "museum_register", [("Close", {"RegisterShut": True, "RegisterOpen": False}),
                                                                    ("Open", {"RegisterShut": False, "RegisterOpen": True})])
@@ -88,8 +88,8 @@ def counters(b, furniture, x0):
 
     banners = s.obj("Banners", furniture, pos=(-1.6, 9.6))
     tappable(b, banners, 4.0, 2.2, 0, -1.1, order=20)
-    left = s.obj("BannerLeft", banners, pos=(-1.2, 0), comps=[sprite(pic("banner_0"), "Default", 3)])
-    right = s.obj("BannerRight", banners, pos=(1.2, 0), comps=[sprite(pic("banner_1"), "Default", 3)])
+    left = s.obj("BannerLeft", banners, pos=(-1.2, 0), comps=[sprite(pic("banner_0"), "S_INTERACTIVE", 3)])
+    right = s.obj("BannerRight", banners, pos=(1.2, 0), comps=[sprite(pic("banner_1"), "S_INTERACTIVE", 3)])
     s.add_component(banners, C("Zeparo.Custom.ZPCMuseumChangeBanner", availableList=[s.use_sprite(pic(f"banner_{k}")) for k in range(4)],
                                left=ref(left), right=ref(right)))
 

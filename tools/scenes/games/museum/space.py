@@ -12,7 +12,7 @@ def furnish(b, furniture, x0):
     # The backdrop cycles its pictures on every press.
     backdrop = s.obj("SpaceBackdrop", furniture, pos=(-4.2, 6.4))
     for k in range(3):
-        s.obj(f"Backdrop{k}", backdrop, active=k == 0, comps=[sprite(pic(f"space_backdrop_{k}"), "Default", 2)])
+        s.obj(f"Backdrop{k}", backdrop, active=k == 0, comps=[sprite(pic(f"space_backdrop_{k}"), "S_INTERACTIVE", 2)])
 
     tappable(b, backdrop, 5.0, 3.0, order=20)
     s.add_component(backdrop, C("Zeparo.Custom.ZPCMuseumChangeSpaceBackground"))
@@ -21,7 +21,7 @@ def furnish(b, furniture, x0):
     planets_case = s.obj("PlanetsScroll", furniture, pos=(2.2, 7.2))
     shown = s.obj("Planets", planets_case)
     for k in range(4):
-        s.obj(f"Planet{k}", shown, comps=[sprite(pic(f"planet_{k}"), "Default", 5)])
+        s.obj(f"Planet{k}", shown, comps=[sprite(pic(f"planet_{k}"), "S_INTERACTIVE", 5)])
     s.add_component(planets_case, C("Zeparo.Custom.ZPEScrollableObjectList", objectsParent=ref(shown), colsPerPage=1, rowsPerPage=1,
                                     pause=0.4, loop=True, slideOffset=2.0, slideIn="HorizontalLerp", slideOut="Horizontal", slideSpeed=3,
                                     scrollAudio="sounds/swish.wav", scrollVolume=0.7))
@@ -29,7 +29,7 @@ def furnish(b, furniture, x0):
 
     panel = exhibit(b, "ControlPanel", furniture, "control_panel", 5.6, FURNITURE_Y, 10)
     lights = [s.obj(f"PanelLight{k}", panel, pos=(-1.0 + k * 0.5, 1.15), active=k == 0,
-                    comps=[sprite(pic("panel_light_green" if k % 2 == 0 else "panel_light_red"), "Default", 12)]) for k in range(5)]
+                    comps=[sprite(pic("panel_light_green" if k % 2 == 0 else "panel_light_red"), "S_INTERACTIVE", 12)]) for k in range(5)]
     s.add_component(panel, C("Zeparo.Custom.ZPEClickObjectAnimation", objects=[ref(o) for o in lights], frameSpeed=0.15, loop=True))
 
     stand = exhibit(b, "LaunchStand", furniture, "launch_stand", 2.2, FURNITURE_Y, 10)
@@ -50,7 +50,7 @@ def furnish(b, furniture, x0):
                               rCountDown=object_ref(b, count, "CountDown"), rControlPanel=object_ref(b, panel, "ControlPanel")))
 
     monitor = exhibit(b, "Monitor", furniture, "monitor", -3.6, FURNITURE_Y, 10)
-    screen = s.obj("MonitorScreen", monitor, pos=(0, 1.1), comps=[sprite(pic("monitor_screen_0"), "Default", 11)])
+    screen = s.obj("MonitorScreen", monitor, pos=(0, 1.1), comps=[sprite(pic("monitor_screen_0"), "S_INTERACTIVE", 11)])
     s.find(screen)["components"][0]["fields"]["Enabled"] = False
 
     tappable(b, monitor, 2.4, 1.5, 0, 1.1, order=20)
