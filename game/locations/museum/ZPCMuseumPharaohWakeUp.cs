@@ -59,7 +59,7 @@ public class ZPCMuseumPharaohWakeUp : ZPBehaviour
     {
         var character = Character(socket);
         if (character == null) return;
-        character.visualData.OpenEyes();
+        character.visualData?.OpenEyes();
         character.OpenCharacterEyes(false);
     }
 }

@@ -201,26 +201,26 @@ public sealed class EgyptRoomTests : IDisposable
         right.Receive(b.DraggableObject!);
         _stage.Host.Step(5);
         Assert.Equal(b.Transform.Parent, right.Transform);
-        Assert.False(a.visualData.EyesOpen);
+        Assert.False(a.visualData!.EyesOpen);
         Assert.True(a.EyesLocked && b.EyesLocked);
 
         var jewels = Enumerable.Range(0, 4).Select(i => Item("Jewel" + i, new Vector2(-6f + i, 6f), Jewel)).ToArray();
         jewelSocket.Receive(jewels[0]);
         jewelSocket.Receive(jewels[1]);
-        Assert.False(a.visualData.EyesOpen || b.visualData.EyesOpen);
+        Assert.False(a.visualData!.EyesOpen || b.visualData!.EyesOpen);
         jewelSocket.Receive(jewels[2]);
         Assert.Equal(3, wake.jewelCounter);
-        Assert.True(a.visualData.EyesOpen && b.visualData.EyesOpen);
+        Assert.True(a.visualData!.EyesOpen && b.visualData!.EyesOpen);
         Assert.False(a.EyesLocked || b.EyesLocked);
 
         jewelSocket.Receive(jewels[3]);   // four is not three
         Assert.Equal(4, wake.jewelCounter);
         a.CloseCharacterEyes(true);
         jewelSocket.Remove(jewels[3]);
-        Assert.False(a.visualData.EyesOpen);
+        Assert.False(a.visualData!.EyesOpen);
         jewelSocket.Remove(jewels[2]);
         jewelSocket.Receive(jewels[2]);   // back to three: they wake again
         Assert.Equal(3, wake.jewelCounter);
-        Assert.True(a.visualData.EyesOpen);
+        Assert.True(a.visualData!.EyesOpen);
     }
 }
