@@ -18,10 +18,19 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     public CharacterSocketData socketData = new();
     public bool forcedHidden;
 
-    /// <summary>The character's renderers. So far only the hair, which effects on the head attach to.</summary>
+    /// <summary>The character's renderers. So far the hair, which effects on the head attach to, and whether the eyes are open.</summary>
     public class CharacterVisualData
     {
         public SpriteRenderer? hairRenderer;
+
+        bool eyesOpen = true;
+
+        public bool EyesOpen => eyesOpen;
+
+        /// <summary>Shows the open eyes, whatever the lock says.</summary>
+        public void OpenEyes() => eyesOpen = true;
+
+        internal void CloseEyes() => eyesOpen = false;
     }
 
     /// <summary>Raised when a character parked off screen is back at its place, or is taken out of the tray by hand.</summary>
@@ -95,6 +104,25 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
 
     /// <summary>Puts the character into its standing pose, re-applying the layout even when it stands already.</summary>
     public void ChangeToStanding() => ForceUpdatePositions();
+
+    bool eyesLocked;
+
+    /// <summary>Closes the eyes now unless they are locked, then sets the lock; locked shut they stay closed.</summary>
+    public void CloseCharacterEyes(bool lockEyesState)
+    {
+        if (!eyesLocked) visualData?.CloseEyes();
+        eyesLocked = lockEyesState;
+    }
+
+    /// <summary>Opens the eyes now unless they are locked, then sets the lock.</summary>
+    public void OpenCharacterEyes(bool lockEyesState)
+    {
+        if (!eyesLocked) visualData?.OpenEyes();
+        eyesLocked = lockEyesState;
+    }
+
+    /// <summary>Whether the eyes are locked in their state.</summary>
+    public bool EyesLocked => eyesLocked;
 
     protected override void OnDestroyed()
     {

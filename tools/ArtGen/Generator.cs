@@ -33,6 +33,7 @@ internal static class Generator
         HotelStreet.Make(set);
         HotelGames.Make(set);
         HotelPool.Make(set);
+        MuseumExhibits.Make(set);
         ReactionHallLiving.Make(set);
         ReactionKitchenBedBath.Make(set);
         GameChoiceMap.Make(set);
