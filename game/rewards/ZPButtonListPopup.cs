@@ -42,14 +42,16 @@ public class ZPButtonListPopup : ZPBehaviour
         if (subscribedCamera != null) subscribedCamera.onRoomChanged += Instance_onRoomChanged;
         ZPInterfaceButton.SubscribeToClick(buttonType, Clicked);
         subscribedClick = true;
-        StartRoutine(HideAnimation());
+        // Kept as the hide, so that an early Show stops it instead of fighting it.
+        hideAnimation = StartRoutine(HideAnimation());
     }
 
     protected internal override void OnEnable()
     {
         // An animation cut off by a deactivation starts over from the first element.
         if (!Animating || !SceneObject.ActiveInHierarchy) return;
-        StartRoutine(IsVisible ? ShowAnimation() : HideAnimation());
+        if (IsVisible) showAnimation = StartRoutine(ShowAnimation());
+        else hideAnimation = StartRoutine(HideAnimation());
     }
 
     protected internal override void OnDestroy()
