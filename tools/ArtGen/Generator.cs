@@ -25,6 +25,7 @@ internal static class Generator
         BlockScenery.Make(set);
         Gadgets.Make(set);
         Rewards.Make(set);
+        DailyReward.Make(set);
         GadgetFurniture.Make(set);
         Household.Make(set);
         RollingToys.Make(set);
@@ -44,6 +45,7 @@ internal static class Generator
         Sound.HouseholdSounds.Make(set);
         Sound.RollingSounds.Make(set);
         Sound.GiftSounds.Make(set);
+        Sound.DailySounds.Make(set);
         Sound.HotelSounds.Make(set);
         Sound.ReactionSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
