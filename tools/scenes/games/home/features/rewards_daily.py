@@ -109,15 +109,16 @@ def menu_room(b):
     menu = top("Menu", s)
     controller = title_controller(b.files)
     parts = []
-    for i, (name, x) in enumerate((("TitleSun", -4.2), ("TitleHouse", 0.0), ("TitleHeart", 4.2))):
-        parts.append(s.obj(name, menu, pos=(x, 7.4), scale=[0, 0, 1], comps=[
+    # Below the background's painted name, in the sky over the hills, clear of the play sign.
+    for i, (name, x) in enumerate((("TitleSun", -6.2), ("TitleHouse", -3.4), ("TitleHeart", 3.6))):
+        parts.append(s.obj(name, menu, pos=(x, 4.3), scale=[0, 0, 1], comps=[
             sprite(f"ui/{name[:5].lower()}_{name[5:].lower()}.png", "S_INTERACTIVE", 20 + i),
             C("Engine.Animation.Animator", RuntimeAnimatorController=controller)]))
     play = next(o["id"] for o in s.objects if o["name"] == "PlaySign" and o.get("parent") == menu)
     s.add_component(menu, C("Zeparo.Core.RoomMainMenu", titleAnimations=[{"ref": p} for p in parts], btnPlay={"ref": play}))
-    canvas = s.obj("MenuCrossPromo", menu, pos=(7.6, 8.2, 0), scale=[0.01, 0.01, 1], comps=[
-        rect((160, 560)), C("Engine.UI.Canvas", RenderMode="WorldSpace", SortingOrder=30)])
-    listing = s.obj("CrossPromoList", canvas, comps=[rect((160, 420), (0, -80), Pivot=[0.5, 1]), image("ui/crosspromo_list.png")])
+    canvas = s.obj("MenuCrossPromo", menu, scale=[0.01, 0.01, 1], comps=[
+        rect((160, 560), (7.8, 4.4)), C("Engine.UI.Canvas", RenderMode="WorldSpace", SortingOrder=30)])
+    listing = s.obj("CrossPromoList", canvas, comps=[rect((160, 300), (0, -80), Pivot=[0.5, 1]), image("ui/crosspromo_list.png")])
     s.obj("CrossPromoButton", canvas, comps=[rect((140, 140), (0, 200)), image("ui/button_crosspromo.png"),
                                             C("Zeparo.Core.UIButtonMainMenuCrossPromo", crosspromoUIList={"ref": listing}, speed=1.5)])
 
