@@ -116,11 +116,14 @@ def menu_room(b):
             C("Engine.Animation.Animator", RuntimeAnimatorController=controller)]))
     play = next(o["id"] for o in s.objects if o["name"] == "PlaySign" and o.get("parent") == menu)
     s.add_component(menu, C("Zeparo.Core.RoomMainMenu", titleAnimations=[{"ref": p} for p in parts], btnPlay={"ref": play}))
-    canvas = s.obj("MenuCrossPromo", menu, scale=[0.01, 0.01, 1], comps=[
-        rect((160, 560), (7.8, 4.4)), C("Engine.UI.Canvas", RenderMode="WorldSpace", SortingOrder=30)])
-    listing = s.obj("CrossPromoList", canvas, comps=[rect((160, 300), (0, -80), Pivot=[0.5, 1]), image("ui/crosspromo_list.png")])
-    s.obj("CrossPromoButton", canvas, comps=[rect((140, 140), (0, 200)), image("ui/button_crosspromo.png"),
-                                            C("Zeparo.Core.UIButtonMainMenuCrossPromo", crosspromoUIList={"ref": listing}, speed=1.5)])
+    # On the reward buttons' canvas, shown in the menu only (a Home-room button by its interface button).
+    button = s.obj("MenuCrossPromo", top("RewardButtons", s), comps=[
+        C("Engine.UI.RectTransform", AnchorMin=[0, 1], AnchorMax=[0, 1], SizeDelta=[140, 140], AnchoredPosition=[1720, -420]),
+        image("ui/button_crosspromo.png"),
+        C("Zeparo.Core.ZPInterfaceButton", buttonType="CrossPromo", hideMoment="HideInGame", hideAtStart=True,
+          pressSound="sounds/button_click.wav")])
+    listing = s.obj("CrossPromoList", button, comps=[rect((160, 300), (0, -80), Pivot=[0.5, 1]), image("ui/crosspromo_list.png")])
+    s.add_component(button, C("Zeparo.Core.UIButtonMainMenuCrossPromo", crosspromoUIList={"ref": listing}, speed=1.5))
 
 
 def gift_row(b):
