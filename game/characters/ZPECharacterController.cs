@@ -13,9 +13,19 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
 {
     public CharacterBodyType bodyType;
     public CharacterGender gender;
+    public CharacterVisualData? visualData = new();
     public bool addToMenu = true;
     public CharacterSocketData socketData = new();
     public bool forcedHidden;
+
+    /// <summary>The character's renderers. So far only the hair, which effects on the head attach to.</summary>
+    public class CharacterVisualData
+    {
+        public SpriteRenderer? hairRenderer;
+    }
+
+    /// <summary>Raised when a character parked off screen is back at its place, or is taken out of the tray by hand.</summary>
+    public event Delegate? OnBecameVisible;
 
     float supportColliderOffset;
     TrayPresence? _tray;
@@ -70,7 +80,12 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     public void ForceAddToMenu(bool toClosest, bool snap) => Tray.ForceAddToMenu(toClosest, snap);
 
     /// <summary>Puts a character that was stored off screen back at its place; otherwise nothing.</summary>
-    public void PullOutFromMenu() => Tray.PullOutFromMenu(forcedHidden, addToMenu);
+    public void PullOutFromMenu()
+    {
+        bool parked = Tray.IsParked;
+        Tray.PullOutFromMenu(forcedHidden, addToMenu);
+        if (parked && !Tray.IsParked) OnBecameVisible?.Invoke(this);
+    }
 
     /// <summary>Stores the character off screen, keeping its place behind a marker (the visibility probe's call).</summary>
     public void StoreOffScreen() => Tray.StoreOffScreen(forcedHidden, addToMenu);
@@ -87,7 +102,12 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
         _tray?.Destroyed();
     }
 
-    protected override void OnPointerDown(object sender, Vector2 position) => Tray.PointerDown();
+    protected override void OnPointerDown(object sender, Vector2 position)
+    {
+        bool parked = Tray.IsParked;
+        Tray.PointerDown();
+        if (parked && !Tray.IsParked) OnBecameVisible?.Invoke(this);
+    }
 
     protected override void OnPointerDrag(object sender, Vector2 position) => Tray.CheckMenu();
 
