@@ -25,6 +25,7 @@ internal static class Generator
         BlockScenery.Make(set);
         Gadgets.Make(set);
         Rewards.Make(set);
+        DailyReward.Make(set);
         GadgetFurniture.Make(set);
         Household.Make(set);
         RollingToys.Make(set);
@@ -47,6 +48,7 @@ internal static class Generator
         Sound.HouseholdSounds.Make(set);
         Sound.RollingSounds.Make(set);
         Sound.GiftSounds.Make(set);
+        Sound.DailySounds.Make(set);
         Sound.HotelSounds.Make(set);
         Sound.ReactionSounds.Make(set);
         Sound.CookingSounds.Make(set);
