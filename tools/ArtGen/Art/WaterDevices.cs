@@ -1,5 +1,6 @@
 // Water devices and coffee: a watering can and a potted sprout, a kettle, coffee cups whole and broken, the
-// coffee in a cup and the hook cups hang on.
+// coffee in a cup and the hook cups hang on; the water cooler with its buttons, lamp, puddle and plastic cup; tap
+// handles, the water in a basin, a wall tap with its hose nozzle, and a hand shower with its holder.
 using ArtGen.Drawing;
 using ArtGen.Output;
 using SkiaSharp;
@@ -50,6 +51,73 @@ internal static class WaterDevices
             Ink.Line(c, 20, 14, 20, 30, Steel, 4);
             Ink.Line(c, 20, 30, 28, 26, Steel, 4);
         });
+        WaterCooler(set);
+        Taps(set);
+    }
+
+    static void WaterCooler(ContentSet set)
+    {
+        Sheet.Add(set, Dir + "water_cooler.png", 120, 210, 0.5f, 0, "water cooler with a bottle on top and a nook for a cup", c =>
+        {
+            Ink.RoundRect(c, 30, 4, 60, 70, 14, WithAlpha(Sky, 220));
+            Ink.Shine(c, 46, 30, 8, 18);
+            Ink.RoundRect(c, 8, 70, 104, 136, 10, Porcelain);
+            Ink.RoundRect(c, 22, 104, 76, 70, 6, Darken(Steel, 0.15f));
+            Ink.RoundRect(c, 26, 166, 68, 8, 3, Steel);
+            Ink.RoundRect(c, 50, 104, 20, 10, 3, Steel);
+        }, ("spout", 60, 114), ("tray", 60, 170), ("button_l", 36, 88), ("button_r", 84, 88), ("lamp", 60, 86));
+        Sheet.Add(set, Dir + "cooler_button_blue.png", 22, 22, 0.5f, 0.5f, "the cooler's blue water button", c => Ink.Oval(c, 11, 11, 9, 9, Ocean));
+        Sheet.Add(set, Dir + "cooler_button_orange.png", 22, 22, 0.5f, 0.5f, "the cooler's orange juice button", c => Ink.Oval(c, 11, 11, 9, 9, Honey));
+        Sheet.Add(set, Dir + "cooler_lamp.png", 14, 14, 0.5f, 0.5f, "the cooler's lamp, lit while it runs", c => Ink.Oval(c, 7, 7, 5, 5, Leaf, 1.5f));
+        Sheet.Add(set, Dir + "puddle.png", 300, 36, 0.5f, 0.5f, "a puddle of spilt water; grows sideways", c =>
+            Ink.Flat(c, Paths.Oval(150, 18, 146, 15), WithAlpha(Sky, 200)));
+        Sheet.Add(set, Dir + "plastic_cup.png", 44, 52, 0.5f, 0, "clear plastic cup", c =>
+        {
+            using var cup = Paths.Poly(3, 3, 41, 3, 36, 50, 8, 50);
+            Ink.Shape(c, cup, WithAlpha(Porcelain, 150));
+        }, ("grip", 22, 26), ("rim", 22, 6));
+        Sheet.Add(set, Dir + "plastic_cup_liquid.png", 34, 42, 0.5f, 0, "what the plastic cup holds; white, tinted by the game",
+            c => Ink.Flat(c, Paths.Poly(1, 1, 33, 1, 29, 41, 5, 41), White));
+    }
+
+    static void Taps(ContentSet set)
+    {
+        foreach (var (name, dot) in new[] { ("mixer", Steel), ("hot", Tomato), ("cold", Ocean) })
+        {
+            Sheet.Add(set, Dir + $"handle_{name}.png", 40, 30, 0.5f, 0.5f, $"a tap handle ({name}), turned off", c => Handle(c, dot, false));
+            Sheet.Add(set, Dir + $"handle_{name}_on.png", 40, 30, 0.5f, 0.5f, $"a tap handle ({name}), turned on", c => Handle(c, dot, true));
+        }
+        Sheet.Add(set, Dir + "basin_water.png", 100, 30, 0.5f, 0, "the water in a washbasin; rises from the bottom", c =>
+            Ink.Flat(c, Paths.RoundRect(1, 1, 98, 28, 4, 4, 14, 14), WithAlpha(Sky, 210)));
+        Sheet.Add(set, Dir + "wall_tap.png", 56, 56, 0.5f, 0.5f, "a brass tap on the wall; the hose comes out of it", c =>
+        {
+            Ink.RoundRect(c, 4, 18, 30, 20, 5, Honey);
+            Ink.RoundRect(c, 28, 22, 16, 30, 4, Honey);
+            Ink.Oval(c, 18, 12, 10, 5, Tomato);
+        }, ("outlet", 36, 50));
+        Sheet.Add(set, Dir + "hose_nozzle.png", 50, 26, 0.5f, 0.5f, "the hose's nozzle", c =>
+        {
+            Ink.RoundRect(c, 2, 6, 28, 14, 5, Darken(Leaf, 0.2f));
+            Ink.RoundRect(c, 28, 3, 20, 20, 4, Sun);
+        });
+        Sheet.Add(set, Dir + "shower_holder.png", 36, 30, 0.5f, 0.5f, "the hand shower's holder on the wall", c =>
+            Ink.RoundRect(c, 4, 6, 28, 18, 6, Steel));
+        Sheet.Add(set, Dir + "hand_shower.png", 44, 84, 0.5f, 0.5f, "a hand shower; sprays from its head", c =>
+        {
+            Ink.RoundRect(c, 16, 30, 12, 52, 5, Porcelain);
+            Ink.Oval(c, 22, 18, 19, 15, Steel);
+            for (int i = -1; i <= 1; i++) Ink.Dot(c, 22 + i * 8, 10, 2, Ocean);
+        }, ("grip", 22, 60), ("spray", 22, 4));
+    }
+
+    static void Handle(SKCanvas c, SKColor dot, bool on)
+    {
+        c.Save();
+        if (on) c.RotateDegrees(-35, 20, 22);
+        Ink.RoundRect(c, 4, 16, 32, 10, 5, Steel);
+        c.Restore();
+        Ink.Oval(c, 20, 22, 7, 6, Darken(Steel, 0.1f));
+        Ink.Dot(c, 20, 22, 3, dot);
     }
 
     static void WateringCan(SKCanvas c)

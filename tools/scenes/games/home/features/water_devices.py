@@ -1,7 +1,6 @@
 """Coffee in the kitchen: a kettle that pours coffee into the two coffee cups held under its spout, and a hook on the
 wall that hangs an empty cup (a cup with coffee falls off); a cup dropped from high breaks and fades away. The
-watering can and its potted sprout are built here too but not placed: a plant socket in the living room upsets
-the fire kit's stick places."""
+living room: a sprout in a pot on the wall shelf, and a watering can that waters it when held over it."""
 from scenelib.blocks import particles, prefab
 from scenelib.catalog import mark
 from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, r2
@@ -16,6 +15,8 @@ ORDER = 500
 POUR = "sounds/pour.wav"
 CAN = "water/watering_can.png"
 CUP = "water/coffee_cup.png"
+# The front of the kitchen floor, clear of what stands along its back.
+FRONT_Y = 0.45
 KETTLE = "water/kettle.png"
 
 
@@ -44,7 +45,7 @@ def _sprout_pot(b, room, x, y):
     s.add_component(plant, C("Zeparo.Custom.ZPESprout", growThis={"ref": stem}, growSpeed=[0.0006, 0.0012, 0]))
 
 
-def _watering_can(b, x, stream):
+def _watering_can(b, x, y, stream):
     s = b.s
     sx, sy = mark(CAN, "spout")
     parts = {}
@@ -54,7 +55,7 @@ def _watering_can(b, x, stream):
         parts["spout"] = s.obj("WateringCanSpout", sprites, pos=(sx, sy), layer=L["L_INTERACTIVE"],
                                comps=[C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=stream, particleScale=1)])
 
-    root = b.draggable("WateringCan", CAN, x, FLOOR_Y, ORDER, socket_tags=_hands(CAN) + [(TRASH, (0, 0), 0)], visual=visual)
+    root = b.draggable("WateringCan", CAN, x, y, ORDER, socket_tags=_hands(CAN) + [(TRASH, (0, 0), 0)], visual=visual)
     # The can only senses plant sockets, it is never put into one.
     next(c for c in s.find(root)["components"] if c["type"] == "Zeparo.Core.ZPDraggableObject")["fields"]["socketTags"].append(
         {"socketTag": tag(PLANT), "offset": [0, 0], "onlyDetectHover": True})
@@ -96,14 +97,14 @@ def _coffee_cup(b, name, x, y=FLOOR_Y):
                             rotate=[0, 0, -12], hangedSocket=hook_entry))
 
 
-def _kettle(b, x):
+def _kettle(b, x, y):
     s = b.s
     sx, sy = mark(KETTLE, "spout")
 
     def visual(sprites, order):
         s.obj("KettlePicture", sprites, layer=L["L_INTERACTIVE"], comps=[sprite(KETTLE, "S_INTERACTIVE", order)])
 
-    root = b.draggable("Kettle", KETTLE, x, FLOOR_Y, ORDER, socket_tags=_hands(KETTLE) + [(TRASH, (0, 0), 0)], visual=visual)
+    root = b.draggable("Kettle", KETTLE, x, y, ORDER, socket_tags=_hands(KETTLE) + [(TRASH, (0, 0), 0)], visual=visual)
     spout = s.obj("KettleSpout", root, pos=(sx, sy - 0.1), layer=L["L_INTERACTIVE"])
     # Tipped forward, standing so that its spout is over the cup.
     s.add_component(root, C("Zeparo.Custom.ZPEKettle", hov={"hoverTag": tag(COFFEE)}, targetPoint={"ref": spout},
@@ -121,10 +122,14 @@ def _cup_hook(b, room, x, y):
 
 def place(b, rooms):
     kitchen, kx0 = rooms["Kitchen"]
-    # The hook on the wall between the fruit picture and the wall cabinet; a cup and the kettle on the floor left of
-    # the fridge's bin, the other cup on the fridge beside the banana.
+    # The hook on the wall between the fruit picture and the wall cabinet; the kettle and a cup at the front right of
+    # the water cooler, before the bin and the bottles; the other cup on the fridge beside the banana.
     _cup_hook(b, kitchen, -2.85, 7.7)
-    _coffee_cup(b, "CoffeeCup", kx0 - 9.25)
-    _kettle(b, kx0 - 8.4)
+    _kettle(b, kx0 - 7.0, FRONT_Y)
+    _coffee_cup(b, "CoffeeCup", kx0 - 6.0, FRONT_Y)
     _, top = mark("furniture/fridge.png", "surface_l")
     _coffee_cup(b, "CoffeeCupFridge", kx0 - 6.9, FURNITURE_Y + top)
+    living, lx0 = rooms["LivingRoom"]
+    # The pot on the empty wall shelf left of the sea picture; the can at the front of the floor below it.
+    _sprout_pot(b, living, -6.9, 5.97)
+    _watering_can(b, lx0 - 7.6, FRONT_Y, _can_stream(b.files))
