@@ -57,24 +57,24 @@ internal static class WaterDevices
 
     static void WaterCooler(ContentSet set)
     {
-        Sheet.Add(set, Dir + "water_cooler.png", 120, 210, 0.5f, 0, "water cooler with a bottle on top and a nook for a cup", c =>
+        Sheet.Add(set, Dir + "water_cooler.png", 100, 165, 0.5f, 0, "low water cooler with a bottle on top and a nook for a cup", c =>
         {
-            Ink.RoundRect(c, 30, 4, 60, 70, 14, WithAlpha(Sky, 220));
-            Ink.Shine(c, 46, 30, 8, 18);
-            Ink.RoundRect(c, 8, 70, 104, 136, 10, Porcelain);
-            Ink.RoundRect(c, 22, 104, 76, 70, 6, Darken(Steel, 0.15f));
-            Ink.RoundRect(c, 26, 166, 68, 8, 3, Steel);
-            Ink.RoundRect(c, 50, 104, 20, 10, 3, Steel);
-        }, ("spout", 60, 114), ("tray", 60, 170), ("button_l", 36, 88), ("button_r", 84, 88), ("lamp", 60, 86));
-        Sheet.Add(set, Dir + "cooler_button_blue.png", 22, 22, 0.5f, 0.5f, "the cooler's blue water button", c => Ink.Oval(c, 11, 11, 9, 9, Ocean));
-        Sheet.Add(set, Dir + "cooler_button_orange.png", 22, 22, 0.5f, 0.5f, "the cooler's orange juice button", c => Ink.Oval(c, 11, 11, 9, 9, Honey));
+            Ink.RoundRect(c, 26, 2, 48, 44, 12, WithAlpha(Sky, 220));
+            Ink.Shine(c, 38, 18, 6, 10);
+            Ink.RoundRect(c, 6, 40, 88, 122, 10, Porcelain);
+            Ink.RoundRect(c, 18, 70, 64, 60, 6, Darken(Steel, 0.15f));
+            Ink.RoundRect(c, 22, 124, 56, 8, 3, Steel);
+            Ink.RoundRect(c, 42, 70, 16, 9, 3, Steel);
+        }, ("spout", 50, 80), ("tray", 50, 128), ("button_l", 24, 56), ("button_r", 76, 56), ("lamp", 50, 56));
+        Sheet.Add(set, Dir + "cooler_button_blue.png", 26, 26, 0.5f, 0.5f, "the cooler's blue water button", c => Ink.Oval(c, 13, 13, 11, 11, Ocean));
+        Sheet.Add(set, Dir + "cooler_button_red.png", 26, 26, 0.5f, 0.5f, "the cooler's red juice button", c => Ink.Oval(c, 13, 13, 11, 11, Tomato));
         Sheet.Add(set, Dir + "cooler_lamp.png", 14, 14, 0.5f, 0.5f, "the cooler's lamp, lit while it runs", c => Ink.Oval(c, 7, 7, 5, 5, Leaf, 1.5f));
         Sheet.Add(set, Dir + "puddle.png", 300, 36, 0.5f, 0.5f, "a puddle of spilt water; grows sideways", c =>
             Ink.Flat(c, Paths.Oval(150, 18, 146, 15), WithAlpha(Sky, 200)));
         Sheet.Add(set, Dir + "plastic_cup.png", 44, 52, 0.5f, 0, "clear plastic cup", c =>
         {
             using var cup = Paths.Poly(3, 3, 41, 3, 36, 50, 8, 50);
-            Ink.Shape(c, cup, WithAlpha(Porcelain, 150));
+            Ink.Shape(c, cup, WithAlpha(Porcelain, 90));
         }, ("grip", 22, 26), ("rim", 22, 6));
         Sheet.Add(set, Dir + "plastic_cup_liquid.png", 34, 42, 0.5f, 0, "what the plastic cup holds; white, tinted by the game",
             c => Ink.Flat(c, Paths.Poly(1, 1, 33, 1, 29, 41, 5, 41), White));

@@ -122,8 +122,8 @@ def _cup_hook(b, room, x, y):
 
 def place(b, rooms):
     kitchen, kx0 = rooms["Kitchen"]
-    # The hook on the wall between the fruit picture and the wall cabinet; the kettle and a cup at the front right of
-    # the water cooler, before the bin and the bottles; the other cup on the fridge beside the banana.
+    # The hook on the wall between the fruit picture and the wall cabinet; the kettle and a cup at the front, before
+    # the bin and the bottles; the other cup on the fridge beside the banana.
     _cup_hook(b, kitchen, -2.85, 7.7)
     _kettle(b, kx0 - 7.0, FRONT_Y)
     _coffee_cup(b, "CoffeeCup", kx0 - 6.0, FRONT_Y)

@@ -1,4 +1,4 @@
-"""Taps and water in the home. The kitchen: a water cooler at the front whose blue and orange buttons fill the
+"""Taps and water in the home. The kitchen: a water cooler at the front whose blue and red buttons fill the
 plastic cup standing in it, each in its colour; with no cup under it a press lets the water run onto the floor,
 where a puddle grows and dries again later. The bathroom: the washbasin's one lever runs water into it; the bath's
 hot and cold handles fill it (the household's wall buttons still do too); a green hose lies from a wall tap to its
@@ -25,9 +25,10 @@ OFF = "sounds/water_off.wav"
 COOLER = "water/water_cooler.png"
 CUP = "water/plastic_cup.png"
 SHOWER = "water/hand_shower.png"
-# The blue and orange the cooler's buttons fill in.
-BLUE = [0.3, 0.6, 1.0, 1.0]
-ORANGE = [1.0, 0.6, 0.1, 1.0]
+# The blue water and the red juice the cooler's buttons fill in; the cup is set for the water, so the first blue
+# stays pure and the red mixes with it.
+BLUE = [0.2, 0.5, 1.0, 1.0]
+RED = [1.0, 0.2, 0.3, 1.0]
 
 
 def _stream(files, name, rate, order, layer="S_INTERACTIVE"):
@@ -60,7 +61,7 @@ def _plastic_cup(b, socket, stand):
     water = s.obj("PlasticCupWater", cup, pos=(rx, ry + 0.25), layer=L["L_SOCKET"], comps=[
         KINEMATIC, box(0.5, 0.5, trigger=True),
         C("Zeparo.Core.ZPSocket", socketTag=tag(GLASS), maxAcceptedItems=1, layerOrder=ORDER - 100, sortingLayer="S_INTERACTIVE")])
-    s.add_component(cup, C("Zeparo.Custom.ZPECup", color=[0, 0, 0, 0], scale=0.0, waterSprite=ref(parts["liquid"]),
+    s.add_component(cup, C("Zeparo.Custom.ZPECup", color=BLUE, scale=0.0, waterSprite=ref(parts["liquid"]),
                            waterSocket=ref(water), mouthSocket=tag(MOUTH), drinkSound="sounds/drink.wav"))
 
 
@@ -70,7 +71,7 @@ def water_cooler(b, room, x, y):
     lamp_x, lamp_y = mark(COOLER, "lamp")
     lamp = s.obj("WaterCoolerLamp", cooler, pos=(lamp_x, lamp_y), active=False, comps=[sprite("water/cooler_lamp.png", "S_INTERACTIVE", 41)])
     buttons = []
-    for side, picture, colour in (("l", "water/cooler_button_blue.png", BLUE), ("r", "water/cooler_button_orange.png", ORANGE)):
+    for side, picture, colour in (("l", "water/cooler_button_blue.png", BLUE), ("r", "water/cooler_button_red.png", RED)):
         bx, by = mark(COOLER, "button_" + side)
         button = s.obj("WaterCoolerButton" + side.upper(), cooler, pos=(bx, by), comps=[sprite(picture, "S_INTERACTIVE", 41)])
         tappable(b, button, 0.34, 0.34, order=ORDER + 40, sound="sounds/button_press.wav")
@@ -86,7 +87,7 @@ def water_cooler(b, room, x, y):
           GoToAnchorX=True, GoToAnchorY=True)])
     _plastic_cup(b, socket, 0.0)
     # In front of the cooler's foot; it grows both ways from its middle.
-    puddle = s.obj("WaterCoolerPuddle", cooler, pos=(0.25, -0.05, -0.01), scale=[0, 1, 1],
+    puddle = s.obj("WaterCoolerPuddle", cooler, pos=(0.3, 0.02, -0.01), scale=[0, 1, 1],
                    comps=[sprite("water/puddle.png", "S_INTERACTIVE", 42)])
     s.add_component(cooler, C("Zeparo.Custom.ZPEWaterFiller", buttons=buttons, anim=ref(cooler), socket=ref(socket), onSound=ON,
                               offSound=OFF, loopSound=RUN, particleInstantiate=ref(spout), puddle=ref(puddle), puddleSpeed=0.01,
@@ -177,8 +178,8 @@ def hand_shower(b, room, x, y, corner):
 
 def place(b, rooms):
     kitchen, _ = rooms["Kitchen"]
-    # At the front on the left, where the floor is free, with the puddle's way clear in front of it.
-    water_cooler(b, kitchen, -8.85, 0.35)
+    # Low, at the front where the floor is free, before the flat pizza: it hides only the feet of what stands behind.
+    water_cooler(b, kitchen, 1.05, 0.12)
     bathroom, bx0 = rooms["Bathroom"]
     stream = _stream(b.files, "TapStream", 45, 13, layer="Default")
     washbasin(b, bathroom, stream)
