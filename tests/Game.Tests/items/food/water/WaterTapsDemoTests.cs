@@ -6,7 +6,7 @@ using Zeparo.Custom;
 
 namespace Game.Tests.Items.Food.Water;
 
-// The demo home's cooler, bath handles and hose played with the pointer headless, on the real content.
+// The demo home's cooler, bath handles, hose and watering can played with the pointer headless, on the real content.
 public sealed class WaterTapsDemoTests : IDisposable
 {
     const string Furniture = "Home/HomeContent/HomeFurniture/";
@@ -59,6 +59,34 @@ public sealed class WaterTapsDemoTests : IDisposable
         var hose = Find(Furniture + "Bathroom/GardenHose").GetComponent<ZPEHose>()!;
         Assert.Equal(9, hose.Points.Length);
         Assert.Equal(hose.end!.WorldPosition.X, hose.Points[^1].X, 0.01f);
+        Assert.Empty(demo.Problems());
+    }
+
+    [Fact]
+    public void The_watering_can_held_with_its_mark_over_the_pot_waters_the_sprout()
+    {
+        using var demo = new DemoGame(dataRoot: _root);
+        demo.Start();
+        var can = SceneObject.Find(Items + "WateringCan")!.GetComponent<ZPEWateringCan>()!;
+        var sprout = Find(Furniture + "LivingRoom/PlantPot/PlantPotSocket/Sprout").GetComponent<ZPESprout>()!;
+        var stem = sprout.growThis!.LocalScale;
+        demo.LookAt(can.Transform.Position.X + 1.5f);
+        var grip = can.Transform.Position + new Vector3(0f, 0.3f, 0f);
+        var toMark = can.targetPoint!.Transform.Position - grip;
+        var from = DemoGame.Screen(grip);
+        var to = DemoGame.Screen(sprout.Transform.Parent!.Position - toMark);
+        demo.Host.PointerDown(from);
+        demo.Host.Step(8);
+        for (int i = 1; i <= 15; i++)
+        {
+            demo.Host.PointerMove(Vector2.Lerp(from, to, i / 15f));
+            demo.Host.Step();
+        }
+        demo.Host.Step(40);
+        Assert.True(sprout.growThis.LocalScale.Y > stem.Y, $"the sprout did not grow: {stem} then {sprout.growThis.LocalScale}");
+        Assert.True(can.scale < 1f, "the can did not pour");
+        demo.Host.PointerUp();
+        demo.Host.Step();
         Assert.Empty(demo.Problems());
     }
 }
