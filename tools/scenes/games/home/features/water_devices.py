@@ -85,7 +85,10 @@ def _coffee_cup(b, name, x, y=FLOOR_Y):
     hook_entry = {"socketTag": tag(HOOK), "offset": [r2(-gx - 0.2), r2(-gy - 0.15)]}
     root = b.draggable(name, CUP, x, y, ORDER, socket_tags=_hands(CUP) + [(TRASH, (0, 0), 0)], visual=visual)
     o = s.find(root)
-    next(c for c in o["components"] if c["type"] == "Zeparo.Core.ZPDraggableObject")["fields"]["socketTags"].append(hook_entry)
+    fields = next(c for c in o["components"] if c["type"] == "Zeparo.Core.ZPDraggableObject")["fields"]
+    fields["socketTags"].append(hook_entry)
+    # Played louder the faster the cup lands: a cup set down is nearly silent, one dropped from high shatters.
+    fields["dropSound"] = "Glass"
     parts["coffee"] = s.obj(name + "Coffee", root, pos=(rx, ry - 0.05, -0.001), layer=L["L_INTERACTIVE"],
                             comps=[sprite("water/coffee.png", "S_INTERACTIVE", ORDER + 2)])
     s.find(parts["coffee"])["scale"] = [0, 0, 1]
