@@ -9,7 +9,7 @@ namespace PlayThrough.Runs;
 public sealed class HomeObjectsRun : PlayThroughRun
 {
     // Window pixels in a 1280 x 720 window, the view on the room's middle (66.7 pixels a unit).
-    static readonly (int X, int Y) Dog = (173, 575), Trampoline = (840, 585);
+    static readonly (int X, int Y) Dog = (173, 575), Trampoline = (947, 585);
     static readonly (int X, int Y) Girl = (653, 540), SwingSeat = (973, 440);
     static readonly (int X, int Y) DuckOnShelf = (530, 290), ShelfThird = (670, 290);
     static readonly (int X, int Y) KnobLeft = (689, 462), KettleLeft = (680, 410), BurnerLeft = (680, 440);

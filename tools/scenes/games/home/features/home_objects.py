@@ -116,7 +116,7 @@ def salt_prefab(files):
 
 def hall(b, room, x0):
     s = b.s
-    tx, ty = 3.0, FLOOR_Y - 0.55
+    tx, ty = 4.6, FLOOR_Y - 0.55
     mx, my = mark("furniture/trampoline.png", "mat")
     trampoline = s.obj("Trampoline", room, pos=(tx, ty, -0.2), comps=[sprite("furniture/trampoline.png", "Default", 12)])
     mat = b.surface("TrampolineMat", trampoline, -0.9, 0.9, my, 118)
