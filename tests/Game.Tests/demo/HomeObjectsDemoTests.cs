@@ -15,6 +15,29 @@ public sealed class HomeObjectsDemoTests : IDisposable
 
     public void Dispose() => _root.Dispose();
 
+    // Nothing of the hall may stand in front of the trampoline's seat: a thing there hides the seat from a
+    // carried pet, which then only sits on the floor.
+    [Fact]
+    public void The_dog_carried_onto_the_trampoline_sits_in_its_seat_and_bounces_a_unit_high()
+    {
+        using var demo = new DemoGame(dataRoot: _root.Path);
+        demo.Start();
+        var dog = SceneObject.Find("Dog")!.GetComponent<ZPDraggableObject>()!;
+        var seat = SceneObject.Find("TrampolineSeat")!.GetComponent<ZPSocket>()!;
+        demo.LookAt(0f);
+        demo.Carry(DemoGame.Screen(dog.Transform.Position + new Vector3(0f, 0.4f, 0f)), DemoGame.Screen(seat.Transform.Position + new Vector3(0f, 0.3f, 0f)));
+        Assert.Same(seat, dog.CurrentSocketParent);
+        float low = float.MaxValue, high = float.MinValue;
+        for (int i = 0; i < 30; i++)
+        {
+            demo.Host.Step();
+            low = MathF.Min(low, dog.WorldPositionY);
+            high = MathF.Max(high, dog.WorldPositionY);
+        }
+        Assert.Same(seat, dog.CurrentSocketParent);
+        Assert.InRange(high - low, 0.9f, 1.01f);
+    }
+
     [Fact]
     public void A_foamy_child_carried_under_the_running_shower_is_washed_and_a_save_keeps_it_clean()
     {
