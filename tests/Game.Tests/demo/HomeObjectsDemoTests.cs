@@ -38,6 +38,39 @@ public sealed class HomeObjectsDemoTests : IDisposable
         Assert.InRange(high - low, 0.9f, 1.01f);
     }
 
+    // The cooking's knob and the burners' knobs share the stove's front: each tap must reach its own, and the
+    // kettles wait off the stove, where the pan and the pot go.
+    [Fact]
+    public void The_stoves_knobs_each_light_their_own_and_a_kettle_set_on_the_lit_burner_rocks()
+    {
+        using var demo = new DemoGame(dataRoot: _root.Path);
+        demo.Start();
+        var stove = SceneObject.Find("StoveButton")!.GetComponent<ZPEStove>()!;
+        var top = SceneObject.Find("StoveTopSocket")!.GetComponent<ZPSocket>()!;
+        var kettle = SceneObject.Find("KettleL")!.GetComponent<ZPDraggableObject>()!;
+        var knob = SceneObject.Find("KnobL")!;
+        demo.LookAt(stove.Transform.Position.X);
+        Assert.Null(kettle.CurrentSocketParent);
+
+        demo.Tap(stove.Transform.Position + new Vector3(-0.67f, 1.52f, 0f));
+        Assert.True(stove.isOn);
+        demo.Tap(knob.Transform.Position);
+        Assert.True(stove.isOn);
+
+        demo.Carry(DemoGame.Screen(kettle.Transform.Position + new Vector3(0f, 0.3f, 0f)), DemoGame.Screen(top.Transform.Position + new Vector3(-0.8f, 0.3f, 0f)));
+        Assert.Same(top, kettle.CurrentSocketParent);
+        demo.Host.RunSeconds(2.5f);
+        float low = float.MaxValue, high = float.MinValue;
+        for (int i = 0; i < 20; i++)
+        {
+            demo.Host.Step();
+            float z = kettle.Transform.EulerAngles.Z;
+            low = MathF.Min(low, z);
+            high = MathF.Max(high, z);
+        }
+        Assert.True(high - low > 3f, $"the kettle stands still on the lit burner ({low}..{high})");
+    }
+
     [Fact]
     public void A_foamy_child_carried_under_the_running_shower_is_washed_and_a_save_keeps_it_clean()
     {

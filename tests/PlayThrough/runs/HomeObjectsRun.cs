@@ -3,16 +3,18 @@ using PlayThrough.Driver;
 namespace PlayThrough.Runs;
 
 // The home's scripted objects by mouse: in the hall the dog is put on the trampoline and bounces, the girl on the
-// swing and swings, and the duck goes to the shelf's third place; in the kitchen the left knob lights its burner
-// and the kettle on it starts to rock. After the save that losing focus makes and a restart, the girl still swings,
-// the dog and the duck are where they were left and the burner still burns.
+// swing and swings, and the duck goes to the shelf's third place; in the kitchen a kettle goes from the cup shelf
+// onto the left burner, the left knob lights the burner and the kettle starts to rock. After the save that losing
+// focus makes and a restart, the girl still swings, the dog and the duck are where they were left and the burner
+// still burns.
 public sealed class HomeObjectsRun : PlayThroughRun
 {
     // Window pixels in a 1280 x 720 window, the view on the room's middle (66.7 pixels a unit).
-    static readonly (int X, int Y) Dog = (173, 575), Trampoline = (947, 585);
+    static readonly (int X, int Y) Dog = (173, 575), Trampoline = (1174, 585);
     static readonly (int X, int Y) Girl = (653, 540), SwingSeat = (973, 440);
     static readonly (int X, int Y) DuckOnShelf = (530, 290), ShelfThird = (670, 290);
-    static readonly (int X, int Y) KnobLeft = (689, 462), KettleLeft = (680, 410), BurnerLeft = (680, 440);
+    static readonly (int X, int Y) KettleOnShelf = (905, 278), OverBurnerLeft = (680, 370);
+    static readonly (int X, int Y) KnobLeft = (718, 462), KettleLeft = (680, 410), BurnerLeft = (680, 440);
 
     [PlayFact]
     public void A_pet_bounces_a_girl_swings_a_duck_moves_along_a_shelf_and_a_kettle_whistles_and_they_stay_so()
@@ -41,7 +43,11 @@ public sealed class HomeObjectsRun : PlayThroughRun
         Hall.SlideOneRoom(game);
         Hall.SlideOneRoom(game);
         game.Wait(0.5);
+        var shelf = game.Capture("7-kitchen-kettles-on-the-shelf");
+        game.Carry(KettleOnShelf.X, KettleOnShelf.Y, OverBurnerLeft.X, OverBurnerLeft.Y, seconds: 0.8);
+        game.Wait(1.0);
         var kitchen = game.Capture("7-kitchen");
+        Assert.True(kitchen.CountDifferent(shelf, KettleLeft.X, KettleLeft.Y, 30) > 400, $"the kettle is not on the left burner: {game.Shot("7-kitchen")}");
         game.Click(KnobLeft.X, KnobLeft.Y);
         game.Wait(1.0);
         var lit = game.Capture("8-burner-lit");

@@ -4,8 +4,9 @@ Hall: a trampoline (things fall on its mat, people sit on it, both bounce), a sw
 places (the last mirrors what it holds) and a small tray that pushes small things to its left.
 Living room: a watering can by a plant whose two sides turn it (one zone mirrors it, one rotates it) and a TV that
 plays its programme again when the room is built or loaded.
-Kitchen: the stove's two burners lit by their knobs, two whistling kettles on it, a salt shaker that shakes over a
-plate, a plate rack that stacks plates and a waste bin that swallows paper.
+Kitchen: the stove's two burners lit by their knobs and two whistling kettles on the cup shelf (placed after the
+cooking, by kitchen_kettles.py), a salt shaker that shakes over a plate, a plate rack that stacks plates and a waste
+bin that swallows paper.
 Bedroom: the bed's blanket, a crib for babies only and an aquarium of three fish.
 Bathroom: the toilet's bowl for pieces of paper and its flush button, a shower with its tap, and a baby, a child and
 an adult with foam in their hair."""
@@ -25,6 +26,8 @@ PLATE_RACK = "Home\\PlateRack"
 WASTE = "Home\\WasteBin"
 BOWL = "Home\\ToiletBowl"
 SHOWER = "Home\\Shower"
+# The left end of the kitchen's cup shelf (board from 3.62 to 6.78 at 6.34; its cup stands at 5.6).
+KETTLE_X, KETTLE_Y = (4.0, 4.85), 6.34
 
 
 def place(b, rooms):
@@ -116,7 +119,9 @@ def salt_prefab(files):
 
 def hall(b, room, x0):
     s = b.s
-    tx, ty = 4.6, FLOOR_Y - 0.55
+    # At the hall's right end by the lamp: the floor from the rug to the flower pot is where children are put
+    # down, and in front of the toy box a bounce would hit its top.
+    tx, ty = 8.0, FLOOR_Y - 0.55
     mx, my = mark("furniture/trampoline.png", "mat")
     trampoline = s.obj("Trampoline", room, pos=(tx, ty, -0.2), comps=[sprite("furniture/trampoline.png", "Default", 12)])
     mat = b.surface("TrampolineMat", trampoline, -0.9, 0.9, my, 118)
@@ -125,7 +130,7 @@ def hall(b, room, x0):
     look = {"sound": "sounds/boing.wav", "spriteRenderer": renderer, "duration": 0.8,
             "defaultSprite": "art/furniture/trampoline.png#trampoline", "newSprite": "art/furniture/trampoline_pressed.png#trampoline_pressed"}
     s.add_component(trampoline, C(CUSTOM + "ZPCHomeJump", placement=comp(b, mat, "Zeparo.Core.ZPPlacementCollider"), **look))
-    thing(b, "BouncyBall", "objects/kick_ball.png", x0 + tx - 1.3, FLOOR_Y, 505)
+    thing(b, "BouncyBall", "objects/kick_ball.png", x0 + 5.15, FLOOR_Y, 505)
     s.add_component(trampoline, C(CUSTOM + "ZPCHomeJump", socket=comp(b, seat, SOCKET), **look))
 
     # The swing hangs from the ceiling; its rope part turns about the hooks.
@@ -151,12 +156,12 @@ def hall(b, room, x0):
     thing(b, "ShelfDuck", "objects/rubber_duck.png", x0 - 1.65, 6.1, 106, small)
     thing(b, "ShelfBlock", "objects/block.png", x0 - 0.6, 6.1, 106, small)
 
-    # A low tray on the floor: what is small enough slides to its left.
-    tray = s.obj("SmallTray", room, pos=(7.6, FLOOR_Y - 0.45, -0.15), comps=[sprite("furniture/small_tray.png", "Default", 12)])
+    # A low tray on the floor at the front: what is small enough slides to its left.
+    tray = s.obj("SmallTray", room, pos=(5.0, 0.55, -0.15), comps=[sprite("furniture/small_tray.png", "Default", 12)])
     _, iy = mark("furniture/small_tray.png", "inside")
     items = b.socket("SmallTrayInside", tray, 0, iy + 0.1, 1.7, 0.5, TRAY, 118, accepted=-1)
     s.add_component(items, C(CUSTOM + "ZPCHomeReceivedSmallobject", moveTo="Left", sizeLimit=0.5))
-    thing(b, "TrayStar", "objects/star_badge.png", x0 + 8.6, FLOOR_Y, 500, small)
+    thing(b, "TrayStar", "objects/star_badge.png", x0 + 4.7, FLOOR_Y, 500, small)
 
 
 # --- living room ------------------------------------------------------------------------------------------------
@@ -186,35 +191,45 @@ def living_room(b, room, x0):
 
 # --- kitchen ----------------------------------------------------------------------------------------------------
 
-def kitchen(b, room, x0):
+def stove_and_kettles(b, room, x0):
+    """Runs after the cooking (see kitchen_kettles.py): the burners' socket shares the stove button with its hob."""
     s = b.s
     stove = named(b, "Stove", room)
     fy = FURNITURE_Y
     hl, hr = mark("furniture/stove.png", "hob_l"), mark("furniture/stove.png", "hob_r")
-    top = b.socket("StoveTopSocket", stove, 0, hl[1] + 0.35, 2.4, 0.8, BURNER, 112, accepted=2)
+    # A sibling of the pan's hob under the stove's button: where the two overlap, each item takes the one that
+    # accepts it (in another branch the hob's higher order would hide the burners from a kettle).
+    button = named(b, "StoveButton", room)
+    assert s.find(button)["position"][0] == s.find(stove)["position"][0]
+    top = b.socket("StoveTopSocket", button, 0, hl[1] + 0.35, 2.4, 0.8, BURNER, 112, accepted=2)
     flame = flame_prefab(b.files)
     ovens, points = [], []
     for i, (hx, hy) in enumerate((hl, hr)):
-        # The pot stands in the middle of the stove: the kettles' places are out at its sides.
+        # The burners are out at the stove's sides, beside the hobs of the pot and the pan.
         hx = -0.8 if i == 0 else 0.8
         spot = s.obj("Burner" + "LR"[i], top, pos=(hx, hy - hl[1] - 0.35))
         fire = s.obj("Flame" + "LR"[i], stove, pos=(hx, hy + 0.02, -0.02), comps=[C(CUSTOM + "ZPEInstantiateParticleSystem", particlePrefab=flame)])
         ovens.append({"particleInstantiater": comp(b, fire, CUSTOM + "ZPEInstantiateParticleSystem"), "position": ref(spot)})
         points.append({"transformObject": ref(spot), "maxObjects": 1})
-        # The knobs on the stove's front: the outer two light their burners.
-        kx = -0.67 if i == 0 else 0.65
+        # Two of the four knobs on the stove's front light the burners: the second and the fourth, as the first
+        # is the pan's hob's.
+        kx = -0.23 if i == 0 else 0.65
         knob = s.obj("Knob" + "LR"[i], stove, pos=(kx, 1.52))
-        tappable(b, knob, 0.45, 0.45, order=40, sound="sounds/button_click.wav")
+        tappable(b, knob, 0.36, 0.45, order=40, sound="sounds/button_click.wav")
         s.add_component(knob, C(CUSTOM + "ZPCHomeOnClickObject", sceneobjects=[ref(fire)]))
-        kettle = b.draggable("Kettle" + "LR"[i], "objects/kettle.png", hx, 0, 112, parent=spot,
-                             socket_tags=[(BURNER, (0, 0), 0)] + hands("objects/kettle.png"),
-                             # No listed socket: the stove's whistle starts and stops the rocking.
-                             extra=[C(CUSTOM + "ZPEOnReceiveRotation", mySockets=[], myAngle=14, myDuration=0.35,
-                                      myEndDelay=0.6, mySound="sounds/kettle_whistle.wav", myVolume=0.6)])
-        s.find(kettle)["position"] = [0, 0, 0]
+        # The kettles wait on the cup shelf's free left end, off the stove where the pan and the pot go.
+        b.draggable("Kettle" + "LR"[i], "objects/kettle.png", x0 + KETTLE_X[i], KETTLE_Y, 106,
+                    socket_tags=[(BURNER, (0, 0), 0)] + hands("objects/kettle.png"),
+                    # No listed socket: the stove's whistle starts and stops the rocking.
+                    extra=[C(CUSTOM + "ZPEOnReceiveRotation", mySockets=[], myAngle=14, myDuration=0.35,
+                             myEndDelay=0.6, mySound="sounds/kettle_whistle.wav", myVolume=0.6)])
     s.add_component(top, C(CUSTOM + "ZPCHomeDetectSocketPositions", positions=points))
+    b.surface("KettleShelfBoard", room, KETTLE_X[0] - 0.4, KETTLE_X[1] + 0.3, KETTLE_Y, 106)
     s.add_component(stove, C(CUSTOM + "ZPCHomeOvenWhistle", mySocket=comp(b, top, SOCKET), checkTime=2, myOvens=ovens))
 
+
+def kitchen(b, room, x0):
+    s = b.s
     # A wall shelf above the table: a plate rack that stacks plates, and a plate to season.
     shelf_x, shelf_y = -4.8, 6.3
     s.obj("PlateShelf", room, pos=(shelf_x, shelf_y), comps=[sprite("furniture/long_shelf.png", "Default", 6)])
