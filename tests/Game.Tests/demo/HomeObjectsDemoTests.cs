@@ -57,7 +57,7 @@ public sealed class HomeObjectsDemoTests : IDisposable
         demo.Tap(knob.Transform.Position);
         Assert.True(stove.isOn);
 
-        demo.Carry(DemoGame.Screen(kettle.Transform.Position + new Vector3(0f, 0.3f, 0f)), DemoGame.Screen(top.Transform.Position + new Vector3(-0.8f, 0.3f, 0f)));
+        demo.Carry(DemoGame.Screen(kettle.Transform.Position + new Vector3(0f, 0.3f, 0f)), DemoGame.Screen(top.Transform.Position + new Vector3(-0.15f, 0.3f, 0f)));
         Assert.Same(top, kettle.CurrentSocketParent);
         demo.Host.RunSeconds(2.5f);
         float low = float.MaxValue, high = float.MinValue;

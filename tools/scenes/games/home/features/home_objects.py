@@ -201,13 +201,17 @@ def stove_and_kettles(b, room, x0):
     # accepts it (in another branch the hob's higher order would hide the burners from a kettle).
     button = named(b, "StoveButton", room)
     assert s.find(button)["position"][0] == s.find(stove)["position"][0]
-    top = b.socket("StoveTopSocket", button, 0, hl[1] + 0.35, 2.4, 0.8, BURNER, 112, accepted=2)
+    # The socket spans the stove's left half only: over the right one the pot's food (of the same order) is what a
+    # spoon or fork finds. A kettle put there goes to the nearest burner with room, the right one once the left is
+    # taken; above the pan's hook place (111).
+    sock_x = -0.65
+    top = b.socket("StoveTopSocket", button, sock_x, hl[1] + 0.35, 1.1, 0.8, BURNER, 112, accepted=2)
     flame = flame_prefab(b.files)
     ovens, points = [], []
     for i, (hx, hy) in enumerate((hl, hr)):
         # The burners are out at the stove's sides, beside the hobs of the pot and the pan.
         hx = -0.8 if i == 0 else 0.8
-        spot = s.obj("Burner" + "LR"[i], top, pos=(hx, hy - hl[1] - 0.35))
+        spot = s.obj("Burner" + "LR"[i], top, pos=(hx - sock_x, hy - hl[1] - 0.35))
         fire = s.obj("Flame" + "LR"[i], stove, pos=(hx, hy + 0.02, -0.02), comps=[C(CUSTOM + "ZPEInstantiateParticleSystem", particlePrefab=flame)])
         ovens.append({"particleInstantiater": comp(b, fire, CUSTOM + "ZPEInstantiateParticleSystem"), "position": ref(spot)})
         points.append({"transformObject": ref(spot), "maxObjects": 1})
@@ -217,19 +221,21 @@ def stove_and_kettles(b, room, x0):
         knob = s.obj("Knob" + "LR"[i], stove, pos=(kx, 1.52))
         tappable(b, knob, 0.36, 0.45, order=40, sound="sounds/button_click.wav")
         s.add_component(knob, C(CUSTOM + "ZPCHomeOnClickObject", sceneobjects=[ref(fire)]))
-        # The kettles wait on the cup shelf's free left end, off the stove where the pan and the pot go.
-        b.draggable("Kettle" + "LR"[i], "objects/kettle.png", x0 + KETTLE_X[i], KETTLE_Y, 106,
-                    socket_tags=[(BURNER, (0, 0), 0)] + hands("objects/kettle.png"),
-                    # No listed socket: the stove's whistle starts and stops the rocking.
-                    extra=[C(CUSTOM + "ZPEOnReceiveRotation", mySockets=[], myAngle=14, myDuration=0.35,
-                             myEndDelay=0.6, mySound="sounds/kettle_whistle.wav", myVolume=0.6)])
     s.add_component(top, C(CUSTOM + "ZPCHomeDetectSocketPositions", positions=points))
-    b.surface("KettleShelfBoard", room, KETTLE_X[0] - 0.4, KETTLE_X[1] + 0.3, KETTLE_Y, 106)
     s.add_component(stove, C(CUSTOM + "ZPCHomeOvenWhistle", mySocket=comp(b, top, SOCKET), checkTime=2, myOvens=ovens))
 
 
 def kitchen(b, room, x0):
     s = b.s
+    # The kettles wait on the cup shelf's free left end, off the stove where the pan and the pot go. They are made
+    # here, before the draggables of later modules, so that those keep their places in the draggables' order.
+    for i in range(2):
+        b.draggable("Kettle" + "LR"[i], "objects/kettle.png", x0 + KETTLE_X[i], KETTLE_Y, 106,
+                    socket_tags=[(BURNER, (0, 0), 0)] + hands("objects/kettle.png"),
+                    # No listed socket: the stove's whistle starts and stops the rocking.
+                    extra=[C(CUSTOM + "ZPEOnReceiveRotation", mySockets=[], myAngle=14, myDuration=0.35,
+                             myEndDelay=0.6, mySound="sounds/kettle_whistle.wav", myVolume=0.6)])
+    b.surface("KettleShelfBoard", room, KETTLE_X[0] - 0.4, KETTLE_X[1] + 0.3, KETTLE_Y, 106)
     # A wall shelf above the table: a plate rack that stacks plates, and a plate to season.
     shelf_x, shelf_y = -4.8, 6.3
     s.obj("PlateShelf", room, pos=(shelf_x, shelf_y), comps=[sprite("furniture/long_shelf.png", "Default", 6)])
@@ -304,7 +310,8 @@ def bathroom(b, room, x0):
                               rsitSocket=component_ref(b, seat, "ToiletSeat", SOCKET),
                               rbutton=component_ref(b, button, "FlushButton", "Zeparo.Core.ZPClickableObject"),
                               flushSound="sounds/flush.wav"))
-    for i, px in enumerate((-4.9, -4.5)):
+    # On the floor before the toilet, clear of the laundry's shirt by the washing machine.
+    for i, px in enumerate((-6.45, -6.05)):
         thing(b, "TissuePiece" + ("" if i == 0 else str(i + 1)), "objects/paper_piece.png", x0 + px, FLOOR_Y, 500,
               [(BOWL, (0, 0), 0), (WASTE, (0, 0), 0)])
 
