@@ -1,4 +1,4 @@
-// Water devices and coffee: a watering can and a potted sprout, a kettle, coffee cups whole and broken, the
+// Water devices and coffee: the watering can's mark and a potted sprout, coffee cups whole and broken, the
 // coffee in a cup and the hook cups hang on; the water cooler with its buttons, lamp, puddle and plastic cup; tap
 // handles, the water in a basin, a wall tap with its hose nozzle, and a hand shower with its holder.
 using ArtGen.Drawing;
@@ -16,8 +16,6 @@ internal static class WaterDevices
 
     public static void Make(ContentSet set)
     {
-        Sheet.Add(set, Dir + "watering_can.png", 96, 64, 0.5f, 0, "green watering can; waters from its spout on the right", WateringCan,
-            ("grip", 40, 22), ("spout", 92, 20));
         Sheet.Add(set, Dir + "watering_mark.png", 20, 20, 0.5f, 0.5f, "where the can's water lands", c =>
             Ink.Oval(c, 10, 10, 7, 7, Sky, 2));
         Sheet.Add(set, Dir + "plant_pot.png", 64, 48, 0.5f, 0, "terracotta flower pot", c =>
@@ -37,8 +35,6 @@ internal static class WaterDevices
             Ink.Oval(c, 11, 16, 9, 6, Leaf, 2);
             Ink.Oval(c, 29, 12, 9, 6, Leaf, 2);
         });
-        Sheet.Add(set, Dir + "kettle.png", 84, 72, 0.5f, 0, "red kettle; pours coffee from its spout on the left", Kettle,
-            ("grip", 44, 14), ("spout", 6, 26));
         Sheet.Add(set, Dir + "coffee_cup.png", 52, 44, 0.5f, 0, "white coffee cup with a handle", c => Cup(c, false),
             ("grip", 22, 24), ("rim", 22, 6));
         Sheet.Add(set, Dir + "coffee_cup_broken.png", 52, 44, 0.5f, 0, "the coffee cup in pieces", c => Broken(c, false));
@@ -118,36 +114,6 @@ internal static class WaterDevices
         c.Restore();
         Ink.Oval(c, 20, 22, 7, 6, Darken(Steel, 0.1f));
         Ink.Dot(c, 20, 22, 3, dot);
-    }
-
-    static void WateringCan(SKCanvas c)
-    {
-        using var spout = new SKPath();
-        spout.MoveTo(60, 40);
-        spout.LineTo(90, 14);
-        spout.LineTo(94, 20);
-        spout.LineTo(64, 50);
-        spout.Close();
-        Ink.Shape(c, spout, Darken(Leaf, 0.1f));
-        Ink.RoundRect(c, 14, 22, 52, 40, 8, Leaf);
-        using var handle = Paths.Oval(40, 22, 20, 16);
-        Ink.Stroke(c, handle, Darken(Leaf, 0.25f), 5);
-        Ink.Shine(c, 28, 34, 8, 4);
-    }
-
-    static void Kettle(SKCanvas c)
-    {
-        using var spout = new SKPath();
-        spout.MoveTo(26, 44);
-        spout.LineTo(4, 24);
-        spout.LineTo(10, 20);
-        spout.LineTo(30, 36);
-        spout.Close();
-        Ink.Shape(c, spout, Darken(Tomato, 0.1f));
-        Ink.Oval(c, 46, 46, 30, 24, Tomato);
-        using var handle = Paths.Oval(46, 20, 18, 12);
-        Ink.Stroke(c, handle, Cocoa, 5);
-        Ink.Shine(c, 36, 38, 8, 5);
     }
 
     static void Cup(SKCanvas c, bool _)

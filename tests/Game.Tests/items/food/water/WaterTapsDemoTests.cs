@@ -70,20 +70,24 @@ public sealed class WaterTapsDemoTests : IDisposable
         var can = SceneObject.Find(Items + "WateringCan")!.GetComponent<ZPEWateringCan>()!;
         var sprout = Find(Furniture + "LivingRoom/PlantPot/PlantPotSocket/Sprout").GetComponent<ZPESprout>()!;
         var stem = sprout.growThis!.LocalScale;
-        demo.LookAt(can.Transform.Position.X + 1.5f);
+        // The living room fills the view: the camera stays at its middle.
+        demo.LookAt(Find(Furniture + "LivingRoom").Transform.Position.X);
         var grip = can.Transform.Position + new Vector3(0f, 0.3f, 0f);
         var toMark = can.targetPoint!.Transform.Position - grip;
         var from = DemoGame.Screen(grip);
+        // Lifted first, over the zones by the can's plant that turn it, then across to the pot.
+        var up = DemoGame.Screen(grip + new Vector3(0f, 3.6f, 0f));
         var to = DemoGame.Screen(sprout.Transform.Parent!.Position - toMark);
         demo.Host.PointerDown(from);
         demo.Host.Step(8);
-        for (int i = 1; i <= 15; i++)
-        {
-            demo.Host.PointerMove(Vector2.Lerp(from, to, i / 15f));
-            demo.Host.Step();
-        }
+        foreach (var (a, b) in new[] { (from, up), (up, to) })
+            for (int i = 1; i <= 15; i++)
+            {
+                demo.Host.PointerMove(Vector2.Lerp(a, b, i / 15f));
+                demo.Host.Step();
+            }
         demo.Host.Step(40);
-        Assert.True(sprout.growThis.LocalScale.Y > stem.Y, $"the sprout did not grow: {stem} then {sprout.growThis.LocalScale}");
+        Assert.True(sprout.growThis.LocalScale.Y > stem.Y, $"the sprout did not grow: {stem} then {sprout.growThis.LocalScale}; can at {can.Transform.Position}, point {can.WateringPoint}, left {can.isLeft}, pot {sprout.Transform.Parent!.Position}, level {can.scale}");
         Assert.True(can.scale < 1f, "the can did not pour");
         demo.Host.PointerUp();
         demo.Host.Step();

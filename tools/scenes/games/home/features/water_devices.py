@@ -1,23 +1,24 @@
 """Coffee in the kitchen: a kettle that pours coffee into the two coffee cups held under its spout, and a hook on the
 wall that hangs an empty cup (a cup with coffee falls off); a cup dropped from high breaks and fades away. The
-living room: a sprout in a pot on the wall shelf, and a watering can that waters it when held over it."""
+living room: a sprout in a pot on the wall shelf, which the watering can by the plant waters when held over it."""
 from scenelib.blocks import particles, prefab
 from scenelib.catalog import mark
 from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, r2
 from scenelib.scene import C, box, sprite, tag
 
-from .food import KINEMATIC, TRASH, _hands
+from .food import KINEMATIC, TRASH, _component, _hands, _named
 
 PLANT = "Garden\\Plant"
 COFFEE = "Kitchen\\Coffee"
 HOOK = "Kitchen\\CupHook"
 ORDER = 500
 POUR = "sounds/pour.wav"
-CAN = "water/watering_can.png"
+CAN = "objects/watering_can.png"
 CUP = "water/coffee_cup.png"
 # The front of the kitchen floor, clear of what stands along its back.
 FRONT_Y = 0.45
-KETTLE = "water/kettle.png"
+# The home's one kettle picture: the stove's whistling kettles have it too.
+KETTLE = "objects/kettle.png"
 
 
 def _rgba(r, g, b, a=1.0):
@@ -45,31 +46,26 @@ def _sprout_pot(b, room, x, y):
     s.add_component(plant, C("Zeparo.Custom.ZPESprout", growThis={"ref": stem}, growSpeed=[0.0006, 0.0012, 0]))
 
 
-def _watering_can(b, x, y, stream):
+def _water_with(b, root, stream):
+    """Makes the living room's watering can (the home objects' one, which its flip zones turn) water the sprout: a
+    stream at its spout, a mark where the water lands and the pouring. Its spout is on the left, so it tips
+    anticlockwise: its tilts are positive (the flip zones turn their signs when they mirror it)."""
     s = b.s
     sx, sy = mark(CAN, "spout")
-    parts = {}
-
-    def visual(sprites, order):
-        s.obj("WateringCanPicture", sprites, layer=L["L_INTERACTIVE"], comps=[sprite(CAN, "S_INTERACTIVE", order)])
-        parts["spout"] = s.obj("WateringCanSpout", sprites, pos=(sx, sy), layer=L["L_INTERACTIVE"],
-                               comps=[C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=stream, particleScale=1)])
-
-    root = b.draggable("WateringCan", CAN, x, y, ORDER, socket_tags=_hands(CAN) + [(TRASH, (0, 0), 0)], visual=visual)
+    sprites = next(o["id"] for o in s.objects if o.get("parent") == root and o["name"] == "WateringCanSprites")
+    spout = s.obj("WateringCanSpout", sprites, pos=(sx, sy), layer=L["L_INTERACTIVE"],
+                  comps=[C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=stream, particleScale=1)])
     # The can only senses plant sockets, it is never put into one.
-    next(c for c in s.find(root)["components"] if c["type"] == "Zeparo.Core.ZPDraggableObject")["fields"]["socketTags"].append(
+    _component(s.find(root), "Zeparo.Core.ZPDraggableObject")["fields"]["socketTags"].append(
         {"socketTag": tag(PLANT), "offset": [0, 0], "onlyDetectHover": True})
-    # Where the water lands: below the spout, which the can tips about; shown only while the can is held. The spout is on the
-    # right, so the can tips clockwise: its tilts are negative.
-    mark_at = (r2(sx), r2(sy - 0.75))
-    marker = s.obj("WateringCanMark", root, pos=mark_at, layer=L["L_INTERACTIVE"],
+    # Where the water lands: below the spout, which the can tips about; shown only while the can is held.
+    marker = s.obj("WateringCanMark", root, pos=(r2(sx), r2(sy - 0.75)), layer=L["L_INTERACTIVE"],
                    comps=[sprite("water/watering_mark.png", "S_DRAGGABLE", ORDER + 6)])
     s.find(marker)["components"][-1]["fields"]["Enabled"] = False
-    s.add_component(root, C("Zeparo.Custom.ZPEWateringCan", targetPoint={"ref": marker}, rotatePoint=[r2(sx), r2(sy)],
-                            fillSound=POUR, fillSoundDelay=0.15, plantSocket={"socketTag": tag(PLANT), "offset": [0, 0]},
-                            psInstatiate={"ref": parts["spout"]}, color=_rgba(0.55, 0.8, 0.97), scale=1.0, pourSpeed=0.01,
-                            canPour=True, canDrink=False, startTilt=-30, endTilt=-110))
-    return root
+    _component(s.find(root), "Zeparo.Custom.ZPEWateringCan")["fields"].update(
+        targetPoint={"ref": marker}, rotatePoint=[r2(sx), r2(sy)], fillSound=POUR, fillSoundDelay=0.15,
+        plantSocket={"socketTag": tag(PLANT), "offset": [0, 0]}, psInstatiate={"ref": spout}, color=_rgba(0.55, 0.8, 0.97),
+        scale=1.0, pourSpeed=0.01, canPour=True, canDrink=False, startTilt=30, endTilt=110)
 
 
 def _coffee_cup(b, name, x, y=FLOOR_Y):
@@ -109,9 +105,9 @@ def _kettle(b, x, y):
 
     root = b.draggable("Kettle", KETTLE, x, y, ORDER, socket_tags=_hands(KETTLE) + [(TRASH, (0, 0), 0)], visual=visual)
     spout = s.obj("KettleSpout", root, pos=(sx, sy - 0.1), layer=L["L_INTERACTIVE"])
-    # Tipped forward, standing so that its spout is over the cup.
+    # Tipped forward (its spout is on the right, so clockwise), standing so that its spout is over the cup.
     s.add_component(root, C("Zeparo.Custom.ZPEKettle", hov={"hoverTag": tag(COFFEE)}, targetPoint={"ref": spout},
-                            rotatePoint=[0, 0, 28], snapPosition=[r2(-sx + 0.05), r2(-sy + 0.05), 0]))
+                            rotatePoint=[0, 0, -28], snapPosition=[r2(-sx - 0.05), r2(-sy + 0.05), 0]))
 
 
 def _cup_hook(b, room, x, y):
@@ -133,6 +129,6 @@ def place(b, rooms):
     _, top = mark("furniture/fridge.png", "surface_l")
     _coffee_cup(b, "CoffeeCupFridge", kx0 - 6.9, FURNITURE_Y + top)
     living, lx0 = rooms["LivingRoom"]
-    # The pot on the empty wall shelf left of the sea picture; the can at the front of the floor below it.
+    # The pot on the empty wall shelf left of the sea picture, away from the can's flip zones by the plant.
     _sprout_pot(b, living, -6.9, 5.97)
-    _watering_can(b, lx0 - 7.6, FRONT_Y, _can_stream(b.files))
+    _water_with(b, _named(b.s, "WateringCan")["id"], _can_stream(b.files))
