@@ -30,6 +30,7 @@ internal static class Generator
         ReactionHallLiving.Make(set);
         ReactionKitchenBedBath.Make(set);
         GameChoiceMap.Make(set);
+        HouseholdToys.Make(set);
         Sound.Sounds.Make(set);
         Sound.FoodSounds.Make(set);
         Sound.GadgetSounds.Make(set);
