@@ -23,7 +23,7 @@ public sealed class DemoSavingTests : IDisposable
     }
 
     [Theory]
-    [InlineData("fernhill.home", 50, 6, 2)]      // and two slices of toast waiting in the toaster, out of play
+    [InlineData("fernhill.home", 68, 6, 2)]      // and two slices of toast waiting in the toaster, out of play
     [InlineData("fernhill.preschool", 12, 3, 0)]
     public void Every_draggable_has_an_identity_of_its_own_and_a_share_item(string gameName, int count, int characters, int pets)
     {
@@ -74,7 +74,7 @@ public sealed class DemoSavingTests : IDisposable
         Assert.True(new FileInfo(Shared("SharedContent", "fernhill.home.objects")).Length > 5 * 1000);
         string list = File.ReadAllText(Shared("fernhill.home", ZPSharing.LIST_FILE));
         // Every share item of the home, the ones resting in pools and the cake's hidden mask included.
-        Assert.Equal(62, list.Split("\"objectID\"").Length - 1);
+        Assert.Equal(80, list.Split("\"objectID\"").Length - 1);
         AssertNoProblems(demo);
     }
 
