@@ -12,7 +12,7 @@ def place(b, rooms):
     room, x0 = rooms["Hall"]
     s = b.s
     pictures = [sprite_path(f"furniture/leaves_{i}.png") for i in range(4)]
-    for name, x in (("LeafPileLeft", -5.3), ("LeafPileRight", -1.9)):
+    for name, x in (("LeafPileLeft", 3.6), ("LeafPileRight", 6.6)):
         pile = s.obj(name, room, pos=(x, 0.25), comps=[C("Zeparo.Extensions.ZPCGrandparentsLeavesForLeafblower", states=pictures,
                                                              refreshTiming=8.0)])
         s.obj(name + "Picture", pile, comps=[sprite("furniture/leaves_0.png", "S_INTERACTIVE", 45)])
@@ -32,7 +32,7 @@ def place(b, rooms):
         ids["nozzle"] = s.obj("LeafBlowerNozzle", sprites, pos=(nx, ny), comps=[
             C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=blow)])
 
-    root = b.draggable("LeafBlower", path, x0 - 3.6, FLOOR_Y + 0.5, 145,
+    root = b.draggable("LeafBlower", path, x0 + 7.7, FLOOR_Y + 0.5, 145,
                        socket_tags=[(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)], visual=parts)
     s.add_component(root, C("Zeparo.Custom.ZPELeafBlower", leafBlowerSound="sounds/swish.wav", leafParticleInst={"ref": ids["nozzle"]},
                             targetPoint={"ref": ids["nozzle"]}, blowingTime=1.0, socket={"socketTag": {"name": LEAVES}}))
