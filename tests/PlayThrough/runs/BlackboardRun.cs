@@ -3,7 +3,8 @@ using PlayThrough.Driver;
 namespace PlayThrough.Runs;
 
 // The bedroom's blackboard by mouse: the white chalk tapped, a stroke drawn across the board shows in white and
-// the chalk glides back to its ledge; after the focus goes and comes back (a save and a load) the board is black.
+// the chalk glides back to its ledge; after the focus goes and comes back (a save and a load, the rooms built anew)
+// the board is black again.
 public sealed class BlackboardRun : PlayThroughRun
 {
     // Window pixels in a 1280 x 720 window, the view on the bedroom's middle (66.7 pixels a unit).
@@ -42,6 +43,9 @@ public sealed class BlackboardRun : PlayThroughRun
         game.Click(640, 360);
         game.WaitForLine("Load:", TimeSpan.FromSeconds(30), loads + 1);
         game.Wait(1.5);
+        // The rooms are built anew from the save, and the view starts in the hall again.
+        Hall.SlideOneRoom(game, right: false);
+        game.Wait(0.5);
         var resumed = game.Capture("3-resumed");
         Assert.True(StrokePixels(resumed) < 10, $"the stroke survived the save and load: {game.Shot("3-resumed")}");
         Assert.True(resumed.Count(BoardMiddle.X, BoardMiddle.Y, 40, IsBoardBlack) > 4000, $"the board is not black after the load: {game.Shot("3-resumed")}");

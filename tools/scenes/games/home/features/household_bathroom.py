@@ -8,6 +8,12 @@ from scenelib.scene import C, box, tag
 HEAD = "Default\\CharHat"
 
 
+def quiet(comps):
+    """A particle template that waits to be played."""
+    comps[0]["fields"]["Main"]["PlayOnAwake"] = False
+    return comps
+
+
 def place(b, rooms):
     room, x0 = rooms["Bathroom"]
     head_sockets(b)
@@ -25,9 +31,9 @@ def head_sockets(b):
 
 
 def dryer(b, x0):
-    blow = prefab(b.files, "DryerBlow", particles("art/effects/sparkle.png", duration=1.0, loop=True, lifetime=(0.3, 0.5),
+    blow = prefab(b.files, "DryerBlow", quiet(particles("art/effects/sparkle.png", duration=1.0, loop=True, lifetime=(0.3, 0.5),
                                                   speed=(1.5, 2.5), size=(0.06, 0.14), colors=("#FFFFFF", "#BFE6FF"),
-                                                  layer="S_DRAGGABLE", order=200, rate=30, radius=0.05))
+                                                  layer="S_DRAGGABLE", order=200, rate=30, radius=0.05)))
     path = "objects/hair_dryer.png"
     gx, gy = mark(path, "grip")
     nx, ny = mark(path, "nozzle")
@@ -52,9 +58,9 @@ def dryer(b, x0):
 def mop(b, room, x0):
     # A trigger band over the floor: point tests at the mop's head find it, never the floor's edge.
     b.s.obj("MopFloorBand", room, pos=(0, 1.0), layer=L["L_FLOOR"], comps=[box(ROOM_W, 1.4, trigger=True)])
-    drops = prefab(b.files, "MopDrops", particles("art/effects/sparkle.png", duration=5.0, loop=True, lifetime=(1.5, 2.5),
+    drops = prefab(b.files, "MopDrops", quiet(particles("art/effects/sparkle.png", duration=5.0, loop=True, lifetime=(1.5, 2.5),
                                                   speed=(0.0, 0.05), size=(0.12, 0.22), colors=("#8ECFF0", "#4E9CD6"),
-                                                  layer="S_INTERACTIVE", order=30, rate=0, radius=0.1))
+                                                  layer="S_INTERACTIVE", order=30, rate=0, radius=0.1)))
     path = "objects/mop.png"
     hx, hy = mark(path, "head")
     gx, gy = mark(path, "grip")

@@ -20,9 +20,9 @@ def place(b, rooms):
     image = s.obj("BlackboardDrawing", canvas, comps=[
         C("Engine.UI.RectTransform", SizeDelta=[DRAW_W, DRAW_H]),
         C("Engine.UI.RawImage", RaycastTarget=False)])
-    chalks = [("ChalkWhite", "objects/chalk_white.png", -0.9, {"color": "#FFFFFF", "scale": 0.004}),
-              ("ChalkYellow", "objects/chalk_yellow.png", 0.0, {"color": "#FFD84A", "scale": 0.012}),
-              ("Sponge", "objects/sponge.png", 0.95, {"color": "#2E3B38", "scale": 0.03, "isSponge": True})]
+    chalks = [("ChalkWhite", "objects/chalk_white.png", -0.9, {"color": "#FFFFFF", "scale": 0.012}),
+              ("ChalkYellow", "objects/chalk_yellow.png", 0.0, {"color": "#FFD84A", "scale": 0.03}),
+              ("Sponge", "objects/sponge.png", 0.95, {"color": "#000000", "scale": 0.07, "isSponge": True})]
     first = None
     for name, picture, x, record in chalks:
         piece = s.obj(name, board, pos=(x, -1.2, -0.01))
@@ -32,4 +32,4 @@ def place(b, rooms):
         s.add_component(piece, C("Zeparo.Custom.ZPEChalk", board=ref(board), chalk=record))
         first = first or piece
     s.add_component(board, C("Zeparo.Custom.ZPEBlackboard", board=ref(image), drawMaterial=material, chalkOrder=31,
-                             mainChalk={"color": "#FFFFFF", "scale": 0.004}))
+                             mainChalk={"color": "#FFFFFF", "scale": 0.012}))

@@ -8,6 +8,12 @@ from scenelib.scene import C, sprite
 LEAVES = "Hall\\Leaves"
 
 
+def quiet(comps):
+    """A particle template that waits to be played."""
+    comps[0]["fields"]["Main"]["PlayOnAwake"] = False
+    return comps
+
+
 def place(b, rooms):
     room, x0 = rooms["Hall"]
     s = b.s
@@ -19,9 +25,9 @@ def place(b, rooms):
         socket = b.socket(name + "Socket", room, x, 0.6, 2.0, 0.8, LEAVES, 46)
         s.add_component(socket, C("Zeparo.Custom.ZPEGrandparentsLeafGroupForLeafSocket",
                                   leafGroup=component_ref(b, pile, "Hall" + name, "Engine.Scene.Transform")))
-    blow = prefab(b.files, "LeafBlow", particles("art/effects/sparkle.png", duration=1.0, loop=True, lifetime=(0.3, 0.6),
+    blow = prefab(b.files, "LeafBlow", quiet(particles("art/effects/sparkle.png", duration=1.0, loop=True, lifetime=(0.3, 0.6),
                                                  speed=(2.0, 3.0), size=(0.1, 0.2), colors=("#F4A93C", "#6BBF6A"),
-                                                 layer="S_DRAGGABLE", order=200, rate=30, radius=0.05))
+                                                 layer="S_DRAGGABLE", order=200, rate=30, radius=0.05)))
     path = "objects/leaf_blower.png"
     gx, gy = mark(path, "grip")
     nx, ny = mark(path, "nozzle")
