@@ -26,6 +26,9 @@ public sealed class ParticleSystemRenderer : Behaviour
     public Asset? SharedMaterial { get; set; }
     /// <summary>The picture of each particle; none draws plain squares.</summary>
     public Texture2D? Texture { get; set; }
+
+    /// <summary>What the quads show: the own picture, else the material's main texture (the one a saved renderer keeps).</summary>
+    public Texture? DrawnTexture => Texture ?? (SharedMaterial as Material)?.MainTexture;
     public string SortingLayerName { get; set; } = "Default";
     public int SortingLayerID { get; set; }
     public int SortingOrder { get; set; }

@@ -13,7 +13,7 @@ namespace Engine.Rendering;
 public sealed class Camera : Behaviour
 {
     float? _aspect;
-    internal int RegistrySlot = -1;
+    [NonSerialized] internal int RegistrySlot = -1;
 
     public bool Orthographic { get; set; } = true;
     /// <summary>Half the visible height in world units (orthographic).</summary>

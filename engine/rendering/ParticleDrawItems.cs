@@ -38,7 +38,7 @@ internal static class ParticleDrawItems
     {
         device.SetMaterial(null);
         var quads = renderer.Quads;
-        var texture = renderer.Texture;
+        var texture = renderer.DrawnTexture;
         for (int i = 0; i < quads.Length; i++)
         {
             ref readonly var q = ref quads[i];

@@ -14,8 +14,9 @@ public abstract class Renderer : Component
     Material? _sharedMaterial;
     bool _ownsMaterial;
 
-    internal int RegistrySlot = -1;
-    internal bool SeenThisFrame;
+    // Bookkeeping of the render system: a copy of the object starts unregistered and unseen.
+    [NonSerialized] internal int RegistrySlot = -1;
+    [NonSerialized] internal bool SeenThisFrame;
 
     public bool Enabled
     {
@@ -54,7 +55,7 @@ public abstract class Renderer : Component
     public Transform? ProbeAnchor { get; set; }
 
     /// <summary>True when a camera drew (or would have drawn) it in the last rendered frame.</summary>
-    public bool IsVisible { get; internal set; }
+    [field: NonSerialized] public bool IsVisible { get; internal set; }
 
     /// <summary>The material this renderer shares with others; null draws with the default sprite material.</summary>
     public Material? SharedMaterial

@@ -19,9 +19,13 @@ public static class EventSystem
     /// <summary>The selectable widget last pressed (input fields take keys while selected), or null.</summary>
     public static SceneObject? CurrentSelected => UiSystem.Instance.Selected;
 
-    /// <summary>True when the pointer (-1 the mouse, else a finger id) is over a widget that catches hits.</summary>
+    /// <summary>
+    /// True when the pointer (-1 the mouse, else a finger id) is over a widget that catches hits, or when a widget
+    /// took its press this frame: a press a widget answered by hiding itself is still not the world's.
+    /// </summary>
     public static bool IsPointerOverWidget(int pointerId = -1)
     {
+        if (UiSystem.Instance.TookPressThisFrame(pointerId)) return true;
         if (!TryGetPointerPosition(pointerId, out var screen)) return false;
         return UiSystem.Instance.Raycast(screen) != null;
     }

@@ -19,6 +19,8 @@ internal sealed class UiSystem : IEngineSystem
         public readonly PointerEventData Data = new();
         public SceneObject? ClickTarget;
         public bool Active;
+        // The frame in which a widget took this pointer's press; -1 when the press met no widget.
+        public int PressFrame = -1;
     }
 
     readonly List<Canvas> _canvases = new();
@@ -75,6 +77,10 @@ internal sealed class UiSystem : IEngineSystem
     }
 
     public void OnLateUpdate() => Layout();
+
+    /// <summary>Whether a widget took this pointer's press in the current frame, even one its handler has since hidden.</summary>
+    public bool TookPressThisFrame(int pointerId) =>
+        _pointers.TryGetValue(pointerId, out var state) && state.PressFrame == Time.GameTime.FrameCount;
 
     public void OnDraw()
     {
@@ -180,6 +186,7 @@ internal sealed class UiSystem : IEngineSystem
                 data.Position = data.PressPosition = touch.Position;
                 var hit = Raycast(touch.Position)?.SceneObject;
                 data.PointerCurrentRaycast = hit;
+                state.PressFrame = hit != null ? Time.GameTime.FrameCount : -1;
                 var press = FindHandler<IPointerDownHandler>(hit);
                 state.ClickTarget = FindHandler<IPointerClickHandler>(hit);
                 data.PointerPress = press ?? state.ClickTarget;

@@ -94,6 +94,14 @@ public partial class ZPDraggableObject
         OnGroundPlaced?.Invoke(this, other);
     }
 
+    // A body at rest (kinematic) and a static trigger make no contact in the physics, so an object let go inside
+    // a trigger surface would never hear that it rests there: the next physics step takes it up as a stay.
+    System.Collections.IEnumerator YRestOnTrigger(Collider2D trigger)
+    {
+        yield return Engine.Time.WaitFixedStep.Instance;
+        if (trigger.IsAlive() && Physics?.Body is { BodyType: RigidBodyType2D.Kinematic }) OnTriggerStaying(trigger);
+    }
+
     // Below the interval: put the object down at the level it was sent to, on the surface found there.
     void FinishDropThrough(ZPPhysics physics, Collider2D support)
     {

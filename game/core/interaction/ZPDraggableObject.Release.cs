@@ -139,7 +139,11 @@ public partial class ZPDraggableObject
             Ordering?.UpdateOrder(surface, pointerDown.layer);
             surface.UpdateOrdering();
         }
-        if (kinematic) Ordering?.UpdateOrder(surface, pointerUp.layer);
+        if (kinematic)
+        {
+            Ordering?.UpdateOrder(surface, pointerUp.layer);
+            if (surface?.Collider is { IsTrigger: true } trigger && SceneObject.ActiveInHierarchy) StartRoutine(YRestOnTrigger(trigger));
+        }
         else RestartFalling();
     }
 

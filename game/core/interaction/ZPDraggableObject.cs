@@ -220,6 +220,13 @@ public partial class ZPDraggableObject : IRequireOrderAndLayerUpdate, IInput
         return null;
     }
 
+    /// <summary>Ends a running fall where the object is; a later drop starts a new one.</summary>
+    public void StopFalling()
+    {
+        StopRoutine(fallingRoutine);
+        fallingRoutine = null;
+    }
+
     public bool HaveASocketParent() => _currentSocketParent != null;
 
     public bool DoNotHaveASocketParent() => _currentSocketParent == null;

@@ -1,4 +1,5 @@
 using Engine.Scene;
+using Zeparo.Custom;
 
 namespace Zeparo.Core;
 

@@ -194,6 +194,8 @@ public class ZPSocket : ISensitive
         else
             PlaceAtOnce(draggable, seat, tagData.rotate, playSound);
 
+        // A handler of the received event may have thrown the item out again; it must not go on as this socket's.
+        if (!socketDraggablesList.Contains(draggable)) return true;
         if (ignoreWhenFull && maxAcceptedItems >= 0 && Collider is { } own) own.Enabled = false;
         draggable.ReceivedBySocket(this, tagData);
         return true;

@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Input;
 using Engine.Scene;
 using Oskelon;
+using Zeparo.Custom;
 
 namespace Zeparo.Core;
 

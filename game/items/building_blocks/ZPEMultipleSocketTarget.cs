@@ -3,8 +3,11 @@ using Zeparo.Core;
 
 namespace Zeparo.Custom;
 
-/// <summary>One place inside a socket that holds a few items. Only the type so far: it takes nothing.</summary>
+/// <summary>A place inside a socket that holds up to <see cref="maxAcceptedItems"/> items, counted as its children, of any identity.</summary>
 public class ZPEMultipleSocketTarget : ZPSensitiveTargetBase
 {
-    public override bool ValidateDraggable(ZPDraggableObject draggable, Vector2 pointerPosition) => false;
+    public int maxAcceptedItems = 1;
+
+    public override bool ValidateDraggable(ZPDraggableObject draggable, Vector2 pointerPosition) =>
+        IsDraggableInRadius(draggable, pointerPosition) && NumOfChilds < maxAcceptedItems;
 }

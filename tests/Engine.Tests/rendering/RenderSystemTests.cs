@@ -37,6 +37,23 @@ public sealed class RenderSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_of_a_drawn_sprite_is_drawn_too_and_sees_for_itself()
+    {
+        RenderFixture.MainCamera();
+        var original = RenderFixture.Sprite("cup", RenderFixture.Solid("cup", new Color32(1, 0, 0)), Vector3.Zero);
+        _host.Step();
+        var copy = SceneObject.Instantiate(original.SceneObject, new Vector3(40, 0, 0), Quaternion.Identity).GetComponent<SpriteRenderer>()!;
+        Assert.False(copy.IsVisible);
+        _device.Quads.Clear();
+
+        copy.Transform.Position = new Vector3(1, 0, 0);
+        _host.Step();
+
+        Assert.Equal(new[] { "cup", "cup" }, _device.DrawnTextureNames());
+        Assert.True(copy.IsVisible);
+    }
+
+    [Fact]
     public void Unknown_sorting_layer_falls_back_to_default_with_one_warning()
     {
         using var scope = CapturingLogSink.Install(out var log);

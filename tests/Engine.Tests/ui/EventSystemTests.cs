@@ -51,6 +51,29 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal(1, world.Taps);
     }
 
+    // A button that hides its whole canvas when pressed, as a screen that closes on its choosing press.
+    sealed class HidesOnPress : Behaviour, IPointerDownHandler
+    {
+        public void OnWidgetPointerDown(PointerEventData e) => Transform.Parent!.SceneObject.SetActive(false);
+    }
+
+    [Fact]
+    public void A_press_a_widget_took_is_not_the_worlds_even_when_the_widget_hid_itself()
+    {
+        var clicks = new List<string>();
+        var canvas = Canvas();
+        var button = Button(canvas.Transform, "closer", Vector2.Zero, new Vector2(100, 100), clicks);
+        button.SceneObject.AddComponent<HidesOnPress>();
+        var world = new SceneObject("world").AddComponent<WorldTaps>();
+
+        _host.Tap(Screen(0, 0));
+        Assert.False(canvas.SceneObject.ActiveSelf);
+        Assert.Equal(0, world.Taps);
+        // The next press, on the empty screen, is the world's.
+        _host.Tap(Screen(0, 0));
+        Assert.Equal(1, world.Taps);
+    }
+
     [Fact]
     public void Press_release_and_click_carry_the_pointer_id_and_bubble_to_the_handler()
     {

@@ -42,21 +42,25 @@ public class DemoContentTests
         var game = demo.Start();
 
         AssertNoProblems(demo);
-        Assert.Equal(5, game.managers.Count);
+        Assert.Equal(6, game.managers.Count);
         Assert.All(game.managers, Assert.NotNull);
         Assert.Same(ZPSaveManager.Instance, game.GetManager<ZPSaveManager>());
         Assert.NotNull(game.gameCamera);
         Assert.NotNull(game.loadObject);
         var general = ZPGeneralGameManager.Instance!;
         Assert.NotNull(general.thisIsFernhill);
-        Assert.Equal("Home", general.rooms![0].RoomName);
+        // The menu is the first room of the table, the home room; the game starts in the house beside it.
+        Assert.Equal(["Menu", "Home"], general.rooms!.Select(r => r.RoomName));
         Assert.Equal("Home", ZPCameraManager.Instance!.CurrentRoom!.RoomName);
         // The game opens on the hall, the first room of the home.
         Assert.InRange(game.gameCamera!.Transform.Position.X, -0.01f, 0.01f);
 
         foreach (var renderer in SceneObject.FindObjectsOfType<SpriteRenderer>())
             Assert.True(renderer.Sprite != null || IsEmptyCutlery(renderer), $"{renderer.SceneObject.Name} has no picture");
-        var room = Assert.Single(ZPRoom.rooms);
+        // The house's room comes first in the scene: the tray's start reads the first room.
+        var room = ZPRoom.rooms[0];
+        Assert.Equal("Home", room.RoomTag.RoomName);
+        Assert.Null(Assert.Single(ZPRoom.rooms, r => r.RoomTag.RoomName == "Menu").SaveHierarchy);
         Assert.Equal(5, room.backgroundAudioInterpolation.soundData.Count);
         Assert.All(room.backgroundAudioInterpolation.soundData, d => Assert.NotNull(d.clip));
         Assert.NotNull(room.SaveHierarchy);
@@ -70,8 +74,8 @@ public class DemoContentTests
         demo.Host.Step();
 
         var backgrounds = SceneObject.FindObjectsOfType<SpriteRenderer>().Where(r => r.SortingLayerName == "Background" && r.SceneObject.Name.EndsWith("Background")).ToList();
-        Assert.Equal(5, backgrounds.Count);
-        // Side by side, one view wide each.
+        Assert.Equal(6, backgrounds.Count);
+        // Side by side, one view wide each: the menu, then the house's five rooms.
         var xs = backgrounds.Select(b => b.Transform.Position.X).OrderBy(x => x).ToArray();
         for (int i = 1; i < xs.Length; i++) Assert.Equal(19.2f, xs[i] - xs[i - 1], 3);
 
@@ -102,7 +106,9 @@ public class DemoContentTests
         Assert.Contains(surfaces, p => p.SceneObject.Layer == Layers.NameToLayer("L_FLOOR"));
         Assert.True(surfaces.Count(p => p.SceneObject.Layer == Layers.NameToLayer("L_SHELF")) >= 10);
         // Things that start on a surface draw in front of it.
-        Assert.All(draggables, d => Assert.True(d.layerOrder >= 100, $"{d.SceneObject.Name} order {d.layerOrder}"));
+        // Things that start in a socket take the socket's order (the extinguisher behind the fire box's glass).
+        Assert.All(draggables, d => Assert.True(d.layerOrder >= 100 || d.Transform.Parent?.GetComponentInParent<ZPSocket>() != null,
+            $"{d.SceneObject.Name} order {d.layerOrder}"));
     }
 
     [Fact]
@@ -122,7 +128,8 @@ public class DemoContentTests
             using var second = new DemoGame(dataRoot: root);
             second.Start();
             var after = ItemRenderers().ToList();
-            Assert.Equal(before.Count, after.Count);
+            // Like pictures side by side (the leak's drops) share a key.
+            Assert.Equal(before.Count, after.Select(KeyOf).Distinct().Count());
             foreach (var r in after)
             {
                 Assert.True(before.TryGetValue(KeyOf(r), out var was), $"{KeyOf(r)} was not there before the save");
@@ -130,7 +137,9 @@ public class DemoContentTests
                 Assert.True(r.Sprite != null || IsEmptyCutlery(r), $"{KeyOf(r)} came back without a picture");
                 Assert.Equal(was.Item2, r.Sprite?.LocalBounds);
                 // And with the same colours: a copy in fewer bits a channel would show bands.
-                Assert.True(was.Item3 == PixelSum(r.Sprite), $"{KeyOf(r)} came back with other colours");
+                // A turning globe shows another of its frames by then.
+                if (r.GetComponent<Zeparo.Custom.ZPEEarthGlobe>() == null)
+                    Assert.True(was.Item3 == PixelSum(r.Sprite), $"{KeyOf(r)} came back with other colours");
                 Assert.True(System.Numerics.Vector3.Distance(was.Item1, r.Transform.Position) < 0.01f, $"{KeyOf(r)} moved from {was.Item1} to {r.Transform.Position}");
             }
             AssertNoProblems(second);

@@ -23,17 +23,21 @@ public sealed class DemoSavingTests : IDisposable
     }
 
     [Theory]
-    [InlineData("fernhill.home", 68, 6, 2)]      // and two slices of toast waiting in the toaster, out of play
+    [InlineData("fernhill.home", 120, 6, 2)]      // and two slices of toast waiting in the toaster, out of play
     [InlineData("fernhill.preschool", 12, 3, 0)]
     public void Every_draggable_has_an_identity_of_its_own_and_a_share_item(string gameName, int count, int characters, int pets)
     {
         using var demo = new DemoGame(dataRoot: _root.Path, game: gameName);
         demo.Start();
         var draggables = SceneObject.FindObjectsOfType<ZPDraggableObject>().ToList();
-        Assert.Equal(count, draggables.Count);
+        // The leak's drops come and go with its drip cycle.
+        Assert.True(count == draggables.Count(d => d.GetComponent<Zeparo.Custom.ZPERainDrop>() == null),
+            string.Join(",", draggables.Select(d => d.Name + (d.GetComponent<Zeparo.Custom.ZPERainDrop>() != null ? "*" : "")).Order()));
         var ids = draggables.Select(d => d.GetComponent<ZPIdentifier>()?.ID ?? 0).ToList();
         Assert.DoesNotContain(0, ids);
-        Assert.Equal(ids.Count, ids.Distinct().Count());
+        // Only the fire-making kit's four sticks share one: its places take a piece by identity.
+        int sticks = draggables.Count(d => d.Name == "Stick");
+        Assert.Equal(ids.Count - Math.Max(0, sticks - 1), ids.Distinct().Count());
         var pool = ZPPoolManager.Instance!;
         Assert.All(draggables, d =>
         {
@@ -73,8 +77,9 @@ public sealed class DemoSavingTests : IDisposable
         Assert.All(records, r => Assert.Equal(("fernhill.home", "fernhill.home"), (r.infos.originGame, r.infos.currentGame)));
         Assert.True(new FileInfo(Shared("SharedContent", "fernhill.home.objects")).Length > 5 * 1000);
         string list = File.ReadAllText(Shared("fernhill.home", ZPSharing.LIST_FILE));
-        // Every share item of the home, the ones resting in pools and the cake's hidden mask included.
-        Assert.Equal(80, list.Split("\"objectID\"").Length - 1);
+        // Every share item of the home, the ones resting in pools (the four gifts not won yet, the toilet roll's
+        // pieces and the leak's drops among them) and the cake's hidden mask included.
+        Assert.Equal(142, list.Split("\"objectID\"").Length - 1);
         AssertNoProblems(demo);
     }
 

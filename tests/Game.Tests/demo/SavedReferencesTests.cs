@@ -40,7 +40,8 @@ public sealed class SavedReferencesTests
             first.LoadToMain();
             first.Host.Step();
             SerializationTypes.Setup();
-            foreach (var room in ZPRoom.rooms)
+            // A room without saved content (the home's menu) writes nothing.
+            foreach (var room in ZPRoom.rooms.Where(r => r.SaveHierarchy != null))
             {
                 var saved = room.SaveHierarchy!;
                 using var stream = new MemoryStream();

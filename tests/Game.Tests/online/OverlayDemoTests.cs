@@ -5,6 +5,7 @@ using Engine.Scene;
 using Engine.Storage;
 using Engine.UI;
 using Game.Tests.Fixtures;
+using Zeparo.Core;
 using Oskelon;
 using Sdk.Backend;
 
@@ -57,6 +58,10 @@ public sealed class OverlayDemoTests
         Assert.Equal("DontDestroyOnLoad", canvas.SceneObject.Scene!.Name);
         Assert.Equal(1, demo.Log.Count("### BACKEND MANAGER: Start initialization..."));
         var banner = canvas.popUpBanner!.bannerBtn!;
+        // The banner belongs to the home room, the first of the room table: the menu, left of the house.
+        Assert.False(canvas.popUpBanner.Active);
+        ZPCameraManager.Instance!.GoToRoom(ZPGeneralGameManager.Instance!.rooms![0], -0.1f, 0f);
+        demo.Host.Step(5);
         Assert.True(canvas.popUpBanner.Active && banner.Visibility);
         Assert.Equal(640, banner.imgBanner!.Sprite!.Rect.Width);
 

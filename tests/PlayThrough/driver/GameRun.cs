@@ -116,6 +116,17 @@ public sealed class GameRun : IDisposable
         Wait(HandPauseSeconds);
     }
 
+    /// <summary>A key pressed and let go in the game's window (an xdotool key name: "h", "Escape").</summary>
+    public void Key(string name)
+    {
+        Focus();
+        // Held over a few frames: the game reads the keys once a frame.
+        XDo("keydown", name);
+        Wait(HandPauseSeconds);
+        XDo("keyup", name);
+        Wait(HandPauseSeconds);
+    }
+
     /// <summary>A press held long enough for a frame to see it, then let go.</summary>
     public void Click(int x, int y)
     {

@@ -38,6 +38,11 @@ MANAGERS = ["CameraManager.asset.json", "GeneralGameManager.asset.json", "SaveMa
             "SoundManager.asset.json"]
 
 
+# The reward sounds, by the names the hearts, the heart bar and the gift screen play them under.
+GIFT_SOUNDS = [("PickHeart", "pick_heart"), ("WinGift", "win_gift"), ("ButtonPress", "button_press"),
+               ("SelectPrize", "select_prize"), ("Reveal0", "reveal_0"), ("Reveal1", "reveal_1"), ("Reveal2", "reveal_2")]
+
+
 def write_managers(files, rooms, start_room):
     """rooms: (name, left limit, right limit) in the room table's order; the first is the home room."""
     # The touch pick and the held things' sweeps look at these layers: things, and the sockets and
@@ -60,7 +65,12 @@ def write_managers(files, rooms, start_room):
                             {"name": "Drink", "audio": "sounds/drink.wav", "volume": 0.9},
                             {"name": "Default", "audio": "sounds/munch.wav", "volume": 0.8}],
         "giftSounds": [{"name": "ButtonClick", "audio": "sounds/button_click.wav", "volume": 1},
-                       {"name": "Reset", "audio": "sounds/tap.wav", "volume": 1}]}}, "managers", "SoundManager.asset.json")
+                       {"name": "Reset", "audio": "sounds/tap.wav", "volume": 1},
+                       *({"name": name, "audio": f"sounds/{file}.wav", "volume": 1} for name, file in GIFT_SOUNDS)]}}, "managers", "SoundManager.asset.json")
+
+
+# Hearts draw in front of the rooms' things; a tap on one starts its flight into the heart bar.
+HEART_LAYER, HEART_ORDER = "S_DRAGGABLE", 400
 
 
 def crumbs_prefab():
@@ -81,7 +91,11 @@ def crumbs_prefab():
 
 def hearts(b, parent, places):
     for x, y in places:
-        b.s.obj("Heart", parent, pos=(x, y), comps=[C("Zeparo.Core.ZPEHeart")])
+        b.s.obj("Heart", parent, pos=(x, y), layer=L["L_INTERACTIVE"], comps=[
+            sprite("ui/heart.png", HEART_LAYER, HEART_ORDER),
+            C("Engine.Physics2D.BoxCollider2D", Size=[1.2, 1.1], IsTrigger=True),
+            C("Zeparo.Core.ZPClickableObject", layerOrder=HEART_ORDER, sortingLayer="S_NONE"),
+            C("Zeparo.Custom.ZPEHeart")])
 
 
 def finish(b):

@@ -14,7 +14,9 @@ def build_tray(rooms, starters, buttons):
     canvas = s.obj("Buttons", comps=[
         C("Engine.UI.RectTransform"),
         C("Engine.UI.Canvas", RenderMode="ScreenSpaceOverlay", SortingOrder=10),
-        C("Engine.UI.CanvasScaler", UiScaleMode="ScaleWithScreenSize", ReferenceResolution=[1920, 1080], MatchWidthOrHeight=1)])
+        C("Engine.UI.CanvasScaler", UiScaleMode="ScaleWithScreenSize", ReferenceResolution=[1920, 1080], MatchWidthOrHeight=1),
+        # An interface root: the gift screen puts it away while it shows.
+        C("Zeparo.Core.ZPUserInterface")])
     # A select button shows itself only once its group exists: the row closes up around the hidden ones.
     row = s.obj("ButtonRow", canvas, comps=[
         C("Engine.UI.RectTransform", AnchorMin=[0, 1], AnchorMax=[0, 1], Pivot=[0, 1], SizeDelta=[150 * (len(buttons) + 1), 130],

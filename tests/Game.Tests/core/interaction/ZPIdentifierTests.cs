@@ -4,6 +4,7 @@ using Engine.Scene;
 using FastSerializer;
 using Game.Tests.Fixtures;
 using Zeparo.Core;
+using Zeparo.Custom;
 
 namespace Game.Tests.Core.Interaction;
 

@@ -82,6 +82,21 @@ public sealed class ZPSocketTests : IDisposable
     }
 
     [Fact]
+    public void An_item_thrown_out_by_a_received_handler_is_not_left_pointing_at_the_socket()
+    {
+        var socket = Plate();
+        var cup = Item("cup");
+        socket.OnReceivedObject += (_, d) => socket.Discard(d);
+        _s.Record(socket, cup);
+
+        Assert.True(socket.Receive(cup));
+
+        Assert.Null(cup.CurrentSocketParent);
+        Assert.Null(cup.CurrentSocketTag);
+        Assert.DoesNotContain("draggable-received cup", _s.Journal);
+    }
+
+    [Fact]
     public void Removing_or_discarding_a_non_member_raises_nothing()
     {
         var socket = Plate();

@@ -178,6 +178,7 @@ public class ZPSpritesTests
         Assert.Equal(Floor, PhysicsLayer.L_FLOOR());
         Assert.Equal(Shelf, PhysicsLayer.L_SHELF());
         Assert.Equal(Interactive, PhysicsLayer.L_INTERACTIVE());
-        Assert.Equal(-1, PhysicsLayer.L_DRIVABLE_ZONE());
+        // The layer table is shared with tests running alongside (drives define the drivable zone): a name nobody defines.
+        Assert.Equal(-1, Layers.NameToLayer("L_NOT_A_LAYER"));
     }
 }

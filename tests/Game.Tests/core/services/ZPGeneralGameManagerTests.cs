@@ -4,6 +4,7 @@ using Engine.Scene;
 using Game.Tests.Fixtures;
 using Oskelon;
 using Zeparo.Core;
+using Zeparo.Custom;
 using Room = Zeparo.Core.ZPGeneralGameManager.RoomInformations;
 
 namespace Game.Tests.Core.Services;
@@ -65,9 +66,10 @@ public class ZPGeneralGameManagerTests
         while (Engine.Time.GameTime.Seconds < 500f)
         {
             f.Host.Step();
-            int now = hearts.Count(h => h.SceneObject.ActiveSelf);
+            int now = ZPEHeart.ActiveCount;
             if (now != shown) { seenAt.Add(Engine.Time.GameTime.Seconds); shown = now; }
-            foreach (var h in hearts) h.Collect();
+            // Without a heart bar a collected heart counts where it is and hides at once.
+            foreach (var h in hearts) if (h.IsShown) h.SendToMenu();
             shown = 0;
         }
         // The start hook runs in the first frame (at 0.25 s).

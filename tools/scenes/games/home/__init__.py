@@ -37,7 +37,9 @@ def build_main(files):
     first = -(len(ROOMS) // 2)
     left, right = ROOM_W * (first - 0.5), ROOM_W * (first + len(ROOMS) - 0.5)
     # Managers first: the resources table lists what they name too.
-    main_scene.write_managers(files, rooms=[("Home", left, right)], start_room="Home")
+    # The menu (features/rewards.py builds it, left of the house) is the first room of the table, the home room;
+    # the game starts in the house.
+    main_scene.write_managers(files, rooms=[("Menu", left - ROOM_W, left), ("Home", left, right)], start_room="Home")
     ranges = []
     for i, (_, music, _) in enumerate(ROOMS):
         centre = (ROOM_W * (first + i) - left) / (right - left)
@@ -62,7 +64,6 @@ def build_main(files):
         module.furnish(b, *built[name])
     for feature in features():
         feature.place(b, built)
-    main_scene.hearts(b, home, ((-3.0, 8.4), (24.5, 8.0), (-25.0, 8.6)))
     build_tray(b,
                starters=[("Boy", "child_boy", "Child", "Male"), ("Dad", "adult_man", "Adult", "Male"), ("Baby", "baby", "Baby", "Male")],
                buttons=main_scene.TRAY_BUTTONS)

@@ -8,7 +8,7 @@ from scenelib.online import add_backend
 from scenelib.scene import C, sprite
 from scenelib.tray import build_tray
 
-from . import classroom, playground, sign
+from . import classroom, playground, sign, vehicles
 
 NAME = "fernhill.preschool"
 FOLDER = "preschool"
@@ -40,7 +40,7 @@ def build_main(files):
     b = main_scene.begin(files, NAME, background="#CDEBF7")
     main_scene.write_managers(files, rooms=[(name, x0 - ROOM_W / 2, x0 + ROOM_W / 2) for name, _, x0, _, _ in ROOMS],
                               start_room=ROOMS[0][0])
-    made = []
+    made, built = [], []
     for i, (name, picture, x0, music, module) in enumerate(ROOMS):
         obj, furniture, items, _ = room(b, name, picture, x0, music)
         made.append(obj)
@@ -48,8 +48,10 @@ def build_main(files):
         b.items = items
         module.furnish(b, obj, furniture, x0)
         other = ROOMS[1 - i][0]
-        b.navigator("To" + other, obj, r2(8.3 if i == 0 else -8.3), 5.6, other, 600, point_left=i == 1)
+        gate = b.navigator("To" + other, obj, r2(8.3 if i == 0 else -8.3), 5.6, other, 600, point_left=i == 1)
+        built.append({"name": name, "obj": obj, "furniture": furniture, "x0": x0, "sign": gate})
     sign.place(b, [name for name, _, _, _, _ in ROOMS])
+    vehicles.place(b, built)
     main_scene.hearts(b, made[0], ((-4.0, 8.4), (4.5, 8.1)))
     build_tray(b,
                starters=[("Teacher", "adult_woman", "Adult", "Female"), ("Sam", "child_boy", "Child", "Male")],

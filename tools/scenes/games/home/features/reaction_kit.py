@@ -221,7 +221,7 @@ def bedroom(b, room, x0):
                               volume=0.8, minDistance=5, maxDistance=30,
                               ps=component(b, notes, CUSTOM + "ZPEInstantiateParticleSystem")))
     night_lamp(b, room, x0, 0.6, FURNITURE_Y)
-    trick_shelf(b, room, x0, 5.8, 6.9)
+    trick_shelf(b, room, x0, 8.75, 6.05)
     stars(b, x0)
 
 

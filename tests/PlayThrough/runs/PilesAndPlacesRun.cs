@@ -1,0 +1,74 @@
+using PlayThrough.Driver;
+
+namespace PlayThrough.Runs;
+
+// In the bedroom a block is put on another and stays drawn on top of it, and the star goes from its box into its
+// hole on the puzzle board; in the kitchen the teacup's pale copies show on both saucers while it is held and go
+// when it is let go, and a paper ball carried to the bin is gone.
+public sealed class PilesAndPlacesRun : PlayThroughRun
+{
+    // Bedroom, its view centred (window pixels from the top-left).
+    static readonly (int X, int Y) RedBlock = (820, 593);
+    static readonly (int X, int Y) YellowBlock = (867, 593);
+    static readonly (int X, int Y) OnRedBlock = (820, 553);
+    static readonly (int X, int Y) StarInBox = (166, 543);
+    static readonly (int X, int Y) StarHole = (780, 341);
+    // Kitchen.
+    static readonly (int X, int Y) Teacup = (743, 585);
+    static readonly (int X, int Y) LeftSaucer = (327, 245);
+    static readonly (int X, int Y) RightSaucer = (468, 255);
+    static readonly (int X, int Y) PaperBall = (987, 600);
+    static readonly (int X, int Y) BinMouth = (140, 545);
+
+    // The yellow of the triangle block and of the star piece.
+    static bool IsYellow(byte r, byte g, byte b) => r >= 225 && g >= 170 && g - b >= 90;
+
+    // The red of the block at the bottom.
+    static bool IsRed(byte r, byte g, byte b) => r >= 200 && g <= 130 && b <= 120;
+
+    [PlayFact]
+    public void A_block_piles_the_star_fits_its_hole_ghosts_show_while_the_cup_is_held_and_the_bin_takes_litter()
+    {
+        var game = StartGame();
+        Hall.SlideOneRoom(game, right: false);
+        var bedroom = game.Capture("1-bedroom");
+        Assert.True(bedroom.Count(YellowBlock.X, YellowBlock.Y, 18, IsYellow) > 150, $"no yellow block on the floor: {game.Shot("1-bedroom")}");
+        Assert.True(bedroom.Count(OnRedBlock.X, OnRedBlock.Y - 6, 14, IsYellow) < 10, $"something yellow already on the red block: {game.Shot("1-bedroom")}");
+
+        game.Carry(YellowBlock.X, YellowBlock.Y, OnRedBlock.X, OnRedBlock.Y);
+        game.Wait(1.0);
+        var piled = game.Capture("2-piled");
+        Assert.True(piled.Count(OnRedBlock.X, OnRedBlock.Y, 18, IsYellow) > 150, $"the yellow block is not drawn on the red one: {game.Shot("2-piled")}");
+        Assert.True(piled.Count(YellowBlock.X, YellowBlock.Y, 14, IsYellow) < 10, $"the yellow block is still drawn on the floor: {game.Shot("2-piled")}");
+        Assert.True(piled.Count(RedBlock.X, RedBlock.Y + 4, 16, IsRed) > 150, $"the red block is not drawn where it was: {game.Shot("2-piled")}");
+
+        game.Carry(StarInBox.X, StarInBox.Y, StarHole.X, StarHole.Y);
+        game.Wait(1.0);
+        var solved = game.Capture("3-star-in-its-hole");
+        Assert.True(solved.Count(StarHole.X, StarHole.Y, 20, IsYellow) > 300, $"the star is not drawn in its hole: {game.Shot("3-star-in-its-hole")}");
+        Assert.True(solved.Count(StarInBox.X, StarInBox.Y - 5, 16, IsYellow) < 20, $"the star is still drawn in its box: {game.Shot("3-star-in-its-hole")}");
+
+        for (int i = 0; i < 3; i++) Hall.SlideOneRoom(game);
+        var kitchen = game.Capture("4-kitchen");
+
+        game.Press(Teacup.X, Teacup.Y);
+        game.Wait(0.4);
+        game.Glide(Teacup.X, Teacup.Y, Teacup.X + 60, Teacup.Y - 120, 0.5);
+        game.Wait(0.4);
+        var held = game.Capture("5-cup-held");
+        Assert.True(held.CountDifferent(kitchen, LeftSaucer.X, LeftSaucer.Y, 24) > 300, $"no ghost over the left saucer: {game.Shot("5-cup-held")}");
+        Assert.True(held.CountDifferent(kitchen, RightSaucer.X, RightSaucer.Y, 24) > 300, $"no ghost over the right saucer: {game.Shot("5-cup-held")}");
+        game.Release();
+        game.Wait(1.0);
+        var letGo = game.Capture("6-cup-let-go");
+        Assert.True(letGo.CountDifferent(kitchen, LeftSaucer.X, LeftSaucer.Y, 24) < 40, $"a ghost stayed on the left saucer: {game.Shot("6-cup-let-go")}");
+        Assert.True(letGo.CountDifferent(kitchen, RightSaucer.X, RightSaucer.Y, 24) < 40, $"a ghost stayed on the right saucer: {game.Shot("6-cup-let-go")}");
+
+        game.Carry(PaperBall.X, PaperBall.Y, BinMouth.X, BinMouth.Y);
+        game.Wait(1.5);
+        var binned = game.Capture("7-binned");
+        Assert.True(binned.CountDifferent(kitchen, PaperBall.X, PaperBall.Y, 20) > 150, $"the paper ball is still on the floor: {game.Shot("7-binned")}");
+        Assert.True(binned.CountDifferent(kitchen, BinMouth.X, BinMouth.Y - 30, 22) < 80, $"the paper ball is drawn at the bin: {game.Shot("7-binned")}");
+        Assert.Equal(0, game.Close());
+    }
+}
