@@ -8,7 +8,7 @@ from scenelib.scene import C, sprite
 UNDER = "Kitchen\\LabBurner"
 OVER = "Kitchen\\LabFlask"
 STAND = "furniture/lab_stand.png"
-STAND_X, STAND_Y = 3.2, 0.3
+STAND_X, STAND_Y = 2.7, 0.1
 
 
 def grips(path, *extra):
@@ -34,14 +34,15 @@ def place(b, rooms):
         s.find(p)["components"][0]["fields"]["Main"]["PlayOnAwake"] = False
     s.add_component(stand, C("Zeparo.Custom.ZPEStand", bubblingSound="sounds/bubbling.wav", explosionSound="sounds/bounce.wav",
                              underSocket=ref(under), overSocket=ref(over), explosion=ref(explosion), smoke=ref(smoke)))
-    burner(b, x0)
+    # The burner waits in its place under the stand, switched off.
+    burner(b, x0 + STAND_X + bx, under)
     for i, (name, colour) in enumerate((("pink", "#D95D8E"), ("green", "#6BBF6A"))):
         path = f"objects/flask_{name}.png"
         b.draggable(f"Flask{name.title()}", path, x0 + 4.6 + 0.9 * i, FLOOR_Y, 150 + i, socket_tags=grips(path, (OVER, (0, 0), 0)),
                     extra=[C("Zeparo.Custom.ZPEFlask", particleColour=colour)])
 
 
-def burner(b, x0):
+def burner(b, x, place):
     path = "objects/burner.png"
     sx, sy = mark(path, "switch")
     ids = {}
@@ -56,6 +57,6 @@ def burner(b, x0):
         tappable(b, switch, 0.35, 0.35, order=order + 2, sound="sounds/tap.wav")
         ids["switch"] = switch
 
-    root = b.draggable("Burner", path, x0 + 2.0, FLOOR_Y, 149, socket_tags=grips(path, (UNDER, (0, 0), 0)), visual=parts)
+    root = b.draggable("Burner", path, 0, -0.45, 149, socket_tags=grips(path, (UNDER, (0, 0), 0)), visual=parts, parent=place)
     b.s.add_component(root, C("Zeparo.Custom.ZPEBurner", underSocket={"socketTag": {"name": UNDER}}, burnerSwitch=ref(ids["switch"]),
                               onSound="sounds/tap.wav", fireLoopSound="sounds/candle_strike.wav"))

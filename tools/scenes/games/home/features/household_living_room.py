@@ -50,7 +50,7 @@ def blocks(b, room, x0):
 
 def marbles(b, room, x0):
     path = "furniture/marble_rack.png"
-    rack = b.furniture("MarbleRack", room, path, 4.9, 0.4, order=40)
+    rack = b.furniture("MarbleRack", room, path, -4.1, 0.35, order=40)
     socket = b.socket("MarbleRackSocket", rack, 0, 0.45, 2.5, 0.6, RACK, 41, accepted=-1)
     places = [b.s.obj(f"MarblePlace{i}", socket, pos=(x, -0.13)) for i, x in enumerate((-0.7, 0.0, 0.7))]
     b.s.add_component(socket, C("Zeparo.Custom.ZPEOrderedSocketPositions", positions=[ref(p) for p in places]))
