@@ -40,9 +40,9 @@ public sealed class BlackboardRun : PlayThroughRun
         game.LoseFocus();
         game.WaitForLine("Save:", TimeSpan.FromSeconds(30), saves + 1);
         game.Wait(0.5);
-        game.Click(640, 360);
+        game.Focus();
         game.WaitForLine("Load:", TimeSpan.FromSeconds(30), loads + 1);
-        game.Wait(1.5);
+        game.Wait(3.0);
         // The rooms are built anew from the save, and the view starts in the hall again.
         Hall.SlideOneRoom(game, right: false);
         game.Wait(0.5);

@@ -2,7 +2,7 @@
 water on the floor band while it is moved there. The home's characters get a head socket for the dryer."""
 from scenelib.blocks import particles, prefab
 from scenelib.catalog import mark
-from scenelib.layout import FLOOR_Y, L, LEFT_HAND, RIGHT_HAND, ROOM_W
+from scenelib.layout import FLOOR_Y, L, LEFT_HAND, RIGHT_HAND
 from scenelib.scene import C, box, tag
 
 HEAD = "Default\\CharHat"
@@ -44,7 +44,7 @@ def dryer(b, x0):
         b.s.obj("DryerNozzle", sprites, pos=(nx, ny), comps=[C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=blow)])
         parts.nozzle = None
 
-    root = b.draggable("HairDryer", path, x0 - 4.1, FLOOR_Y + 0.5, 140,
+    root = b.draggable("HairDryer", path, x0 - 7.9, FLOOR_Y + 0.5, 140,
                        socket_tags=[(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)], visual=parts)
     # Over a head it only detects the socket: the head never takes it.
     draggable = next(c for c in b.s.find(root)["components"] if c["type"] == "Zeparo.Core.ZPDraggableObject")
@@ -57,7 +57,7 @@ def dryer(b, x0):
 
 def mop(b, room, x0):
     # A trigger band over the floor: point tests at the mop's head find it, never the floor's edge.
-    b.s.obj("MopFloorBand", room, pos=(0, 1.0), layer=L["L_FLOOR"], comps=[box(ROOM_W, 1.4, trigger=True)])
+    b.s.obj("MopFloorBand", room, pos=(7.0, 1.0), layer=L["L_FLOOR"], comps=[box(5.0, 1.4, trigger=True)])
     drops = prefab(b.files, "MopDrops", quiet(particles("art/effects/sparkle.png", duration=5.0, loop=True, lifetime=(1.5, 2.5),
                                                   speed=(0.0, 0.05), size=(0.12, 0.22), colors=("#8ECFF0", "#4E9CD6"),
                                                   layer="S_INTERACTIVE", order=30, rate=0, radius=0.1)))
@@ -70,6 +70,6 @@ def mop(b, room, x0):
                                                 SortingLayerName="S_INTERACTIVE", SortingOrder=order)])
         parts.head = b.s.obj("MopHead", sprites, pos=(hx, hy), comps=[C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=drops)])
 
-    root = b.draggable("Mop", path, x0 + 1.9, FLOOR_Y + 1.15, 141, socket_tags=[(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)],
+    root = b.draggable("Mop", path, x0 + 6.3, FLOOR_Y + 1.15, 141, socket_tags=[(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)],
                        visual=parts)
     b.s.add_component(root, C("Zeparo.Custom.ZPEMop", waterColor="#8ECFF0CC", particle={"ref": parts.head}))

@@ -25,24 +25,24 @@ def place(b, rooms):
 
 
 def pen_and_book(b, room, x0):
-    book = b.s.obj("BookMuseumStanding", room, pos=(-6.9, 0.35), comps=[sprite("furniture/book_standing.png", "Default", 40)])
+    book = b.s.obj("BookMuseumStanding", room, pos=(8.55, 0.3), comps=[sprite("furniture/book_standing.png", "Default", 40)])
     tappable(b, book, 1.2, 1.5, 0, 0.75, order=41)
     path = "objects/pen.png"
-    b.draggable("Pen", path, x0 - 5.9, FLOOR_Y + 0.45, 135, socket_tags=grips(path),
+    b.draggable("Pen", path, x0 + 7.75, FLOOR_Y + 0.45, 135, socket_tags=grips(path),
                 extra=[C("Zeparo.Custom.ZPEMuseumPen", scriblingSound="sounds/swish.wav")])
 
 
 def blocks(b, room, x0):
-    tray = b.furniture("BlockTray", room, "furniture/block_tray.png", -1.4, 0.45, order=40)
+    tray = b.furniture("BlockTray", room, "furniture/block_tray.png", -1.2, 0.3, order=40)
     socket = b.socket("BlockTraySocket", tray, 0, 0.55, 1.4, 0.6, TRAY, 41, accepted=2)
     red = "objects/block_red.png"
-    b.draggable("ColourBlock", red, x0 - 0.2, FLOOR_Y, 136, socket_tags=grips(red, (TRAY, (0, 0), 0)), extra=[
+    b.draggable("ColourBlock", red, x0 + 5.35, FLOOR_Y, 136, socket_tags=grips(red, (TRAY, (0, 0), 0)), extra=[
         C("Zeparo.Custom.ZPEChangeStateInSocket", defaultSprite=sprite_path(red), states=[
             {"socketTag": {"name": TRAY}, "stateInSocket": sprite_path("objects/block_green.png")},
             {"socketTag": {"name": LEFT_HAND}, "stateInSocket": sprite_path("objects/block_blue.png")},
             {"socketTag": {"name": RIGHT_HAND}, "stateInSocket": sprite_path("objects/block_blue.png")}])])
-    stack_block = b.draggable("StackBlock", "objects/block_blue.png", x0 + 0.6, FLOOR_Y, 137,
-                              socket_tags=grips("objects/block_blue.png", (TRAY, (0, 0), 0)), extra=[C("Zeparo.Custom.ZPEStackable")])
+    stack_block = b.draggable("StackBlock", "objects/block_blue.png", x0 + 6.0, FLOOR_Y, 137,
+                              socket_tags=grips("objects/block_blue.png", (TRAY, (0, 0), 0)), extra=[C("Zeparo.Custom.ZPEStackable", ID="HouseholdBlock", stackHeightOffset=0.55, stackCheckDistance=0.45)])
     b.s.obj("BlockTrayWatcher", room, comps=[C("Zeparo.Custom.ZPEDisableStackable",
         stackable=component_ref(b, stack_block, "StackBlock", "Zeparo.Custom.ZPEStackable"),
         socket=component_ref(b, socket, "LivingRoomBlockTraySocket", "Zeparo.Core.ZPSocket"))])
@@ -50,7 +50,7 @@ def blocks(b, room, x0):
 
 def marbles(b, room, x0):
     path = "furniture/marble_rack.png"
-    rack = b.furniture("MarbleRack", room, path, -4.1, 0.35, order=40)
+    rack = b.furniture("MarbleRack", room, path, -3.6, 0.35, order=40)
     socket = b.socket("MarbleRackSocket", rack, 0, 0.45, 2.5, 0.6, RACK, 41, accepted=-1)
     places = [b.s.obj(f"MarblePlace{i}", socket, pos=(x, -0.13)) for i, x in enumerate((-0.7, 0.0, 0.7))]
     b.s.add_component(socket, C("Zeparo.Custom.ZPEOrderedSocketPositions", positions=[ref(p) for p in places]))
