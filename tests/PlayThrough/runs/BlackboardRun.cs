@@ -42,10 +42,10 @@ public sealed class BlackboardRun : PlayThroughRun
         game.Wait(0.5);
         game.Focus();
         game.WaitForLine("Load:", TimeSpan.FromSeconds(30), loads + 1);
-        game.Wait(3.0);
-        // The rooms are built anew from the save, and the view starts in the hall again.
-        Hall.SlideOneRoom(game, right: false);
-        game.Wait(0.5);
+        game.Wait(2.0);
+        // The rooms are built anew from the save behind the start screen; its arrow opens the bedroom again.
+        game.Click(640, 480);
+        game.Wait(1.5);
         var resumed = game.Capture("3-resumed");
         Assert.True(StrokePixels(resumed) < 10, $"the stroke survived the save and load: {game.Shot("3-resumed")}");
         Assert.True(resumed.Count(BoardMiddle.X, BoardMiddle.Y, 40, IsBoardBlack) > 4000, $"the board is not black after the load: {game.Shot("3-resumed")}");

@@ -33,7 +33,7 @@ def pen_and_book(b, room, x0):
 
 
 def blocks(b, room, x0):
-    tray = b.furniture("BlockTray", room, "furniture/block_tray.png", -1.2, 0.3, order=40)
+    tray = b.furniture("BlockTray", room, "furniture/block_tray.png", 3.6, 0.25, order=40)
     socket = b.socket("BlockTraySocket", tray, 0, 0.55, 1.4, 0.6, TRAY, 41, accepted=2)
     red = "objects/block_red.png"
     b.draggable("ColourBlock", red, x0 + 5.35, FLOOR_Y, 136, socket_tags=grips(red, (TRAY, (0, 0), 0)), extra=[
