@@ -11,7 +11,7 @@ public sealed class HouseholdRoundTripTests(HouseholdRoomRoundTrip room) : IClas
         ["ZPEMuseumPen.soundIsPlaying"] = "False",
     };
 
-    // Left unset in the fixture: a raw image has no saved record yet.
+    // Left unset in the fixture: the filler makes no widgets (the board saved with its widget is tested with the blackboard).
     static readonly HashSet<string> Unset = ["ZPEBlackboard.board"];
 
     [Theory]
