@@ -82,6 +82,31 @@ public sealed class ParticleSystem : Behaviour
         else PlayOne();
     }
 
+    /// <summary>
+    /// Takes on settings taken from a system (every module, deep-copied), keeping this one's clock, seed and
+    /// particles; a renderer without a picture of its own takes theirs. Engine objects inside them (a custom space,
+    /// sub-emitters) that <paramref name="counterparts"/> names are swapped for their counterparts. A system
+    /// already playing starts again under the new settings, or stops when they do not play on awake.
+    /// </summary>
+    public void ApplySettings(ParticleSettings settings, Dictionary<object, object>? counterparts = null)
+    {
+        if (settings == null) return;
+        var map = counterparts ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        Main = Cloner.CopyPlain(settings.Main, map)!;
+        Emission = Cloner.CopyPlain(settings.Emission, map)!;
+        Shape = Cloner.CopyPlain(settings.Shape, map)!;
+        ColorOverLifetime = Cloner.CopyPlain(settings.ColorOverLifetime, map)!;
+        SizeOverLifetime = Cloner.CopyPlain(settings.SizeOverLifetime, map)!;
+        VelocityOverLifetime = Cloner.CopyPlain(settings.VelocityOverLifetime, map)!;
+        SubEmitters = Cloner.CopyPlain(settings.SubEmitters, map)!;
+        if (Renderer is { Texture: null } renderer && settings.Texture != null) renderer.Texture = settings.Texture;
+        if (!_playing) return;
+        float time = _time;
+        StopOne(StopBehavior.StopEmittingAndClear);
+        Time = time;
+        if (Main.PlayOnAwake) PlayOne();
+    }
+
     public void Stop(bool withChildren = true, StopBehavior behavior = StopBehavior.StopEmitting)
     {
         if (withChildren) { foreach (var ps in Descendants()) ps.StopOne(behavior); }

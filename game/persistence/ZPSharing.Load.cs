@@ -100,6 +100,7 @@ public partial class ZPSharing
             SetAside(path);
             return;
         }
+        ParticleLooks.CarryOver(room, room.SaveHierarchy, root);
         if (room.SaveHierarchy.IsAlive() && room.SaveHierarchy != root) EngineObject.DestroyImmediate(room.SaveHierarchy);
         room.SaveHierarchy = root;
         root.Transform.LocalPosition = System.Numerics.Vector3.Zero;

@@ -4,7 +4,7 @@ using Engine.Rendering;
 
 namespace FastSerializer;
 
-/// <summary>The particle renderer's record: drawing mode and scales, pivot, sorting, sizes, mesh, material, sorting layer and picture.</summary>
+/// <summary>The particle renderer's record: drawing mode and scales, pivot, sorting, sizes, mesh, material and sorting layer.</summary>
 public class ParticleDrawSerializer : ISerializationHandler
 {
     public ParticleDrawSerializer() : base(typeof(ParticleSystemRenderer)) { }
@@ -28,8 +28,6 @@ public class ParticleDrawSerializer : ISerializationHandler
         writer.SetObject("sharedMaterial", r.SharedMaterial as Material, null);
         writer.SetValue("sortingLayerID", r.SortingLayerID);
         writer.SetValue("sortingOrder", r.SortingOrder);
-        // The engine's particles draw their own picture, not a material's: without it a loaded system draws squares.
-        writer.SetObject("texture", r.Texture, TextureSerializer.Instance);
     }
 
     public override object? Deserialize(object? obj, SerializationReader reader)
@@ -55,7 +53,6 @@ public class ParticleDrawSerializer : ISerializationHandler
                 case "sharedMaterial": r.SharedMaterial = RecordValues.GetRef<Material>(reader); break;
                 case "sortingLayerID": r.SortingLayerID = reader.GetInt(); break;
                 case "sortingOrder": r.SortingOrder = reader.GetInt(); break;
-                case "texture": r.Texture = RecordValues.GetRef<Texture2D>(reader, TextureSerializer.Instance); break;
                 case SerializationReader.endObject: return r;
                 default: reader.IgnoreField(); break;
             }

@@ -253,7 +253,7 @@ public sealed class ComponentRecordTests : IDisposable
         var blob = Blob(r);
         var copy = Fill(blob, target);
 
-        Assert.Equal(17, Keys(blob).Count);   // the picture ("texture") too
+        Assert.Equal(16, Keys(blob).Count);
         Assert.Equal((ParticleRenderMode.Stretch, 3f, 0.5f, 0.25f, 0.5f, 1, r.Pivot, 2, 4f, 0.01f, 0.9f, false, 5, 6),
             (copy.RenderMode, copy.LengthScale, copy.VelocityScale, copy.CameraVelocityScale, copy.NormalDirection, copy.Alignment,
              copy.Pivot, copy.SortMode, copy.SortingFudge, copy.MinParticleSize, copy.MaxParticleSize, copy.Enabled,

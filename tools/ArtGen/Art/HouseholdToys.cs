@@ -1,7 +1,7 @@
 // The household tools and toys of the home: the blackboard with its chalk and sponge, the toy horses of the
 // joust and their button, darts and their board, the bird, a balloon on its stand, the weighing scale, the lid
 // box, the pen and its standing book, picture-changing blocks, a marble rack, the gift box, the hair dryer, the
-// mop, the lab stand with its burner and flasks, the leaf blower and the four looks of a leaf pile.
+// mop, the leaf blower and the four looks of a leaf pile.
 using ArtGen.Drawing;
 using ArtGen.Output;
 using SkiaSharp;
@@ -42,14 +42,6 @@ internal static class HouseholdToys
         Sheet.Add(set, Objects + "gift_present.png", 90, 90, 0.5f, 0f, "the open box with a toy duck inside", GiftPresent);
         Sheet.Add(set, Objects + "hair_dryer.png", 120, 100, 0.5f, 0.5f, "hair dryer blowing to the left; `grip` on the handle", HairDryer, ("grip", 76, 80), ("nozzle", 8, 34));
         Sheet.Add(set, Objects + "mop.png", 70, 230, 0.5f, 0.5f, "a mop; its head at the bottom", Mop, ("grip", 35, 60), ("head", 35, 214));
-        Sheet.Add(set, Furniture + "lab_stand.png", 170, 330, 0.5f, 0f, "lab stand: burner place below, ring for a flask above",
-            LabStand, ("burner", 85, 318), ("flask", 85, 170));
-        Sheet.Add(set, Objects + "burner.png", 90, 90, 0.5f, 0f, "a small burner; its switch at `switch`", Burner, ("switch", 66, 66), ("grip", 45, 50));
-        Sheet.Add(set, Objects + "burner_switch_off.png", 26, 26, 0.5f, 0.5f, "burner switch, off", c => Knob(c, Steel));
-        Sheet.Add(set, Objects + "burner_switch_on.png", 26, 26, 0.5f, 0.5f, "burner switch, on", c => Knob(c, Tomato));
-        Sheet.Add(set, Objects + "burner_flame.png", 40, 60, 0.5f, 0f, "the burner's flame", Flame);
-        foreach (var (name, colour) in new[] { ("pink", Berry), ("green", Leaf) })
-            Sheet.Add(set, Objects + $"flask_{name}.png", 76, 110, 0.5f, 0f, $"glass flask of {name} liquid", c => Flask(c, colour), ("grip", 38, 40));
         Sheet.Add(set, Objects + "leaf_blower.png", 190, 100, 0.5f, 0.5f, "leaf blower blowing to the left; `nozzle` at its tip", LeafBlower,
             ("grip", 130, 30), ("nozzle", 6, 64));
         for (int i = 0; i < 4; i++)
@@ -227,37 +219,6 @@ internal static class HouseholdToys
         for (int i = 0; i < 7; i++)
             Ink.Line(c, 35, 186, 10 + i * 8.3f, 224, Porcelain, 7);
         Ink.RoundRect(c, 16, 178, 38, 14, 5, Ocean, 3);
-    }
-
-    static void LabStand(SKCanvas c)
-    {
-        Ink.SoftShadow(c, 85, 326, 76, 4);
-        Ink.RoundRect(c, 10, 314, 150, 14, 6, Steel);
-        Ink.Line(c, 136, 316, 136, 20, Steel, 10);
-        Ink.Line(c, 136, 176, 86, 176, Steel, 6);
-        Ink.Oval(c, 85, 176, 32, 7, Steel, 3);
-    }
-
-    static void Burner(SKCanvas c)
-    {
-        Ink.RoundRect(c, 10, 56, 70, 30, 8, Ocean);
-        Ink.RoundRect(c, 32, 20, 26, 40, 6, Steel, 3);
-        Ink.RoundRect(c, 26, 12, 38, 12, 4, Cocoa, 2);
-    }
-
-    static void Knob(SKCanvas c, SKColor colour) => Ink.Oval(c, 13, 13, 10, 10, colour, 3);
-
-    static void Flame(SKCanvas c)
-    {
-        using (var outer = Paths.SoftPoly(6, 20, 2, 36, 40, 20, 58, 4, 40)) Ink.Shape(c, outer, Honey, 2);
-        using (var inner = Paths.SoftPoly(4, 20, 22, 28, 44, 20, 56, 12, 44)) Ink.Shape(c, inner, Sun, 0);
-    }
-
-    static void Flask(SKCanvas c, SKColor colour)
-    {
-        using (var glass = Paths.SoftPoly(8, 28, 4, 48, 4, 48, 40, 72, 104, 4, 104, 28, 40)) Ink.Shape(c, glass, WithAlpha(Porcelain, 230), 3);
-        using (var liquid = Paths.SoftPoly(6, 18, 68, 58, 68, 68, 100, 8, 100)) Ink.Shape(c, liquid, colour, 0);
-        Ink.Shine(c, 24, 80, 5, 10, 120);
     }
 
     static void LeafBlower(SKCanvas c)

@@ -6,12 +6,15 @@ using Zeparo.Core;
 namespace Zeparo.Custom;
 
 /// <summary>
-/// A burner with a switch of its own: a press flips it on or off, plays the switch sound, starts or stops the
-/// flame loop and swaps the switch's pictures; under a lab stand holding a flask, switching on makes the stand
-/// explode 3 s later and switching off cancels the stand's pending steps.
+/// A small burner with a switch of its own: each press flips it, its switch's pictures and its flame loop. Under
+/// a lab stand with a flask on top, switching it on sets the stand off 3 s later; switching it off in time
+/// cancels that.
 /// </summary>
 public class ZPEBurner : ZPBehaviour
 {
+    const float ExplodeDelaySeconds = 3f;
+    const string ExplodeMethod = "Explode";
+
     public ZPSocketTag? underSocket;
     public ZPClickableObject? burnerSwitch;
     public AudioClip? onSound;
@@ -21,8 +24,7 @@ public class ZPEBurner : ZPBehaviour
 
     protected internal override void Start()
     {
-        fireAc = ZPSoundManager.Instance?.AllocForCustomUse(fireLoopSound, false);
-        if (fireAc != null) fireAc.Loop = true;
+        fireAc = CookingParts.TakeLoop(fireLoopSound, this, spatial: false);
         if (burnerSwitch != null) burnerSwitch.OnPointerDown += HandleTurningOnOff;
     }
 
@@ -34,15 +36,13 @@ public class ZPEBurner : ZPBehaviour
     void HandleTurningOnOff(object sender, Vector2 position)
     {
         isOn = !isOn;
-        ZPSoundManager.Instance?.Play(onSound);
+        CookingParts.PlayOnce(onSound);
         if (isOn) fireAc?.Play();
         else fireAc?.Stop();
         SwitchSprites();
-        var socket = GetComponentInParent<ZPSocket>();
-        var stand = GetComponentInParent<ZPEStand>();
-        if (socket == null || underSocket?.socketTag == null || socket.socketTag != underSocket.socketTag) return;
-        if (stand?.overSocket == null || stand.overSocket.Transform.ChildCount == 0) return;
-        if (isOn) stand.Invoke(nameof(ZPEStand.Explode), 3f);
+        if (!CookingParts.Matches(GetComponentInParent<ZPSocket>(), underSocket)) return;
+        if (GetComponentInParent<ZPEStand>() is not { overSocket: { NumOfChilds: > 0 } } stand) return;
+        if (isOn) stand.Invoke(ExplodeMethod, ExplodeDelaySeconds);
         else stand.CancelInvoke();
     }
 

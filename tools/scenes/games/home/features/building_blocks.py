@@ -196,7 +196,7 @@ def kitchen(b, room, x0):
     top = fy - 0.1 + mark("furniture/dining_table.png", "surface_l")[1]
     # The fork starts in the rack; the knife lies on the table, clear of the chairs' seats.
     thing(b, "Fork", "fork.png", 0.2, 0, 108, tags=[(RACK, (0.1, -0.15), 0)], parent=rack_socket)
-    thing(b, "Knife", "knife.png", x0 - 2.35, top, 130, tags=[(RACK, (0.1, -0.15), 0)])
+    thing(b, "Knife", "knife.png", x0 - 1.85, top, 130, tags=[(RACK, (0.1, -0.15), 0)])
     add_socket_tag(b, "Spoon", x0 + 6.5, RACK, (0.1, -0.15))
 
     # The bin takes litter and sends it back to the pool.
@@ -274,8 +274,8 @@ def living_room(b, room, x0):
     s.add_component(mantel, C("Zeparo.Custom.ZPELimitSocketInteractionToOne"))
     clock = thing(b, "Clock", "clock.png", x0 + 6.0, fy + mark("furniture/bookshelf.png", "shelf_2")[1], 111,
                   tags=[(MANTEL, (0, -0.35), 0)])
-    vase = thing(b, "Vase", "vase.png", x0 - 0.9, FLOOR_Y, 500, tags=[(MANTEL, (0, -0.35), 0)])
-    trophy = thing(b, "Trophy", "trophy.png", x0 - 1.9, FLOOR_Y, 500, tags=[(MANTEL, (0, -0.35), 0)])
+    vase = thing(b, "Vase", "vase.png", x0 + 4.35, FLOOR_Y, 500, tags=[(MANTEL, (0, -0.35), 0)])
+    trophy = thing(b, "Trophy", "trophy.png", x0 - 4.1, FLOOR_Y, 500, tags=[(MANTEL, (0, -0.35), 0)])
     targets = [
         # The left end keeps the clock or the vase, one of them; the middle any two things; the right end the trophy.
         ("ForClockOrVase", -0.8, C("Zeparo.Custom.ZPESimpleSensitiveTargetLists", targets="Socket", radius=0.6, maxAcceptedItems=1,

@@ -5,6 +5,8 @@ from scenelib.catalog import mark
 from scenelib.layout import SIT
 from scenelib.scene import C, sprite
 
+from ._household import with_material
+
 HORSE = "objects/toy_horse.png"
 LEFT_X, RIGHT_X, Y = -7.0, -3.0, 0.55
 
@@ -24,9 +26,9 @@ def place(b, rooms):
         sockets.append(b.socket(name + "Saddle", horse, -sx if flip else sx, sy + 0.25, 0.9, 0.8, SIT, 41))
     left_impact = s.obj("LeftImpactPlace", joust, pos=(-5.45, Y + 0.45))
     right_impact = s.obj("RightImpactPlace", joust, pos=(-4.55, Y + 0.45))
-    crash = s.obj("JoustCrash", joust, pos=(-5.0, Y + 1.6), comps=particles(
+    crash = s.obj("JoustCrash", joust, pos=(-5.0, Y + 1.6), comps=with_material(b, particles(
         "art/effects/sparkle.png", duration=0.6, loop=False, lifetime=(0.4, 0.8), speed=(1.5, 3.0), size=(0.15, 0.3),
-        colors=("#FFE27A", "#FFFFFF"), layer="S_INTERACTIVE", order=60, bursts=((0, 24),), radius=0.3))
+        colors=("#FFE27A", "#FFFFFF"), layer="S_INTERACTIVE", order=60, bursts=((0, 24),), radius=0.3), "joust_crash"))
     s.find(crash)["components"][0]["fields"]["Main"]["PlayOnAwake"] = False
     button = s.obj("JoustButton", joust, pos=(-8.9, Y), comps=[sprite("furniture/joust_button.png", "S_INTERACTIVE", 40)])
     tappable(b, button, 0.7, 0.6, 0, 0.3, order=42, sound="sounds/tap.wav")
