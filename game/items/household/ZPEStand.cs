@@ -44,6 +44,27 @@ public class ZPEStand : ZPBehaviour
         }
         bubbleAc = ZPSoundManager.Instance?.AllocForCustomUse(bubblingSound, false);
         if (bubbleAc != null) bubbleAc.Loop = true;
+        // A lower socket that started first took its burner before these handlers listened: listen to it now.
+        if (burner == null && underSocket?.DraggablesList.Select(d => d.GetComponent<ZPEBurner>()).FirstOrDefault(b => b != null) is { } placed)
+            Listen(placed);
+    }
+
+    void Listen(ZPEBurner received)
+    {
+        burner = received;
+        if (received.burnerSwitch == null) return;
+        received.burnerSwitch.OnPointerDown += HandleSwitchDown;
+        StartRoutine(ListenBehind(received));
+    }
+
+    // The stand reads the switch after the burner has flipped it. A burner that has not had its first frame yet (one
+    // placed in the socket in the scene) subscribes its own handler later: a frame on, the stand's goes behind it.
+    IEnumerator ListenBehind(ZPEBurner received)
+    {
+        yield return null;
+        if (burner != received || received.burnerSwitch == null) yield break;
+        received.burnerSwitch.OnPointerDown -= HandleSwitchDown;
+        received.burnerSwitch.OnPointerDown += HandleSwitchDown;
     }
 
     protected internal override void OnDestroy()
@@ -87,8 +108,7 @@ public class ZPEStand : ZPBehaviour
         if (received == null) return;
         if (!received.isOn || !UpperHoldsSomething)
         {
-            burner = received;
-            if (burner.burnerSwitch != null) burner.burnerSwitch.OnPointerDown += HandleSwitchDown;
+            if (burner != received) Listen(received);
             return;
         }
         flask = FlaskAbove;

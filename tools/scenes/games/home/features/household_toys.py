@@ -48,7 +48,7 @@ def bird(b, room):
 
 
 def balloon(b, room, x0):
-    stand_x = 6.1
+    stand_x = 9.0
     b.furniture("BalloonStand", room, "furniture/balloon_stand.png", stand_x, FLOOR_Y - 0.05, order=120)
     sx, sy = mark("furniture/balloon_stand.png", "slot")
     holder = b.socket("BalloonHolder", room, stand_x + sx, FLOOR_Y - 0.05 + sy + 0.3, 0.6, 0.6, BALLOON_SLOT, 121)

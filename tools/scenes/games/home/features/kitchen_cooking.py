@@ -277,7 +277,7 @@ def toaster(b, room, x0):
 
 def lab_stand(b, room, x0):
     """The lab stand on the floor before the counter: the burner under its ring, the green flask on it, a pink one
-    beside it. A burning burner under a flask makes it smoke in its colour, bubble and burst."""
+    by the bin. A burning burner under a flask makes it smoke in its colour, bubble and burst."""
     s = b.s
     x, y = 3.6, FLOOR_Y
     stand = s.obj("LabStand", room, pos=(x, y), comps=[sprite("furniture/lab_stand.png", "Default", 12)])
@@ -304,7 +304,7 @@ def lab_stand(b, room, x0):
                              underSocket=ref(under), overSocket=ref(over), explosion=ref(burst), smoke=ref(smoke)))
     b.draggable("Flask", "objects/flask.png", 0, 0, 113, parent=over, socket_tags=hands("objects/flask.png") + [(FLASK, (0, 0), 0)],
                 extra=[C("Zeparo.Custom.ZPEFlask", particleColour="#6BBF6A")])
-    b.draggable("FlaskPink", "objects/flask_pink.png", x0 + x + 1.1, FLOOR_Y, 114,
+    b.draggable("FlaskPink", "objects/flask_pink.png", x0 + 7.75, FLOOR_Y, 114,
                 socket_tags=hands("objects/flask_pink.png") + [(FLASK, (0, 0), 0)], extra=[C("Zeparo.Custom.ZPEFlask", particleColour="#D95D8E")])
 
     sw_x, sw_y = mark("objects/burner.png", "switch")
