@@ -139,7 +139,7 @@ public sealed class JoustTests
         Assert.Equal((false, 0), (rig.Crash.IsPlaying, rig.Crash.ParticleCount));
         Assert.True(rig.ButtonOn);
         Assert.True(rig.PickOn(rig.LeftRider!) && rig.PickOn(rig.RightRider!));
-        Assert.True(rig.LeftRider.addToMenu && rig.RightRider.addToMenu);
+        Assert.True(rig.LeftRider!.addToMenu && rig.RightRider!.addToMenu);
         stage.Host.Step(30);
         Assert.Equal(LeftStart, rig.LeftHorse.Position);
     }

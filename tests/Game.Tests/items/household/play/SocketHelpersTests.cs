@@ -133,7 +133,7 @@ public sealed class SocketHelpersTests
         var box = Socket("Box", new Vector2(-4, 3), Box, size: new Vector2(3, 3));
         var other = Socket("Other", new Vector2(4, 3), "Toys\\Other", size: new Vector2(3, 3));
         var (item, _, _, later, _) = LookItem(secondBoxEntry: true);
-        item.socketTags = [.. item.socketTags, new ZPSocketTag(Tag("Toys\\Other"), Vector2.Zero, 0f, false)];
+        item.socketTags = [.. item.socketTags!, new ZPSocketTag(Tag("Toys\\Other"), Vector2.Zero, 0f, false)];
         stage.Host.Step();
         var picture = item.GetComponentInChildren<SpriteRenderer>()!;
 
