@@ -38,7 +38,7 @@ def place(b, rooms):
         ids["nozzle"] = s.obj("LeafBlowerNozzle", sprites, pos=(nx, ny), comps=[
             C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=blow)])
 
-    root = b.draggable("LeafBlower", path, x0 + 7.7, FLOOR_Y + 0.5, 145,
+    root = b.draggable("LeafBlower", path, x0 - 5.75, FLOOR_Y + 0.5, 145,
                        socket_tags=[(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)], visual=parts)
     s.add_component(root, C("Zeparo.Custom.ZPELeafBlower", leafBlowerSound="sounds/swish.wav", leafParticleInst={"ref": ids["nozzle"]},
                             targetPoint={"ref": ids["nozzle"]}, blowingTime=1.0, socket={"socketTag": {"name": LEAVES}}))
