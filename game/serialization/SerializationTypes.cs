@@ -62,7 +62,10 @@ public static class SerializationTypes
             Log.Error("Serializer class already defined for " + className);
             return;
         }
-        typeToSerializationHandler[handler.GetSerializedType()] = handler;
+        var type = handler.GetSerializedType();
+        typeToSerializationHandler[type] = handler;
+        // A handler may serve a type of an assembly the walk leaves out (the media stand-ins): it names the type too.
+        if (IDToType.TryAdd(handler.GetSerializedTypeID(), type)) typeToID[type] = handler.GetSerializedTypeID();
     }
 
     /// <summary>The 32-bit string hash over UTF-16 units: 23, then h * 31 + unit with wrap-around.</summary>
