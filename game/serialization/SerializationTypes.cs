@@ -43,7 +43,7 @@ public static class SerializationTypes
                 if (!IDToType.TryAdd(id, t)) continue;
                 typeToID[t] = id;
                 if (t.BaseType == typeof(ISerializationHandler) && !t.ContainsGenericParameters)
-                    Register((ISerializationHandler)Activator.CreateInstance(t)!, t.FullName!);
+                    RegisterHandWritten((ISerializationHandler)Activator.CreateInstance(t)!, t.FullName!);
             }
 
         foreach (var listed in types)
@@ -55,6 +55,15 @@ public static class SerializationTypes
                 }
     }
 
+    // A hand-written handler may serve a type of an assembly the walk leaves out (the media stand-ins): it names the type too.
+    static void RegisterHandWritten(ISerializationHandler handler, string className)
+    {
+        Register(handler, className);
+        var type = handler.GetSerializedType();
+        if (type.Assembly != typeof(Component).Assembly && type.Assembly != typeof(SerializationTypes).Assembly && IDToType.TryAdd(handler.GetSerializedTypeID(), type))
+            typeToID[type] = handler.GetSerializedTypeID();
+    }
+
     static void Register(ISerializationHandler handler, string className)
     {
         if (!IDToSerializationHandlers.TryAdd(handler.GetSerializedTypeID(), handler))
@@ -62,10 +71,7 @@ public static class SerializationTypes
             Log.Error("Serializer class already defined for " + className);
             return;
         }
-        var type = handler.GetSerializedType();
-        typeToSerializationHandler[type] = handler;
-        // A handler may serve a type of an assembly the walk leaves out (the media stand-ins): it names the type too.
-        if (IDToType.TryAdd(handler.GetSerializedTypeID(), type)) typeToID[type] = handler.GetSerializedTypeID();
+        typeToSerializationHandler[handler.GetSerializedType()] = handler;
     }
 
     /// <summary>The 32-bit string hash over UTF-16 units: 23, then h * 31 + unit with wrap-around.</summary>
