@@ -8,7 +8,8 @@ namespace Sdk.Video;
 
 /// <summary>
 /// A video kept in the content folder: "videos/&lt;name&gt;/" holds its frames as PNG files (played in name order),
-/// an optional "sound.wav" and an optional "video.json" with its frame rate ({"fps": 12}).
+/// an optional "sound.wav" and an optional "video.json" with its frame rate ({"fps": 12}). Frames are kept bottom
+/// row first, as a decoder gives them.
 /// </summary>
 public sealed partial class LocalVideo
 {
@@ -64,6 +65,7 @@ public sealed partial class LocalVideo
                 return false;
             }
             frame.Name = name + "/" + Path.GetFileNameWithoutExtension(file);
+            FlipRows(frame);
             frames.Add(frame);
         }
 
@@ -73,6 +75,21 @@ public sealed partial class LocalVideo
 
         video = new LocalVideo(name!, frames, sound, ReadFps(Path.Combine(folder, "video.json")));
         return true;
+    }
+
+    // Decoders hand frames over bottom row first; the screens' quads are made for that and show them upright.
+    static void FlipRows(Texture2D frame)
+    {
+        var pixels = frame.PixelSpan;
+        int w = frame.Width;
+        var row = new Engine.Rendering.Color32[w];
+        for (int top = 0, bottom = frame.Height - 1; top < bottom; top++, bottom--)
+        {
+            pixels.Slice(top * w, w).CopyTo(row);
+            pixels.Slice(bottom * w, w).CopyTo(pixels.Slice(top * w, w));
+            row.CopyTo(pixels.Slice(bottom * w, w));
+        }
+        frame.Apply();
     }
 
     static float ReadFps(string file)

@@ -39,6 +39,7 @@ internal static class Generator
         ReactionKitchenBedBath.Make(set);
         GameChoiceMap.Make(set);
         Cooking.Make(set);
+        Video.Make(set);
         Sound.Sounds.Make(set);
         Sound.BlockSounds.Make(set);
         Sound.FoodSounds.Make(set);
