@@ -120,7 +120,12 @@ public sealed class VideoTexturePlayer : ScriptBehaviour, IVideoTexturePlayer
         {
             if (!target.IsAlive()) continue;
             if (target.GetComponent<MeshRenderer>() is { } mesh) mesh.Material.MainTexture = texture;
-            else if (target.GetComponent<RawImage>() is { } image) image.Texture = texture;
+            else if (target.GetComponent<RawImage>() is { } image)
+            {
+                // A raw image shows its texture as stored: read the bottom-up frame from its last row.
+                image.Texture = texture;
+                image.UvRect = new RectF(0, 1, 1, -1);
+            }
         }
     }
 

@@ -98,5 +98,5 @@ def full_screen(b):
     view = s.obj("FullScreenVideo", canvas, active=False, comps=[
         C("Engine.UI.RectTransform", AnchorMin=[0, 0], AnchorMax=[1, 1], SizeDelta=[0, 0]),
         C("Engine.UI.Image", Color="#101018F0")])
-    s.obj("FullScreenVideoArea", view, comps=[C("Engine.UI.RectTransform", SizeDelta=[1280, 760]), C("Engine.UI.RawImage")])
+    s.obj("FullScreenVideoArea", view, comps=[C("Engine.UI.RectTransform", SizeDelta=[1280, 760]), C("Engine.UI.RawImage", Texture=texture("background"))])
     return view
