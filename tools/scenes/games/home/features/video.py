@@ -58,7 +58,7 @@ def tv(b, living, x0):
     sound = s.add_component(screen, C("Engine.Audio.AudioSource", PlayOnAwake=False, Volume=0.6))
     s.add_component(screen, C("Zeparo.Custom.ZPEVideoPlayer",
         videos=[{"title": name.replace("-", " ").title(), "video": name, "type": 0} for name in TV_VIDEOS],
-        thumbnail=texture("tv_thumbnail"), playlistMode=3, audioSource={"ref": sound}))
+        thumbnail=texture("tv_thumbnail"), loadingTexture=texture("background"), playlistMode=3, audioSource={"ref": sound}))
     bx, by = mark(path, "buttons")
     buttons(s, world(x0, TV_X + bx), r2(FURNITURE_Y + by))
 
