@@ -1,6 +1,6 @@
-"""Living room: a TV on a tall cabinet whose screen plays three short videos in turn, with play, stop, next and
-previous buttons below it, and a small wall monitor that streams a video of the site through the local link
-table (a tap plays it, another stops it). Key A shows the TV full screen; a click closes the view. Nothing here
+"""Living room: a TV on a tall cabinet whose screen plays three short videos in turn (on again when the room is built
+or loaded), with play, stop, next and previous buttons below it, and a small wall monitor that streams a video of
+the site through the local link table (a tap plays it, another stops it). Key A shows the TV full screen; a click closes the view. Nothing here
 asks the network: the TV's videos are local, its picture comes with the scene and the monitor's id is mapped."""
 from scenelib.blocks import tappable
 from scenelib.catalog import mark
@@ -59,6 +59,8 @@ def tv(b, living, x0):
     s.add_component(screen, C("Zeparo.Custom.ZPEVideoPlayer",
         videos=[{"title": name.replace("-", " ").title(), "video": name, "type": 0} for name in TV_VIDEOS],
         thumbnail=texture("tv_thumbnail"), loadingTexture=texture("background"), playlistMode=3, audioSource={"ref": sound}))
+    # The programme comes back on when the room is built or loaded.
+    s.add_component(screen, C("Zeparo.Custom.ZPCHomePlayerStatus", myVideoId=0))
     bx, by = mark(path, "buttons")
     buttons(s, world(x0, TV_X + bx), r2(FURNITURE_Y + by))
 
