@@ -2,7 +2,8 @@ using PlayThrough.Driver;
 
 namespace PlayThrough.Runs;
 
-// The living room's TV by mouse: its play button starts the videos, whose frames move on the screen, and its
+// The living room's TV by mouse: its programme is on when the room is built; its stop button shows the TV's own
+// picture, its play button starts the videos again, whose frames move on the screen, and its
 // stop button brings the TV's own picture back; a tap on the wall monitor streams its video; key A shows the
 // TV full screen and a click closes the view.
 public sealed class VideoScreensRun : PlayThroughRun
@@ -20,6 +21,11 @@ public sealed class VideoScreensRun : PlayThroughRun
         var game = StartGame();
         Hall.SlideOneRoom(game);
         game.Wait(1.0);
+        var on = game.Capture("0-tv-on");
+        game.Wait(0.5);
+        Assert.True(game.Capture("0-tv-on-later").CountDifferent(on, TvScreen.X, TvScreen.Y, 45) > 150, $"the TV's programme is not on: {game.Shot("0-tv-on")}");
+        game.Click(StopButton.X, StopButton.Y);
+        game.Wait(0.5);
         var idle = game.Capture("1-tv-idle");
 
         game.Click(PlayButton.X, PlayButton.Y);
