@@ -30,9 +30,11 @@ public sealed class SavedReferencesTests
 
     readonly record struct Named(string Where, string? Asset);
 
-    // A video screen turns its mesh into a quad of its own with its own material at every start, read back or not.
+    // A video screen turns its mesh into a quad of its own with its own material at every start, and its player puts
+    // the video's sound on the audio source at every play: read back or not, they are made again.
     static bool RemadeByItsScreen(Component component) =>
-        component is Engine.Rendering.MeshFilter or Engine.Rendering.MeshRenderer && component.GetComponent<Zeparo.Custom.ZPEVideoPlayer>() != null;
+        component is Engine.Rendering.MeshFilter or Engine.Rendering.MeshRenderer or Engine.Audio.AudioSource
+        && component.GetComponent<Zeparo.Custom.ZPEVideoPlayer>() != null;
 
     [Theory]
     [MemberData(nameof(Games))]
