@@ -107,6 +107,11 @@ public sealed class WebRequest : IWait
         {
             Fail(_cancel.IsCancellationRequested && !_abortRequested ? $"timed out after {Options.Timeout.TotalSeconds:0.###} s" : "aborted");
         }
+        catch (HttpRequestException e) when (IsHostNotFound(e))
+        {
+            // The system's wording differs between platforms; callers look for "resolve" to tell a missing network.
+            Fail($"could not resolve host \"{HostOf(Url)}\"");
+        }
         catch (Exception e) when (e is HttpRequestException or IOException or UnauthorizedAccessException)
         {
             Fail(e.Message);
@@ -121,6 +126,16 @@ public sealed class WebRequest : IWait
             MainThreadQueue.Post(RaiseCompleted);
         }
     }
+
+    static bool IsHostNotFound(Exception e)
+    {
+        for (var inner = e.InnerException; inner != null; inner = inner.InnerException)
+            if (inner is System.Net.Sockets.SocketException { SocketErrorCode: System.Net.Sockets.SocketError.HostNotFound or System.Net.Sockets.SocketError.TryAgain or System.Net.Sockets.SocketError.NoData })
+                return true;
+        return false;
+    }
+
+    static string HostOf(string url) => Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.Host : "";
 
     async Task<byte[]?> FetchAsync()
     {

@@ -37,6 +37,11 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     /// <summary>Raised when a character parked off screen is back at its place, or is taken out of the tray by hand.</summary>
     public event Delegate? OnBecameVisible;
 
+    /// <summary>Callbacks (sender: this character) for its return from the tray, its parking in the tray off screen and a drop into the tray by hand.</summary>
+    public Delegate? OnBecameShown;
+    public Delegate? OnBecameHidden;
+    public Delegate? onManualAddToMenu;
+
     float supportColliderOffset;
     TrayPresence? _tray;
 
@@ -46,6 +51,12 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     public static string GetGroupString(CharacterBodyType type, CharacterGender gender) => type.ToString() + gender.ToString();
 
     public string Group => GetGroupString(bodyType, gender);
+
+    void BecameShown()
+    {
+        OnBecameVisible?.Invoke(this);
+        OnBecameShown?.Invoke(this);
+    }
 
     public ZPDraggableObject? DraggableObject => GetObject<ZPDraggableObject>();
 
@@ -74,6 +85,8 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     {
         public ZPSocket? leftHand;
         public ZPSocket? rightHand;
+        public ZPSocket? hat;
+        public ZPHovering? mouth;
     }
 
     /// <summary>Hides the character by force: the tray and the shared folder leave it alone until it is shown.</summary>
@@ -114,7 +127,7 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     {
         bool parked = Tray.IsParked;
         Tray.PullOutFromMenu(forcedHidden, addToMenu);
-        if (parked && !Tray.IsParked) OnBecameVisible?.Invoke(this);
+        if (parked && !Tray.IsParked) BecameShown();
     }
 
     /// <summary>Stores the character off screen, keeping its place behind a marker (the visibility probe's call).</summary>
@@ -155,7 +168,7 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     {
         bool parked = Tray.IsParked;
         Tray.PointerDown();
-        if (parked && !Tray.IsParked) OnBecameVisible?.Invoke(this);
+        if (parked && !Tray.IsParked) BecameShown();
     }
 
     protected override void OnPointerDrag(object sender, Vector2 position) => Tray.CheckMenu();

@@ -43,7 +43,7 @@ public static class SerializationTypes
                 if (!IDToType.TryAdd(id, t)) continue;
                 typeToID[t] = id;
                 if (t.BaseType == typeof(ISerializationHandler) && !t.ContainsGenericParameters)
-                    Register((ISerializationHandler)Activator.CreateInstance(t)!, t.FullName!);
+                    RegisterHandWritten((ISerializationHandler)Activator.CreateInstance(t)!, t.FullName!);
             }
 
         foreach (var listed in types)
@@ -53,6 +53,15 @@ public static class SerializationTypes
                     var handler = new RecordHandler(t);
                     Register(handler, handler.ClassName);
                 }
+    }
+
+    // A hand-written handler may serve a type of an assembly the walk leaves out (the media stand-ins): it names the type too.
+    static void RegisterHandWritten(ISerializationHandler handler, string className)
+    {
+        Register(handler, className);
+        var type = handler.GetSerializedType();
+        if (type.Assembly != typeof(Component).Assembly && type.Assembly != typeof(SerializationTypes).Assembly && IDToType.TryAdd(handler.GetSerializedTypeID(), type))
+            typeToID[type] = handler.GetSerializedTypeID();
     }
 
     static void Register(ISerializationHandler handler, string className)

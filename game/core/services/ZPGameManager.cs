@@ -31,6 +31,9 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
     public bool enableSharing;
     public bool enableSaving;
 
+    /// <summary>The full-screen video view (a UI image whose first child is the video area); none by default.</summary>
+    public Engine.Scene.SceneObject? fullscreen;
+
     static string? sharedFolder;
     // Set when the shared folder could not be derived or made; the load then does not wait for it.
     static bool sharedFolderUnavailable;

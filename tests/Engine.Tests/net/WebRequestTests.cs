@@ -58,6 +58,15 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void A_host_name_that_does_not_resolve_says_so_in_one_wording()
+    {
+        // ".invalid" never resolves, with or without a network.
+        var request = Finish(WebRequest.GetText("http://no-such-host.invalid/list?key=secret"), out _);
+        Assert.Equal("could not resolve host \"no-such-host.invalid\"", request.Error);
+        Assert.Equal(0, request.ResponseCode);
+    }
+
+    [Fact]
     public void Pictures_become_textures_and_other_replies_are_errors()
     {
         byte[] png = TinyPng();

@@ -30,6 +30,12 @@ public sealed class SavedReferencesTests
 
     readonly record struct Named(string Where, string? Asset);
 
+    // A video screen turns its mesh into a quad of its own with its own material at every start, and its player puts
+    // the video's sound on the audio source at every play: read back or not, they are made again.
+    static bool RemadeByItsScreen(Component component) =>
+        component is Engine.Rendering.MeshFilter or Engine.Rendering.MeshRenderer or Engine.Audio.AudioSource
+        && component.GetComponent<Zeparo.Custom.ZPEVideoPlayer>() != null;
+
     [Theory]
     [MemberData(nameof(Games))]
     public void Every_asset_a_saved_room_names_comes_back_as_the_same_asset(string gameName)
@@ -89,7 +95,7 @@ public sealed class SavedReferencesTests
     static void Walk(SceneObject obj, string path, List<Named> found)
     {
         foreach (var component in obj.Components)
-            foreach (var member in AssetMembers(component.GetType()))
+            foreach (var member in RemadeByItsScreen(component) ? [] : AssetMembers(component.GetType()))
             {
                 object? value = member switch { FieldInfo f => f.GetValue(component), PropertyInfo p => p.GetValue(component), _ => null };
                 string where = $"{path} {component.GetType().Name}.{member.Name}";

@@ -1,5 +1,5 @@
 // The home's scripted objects: a trampoline (resting and pressed), a swing on its ropes, a long wall shelf of three
-// places, a small tray, a TV with the picture of its stand-in programme, an aquarium with three fish, a crib, the
+// places, a small tray, an aquarium with three fish, a crib, the
 // bed's blanket, a shower with its tap, a kettle, a salt shaker, a waste bin, a watering can and pieces of paper.
 using ArtGen.Drawing;
 using ArtGen.Output;
@@ -20,8 +20,6 @@ internal static class HomeObjects
         Sheet.Add(set, Dir + "long_shelf.png", 320, 56, 0.5f, 1f - 14f / 56, "wall shelf with three places; pivot on the board's top", LongShelf,
             ("place_1", 55, 14), ("place_2", 160, 14), ("place_3", 265, 14));
         Sheet.Add(set, Dir + "small_tray.png", 180, 44, 0.5f, 4f / 44, "a low wooden tray for small things", SmallTray, ("inside", 90, 20));
-        Sheet.Add(set, Dir + "tv.png", 260, 230, 0.5f, 5f / 230, "a TV on its stand; the screen is dark", Tv, ("screen", 130, 88));
-        Sheet.Add(set, Dir + "tv_show.png", 210, 130, 0.5f, 0.5f, "the TV's programme: fish under a rainbow", TvShow);
         Sheet.Add(set, Dir + "aquarium.png", 320, 210, 0.5f, 6f / 210, "a fish tank on a low wooden base", Aquarium);
         Sheet.Add(set, Objects + "fish_a.png", 64, 40, 0.5f, 0.5f, "a fish swimming left", c => Fish(c, Honey));
         Sheet.Add(set, Objects + "fish_b.png", 64, 40, 0.5f, 0.5f, "a fish swimming left", c => Fish(c, Berry));
@@ -78,31 +76,6 @@ internal static class HomeObjects
         using var tray = Paths.SoftPoly(8, 6, 12, 174, 12, 162, 40, 18, 40);
         Ink.Shape(c, tray, WoodLight, 4);
         Ink.RoundRect(c, 22, 16, 136, 8, 4, Darken(WoodLight, 0.2f), 2);
-    }
-
-    static void Tv(SKCanvas c)
-    {
-        Ink.SoftShadow(c, 130, 226, 96, 6);
-        Ink.RoundRect(c, 40, 168, 180, 58, 12, Wood);                   // the stand
-        Ink.RoundRect(c, 56, 184, 64, 30, 6, Darken(Wood, 0.2f), 3);
-        Ink.RoundRect(c, 140, 184, 64, 30, 6, Darken(Wood, 0.2f), 3);
-        Ink.RoundRect(c, 10, 8, 240, 158, 18, Plum);
-        Ink.RoundRect(c, 24, 20, 212, 136, 10, new SKColor(0x2C, 0x2E, 0x3A), 3);
-        Ink.Shine(c, 70, 44, 30, 8, 50);
-    }
-
-    static void TvShow(SKCanvas c)
-    {
-        Ink.Gradient(c, new SKRect(0, 0, 210, 130), Sky, Lighten(Ocean, 0.2f));
-        SKColor[] bands = [Tomato, Honey, Sun, Leaf, Ocean, Plum];
-        for (int i = 0; i < bands.Length; i++)
-        {
-            using var arc = new SKPaint { Color = bands[i], IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 7 };
-            c.DrawArc(new SKRect(40 + i * 7, 20 + i * 7, 170 - i * 7, 150 - i * 7), 180, 180, false, arc);
-        }
-        FishAt(c, 70, 100, Honey);
-        FishAt(c, 140, 88, Berry);
-        Ink.RoundRect(c, 0, 112, 210, 18, 0, Lighten(Sun, 0.3f), 0);
     }
 
     static void Aquarium(SKCanvas c)

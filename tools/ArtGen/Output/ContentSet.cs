@@ -27,7 +27,7 @@ internal sealed class ContentSet
         _entries.Add(new CatalogEntry(path, bitmap.Width, bitmap.Height, pivotX, pivotY, note, sockets));
     }
 
-    static byte[] Encode(SKBitmap bitmap)
+    public static byte[] Encode(SKBitmap bitmap)
     {
         var info = new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var pixels = new byte[info.BytesSize];

@@ -147,16 +147,19 @@ public sealed class WhistleStatusShowerTests
     public void The_screen_resumes_the_stored_video_only_when_it_is_in_the_playlist(int id, bool plays, int current)
     {
         using var f = Game();
+        new SceneObject("Resolver").AddComponent<global::Sdk.Video.YoutubeStreamManager>();
         var tv = new SceneObject("TV", active: false);
-        new SceneObject("Picture", tv.Transform, active: false);
+        tv.AddComponent<MeshFilter>();
+        tv.AddComponent<MeshRenderer>();
+        var fake = tv.AddComponent<Game.Tests.Items.BuildingBlocks.Video.FakeVideoPlayer>();
         var player = tv.AddComponent<ZPEVideoPlayer>();
-        player.videos = [new() { title = "Fish" }, new() { title = "Boats" }];
+        player.videos = [new() { title = "Fish", video = "fish" }, new() { title = "Boats", video = "boats" }];
         tv.AddComponent<ZPCHomePlayerStatus>().myVideoId = id;
         tv.SetActive(true);
-        f.Host.Step(2);
+        f.Host.Step(3);
         Assert.Equal(plays, player.IsPlaying);
         Assert.Equal(current, player.CurrentVideo);
-        Assert.Equal(plays, tv.Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.Equal(plays ? [current == 0 ? "fish" : "boats"] : [], fake.Loaded);
     }
 
     sealed class Shower

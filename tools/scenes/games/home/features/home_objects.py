@@ -2,8 +2,8 @@
 
 Hall: a trampoline (things fall on its mat, people sit on it, both bounce), a swing, a long wall shelf of three
 places (the last mirrors what it holds) and a small tray that pushes small things to its left.
-Living room: a watering can by a plant whose two sides turn it (one zone mirrors it, one rotates it) and a TV that
-plays its programme again when the room is built or loaded.
+Living room: a watering can by a plant whose two sides turn it (one zone mirrors it, one rotates it); the TV that
+plays its programme again when the room is built or loaded is video.py's.
 Kitchen: the stove's two burners lit by their knobs and two whistling kettles on the cup shelf (placed after the
 cooking, by kitchen_kettles.py), a salt shaker that shakes over a plate, a plate rack that stacks plates and a waste
 bin that swallows paper.
@@ -180,13 +180,6 @@ def living_room(b, room, x0):
     can = thing(b, "WateringCan", "objects/watering_can.png", x0 + px + 2.6, FLOOR_Y, 505,
                 extra=[C(CUSTOM + "ZPEWateringCan", wateringPoint=[r2(sx), r2(sy)], isLeft=True)])
     hover_only(b, can, CAN_ZONE)
-
-    tv = s.obj("TV", room, pos=(-2.95, FURNITURE_Y - 0.05, 0.05), comps=[sprite("furniture/tv.png", "Default", 9)])
-    cx, cy = mark("furniture/tv.png", "screen")
-    screen = s.obj("Screen", tv, pos=(cx, cy, -0.01))
-    s.obj("Show", screen, active=False, comps=[sprite("furniture/tv_show.png", "Default", 10)])
-    s.add_component(screen, C(CUSTOM + "ZPEVideoPlayer", videos=[{"title": "Fish Friends", "video": "fish-friends", "type": 0}]))
-    s.add_component(screen, C(CUSTOM + "ZPCHomePlayerStatus", myVideoId=0))
 
 
 # --- kitchen ----------------------------------------------------------------------------------------------------
