@@ -269,6 +269,8 @@ public static class AssetDatabase
         if (type == typeof(Sprite)) return Kind.Sprite;
         if (path.Contains('#')) return type.IsAssignableFrom(typeof(Sprite)) ? Kind.Sprite : null;
         if (typeof(Texture2D).IsAssignableFrom(type)) return Kind.Texture;
+        // A member typed as any texture (a raw image also shows render textures) takes a picture file.
+        if (type == typeof(Texture) && KindOfFile(path) == Kind.Texture) return Kind.Texture;
         if (type == typeof(AudioClip)) return Kind.Clip;
         if (type == typeof(FontAsset)) return Kind.Font;
         if (type == typeof(TextAsset)) return Kind.Text;

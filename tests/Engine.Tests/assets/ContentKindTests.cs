@@ -143,6 +143,15 @@ public sealed class ContentKindTests : IDisposable
     }
 
     [Fact]
+    public void A_member_typed_as_any_texture_takes_a_picture_file_and_nothing_else()
+    {
+        WritePictures();
+        _content.Write("art/water.mat.json", """{"color": "#FF800080"}""");
+        Assert.IsType<Texture2D>(AssetDatabase.Load<Texture>("art/open.png"));
+        Assert.Null(AssetDatabase.Load<Texture>("art/water.mat.json"));
+    }
+
+    [Fact]
     public void Materials_meshes_and_controllers_are_named_from_scenes_by_path()
     {
         WritePictures();
