@@ -544,7 +544,8 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
             if (bodyRenderer != null)
             {
                 if (!bodyRenderer.SceneObject.ActiveSelf) bodyRenderer.SceneObject.SetActive(true);
-                bodyRenderer.Sprite = sprite;
+                // Until the pose database has given the pose's sprite the body keeps the one it shows.
+                if (sprite != null) bodyRenderer.Sprite = sprite;
             }
             OpenEyes();
         }

@@ -147,18 +147,30 @@ class RoomBuilder:
             hand_l, hand_r = mark(arm_l, "hand"), mark(arm_r, "hand")
             # Equal orders draw farther first: small z steps set the order of the parts.
             s.obj("ArmBack", sprites, pos=(sh_r[0], sh_r[1], 0.004), layer=L["L_INTERACTIVE"], comps=[sprite(arm_r, "S_INTERACTIVE", o)])
-            s.obj("Body", sprites, pos=(0, 0, 0.003), layer=L["L_INTERACTIVE"], comps=[sprite(body, "S_INTERACTIVE", o)])
+            body_id = s.obj("Body", sprites, pos=(0, 0, 0.003), layer=L["L_INTERACTIVE"], comps=[sprite(body, "S_INTERACTIVE", o)])
             head_id = s.obj("Head", sprites, pos=(neck[0], neck[1], 0.002), layer=L["L_INTERACTIVE"], comps=[sprite(head, "S_INTERACTIVE", o)])
-            s.obj("Hair", head_id, pos=(0, 0, -0.001), layer=L["L_INTERACTIVE"], comps=[sprite(hair, "S_INTERACTIVE", o)])
+            hair_id = s.obj("Hair", head_id, pos=(0, 0, -0.001), layer=L["L_INTERACTIVE"], comps=[sprite(hair, "S_INTERACTIVE", o)])
+            # Back hair and laughing eyes have no pictures yet: empty renderers keep the face's parts complete.
+            back_id = s.obj("HairBack", head_id, pos=(0, 0, 0.41), layer=L["L_INTERACTIVE"],
+                            comps=[C("Engine.Rendering.SpriteRenderer", SortingLayerName="S_INTERACTIVE", SortingOrder=o)])
+            laugh_id = s.obj("EyesLaugh", head_id, pos=(0, 0, -0.002), layer=L["L_INTERACTIVE"],
+                             comps=[C("Engine.Rendering.SpriteRenderer", Enabled=False, SortingLayerName="S_INTERACTIVE", SortingOrder=o)])
+            renderer = lambda oid: {"ref": s.component_id(oid, "Engine.Rendering.SpriteRenderer")}
+            visual = {"hairRenderer": renderer(hair_id), "hairRenderer2": renderer(back_id), "headRenderer": renderer(head_id),
+                      "eyesLaughRenderer": renderer(laugh_id), "bodyRenderer": renderer(body_id)}
             mx, my = mark(head, "mouth")
             # The mouth sits beside the hands, not under the head: of regions that share a parent the one that
             # takes what is held wins, so a ball goes to the hand and food held at both to the nearer mouth.
-            s.obj("Mouth", sprites, pos=(neck[0] + mx, neck[1] + my, -0.001), layer=L["L_SOCKET"], comps=[
+            mouth_id = s.obj("Mouth", sprites, pos=(neck[0] + mx, neck[1] + my, -0.001), layer=L["L_SOCKET"], comps=[
                 C("Engine.Physics2D.CircleCollider2D", Radius=0.18, IsTrigger=True), *region_body(True),
                 C("Zeparo.Core.ZPHovering", hoverTag=tag(MOUTH), layerOrder=o, sortingLayer="S_INTERACTIVE")])
             s.obj("ArmFront", sprites, pos=(sh_l[0], sh_l[1], 0.0), layer=L["L_INTERACTIVE"], comps=[sprite(arm_l, "S_INTERACTIVE", o)])
-            self.socket("HandRight", sprites, sh_r[0] + hand_r[0], sh_r[1] + hand_r[1], 0.3, 0.3, RIGHT_HAND, o, own_body=True)
-            self.socket("HandLeft", sprites, sh_l[0] + hand_l[0], sh_l[1] + hand_l[1], 0.3, 0.3, LEFT_HAND, o, own_body=True)
+            right = self.socket("HandRight", sprites, sh_r[0] + hand_r[0], sh_r[1] + hand_r[1], 0.3, 0.3, RIGHT_HAND, o, own_body=True)
+            left = self.socket("HandLeft", sprites, sh_l[0] + hand_l[0], sh_l[1] + hand_l[1], 0.3, 0.3, LEFT_HAND, o, own_body=True)
+            sock = lambda oid: {"ref": s.component_id(oid, "Zeparo.Core.ZPSocket")}
+            controller["fields"]["visualData"] = visual
+            controller["fields"]["socketData"] = {"leftHand": sock(left), "rightHand": sock(right),
+                                                  "mouth": {"ref": s.component_id(mouth_id, "Zeparo.Core.ZPHovering")}}
 
         controller = C("Zeparo.Custom.ZPECharacterController", bodyType=body_type, gender=gender)
         return self.draggable(name, body, x, y, order, socket_tags=[sit, lie], visual=parts, pick=(max(w, hw), total),
