@@ -56,6 +56,7 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     bool lockEyesState;
     readonly Dictionary<string, Collider2D> colliders = new();
     CharacterTray? _tray;
+    PolygonCollider2D? pickUnseeded;
 
     public CharState charState => _charState;
 
@@ -121,25 +122,33 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
 
     // The pick collider becomes a polygon that the pose database outlines per pose; it starts as the old
     // trigger's box so that a character without outlines can still be picked up.
+    // Never saved: the room writer leaves out components hidden from the inspector.
+    const HideFlags PickFlags = HideFlags.HideAndDontSave | HideFlags.HideInInspector;
+
     void ReplacePickCollider()
     {
         if (draggableObject?.Physics is not { } physics) return;
         var old = physics.DraggableCollider as Collider2D;
-        if (old is PolygonCollider2D { HideFlags: HideFlags.HideAndDontSave }) return;
+        if (old is PolygonCollider2D && old.HideFlags == PickFlags) return;
         var polygon = SceneObject.AddComponent<PolygonCollider2D>();
         polygon.IsTrigger = true;
-        polygon.HideFlags = HideFlags.HideAndDontSave;
+        polygon.HideFlags = PickFlags;
         if (old is { IsTrigger: true } && old.SceneObject == SceneObject)
         {
-            if (old is BoxCollider2D box)
-            {
-                var h = box.Size / 2f;
-                polygon.Offset = box.Offset;
-                polygon.Points = [new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X, h.Y), new(-h.X, h.Y)];
-            }
+            CopyBox(polygon, old as BoxCollider2D);
             EngineObject.DestroyImmediate(old);
         }
+        // Read back from a file the box is gone: the support box, once its record is in, gives the first outline.
+        else pickUnseeded = polygon;
         physics.DraggableCollider = polygon;
+    }
+
+    static void CopyBox(PolygonCollider2D polygon, BoxCollider2D? box)
+    {
+        if (box == null) return;
+        var h = box.Size / 2f;
+        polygon.Offset = box.Offset;
+        polygon.Points = [new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X, h.Y), new(-h.X, h.Y)];
     }
 
     protected internal override void Start() => StartRoutine(Starting());
@@ -149,6 +158,8 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
         if (DraggableObject is { } d) d.TapDelay = 0f;
         Tray.MakeEmpty();
         yield return new WaitEndOfFrame();
+        if (pickUnseeded is { IsDestroyed: false } polygon) CopyBox(polygon, DraggableObject?.Physics?.SupportCollider as BoxCollider2D);
+        pickUnseeded = null;
         Visibility.ObjBecameInvisible();
         LayerOutfit(socketData.outfit?.FirstChild);
         DraggableObject?.Physics?.UpdateSupportCollider();
