@@ -80,6 +80,15 @@ internal static class CharacterFigure
         return socket;
     }
 
+    /// <summary>A 2×2 seat socket of <paramref name="tag"/> at <paramref name="position"/> under <paramref name="parent"/>.</summary>
+    public static ZPSocket Seat(string name, Vector2 position, Transform parent, string tag = SitTag)
+    {
+        var socket = Socket(name, parent, tag);
+        socket.Transform.Position = new Vector3(position, 0f);
+        ((BoxCollider2D)socket.Collider!).Size = new Vector2(2f, 2f);
+        return socket;
+    }
+
     /// <summary>Puts <paramref name="item"/> straight into <paramref name="socket"/>.</summary>
     public static void Hold(ZPSocket socket, ZPDraggableObject item)
     {
