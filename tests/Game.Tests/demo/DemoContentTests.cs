@@ -119,6 +119,8 @@ public class DemoContentTests
             using (var first = new DemoGame(dataRoot: root))
             {
                 var game = first.Start();
+                // Characters whose places are out of view wait in the tray; a save puts them back first.
+                foreach (var c in Zeparo.Custom.ZPECharacterController.characters.ToList()) c.PullOutFromMenu();
                 foreach (var r in ItemRenderers()) before[KeyOf(r)] = (r.Transform.Position, r.Sprite?.LocalBounds, PixelSum(r.Sprite));
                 game.OnAppPause(true);
                 first.Host.Step(3);

@@ -150,11 +150,12 @@ class RoomBuilder:
             body_id = s.obj("Body", sprites, pos=(0, 0, 0.003), layer=L["L_INTERACTIVE"], comps=[sprite(body, "S_INTERACTIVE", o)])
             head_id = s.obj("Head", sprites, pos=(neck[0], neck[1], 0.002), layer=L["L_INTERACTIVE"], comps=[sprite(head, "S_INTERACTIVE", o)])
             hair_id = s.obj("Hair", head_id, pos=(0, 0, -0.001), layer=L["L_INTERACTIVE"], comps=[sprite(hair, "S_INTERACTIVE", o)])
-            # Back hair and laughing eyes have no pictures yet: empty renderers keep the face's parts complete.
+            # Back hair and laughing eyes have no pictures of their own yet: switched-off renderers of the hair
+            # keep the face's parts complete without showing anything.
             back_id = s.obj("HairBack", head_id, pos=(0, 0, 0.41), layer=L["L_INTERACTIVE"],
-                            comps=[C("Engine.Rendering.SpriteRenderer", SortingLayerName="S_INTERACTIVE", SortingOrder=o)])
+                            comps=[dict(sprite(hair, "S_INTERACTIVE", o), fields={**sprite(hair, "S_INTERACTIVE", o)["fields"], "Enabled": False})])
             laugh_id = s.obj("EyesLaugh", head_id, pos=(0, 0, -0.002), layer=L["L_INTERACTIVE"],
-                             comps=[C("Engine.Rendering.SpriteRenderer", Enabled=False, SortingLayerName="S_INTERACTIVE", SortingOrder=o)])
+                             comps=[dict(sprite(hair, "S_INTERACTIVE", o), fields={**sprite(hair, "S_INTERACTIVE", o)["fields"], "Enabled": False})])
             renderer = lambda oid: {"ref": s.component_id(oid, "Engine.Rendering.SpriteRenderer")}
             visual = {"hairRenderer": renderer(hair_id), "hairRenderer2": renderer(back_id), "headRenderer": renderer(head_id),
                       "eyesLaughRenderer": renderer(laugh_id), "bodyRenderer": renderer(body_id)}
