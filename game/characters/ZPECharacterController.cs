@@ -98,6 +98,9 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
 
     public Vector2 GetOffsetInMenu() => Tray.GetOffsetInMenu();
 
+    /// <summary>Parks the character now, as its probe does once its place has been out of view for a while.</summary>
+    internal void StoreOffScreen() => Tray.HandleVisibility(false);
+
     // ---- creation, start, enable ----
 
     protected override void OnCreated()

@@ -36,6 +36,8 @@ internal static class Generator
         ReactionHallLiving.Make(set);
         ReactionKitchenBedBath.Make(set);
         GameChoiceMap.Make(set);
+        Cooking.Make(set);
+        HomeObjects.Make(set);
         Sound.Sounds.Make(set);
         Sound.BlockSounds.Make(set);
         Sound.FoodSounds.Make(set);
@@ -46,6 +48,8 @@ internal static class Generator
         Sound.GiftSounds.Make(set);
         Sound.HotelSounds.Make(set);
         Sound.ReactionSounds.Make(set);
+        Sound.CookingSounds.Make(set);
+        Sound.HomeObjectSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }
