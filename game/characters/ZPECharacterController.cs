@@ -421,6 +421,9 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
         lockEyesState = lockEyes;
     }
 
+    /// <summary>Whether the eyes are locked in their state.</summary>
+    public bool EyesLocked => lockEyesState;
+
     // ---- layering, hair, face ----
 
     void OutfitReceived(object sender, ZPDraggableObject item) => LayerOutfit(item);
@@ -526,6 +529,8 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
             if (eyesOpenRenderer != null) eyesOpenRenderer.Enabled = !laughing;
             eyesLaughRenderer.Enabled = laughing;
         }
+
+        public bool EyesOpen => AreEyesOpen();
 
         public bool AreEyesOpen() => (eyesOpenRenderer != null && eyesOpenRenderer.Enabled) || Laughing;
 

@@ -25,6 +25,7 @@ internal static class Generator
         BlockScenery.Make(set);
         Gadgets.Make(set);
         Rewards.Make(set);
+        DailyReward.Make(set);
         GadgetFurniture.Make(set);
         Household.Make(set);
         RollingToys.Make(set);
@@ -33,11 +34,11 @@ internal static class Generator
         HotelStreet.Make(set);
         HotelGames.Make(set);
         HotelPool.Make(set);
+        MuseumExhibits.Make(set);
         ReactionHallLiving.Make(set);
         ReactionKitchenBedBath.Make(set);
         GameChoiceMap.Make(set);
         Cooking.Make(set);
-        HomeObjects.Make(set);
         Sound.Sounds.Make(set);
         Sound.BlockSounds.Make(set);
         Sound.FoodSounds.Make(set);
@@ -46,10 +47,10 @@ internal static class Generator
         Sound.HouseholdSounds.Make(set);
         Sound.RollingSounds.Make(set);
         Sound.GiftSounds.Make(set);
+        Sound.DailySounds.Make(set);
         Sound.HotelSounds.Make(set);
         Sound.ReactionSounds.Make(set);
         Sound.CookingSounds.Make(set);
-        Sound.HomeObjectSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }
