@@ -149,9 +149,12 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     static void CopyBox(PolygonCollider2D polygon, BoxCollider2D? box)
     {
         if (box == null) return;
+        // The box's offset goes into the points: the pose outlines that replace them are drawn from the
+        // character's pivot.
         var h = box.Size / 2f;
-        polygon.Offset = box.Offset;
-        polygon.Points = [new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X, h.Y), new(-h.X, h.Y)];
+        var o = box.Offset;
+        polygon.Offset = Vector2.Zero;
+        polygon.Points = [o + new Vector2(-h.X, -h.Y), o + new Vector2(h.X, -h.Y), o + new Vector2(h.X, h.Y), o + new Vector2(-h.X, h.Y)];
     }
 
     protected internal override void Start() => StartRoutine(Starting());

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Tests.Fixtures;
 using Playrooms.Demo;
 using Zeparo.Core;
+using Zeparo.Custom;
 
 namespace Game.Tests.Demo;
 
@@ -42,7 +43,8 @@ public class DemoContentTests
         var game = demo.Start();
 
         AssertNoProblems(demo);
-        Assert.Equal(6, game.managers.Count);
+        Assert.Equal(7, game.managers.Count);
+        Assert.Same(ZPECharacterDataHolder.Instance, game.GetManager<ZPECharacterDataHolder>());
         Assert.All(game.managers, Assert.NotNull);
         Assert.Same(ZPSaveManager.Instance, game.GetManager<ZPSaveManager>());
         Assert.NotNull(game.gameCamera);
@@ -96,8 +98,10 @@ public class DemoContentTests
         Assert.Contains(sockets, s => s.socketTag?.name == "Default\\CharSleepAreaLeft");
         Assert.Contains(sockets, s => s.socketTag?.name == "Default\\CharRightHand");
         Assert.Contains(sockets, s => s.socketTag?.name == "Home\\TablePlace");
-        // Every socket's tag is wanted by something that can go in it.
-        Assert.All(sockets, s => Assert.Contains(draggables, d => d.ContainsSocketTag(s.socketTag) != null));
+        // Every socket's tag is wanted by something that can go in it; a character's body sockets wait for
+        // what can be worn.
+        Assert.All(sockets.Where(s => s.SceneObject.GetComponentInParent<ZPECharacterController>(includeInactive: true) == null),
+            s => Assert.Contains(draggables, d => d.ContainsSocketTag(s.socketTag) != null));
         Assert.All(sockets, s => Assert.Equal(Layers.NameToLayer("L_SOCKET"), s.SceneObject.Layer));
 
         var surfaces = SceneObject.FindObjectsOfType<ZPPlacementCollider>().ToList();
