@@ -9,8 +9,12 @@ namespace Game.Tests.Demo;
 
 // The family in the home as its pose database lays it out: the pictures of each pose, the touch outlines,
 // and a character carried onto the sofa and into the bed.
-public class HomeFamilyPoseTests
+public sealed class HomeFamilyPoseTests : IDisposable
 {
+    readonly Game.Tests.Persistence.TempFolder _root = new();
+
+    public void Dispose() => _root.Dispose();
+
     static ZPECharacterController Character(string name) =>
         SceneObject.FindObjectsOfType<ZPECharacterController>(includeInactive: true).Single(c => c.SceneObject.Name == name);
 
@@ -72,5 +76,37 @@ public class HomeFamilyPoseTests
         Assert.Equal(CharState.Sleeping, mum.charState);
         Assert.False(mum.visualData.bodyRenderer!.SceneObject.ActiveSelf);
         Assert.False(mum.visualData.AreEyesOpen());
+    }
+
+    [Fact]
+    public void Mum_seated_on_the_sofa_is_saved_and_comes_back_seated_with_her_whole_face()
+    {
+        using (var first = new DemoGame(dataRoot: _root.Path))
+        {
+            var game = first.Start();
+            var seat = SceneObject.Find("SofaL")!.GetComponent<ZPSocket>()!;
+            first.LookAt(seat.Transform.Position.X);
+            Assert.True(seat.Receive(Character("Mum").DraggableObject!));
+            first.Host.Step(3);
+            Assert.Equal(CharState.Sitting, Character("Mum").charState);
+            game.OnAppPause(true);
+            first.Host.Step(2);
+        }
+        using var second = new DemoGame(dataRoot: _root.Path);
+        second.Start();
+        second.LookAt(SceneObject.Find("SofaL")!.Transform.Position.X);
+        second.Host.Step(3);
+        var mum = Character("Mum");
+        Assert.Equal("SofaL", mum.Transform.Parent?.SceneObject.Name);
+        Assert.Equal(CharState.Sitting, mum.charState);
+        Assert.Equal("adult_woman_body_sit", mum.visualData.bodyRenderer!.Sprite!.Name);
+        var v = mum.visualData;
+        Assert.All(new[] { v.eyesOpenRenderer, v.eyesCloseRenderer, v.eyesLaughRenderer, v.hairRenderer, v.hairRenderer2, v.headRenderer, v.makeupRenderer },
+            r => Assert.True(r != null && r.IsAlive()));
+        Assert.NotNull(v.hairSafeSprite);
+        Assert.Equal(12, new[] { mum.socketData.leftHand, mum.socketData.rightHand, mum.socketData.hat, mum.socketData.shoes, mum.socketData.outfit,
+            mum.socketData.wig, mum.socketData.neck, mum.socketData.mask, mum.socketData.glasses, mum.socketData.accesory,
+            mum.socketData.gloveLeft, mum.socketData.gloveRight }.Count(s => s != null && s.IsAlive()));
+        Assert.Empty(second.Problems().Distinct());
     }
 }

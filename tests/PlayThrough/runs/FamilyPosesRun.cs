@@ -11,7 +11,11 @@ public sealed class FamilyPosesRun : PlayThroughRun
     // The living room, tray closed: Mum standing left of the sofa, and the sofa's left seat.
     static readonly (int X, int Y) Mum = (453, 520);
     static readonly (int X, int Y) SofaLeftSeat = (613, 470);
-    // The bedroom with the tray open (the view raised by the strip's height): the bed's sleeping place.
+    // Where the finger lets her go: her hips (below the finger) then lie over the seat.
+    static readonly (int X, int Y) SofaDrop = (613, 440);
+    // The hall with the tray open (the view raised by the strip's height): the girl on the rug.
+    static readonly (int X, int Y) GirlTrayOpen = (655, 380);
+    // The bedroom with the tray open: the bed's sleeping place.
     static readonly (int X, int Y) BedTrayOpen = (893, 320);
     const int StripTop = 560;
 
@@ -27,11 +31,12 @@ public sealed class FamilyPosesRun : PlayThroughRun
         var before = game.Capture("1-living-room");
         Assert.True(before.Count(Mum.X, Mum.Y, 40, IsMint) > 400, $"Mum is not beside the sofa: {game.Shot("1-living-room")}");
 
-        game.Carry(Mum.X, Mum.Y, SofaLeftSeat.X, SofaLeftSeat.Y, seconds: 0.8);
+        game.Carry(Mum.X, Mum.Y, SofaDrop.X, SofaDrop.Y, seconds: 0.8);
         game.Wait(1.0);
         var seated = game.Capture("2-mum-on-the-sofa");
-        Assert.True(seated.Count(Mum.X, Mum.Y, 40, IsMint) < 50 && seated.Count(SofaLeftSeat.X, SofaLeftSeat.Y, 60, IsMint) > 400,
-            $"Mum is not on the sofa: {game.Shot("2-mum-on-the-sofa")}");
+        // Seated her dress ends on the cushion: none of it hangs down in front of the sofa, as it would standing.
+        Assert.True(seated.Count(Mum.X, Mum.Y, 40, IsMint) < 50 && seated.Count(SofaLeftSeat.X, SofaLeftSeat.Y - 20, 50, IsMint) > 400
+            && seated.Count(SofaLeftSeat.X, 575, 25, IsMint) < 40, $"Mum does not sit on the sofa: {game.Shot("2-mum-on-the-sofa")}");
 
         // Out of view long enough to be parked in the tray, then back: she is in her seat again.
         Hall.SlideOneRoom(game);
@@ -48,11 +53,13 @@ public sealed class FamilyPosesRun : PlayThroughRun
         game.Click(gx, gy);
         game.Wait(1.0);
         var hall = game.Capture("4-hall-tray-open");
-        var girl = Hall.Leftmost(hall, 0, 200, hall.Width, StripTop, 60, IsBerry);
-        Assert.True(girl != null, $"the girl is not in the hall: {game.Shot("4-hall-tray-open")}");
-        game.Carry(girl!.Value.X, girl.Value.Y, 640, 610, seconds: 0.8);
+        Assert.True(hall.Count(GirlTrayOpen.X, GirlTrayOpen.Y, 30, IsBerry) > 300, $"the girl is not on the hall's rug: {game.Shot("4-hall-tray-open")}");
+        game.Carry(GirlTrayOpen.X, GirlTrayOpen.Y, 640, 610, seconds: 0.8);
         game.Wait(1.0);
+        // The slide closes the tray; her button opens it again over the bedroom.
         Hall.SlideOneRoom(game, right: false);
+        game.Click(gx, gy);
+        game.Wait(1.0);
         var bedroom = game.Capture("5-bedroom-tray-open");
         var inTray = Hall.Leftmost(bedroom, 0, StripTop, bedroom.Width, bedroom.Height, 60, IsBerry);
         Assert.True(inTray != null, $"the girl is not in the tray over the bedroom: {game.Shot("5-bedroom-tray-open")}");
@@ -60,7 +67,8 @@ public sealed class FamilyPosesRun : PlayThroughRun
         game.Wait(1.0);
         var asleep = game.Capture("6-girl-asleep");
         Assert.True(asleep.CountDifferent(bedroom, BedTrayOpen.X - 60, BedTrayOpen.Y, 80) > 1500, $"nobody lies in the bed: {game.Shot("6-girl-asleep")}");
-        Assert.True(asleep.Count(BedTrayOpen.X, BedTrayOpen.Y, 160, IsBerry) < 60, $"the girl's dress shows in bed: {game.Shot("6-girl-asleep")}");
+        // Lying, her body would reach right over the bed's blanket: asleep it is hidden.
+        Assert.True(asleep.Count(BedTrayOpen.X + 50, BedTrayOpen.Y + 20, 50, IsBerry) < 60, $"the girl's dress shows in bed: {game.Shot("6-girl-asleep")}");
         Assert.Equal(0, game.Close());
     }
 }

@@ -80,7 +80,7 @@ def hand(kind, side):
 
 # While asleep the figure lies in the bed turned a quarter; the head moves down the pillow's way a little,
 # so that it rests on the pillow and not above it.
-SLEEP_HEAD_SHIFT = (-0.12, -0.05)
+SLEEP_HEAD_SHIFT = (0.13, 0.25)
 
 
 def build(rb, sprites, o, kind, controller):
