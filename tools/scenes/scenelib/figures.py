@@ -13,7 +13,7 @@ RENDERER = "Engine.Rendering.SpriteRenderer"
 
 # The kinds of the family and their tray group (body type, gender).
 FAMILY = [("child_girl", "Child", "Female"), ("child_boy", "Child", "Male"), ("adult_woman", "Adult", "Female"),
-          ("adult_man", "Adult", "Male"), ("baby", "Baby", "Male")]
+          ("adult_man", "Adult", "Male"), ("baby", "Baby", "Male"), ("baby", "Baby", "Female")]
 
 # Body sockets: (field, tag, where, size, local z). "where" names a mark: of the body (b:), of the head (h:).
 BODY_SOCKETS = [
