@@ -3,8 +3,8 @@ using PlayThrough.Driver;
 namespace PlayThrough.Runs;
 
 // A boy from the tray into the living room's armchair: he sits there, and after the window is closed
-// and the game started again he still does. The tray holds two boys by then: the family's boy, and Sam,
-// parked there while his kitchen chair is out of view; the leftmost one is taken.
+// and the game started again he still does. The tray holds more boys by then: the family's boy, and those
+// parked there while their places are out of view; the leftmost one is taken.
 public sealed class BoyOnAChairRun : PlayThroughRun
 {
     // In the living room with the tray open (the view lowered by the strip's height).

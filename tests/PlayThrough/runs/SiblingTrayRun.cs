@@ -3,7 +3,7 @@ using PlayThrough.Driver;
 namespace PlayThrough.Runs;
 
 // Two sibling games side by side on one data root, each in a 640 x 360 window. In the home a boy comes
-// out of the tray (it holds the family's boy and Sam, parked there while his kitchen chair is out of view), takes the ball in his hand and goes back into the tray; clicking into the preschool saves
+// out of the tray (it holds the family's boy and the boys parked there while their places are out of view), takes the ball in his hand and goes back into the tray; clicking into the preschool saves
 // the home and loads the preschool, whose children's tray then shows him beside Sam, the ball in his hand.
 public sealed class SiblingTrayRun : PlayThroughRun
 {
@@ -80,18 +80,18 @@ public sealed class SiblingTrayRun : PlayThroughRun
         home.Click(BoyButton.X, BoyButton.Y);
         home.Wait(1.0);
         var tray = home.Capture("1-home-tray");
-        int twoBoys = Strip(tray, IsShirtBlue);
+        int boysInTray = Strip(tray, IsShirtBlue);
         var first = Hall.Leftmost(tray, 320 - StripHalfWidth, StripTop, 320 + StripHalfWidth, tray.Height, 40, IsShirtBlue);
-        Assert.True(twoBoys > 300 && first != null, $"the boys are not in the home's tray: {home.Shot("1-home-tray")}");
+        Assert.True(boysInTray > 300 && first != null, $"the boys are not in the home's tray: {home.Shot("1-home-tray")}");
 
         // Out of the tray onto the hall's floor by the basket (the tray stays open)...
         home.Carry(first!.Value.X, first.Value.Y, HallFloor.X, HallFloor.Y);
         home.Wait(1.0);
         var hall = home.Capture("2-boy-in-the-hall");
         var shirt = Middle(hall, HallFloor.X - 30, 140, HallFloor.X + 80, 270, IsShirtBlue);
-        // One boy is left in the tray: his pixels are one boy's.
-        int oneBoy = Strip(hall, IsShirtBlue);
-        Assert.True(shirt != null && oneBoy > 150 && oneBoy < twoBoys * 3 / 4, $"the boy is not in the hall: {home.Shot("2-boy-in-the-hall")}");
+        // The others are left in the tray: what went is one boy's pixels.
+        int othersInTray = Strip(hall, IsShirtBlue), oneBoy = boysInTray - othersInTray;
+        Assert.True(shirt != null && oneBoy > 150, $"the boy is not in the hall: {home.Shot("2-boy-in-the-hall")}");
         var (shirtX, shirtY) = shirt!.Value;
 
         // ...the ball from the rug into his hand, with the tray closed (it would close as the ball is picked up,
@@ -117,7 +117,7 @@ public sealed class SiblingTrayRun : PlayThroughRun
         home.Carry(x, y, TrayMiddle.X, TrayMiddle.Y + 20);
         home.Wait(1.0);
         var back = home.Capture("6-boy-back-in-the-tray");
-        Assert.True(Strip(back, IsShirtBlue) > oneBoy * 3 / 2 && Strip(back, Hall.IsBallRed) > 30,
+        Assert.True(Strip(back, IsShirtBlue) > othersInTray + oneBoy / 2 && Strip(back, Hall.IsBallRed) > 30,
             $"the boy is not back in the tray with the ball: {home.Shot("6-boy-back-in-the-tray")}");
 
         // The preschool beside it. Clicking into it saves the home as it loses focus and loads the preschool
