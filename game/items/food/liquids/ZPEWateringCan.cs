@@ -82,7 +82,7 @@ public class ZPEWateringCan : ZPELiquidItem
 
     protected override void OnPointerHold(object sender, Vector2 position)
     {
-        var hit = Physics2D.Raycast(WateringPoint, Vector2.Zero, 0f, Layers.GetMask(SocketLayer));
+        var hit = PlantSocketHit();
         if (hit.Collider == null)
         {
             lastSocket = null;
@@ -110,6 +110,19 @@ public class ZPEWateringCan : ZPELiquidItem
             if (!pouring) return;
         }
         if (scale > 0f) sprout.Grow();
+    }
+
+    readonly List<RaycastHit2D> socketHits = new();
+
+    // Sockets can overlap at the watering point (a plant pot on the mantel), and which one a single cast
+    // meets first is arbitrary: a plant's socket among them wins.
+    RaycastHit2D PlantSocketHit()
+    {
+        Physics2D.RaycastAll(WateringPoint, Vector2.Zero, socketHits, 0f, Layers.GetMask(SocketLayer));
+        if (socketHits.Count == 0) return default;
+        foreach (var h in socketHits)
+            if (h.Collider?.GetComponent<ZPSocket>() is { } socket && socket.HasTag(plantSocket?.socketTag)) return h;
+        return socketHits[0];
     }
 
     protected override void OnPointerUp(object sender, Vector2 position)
