@@ -1,95 +1,297 @@
+using System.Collections;
 using System.Numerics;
+using Engine;
+using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Scene;
+using Engine.Time;
+using FastSerializer;
 using Zeparo.Core;
+using Color = Engine.Rendering.Color;
 
 namespace Zeparo.Custom;
 
 /// <summary>
-/// Makes a scene object a character, next to its draggable. So far the side the tray and the sharing service
-/// use: the group key, the offset in a tray slot, and going into and out of the tray; the character's
-/// states, dressing and poses grow here.
+/// Makes a scene object a character, next to its draggable: its states (standing, sitting, sleeping) driven
+/// by the sockets it is dropped into, its touch, blinking, face and outfit layering, and its side of the tray.
 /// </summary>
 public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutElement
 {
-    public CharacterBodyType bodyType;
-    public CharacterGender gender;
-    public CharacterVisualData? visualData = new();
-    public bool addToMenu = true;
-    public CharacterSocketData socketData = new();
-    public bool forcedHidden;
+    public const float clickInterval = 0.3f;
+    public const float holdNotMoveTime = 0.75f;
+    internal const string MissingPartsLog = "<b>Please make sure you update the Character";
 
-    /// <summary>The character's renderers. So far the hair, which effects on the head attach to, and whether the eyes are open.</summary>
-    public class CharacterVisualData
-    {
-        public SpriteRenderer? hairRenderer;
+    public delegate void State(CharState state);
 
-        bool eyesOpen = true;
+    /// <summary>All enabled characters.</summary>
+    public static readonly List<ZPECharacterController> characters = new();
 
-        public bool EyesOpen => eyesOpen;
-
-        /// <summary>Shows the open eyes, whatever the lock says.</summary>
-        public void OpenEyes() => eyesOpen = true;
-
-        internal void CloseEyes() => eyesOpen = false;
-    }
-
-    /// <summary>Raised when a character parked off screen is back at its place, or is taken out of the tray by hand.</summary>
-    public event Delegate? OnBecameVisible;
-
-    /// <summary>Callbacks (sender: this character) for its return from the tray, its parking in the tray off screen and a drop into the tray by hand.</summary>
+    public string originGame = "";
     public Delegate? OnBecameShown;
     public Delegate? OnBecameHidden;
     public Delegate? onManualAddToMenu;
+    public CharacterBodyType bodyType;
+    public CharacterGender gender;
+    public CharacterVisualData visualData = new();
+    public CharacterSocketData socketData = new();
+    public bool addToMenu = true;
+    public bool forcedHidden;
+    public bool editSession;
 
-    float supportColliderOffset;
-    TrayPresence? _tray;
+    public event State? OnStateChanged;
+    public event Delegate? OnSleep;
+    public event Delegate? OnSit;
+    public event Delegate? OnStand;
+    public event Delegate? OnPointerDownEvent;
+    public event Delegate? OnPointerUpEvent;
+    public event Delegate? OnDoubleClickEvent;
+    public event Delegate? OnHoldNotMovedEvent;
 
-    TrayPresence Tray => _tray ??= new TrayPresence(this, () => Group);
+    CharState _charState = CharState.Standing;
+    float lastClick;
+    float holdNotMoved;
+    Vector2 startPosition;
+    ZPDraggableObject? draggableObject;
+    Color hairColor = Color.White;
+    bool lockEyesState;
+    readonly Dictionary<string, Collider2D> colliders = new();
+    CharacterTray? _tray;
+    PolygonCollider2D? pickUnseeded;
 
-    /// <summary>The tray group of this kind of character.</summary>
-    public static string GetGroupString(CharacterBodyType type, CharacterGender gender) => type.ToString() + gender.ToString();
+    public CharState charState => _charState;
+
+    public ZPDraggableObject? DraggableObject
+    {
+        get => draggableObject.IsAlive() ? draggableObject : draggableObject = GetObject<ZPDraggableObject>();
+        set => draggableObject = value;
+    }
+
+    [IgnoreFastSerialize]
+    public ZPEVisibility Visibility
+    {
+        get => Tray.Probe;
+        set => Tray.Probe = value;
+    }
+
+    internal CharacterTray Tray => _tray ??= new CharacterTray(this);
 
     public string Group => GetGroupString(bodyType, gender);
 
-    void BecameShown()
+    public bool OwnedByMenu => Tray.OwnedByMenu;
+
+    /// <summary>The placeholder "menuEmpty" that holds a slot while the character is dragged over the tray.</summary>
+    internal SceneObject empty => Tray.Empty;
+
+    /// <summary>The tray group of this kind of character: the two member names joined without a separator.</summary>
+    public static string GetGroupString(CharacterBodyType type, CharacterGender gender) => type.ToString() + gender.ToString();
+
+    public bool IsInMenu() => Tray.IsInMenu;
+
+    public bool IsReadyToGoInMenu() => Tray.IsReadyToGoInMenu;
+
+    public void UpdateVisibilitySize() => Tray.UpdateVisibilitySize();
+
+    public void ForceAddToMenu(bool toClosest, bool snap) => Tray.ForceAddToMenu(toClosest, snap);
+
+    /// <summary>Brings a character that the probe parked back to its place; otherwise nothing.</summary>
+    public void PullOutFromMenu() => Tray.HandleVisibility(true);
+
+    public Vector2 GetOffsetInMenu() => Tray.GetOffsetInMenu();
+
+    /// <summary>Parks the character now, as its probe does once its place has been out of view for a while.</summary>
+    internal void StoreOffScreen() => Tray.HandleVisibility(false);
+
+    // ---- creation, start, enable ----
+
+    protected override void OnCreated()
     {
-        OnBecameVisible?.Invoke(this);
-        OnBecameShown?.Invoke(this);
-    }
-
-    public ZPDraggableObject? DraggableObject => GetObject<ZPDraggableObject>();
-
-    ZPEVisibility? visibility;
-
-    /// <summary>The off-screen probe: the first among the descendants, or a new child marked never to be saved.</summary>
-    [FastSerializer.IgnoreFastSerialize]
-    public ZPEVisibility Visibility
-    {
-        get
+        base.OnCreated();
+        if (visualData.eyesLaughRenderer == null || visualData.hairRenderer2 == null)
+            Log.Error(MissingPartsLog + SceneObject.Name +
+                      "</b>\nSelect the character, Click ''Character Editor'' and close the new window. Done.");
+        draggableObject = GetComponent<ZPDraggableObject>();
+        if (socketData.outfit is { } outfit)
         {
-            if (visibility.IsAlive()) return visibility!;
-            visibility = GetComponentInChildren<ZPEVisibility>(includeInactive: true);
-            if (visibility == null)
-            {
-                var probe = new Engine.Scene.SceneObject("Visibility", Transform) { HideFlags = Engine.Scene.HideFlags.DontSave };
-                visibility = probe.AddComponent<ZPEVisibility>();
-            }
-            return visibility;
+            outfit.OnReceivedObject += OutfitReceived;
+            outfit.OnDraggableEnterOverMe += OutfitEntered;
+            outfit.OnDraggableExitOverMe += OutfitExited;
         }
-        set => visibility = value;
+        if (visualData.hairRenderer != null) hairColor = visualData.hairRenderer.Color;
+        ReplacePickCollider();
+        foreach (var socket in SceneObject.GetComponentsInChildren<ZPSocket>())
+            if (socket.GetComponent<ZPELimitSocketInteractionToOne>() == null)
+                socket.SceneObject.AddComponent<ZPELimitSocketInteractionToOne>();
     }
 
-    /// <summary>The character's body sockets; the hands so far.</summary>
-    public class CharacterSocketData
+    // The pick collider becomes a polygon that the pose database outlines per pose; it starts as the old
+    // trigger's box so that a character without outlines can still be picked up.
+    // Never saved: the room writer leaves out components hidden from the inspector.
+    const HideFlags PickFlags = HideFlags.HideAndDontSave | HideFlags.HideInInspector;
+
+    void ReplacePickCollider()
     {
-        public ZPSocket? leftHand;
-        public ZPSocket? rightHand;
-        public ZPSocket? hat;
-        public ZPHovering? mouth;
+        if (draggableObject?.Physics is not { } physics) return;
+        var old = physics.DraggableCollider as Collider2D;
+        if (old is PolygonCollider2D && old.HideFlags == PickFlags) return;
+        var polygon = SceneObject.AddComponent<PolygonCollider2D>();
+        polygon.IsTrigger = true;
+        polygon.HideFlags = PickFlags;
+        if (old is { IsTrigger: true } && old.SceneObject == SceneObject)
+        {
+            CopyBox(polygon, old as BoxCollider2D);
+            EngineObject.DestroyImmediate(old);
+        }
+        // Read back from a file the box is gone: the support box, once its record is in, gives the first outline.
+        else pickUnseeded = polygon;
+        physics.DraggableCollider = polygon;
     }
 
-    /// <summary>Hides the character by force: the tray and the shared folder leave it alone until it is shown.</summary>
+    static void CopyBox(PolygonCollider2D polygon, BoxCollider2D? box)
+    {
+        if (box == null) return;
+        // The box's offset goes into the points: the pose outlines that replace them are drawn from the
+        // character's pivot.
+        var h = box.Size / 2f;
+        var o = box.Offset;
+        polygon.Offset = Vector2.Zero;
+        polygon.Points = [o + new Vector2(-h.X, -h.Y), o + new Vector2(h.X, -h.Y), o + new Vector2(h.X, h.Y), o + new Vector2(-h.X, h.Y)];
+    }
+
+    protected internal override void Start() => StartRoutine(Starting());
+
+    IEnumerator Starting()
+    {
+        if (DraggableObject is { } d) d.TapDelay = 0f;
+        Tray.MakeEmpty();
+        yield return new WaitEndOfFrame();
+        if (pickUnseeded is { IsDestroyed: false } polygon) CopyBox(polygon, DraggableObject?.Physics?.SupportCollider as BoxCollider2D);
+        pickUnseeded = null;
+        Visibility.ObjBecameInvisible();
+        LayerOutfit(socketData.outfit?.FirstChild);
+        DraggableObject?.Physics?.UpdateSupportCollider();
+        foreach (var socket in ProbeSockets())
+        {
+            socket.OnReceivedObject += SocketUpdated;
+            socket.OnRemovedObject += SocketUpdated;
+        }
+        if (!editSession) ForceUpdatePositions();
+    }
+
+    IEnumerable<ZPSocket> ProbeSockets()
+    {
+        if (socketData.leftHand != null) yield return socketData.leftHand;
+        if (socketData.rightHand != null) yield return socketData.rightHand;
+        if (socketData.outfit != null) yield return socketData.outfit;
+        if (socketData.accesory != null) yield return socketData.accesory;
+    }
+
+    void SocketUpdated(object sender, ZPDraggableObject draggable) => Tray.SocketUpdated();
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (socketData.outfit is { } outfit)
+        {
+            outfit.OnReceivedObject -= OutfitReceived;
+            outfit.OnDraggableEnterOverMe -= OutfitEntered;
+            outfit.OnDraggableExitOverMe -= OutfitExited;
+        }
+        foreach (var socket in ProbeSockets())
+        {
+            socket.OnReceivedObject -= SocketUpdated;
+            socket.OnRemovedObject -= SocketUpdated;
+        }
+        _tray?.Destroyed();
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (!characters.Contains(this)) characters.Add(this);
+        ChangeState(CharState.Standing, false);
+        CancelInvoke(nameof(OpenEyes));
+        CancelInvoke(nameof(CloseEyes));
+        OpenEyes();
+    }
+
+    protected internal override void OnDisable() => characters.Remove(this);
+
+    // ---- states ----
+
+    public void ChangeToStanding() => ChangeState(CharState.Standing, true);
+
+    public void ChangeToSit() => ChangeState(CharState.Sitting, true);
+
+    /// <summary>Applies the pose of the current state again and re-layers the outfit.</summary>
+    public void ForceUpdatePositions()
+    {
+        ZPECharacterDataHolder.Instance?.GetData(this);
+        ChangeState(_charState, true);
+        LayerOutfit(socketData.outfit?.FirstChild);
+    }
+
+    /// <summary>Sets the state without any of the change's effects (the tray's full standing change uses it).</summary>
+    internal void SetStateSilently(CharState state) => _charState = state;
+
+    internal void ChangeState(CharState state, bool force)
+    {
+        if (!force && state == _charState) return;
+        _charState = state;
+        switch (state)
+        {
+            case CharState.Standing:
+                visualData.ChangeToStand();
+                EnableBody();
+                OnStand?.Invoke(this);
+                RefitSupport();
+                break;
+            case CharState.Sitting:
+                visualData.ChangeToSit();
+                EnableBody();
+                OnSit?.Invoke(this);
+                break;
+            case CharState.Sleeping:
+                visualData.ChangeToSleep();
+                DisableBody();
+                OnSleep?.Invoke(this);
+                break;
+        }
+        if ((!editSession || force) && ZPECharacterDataHolder.Instance is { } database) database.GetData(this);
+        SetFaceRenderersPosition();
+        OnStateChanged?.Invoke(state);
+        LayerOutfit(socketData.outfit?.FirstChild);
+    }
+
+    // The support collider follows the bounds; its offset is kept in the sprites' unscaled units.
+    internal void RefitSupport()
+    {
+        if (DraggableObject?.Physics is not { } physics) return;
+        physics.UpdateSupportCollider();
+        float scale = DraggableObject.Sprites?.Transform.LocalScale.X ?? 1f;
+        if (physics.SupportCollider is { } support && scale != 0f) support.Offset /= scale;
+    }
+
+    void DisableBody()
+    {
+        foreach (var socket in new[] { socketData.leftHand, socketData.rightHand, socketData.hat, socketData.wig, socketData.mask })
+            socket?.DiscardAll();
+        SetHandColliders(false);
+        foreach (var socket in new[] { socketData.gloveLeft, socketData.gloveRight, socketData.outfit, socketData.shoes })
+            socket?.SceneObject.SetActive(false);
+    }
+
+    void EnableBody()
+    {
+        SetHandColliders(true);
+        foreach (var socket in new[] { socketData.gloveLeft, socketData.gloveRight, socketData.outfit, socketData.shoes })
+            if (socket != null && !socket.SceneObject.ActiveSelf) socket.SceneObject.SetActive(true);
+    }
+
+    void SetHandColliders(bool on)
+    {
+        if (socketData.leftHand?.Collider is { } left) left.Enabled = on;
+        if (socketData.rightHand?.Collider is { } right) right.Enabled = on;
+    }
+
     public void HideCharacter()
     {
         forcedHidden = true;
@@ -102,78 +304,291 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
         forcedHidden = false;
     }
 
-    /// <summary>Whether the tray's group of this character holds it.</summary>
-    public bool IsInMenu() => Tray.IsInMenu;
+    // ---- sockets ----
 
-    /// <summary>The placeholder "menuEmpty" that holds a slot while the character is dragged over the tray.</summary>
-    internal Engine.Scene.SceneObject empty => Tray.Empty;
+    static bool IsSit(ZPSocket socket) => socket.socketTag?.IsEqual(ZPTagsDefinitions.DefaultSocketTags.CharSitArea) == true;
 
-    // The body renderer stands in for the character's visual data until dressing lands.
-    SpriteRenderer? BodyRenderer => DraggableObject?.Sprites?.MainSprite;
+    static bool IsSleep(ZPSocket socket) =>
+        socket.socketTag is { } tag &&
+        (tag.IsEqual(ZPTagsDefinitions.DefaultSocketTags.CharSleepAreaLeft) || tag.IsEqual(ZPTagsDefinitions.DefaultSocketTags.CharSleepAreaRight));
 
-    /// <summary>(0, o): o is half the body sprite's height times the body's y scale, plus 0.5, found once.</summary>
-    public Vector2 GetOffsetInMenu()
+    protected override void OnOverSocketEnter(object sender, ZPSocket socket)
     {
-        if (supportColliderOffset == 0f && BodyRenderer is { Sprite: { } sprite } body)
-            supportColliderOffset = sprite.LocalBounds.Extents.Y * body.Transform.LocalScale.Y + 0.5f;
-        return new Vector2(0f, supportColliderOffset);
+        if (DraggableObject is not { } d || !(IsSit(socket) || IsSleep(socket))) return;
+        if (socket.CanRecieve(d)) ChangeState(CharState.Sitting, false);
     }
 
-    /// <summary>Parks the character in its tray group now; no place is kept.</summary>
-    public void ForceAddToMenu(bool toClosest, bool snap) => Tray.ForceAddToMenu(toClosest, snap);
-
-    /// <summary>Puts a character that was stored off screen back at its place; otherwise nothing.</summary>
-    public void PullOutFromMenu()
+    protected override void OnOverSocketExit(object sender, ZPSocket socket)
     {
-        bool parked = Tray.IsParked;
-        Tray.PullOutFromMenu(forcedHidden, addToMenu);
-        if (parked && !Tray.IsParked) BecameShown();
+        socketData.leftHand?.SceneObject.SetActive(true);
+        socketData.rightHand?.SceneObject.SetActive(true);
+        var parent = DraggableObject?.CurrentSocketParent;
+        if (parent != null && parent != socket) return;
+        ChangeState(CharState.Standing, false);
+        RefitSupport();
     }
 
-    /// <summary>Stores the character off screen, keeping its place behind a marker (the visibility probe's call).</summary>
-    public void StoreOffScreen() => Tray.StoreOffScreen(forcedHidden, addToMenu);
-
-    /// <summary>Re-applies the pose of the current state and re-layers the outfit; nothing to re-apply yet.</summary>
-    public void ForceUpdatePositions() { }
-
-    /// <summary>Puts the character into its standing pose, re-applying the layout even when it stands already.</summary>
-    public void ChangeToStanding() => ForceUpdatePositions();
-
-    bool eyesLocked;
-
-    /// <summary>Closes the eyes now unless they are locked, then sets the lock; locked shut they stay closed.</summary>
-    public void CloseCharacterEyes(bool lockEyesState)
+    protected override void OnOverSocketRecieve(object sender, ZPSocket socket)
     {
-        if (!eyesLocked) visualData?.CloseEyes();
-        eyesLocked = lockEyesState;
+        if (IsSit(socket))
+        {
+            DraggableObject?.Physics?.UpdateSupportCollider();
+            ChangeState(CharState.Sitting, false);
+            var pick = DraggableObject?.Physics?.DraggableCollider;
+            bool wasEnabled = pick?.Enabled ?? false;
+            if (pick != null) pick.Enabled = true;
+            socket.SortCharacters();
+            if (pick != null) pick.Enabled = wasEnabled;
+        }
+        else if (IsSleep(socket)) ChangeState(CharState.Sleeping, false);
     }
 
-    /// <summary>Opens the eyes now unless they are locked, then sets the lock.</summary>
-    public void OpenCharacterEyes(bool lockEyesState)
-    {
-        if (!eyesLocked) visualData?.OpenEyes();
-        eyesLocked = lockEyesState;
-    }
-
-    /// <summary>Whether the eyes are locked in their state.</summary>
-    public bool EyesLocked => eyesLocked;
-
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        _tray?.Destroyed();
-    }
+    // ---- touch ----
 
     protected override void OnPointerDown(object sender, Vector2 position)
     {
-        bool parked = Tray.IsParked;
         Tray.PointerDown();
-        if (parked && !Tray.IsParked) BecameShown();
+        ChangeState(CharState.Standing, false);
+        Tray.CheckMenu();
+        OnPointerDownEvent?.Invoke(this);
+        holdNotMoved = 0f;
+        startPosition = Position2();
+    }
+
+    protected override void OnPointerHold(object sender, Vector2 position)
+    {
+        if (Vector2.DistanceSquared(Position2(), startPosition) < 1e-10f) holdNotMoved += GameTime.DeltaSeconds;
+        if (holdNotMoved > holdNotMoveTime)
+        {
+            OnHoldNotMovedEvent?.Invoke(this);
+            holdNotMoved = 0f;
+            startPosition = new Vector2(-9999f, -9999f);
+        }
     }
 
     protected override void OnPointerDrag(object sender, Vector2 position) => Tray.CheckMenu();
 
-    protected override void OnPointerHold(object sender, Vector2 position) => Tray.CheckMenu();
+    protected override void OnPointerUp(object sender, Vector2 position)
+    {
+        bool free = DraggableObject?.HaveASocketParent() != true;
+        if (free) ChangeState(CharState.Standing, false);
+        Tray.ReturnEmptyFromMenu();
+        float now = GameTime.Seconds;
+        if (free && Tray.DropIntoMenu())
+        {
+            onManualAddToMenu?.Invoke(this);
+            lastClick = now;
+        }
+        else if (now - lastClick < clickInterval && OnDoubleClickEvent != null)
+        {
+            lastClick = now - 9999f;
+            OnDoubleClickEvent.Invoke(this);
+        }
+        else if (now - lastClick >= clickInterval) lastClick = now;
+        OnPointerUpEvent?.Invoke(this);
+    }
 
-    protected override void OnPointerUp(object sender, Vector2 position) => Tray.PointerUp();
+    Vector2 Position2()
+    {
+        var p = Transform.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    // ---- eyes ----
+
+    void OpenEyes()
+    {
+        if (_charState != CharState.Sleeping && !lockEyesState) visualData.OpenEyes();
+        Invoke(nameof(CloseEyes), Rand.Range(5, 10));
+    }
+
+    void CloseEyes()
+    {
+        if (!lockEyesState) visualData.CloseEyes();
+        Invoke(nameof(OpenEyes), 0.2f);
+    }
+
+    public void CloseCharacterEyes(bool lockEyes)
+    {
+        CancelInvoke(nameof(OpenEyes));
+        CancelInvoke(nameof(CloseEyes));
+        CloseEyes();
+        lockEyesState = lockEyes;
+    }
+
+    public void OpenCharacterEyes(bool lockEyes)
+    {
+        CancelInvoke(nameof(OpenEyes));
+        CancelInvoke(nameof(CloseEyes));
+        OpenEyes();
+        lockEyesState = lockEyes;
+    }
+
+    /// <summary>Whether the eyes are locked in their state.</summary>
+    public bool EyesLocked => lockEyesState;
+
+    // ---- layering, hair, face ----
+
+    void OutfitReceived(object sender, ZPDraggableObject item) => LayerOutfit(item);
+
+    void OutfitEntered(object sender, ZPDraggableObject item, Vector2 position) => LayerOutfit(item);
+
+    void OutfitExited(object sender, ZPDraggableObject item, Vector2 position) => LayerOutfit(socketData.outfit?.FirstChild);
+
+    void LayerOutfit(ZPDraggableObject? item) => CharacterLayering.LayerOutfit(socketData, item);
+
+    public ZPEEmotions? SetFaceRenderersPosition() => CharacterLayering.LayerFace(this);
+
+    public void HideWig() => socketData.wig?.SceneObject.SetActive(false);
+
+    public void ShowWig() => socketData.wig?.SceneObject.SetActive(true);
+
+    public void ChangeHairColor(Color color)
+    {
+        if (visualData.hairRenderer != null) visualData.hairRenderer.Color = color;
+    }
+
+    public void ChangeBackHairColor() => ChangeHairColor(hairColor);
+
+    /// <summary>Applies the pose database's entry and lays the open eyes out for the face.</summary>
+    public void Personality()
+    {
+        var database = ZPECharacterDataHolder.Instance ?? Engine.Assets.AssetDatabase.LoadResource<ZPECharacterDataHolder>("ZPECharacterDataHolder");
+        database?.GetData(this);
+        if (GetComponentInChildren<ZPEEmotions>(includeInactive: true) is not { } face) return;
+        if (visualData.eyesOpenRenderer is not { } eyes || eyes.Transform.Parent is not { } parent) return;
+        parent.LocalPosition = PersonalityShifter(parent.LocalPosition, face.GetYeseDefaultPosition(), face.offsetEyes) with
+        {
+            Z = eyes.Transform.LocalPosition.Z
+        };
+    }
+
+    public Vector3 PersonalityShifter(Vector3 position, float defaultValue, float offset) => new(0f, defaultValue + offset, position.Z);
+
+    /// <summary>The collider cached under <paramref name="identifier"/>, made on the character when new.</summary>
+    public T GetColliderFromIdentifier<T>(string identifier) where T : Collider2D, new()
+    {
+        if (colliders.TryGetValue(identifier, out var found) && found is T typed && found.IsAlive()) return typed;
+        var made = SceneObject.AddComponent<T>();
+        colliders[identifier] = made;
+        return made;
+    }
+
+    void ChangedToSit() => OnSit?.Invoke(this);
+
+    void ChangedToSleep() => OnSleep?.Invoke(this);
+
+    void ChangedToStand() => OnStand?.Invoke(this);
+
+    void HandleHatRemove(object sender, ZPDraggableObject draggable) => ShowWig();
+
+    void HandleWigDiscard(object sender, ZPDraggableObject draggable) => draggable.SceneObject.SetActive(true);
+
+    /// <summary>The renderers and sprites of the figure.</summary>
+    [Serializable]
+    public class CharacterVisualData
+    {
+        [NonSerialized] public Sprite? standSprite;
+        [NonSerialized] public Sprite? sitSprite;
+        public Sprite? hairSprite;
+        public Sprite? hairSafeSprite;
+        [PostitionSave] public SpriteRenderer? hairRenderer;
+        public SpriteRenderer? hairRenderer2;
+        [PostitionSave] public SpriteRenderer? headRenderer;
+        [PostitionSave] public SpriteRenderer? rightShoe;
+        [PostitionSave] public SpriteRenderer? leftShoe;
+        public SpriteRenderer? eyesCloseRenderer;
+        public SpriteRenderer? eyesOpenRenderer;
+        public SpriteRenderer? eyesLaughRenderer;
+        public SpriteRenderer? makeupRenderer;
+        public Color originalLipsColor = new(1f, 0f, 0f, 1f);
+        public bool isMakeupChanged;
+        public bool isLipsColorChanged;
+        public bool isHairColorChanged;
+        [PostitionSave] public SpriteRenderer? bodyRenderer;
+
+        bool Laughing => eyesLaughRenderer != null && eyesLaughRenderer.Enabled;
+
+        public void OpenEyes()
+        {
+            if (Laughing) return;
+            if (eyesLaughRenderer != null) eyesLaughRenderer.Enabled = false;
+            if (eyesCloseRenderer != null) eyesCloseRenderer.Enabled = false;
+            if (eyesOpenRenderer != null) eyesOpenRenderer.Enabled = true;
+        }
+
+        public void CloseEyes()
+        {
+            if (Laughing) return;
+            if (eyesLaughRenderer != null) eyesLaughRenderer.Enabled = false;
+            if (eyesCloseRenderer != null) eyesCloseRenderer.Enabled = true;
+            if (eyesOpenRenderer != null) eyesOpenRenderer.Enabled = false;
+        }
+
+        public void LaughingEyes(bool laughing)
+        {
+            if (eyesLaughRenderer == null) return;
+            if (eyesCloseRenderer != null) eyesCloseRenderer.Enabled = false;
+            if (eyesOpenRenderer != null) eyesOpenRenderer.Enabled = !laughing;
+            eyesLaughRenderer.Enabled = laughing;
+        }
+
+        public bool EyesOpen => AreEyesOpen();
+
+        public bool AreEyesOpen() => (eyesOpenRenderer != null && eyesOpenRenderer.Enabled) || Laughing;
+
+        public bool IsLaughing() => Laughing;
+
+        public void NormalHair()
+        {
+            if (hairRenderer != null) hairRenderer.Sprite = hairSprite;
+            hairRenderer2?.SceneObject.SetActive(true);
+        }
+
+        public void SafeHair()
+        {
+            if (hairRenderer != null) hairRenderer.Sprite = hairSafeSprite;
+            hairRenderer2?.SceneObject.SetActive(false);
+        }
+
+        public void ChangeToStand() => ShowBody(standSprite);
+
+        public void ChangeToSit() => ShowBody(sitSprite);
+
+        public void ChangeToSleep()
+        {
+            bodyRenderer?.SceneObject.SetActive(false);
+            CloseEyes();
+        }
+
+        void ShowBody(Sprite? sprite)
+        {
+            if (bodyRenderer != null)
+            {
+                if (!bodyRenderer.SceneObject.ActiveSelf) bodyRenderer.SceneObject.SetActive(true);
+                // Until the pose database has given the pose's sprite the body keeps the one it shows.
+                if (sprite != null) bodyRenderer.Sprite = sprite;
+            }
+            OpenEyes();
+        }
+    }
+
+    /// <summary>The body sockets and the mouth region; every member is laid out by the pose database.</summary>
+    [Serializable]
+    public class CharacterSocketData
+    {
+        [PostitionSave] public ZPSocket? leftHand;
+        [PostitionSave] public ZPSocket? rightHand;
+        [PostitionSave] public ZPSocket? hat;
+        [PostitionSave] public ZPHovering? mouth;
+        [PostitionSave] public ZPSocket? shoes;
+        [PostitionSave] public ZPSocket? outfit;
+        [PostitionSave] public ZPSocket? wig;
+        [PostitionSave] public ZPSocket? neck;
+        [PostitionSave] public ZPSocket? mask;
+        [PostitionSave] public ZPSocket? glasses;
+        [PostitionSave] public ZPSocket? accesory;
+        [PostitionSave] public ZPSocket? gloveLeft;
+        [PostitionSave] public ZPSocket? gloveRight;
+    }
 }

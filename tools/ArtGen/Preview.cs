@@ -51,10 +51,16 @@ internal static class Preview
         var shoulderR = Mark(body.Entry, bodyPos, "shoulder_r");
         var shoulderL = Mark(body.Entry, bodyPos, "shoulder_l");
         var neck = Mark(body.Entry, bodyPos, "neck");
+        Place(c, p[$"art/characters/{name}_hair_back.png"], neck.X, neck.Y);
         Place(c, p[$"art/characters/{name}_arm_r.png"], shoulderR.X, shoulderR.Y);
         Place(c, body, x, ground);
-        Place(c, p[$"art/characters/{name}_head.png"], neck.X, neck.Y);
-        Place(c, p[$"art/characters/{name}_hair.png"], neck.X, neck.Y);
+        var head = p[$"art/characters/{name}_head.png"];
+        var headPos = Place(c, head, neck.X, neck.Y);
+        foreach (var part in new[] { "eyes_open", "eyebrows", "nose", "hair" })
+            Place(c, p[$"art/characters/{name}_{part}.png"], neck.X, neck.Y);
+        var mouth = Mark(head.Entry, headPos, "mouth");
+        Place(c, p[$"art/characters/{name}_mouth_out.png"], mouth.X, mouth.Y);
+        Place(c, p[$"art/characters/{name}_mouth_in.png"], mouth.X, mouth.Y);
         Place(c, p[$"art/characters/{name}_arm_l.png"], shoulderL.X, shoulderL.Y);
     }
 

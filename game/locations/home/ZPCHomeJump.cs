@@ -124,7 +124,7 @@ public class ZPCHomeJump : ZPBehaviour
             if (placement != null && draggable.CurrentPlacementParent != placement) break;
             if (Vector2.Distance(draggable.WorldPosition, WorldPosition) > MaxDistance)
             {
-                if (draggable.GetComponent<ZPECharacterController>() is { } character) character.OnBecameVisible += HandleBecameVisible;
+                if (draggable.GetComponent<ZPECharacterController>() is { } character) character.OnBecameShown += HandleBecameVisible;
                 break;
             }
             draggable.WorldPositionY = jumpHT + MathF.Sin(MathF.PI * (now - start) / duration);
@@ -136,7 +136,7 @@ public class ZPCHomeJump : ZPBehaviour
     void HandleBecameVisible(object sender)
     {
         if (sender is not ZPECharacterController character) return;
-        character.OnBecameVisible -= HandleBecameVisible;
+        character.OnBecameShown -= HandleBecameVisible;
         if (Vector2.Distance(character.WorldPosition, WorldPosition) > MaxDistance) return;
         if (character.GetComponent<RigidBody2D>() is { } body) body.BodyType = RigidBodyType2D.Dynamic;
         Refresh();

@@ -76,7 +76,7 @@ public class ZPCHomeSwingSeat : ZPBehaviour
     {
         if (character != null) return;
         character = draggable.GetComponent<ZPECharacterController>();
-        if (character != null) character.OnBecameVisible += HandleBecomeVisible;
+        if (character != null) character.OnBecameShown += HandleBecomeVisible;
     }
 
     // A socket unparents what leaves it before reporting the removal; a character still below the seat stays.
@@ -84,7 +84,7 @@ public class ZPCHomeSwingSeat : ZPBehaviour
     {
         if (character == null) return;
         if (SceneObject.GetComponentInChildren<ZPECharacterController>() == character) return;
-        character.OnBecameVisible -= HandleBecomeVisible;
+        character.OnBecameShown -= HandleBecomeVisible;
         character = null;
     }
 

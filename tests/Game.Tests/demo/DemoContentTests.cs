@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Tests.Fixtures;
 using Playrooms.Demo;
 using Zeparo.Core;
+using Zeparo.Custom;
 
 namespace Game.Tests.Demo;
 
@@ -42,7 +43,8 @@ public class DemoContentTests
         var game = demo.Start();
 
         AssertNoProblems(demo);
-        Assert.Equal(6, game.managers.Count);
+        Assert.Equal(7, game.managers.Count);
+        Assert.Same(ZPECharacterDataHolder.Instance, game.GetManager<ZPECharacterDataHolder>());
         Assert.All(game.managers, Assert.NotNull);
         Assert.Same(ZPSaveManager.Instance, game.GetManager<ZPSaveManager>());
         Assert.NotNull(game.gameCamera);
@@ -96,9 +98,10 @@ public class DemoContentTests
         Assert.Contains(sockets, s => s.socketTag?.name == "Default\\CharSleepAreaLeft");
         Assert.Contains(sockets, s => s.socketTag?.name == "Default\\CharRightHand");
         Assert.Contains(sockets, s => s.socketTag?.name == "Home\\TablePlace");
-        // Every socket's tag is wanted by something that can go in it.
-        // (Leaf sockets take nothing: the leaf blower finds them by a point test under its nozzle.)
-        Assert.All(sockets.Where(s => s.GetComponent<Zeparo.Custom.ZPEGrandparentsLeafGroupForLeafSocket>() == null),
+        // Every socket's tag is wanted by something that can go in it; a character's body sockets wait for
+        // what can be worn. (Leaf sockets take nothing: the leaf blower finds them by a point test under its nozzle.)
+        Assert.All(sockets.Where(s => s.GetComponent<Zeparo.Custom.ZPEGrandparentsLeafGroupForLeafSocket>() == null
+                                      && s.SceneObject.GetComponentInParent<ZPECharacterController>(includeInactive: true) == null),
             s => Assert.Contains(draggables, d => d.ContainsSocketTag(s.socketTag) != null));
         Assert.All(sockets, s => Assert.Equal(Layers.NameToLayer("L_SOCKET"), s.SceneObject.Layer));
 
@@ -121,6 +124,8 @@ public class DemoContentTests
             using (var first = new DemoGame(dataRoot: root))
             {
                 var game = first.Start();
+                // Characters whose places are out of view wait in the tray; a save puts them back first.
+                foreach (var c in Zeparo.Custom.ZPECharacterController.characters.ToList()) c.PullOutFromMenu();
                 foreach (var r in ItemRenderers()) before[KeyOf(r)] = (r.Transform.Position, r.Sprite?.LocalBounds, PixelSum(r.Sprite));
                 game.OnAppPause(true);
                 first.Host.Step(3);

@@ -17,6 +17,36 @@ public static class Hall
     public static bool IsBallRed(byte r, byte g, byte b) =>
         Math.Abs(r - 232) <= 14 && Math.Abs(g - 90) <= 14 && Math.Abs(b - 79) <= 14;
 
+    /// <summary>The boys' blue shirt: nothing else around them shares it.</summary>
+    public static bool IsShirtBlue(byte r, byte g, byte b) => Math.Abs(r - 96) < 22 && Math.Abs(g - 159) < 22 && Math.Abs(b - 207) < 22;
+
+    /// <summary>The middle of the leftmost figure that passes the test inside a rectangle (the pixels within
+    /// <paramref name="figureWidth"/> of the first column that has some), or null when there is none.</summary>
+    public static (int X, int Y)? Leftmost(Frame frame, int left, int top, int right, int bottom, int figureWidth,
+        Func<byte, byte, byte, bool> test)
+    {
+        for (int x = left; x < right; x++)
+        {
+            int n = 0;
+            for (int y = top; y < bottom; y++)
+            {
+                var c = frame[x, y];
+                if (test(c.R, c.G, c.B)) n++;
+            }
+            if (n < 3) continue;
+            long sx = 0, sy = 0, count = 0;
+            for (int fx = x; fx < Math.Min(right, x + figureWidth); fx++)
+                for (int y = top; y < bottom; y++)
+                {
+                    var c = frame[fx, y];
+                    if (!test(c.R, c.G, c.B)) continue;
+                    sx += fx; sy += y; count++;
+                }
+            return ((int)(sx / count), (int)(sy / count));
+        }
+        return null;
+    }
+
     public static int BallPixels(Frame frame, (int X, int Y) at, int radius = 26) =>
         frame.Count(at.X, at.Y, radius, IsBallRed);
 

@@ -2,12 +2,13 @@ using PlayThrough.Driver;
 
 namespace PlayThrough.Runs;
 
-// The boy from the tray into the living room's armchair: he sits there, and after the window is closed
-// and the game started again he still does.
+// A boy from the tray into the living room's armchair: he sits there, and after the window is closed
+// and the game started again he still does. The tray holds more boys by then: the family's boy, and those
+// parked there while their places are out of view; the leftmost one is taken.
 public sealed class BoyOnAChairRun : PlayThroughRun
 {
     // In the living room with the tray open (the view lowered by the strip's height).
-    static readonly (int X, int Y) BoyInTray = (640, 600);
+    const int StripTop = 560;
     static readonly (int X, int Y) ArmchairSeatTrayOpen = (267, 330);
     // The same seat with the tray closed.
     static readonly (int X, int Y) ArmchairSeat = (267, 470);
@@ -23,9 +24,10 @@ public sealed class BoyOnAChairRun : PlayThroughRun
         game.Click(bx, by);
         game.Wait(1.0);
         var tray = game.Capture("2-tray-open");
-        Assert.True(tray.CountDifferent(empty, BoyInTray.X, BoyInTray.Y, 60) > 3000, $"the boy is not in the open tray: {game.Shot("2-tray-open")}");
+        var boy = Hall.Leftmost(tray, 0, StripTop, tray.Width, tray.Height, 80, Hall.IsShirtBlue);
+        Assert.True(boy != null && tray.CountDifferent(empty, boy.Value.X, boy.Value.Y, 60) > 3000, $"no boy in the open tray: {game.Shot("2-tray-open")}");
 
-        game.Carry(BoyInTray.X, BoyInTray.Y, ArmchairSeatTrayOpen.X, ArmchairSeatTrayOpen.Y, seconds: 0.8);
+        game.Carry(boy!.Value.X, boy.Value.Y, ArmchairSeatTrayOpen.X, ArmchairSeatTrayOpen.Y, seconds: 0.8);
         game.Wait(1.0);
         // Closing the tray brings the view back up: the seat is where it was before.
         game.Click(bx, by);

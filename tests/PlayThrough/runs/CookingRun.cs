@@ -13,7 +13,7 @@ public sealed class CookingRun : PlayThroughRun
     static readonly (int X, int Y) Knob = (689, 462);
     static readonly (int X, int Y) PanHandleOnHob = (658, 427), PanOverPlate = (330, 447), Plate = (360, 437);
     // The living room.
-    static readonly (int X, int Y) Potion = (620, 475), UnclesMouth = (680, 330), Uncle = (680, 400);
+    static readonly (int X, int Y) Potion = (620, 475), UnclesMouth = (680, 388), Uncle = (680, 450);
 
     [PlayFact]
     public void The_egg_fries_in_the_pan_and_slides_onto_the_plate_and_the_potion_makes_the_uncle_vanish_and_return()

@@ -9,7 +9,7 @@ public sealed class FeedingRun : PlayThroughRun
 {
     // The kitchen in a 1280 x 720 window.
     static readonly (int X, int Y) AppleOnTable = (417, 455);
-    static readonly (int X, int Y) BoysMouth = (569, 399);
+    static readonly (int X, int Y) BoysMouth = (569, 433);
     static readonly (int X, int Y) BluePlate = (460, 466);
     static readonly (int X, int Y) TrashCan = (1107, 560);
 

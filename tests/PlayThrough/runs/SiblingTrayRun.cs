@@ -2,16 +2,16 @@ using PlayThrough.Driver;
 
 namespace PlayThrough.Runs;
 
-// Two sibling games side by side on one data root, each in a 640 x 360 window. In the home the boy comes
-// out of the tray, takes the ball in his hand and goes back into the tray; clicking into the preschool saves
+// Two sibling games side by side on one data root, each in a 640 x 360 window. In the home a boy comes
+// out of the tray (it holds the family's boy and the boys parked there while their places are out of view), takes the ball in his hand and goes back into the tray; clicking into the preschool saves
 // the home and loads the preschool, whose children's tray then shows him beside Sam, the ball in his hand.
 public sealed class SiblingTrayRun : PlayThroughRun
 {
     // Window pixels from the top-left of a 640 x 360 window, with the tray open: the boy's button, the
-    // middle of the tray's strip (the boy waits there alone), a free stretch of the hall's floor by the
+    // middle of the tray's strip, a free stretch of the hall's floor by the
     // basket, the ball on the rug, and a point of the bare wall.
     static readonly (int X, int Y) BoyButton = (33, 33);
-    static readonly (int X, int Y) BoyInTray = (320, 300);
+    static readonly (int X, int Y) TrayMiddle = (320, 300);
     static readonly (int X, int Y) HallFloor = (440, 230);
     static readonly (int X, int Y) BallOnRug = (393, 219);
     static readonly (int X, int Y) Wall = (320, 130);
@@ -19,8 +19,7 @@ public sealed class SiblingTrayRun : PlayThroughRun
     static readonly (int X, int Y) HandFromShirt = (-11, 4);
     const int StripTop = 255, StripHalfWidth = 110;
 
-    // The boys' blue shirt, and the ball's red stripe: nothing else around them shares these colours.
-    static bool IsShirtBlue(byte r, byte g, byte b) => Math.Abs(r - 96) < 22 && Math.Abs(g - 159) < 22 && Math.Abs(b - 207) < 22;
+    static bool IsShirtBlue(byte r, byte g, byte b) => Hall.IsShirtBlue(r, g, b);
 
     // The middle of the pixels that pass the test inside a rectangle, or null when there are none.
     static (int X, int Y)? Middle(Frame frame, int left, int top, int right, int bottom, Func<byte, byte, byte, bool> test)
@@ -81,15 +80,18 @@ public sealed class SiblingTrayRun : PlayThroughRun
         home.Click(BoyButton.X, BoyButton.Y);
         home.Wait(1.0);
         var tray = home.Capture("1-home-tray");
-        int oneBoy = Strip(tray, IsShirtBlue);
-        Assert.True(oneBoy > 150, $"the boy is not in the home's tray: {home.Shot("1-home-tray")}");
+        int boysInTray = Strip(tray, IsShirtBlue);
+        var first = Hall.Leftmost(tray, 320 - StripHalfWidth, StripTop, 320 + StripHalfWidth, tray.Height, 40, IsShirtBlue);
+        Assert.True(boysInTray > 300 && first != null, $"the boys are not in the home's tray: {home.Shot("1-home-tray")}");
 
         // Out of the tray onto the hall's floor by the basket (the tray stays open)...
-        home.Carry(BoyInTray.X, BoyInTray.Y, HallFloor.X, HallFloor.Y);
+        home.Carry(first!.Value.X, first.Value.Y, HallFloor.X, HallFloor.Y);
         home.Wait(1.0);
         var hall = home.Capture("2-boy-in-the-hall");
         var shirt = Middle(hall, HallFloor.X - 30, 140, HallFloor.X + 80, 270, IsShirtBlue);
-        Assert.True(shirt != null && Strip(hall, IsShirtBlue) < 30, $"the boy is not in the hall: {home.Shot("2-boy-in-the-hall")}");
+        // The others are left in the tray: what went is one boy's pixels.
+        int othersInTray = Strip(hall, IsShirtBlue), oneBoy = boysInTray - othersInTray;
+        Assert.True(shirt != null && oneBoy > 150, $"the boy is not in the hall: {home.Shot("2-boy-in-the-hall")}");
         var (shirtX, shirtY) = shirt!.Value;
 
         // ...the ball from the rug into his hand, with the tray closed (it would close as the ball is picked up,
@@ -112,10 +114,10 @@ public sealed class SiblingTrayRun : PlayThroughRun
         home.Wait(1.0);
         var open = home.Capture("5-tray-open-again");
         var (x, y) = Middle(open, boy.Value.X - 40, 60, boy.Value.X + 40, StripTop, IsShirtBlue) ?? (boy.Value.X, boy.Value.Y);
-        home.Carry(x, y, BoyInTray.X, BoyInTray.Y + 20);
+        home.Carry(x, y, TrayMiddle.X, TrayMiddle.Y + 20);
         home.Wait(1.0);
         var back = home.Capture("6-boy-back-in-the-tray");
-        Assert.True(Strip(back, IsShirtBlue) > oneBoy / 2 && Strip(back, Hall.IsBallRed) > 30,
+        Assert.True(Strip(back, IsShirtBlue) > othersInTray + oneBoy / 2 && Strip(back, Hall.IsBallRed) > 30,
             $"the boy is not back in the tray with the ball: {home.Shot("6-boy-back-in-the-tray")}");
 
         // The preschool beside it. Clicking into it saves the home as it loses focus and loads the preschool

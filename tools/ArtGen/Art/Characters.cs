@@ -31,21 +31,40 @@ internal static class Characters
         {
             float w = s.BodyWidth, h = s.BodyHeight;
             float shoulderY = NeckFromTop + 10, shoulderDx = w * 0.30f;
-            Sheet.Add(set, $"{Dir}{s.Name}_body.png", s.BodyWidth, s.BodyHeight, 0.5f, 4f / h,
-                "torso with legs; pivot between the feet", c => Body(c, s),
+            (string, float, float)[] BodyMarks(bool sitting) =>
+            [
                 ("neck", w / 2, NeckFromTop), ("shoulder_l", w / 2 + shoulderDx, shoulderY), ("shoulder_r", w / 2 - shoulderDx, shoulderY),
-                ("seat", w / 2, h * (s.Outfit == Outfit.Onesie ? 0.62f : 0.58f)), ("feet", w / 2, h - 4), ("foot_l", w / 2 + w * 0.15f, h - 8), ("foot_r", w / 2 - w * 0.15f, h - 8));
+                ("seat", w / 2, SeatY(s)), ("feet", w / 2, FootY(s, sitting)), ("foot_l", w / 2 + w * 0.15f, FootY(s, sitting) - 4),
+                ("foot_r", w / 2 - w * 0.15f, FootY(s, sitting) - 4), .. Outline("outline", BodyOutline(s, sitting)),
+            ];
+            // Standing and sitting share size and pivot: the torso stays put, only the legs bend.
+            Sheet.Add(set, $"{Dir}{s.Name}_body.png", s.BodyWidth, s.BodyHeight, 0.5f, 4f / h,
+                "torso with legs, standing, no head; pivot between the feet; outline_0.. the touch outline", c => Body(c, s, false), BodyMarks(false));
+            Sheet.Add(set, $"{Dir}{s.Name}_body_sit.png", s.BodyWidth, s.BodyHeight, 0.5f, 4f / h,
+                "torso with legs, sitting (hips and knees bent); same pivot as standing; outline_0.. the touch outline",
+                c => Body(c, s, true), BodyMarks(true));
 
             var face = Heads.FaceCentre(s);
             float neckY = Heads.NeckY(s);
             float pivotY = (s.HeadHeight - neckY) / s.HeadHeight;
-            Sheet.Add(set, $"{Dir}{s.Name}_head.png", s.HeadWidth, s.HeadHeight, 0.5f, pivotY,
-                "face; pivot at the neck", c => Heads.Head(c, s),
-                ("mouth", face.X, face.Y + s.FaceRadius * 0.5f), ("head_top", face.X, face.Y - s.FaceRadius),
-                ("eye_l", face.X + s.FaceRadius * 0.38f, face.Y + s.FaceRadius * 0.05f), ("eye_r", face.X - s.FaceRadius * 0.38f, face.Y + s.FaceRadius * 0.05f));
-            Sheet.Add(set, $"{Dir}{s.Name}_hair.png", s.HeadWidth, s.HeadHeight, 0.5f, pivotY,
-                "hair; lay over the head with the same pivot", c => Heads.Hair(c, s),
-                ("hat", face.X, face.Y - s.FaceRadius * 1.1f));
+            void Layer(string part, string note, Action<SKCanvas> draw, params (string, float, float)[] marks) =>
+                Sheet.Add(set, $"{Dir}{s.Name}_{part}.png", s.HeadWidth, s.HeadHeight, 0.5f, pivotY, note, draw, marks);
+            Layer("head", "face without eyes, brows, nose or mouth; pivot at the neck; outline_0.. the touch outline", c => Heads.Head(c, s),
+                [("mouth", face.X, face.Y + s.FaceRadius * 0.5f), ("head_top", face.X, face.Y - s.FaceRadius),
+                 ("eye_l", face.X + s.FaceRadius * 0.38f, face.Y + s.FaceRadius * 0.05f), ("eye_r", face.X - s.FaceRadius * 0.38f, face.Y + s.FaceRadius * 0.05f),
+                 ("nose", face.X, face.Y + s.FaceRadius * 0.24f), .. Outline("outline", Heads.Outline(s))]);
+            Layer("hair", "front hair; lay over the head with the same pivot", c => Heads.Hair(c, s), ("hat", face.X, face.Y - s.FaceRadius * 1.1f));
+            Layer("hair_safe", "short front hair that fits under a hat; same pivot as the head", c => Heads.Hair(c, s, true));
+            Layer("hair_back", "hair behind the head and body; same pivot as the head", c => Heads.BackHair(c, s));
+            Layer("eyes_open", "open eyes; same pivot as the head", c => Faces.EyesOpen(c, s));
+            Layer("eyes_closed", "shut eyes; same pivot as the head", c => Faces.EyesClosed(c, s));
+            Layer("eyes_laugh", "laughing eyes; same pivot as the head", c => Faces.EyesLaugh(c, s));
+            Layer("eyebrows", "eyebrows; same pivot as the head", c => Faces.Eyebrows(c, s));
+            Layer("nose", "nose; same pivot as the head", c => Faces.Nose(c, s));
+            Layer("makeup", "empty makeup layer; same pivot as the head", _ => { });
+            var (mw, mh) = Faces.MouthSize(s);
+            Sheet.Add(set, $"{Dir}{s.Name}_mouth_out.png", mw, mh, 0.5f, 0.5f, "lips; pivot at the mouth's middle", c => Faces.MouthOutside(c, s));
+            Sheet.Add(set, $"{Dir}{s.Name}_mouth_in.png", mw, mh, 0.5f, 0.5f, "inside of the mouth; pivot at the mouth's middle", c => Faces.MouthInside(c, s));
 
             float armPivotY = 1f - (s.ArmWidth / 2f) / (s.ArmLength + 8);
             foreach (var (side, back) in new[] { ("l", false), ("r", true) })
@@ -55,22 +74,53 @@ internal static class Characters
         }
     }
 
-    static void Body(SKCanvas c, CharacterSpec s)
+    static IEnumerable<(string, float, float)> Outline(string name, IEnumerable<(float X, float Y)> points) =>
+        points.Select((p, i) => ($"{name}_{i}", p.X, p.Y));
+
+    static bool IsBaby(CharacterSpec s) => s.Outfit == Outfit.Onesie;
+
+    static float SeatY(CharacterSpec s) => s.BodyHeight * (IsBaby(s) ? 0.62f : 0.58f);
+
+    static float TorsoBottom(CharacterSpec s) => s.BodyHeight * (IsBaby(s) ? 0.7f : 0.6f);
+
+    // Sitting, the thighs point at the viewer: only the knees and the shins show, so the feet come up.
+    static float FootY(CharacterSpec s, bool sitting)
+    {
+        float standing = s.BodyHeight - 4;
+        return sitting ? TorsoBottom(s) + (standing - TorsoBottom(s)) * 0.62f : standing;
+    }
+
+    // A hexagon round the torso and legs, in drawing space.
+    static IEnumerable<(float X, float Y)> BodyOutline(CharacterSpec s, bool sitting)
+    {
+        float w = s.BodyWidth, cx = w / 2, top = NeckFromTop - 4, hip = TorsoBottom(s) + s.BodyHeight * 0.06f;
+        float bottom = Math.Min(s.BodyHeight, FootY(s, sitting) + 2);
+        float feet = sitting ? w * 0.42f : w * 0.3f;
+        return [(cx - w * 0.34f, top), (cx + w * 0.34f, top), (cx + w * 0.48f, hip), (cx + feet, bottom), (cx - feet, bottom), (cx - w * 0.48f, hip)];
+    }
+
+    static void Body(SKCanvas c, CharacterSpec s, bool sitting)
     {
         float w = s.BodyWidth, h = s.BodyHeight, cx = w / 2;
-        bool baby = s.Outfit == Outfit.Onesie;
-        float torsoBottom = h * (baby ? 0.7f : 0.6f);
+        bool baby = IsBaby(s);
+        float torsoBottom = TorsoBottom(s);
         float legW = w * (baby ? 0.24f : 0.2f), legGap = w * (baby ? 0.04f : 0.06f);
-        float footY = h - 4;
+        float footY = FootY(s, sitting);
         var legColor = s.Outfit switch { Outfit.ShirtTrousers or Outfit.Onesie => s.Bottom, _ => s.Skin };
 
-        // Legs, with shoes, behind the torso.
+        // Legs, with shoes, behind the torso. Sitting, the knees spread a little and show as round caps.
         foreach (float dir in new[] { -1f, 1f })
         {
-            float lx = cx + dir * (legGap / 2 + legW / 2) - legW / 2;
+            float spread = sitting ? dir * w * 0.03f : 0;
+            float lx = cx + dir * (legGap / 2 + legW / 2) - legW / 2 + spread;
             Ink.RoundRect(c, lx, torsoBottom - 16, legW, footY - torsoBottom + 6, legW / 2.2f, legColor, 3);
+            if (sitting)
+            {
+                float kneeY = torsoBottom + h * 0.035f;
+                Ink.Oval(c, lx + legW / 2, kneeY, legW * 0.62f, legW * 0.5f, Lighten(legColor, 0.06f), 3);
+            }
             if (s.Outfit == Outfit.ShirtShorts)
-                Ink.RoundRect(c, lx - 2, torsoBottom - 16, legW + 4, h * 0.16f, 8, s.Bottom, 3);
+                Ink.RoundRect(c, lx - 2, torsoBottom - 16, legW + 4, h * (sitting ? 0.11f : 0.16f), 8, s.Bottom, 3);
             float shoeW = legW * 1.25f, shoeH = Math.Max(10, h * (baby ? 0.12f : 0.075f));
             using var shoe = Paths.RoundRect(lx + legW / 2 - shoeW / 2 + dir * 3, footY - shoeH, shoeW, shoeH, shoeH / 2, shoeH / 2, 4, 4);
             Ink.Shape(c, shoe, s.Shoes, 3);

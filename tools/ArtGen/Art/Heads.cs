@@ -13,6 +13,8 @@ internal static class Heads
     /// <summary>The neck point, just under the chin, in drawing space.</summary>
     public static float NeckY(CharacterSpec s) => FaceCentre(s).Y + s.FaceRadius * 0.95f;
 
+    /// <summary>The face without its features: ears, skin and rosy cheeks. Eyes, brows, nose and mouth are
+    /// pictures of their own (Faces) so that they can blink, laugh and show feelings.</summary>
     public static void Head(SKCanvas c, CharacterSpec s)
     {
         var f = FaceCentre(s);
@@ -20,21 +22,27 @@ internal static class Heads
         Ink.Oval(c, f.X - r * 0.98f, f.Y + r * 0.08f, r * 0.2f, r * 0.24f, s.Skin, 3);   // ears
         Ink.Oval(c, f.X + r * 0.98f, f.Y + r * 0.08f, r * 0.2f, r * 0.24f, s.Skin, 3);
         Ink.Oval(c, f.X, f.Y, r, r * 0.96f, s.Skin, 3.5f);
-        // Eyes with a gleam, rosy cheeks and a smile.
         foreach (float dir in new[] { -1f, 1f })
-        {
-            float ex = f.X + dir * r * 0.38f, ey = f.Y + r * 0.05f;
-            using (var eye = Paths.Oval(ex, ey, r * 0.11f, r * 0.14f)) Ink.Flat(c, eye, Cocoa);
-            Ink.Dot(c, ex + r * 0.04f, ey - r * 0.05f, r * 0.045f, SKColors.White);
             Ink.Dot(c, f.X + dir * r * 0.6f, f.Y + r * 0.36f, r * 0.15f, Coral.WithAlpha(110));
-        }
-        using var smile = new SKPath();
-        smile.AddArc(new SKRect(f.X - r * 0.22f, f.Y + r * 0.22f, f.X + r * 0.22f, f.Y + r * 0.58f), 20, 140);
-        Ink.Stroke(c, smile, Darken(Coral, 0.35f), Math.Max(3, r * 0.07f));
-        Ink.Dot(c, f.X, f.Y + r * 0.24f, r * 0.06f, Darken(s.Skin, 0.15f));
     }
 
-    public static void Hair(SKCanvas c, CharacterSpec s)
+    /// <summary>An octagon around the face and hair, in drawing space: the head's touch outline.</summary>
+    public static IEnumerable<(float X, float Y)> Outline(CharacterSpec s)
+    {
+        var f = FaceCentre(s);
+        float r = s.FaceRadius * 1.12f;
+        for (int i = 0; i < 8; i++)
+        {
+            double a = Math.PI / 8 + i * Math.PI / 4;
+            yield return (Math.Clamp(f.X + r * (float)Math.Cos(a), 0, s.HeadWidth), Math.Clamp(f.Y - r * (float)Math.Sin(a), 0, s.HeadHeight));
+        }
+    }
+
+    /// <summary>The front hair; <paramref name="hatSafe"/> gives the short cut that fits under a hat: no
+    /// crown above the hat's brim and no tufts.</summary>
+    public static void Hair(SKCanvas c, CharacterSpec s) => Hair(c, s, false);
+
+    public static void Hair(SKCanvas c, CharacterSpec s, bool hatSafe)
     {
         var f = FaceCentre(s);
         float r = s.FaceRadius;
@@ -48,8 +56,6 @@ internal static class Heads
                 hair.AddCircle(f.X + r * 1.18f, f.Y + r * 0.1f, r * 0.36f);
                 break;
             case HairStyle.Long:
-                hair.AddRoundRect(new SKRect(f.X - r * 1.12f, f.Y - r * 0.3f, f.X - r * 0.7f, NeckY(s) + r * 0.5f), r * 0.2f, r * 0.2f);
-                hair.AddRoundRect(new SKRect(f.X + r * 0.7f, f.Y - r * 0.3f, f.X + r * 1.12f, NeckY(s) + r * 0.5f), r * 0.2f, r * 0.2f);
                 fringe = f.Y - r * 0.45f;
                 break;
             case HairStyle.Short:
@@ -68,6 +74,15 @@ internal static class Heads
         // The face opening under the fringe line, wavy for a softer edge.
         using var opening = FaceOpening(f, r, fringe, s.HairStyle);
         using var cut = simple.Op(opening, SKPathOp.Difference) ?? new SKPath(simple);
+        if (hatSafe)
+        {
+            // Under a hat only the hair below the brim shows.
+            using var brim = new SKPath();
+            brim.AddRect(new SKRect(0, f.Y - r * 0.62f, s.HeadWidth, s.HeadHeight));
+            using var safe = cut.Op(brim, SKPathOp.Intersect) ?? new SKPath(cut);
+            Ink.Shape(c, safe, s.Hair, 3.5f, 0.25f, 0.1f);
+            return;
+        }
         Ink.Shape(c, cut, s.Hair, 3.5f, 0.25f, 0.1f);
         Ink.Shine(c, f.X - r * 0.35f, f.Y - r * 0.78f, r * 0.3f, r * 0.1f, 70);
 
@@ -82,6 +97,27 @@ internal static class Heads
             curl.AddArc(new SKRect(f.X - r * 0.1f, f.Y - r * 1.35f, f.X + r * 0.3f, f.Y - r * 0.95f), 90, 270);
             Ink.Stroke(c, curl, Darken(s.Hair, 0.4f), 7);
             Ink.Stroke(c, curl, s.Hair, 4);
+        }
+    }
+
+    /// <summary>The hair behind the head and the body: long hair falls to the shoulders, the others show a
+    /// rim round the head.</summary>
+    public static void BackHair(SKCanvas c, CharacterSpec s)
+    {
+        var f = FaceCentre(s);
+        float r = s.FaceRadius;
+        var back = Darken(s.Hair, 0.12f);
+        switch (s.HairStyle)
+        {
+            case HairStyle.Long:
+                using (var fall = Paths.RoundRect(f.X - r * 1.14f, f.Y - r * 0.9f, r * 2.28f, NeckY(s) + r * 0.55f - (f.Y - r * 0.9f), r * 0.5f, r * 0.5f, r * 0.3f, r * 0.3f))
+                    Ink.Shape(c, fall, back, 3.5f, 0.15f, 0.1f);
+                break;
+            case HairStyle.Curl:
+                break;   // a baby's curl has nothing behind it
+            default:
+                Ink.Oval(c, f.X, f.Y - r * 0.2f, r * 1.12f, r * 0.98f, back, 3.5f);
+                break;
         }
     }
 

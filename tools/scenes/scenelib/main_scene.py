@@ -28,6 +28,13 @@ def begin(files, game_name, background):
     return b
 
 
+def add_manager(b, files, asset, file_name):
+    """Writes one more manager asset of this game and puts it at the end of the game manager's list."""
+    path = files.write(asset, "managers", file_name)
+    manager = next(c for o in b.s.objects for c in o.get("components", []) if c["type"] == "Zeparo.Core.ZPGameManager")
+    manager["fields"]["managers"].append(path)
+
+
 # The tray's buttons every game of the family shows: one for every group of characters (body type and
 # gender), with that group's face, then the bin.
 TRAY_BUTTONS = [("ButtonBoy", "button_boy", "Child", "Male"), ("ButtonGirl", "button_girl", "Child", "Female"),

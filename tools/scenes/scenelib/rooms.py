@@ -4,12 +4,8 @@ import zlib
 from .catalog import mark, pivot_height, size, sprite_path
 from .layout import L, LEFT_HAND, RIGHT_HAND, MOUTH, SIT, SLEEP, r2
 from .scene import C, Scene, box, edge, sprite, tag
-
-
-def region_body(own):
-    """A region inside a character or pet (hands, mouth) needs a resting body of its own: a sweep names a hit by
-    the body its collider belongs to, and under the character's body the region would be found as the character."""
-    return [C("Engine.Physics2D.RigidBody2D", BodyType="Kinematic")] if own else []
+from . import figures
+from .figures import region_body
 
 
 class RoomBuilder:
@@ -127,42 +123,22 @@ class RoomBuilder:
         return self.draggable(name, path, x, y, order, socket_tags=tags, hover_tags=hover)
 
     def character(self, name, kind, x, y, order, body_type, gender, parent=None):
-        """A character of separate parts: back arm, body, head, hair, front arm; hands hold things, the mouth takes food."""
-        body = f"characters/{kind}_body.png"
-        head = f"characters/{kind}_head.png"
-        hair = f"characters/{kind}_hair.png"
-        arm_l, arm_r = f"characters/{kind}_arm_l.png", f"characters/{kind}_arm_r.png"
+        """A character of separate parts (scenelib.figures): hands hold things, the mouth takes food, the body
+        sockets take what is worn; it sits on seats and lies in beds. With a parent (a seat socket) it starts
+        seated there, (x, y) from where the seat's tag puts it."""
+        body = figures.pic(kind, "body")
         w, _ = size(body)
-        neck = mark(body, "neck")
-        head_up, _ = pivot_height(head)
-        total = neck[1] + head_up
+        total = figures.head_height(kind)
         seat = mark(body, "seat")
-        hw, _ = size(head)
+        hw, _ = size(figures.pic(kind, "head"))
         sit = (SIT, (0, -seat[1]), 0)
         lie = (SLEEP, (total / 2, -0.25), 90)
-        s = self.s
-
-        def parts(sprites, o):
-            sh_l, sh_r = mark(body, "shoulder_l"), mark(body, "shoulder_r")
-            hand_l, hand_r = mark(arm_l, "hand"), mark(arm_r, "hand")
-            # Equal orders draw farther first: small z steps set the order of the parts.
-            s.obj("ArmBack", sprites, pos=(sh_r[0], sh_r[1], 0.004), layer=L["L_INTERACTIVE"], comps=[sprite(arm_r, "S_INTERACTIVE", o)])
-            s.obj("Body", sprites, pos=(0, 0, 0.003), layer=L["L_INTERACTIVE"], comps=[sprite(body, "S_INTERACTIVE", o)])
-            head_id = s.obj("Head", sprites, pos=(neck[0], neck[1], 0.002), layer=L["L_INTERACTIVE"], comps=[sprite(head, "S_INTERACTIVE", o)])
-            s.obj("Hair", head_id, pos=(0, 0, -0.001), layer=L["L_INTERACTIVE"], comps=[sprite(hair, "S_INTERACTIVE", o)])
-            mx, my = mark(head, "mouth")
-            # The mouth sits beside the hands, not under the head: of regions that share a parent the one that
-            # takes what is held wins, so a ball goes to the hand and food held at both to the nearer mouth.
-            s.obj("Mouth", sprites, pos=(neck[0] + mx, neck[1] + my, -0.001), layer=L["L_SOCKET"], comps=[
-                C("Engine.Physics2D.CircleCollider2D", Radius=0.18, IsTrigger=True), *region_body(True),
-                C("Zeparo.Core.ZPHovering", hoverTag=tag(MOUTH), layerOrder=o, sortingLayer="S_INTERACTIVE")])
-            s.obj("ArmFront", sprites, pos=(sh_l[0], sh_l[1], 0.0), layer=L["L_INTERACTIVE"], comps=[sprite(arm_l, "S_INTERACTIVE", o)])
-            self.socket("HandRight", sprites, sh_r[0] + hand_r[0], sh_r[1] + hand_r[1], 0.3, 0.3, RIGHT_HAND, o, own_body=True)
-            self.socket("HandLeft", sprites, sh_l[0] + hand_l[0], sh_l[1] + hand_l[1], 0.3, 0.3, LEFT_HAND, o, own_body=True)
-
         controller = C("Zeparo.Custom.ZPECharacterController", bodyType=body_type, gender=gender)
-        return self.draggable(name, body, x, y, order, socket_tags=[sit, lie], visual=parts, pick=(max(w, hw), total),
-                              parent=parent, extra=[controller])
+        if parent is not None:
+            y -= seat[1]
+        return self.draggable(name, body, x, y, order, socket_tags=[sit, lie],
+                              visual=lambda sprites, o: figures.build(self, sprites, o, kind, controller),
+                              pick=(max(w, hw), total), parent=parent, extra=[controller])
 
     def pet(self, name, picture, x, y, order, body_type):
         path = "pets/" + picture

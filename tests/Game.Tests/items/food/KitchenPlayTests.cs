@@ -26,15 +26,20 @@ public sealed class KitchenPlayTests
     static void InKitchen(DemoGame demo)
     {
         var camera = ZPCameraManager.Instance!;
+        // Sam waits in the tray while his place is out of view: bring him back to it first.
+        BoysMouth().GetComponentInParent<ZPECharacterController>()!.PullOutFromMenu();
         camera.CurrentRoom!.navigator = BoysMouth().Transform.Position.X + 3f;
         camera.SetToDefaultPosition(camera.CurrentRoom);
         demo.Host.Step(5);
     }
 
     // Presses on the thing and carries it through the given places, holding still at each for the given frames.
-    static void Carry(DemoGame demo, Component thing, params (Vector3 To, int Frames)[] stops)
+    static void Carry(DemoGame demo, Component thing, params (Vector3 To, int Frames)[] stops) =>
+        Carry(demo, thing.Transform.Position, stops);
+
+    static void Carry(DemoGame demo, Vector3 from, params (Vector3 To, int Frames)[] stops)
     {
-        var at = Screen(thing.Transform.Position + new Vector3(0f, 0.1f, 0f));
+        var at = Screen(from + new Vector3(0f, 0.1f, 0f));
         demo.Host.PointerDown(at);
         demo.Host.Step(8);
         _finger = at;
@@ -109,7 +114,8 @@ public sealed class KitchenPlayTests
 
         var porridge = Food("Porridge");
         var trash = SceneObject.Find("Home/HomeContent/HomeFurniture/Kitchen/TrashCanInside")!.GetComponent<ZPSocket>()!;
-        Carry(demo, SceneObject.Find(Items + "PlateBlue")!.Transform, (trash.Transform.Position, 60));
+        // The knife lies over the plate's right half: press on its left half.
+        Carry(demo, SceneObject.Find(Items + "PlateBlue")!.Transform.Position - new Vector3(0.25f, 0f, 0f), (trash.Transform.Position, 60));
         LetGo(demo, trash.Transform.Position + new Vector3(-2.5f, 0f, 0f));
         Assert.Contains(porridge.GetObject<ZPDraggableObject>()!, trash.DraggablesList);
         Assert.Empty(demo.Problems());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Engine.Scene;
 using Zeparo.Core;
 using Zeparo.Custom;
@@ -193,10 +194,18 @@ public sealed class EgyptRoomTests : IDisposable
         wake.maxJewels = 3;
         _stage.Host.Step();
 
+        // Eyes are renderers: open and shut show which is enabled.
         ZPECharacterController Kid(string name) =>
-            Item(name, new Vector2(-6f, 6f), Rest, o => o.AddComponent<ZPECharacterController>()).GetComponent<ZPECharacterController>()!;
+            Item(name, new Vector2(-6f, 6f), Rest, o =>
+            {
+                var c = o.AddComponent<ZPECharacterController>();
+                c.visualData.eyesOpenRenderer = new SceneObject("eyesOpen", o.Transform).AddComponent<SpriteRenderer>();
+                c.visualData.eyesCloseRenderer = new SceneObject("eyesClosed", o.Transform).AddComponent<SpriteRenderer>();
+                c.visualData.eyesCloseRenderer.Enabled = false;
+            }).GetComponent<ZPECharacterController>()!;
         var a = Kid("Ann");
         var b = Kid("Ben");
+        _stage.Host.Step(2);   // started: a character's start lays it out afresh, eyes open
         left.Receive(a.DraggableObject!);
         right.Receive(b.DraggableObject!);
         _stage.Host.Step(5);

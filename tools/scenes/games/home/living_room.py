@@ -1,5 +1,6 @@
 from scenelib.catalog import mark
-from scenelib.layout import FLOOR_Y, FURNITURE_Y
+from scenelib.layout import FLOOR_Y, FURNITURE_Y, RIGHT_HAND
+from scenelib.scene import C, tag
 
 
 def furnish(b, room, x0):
@@ -22,6 +23,18 @@ def furnish(b, room, x0):
     b.thing("Book", "book.png", x0 + 6.9, shelves[2], 111)
     b.thing("BookGreen", "book.png", x0 + 6.0, shelves[0], 111)
     b.thing("Pillow", "pillow.png", x0 + 1.3, seat_y, 115)
-    b.thing("Teddy", "teddy.png", x0 + 3.6, FLOOR_Y, 500)
+    teddy = b.thing("Teddy", "teddy.png", x0 + 3.6, FLOOR_Y, 500)
+    hug(b, teddy, "objects/teddy.png")
     b.character("Mum", "adult_woman", x0 - 2.8, FLOOR_Y, 510, "Adult", "Female")
     b.pet("Cat", "cat.png", x0 - 4.0, FLOOR_Y, 511, "Cat")
+
+
+def hug(b, toy, path):
+    """A toy that small hands hold lower, and that a sitting character hugs tilted in the right hand."""
+    gx, gy = mark(path, "grip")
+    b.s.add_component(toy, C("Zeparo.Custom.ZPECharacterOffset", adultLeftHand=-gy, adultRightHand=-gy,
+                             kidLeftHand=round(-gy + 0.06, 3), kidRightHand=round(-gy + 0.06, 3),
+                             babyLeftHand=round(-gy + 0.1, 3), babyRightHand=round(-gy + 0.1, 3)))
+    b.s.add_component(toy, C("Zeparo.Custom.ZPEDraggableTransformer", transformators=[{
+        "checkCharacterState": True, "characterState": "Sitting", "socketTag": tag(RIGHT_HAND),
+        "position": [round(-gx + 0.08, 3), round(-gy + 0.05, 3)], "rotation": 20, "scale": 1}]))

@@ -327,7 +327,6 @@ def bathroom(b, room, x0):
     for name, kind, body, gender, x in (("Poppy", "baby", "Baby", "Female", 0.9), ("Leo", "child_boy", "Child", "Male", 1.9),
                                          ("Grandpa", "adult_man", "Adult", "Male", 8.6)):
         person = b.character(name, kind, x0 + x, FLOOR_Y, 510, body, gender)
-        hair = below(b, person, "Hair")
-        fields(b, person, CUSTOM + "ZPECharacterController")["visualData"] = {"hairRenderer": comp(b, hair, "Engine.Rendering.SpriteRenderer")}
+        hair = below(b, person, "Hair")   # the character's front hair renderer, in its visual record
         # The foam's particles are a copy the spawner makes, never saved; washing it off destroys the spawner.
         s.obj("Foam", hair, pos=(0, 0.8, -0.01), comps=[C(CUSTOM + "ZPEInstantiateParticleSystem", particlePrefab=foam)])
