@@ -17,9 +17,10 @@ def furnish(b, room, x0):
     b.seat("ChairRightSeat", room, "furniture/chair_b.png", tx + 2.3, fy - 0.05, "seat", 125)
     b.furniture("Table", room, "furniture/dining_table.png", tx, ty, order=16)
     top = b.shelf_surface("TableTop", room, "furniture/dining_table.png", tx, ty, "surface_l", "surface_r", 130)
+    # Under the plates' own food sockets (131): a fork over a plate on its place means the plate.
     for k in ("plate_l", "plate_r"):
         px, py = mark("furniture/dining_table.png", k)
-        b.socket("TablePlace" + k[-1].upper(), room, tx + px, ty + py + 0.15, 0.9, 0.4, PLATE_PLACE, 131)
+        b.socket("TablePlace" + k[-1].upper(), room, tx + px, ty + py + 0.15, 0.9, 0.4, PLATE_PLACE, 130)
     food = (PLATE_PLACE, (0, 0), 0)
     b.thing("Plate", "plate.png", x0 + tx - 0.8, top, 130, extra_tags=[food])
     b.thing("PlateBlue", "plate.png", x0 + tx + 0.7, top, 130, extra_tags=[food])
