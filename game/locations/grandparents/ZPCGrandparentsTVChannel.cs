@@ -47,10 +47,14 @@ public class ZPCGrandparentsTVChannel : ZPInteractive
     ZPAudioController?[] soundsAc = [];
     bool subscribed;
 
-    int Channels => NumOfChilds;
+    // Taken before the sound controllers are parented to the set, so they never count as channels.
+    readonly List<SceneObject> channels = new();
+
+    int Channels => channels.Count;
 
     protected internal override void Start()
     {
+        for (int i = 0; i < NumOfChilds; i++) channels.Add(Transform.GetChild(i).SceneObject);
         buzzingSoundAc = Positioned(buzzingSound);
         soundsAc = new ZPAudioController?[sounds?.Length ?? 0];
         for (int i = 0; i < soundsAc.Length; i++)
@@ -65,7 +69,7 @@ public class ZPCGrandparentsTVChannel : ZPInteractive
         }
         currentChannel = 0;
         for (int i = 0; i < Channels; i++)
-            if (Transform.GetChild(i).SceneObject.ActiveSelf) { currentChannel = i; break; }
+            if (channels[i].ActiveSelf) { currentChannel = i; break; }
         if (hasBeenClicked && currentChannel < soundsAc.Length && soundsAc[currentChannel].IsAlive()) soundsAc[currentChannel]!.Volume = 1f;
         ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
         subscribed = true;
@@ -119,7 +123,7 @@ public class ZPCGrandparentsTVChannel : ZPInteractive
         }
         else if (currentChannel < Channels)
         {
-            Transform.GetChild(currentChannel).SceneObject.SetActive(false);
+            channels[currentChannel].SetActive(false);
             currentChannel++;
             if (currentChannel >= Channels)
             {
@@ -149,7 +153,7 @@ public class ZPCGrandparentsTVChannel : ZPInteractive
         if (currentChannel < soundsAc.Length && soundsAc[currentChannel].IsAlive()) soundsAc[currentChannel]!.Volume = 1f;
         if (currentChannel < Channels)
         {
-            var channel = Transform.GetChild(currentChannel).SceneObject;
+            var channel = channels[currentChannel];
             channel.SetActive(true);
             HouseParts.PlayState(channel.GetComponent<Animator>(), "Play");
         }
@@ -157,7 +161,7 @@ public class ZPCGrandparentsTVChannel : ZPInteractive
 
     void SwitchOff()
     {
-        if (currentChannel - 1 >= 0 && currentChannel - 1 < Channels) Transform.GetChild(currentChannel - 1).SceneObject.SetActive(false);
+        if (currentChannel - 1 >= 0 && currentChannel - 1 < Channels) channels[currentChannel - 1].SetActive(false);
         hasBeenClicked = false;
         currentChannel = 0;
         StopAllSounds();
