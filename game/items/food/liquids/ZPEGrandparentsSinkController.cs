@@ -9,8 +9,9 @@ namespace Zeparo.Custom;
 /// <summary>
 /// The water of a sink or tub. Stand-in for the level only: <see cref="StartFilling"/> grows the water body by
 /// <see cref="speed"/> a frame until full (<see cref="onFull"/>), <see cref="StopFilling"/> drains it at twice
-/// that after <see cref="time"/> seconds (<see cref="onEmptyingTub"/> when it falls below half). Taps, sound
-/// and particles come later.
+/// that after <see cref="time"/> seconds (<see cref="onEmptyingTub"/> when it falls below half). With one tap
+/// (<see cref="co1"/> only) each touch turns the water on or off: <see cref="isPlaying"/>, its loop and particles.
+/// The second tap and the rest come later.
 /// </summary>
 public class ZPEGrandparentsSinkController : ZPBehaviour
 {
@@ -27,6 +28,43 @@ public class ZPEGrandparentsSinkController : ZPBehaviour
     public bool isPlaying;
 
     public bool itsWater { get; set; }
+
+    ZPAudioController? waterAc;
+
+    protected internal override void Start()
+    {
+        waterAc = ZPSoundManager.Instance?.AllocForCustomUse(waterloopSound, false);
+        if (waterAc != null) waterAc.Loop = true;
+        if (co1 != null && co2 == null) co1.OnPointerDown += HandleTap;
+        if (isPlaying) Water(true);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (co1 != null) co1.OnPointerDown -= HandleTap;
+        if (waterAc.IsAlive()) waterAc!.Stop();
+    }
+
+    void HandleTap(object sender, Vector2 position)
+    {
+        isPlaying = !isPlaying;
+        Water(isPlaying);
+    }
+
+    void Water(bool on)
+    {
+        var particles = psInst?.ParticleSystem;
+        if (on)
+        {
+            if (waterAc.IsAlive()) waterAc!.Play();
+            particles?.Play();
+        }
+        else
+        {
+            if (waterAc.IsAlive()) waterAc!.Stop();
+            particles?.Stop();
+        }
+    }
 
     public void StartFilling()
     {
