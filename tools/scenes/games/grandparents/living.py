@@ -13,8 +13,8 @@ CHANNEL_SOUNDS = ["sounds/music_box_a.wav", "sounds/cassette_song_blue.wav", "so
 
 
 def furnish(b, furniture, x0):
-    tv(b, furniture, -4.6)
-    cassette(b, furniture, -1.6)
+    tv(b, furniture, -4.8)
+    cassette(b, furniture, -2.0)
     haunting(b, furniture)
     living_small.furnish(b, furniture, x0)
 
@@ -26,11 +26,11 @@ def tv(b, furniture, x):
     rod_holder = s.obj("TVAntenna", furniture, pos=(x + 0.6, FURNITURE_Y + 2.5))
     rod = picture(b, "TVAntennaRod", rod_holder, "tv_antenna", 0, 0, 9)
     tappable(b, rod_holder, 1.6, 1.6, 0, 0.8, order=40)
-    buzz = s.obj("TVStatic", furniture, pos=(x - 0.4, screen_y), comps=[
+    buzz = s.obj("TVStatic", furniture, pos=(x - 0.2, screen_y), comps=[
         dict(sprite(pic("tv_static_a"), "S_INTERACTIVE", 14), fields={**sprite(pic("tv_static_a"), "S_INTERACTIVE", 14)["fields"], "Color": "#FFFFFF00"}),
         C("Zeparo.Custom.Grandparents.ZPCGrandparentsBuzzingEffect", stage1=s.use_sprite(pic("tv_static_a")), stage2=s.use_sprite(pic("tv_static_b")))])
     # The channels are the children of the set's screen, each with its "Play" state.
-    channels = s.obj("TVChannels", furniture, pos=(x - 0.4, screen_y))
+    channels = s.obj("TVChannels", furniture, pos=(x - 0.2, screen_y))
     for k in range(3):
         channel = s.obj(f"Channel{k}", channels, active=False)
         art = picture(b, f"ChannelPicture{k}", channel, f"tv_channel_{k}", 0, 0, 12)

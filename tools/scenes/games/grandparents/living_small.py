@@ -31,7 +31,7 @@ def clocks(b, furniture):
     animate(b, pendulum, "pendulum", [("Swing", wobble("RotationZ", 16, 2.0)), ("Default", hold("RotationZ", 0))], default="Swing")
     s.add_component(pendulum, C("Zeparo.Custom.ZPCGrandparentsPendulum", animName="Swing", minimTime=6, maximTime=12))
 
-    alarm = s.obj("AlarmClock", furniture, pos=(1.9, FURNITURE_Y + 1.55))
+    alarm = s.obj("AlarmClock", furniture, pos=(2.2, FURNITURE_Y + 1.55))
     picture(b, "AlarmClockPicture", alarm, "alarm_clock", 0, 0, 14)
     tappable(b, alarm, 1.3, 1.4, 0, 0.7, order=35)
     animate(b, alarm, "alarm_clock", [("Still", hold("RotationZ", 0, path="AlarmClockPicture")),
@@ -62,7 +62,7 @@ def lamps(b, furniture):
 
 def radio(b, furniture):
     s = b.s
-    body = picture(b, "Radio", furniture, "radio", 0.6, FURNITURE_Y, 10)
+    body = picture(b, "Radio", furniture, "radio", 0.9, FURNITURE_Y, 10)
     buttons = []
     for k in range(STATIONS):
         button = s.obj(f"Station{k}", body, pos=(-0.9 + 0.5 * k, 1.45))
