@@ -9,8 +9,9 @@ from scenelib.scene import C, sprite
 from scenelib.clips import animate, child, hold
 
 ART = "preschool/"
-RAIL_Y = 0.55
-RAIL = (-0.4, 8.2)
+# The rail lies on the floor line, so a car let go lands on it again.
+RAIL_Y = FLOOR_Y
+RAIL = (0.9, 9.4)
 
 
 def pic(name):
