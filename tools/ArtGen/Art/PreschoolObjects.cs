@@ -72,6 +72,11 @@ internal static class PreschoolObjects
             Ink.RoundRect(c, 100, 170, 40, 40, 6, Steel, 3);
             Ink.RoundRect(c, 10, 10, 220, 160, 16, Darken(Steel, 0.4f), 4);
         });
+        Add(set, "screen_off", 190, 130, 0.5f, 0.5f, "the computer's screen before its first picture", c =>
+        {
+            Ink.RoundRect(c, 0, 0, 190, 130, 10, Darken(Steel, 0.55f), 0);
+            Ink.Shine(c, 50, 30, 30, 12, 60);
+        });
         SKColor[] skies = [Mint, Lilac];
         for (int k = 0; k < 2; k++)
         {

@@ -60,8 +60,7 @@ def classroom(b, furniture):
         s.add_component(obj, C("Zeparo.Custom.Preschool.ZPCPreschoolPlayAnimation", nameForAnimation=state))
 
     computer = picture(b, "Computer", furniture, "computer", 8.3, FURNITURE_Y, 8)
-    screen = picture(b, "ComputerScreen", computer, "screen_0", 0, 1.3, 9)
-    s.find(screen)["components"][0]["fields"]["Sprite"] = None
+    screen = picture(b, "ComputerScreen", computer, "screen_off", 0, 1.3, 9)
     tappable(b, screen, 2.0, 1.4, order=30)
     s.add_component(screen, C("Zeparo.Custom.ZPCPreschoolComputerScreen", screens=[s.use_sprite(pic(f"screen_{k}")) for k in range(2)]))
 
