@@ -156,6 +156,27 @@ public sealed class GardenTests : IDisposable
     }
 
     [Fact]
+    public void A_save_switches_a_running_mower_off_so_its_loop_does_not_outlive_the_room()
+    {
+        Area("GrassLayer", new Vector2(0f, 3f), new Vector2(12f, 2f));
+        var (mower, toggle) = MakeMower();
+        _stage.Host.Step();
+        toggle.PointerDown(toggle.Transform.Position.XY());
+        _stage.Host.Step(3);
+        Save();
+        Assert.False(Playing(_engine));
+        Assert.Equal("Off", State(toggle));
+        float x = mower.Transform.Position.X;
+        _stage.Host.Step(5);
+        Assert.Equal(x, mower.Transform.Position.X);
+        toggle.PointerDown(toggle.Transform.Position.XY());   // and it starts again at the next touch
+        Assert.True(Playing(_engine));
+        EngineObject.Destroy(mower.SceneObject);
+        _stage.Host.Step();
+        Assert.False(Playing(_engine));
+    }
+
+    [Fact]
     public void The_handle_toggles_its_own_look_only()
     {
         var (_, toggle) = MakeMower();
