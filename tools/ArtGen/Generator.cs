@@ -42,6 +42,7 @@ internal static class Generator
         ReactionKitchenBedBath.Make(set);
         GameChoiceMap.Make(set);
         Cooking.Make(set);
+        HomeObjects.Make(set);
         Sound.Sounds.Make(set);
         Sound.BlockSounds.Make(set);
         Sound.FoodSounds.Make(set);
@@ -54,6 +55,7 @@ internal static class Generator
         Sound.HotelSounds.Make(set);
         Sound.ReactionSounds.Make(set);
         Sound.CookingSounds.Make(set);
+        Sound.HomeObjectSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }
