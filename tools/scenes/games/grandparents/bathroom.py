@@ -27,7 +27,7 @@ def shower(b, furniture, x):
     drops = prefab(b.files, "ShowerDrops", drop_comps)
     water = s.obj("ShowerWater", obj, pos=(-0.1, 5.0), comps=[C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=drops)])
     stand = b.socket("ShowerStand", furniture, x - 0.1, FLOOR_Y + 0.5, 1.8, 1.2, SIT, 515)
-    s.add_component(obj, C("Zeparo.Custom.ZPEGrandparentsSinkController", psInst=ref(water), waterloopSound="sounds/pour.wav", co1=ref(tap)))
+    s.add_component(obj, C("Zeparo.Custom.ZPEGrandparentsSinkController", psInst=ref(water), waterloopSound="sounds/pour.wav", co1=ref(tap), handleSprite=False))
     s.add_component(obj, C("Zeparo.Custom.ZPCShower", socket=ref(stand)))
 
 
