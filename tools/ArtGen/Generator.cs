@@ -36,6 +36,9 @@ internal static class Generator
         HotelGames.Make(set);
         HotelPool.Make(set);
         MuseumExhibits.Make(set);
+        GrandparentsHouse.Make(set);
+        GrandparentsBathCellar.Make(set);
+        PreschoolObjects.Make(set);
         ReactionHallLiving.Make(set);
         ReactionKitchenBedBath.Make(set);
         GameChoiceMap.Make(set);

@@ -1,10 +1,11 @@
+using System.Numerics;
 using Zeparo.Core;
 
 namespace Zeparo.Custom.Grandparents;
 
 /// <summary>
-/// The touchable end of the coiled hose: a touch hands the coiled hose to the finger. Only its saved settings so
-/// far.
+/// The hose end: touched, it hands the finger over to the coiled hose, which the same finger then carries, and hides
+/// the full hose, the end piece and itself.
 /// </summary>
 public class ZPCGrandparentsAddHoseToPointer : ZPInteractive
 {
@@ -12,4 +13,23 @@ public class ZPCGrandparentsAddHoseToPointer : ZPInteractive
     public RSceneObject? hoseCircle;
     public RSceneObject? hoseFull;
     public RSceneObject? hoseEnd;
+
+    protected override void OnPointerDown(object sender, Vector2 position)
+    {
+        if (!SceneObject.ActiveSelf) return;
+        if (hoseCircle != null && hoseCircle.IsAssigned())
+        {
+            var coil = hoseCircle.Target!;
+            coil.SetActive(true);
+            // Placed under the finger first: the pick-up keeps the offset it finds at the press.
+            var z = coil.Transform.Position.Z;
+            coil.Transform.Position = new Vector3(position.X, position.Y, z);
+            ZPCameraManager.Instance?.SetDraggable(GetObject<ZPClickableObject>(), coil.GetComponent<ZPDraggableObject>(), position);
+        }
+        if (hoseFull != null && hoseFull.IsAssigned()) hoseFull.Target!.SetActive(false);
+        if (hoseEnd != null && hoseEnd.IsAssigned()) hoseEnd.Target!.SetActive(false);
+        SceneObject.SetActive(false);
+    }
+
+    protected override void OnPointerUp(object sender, Vector2 position) { }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Engine.Animation;
 using Engine.Audio;
 using Engine.Scene;
 using Zeparo.Core;
@@ -5,7 +7,8 @@ using Zeparo.Core;
 namespace Zeparo.Custom.Grandparents;
 
 /// <summary>
-/// A ghost head that a touch turns into a laughing ghost for a while. Only its saved settings so far.
+/// A ghost's head that laughs when touched: the laughing ghost shows for <see cref="disableTime"/> seconds, and the
+/// head reacts again after <see cref="cooldownSec"/>. A save puts it back to idle with the laugh silent.
 /// </summary>
 public class ZPCGrandparentsGhost : ZPInteractive
 {
@@ -15,4 +18,61 @@ public class ZPCGrandparentsGhost : ZPInteractive
     public float disableTime;
     public AudioClip? ghostLaugh;
     public int cooldownSec;
+
+    bool cooldown;
+    ZPAudioController? ghostLaughAc;
+    bool subscribed;
+
+    protected internal override void Start()
+    {
+        HouseParts.PlayState(this, "ghostHead");
+        ghostLaughAc = HouseParts.Loop(ghostLaugh);
+        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
+        subscribed = true;
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (subscribed) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
+        subscribed = false;
+        HouseParts.Stop(ghostLaughAc);
+    }
+
+    protected override void OnPointerDown(object sender, Vector2 position)
+    {
+        if (cooldown) return;
+        CancelInvoke(nameof(EnableAnimator));
+        HouseParts.PlayState(this, "Default");
+        cooldown = true;
+        Invoke(nameof(EnableAnimator), cooldownSec);
+        if (ghostAnim != null)
+        {
+            ghostAnim.SetActive(true);
+            HouseParts.PlayState(ghostAnim.GetComponent<Animator>(), animName);
+        }
+        HouseParts.Play(ghostLaughAc);
+        Invoke(nameof(SetActiveFalse), disableTime);
+    }
+
+    protected override void OnPointerUp(object sender, Vector2 position) { }
+
+    public void EnableAnimator()
+    {
+        cooldown = false;
+        HouseParts.PlayState(this, "ghostHead");
+    }
+
+    public void SetActiveFalse()
+    {
+        ghostAnim?.SetActive(false);
+        HouseParts.Stop(ghostLaughAc);
+    }
+
+    public void HandleBeforeSave()
+    {
+        CancelInvoke();
+        SetActiveFalse();
+        EnableAnimator();
+    }
 }

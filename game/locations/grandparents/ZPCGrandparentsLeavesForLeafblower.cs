@@ -4,34 +4,42 @@ using Zeparo.Core;
 namespace Zeparo.Extensions;
 
 /// <summary>
-/// A pile of leaves that the leaf blower blows away bit by bit and that comes back after a while: each blow
-/// shows the next picture; after the last one the pile hides and comes back <see cref="refreshTiming"/> later.
+/// A leaf pile that the leaf blower blows away one look at a time; hidden after its last look, it comes back full
+/// <see cref="refreshTiming"/> seconds later. A pile loaded blown away schedules its return at start.
 /// </summary>
 public class ZPCGrandparentsLeavesForLeafblower : ZPBehaviour
 {
-    /// <summary>Raised with the pile as sender when it has come back; never saved.</summary>
     public ZPBehaviour.Delegate? OnRefresh;
-
     public Sprite[]? states;
     public float refreshTiming;
     public bool canBeBlown = true;
 
     int index;
+    SpriteRenderer? pile;
 
-    SpriteRenderer? Picture => GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+    SpriteRenderer? Pile => pile ??= GetComponentInChildren<SpriteRenderer>(includeInactive: true);
 
-    /// <summary>One blow: the next picture, or after the last one the pile hides; false once it is gone.</summary>
+    protected internal override void Start()
+    {
+        if (!canBeBlown)
+        {
+            if (Pile != null) Pile.Enabled = false;
+            Invoke(nameof(Refresh), refreshTiming);
+        }
+        else if (states != null && Pile != null) index = Math.Max(0, Array.IndexOf(states, Pile.Sprite));
+    }
+
     public bool BlowingLeaves()
     {
-        int last = (states?.Length ?? 0) - 1;
-        if (index < last)
+        int count = states?.Length ?? 0;
+        if (index < count - 1)
         {
             index++;
-            if (Picture is { } picture) picture.Sprite = states![index];
+            if (Pile != null) Pile.Sprite = states![index];
         }
         else
         {
-            if (Picture is { } picture) picture.Enabled = false;
+            if (Pile != null) Pile.Enabled = false;
             canBeBlown = false;
             Invoke(nameof(Refresh), refreshTiming);
         }
@@ -41,10 +49,10 @@ public class ZPCGrandparentsLeavesForLeafblower : ZPBehaviour
     public void Refresh()
     {
         index = 0;
-        if (Picture is { } picture)
+        if (Pile != null)
         {
-            if (states is { Length: > 0 }) picture.Sprite = states[0];
-            picture.Enabled = true;
+            Pile.Enabled = true;
+            if (states is { Length: > 0 }) Pile.Sprite = states[0];
         }
         canBeBlown = true;
         OnRefresh?.Invoke(this);

@@ -1,12 +1,17 @@
+using System.Numerics;
 using Zeparo.Core;
 
 namespace Zeparo.Custom.Grandparents;
 
-/// <summary>
-/// Plays its object's animation on a touch unless it is locked; the boiler's levers carry one. Only its saved
-/// settings so far.
-/// </summary>
+/// <summary>A touched object plays its "Play" state unless it is locked (<see cref="canBePlayed"/> set).</summary>
 public class ZPCGrandparentsPlayAnimation : ZPInteractive
 {
     public bool canBePlayed;
+
+    protected override void OnPointerDown(object sender, Vector2 position)
+    {
+        if (!canBePlayed) HouseParts.PlayState(this, "Play");
+    }
+
+    protected override void OnPointerUp(object sender, Vector2 position) { }
 }

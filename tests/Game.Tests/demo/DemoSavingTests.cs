@@ -24,7 +24,8 @@ public sealed class DemoSavingTests : IDisposable
 
     [Theory]
     [InlineData("fernhill.home", 155, 10, 2)]      // and two slices of toast waiting in the toaster, out of play
-    [InlineData("fernhill.preschool", 12, 3, 0)]
+    [InlineData("fernhill.preschool", 14, 4, 0)]
+    [InlineData("fernhill.grandparents", 5, 3, 0)]
     public void Every_draggable_has_an_identity_of_its_own_and_a_share_item(string gameName, int count, int characters, int pets)
     {
         using var demo = new DemoGame(dataRoot: _root.Path, game: gameName);

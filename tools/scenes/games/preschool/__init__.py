@@ -8,7 +8,7 @@ from scenelib.online import add_backend
 from scenelib.scene import C, sprite
 from scenelib.tray import build_tray
 
-from . import classroom, playground, sign, vehicles
+from . import classroom, objects, playground, sign, vehicles
 
 NAME = "fernhill.preschool"
 FOLDER = "preschool"
@@ -52,6 +52,7 @@ def build_main(files):
         built.append({"name": name, "obj": obj, "furniture": furniture, "x0": x0, "sign": gate})
     sign.place(b, [name for name, _, _, _, _ in ROOMS])
     vehicles.place(b, built)
+    objects.place(b, built)
     main_scene.hearts(b, made[0], ((-4.0, 8.4), (4.5, 8.1)))
     build_tray(b,
                starters=[("Teacher", "adult_woman", "Adult", "Female"), ("Sam", "child_boy", "Child", "Male")],

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Engine.Scene;
+using Game.Tests.Fixtures;
+using Game.Tests.Persistence;
+using Zeparo.Core;
+using Zeparo.Custom;
+
+namespace Game.Tests.Locations.Grandparents;
+
+// The demo's bathroom: the shower's tap turns its sink's water on, and Grandma set under it loses her foam.
+public sealed class GrandparentsBathroomTests : IDisposable
+{
+    readonly TempFolder _root = new();
+
+    public void Dispose() => _root.Dispose();
+
+    [Fact]
+    public void Under_the_running_shower_grandma_is_rinsed_of_her_foam()
+    {
+        using var game = new DemoGame(dataRoot: _root.Path, game: "fernhill.grandparents");
+        game.Start();
+        game.Host.RunSeconds(0.5f);
+        var furniture = "Bathroom/BathroomContent/BathroomFurniture/";
+        var sink = SceneObject.Find(furniture + "Shower")!.GetComponent<ZPEGrandparentsSinkController>()!;
+        var stand = SceneObject.Find(furniture + "ShowerStand")!.GetComponent<ZPSocket>()!;
+        var grandma = SceneObject.Find("Bathroom/BathroomContent/BathroomItems/Grandma")!;
+        var hair = grandma.GetComponent<ZPECharacterController>()!.visualData!.hairRenderer!;
+        Assert.Equal(3, hair.Transform.ChildCount);
+
+        SceneObject.Find(furniture + "Shower/ShowerTap")!.GetComponent<ZPClickableObject>()!.PointerDown(Vector2.Zero);
+        Assert.True(sink.isPlaying);
+        Assert.True(stand.Receive(grandma.GetComponent<ZPDraggableObject>()!));
+        game.Host.RunSeconds(0.7f);
+        Assert.Equal(0, hair.Transform.ChildCount);
+        Assert.Empty(game.Problems());
+    }
+}
