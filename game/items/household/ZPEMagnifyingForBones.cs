@@ -53,7 +53,8 @@ public class ZPEMagnifyingForBones : ZPInteractive
         var copy = SceneObject.Instantiate(bone.SceneObject, bone.Transform.Parent);
         copy.HideFlags = HideFlags.DontSave;
         copy.Transform.Position = bone.Transform.Position;
-        if (copy.GetComponent<BoxCollider2D>() is { } box) box.Enabled = false;
+        // Every box of the copy is off: a ghost that could be hit would hide itself again under the glass.
+        foreach (var box in copy.GetComponents<BoxCollider2D>()) box.Enabled = false;
         if (copy.GetComponent<RigidBody2D>() is { } body) body.BodyType = RigidBodyType2D.Kinematic;
         if (copy.GetComponent<ZPEDinoBones>() is { } copied)
         {
