@@ -195,6 +195,8 @@ public class ZPESeeds : ZPInteractive
             var planted = SceneObject.Instantiate(plant, Transform.Parent);
             planted.Transform.LocalEulerAngles = Vector3.Zero;
             planted.Transform.LocalPosition = Vector3.Zero;
+            // The template may be kept switched off in the room; the planted copy is meant to be seen.
+            planted.SetActive(true);
             sprout = planted.GetComponent<ZPESprout>();
         }
         if ((ParticleSystem?)seedParticle is { } seeds)
