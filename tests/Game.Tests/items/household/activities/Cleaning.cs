@@ -27,9 +27,24 @@ internal static class Cleaning
             vacuum.button = clickable;
         });
 
+    public const string WindowTag = "Bathroom\\Window";
+
+    public static ZPHovering Window(string name, Vector2 at)
+    {
+        var obj = new SceneObject(name, active: false) { Layer = InteractionScene.Socket };
+        obj.Transform.Position = new Vector3(at, 0f);
+        var box = obj.AddComponent<Engine.Physics2D.BoxCollider2D>();
+        box.Size = new Vector2(1.5f, 1.5f);
+        box.IsTrigger = true;
+        obj.AddComponent<ZPHovering>().hoverTag = new ZPTagsDefinitions.SensitiveType(WindowTag);
+        obj.SetActive(true);
+        return obj.GetComponent<ZPHovering>()!;
+    }
+
     public static ZPEWindowCleaner Bottle(Vector2 at, bool leftSide) =>
         InteractionScene.Draggable("Bottle", at, new Vector2(0.3f, 0.5f), configure: o =>
         {
+            o.GetComponent<ZPDraggableObject>()!.hoverTags = [new ZPHoverTag { hoverTag = new ZPTagsDefinitions.SensitiveType(WindowTag) }];
             var handle = new SceneObject("Handle", o.Transform);
             var spray = new SceneObject("Spray", o.Transform, active: false);
             spray.AddComponent<ParticleSystem>().Main.PlayOnAwake = false;
