@@ -82,6 +82,30 @@ public sealed class ParticleSystem : Behaviour
         else PlayOne();
     }
 
+    /// <summary>
+    /// Takes on another system's settings (every module, deep-copied), keeping this one's clock, seed and particles.
+    /// Engine objects inside them (a custom space, sub-emitters) that <paramref name="counterparts"/> names are
+    /// swapped for their counterparts. A system already playing starts again under the new settings, or stops
+    /// when they do not play on awake.
+    /// </summary>
+    public void CopySettingsFrom(ParticleSystem source, Dictionary<object, object>? counterparts = null)
+    {
+        if (source == null || ReferenceEquals(source, this)) return;
+        var map = counterparts ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        Main = Cloner.CopyPlain(source.Main, map)!;
+        Emission = Cloner.CopyPlain(source.Emission, map)!;
+        Shape = Cloner.CopyPlain(source.Shape, map)!;
+        ColorOverLifetime = Cloner.CopyPlain(source.ColorOverLifetime, map)!;
+        SizeOverLifetime = Cloner.CopyPlain(source.SizeOverLifetime, map)!;
+        VelocityOverLifetime = Cloner.CopyPlain(source.VelocityOverLifetime, map)!;
+        SubEmitters = Cloner.CopyPlain(source.SubEmitters, map)!;
+        if (!_playing) return;
+        float time = _time;
+        StopOne(StopBehavior.StopEmittingAndClear);
+        Time = time;
+        if (Main.PlayOnAwake) PlayOne();
+    }
+
     public void Stop(bool withChildren = true, StopBehavior behavior = StopBehavior.StopEmitting)
     {
         if (withChildren) { foreach (var ps in Descendants()) ps.StopOne(behavior); }

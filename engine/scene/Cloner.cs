@@ -99,6 +99,10 @@ internal static class Cloner
         foreach (var child in obj.Transform.Children) MarkInactive(child.SceneObject);
     }
 
+    /// <summary>A deep copy of a plain value the way a clone copies fields: engine objects the map names are
+    /// swapped for their counterparts, other engine objects are shared.</summary>
+    internal static T? CopyPlain<T>(T? value, Dictionary<object, object> map) => (T?)CopyValue(value, map, 0);
+
     static void CopyFields(object source, object target, Dictionary<object, object> map)
     {
         foreach (var field in FieldsOf(source.GetType()))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Particles;
 using Engine.Scene;
 using Persistence.Child;
 using Zeparo.Core;
@@ -43,6 +44,62 @@ public sealed class RoomRoundTripTests
         var ball = loaded.Transform.Find("ball");
         Assert.Same(loaded.Transform, ball!.Parent);
         Assert.Equal(7, ball.SceneObject.GetComponent<ZPDraggableObject>()!.layerOrder);
+    }
+
+    // A saved emitter keeps its clock and seed only; the rebuilt one looks like the scene's own again, also a copy
+    // made at run time (named after its template), and one that does not play on awake stays quiet.
+    [Fact]
+    public void A_restart_gives_rebuilt_particle_systems_the_looks_of_the_scenes_own()
+    {
+        using var root = new TempFolder();
+        using (var game = new SaveScenario(root.Path, rooms: 1, objectsPerRoom: 0))
+        {
+            var content = SceneContent(game.Rooms[0]);
+            var copy = SceneObject.Instantiate(content.Transform.Find("flame")!.SceneObject, content.Transform);
+            copy.GetComponent<ParticleSystem>()!.Time = 0.75f;
+            content.Transform.Find("flame")!.SceneObject.GetComponent<ParticleSystem>()!.Time = 1.25f;
+            game.Save();
+        }
+
+        using var restarted = new SaveScenario(root.Path, rooms: 1, objectsPerRoom: 0);
+        SceneContent(restarted.Rooms[0]);
+        restarted.Load();
+        var loaded = restarted.Rooms[0].SaveHierarchy!;
+        var systems = loaded.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        Assert.Equal(["flame", "flame(Clone)", "smoke"], systems.Select(s => s.SceneObject.Name).Order());
+        foreach (var system in systems)
+        {
+            Assert.Equal(0.4f, system.Main.StartLifetime.Evaluate(0f, 0f));
+            Assert.Equal(3, system.Emission.Bursts.Count);
+            Assert.False(system.IsPlaying);
+        }
+        Assert.Equal(1.25f, Named(systems, "flame").Time, 3);
+        Assert.Equal(0.75f, Named(systems, "flame(Clone)").Time, 3);
+        Assert.Same(Named(systems, "smoke"), Named(systems, "flame").SubEmitters.GetSubEmitterSystem(0));
+    }
+
+    static ParticleSystem Named(ParticleSystem[] systems, string name) => systems.Single(s => s.SceneObject.Name == name);
+
+    // What the scene gives the room before any save is read: a flame with a smoke sub-emitter.
+    static SceneObject SceneContent(ZPRoom room)
+    {
+        var content = new SceneObject("content", room.SceneObject.Transform);
+        var smoke = Emitter("smoke", content.Transform);
+        Emitter("flame", content.Transform).SubEmitters.AddSubEmitter(smoke);
+        room.SaveHierarchy = content;
+        return content;
+    }
+
+    static ParticleSystem Emitter(string name, Transform parent)
+    {
+        var obj = new SceneObject(name, parent, active: false);
+        var system = obj.AddComponent<ParticleSystem>();
+        system.Main.PlayOnAwake = false;
+        system.Main.StartLifetime = new MinMaxCurve(0.4f);
+        system.Emission.SetBursts([new Burst(0f, 5), new Burst(0.1f, 5), new Burst(0.2f, 5)]);
+        obj.AddComponent<ParticleSystemRenderer>();
+        obj.SetActive(true);
+        return system;
     }
 
     static void Draggable(string name, Transform parent, Vector3 local, int order)

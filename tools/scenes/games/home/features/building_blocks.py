@@ -196,7 +196,7 @@ def kitchen(b, room, x0):
     top = fy - 0.1 + mark("furniture/dining_table.png", "surface_l")[1]
     # The fork starts in the rack; the knife lies on the table, clear of the chairs' seats.
     thing(b, "Fork", "fork.png", 0.2, 0, 108, tags=[(RACK, (0.1, -0.15), 0)], parent=rack_socket)
-    thing(b, "Knife", "knife.png", x0 - 2.35, top, 130, tags=[(RACK, (0.1, -0.15), 0)])
+    thing(b, "Knife", "knife.png", x0 - 1.85, top, 130, tags=[(RACK, (0.1, -0.15), 0)])
     add_socket_tag(b, "Spoon", x0 + 6.5, RACK, (0.1, -0.15))
 
     # The bin takes litter and sends it back to the pool.

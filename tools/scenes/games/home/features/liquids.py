@@ -176,10 +176,10 @@ def place(b, rooms):
     _bottle(b, "BottleMilk", x0 - 5.35, _rgba(1, 1, 0.97), 0.9, stream, infinite=True)
     _bottle(b, "BottleJuice", x0 - 4.8, _rgba(1, 0.62, 0.1), 0.7, stream, autoRefill=True)
     _cup(b, _named(s, "Mug"))
-    b.draggable("Straw", "objects/straw.png", x0 + 2.7, FLOOR_Y, ORDER,
+    b.draggable("Straw", "objects/straw.png", x0 + 2.3, FLOOR_Y, ORDER,
                 socket_tags=_hands("objects/straw.png") + [(STRAW, (0, -0.1), 0), (TRASH, (0, 0), 0)])
     _glass(b, x0 - 4.1)
-    _bowl(b, x0 - 3.1)
+    _bowl(b, x0 + 4.4)
     _cereal_box(b, x0 - 2.1, _cereal_fall(b.files))
     # The spoon takes cereal from the bowl when held over it.
     _hover_only(_named(s, "Spoon"), [(BOWL, (0, 0))])
