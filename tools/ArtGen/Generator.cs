@@ -27,6 +27,7 @@ internal static class Generator
         Rewards.Make(set);
         GadgetFurniture.Make(set);
         Household.Make(set);
+        HouseholdFirewood.Make(set);
         RollingToys.Make(set);
         HotelRooms.Make(set);
         HotelElevator.Make(set);
