@@ -19,31 +19,28 @@ public sealed class FirewoodDemoTests : IDisposable
     }
 
     [Fact]
-    public void A_log_carried_from_its_basket_into_the_hearth_can_no_longer_be_picked_up_and_is_gone_seven_seconds_later()
+    public void A_log_carried_from_beside_its_basket_into_the_hearth_can_no_longer_be_picked_up_and_is_gone_seven_seconds_later()
     {
         using var demo = new DemoGame(dataRoot: _root);
         demo.Start();
         var logs = SceneObject.FindObjectsOfType<ZPEWoodForFire>();
         Assert.Equal(3, logs.Length);
-        var basket = SceneObject.FindObjectsOfType<ZPSocket>().Single(s => s.Name == "FirewoodBasketInside");
-        Assert.All(logs, l => Assert.Same(basket, l.GetComponent<ZPDraggableObject>()!.CurrentSocketParent));
         var log = logs[0];
-        var stacked = log.GetComponentInChildren<SpriteRenderer>()!.Sprite;
-        Assert.Contains(stacked, log.inContainer!);
+        var own = log.GetComponentInChildren<SpriteRenderer>()!.Sprite;
+        Assert.DoesNotContain(own, log.inContainer!);
 
         var hearth = SceneObject.FindObjectsOfType<ZPSocket>().Single(s => s.Name == "Hearth");
-        // Basket and hearth stand at the two ends of the room: the log goes over in two carries.
+        // The logs and the hearth lie at the two ends of the room: the log goes over in two carries.
         demo.LookAt(log.Transform.Position.X + 5f);
-        demo.Carry(DemoGame.Screen(log.Transform.Position), DemoGame.Screen(log.Transform.Position + new Vector3(8f, 0f, 0f)));
-        Assert.Null(log.GetComponent<ZPDraggableObject>()!.CurrentSocketParent);
-        Assert.NotSame(stacked, log.GetComponentInChildren<SpriteRenderer>()!.Sprite);
+        demo.Carry(DemoGame.Screen(log.Transform.Position), DemoGame.Screen(log.Transform.Position + new Vector3(8f, 1f, 0f)));
+        Assert.Same(own, log.GetComponentInChildren<SpriteRenderer>()!.Sprite);
         demo.Host.Step(30);
         demo.LookAt(hearth.Transform.Position.X - 4f);
         demo.Carry(DemoGame.Screen(log.Transform.Position), DemoGame.Screen(hearth.Transform.Position));
         Assert.True(hearth.DraggablesList.Contains(log.GetComponent<ZPDraggableObject>()!),
             $"log at {log.Transform.Position} in {log.GetComponent<ZPDraggableObject>()!.CurrentSocketParent?.Name}, hearth at {hearth.Transform.Position}");
         Assert.False(log.GetComponent<BoxCollider2D>()!.Enabled);
-        Assert.Same(stacked, log.GetComponentInChildren<SpriteRenderer>()!.Sprite);
+        Assert.Contains(log.GetComponentInChildren<SpriteRenderer>()!.Sprite, log.inContainer!);
         demo.Host.RunSeconds(7.2f);
         Assert.False(log.SceneObject.ActiveSelf);
         Assert.True(logs[1].SceneObject.ActiveSelf);
