@@ -83,22 +83,23 @@ public sealed class ParticleSystem : Behaviour
     }
 
     /// <summary>
-    /// Takes on another system's settings (every module, deep-copied), keeping this one's clock, seed and particles.
-    /// Engine objects inside them (a custom space, sub-emitters) that <paramref name="counterparts"/> names are
-    /// swapped for their counterparts. A system already playing starts again under the new settings, or stops
-    /// when they do not play on awake.
+    /// Takes on settings taken from a system (every module, deep-copied), keeping this one's clock, seed and
+    /// particles; a renderer without a picture of its own takes theirs. Engine objects inside them (a custom space,
+    /// sub-emitters) that <paramref name="counterparts"/> names are swapped for their counterparts. A system
+    /// already playing starts again under the new settings, or stops when they do not play on awake.
     /// </summary>
-    public void CopySettingsFrom(ParticleSystem source, Dictionary<object, object>? counterparts = null)
+    public void ApplySettings(ParticleSettings settings, Dictionary<object, object>? counterparts = null)
     {
-        if (source == null || ReferenceEquals(source, this)) return;
+        if (settings == null) return;
         var map = counterparts ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        Main = Cloner.CopyPlain(source.Main, map)!;
-        Emission = Cloner.CopyPlain(source.Emission, map)!;
-        Shape = Cloner.CopyPlain(source.Shape, map)!;
-        ColorOverLifetime = Cloner.CopyPlain(source.ColorOverLifetime, map)!;
-        SizeOverLifetime = Cloner.CopyPlain(source.SizeOverLifetime, map)!;
-        VelocityOverLifetime = Cloner.CopyPlain(source.VelocityOverLifetime, map)!;
-        SubEmitters = Cloner.CopyPlain(source.SubEmitters, map)!;
+        Main = Cloner.CopyPlain(settings.Main, map)!;
+        Emission = Cloner.CopyPlain(settings.Emission, map)!;
+        Shape = Cloner.CopyPlain(settings.Shape, map)!;
+        ColorOverLifetime = Cloner.CopyPlain(settings.ColorOverLifetime, map)!;
+        SizeOverLifetime = Cloner.CopyPlain(settings.SizeOverLifetime, map)!;
+        VelocityOverLifetime = Cloner.CopyPlain(settings.VelocityOverLifetime, map)!;
+        SubEmitters = Cloner.CopyPlain(settings.SubEmitters, map)!;
+        if (Renderer is { Texture: null } renderer && settings.Texture != null) renderer.Texture = settings.Texture;
         if (!_playing) return;
         float time = _time;
         StopOne(StopBehavior.StopEmittingAndClear);

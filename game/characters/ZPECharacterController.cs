@@ -14,6 +14,7 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     public CharacterBodyType bodyType;
     public CharacterGender gender;
     public bool addToMenu = true;
+    public CharacterSocketData socketData = new();
     public bool forcedHidden;
 
     float supportColliderOffset;
@@ -27,6 +28,26 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     public string Group => GetGroupString(bodyType, gender);
 
     public ZPDraggableObject? DraggableObject => GetObject<ZPDraggableObject>();
+
+    /// <summary>The character's body sockets; the hands so far.</summary>
+    public class CharacterSocketData
+    {
+        public ZPSocket? leftHand;
+        public ZPSocket? rightHand;
+    }
+
+    /// <summary>Hides the character by force: the tray and the shared folder leave it alone until it is shown.</summary>
+    public void HideCharacter()
+    {
+        forcedHidden = true;
+        SceneObject.SetActive(false);
+    }
+
+    public void ShowCharacter()
+    {
+        SceneObject.SetActive(true);
+        forcedHidden = false;
+    }
 
     /// <summary>Whether the tray's group of this character holds it.</summary>
     public bool IsInMenu() => Tray.IsInMenu;

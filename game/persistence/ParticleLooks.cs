@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Particles;
 using Engine.Scene;
 
@@ -7,78 +8,95 @@ namespace Zeparo.Core;
 /// A saved particle system keeps only its clock and seed; how it looks (colours, speeds, shape, bursts) comes
 /// with the scene. When a room is read back, each rebuilt system takes its looks from the system it replaces:
 /// the one at the same place in the room's previous content, else the first there of the same name (a copy
-/// made at run time is named after its template).
+/// made at run time is named after its template). A save that empties a room remembers its looks for the load
+/// that fills it again.
 /// </summary>
 internal static class ParticleLooks
 {
     const string CopySuffix = "(Clone)";
 
-    public static void CarryOver(SceneObject? previous, SceneObject rebuilt)
+    static readonly ConditionalWeakTable<ZPRoom, Book> Remembered = new();
+
+    /// <summary>Keeps the looks of a room's content that is about to go.</summary>
+    public static void Remember(ZPRoom room, SceneObject content)
     {
-        if (previous == null || !previous.IsAlive() || rebuilt == null || ReferenceEquals(previous, rebuilt)) return;
-        var targets = rebuilt.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
-        if (targets.Length == 0) return;
-
-        var counterparts = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var partners = new Dictionary<ParticleSystem, ParticleSystem>(ReferenceEqualityComparer.Instance);
-        Pair(previous, rebuilt, counterparts, partners);
-
-        Dictionary<string, ParticleSystem>? byName = null;
-        foreach (var target in targets)
-        {
-            if (!partners.TryGetValue(target, out var source))
-            {
-                byName ??= NamedSystems(previous);
-                if (!byName.TryGetValue(TemplateName(target.SceneObject.Name), out source)) continue;
-            }
-            target.CopySettingsFrom(source, counterparts);
-            if (target.Renderer is { Texture: null } drawn && source.Renderer?.Texture is { } picture) drawn.Texture = picture;
-        }
+        var book = Book.Of(content);
+        if (book.IsEmpty) Remembered.Remove(room);
+        else Remembered.AddOrUpdate(room, book);
     }
 
-    // Walks both trees together: children pair up by name, the n-th of a name with the n-th.
-    static void Pair(SceneObject from, SceneObject to, Dictionary<object, object> counterparts,
-        Dictionary<ParticleSystem, ParticleSystem> partners)
+    /// <summary>Gives a room's rebuilt content the looks of what it replaces: the live previous content, else what a save remembered.</summary>
+    public static void CarryOver(ZPRoom room, SceneObject? previous, SceneObject rebuilt)
     {
-        counterparts[from] = to;
-        counterparts[from.Transform] = to.Transform;
-        var fromSystem = from.GetComponent<ParticleSystem>();
-        var toSystem = to.GetComponent<ParticleSystem>();
-        if (fromSystem != null && toSystem != null)
-        {
-            counterparts[fromSystem] = toSystem;
-            partners[toSystem] = fromSystem;
-        }
-
-        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var child in to.Transform.Children)
-        {
-            string name = child.SceneObject.Name;
-            int nth = seen.TryGetValue(name, out int n) ? n : 0;
-            seen[name] = nth + 1;
-            var match = NthChildNamed(from.Transform, name, nth);
-            if (match != null) Pair(match.SceneObject, child.SceneObject, counterparts, partners);
-        }
-    }
-
-    static Transform? NthChildNamed(Transform parent, string name, int nth)
-    {
-        foreach (var child in parent.Children)
-            if (child.SceneObject.Name == name && nth-- == 0) return child;
-        return null;
-    }
-
-    static Dictionary<string, ParticleSystem> NamedSystems(SceneObject root)
-    {
-        var named = new Dictionary<string, ParticleSystem>(StringComparer.Ordinal);
-        foreach (var system in root.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
-            named.TryAdd(TemplateName(system.SceneObject.Name), system);
-        return named;
+        if (rebuilt == null) return;
+        Book? book = previous != null && previous.IsAlive() && !ReferenceEquals(previous, rebuilt) ? Book.Of(previous)
+            : Remembered.TryGetValue(room, out var kept) ? kept : null;
+        Remembered.Remove(room);
+        book?.ApplyTo(rebuilt);
     }
 
     static string TemplateName(string name)
     {
         while (name.EndsWith(CopySuffix, StringComparison.Ordinal)) name = name[..^CopySuffix.Length].TrimEnd();
         return name;
+    }
+
+    // Places in a tree are name paths from its root, the n-th child of a name written "name#n".
+    static void Walk(SceneObject obj, string path, Action<SceneObject, string> visit)
+    {
+        visit(obj, path);
+        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var child in obj.Transform.Children)
+        {
+            string name = child.SceneObject.Name;
+            int nth = seen.TryGetValue(name, out int n) ? n : 0;
+            seen[name] = nth + 1;
+            Walk(child.SceneObject, path + "/" + name + "#" + nth, visit);
+        }
+    }
+
+    sealed class Book
+    {
+        readonly Dictionary<string, SceneObject> _objects = new(StringComparer.Ordinal);
+        readonly Dictionary<string, ParticleSystem> _systems = new(StringComparer.Ordinal);
+        readonly Dictionary<string, ParticleSettings> _byPlace = new(StringComparer.Ordinal);
+        readonly Dictionary<string, ParticleSettings> _byName = new(StringComparer.Ordinal);
+
+        public bool IsEmpty => _byPlace.Count == 0;
+
+        public static Book Of(SceneObject root)
+        {
+            var book = new Book();
+            Walk(root, "", (obj, path) =>
+            {
+                book._objects[path] = obj;
+                if (obj.GetComponent<ParticleSystem>() is not { } system) return;
+                book._systems[path] = system;
+                var settings = ParticleSettings.Of(system);
+                book._byPlace[path] = settings;
+                book._byName.TryAdd(TemplateName(obj.Name), settings);
+            });
+            return book;
+        }
+
+        public void ApplyTo(SceneObject rebuilt)
+        {
+            if (IsEmpty) return;
+            // References inside the settings point at the old tree: swap each for what now stands in its place.
+            var counterparts = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+            var targets = new List<(ParticleSystem System, string Path)>();
+            Walk(rebuilt, "", (obj, path) =>
+            {
+                var system = obj.GetComponent<ParticleSystem>();
+                if (system != null) targets.Add((system, path));
+                if (!_objects.TryGetValue(path, out var old)) return;
+                counterparts[old] = obj;
+                counterparts[old.Transform] = obj.Transform;
+                if (system != null && _systems.TryGetValue(path, out var oldSystem)) counterparts[oldSystem] = system;
+            });
+            foreach (var (system, path) in targets)
+                if (_byPlace.TryGetValue(path, out var settings) || _byName.TryGetValue(TemplateName(system.SceneObject.Name), out settings))
+                    system.ApplySettings(settings, counterparts);
+        }
     }
 }

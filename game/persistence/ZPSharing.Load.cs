@@ -100,11 +100,8 @@ public partial class ZPSharing
             SetAside(path);
             return;
         }
-        if (room.SaveHierarchy.IsAlive() && room.SaveHierarchy != root)
-        {
-            ParticleLooks.CarryOver(room.SaveHierarchy, root);
-            EngineObject.DestroyImmediate(room.SaveHierarchy);
-        }
+        ParticleLooks.CarryOver(room, room.SaveHierarchy, root);
+        if (room.SaveHierarchy.IsAlive() && room.SaveHierarchy != root) EngineObject.DestroyImmediate(room.SaveHierarchy);
         room.SaveHierarchy = root;
         root.Transform.LocalPosition = System.Numerics.Vector3.Zero;
     }

@@ -105,6 +105,7 @@ public partial class ZPSharing
     static void RemoveSavedContent(ZPRoom room)
     {
         if (!room.IsAlive() || !room.SaveHierarchy.IsAlive()) return;
+        ParticleLooks.Remember(room, room.SaveHierarchy!);
         EngineObject.Destroy(room.SaveHierarchy);
         room.SaveHierarchy = null;
     }

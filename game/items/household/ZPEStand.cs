@@ -4,7 +4,7 @@ using Zeparo.Core;
 
 namespace Zeparo.Custom;
 
-/// <summary>A lab stand that heats a flask over a burner until it explodes. Only its saved settings so far.</summary>
+/// <summary>A lab stand that heats a flask over a burner until it explodes. Its saved settings and the blast.</summary>
 public class ZPEStand : ZPBehaviour
 {
     public AudioClip? bubblingSound;
@@ -13,4 +13,12 @@ public class ZPEStand : ZPBehaviour
     public ZPSocket? overSocket;
     public ParticleSystem? explosion;
     public ParticleSystem? smoke;
+
+    // Invoked by name once a burner has heated the flask long enough.
+    void Explode()
+    {
+        (explosion ?? GetComponentInChildren<ParticleSystem>())?.Play();
+        if (explosionSound != null) ZPSoundManager.Instance?.Play(explosionSound, 1f, 0f, false, false, null, false, false, 1f);
+        overSocket?.DiscardAll();
+    }
 }

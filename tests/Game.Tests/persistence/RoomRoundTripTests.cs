@@ -47,35 +47,45 @@ public sealed class RoomRoundTripTests
     }
 
     // A saved emitter keeps its clock and seed only; the rebuilt one looks like the scene's own again, also a copy
-    // made at run time (named after its template), and one that does not play on awake stays quiet.
-    [Fact]
-    public void A_restart_gives_rebuilt_particle_systems_the_looks_of_the_scenes_own()
+    // made at run time (named after its template), and one that does not play on awake stays quiet. A restart
+    // has the scene's content to go by; a load after a save in the same run (the save emptied the room) has what
+    // that save remembered.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Rebuilt_particle_systems_take_the_looks_of_the_ones_they_replace(bool restart)
     {
         using var root = new TempFolder();
-        using (var game = new SaveScenario(root.Path, rooms: 1, objectsPerRoom: 0))
+        var game = new SaveScenario(root.Path, rooms: 1, objectsPerRoom: 0);
+        var content = SceneContent(game.Rooms[0]);
+        var copy = SceneObject.Instantiate(content.Transform.Find("flame")!.SceneObject, content.Transform);
+        copy.GetComponent<ParticleSystem>()!.Time = 0.75f;
+        content.Transform.Find("flame")!.SceneObject.GetComponent<ParticleSystem>()!.Time = 1.25f;
+        game.Save();
+        game.Host.Step();
+        Assert.Null(game.Rooms[0].SaveHierarchy);
+        if (restart)
         {
-            var content = SceneContent(game.Rooms[0]);
-            var copy = SceneObject.Instantiate(content.Transform.Find("flame")!.SceneObject, content.Transform);
-            copy.GetComponent<ParticleSystem>()!.Time = 0.75f;
-            content.Transform.Find("flame")!.SceneObject.GetComponent<ParticleSystem>()!.Time = 1.25f;
-            game.Save();
+            game.Dispose();
+            game = new SaveScenario(root.Path, rooms: 1, objectsPerRoom: 0);
+            SceneContent(game.Rooms[0]);
         }
-
-        using var restarted = new SaveScenario(root.Path, rooms: 1, objectsPerRoom: 0);
-        SceneContent(restarted.Rooms[0]);
-        restarted.Load();
-        var loaded = restarted.Rooms[0].SaveHierarchy!;
-        var systems = loaded.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
-        Assert.Equal(["flame", "flame(Clone)", "smoke"], systems.Select(s => s.SceneObject.Name).Order());
-        foreach (var system in systems)
+        using (game)
         {
-            Assert.Equal(0.4f, system.Main.StartLifetime.Evaluate(0f, 0f));
-            Assert.Equal(3, system.Emission.Bursts.Count);
-            Assert.False(system.IsPlaying);
+            game.Load();
+            var loaded = game.Rooms[0].SaveHierarchy!;
+            var systems = loaded.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+            Assert.Equal(["flame", "flame(Clone)", "smoke"], systems.Select(s => s.SceneObject.Name).Order());
+            foreach (var system in systems)
+            {
+                Assert.Equal(0.4f, system.Main.StartLifetime.Evaluate(0f, 0f));
+                Assert.Equal(3, system.Emission.Bursts.Count);
+                Assert.False(system.IsPlaying);
+            }
+            Assert.Equal(1.25f, Named(systems, "flame").Time, 3);
+            Assert.Equal(0.75f, Named(systems, "flame(Clone)").Time, 3);
+            Assert.Same(Named(systems, "smoke"), Named(systems, "flame").SubEmitters.GetSubEmitterSystem(0));
         }
-        Assert.Equal(1.25f, Named(systems, "flame").Time, 3);
-        Assert.Equal(0.75f, Named(systems, "flame(Clone)").Time, 3);
-        Assert.Same(Named(systems, "smoke"), Named(systems, "flame").SubEmitters.GetSubEmitterSystem(0));
     }
 
     static ParticleSystem Named(ParticleSystem[] systems, string name) => systems.Single(s => s.SceneObject.Name == name);

@@ -20,9 +20,8 @@ public sealed class HouseholdFireRun : PlayThroughRun
     static int Flames(Frame now, Frame dark) =>
         now.Count(KitFlames.X, KitFlames.Y, 35, IsFlame) - dark.Count(KitFlames.X, KitFlames.Y, 35, IsFlame);
 
-    // Anything drawn over the kit since it was dark: a reloaded emitter keeps its scene settings only until the
-    // load, so its flames come back in the engine's plain look rather than in fire colours.
-    static int Drawn(Frame now, Frame dark) => now.CountDifferent(dark, KitFlames.X, KitFlames.Y - 15, 35);
+    // The menu's play sign, on its house.
+    static readonly (int X, int Y) PlaySign = (640, 480);
 
     [PlayFact]
     public void The_box_breaks_the_kit_lights_and_both_stay_so_after_a_focus_loss_and_return()
@@ -58,15 +57,17 @@ public sealed class HouseholdFireRun : PlayThroughRun
         game.Wait(0.5);
         game.Focus();
         game.WaitForLine("Load:", TimeSpan.FromSeconds(30), loads + 1);
+        game.Wait(1.5);
+        // The game comes back on its menu; its play sign goes back to where the child was, the living room.
+        game.Click(PlaySign.X, PlaySign.Y);
         game.Wait(2.0);
-        // The load brings the view back to the hall.
-        var back = game.Capture("5-hall-back");
-        Assert.True(back.CountDifferent(hall, BoxFace.X, BoxFace.Y, 40) > 150, $"the box is whole again: {game.Shot("5-hall-back")}");
+        var burning = game.Capture("5-kit-burning");
+        Assert.True(Flames(burning, living) > 60, $"the kit is not burning after the focus came back: {game.Shot("5-kit-burning")}");
 
-        Hall.SlideOneRoom(game);
+        Hall.SlideOneRoom(game, right: false);
         game.Wait(1.0);
-        var burning = game.Capture("6-kit-burning");
-        Assert.True(Drawn(burning, living) > 300, $"the kit went dark after the focus came back: {game.Shot("6-kit-burning")}");
+        var back = game.Capture("6-hall-back");
+        Assert.True(back.CountDifferent(hall, BoxFace.X, BoxFace.Y, 40) > 150, $"the box is whole again: {game.Shot("6-hall-back")}");
 
         Assert.Equal(0, game.Close());
     }

@@ -1,0 +1,111 @@
+using Engine.Rendering;
+using Engine.Scene;
+using Game.Tests.Fixtures;
+using Zeparo.Core;
+using Zeparo.Custom;
+
+namespace Game.Tests.Items.Food.Cooking;
+
+/// <summary>The home's cooking things as the shipped content wires them: the stove, pan, egg and plate; the oven's door; the fire place; the potion.</summary>
+public sealed class HomeCookingTests
+{
+    const string Items = "Home/HomeContent/HomeItems/", Kitchen = "Home/HomeContent/HomeFurniture/Kitchen/", Living = "Home/HomeContent/HomeFurniture/LivingRoom/";
+
+    static T Find<T>(string path) where T : class => SceneObject.Find(path)!.GetComponent<T>()!;
+
+    static ZPDraggableObject Body(string name) => SceneObject.FindObjectsOfType<ZPDraggableObject>(includeInactive: true).Single(d => d.Name == name);
+
+    static void Press(string path) => Find<ZPClickableObject>(path).PointerDown(System.Numerics.Vector2.Zero);
+
+    [Fact]
+    public void The_pan_on_the_lit_hob_fries_the_egg_and_slides_it_onto_the_white_plate()
+    {
+        using var demo = new DemoGame();
+        demo.Start();
+        var stove = Find<ZPEStove>(Kitchen + "StoveButton");
+        var pan = Body("FryingPan");
+        var egg = Body("Egg").GetComponent<ZPEEgg>()!;
+        var plate = Find<ZPSocket>(Items + "Plate/PlateSprites/PlateFood");
+
+        ZPDraggableObject.SimulateOnPointerDown(pan, pan, System.Numerics.Vector2.Zero);
+        Assert.True(stove.stoveCont!.Receive(pan));
+        Assert.True(pan.GetComponentInChildren<ZPSocket>()!.Receive(egg.GetObject<ZPDraggableObject>()!));
+        Press(Kitchen + "StoveButton");
+        demo.Host.Step(3);
+        Assert.True(SceneObject.Find(Kitchen + "StoveButton/StoveFlames/Flames")!.ActiveSelf);
+        Assert.Equal("egg_fried", egg.GetComponentInChildren<SpriteRenderer>()!.Sprite!.Name);
+        demo.Host.RunSeconds(3.2f);
+        Assert.True(egg.isCooked);
+        Assert.True(egg.fire!.GetComponentInChildren<Engine.Particles.ParticleSystem>()!.IsPlaying);
+
+        ZPDraggableObject.SimulateOnOverSocketExit(pan, pan, stove.stoveCont);
+        for (int i = 0; i < 40; i++)
+        {
+            ZPDraggableObject.SimulateOnOverSocketHold(pan, pan, plate);
+            demo.Host.Step();
+        }
+        Assert.Same(plate.Transform, egg.Transform.Parent);
+        demo.Host.RunSeconds(5f);
+        Assert.True(egg.SceneObject.ActiveSelf, "lifted off the hob in time, the egg does not burn");
+        Assert.Empty(demo.Problems());
+    }
+
+    [Fact]
+    public void The_oven_bakes_the_chicken_behind_its_shut_door()
+    {
+        using var demo = new DemoGame();
+        demo.Start();
+        var chicken = Body("Chicken");
+        var door = Find<ZPClickableObject>(Kitchen + "OvenDoor");
+        demo.Host.RunSeconds(0.5f);
+        Assert.NotNull(SceneObject.FindObjectsOfType<ZPEOven>().Single().door);
+        door.PointerUp(System.Numerics.Vector2.Zero);
+        demo.Host.RunSeconds(0.6f);
+        Assert.True(Find<ZPEDoor>(Kitchen + "OvenDoor").isOpen, "the door opens at a tap");
+        Assert.True(chicken.GetComponent<Engine.Physics2D.BoxCollider2D>()!.Enabled, "the open oven lets the chicken be taken");
+        door.PointerUp(System.Numerics.Vector2.Zero);
+        demo.Host.RunSeconds(3.5f);
+        Assert.True(chicken.GetComponent<ZPEFoodItem>()!.isCooked);
+        Assert.Equal("chicken_roast", chicken.Sprites!.MainSprite!.Sprite!.Name);
+        Assert.Empty(demo.Problems());
+    }
+
+    [Fact]
+    public void A_burning_log_lights_the_fire_place_and_the_ham_cooks()
+    {
+        using var demo = new DemoGame();
+        demo.Start();
+        demo.Host.RunSeconds(1f);
+        var hearth = Find<ZPSocket>(Living + "FirePlaceCook/Hearth");
+        var log = SceneObject.FindObjectsOfType<ZPDraggableObject>().Single(d => d.Name.StartsWith("BurningLog"));
+        Assert.NotNull(log.GetComponentInChildren<ZPEFire>());
+        var ham = Body("RoastHam").GetComponent<ZPEFoodItem>()!;
+
+        Assert.True(hearth.Receive(log, log.ContainsSocketTag(hearth.socketTag)));
+        Assert.False(log.SceneObject.ActiveSelf);
+        Assert.NotNull(hearth.GetComponentInChildren<ZPEFire>());
+        demo.Host.RunSeconds(1.7f);
+        Assert.True(ham.isCooked);
+        Assert.Empty(demo.Problems());
+    }
+
+    [Fact]
+    public void The_potion_drunk_up_at_the_uncles_mouth_hides_him_and_brings_him_back()
+    {
+        using var demo = new DemoGame();
+        demo.Start();
+        var uncle = SceneObject.FindObjectsOfType<ZPECharacterController>().Single(c => c.Name == "Uncle");
+        var potion = Body("Potion");
+        var mouth = uncle.GetComponentsInChildren<ZPHovering>().Single(h => h.Name == "Mouth");
+        ZPDraggableObject.SimulateOnOverHoverDrag(potion, potion, mouth);
+        var food = potion.GetComponent<ZPEFoodItem>()!;
+        while (food.currentState >= 0) food.GetItem(silent: true);
+
+        Assert.False(uncle.SceneObject.ActiveSelf);
+        Assert.True(Body("PotionFrog").SceneObject.ActiveSelf);
+        demo.Host.RunSeconds(2.2f);
+        Assert.True(uncle.SceneObject.ActiveSelf);
+        Assert.False(Body("PotionFrog").SceneObject.ActiveSelf);
+        Assert.Empty(demo.Problems());
+    }
+}
