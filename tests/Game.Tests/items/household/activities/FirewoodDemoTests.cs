@@ -29,7 +29,7 @@ public sealed class FirewoodDemoTests : IDisposable
         var own = log.GetComponentInChildren<SpriteRenderer>()!.Sprite;
         Assert.DoesNotContain(own, log.inContainer!);
 
-        var hearth = SceneObject.FindObjectsOfType<ZPSocket>().Single(s => s.Name == "Hearth");
+        var hearth = SceneObject.FindObjectsOfType<ZPSocket>().Single(s => s.socketTag?.name == "Home\\Fireplace");
         // The logs and the hearth lie at the two ends of the room: the log goes over in two carries.
         demo.LookAt(log.Transform.Position.X + 5f);
         demo.Carry(DemoGame.Screen(log.Transform.Position), DemoGame.Screen(log.Transform.Position + new Vector3(8f, 1f, 0f)));
