@@ -100,6 +100,7 @@ public static class Program
             Zeparo.Core.GameLaunch.GameType = options.Family;
             Zeparo.Core.GameLaunch.SavingOff = savingOff;
             if (options.NoBrowser) Engine.Net.NetServices.Opener = LoggingUrlOpener.Instance;
+            Playrooms.Demo.DailyRewardControls.Off = options.NoDailyReward;
             if (content != null)
             {
                 AssetDatabase.ContentRoot = content;

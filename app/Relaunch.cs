@@ -16,6 +16,7 @@ public static class Relaunch
         if (options.ContentFolder != null) args.AddRange(new[] { "--content", Path.GetFullPath(options.ContentFolder) });
         if (options.Verbose) args.Add("--verbose");
         if (options.NoBrowser) args.Add("--no-browser");
+        if (options.NoDailyReward) args.Add("--no-daily-reward");
         return args;
     }
 

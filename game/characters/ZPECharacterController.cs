@@ -13,9 +13,28 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
 {
     public CharacterBodyType bodyType;
     public CharacterGender gender;
+    public CharacterVisualData? visualData = new();
     public bool addToMenu = true;
     public CharacterSocketData socketData = new();
     public bool forcedHidden;
+
+    /// <summary>The character's renderers. So far the hair, which effects on the head attach to, and whether the eyes are open.</summary>
+    public class CharacterVisualData
+    {
+        public SpriteRenderer? hairRenderer;
+
+        bool eyesOpen = true;
+
+        public bool EyesOpen => eyesOpen;
+
+        /// <summary>Shows the open eyes, whatever the lock says.</summary>
+        public void OpenEyes() => eyesOpen = true;
+
+        internal void CloseEyes() => eyesOpen = false;
+    }
+
+    /// <summary>Raised when a character parked off screen is back at its place, or is taken out of the tray by hand.</summary>
+    public event Delegate? OnBecameVisible;
 
     float supportColliderOffset;
     TrayPresence? _tray;
@@ -70,7 +89,12 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     public void ForceAddToMenu(bool toClosest, bool snap) => Tray.ForceAddToMenu(toClosest, snap);
 
     /// <summary>Puts a character that was stored off screen back at its place; otherwise nothing.</summary>
-    public void PullOutFromMenu() => Tray.PullOutFromMenu(forcedHidden, addToMenu);
+    public void PullOutFromMenu()
+    {
+        bool parked = Tray.IsParked;
+        Tray.PullOutFromMenu(forcedHidden, addToMenu);
+        if (parked && !Tray.IsParked) OnBecameVisible?.Invoke(this);
+    }
 
     /// <summary>Stores the character off screen, keeping its place behind a marker (the visibility probe's call).</summary>
     public void StoreOffScreen() => Tray.StoreOffScreen(forcedHidden, addToMenu);
@@ -81,13 +105,37 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     /// <summary>Puts the character into its standing pose, re-applying the layout even when it stands already.</summary>
     public void ChangeToStanding() => ForceUpdatePositions();
 
+    bool eyesLocked;
+
+    /// <summary>Closes the eyes now unless they are locked, then sets the lock; locked shut they stay closed.</summary>
+    public void CloseCharacterEyes(bool lockEyesState)
+    {
+        if (!eyesLocked) visualData?.CloseEyes();
+        eyesLocked = lockEyesState;
+    }
+
+    /// <summary>Opens the eyes now unless they are locked, then sets the lock.</summary>
+    public void OpenCharacterEyes(bool lockEyesState)
+    {
+        if (!eyesLocked) visualData?.OpenEyes();
+        eyesLocked = lockEyesState;
+    }
+
+    /// <summary>Whether the eyes are locked in their state.</summary>
+    public bool EyesLocked => eyesLocked;
+
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
         _tray?.Destroyed();
     }
 
-    protected override void OnPointerDown(object sender, Vector2 position) => Tray.PointerDown();
+    protected override void OnPointerDown(object sender, Vector2 position)
+    {
+        bool parked = Tray.IsParked;
+        Tray.PointerDown();
+        if (parked && !Tray.IsParked) OnBecameVisible?.Invoke(this);
+    }
 
     protected override void OnPointerDrag(object sender, Vector2 position) => Tray.CheckMenu();
 

@@ -8,7 +8,8 @@ namespace Playrooms.Demo;
 
 /// <summary>
 /// What the home's interface buttons do, and two keys to try the rewards quickly. The Home button takes the
-/// camera to the menu (the first room of the room table), the Gift button does what a tap on the heart bar does.
+/// camera to the menu (the first room of the room table); the Gift button opens its row of buttons, whose first
+/// does what a tap on the heart bar does.
 /// H shows hidden hearts now instead of waiting for the heart timer, and logs where the shown ones are;
 /// K adds a heart to the shared count.
 /// </summary>
@@ -17,13 +18,11 @@ public class RewardControls : ScriptBehaviour
     protected internal override void OnEnable()
     {
         ZPInterfaceButton.SubscribeToClick(ZPInterfaceButton.ButtonType.Home, GoHome);
-        ZPInterfaceButton.SubscribeToClick(ZPInterfaceButton.ButtonType.Gift, OpenGifts);
     }
 
     protected internal override void OnDisable()
     {
         ZPInterfaceButton.UnsubscribeToClick(ZPInterfaceButton.ButtonType.Home, GoHome);
-        ZPInterfaceButton.UnsubscribeToClick(ZPInterfaceButton.ButtonType.Gift, OpenGifts);
     }
 
     protected internal override void Update()
@@ -46,12 +45,5 @@ public class RewardControls : ScriptBehaviour
     {
         var rooms = ZPGeneralGameManager.Instance?.rooms;
         if (rooms is { Length: > 0 }) ZPCameraManager.Instance?.GoToRoom(rooms[0], -0.1f, 0f);
-    }
-
-    // The gift screen's bubbles are gift buttons too; their presses are the screen's own.
-    static void OpenGifts(ZPInterfaceButton button)
-    {
-        if (button.SceneObject.GetComponentInParent<ZPGiftSystem>() != null) return;
-        ZPHeartsUI.Instance?.HandleClicked(button, default);
     }
 }

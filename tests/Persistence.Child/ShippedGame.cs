@@ -29,6 +29,8 @@ public sealed class ShippedGame : IDisposable
         AppFolders.Root = dataRoot;
         AppFolders.Game = gameName;
         GameLaunch.GameName = gameName;
+        // The daily window would cover the middle of the rooms the steps carry things through.
+        Playrooms.Demo.DailyRewardControls.Off = true;
         _ = typeof(ZPGameManager).Assembly;
         content ??= ContentFolder();
         AssetDatabase.ContentRoot = content;

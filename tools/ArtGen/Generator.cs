@@ -25,6 +25,7 @@ internal static class Generator
         BlockScenery.Make(set);
         Gadgets.Make(set);
         Rewards.Make(set);
+        DailyReward.Make(set);
         GadgetFurniture.Make(set);
         Household.Make(set);
         HouseholdFirewood.Make(set);
@@ -34,6 +35,7 @@ internal static class Generator
         HotelStreet.Make(set);
         HotelGames.Make(set);
         HotelPool.Make(set);
+        MuseumExhibits.Make(set);
         ReactionHallLiving.Make(set);
         ReactionKitchenBedBath.Make(set);
         GameChoiceMap.Make(set);
@@ -46,6 +48,7 @@ internal static class Generator
         Sound.HouseholdSounds.Make(set);
         Sound.RollingSounds.Make(set);
         Sound.GiftSounds.Make(set);
+        Sound.DailySounds.Make(set);
         Sound.HotelSounds.Make(set);
         Sound.ReactionSounds.Make(set);
         Sound.CookingSounds.Make(set);

@@ -77,9 +77,9 @@ public sealed class DemoSavingTests : IDisposable
         Assert.All(records, r => Assert.Equal(("fernhill.home", "fernhill.home"), (r.infos.originGame, r.infos.currentGame)));
         Assert.True(new FileInfo(Shared("SharedContent", "fernhill.home.objects")).Length > 5 * 1000);
         string list = File.ReadAllText(Shared("fernhill.home", ZPSharing.LIST_FILE));
-        // Every share item of the home, the ones resting in pools (the four gifts not won yet, the toilet roll's
+        // Every share item of the home, the ones resting in pools (the four gifts not won yet, the daily prize drum, the toilet roll's
         // pieces and the leak's drops among them) and the cake's hidden mask included.
-        Assert.Equal(144, list.Split("\"objectID\"").Length - 1);
+        Assert.Equal(145, list.Split("\"objectID\"").Length - 1);
         AssertNoProblems(demo);
     }
 

@@ -43,6 +43,9 @@ public sealed class GameRun : IDisposable
         return (display.Width, display.Height);
     }
 
+    /// <summary>An argument of a run, not of the app: the daily window may open.</summary>
+    public const string DailyReward = "--with-daily-reward";
+
     /// <summary>Starts the app on the display with the data root and waits until the game has started and loaded.</summary>
     public static GameRun Start(VirtualDisplay display, string dataRoot, string shotsFolder, params string[] extraArgs)
     {
@@ -54,7 +57,10 @@ public sealed class GameRun : IDisposable
             UseShellExecute = false,
         };
         foreach (var a in new[] { app, "--content", content, "--data-root", dataRoot, "--verbose" }) start.ArgumentList.Add(a);
-        foreach (var a in extraArgs) start.ArgumentList.Add(a);
+        // Runs see the daily window only when they ask for it; it would cover what the others look at.
+        if (!extraArgs.Contains(DailyReward)) start.ArgumentList.Add("--no-daily-reward");
+        foreach (var a in extraArgs)
+            if (a != DailyReward) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display.Name;
         var process = Process.Start(start) ?? throw new InvalidOperationException("the app did not start");
         var run = new GameRun(display, process, dataRoot, shotsFolder, WindowSize(display, extraArgs));

@@ -4,15 +4,15 @@ using PlayThrough.Driver;
 namespace PlayThrough.Runs;
 
 // The maker's games over the home, served by our local backend server: the round button at the top right
-// shows once the backend has answered and opens the game list; a tap on the museum in the list of all games
+// shows once the backend has answered and opens the game list; a tap on the cinema in the list of all games
 // (not one of the family's games) opens the question for grown-ups; wrong answers keep it there with the hint,
-// the right one closes it and opens the museum's store page (written to the log, not a browser).
+// the right one closes it and opens the cinema's store page (written to the log, not a browser).
 public sealed class GameListRun : PlayThroughRun
 {
-    static readonly (int X, int Y) MoreGames = (1213, 67), MuseumIcon = (536, 645), ListBand = (300, 80), GateBand = (450, 175), Hint = (620, 527);
+    static readonly (int X, int Y) MoreGames = (1213, 67), CinemaIcon = (743, 645), ListBand = (300, 80), GateBand = (450, 175), Hint = (620, 527);
     static readonly int[] AnswerX = [466, 640, 812];
     const int AnswerY = 412;
-    const string MuseumPage = "https://example.invalid/store/fernhill.museum";
+    const string CinemaPage = "https://example.invalid/store/fernhill.cinema";
 
     static bool Near(byte value, int target) => Math.Abs(value - target) <= 14;
 
@@ -44,10 +44,10 @@ public sealed class GameListRun : PlayThroughRun
         {
             if (GatePixels(frame) < 600)
             {
-                game.Click(MuseumIcon.X, MuseumIcon.Y);
+                game.Click(CinemaIcon.X, CinemaIcon.Y);
                 game.Wait(1.0);
                 frame = game.Capture($"3-gate-{attempt}");
-                Assert.True(GatePixels(frame) > 600, $"the museum's tap did not open the question: {game.Shot($"3-gate-{attempt}")}");
+                Assert.True(GatePixels(frame) > 600, $"the cinema's tap did not open the question: {game.Shot($"3-gate-{attempt}")}");
                 Assert.True(HintPixels(frame) < 20, $"a fresh question shows the hint: {game.Shot($"3-gate-{attempt}")}");
             }
             game.Click(AnswerX[attempt % 3], AnswerY);
@@ -66,8 +66,8 @@ public sealed class GameListRun : PlayThroughRun
         }
         Assert.True(wrong > 0 && right > 0, $"{wrong} wrong and {right} right answers in 40 tries");
         game.Wait(0.5);
-        Assert.Equal(right, game.LinesStartingWith("storeURL: " + MuseumPage));
-        Assert.Equal(right, game.LinesStartingWith("### NET: would open " + MuseumPage));
+        Assert.Equal(right, game.LinesStartingWith("storeURL: " + CinemaPage));
+        Assert.Equal(right, game.LinesStartingWith("### NET: would open " + CinemaPage));
         Assert.Equal(0, game.Close());
     }
 

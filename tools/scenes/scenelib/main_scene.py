@@ -43,8 +43,9 @@ GIFT_SOUNDS = [("PickHeart", "pick_heart"), ("WinGift", "win_gift"), ("ButtonPre
                ("SelectPrize", "select_prize"), ("Reveal0", "reveal_0"), ("Reveal1", "reveal_1"), ("Reveal2", "reveal_2")]
 
 
-def write_managers(files, rooms, start_room):
-    """rooms: (name, left limit, right limit) in the room table's order; the first is the home room."""
+def write_managers(files, rooms, start_room, more_gift_sounds=()):
+    """rooms: (name, left limit, right limit) in the room table's order; the first is the home room.
+    more_gift_sounds: further (name, file stem) pairs of gift sounds, for a game's own rewards."""
     # The touch pick and the held things' sweeps look at these layers: things, and the sockets and
     # regions they can go into.
     files.write({"type": "Zeparo.Core.ZPCameraManager",
@@ -66,7 +67,7 @@ def write_managers(files, rooms, start_room):
                             {"name": "Default", "audio": "sounds/munch.wav", "volume": 0.8}],
         "giftSounds": [{"name": "ButtonClick", "audio": "sounds/button_click.wav", "volume": 1},
                        {"name": "Reset", "audio": "sounds/tap.wav", "volume": 1},
-                       *({"name": name, "audio": f"sounds/{file}.wav", "volume": 1} for name, file in GIFT_SOUNDS)]}}, "managers", "SoundManager.asset.json")
+                       *({"name": name, "audio": f"sounds/{file}.wav", "volume": 1} for name, file in (*GIFT_SOUNDS, *more_gift_sounds))]}}, "managers", "SoundManager.asset.json")
 
 
 # Hearts draw in front of the rooms' things; a tap on one starts its flight into the heart bar.

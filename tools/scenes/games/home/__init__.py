@@ -25,6 +25,10 @@ ROOMS = [("Bathroom", "bathroom", bathroom), ("Bedroom", "bedroom", bedroom), ("
          ("LivingRoom", "living_room", living_room), ("Kitchen", "kitchen", kitchen)]
 
 
+# The daily window's sounds (features/rewards_daily.py builds the window).
+DAILY_SOUNDS = [("DailyWindow", "daily_window"), ("DailyButton", "daily_button"), ("PencilWrite", "pencil_write")]
+
+
 def features():
     """Later additions to the home's rooms: each module of features/ (file-name order) has place(builder, rooms),
     rooms mapping a room's name to (its object, its centre x). They run after the rooms' own furnishing."""
@@ -39,7 +43,8 @@ def build_main(files):
     # Managers first: the resources table lists what they name too.
     # The menu (features/rewards.py builds it, left of the house) is the first room of the table, the home room;
     # the game starts in the house.
-    main_scene.write_managers(files, rooms=[("Menu", left - ROOM_W, left), ("Home", left, right)], start_room="Home")
+    main_scene.write_managers(files, rooms=[("Menu", left - ROOM_W, left), ("Home", left, right)], start_room="Home",
+                              more_gift_sounds=DAILY_SOUNDS)
     ranges = []
     for i, (_, music, _) in enumerate(ROOMS):
         centre = (ROOM_W * (first + i) - left) / (right - left)

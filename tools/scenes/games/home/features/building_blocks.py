@@ -274,8 +274,8 @@ def living_room(b, room, x0):
     s.add_component(mantel, C("Zeparo.Custom.ZPELimitSocketInteractionToOne"))
     clock = thing(b, "Clock", "clock.png", x0 + 6.0, fy + mark("furniture/bookshelf.png", "shelf_2")[1], 111,
                   tags=[(MANTEL, (0, -0.35), 0)])
-    vase = thing(b, "Vase", "vase.png", x0 - 0.9, FLOOR_Y, 500, tags=[(MANTEL, (0, -0.35), 0)])
-    trophy = thing(b, "Trophy", "trophy.png", x0 - 1.9, FLOOR_Y, 500, tags=[(MANTEL, (0, -0.35), 0)])
+    vase = thing(b, "Vase", "vase.png", x0 + 4.35, FLOOR_Y, 500, tags=[(MANTEL, (0, -0.35), 0)])
+    trophy = thing(b, "Trophy", "trophy.png", x0 - 4.1, FLOOR_Y, 500, tags=[(MANTEL, (0, -0.35), 0)])
     targets = [
         # The left end keeps the clock or the vase, one of them; the middle any two things; the right end the trophy.
         ("ForClockOrVase", -0.8, C("Zeparo.Custom.ZPESimpleSensitiveTargetLists", targets="Socket", radius=0.6, maxAcceptedItems=1,

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Scene;
+using Game.Tests.Fixtures;
+using Game.Tests.Persistence;
+using Zeparo.Core;
+using Zeparo.Custom;
+using Zeparo.Extensions;
+
+namespace Game.Tests.Locations.Museum;
+
+// The museum saved on a focus loss with every hall in the middle of something, and started again on the same data
+// root: what moves is stored at rest, what is switched stays switched.
+public sealed class MuseumReloadTests : IDisposable
+{
+    const string Game = "fernhill.museum";
+    readonly TempFolder _root = new();
+
+    public void Dispose() => _root.Dispose();
+
+    static T Part<T>(string room, string path) where T : class =>
+        SceneObject.Find($"{room}/{room}Content/{room}Furniture/{path}")!.GetComponent<T>()!;
+
+    static void Press(Component c) => c.GetComponent<ZPClickableObject>()!.PointerDown(c.Transform.Position.XY());
+
+    [Fact]
+    public void Every_hall_saved_mid_play_comes_back_as_its_exhibits_store_it()
+    {
+        Vector3 lidRest;
+        using (var first = new DemoGame(dataRoot: _root.Path, game: Game))
+        {
+            var manager = first.Start();
+            first.Host.RunSeconds(0.5f);
+            var window = Part<ZPCMuseumOpenWindow>("Entrance", "Window");
+            foreach (var b in new[] { window.button1!, window.button2!, window.button3! }) b.PointerDown(Vector2.Zero);
+            var sale = Part<ZPCMuseumSaleStand>("Entrance", "SaleStand");
+            Press(sale);
+            Press(sale);
+            var register = Part<ZPCMuseumCashRegister>("Entrance", "CashRegister");
+            Press(register);
+
+            var launch = Part<ZPCMuseumLaunchButton>("Space", "LaunchStand/LaunchButton");
+            Press(launch);
+            var monitor = Part<ZPCMuseumMonitor>("Space", "Monitor");
+            Press(monitor);
+
+            var fans = Part<ZPCMuseumFans>("Cave", "Fans");
+            Press(fans);
+            var projector = Part<ZPCMuseumProjector>("Cave", "Projector");
+            Press(projector);
+            var volcano = Part<ZPCMuseumVolcano>("Cave", "Volcano");
+            Press(volcano);
+
+            var lid = Part<ZPCMuseumSarcophag>("Egypt", "SarcophagusLid");
+            lidRest = lid.Transform.Position;
+            Press(lid);
+            var chandelier = Part<ZPCMuseumChandelier>("Egypt", "Chandelier");
+            Press(chandelier);
+            first.Host.RunSeconds(1f);
+            Assert.True(window.animationIsPlaying && fans.isPlaying && launch.isOn && volcano.isOnCooldown);
+
+            manager.OnAppPause(true);
+            first.Host.Step(3);
+            Assert.Empty(first.Problems());
+        }
+
+        using var second = new DemoGame(dataRoot: _root.Path, game: Game);
+        second.Start();
+        second.Host.RunSeconds(0.5f);
+        var windowAgain = Part<ZPCMuseumOpenWindow>("Entrance", "Window");
+        Assert.False(windowAgain.isDown);
+        Assert.False(windowAgain.animationIsPlaying);
+        Assert.Equal(windowAgain.UpPosition!.Position, windowAgain.window!.Transform.Position);
+        var saleAgain = Part<ZPCMuseumSaleStand>("Entrance", "SaleStand");
+        Assert.Equal(20, saleAgain.sale);
+        Assert.Equal("20%", saleAgain.salePercentage3D!.Text);
+        Assert.Equal(1, Part<ZPCMuseumCashRegister>("Entrance", "CashRegister").numberTimesClicked);
+
+        var launchAgain = Part<ZPCMuseumLaunchButton>("Space", "LaunchStand/LaunchButton");
+        Assert.False(launchAgain.isOn);
+        Assert.False(launchAgain.rCountDown!.Target!.ActiveSelf);
+        Assert.Equal(1, Part<ZPCMuseumMonitor>("Space", "Monitor").startIndex);
+
+        var fansAgain = Part<ZPCMuseumFans>("Cave", "Fans");
+        Assert.True(fansAgain.isOpen);
+        Assert.False(fansAgain.isPlaying);
+        Assert.All(fansAgain.fanList, f => Assert.Equal(f.endTransform!.LocalEulerAngles.Z, f.fanTransform!.LocalEulerAngles.Z, 2));
+        var projectorAgain = Part<ZPCMuseumProjector>("Cave", "Projector");
+        Assert.True(projectorAgain.isPlaying);
+        Assert.True(projectorAgain.animationTransform!.GetChild(0).SceneObject.ActiveSelf);
+        Assert.False(Part<ZPCMuseumVolcano>("Cave", "Volcano").isOnCooldown);
+
+        var lidAgain = Part<ZPCMuseumSarcophag>("Egypt", "SarcophagusLid");
+        Assert.True(lidAgain.isOpened);
+        Assert.Equal(lidRest.X - lidAgain.distance, lidAgain.Transform.Position.X, 3);
+        Assert.True(Part<ZPCMuseumChandelier>("Egypt", "Chandelier").isOn);
+        Assert.Empty(second.Problems());
+    }
+}

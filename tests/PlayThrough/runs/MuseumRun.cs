@@ -1,0 +1,63 @@
+using PlayThrough.Driver;
+
+namespace PlayThrough.Runs;
+
+// The museum, by mouse: the window rises once its three buttons are pressed; in the space hall the launch button
+// starts the countdown; in the cave a chalk held over the wall draws; in the Egyptian hall the lid slides open.
+public sealed class MuseumRun : PlayThroughRun
+{
+    // Window pixels at 1280 x 720: a room's local x runs from -9.6 (left edge) to 9.6, y from 0 (bottom) to 10.8.
+    static readonly int[] WindowButtonsX = { 80, 147, 213 };
+    const int WindowButtonsY = 447;
+    static readonly (int X, int Y) PaneDown = (147, 353), PaneUp = (147, 240), NextRoom = (1193, 347);
+    static readonly (int X, int Y) LaunchButton = (787, 380), CountFrame = (787, 337);
+    static readonly (int X, int Y) Chalk = (133, 610), Wall = (300, 280);
+    static readonly (int X, int Y) Lid = (320, 503);
+
+    static bool IsSunYellow(byte r, byte g, byte b) => r > 230 && g is > 180 and < 225 && b < 110;
+
+    [PlayFact]
+    public void A_person_raises_the_window_launches_the_countdown_draws_on_the_cave_wall_and_opens_the_sarcophagus()
+    {
+        var game = StartGame("--game", "fernhill.museum");
+        var entrance = game.Capture("01-entrance");
+        foreach (int x in WindowButtonsX)
+        {
+            game.Click(x, WindowButtonsY);
+            game.Wait(0.3);
+        }
+        game.Wait(2.5);
+        var raised = game.Capture("02-window-up");
+        Assert.True(raised.CountDifferent(entrance, PaneUp.X, PaneUp.Y, 40) > 1500, $"the pane did not rise: {game.Shot("02-window-up")}");
+        Assert.True(raised.CountDifferent(entrance, PaneDown.X, PaneDown.Y, 30) > 1000, $"the pane is still down: {game.Shot("02-window-up")}");
+
+        game.Click(NextRoom.X, NextRoom.Y);
+        game.Wait(2.0);
+        var space = game.Capture("03-space");
+        Assert.True(space.CountDifferent(entrance, 640, 300, 300) > 100000, $"the navigator did not lead to the space hall: {game.Shot("03-space")}");
+        game.Click(LaunchButton.X, LaunchButton.Y);
+        game.Wait(0.4);
+        var counting = game.Capture("04-countdown");
+        Assert.True(counting.Count(CountFrame.X, CountFrame.Y, 45, IsSunYellow) > 1500, $"no countdown frame: {game.Shot("04-countdown")}");
+        game.Wait(2.5);
+
+        game.Click(NextRoom.X, NextRoom.Y);
+        game.Wait(2.0);
+        var cave = game.Capture("05-cave");
+        game.Carry(Chalk.X, Chalk.Y, Wall.X, Wall.Y, release: false);
+        game.Wait(2.0);
+        var drawn = game.Capture("06-drawing");
+        game.Release();
+        Assert.True(drawn.CountDifferent(cave, Wall.X, Wall.Y, 60) > 800, $"the chalk drew nothing on the wall: {game.Shot("06-drawing")}");
+
+        game.Wait(1.0);
+        game.Click(NextRoom.X, NextRoom.Y);
+        game.Wait(2.0);
+        var egypt = game.Capture("07-egypt");
+        game.Click(Lid.X, Lid.Y);
+        game.Wait(2.5);
+        var opened = game.Capture("08-lid-open");
+        Assert.True(opened.CountDifferent(egypt, Lid.X + 60, Lid.Y, 50) > 2000, $"the lid did not slide open: {game.Shot("08-lid-open")}");
+        Assert.Equal(0, game.Close());
+    }
+}

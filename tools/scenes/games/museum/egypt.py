@@ -1,0 +1,50 @@
+"""The Egyptian hall: the sarcophagus with its sliding lid and the mummy inside, the pharaoh head, the sphinx
+whose jaw shows a jewel socket, three jewels and two resting places for characters, and the chandelier."""
+from scenelib.blocks import ref, tappable
+from scenelib.layout import FLOOR_Y, FURNITURE_Y, SLEEP
+from scenelib.scene import C, sprite
+
+from .parts import effect, exhibit, pic, pressable
+
+JEWEL = "Museum\\Jewel"
+
+
+def furnish(b, furniture, x0):
+    s = b.s
+    exhibit(b, "Sarcophagus", furniture, "sarcophagus", -4.8, FURNITURE_Y, 6)
+    mummy = s.obj("Mummy", furniture, pos=(-4.8, FURNITURE_Y + 0.85))
+    poses = [s.obj(f"MummyPose{k}", mummy, active=k == 0, comps=[sprite(pic(f"mummy_{k}"), "S_INTERACTIVE", 7)]) for k in range(3)]
+    tappable(b, mummy, 2.8, 0.8, order=20)
+    s.add_component(mummy, C("Zeparo.Custom.ZPEClickObjectAnimation", objects=[ref(p) for p in poses], frameSpeed=0.3,
+                             clickSound="sounds/squeak_peep.wav"))
+    lid = pressable(b, "SarcophagusLid", furniture, "sarcophagus_lid", -4.8, FURNITURE_Y + 0.9, 9, "Zeparo.Custom.ZPCMuseumSarcophag",
+                    tap=(3.4, 0.7, 0, 0), distance=3.2, openCloseSound="sounds/lid_up.wav")
+    s.find(lid)["components"][-2]["fields"]["layerOrder"] = 40
+    s.add_component(mummy, C("Zeparo.Custom.ZPCMuseumMummySkeletonController", skeletonOrMummy=ref(mummy), sarDoor=ref(lid)))
+
+    head = s.obj("PharaohHeadStand", furniture, pos=(-7.2, FURNITURE_Y), comps=[sprite(pic("fan_stand"), "S_INTERACTIVE", 5)])
+    pressable(b, "PharaohHead", head, "pharaoh_head", 0, 2.6, 6, "Zeparo.Custom.ZPCMuseumPharaohHead", tap=(1.5, 1.9, 0, 0.6))
+
+    sphinx = exhibit(b, "Sphinx", furniture, "sphinx", 4.6, FURNITURE_Y, 6)
+    jaw = s.obj("SphinxJaw", sphinx, pos=(-1.35, 1.05), comps=[sprite(pic("sphinx_jaw"), "S_INTERACTIVE", 7)])
+    tappable(b, jaw, 1.1, 0.5, 0.5, 0, order=30)
+    jewel_socket = b.socket("MouthSocket", sphinx, -1.0, 0.7, 0.6, 0.5, JEWEL, 20)
+    s.add_component(jaw, C("Zeparo.Custom.ZPCMuseumSphinxMouth", jewelSocket=ref(jewel_socket), mothOpenSound="sounds/door_creak.wav",
+                           rotate=25))
+
+    # The jewel bowl between the two resting places: three jewels wake whoever lies there.
+    rest_left = exhibit(b, "RestLeft", furniture, "resting_place", -1.6, FLOOR_Y - 0.3, 4)
+    rest_right = exhibit(b, "RestRight", furniture, "resting_place", 1.6, FLOOR_Y - 0.3, 4)
+    left = b.socket("RestLeftPlace", rest_left, 0, 0.7, 2.6, 0.8, SLEEP, 80)
+    right = b.socket("RestRightPlace", rest_right, 0, 0.7, 2.6, 0.8, SLEEP, 80)
+    bowl = b.socket("JewelBowl", furniture, 0, 3.6, 1.2, 0.8, JEWEL, 90, accepted=3)
+    s.obj("JewelBowlPicture", bowl, comps=[sprite(pic("resting_place"), "S_INTERACTIVE", 3)])
+    s.find(bowl)["components"][-1]["fields"]["GoToAnchorY"] = True
+    s.add_component(bowl, C("Zeparo.Custom.ZPCMuseumPharaohWakeUp", leftSocket=ref(left), rightSocket=ref(right), maxJewels=3))
+    for k in range(3):
+        b.draggable(f"Jewel{k}", pic("jewel"), x0 + 6.8 + k * 0.7, FLOOR_Y, 505, socket_tags=[(JEWEL, (0, 0), 0)])
+
+    chandelier = pressable(b, "Chandelier", furniture, "chandelier", 0, 10.2, 5, "Zeparo.Custom.ZPCMuseumChandelier",
+                           tap=(2.6, 1.2, 0, -0.8), fireSound="sounds/fire_crackle.wav", soundPower=0.4)
+    for k, x in enumerate((-0.9, 0.0, 0.9)):
+        effect(b, f"Flame{k}", chandelier, "flame", (x, -0.45), 6, ("#F4A93C", "#FFE070"), speed=(0.2, 0.5), gravity=-0.2, loop=True, rate=12)
