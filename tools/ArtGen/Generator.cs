@@ -29,6 +29,7 @@ internal static class Generator
         GadgetFurniture.Make(set);
         Household.Make(set);
         HouseholdFirewood.Make(set);
+        HouseholdBreakables.Make(set);
         RollingToys.Make(set);
         HotelRooms.Make(set);
         HotelElevator.Make(set);
