@@ -1,9 +1,11 @@
 """Breakables in the kitchen, on the free floor in front of the stove: a cup with some juice and an apple; a stack of
 three plates between the bin and the flower pot. Let go at least two units above the floor, a thing breaks where it lands: its pieces show (the cup's
-puddle only while it held juice), the plates above it break with it, and a moment later the pieces fade away. The
+puddle only while it held juice), the plates above it break with it, and some seconds later (time enough to fetch the broom) the pieces fade away. The
 broom by the flower pot sweeps broken pieces up (a whole thing shields what lies behind it); it rocks and raises
-puffs of dust while it is pushed over the floor. A trigger band on the floor layer lies along the floor, which
-point tests hit (the floor itself is an edge)."""
+puffs of dust while it is pushed along the floor. A trigger band on the floor layer lies just under the floor line,
+which point tests hit (the floor itself is an edge); it stays below the line so that the rays looking for a surface
+under a let-go thing still meet the floor first. The breakables' pick boxes reach down into it, where the brush
+meets them."""
 from scenelib.blocks import ref
 from scenelib.catalog import mark
 from scenelib.layout import FLOOR_Y, L, LEFT_HAND, RIGHT_HAND
@@ -31,12 +33,27 @@ def hands(path):
     return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
 
 
+BAND_TOP = FLOOR_Y - 0.02
+BAND_BOTTOM = FLOOR_Y - 2.1
+REACH = 0.2
+
+
 def floor_band(b, room):
-    b.s.obj("BroomFloorBand", room, pos=(0, FLOOR_Y - 0.6), layer=L["L_FLOOR"], comps=[box(19.2, 2.4, trigger=True)])
+    h = BAND_TOP - BAND_BOTTOM
+    b.s.obj("BroomFloorBand", room, pos=(0, BAND_BOTTOM + h / 2), layer=L["L_FLOOR"], comps=[box(19.2, h, trigger=True)])
+
+
+def reach_floor(b, root):
+    """Lets the pick box of a breakable reach under the floor line, into the band."""
+    pick = next(c for c in b.s.find(root)["components"] if c["type"] == "Engine.Physics2D.BoxCollider2D")
+    w, h = pick["fields"]["Size"]
+    oy = pick["fields"].get("Offset", [0, h / 2])[1]
+    pick["fields"]["Size"] = [w, round(h + REACH, 3)]
+    pick["fields"]["Offset"] = [0, round(oy - REACH / 2, 3)]
 
 
 def breaker(pieces, liquid=None, **more):
-    fields = {"breakObj": ref(pieces), "breakPoint": BREAK_POINT, "destroyTime": 2.0, "breakSound": "sounds/glass_break.wav"}
+    fields = {"breakObj": ref(pieces), "breakPoint": BREAK_POINT, "destroyTime": 6.0, "breakSound": "sounds/glass_break.wav"}
     if liquid is not None:
         fields["liquidSprite"] = ref(liquid)
     fields.update(more)
@@ -68,6 +85,7 @@ def cup(b, x):
     s.add_component(root, C("Zeparo.Custom.ZPECup", color=[1.0, 0.62, 0.2, 1.0], scale=0.6,
                             waterSprite=ref(found["liquid"])))
     s.add_component(root, breaker(found["pieces"], found["liquid"]))
+    reach_floor(b, root)
 
 
 def apple(b, x):
@@ -86,6 +104,7 @@ def apple(b, x):
     root = b.draggable("BreakApple", path, x, FRONT_Y, 521, socket_tags=hands(path), visual=visual)
     s.add_component(root, food(s, ["apple", "apple_bite1", "apple_bite2", "apple_bite3"], "portion_apple", kinds=["FORK"]))
     s.add_component(root, breaker(found["pieces"], breakSound="sounds/tap.wav"))
+    reach_floor(b, root)
 
 
 def plates(b, x):
@@ -104,6 +123,7 @@ def plates(b, x):
         s.add_component(root, C("Zeparo.Custom.ZPEStackable", ID="break_plate", stackingSound="sounds/stack_clack.wav",
                                 stackHeightOffset=0.12, stackCheckDistance=0.45))
         s.add_component(root, breaker(found["pieces"]))
+        reach_floor(b, root)
         roots.append(root)
     stack = next(c for c in s.find(roots[0])["components"] if c["type"] == "Zeparo.Custom.ZPEStackable")
     stack["fields"]["stack"] = [ref(r) for r in roots[1:]]
@@ -120,5 +140,5 @@ def broom(b, x):
     dust = s.objects[-1]
     dust["components"][0]["fields"]["Main"]["Duration"] = 0.3
     dust["components"][0]["fields"]["Emission"]["Bursts"] = [{"Time": 0, "Count": {"ConstantMax": 8}, "CycleCount": 1, "Probability": 1}]
-    s.add_component(root, C("Zeparo.Custom.ZPEBroom", smokeParticle=ref(dust["id"]), offsetY=0.15, myAngle=20, myDuration=0.2,
+    s.add_component(root, C("Zeparo.Custom.ZPEBroom", smokeParticle=ref(dust["id"]), offsetY=0.05, myAngle=20, myDuration=0.2,
                             movesAfterStop=1))

@@ -1,0 +1,57 @@
+using PlayThrough.Driver;
+
+namespace PlayThrough.Runs;
+
+// In the kitchen the cup is let go high above the floor and breaks where it lands; the broom, pushed over its
+// pieces, sweeps them away. Back in the living room a log from beside the basket goes into the fireplace's hearth.
+public sealed class BreakAndSweepRun : PlayThroughRun
+{
+    // The kitchen in a 1280 x 720 window (66.7 pixels a unit, the room's middle at 640). The cup lies on the front
+    // floor; let go 2.9 units above the floor line (y 613), between the bin and the bottles, it breaks there.
+    static readonly (int X, int Y) Cup = (665, 664), HighAbove = (205, 420), Landed = (205, 600);
+    // The broom stands on its brush at the room's right end; held by its handle 1.7 units above the brush, the
+    // brush goes just under the floor line (y 623), where the band the brush looks for lies, while the hand moves
+    // 113 pixels higher.
+    static readonly (int X, int Y) BroomHandle = (1235, 574);
+    const int SweepY = 510;
+    // The living room: a log lies beside the basket at its left end, the hearth at its right end.
+    static readonly (int X, int Y) Log = (77, 683), Hearth = (1200, 520);
+
+    [PlayFact]
+    public void A_cup_broken_on_the_kitchen_floor_is_swept_away_and_a_log_goes_into_the_hearth()
+    {
+        var game = StartGame();
+        Hall.SlideOneRoom(game);
+        Hall.SlideOneRoom(game);
+        game.Wait(0.5);
+        var kitchen = game.Capture("1-kitchen");
+
+        game.Carry(Cup.X, Cup.Y, HighAbove.X, HighAbove.Y);
+        game.Wait(1.2);
+        var broken = game.Capture("2-cup-broken");
+        Assert.True(broken.CountDifferent(kitchen, Landed.X, Landed.Y, 40) > 150, $"no broken cup on the floor: {game.Shot("2-cup-broken")}");
+        Assert.True(broken.CountDifferent(kitchen, Cup.X, Cup.Y, 20) > 100, $"the cup is still in its place: {game.Shot("2-cup-broken")}");
+
+        game.Carry(BroomHandle.X, BroomHandle.Y, Landed.X + 80, SweepY, release: false);
+        game.Glide(Landed.X + 80, SweepY, Landed.X - 80, SweepY, 0.8);
+        game.Glide(Landed.X - 80, SweepY, Landed.X + 120, SweepY, 0.8);
+        game.Release();
+        game.Wait(0.5);
+        // The broom goes back to standing; its brush now covers a little of the floor, the pieces are gone.
+        var swept = game.Capture("3-swept");
+        Assert.True(swept.CountDifferent(broken, Landed.X, Landed.Y, 40) > 150, $"the pieces are still there: {game.Shot("3-swept")}");
+        Assert.True(swept.CountDifferent(kitchen, Landed.X, Landed.Y, 40) < 150, $"the floor is not clear: {game.Shot("3-swept")}");
+
+        Hall.SlideOneRoom(game, right: false);
+        // The slide settles for a moment after the hand lets go.
+        game.Wait(1.5);
+        var living = game.Capture("4-living-room");
+        game.Carry(Log.X, Log.Y, Hearth.X, Hearth.Y);
+        game.Wait(1.0);
+        var burning = game.Capture("5-log-in-hearth");
+        Assert.True(burning.CountDifferent(living, Log.X, Log.Y, 12) > 60, $"the log is still beside the basket: {game.Shot("5-log-in-hearth")}");
+        Assert.True(burning.CountDifferent(living, Hearth.X, Hearth.Y + 10, 30) > 150, $"no log in the hearth: {game.Shot("5-log-in-hearth")}");
+
+        Assert.Equal(0, game.Close());
+    }
+}
