@@ -2,8 +2,8 @@ using PlayThrough.Driver;
 
 namespace PlayThrough.Runs;
 
-// In the kitchen the cup is let go high above the floor and breaks where it lands; the broom, pushed over its
-// pieces, sweeps them away. Back in the living room a log from beside the basket goes into the fireplace's hearth.
+// In the living room a log from beside the basket goes into the fireplace's hearth. In the kitchen the cup is let
+// go high above the floor and breaks where it lands; the broom, pushed over its pieces, sweeps them away.
 public sealed class BreakAndSweepRun : PlayThroughRun
 {
     // The kitchen in a 1280 x 720 window (66.7 pixels a unit, the room's middle at 640). The cup lies on the front
@@ -17,40 +17,41 @@ public sealed class BreakAndSweepRun : PlayThroughRun
     // The living room: a log lies beside the basket at its left end, the hearth at its right end.
     static readonly (int X, int Y) Log = (77, 683), Hearth = (1200, 520);
 
+    // The shards' light blue, which nothing else on that stretch of floor shares.
+    static bool IsShard(byte r, byte g, byte b) => r is >= 120 and <= 175 && g is >= 190 and <= 230 && b >= 220;
+
+    static int Shards(Frame frame) => frame.Count(Landed.X, Landed.Y + 5, 40, IsShard);
+
     [PlayFact]
-    public void A_cup_broken_on_the_kitchen_floor_is_swept_away_and_a_log_goes_into_the_hearth()
+    public void A_log_goes_into_the_hearth_and_a_cup_broken_on_the_kitchen_floor_is_swept_away()
     {
         var game = StartGame();
         Hall.SlideOneRoom(game);
-        Hall.SlideOneRoom(game);
-        game.Wait(0.5);
-        var kitchen = game.Capture("1-kitchen");
+        game.Wait(1.0);
+        var living = game.Capture("1-living-room");
+        game.Carry(Log.X, Log.Y, Hearth.X, Hearth.Y);
+        game.Wait(1.0);
+        var inHearth = game.Capture("2-log-in-hearth");
+        Assert.True(inHearth.CountDifferent(living, Log.X, Log.Y, 12) > 60, $"the log is still beside the basket: {game.Shot("2-log-in-hearth")}");
+        Assert.True(inHearth.CountDifferent(living, Hearth.X, Hearth.Y + 10, 30) > 150, $"no log in the hearth: {game.Shot("2-log-in-hearth")}");
 
+        Hall.SlideOneRoom(game);
+        game.Wait(1.0);
+        var kitchen = game.Capture("3-kitchen");
         game.Carry(Cup.X, Cup.Y, HighAbove.X, HighAbove.Y);
         game.Wait(1.2);
-        var broken = game.Capture("2-cup-broken");
-        Assert.True(broken.CountDifferent(kitchen, Landed.X, Landed.Y, 40) > 150, $"no broken cup on the floor: {game.Shot("2-cup-broken")}");
-        Assert.True(broken.CountDifferent(kitchen, Cup.X, Cup.Y, 20) > 100, $"the cup is still in its place: {game.Shot("2-cup-broken")}");
+        var broken = game.Capture("4-cup-broken");
+        Assert.True(Shards(broken) > 60, $"no broken cup on the floor: {game.Shot("4-cup-broken")}");
+        Assert.True(broken.CountDifferent(kitchen, Cup.X, Cup.Y, 20) > 100, $"the cup is still in its place: {game.Shot("4-cup-broken")}");
 
         game.Carry(BroomHandle.X, BroomHandle.Y, Landed.X + 80, SweepY, release: false);
         game.Glide(Landed.X + 80, SweepY, Landed.X - 80, SweepY, 0.8);
-        game.Glide(Landed.X - 80, SweepY, Landed.X + 120, SweepY, 0.8);
+        game.Glide(Landed.X - 80, SweepY, Landed.X + 30, SweepY, 0.5);
         game.Release();
         game.Wait(0.5);
-        // The broom goes back to standing; its brush now covers a little of the floor, the pieces are gone.
-        var swept = game.Capture("3-swept");
-        Assert.True(swept.CountDifferent(broken, Landed.X, Landed.Y, 40) > 150, $"the pieces are still there: {game.Shot("3-swept")}");
-        Assert.True(swept.CountDifferent(kitchen, Landed.X, Landed.Y, 40) < 150, $"the floor is not clear: {game.Shot("3-swept")}");
-
-        Hall.SlideOneRoom(game, right: false);
-        // The slide settles for a moment after the hand lets go.
-        game.Wait(1.5);
-        var living = game.Capture("4-living-room");
-        game.Carry(Log.X, Log.Y, Hearth.X, Hearth.Y);
-        game.Wait(1.0);
-        var burning = game.Capture("5-log-in-hearth");
-        Assert.True(burning.CountDifferent(living, Log.X, Log.Y, 12) > 60, $"the log is still beside the basket: {game.Shot("5-log-in-hearth")}");
-        Assert.True(burning.CountDifferent(living, Hearth.X, Hearth.Y + 10, 30) > 150, $"no log in the hearth: {game.Shot("5-log-in-hearth")}");
+        // The pieces are gone before their fade (six seconds after the break) would take them.
+        var swept = game.Capture("5-swept");
+        Assert.True(Shards(swept) < 10, $"the pieces are still there: {game.Shot("5-swept")}");
 
         Assert.Equal(0, game.Close());
     }
