@@ -30,6 +30,8 @@ internal static class Generator
         Household.Make(set);
         HouseholdFirewood.Make(set);
         HouseholdBreakables.Make(set);
+        HouseholdCleaning.Make(set);
+        HouseholdGarden.Make(set);
         RollingToys.Make(set);
         HotelRooms.Make(set);
         HotelElevator.Make(set);
@@ -47,6 +49,7 @@ internal static class Generator
         Sound.LiquidSounds.Make(set);
         Sound.GadgetSounds.Make(set);
         Sound.HouseholdSounds.Make(set);
+        Sound.HouseholdActivitySounds.Make(set);
         Sound.RollingSounds.Make(set);
         Sound.GiftSounds.Make(set);
         Sound.DailySounds.Make(set);
