@@ -41,8 +41,15 @@ def pot(b, room, name, x):
     path = art("garden_pot.png")
     b.furniture(name, room, path, x, FRONT_Y, order=560)
     sx, sy = mark(path, "soil")
-    oid = b.socket(name + "Soil", room, x + sx, FRONT_Y + sy + 0.3, 0.8, 0.8, POT, 561)
+    oid = b.socket(name + "Soil", room, x + sx, FRONT_Y + sy + 0.3, 0.6, 0.8, POT, 561)
     b.s.find(oid)["components"][-1]["fields"].update(GoToAnchorX=True, GoToAnchorY=True)
+
+
+def hidden(path, order):
+    """A picture switched off (a renderer's switch is one of its fields)."""
+    c = sprite(path, "S_INTERACTIVE", order)
+    c["fields"]["Enabled"] = False
+    return c
 
 
 def plant(b, holder, name, bush):
@@ -54,14 +61,12 @@ def plant(b, holder, name, bush):
     state = s.obj(name + "Looks", body)
     living, withered = ("bush.png", "bush_withered.png") if bush else ("plant_stem.png", "plant_leaves_withered.png")
     s.obj(name + "Living", state, comps=[sprite(art(living), "S_INTERACTIVE", 562)])
-    dead = s.obj(name + "Withered", state, comps=[sprite(art(withered), "S_INTERACTIVE", 562)])
-    s.find(dead)["components"][0]["enabled"] = False
+    s.obj(name + "Withered", state, comps=[hidden(art(withered), 562)])
     fields = {"growThis": ref(body), "state": ref(state), "growSpeed": GROW, "dyingTime": 10, "isBush": bush}
     if bush:
         cut = s.obj(name + "Cuts", body)
         for i in range(1, 4):
-            shape = s.obj(f"{name}Cut{i}", cut, comps=[sprite(art(f"bush_cut_{i}.png"), "S_INTERACTIVE", 563)])
-            s.find(shape)["components"][0]["enabled"] = False
+            s.obj(f"{name}Cut{i}", cut, comps=[hidden(art(f"bush_cut_{i}.png"), 563)])
         fields["cutState"] = ref(cut)
     else:
         blooms = s.obj(name + "Blooms", body)
@@ -109,7 +114,7 @@ def scissors(b, x):
         found["blade"] = s.obj("ScissorsBlade", sprites, pos=(sx, sy, -0.001), layer=L["L_INTERACTIVE"],
                                comps=[sprite(art("scissors_blade.png"), "S_INTERACTIVE", order + 1)])
 
-    at_bush = {"socketTag": tag(POT), "offset": [0.35, 0.9], "onlyDetectHover": True}
+    at_bush = {"socketTag": tag(POT), "offset": [-0.25, 0.6], "onlyDetectHover": True}
     root = b.draggable("Scissors", path, x, FRONT_Y + 0.1, 566, socket_tags=hands(path), visual=visual)
     o = s.find(root)
     drag = next(c for c in o["components"] if c["type"] == "Zeparo.Core.ZPDraggableObject")
