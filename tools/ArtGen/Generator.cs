@@ -32,6 +32,7 @@ internal static class Generator
         HouseholdBreakables.Make(set);
         HouseholdCleaning.Make(set);
         HouseholdGarden.Make(set);
+        HouseholdDig.Make(set);
         RollingToys.Make(set);
         HotelRooms.Make(set);
         HotelElevator.Make(set);
