@@ -33,6 +33,7 @@ internal static class Generator
         HouseholdCleaning.Make(set);
         HouseholdGarden.Make(set);
         HouseholdDig.Make(set);
+        HouseholdWorkshop.Make(set);
         RollingToys.Make(set);
         HotelRooms.Make(set);
         HotelElevator.Make(set);
