@@ -56,6 +56,8 @@ public class ZPEMagnifyingForBones : ZPInteractive
         // Every box of the copy is off: a ghost that could be hit would hide itself again under the glass.
         foreach (var box in copy.GetComponents<BoxCollider2D>()) box.Enabled = false;
         if (copy.GetComponent<RigidBody2D>() is { } body) body.BodyType = RigidBodyType2D.Kinematic;
+        // A ghost is no share item: the list a sibling game reads would hold the bone twice.
+        if (copy.GetComponent<ZPShareItem>() is { } share) DestroyImmediate(share);
         if (copy.GetComponent<ZPEDinoBones>() is { } copied)
         {
             copied.SetToState((bone.states?.Length ?? 0) - 1);

@@ -29,6 +29,9 @@ public sealed class DigDemoTests : IDisposable
         var glass = SceneObject.FindObjectsOfType<ZPEMagnifyingForBones>().Single();
         demo.Host.Step(5);
         Assert.Equal(4, glass.Ghosts.Count);
+        // The ghosts are no share items: the list sibling games read names each bone once.
+        var boneIds = bones.Select(b => b.GetComponent<ZPIdentifier>()!.ID).ToHashSet();
+        Assert.Equal(4, ZPUtilities.FindAllComponentsOfType<ZPShareItem>().Count(i => boneIds.Contains(i.shareInformations.objectID)));
 
         demo.Host.PointerDown(DemoGame.Screen(glass.Transform.Position));
         demo.Host.Step(8);
