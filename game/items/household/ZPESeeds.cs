@@ -84,6 +84,14 @@ public class ZPESeeds : ZPInteractive
         }
     }
 
+    // A load that replaced the room took the previews in it along; a pot planted since has none to make again.
+    void RemakeLostPreviews()
+    {
+        if (plant == null || MyMap is not { } map) return;
+        foreach (var pot in ActivePots().ToList())
+            if (map.TryGetValue(pot, out var preview) && !preview.IsAlive()) map[pot] = MakePreview(pot);
+    }
+
     ZPAudioController? MakeSoundController()
     {
         var controller = ZPSoundManager.Instance?.AllocForCustomUse(seedingSound, true, false, null);
@@ -118,6 +126,7 @@ public class ZPESeeds : ZPInteractive
     protected override void OnPointerDown(object sender, Vector2 position)
     {
         if (flowerDic == null || bushDic == null) MyInit();
+        RemakeLostPreviews();
         var map = MyMap!;
         foreach (var pot in ActivePots())
         {

@@ -33,13 +33,13 @@ public sealed class GardenDemoTests : IDisposable
         demo.Host.PointerUp();
         demo.Host.Step();
 
-        demo.Carry(DemoGame.Screen(packet.Transform.Position + new Vector3(0f, 0.3f, 0f)), DemoGame.Screen(pots[1].Transform.Position + new Vector3(0f, 0.3f, 0f)));
+        demo.Carry(DemoGame.Screen(packet.Transform.Position + new Vector3(0f, 0.3f, 0f)), DemoGame.Screen(pots[0].Transform.Position + new Vector3(0f, 0.3f, 0f)));
         demo.Host.RunSeconds(4f);
-        var bush = pots[1].GetComponentInChildren<ZPESprout>();
-        Assert.True(bush != null, $"packet at {packet.Transform.Position} under {packet.Transform.Parent?.SceneObject.Name}, pot at {pots[1].Transform.Position}, plants {SceneObject.FindObjectsOfType<ZPESprout>().Length}");
+        var bush = pots[0].GetComponentInChildren<ZPESprout>();
+        Assert.True(bush != null, $"packet at {packet.Transform.Position} under {packet.Transform.Parent?.SceneObject.Name}, pot at {pots[0].Transform.Position}, plants {SceneObject.FindObjectsOfType<ZPESprout>().Length}");
         Assert.True(bush!.SceneObject.ActiveInHierarchy);
         Assert.False(packet.SceneObject.ActiveInHierarchy);
-        Assert.False(ZPESeeds.Previews(bush: true)!.ContainsKey(pots[1]));
+        Assert.False(ZPESeeds.Previews(bush: true)!.ContainsKey(pots[0]));
 
         Assert.Equal(0, bush.cutState!.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Count(r => r.Enabled));
         for (int i = 0; i < 60 && !bush.allGrown; i++) bush.Grow();
@@ -47,14 +47,17 @@ public sealed class GardenDemoTests : IDisposable
         var scissors = SceneObject.FindObjectsOfType<ZPEScissors>().Single();
         demo.Host.PointerDown(DemoGame.Screen(scissors.Transform.Position));
         demo.Host.Step(8);
-        var over = DemoGame.Screen(pots[1].Transform.Position + new Vector3(-0.25f, 0.3f, 0f));
-        for (int i = 1; i <= 15; i++)
+        // Along under the pots first, then up to the bush in the leftmost pot: on the way it passes no other pot.
+        var start = DemoGame.Screen(scissors.Transform.Position);
+        var under = DemoGame.Screen(pots[0].Transform.Position + new Vector3(-0.25f, -1f, 0f));
+        var over = DemoGame.Screen(pots[0].Transform.Position + new Vector3(-0.25f, 0.3f, 0f));
+        for (int i = 1; i <= 30; i++)
         {
-            demo.Host.PointerMove(Vector2.Lerp(DemoGame.Screen(scissors.Transform.Position), over, i / 15f));
+            demo.Host.PointerMove(i <= 15 ? Vector2.Lerp(start, under, i / 15f) : Vector2.Lerp(under, over, (i - 15) / 15f));
             demo.Host.Step();
         }
         demo.Host.RunSeconds(3f);
-        Assert.True(bush.hasBeenCut, $"scissors at {scissors.Transform.Position} over {scissors.isOver} called {scissors.alreadyCalled}, pot {pots[1].Transform.Position}, held {scissors.GetComponent<ZPDraggableObject>()!.CurrentSocketParent?.Name}");
+        Assert.True(bush.hasBeenCut, $"scissors at {scissors.Transform.Position} over {scissors.isOver} called {scissors.alreadyCalled}, pot {pots[0].Transform.Position}, held {scissors.GetComponent<ZPDraggableObject>()!.CurrentSocketParent?.Name}");
         Assert.Equal(1, bush.cutState!.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Count(r => r.Enabled));
         demo.Host.PointerUp();
         demo.Host.Step();

@@ -95,6 +95,25 @@ public sealed class GardenTests
     }
 
     [Fact]
+    public void Previews_a_load_took_away_with_the_room_show_again_when_a_packet_is_taken()
+    {
+        using var play = new HouseholdPlay(floor: false);
+        var template = Garden.Plant(active: false).SceneObject;
+        var pot = Garden.PotAt(new Vector2(-2f, 3f));
+        var first = Garden.Packet(new Vector2(5f, 3f), template, bush: false);
+        play.Host.Step();
+        var previews = ZPESeeds.Previews(bush: false)!;
+        SceneObject.DestroyImmediate(previews[pot]);
+        SceneObject.DestroyImmediate(first.SceneObject);
+        Garden.Packet(new Vector2(5f, 3f), template, bush: false, name: "Again");
+        play.Host.Step();
+        play.Down(new Vector2(5f, 3f));
+        play.Host.Step(6);
+        Assert.True(previews[pot].IsAlive() && previews[pot].ActiveSelf);
+        play.Up();
+    }
+
+    [Fact]
     public void Holding_a_packet_shows_its_kinds_previews_and_planting_removes_both_previews_of_that_pot()
     {
         using var play = new HouseholdPlay(floor: false);

@@ -14,8 +14,8 @@ WINDOW = "Bathroom\\Window"
 FRONT_Y = FLOOR_Y - 1.0
 # The mirror and the window as the bathroom shows them (centre and size, room units).
 REGIONS = (("WindowLeft", (-3.98, 7.65), (2.9, 3.5)), ("Window", (3.15, 7.5), (4.6, 4.6)))
-BOTTLE_X = 5.4
-VACUUM_X = (1.9, 3.2)
+BOTTLE_X = 7.9
+VACUUM_X = (5.0, 6.3)
 
 
 def place(b, rooms):

@@ -41,7 +41,8 @@ def pot(b, room, name, x):
     path = art("garden_pot.png")
     b.furniture(name, room, path, x, FRONT_Y, order=560)
     sx, sy = mark(path, "soil")
-    oid = b.socket(name + "Soil", room, x + sx, FRONT_Y + sy + 0.3, 0.6, 0.8, POT, 561)
+    # Low over the pot: the fire-making kit's sticks lie just above it, on the rug's edge.
+    oid = b.socket(name + "Soil", room, x + sx, FRONT_Y + sy + 0.15, 0.6, 0.5, POT, 561)
     b.s.find(oid)["components"][-1]["fields"].update(GoToAnchorX=True, GoToAnchorY=True)
 
 
