@@ -15,6 +15,7 @@ internal static class Generator
         Objects.Make(set);
         Food.Make(set);
         Liquids.Make(set);
+        WaterDevices.Make(set);
         Characters.Make(set);
         Pets.Make(set);
         Interface.Make(set);
@@ -45,6 +46,7 @@ internal static class Generator
         ReactionKitchenBedBath.Make(set);
         GameChoiceMap.Make(set);
         Cooking.Make(set);
+        HomeObjects.Make(set);
         Sound.Sounds.Make(set);
         Sound.BlockSounds.Make(set);
         Sound.FoodSounds.Make(set);
@@ -58,6 +60,7 @@ internal static class Generator
         Sound.HotelSounds.Make(set);
         Sound.ReactionSounds.Make(set);
         Sound.CookingSounds.Make(set);
+        Sound.HomeObjectSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }

@@ -23,7 +23,7 @@ public sealed class DemoSavingTests : IDisposable
     }
 
     [Theory]
-    [InlineData("fernhill.home", 149, 7, 2)]      // and two slices of toast waiting in the toaster, out of play
+    [InlineData("fernhill.home", 169, 10, 2)]      // and two slices of toast waiting in the toaster, out of play
     [InlineData("fernhill.preschool", 12, 3, 0)]
     public void Every_draggable_has_an_identity_of_its_own_and_a_share_item(string gameName, int count, int characters, int pets)
     {
@@ -73,13 +73,13 @@ public sealed class DemoSavingTests : IDisposable
         Assert.Contains("\"currentWeekDay\":2", File.ReadAllText(local));
         var records = SharedObjectFiles.ReadMeta(Shared("SharedContent", "fernhill.home.objects.meta"), out bool bad);
         Assert.False(bad);
-        Assert.Equal(7, records.Count);
+        Assert.Equal(10, records.Count);
         Assert.All(records, r => Assert.Equal(("fernhill.home", "fernhill.home"), (r.infos.originGame, r.infos.currentGame)));
         Assert.True(new FileInfo(Shared("SharedContent", "fernhill.home.objects")).Length > 5 * 1000);
         string list = File.ReadAllText(Shared("fernhill.home", ZPSharing.LIST_FILE));
         // Every share item of the home, the ones resting in pools (the four gifts not won yet, the daily prize drum, the toilet roll's
         // pieces and the leak's drops among them), the cake's hidden mask and the pieces waiting inside the log to chop included.
-        Assert.Equal(178, list.Split("\"objectID\"").Length - 1);
+        Assert.Equal(198, list.Split("\"objectID\"").Length - 1);
         AssertNoProblems(demo);
     }
 
@@ -125,7 +125,7 @@ public sealed class DemoSavingTests : IDisposable
         second.Start();
         second.Host.Step(5);
         var names = ZPShareItem.shareItems.Where(i => i.IsAlive() && i.IsCharacter).Select(i => i.Name).Order().ToList();
-        Assert.Equal(["Baby", "Boy", "Dad", "Girl", "Mum", "Sam", "Uncle"], names);
+        Assert.Equal(["Baby", "Boy", "Dad", "Girl", "Grandpa", "Leo", "Mum", "Poppy", "Sam", "Uncle"], names);
         var boyBack = ZPShareItem.shareItems.Single(i => i.IsAlive() && i.Name == "Boy");
         Assert.True(boyBack.Transform.IsChildOf(ZPRoom.rooms[0].SaveHierarchy!.Transform), "the boy is back in the hall, not in the tray");
         AssertNoProblems(second);

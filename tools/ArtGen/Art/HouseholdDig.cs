@@ -25,7 +25,7 @@ internal static class HouseholdDig
         }
         Sheet.Add(set, Dir + "dig_brush.png", 36, 90, 0.5f, 0, "a soft brush, bristles down", Brush, ("grip", 18, 20));
         Sheet.Add(set, Dir + "dig_magnifier.png", 60, 100, 0.5f, 0.7f, "a magnifying glass, lens up", Magnifier, ("grip", 30, 90));
-        Sheet.Add(set, Dir + "dig_bucket.png", 80, 70, 0.5f, 0, "a blue bucket of water", Bucket);
+        Sheet.Add(set, Dir + "dig_bucket.png", 80, 70, 0.5f, 0, "a yellow bucket of water", Bucket);
         Sheet.Add(set, Dir + "dig_tub.png", 150, 70, 0.5f, 0, "a washing tub", c => Tub(c, false));
         Sheet.Add(set, Dir + "dig_tub_water.png", 150, 70, 0.5f, 0, "the tub's water, rippling", c => Tub(c, true));
         Sheet.Add(set, Dir + "dig_holder.png", 90, 16, 0.5f, 0.5f, "a wire rack the bones are washed on", Holder);
@@ -70,7 +70,8 @@ internal static class HouseholdDig
     static void Bucket(SKCanvas c)
     {
         using var p = Paths.SoftPoly(4, 8, 10, 72, 10, 64, 66, 16, 66);
-        Ink.Shape(c, p, Ocean, 3);
+        // Yellow: the boys' blue shirt is what the play-throughs look for on the hall's floor.
+        Ink.Shape(c, p, Sun, 3);
         Ink.Oval(c, 40, 12, 32, 5, Sky, 2);
     }
 

@@ -20,6 +20,6 @@ def furnish(b, room, x0):
     b.thing("BookBlue", "book.png", x0 - 2.6, heights["shelf_2"], 111)
     b.thing("Ball", "ball.png", x0 + 2.2, FLOOR_Y, 500)
     b.thing("Teddy", "teddy.png", x0 + 6.8, fy + iy, 113)
-    b.thing("Basket", "basket.png", x0 + 4.6, FLOOR_Y, 500)
+    b.thing("Basket", "basket.png", x0 - 4.6, FLOOR_Y, 500)
     b.character("Girl", "child_girl", x0 + 0.2, FLOOR_Y, 510, "Child", "Female")
     b.pet("Dog", "dog.png", x0 - 7.0, FLOOR_Y, 512, "Dog")
