@@ -8,7 +8,7 @@ public sealed class BreakAndSweepRun : PlayThroughRun
 {
     // The kitchen in a 1280 x 720 window (66.7 pixels a unit, the room's middle at 640). The cup lies on the front
     // floor; let go 2.9 units above the floor line (y 613), between the bin and the bottles, it breaks there.
-    static readonly (int X, int Y) Cup = (665, 664), HighAbove = (205, 420), Landed = (205, 600);
+    static readonly (int X, int Y) Cup = (480, 664), HighAbove = (205, 420), Landed = (205, 600);
     // The broom stands on its brush at the room's right end; held by its handle 1.7 units above the brush, the
     // brush goes just under the floor line (y 623), where the band the brush looks for lies, while the hand moves
     // 113 pixels higher.
