@@ -1,5 +1,5 @@
 """The hall's dinosaur dig along the front floor: a box of mud with four bones in its mud, a brush, a magnifying
-glass, a bucket of water, a washing tub and the skeleton board. The glass held over a bone still lying where the
+glass, a bucket of water and a washing tub; the skeleton board on the wall above. The glass held over a bone still lying where the
 mud holds it shows the bone clean (a pale ghost never saved) and chimes once; the brush held on a bone cleans it a
 picture a second; the bucket cleans a bone lying in it a picture every half second; a tap on the tub fills or
 empties it, lowering its rack into the water or lifting it out, and a bone on the rack is washed while it is under
@@ -16,7 +16,10 @@ BUCKET = "Dig\\Bucket"
 TUB = "Dig\\Tub"
 SKELETON = "Dig\\Skeleton"
 FRONT_Y = FLOOR_Y - 1.2
-BOX_X, TUB_X, BUCKET_X, BRUSH_X, GLASS_X, BOARD_X = -2.2, 0.9, 2.7, 3.7, 4.4, 6.9
+BOX_X, TUB_X, BUCKET_X, BRUSH_X, GLASS_X = -2.5, 0.45, 1.95, 2.6, 3.15
+# The skeleton board hangs on the wall under the window, over the stand: the front floor's right end is the
+# trampoline's and the small tray's.
+BOARD_AT, BOARD_SCALE = (3.97, 4.3), 0.6
 BONES = 4
 PICTURES = 5
 
@@ -113,19 +116,22 @@ def glass(b, x, bucket, first_bone):
 def board(b, room, bones):
     s = b.s
     path = art("dig_skeleton_board.png")
-    obj = b.furniture("SkeletonBoard", room, path, BOARD_X, FRONT_Y, order=586)
-    sock = s.obj("SkeletonPlaces", obj, pos=(0, 0.5), layer=L["L_SOCKET"], comps=[
-        box(1.6, 0.9, trigger=True),
+    x, y = BOARD_AT
+    pic = b.furniture("SkeletonBoard", room, path, x, y, order=586)
+    s.find(pic)["scale"] = [BOARD_SCALE, BOARD_SCALE, 1]
+    k = BOARD_SCALE
+    sock = s.obj("SkeletonPlaces", room, pos=(x, y + 0.5 * k), layer=L["L_SOCKET"], comps=[
+        box(1.6 * k, 0.9 * k, trigger=True),
         C("Zeparo.Core.ZPSocket", socketTag=tag(SKELETON), maxAcceptedItems=BONES, layerOrder=587, sortingLayer="S_INTERACTIVE")])
     # Each bone has its own place on the outline, whatever part of the board it is let go over.
     for i, oid in enumerate(bones):
-        s.obj(f"SkeletonPlace{i + 1}", sock, pos=(-0.6 + i * 0.4, -0.1 + 0.12 * (i % 2)), comps=[
+        s.obj(f"SkeletonPlace{i + 1}", sock, pos=((-0.6 + i * 0.4) * k, (-0.1 + 0.12 * (i % 2)) * k), comps=[
             C("Zeparo.Core.ZPSimpleSensitiveTarget", targets="Socket", radius=0, ID={"ObjectID": ensure_identity(b, oid, f"DinoBone{i + 1}")})])
     mat = material(b, "heal", "art/effects/sparkle.png")
     sparkle = particles(mat, "S_INTERACTIVE", 600, (0.6, 1.0), (0.8, 1.6), (0.1, 0.22), ("#FFE27A", "#FFFFFF"), 0,
                         ("Circle", 0.6), loop=False, play=False, max_particles=40)
     sparkle[0]["fields"]["Emission"]["Bursts"] = [{"Time": 0, "Count": {"ConstantMax": 30}, "CycleCount": 1, "Probability": 1}]
-    heal = s.obj("SkeletonHeal", obj, pos=(0, 0.6))
+    heal = s.obj("SkeletonHeal", room, pos=(x, y + 0.5 * k))
     s.obj("SkeletonHealSparkle", heal, comps=sparkle)
     s.add_component(sock, C("Zeparo.Custom.ZPEDinoParticleEffectController",
                             particleParent={"ObjectID": ensure_identity(b, heal, "SkeletonHeal")}, dinoSocket=ref(sock),
