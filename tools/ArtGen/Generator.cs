@@ -29,6 +29,12 @@ internal static class Generator
         DailyReward.Make(set);
         GadgetFurniture.Make(set);
         Household.Make(set);
+        HouseholdFirewood.Make(set);
+        HouseholdBreakables.Make(set);
+        HouseholdCleaning.Make(set);
+        HouseholdGarden.Make(set);
+        HouseholdDig.Make(set);
+        HouseholdWorkshop.Make(set);
         RollingToys.Make(set);
         HotelRooms.Make(set);
         HotelElevator.Make(set);
@@ -52,6 +58,7 @@ internal static class Generator
         Sound.LiquidSounds.Make(set);
         Sound.GadgetSounds.Make(set);
         Sound.HouseholdSounds.Make(set);
+        Sound.HouseholdActivitySounds.Make(set);
         Sound.RollingSounds.Make(set);
         Sound.GiftSounds.Make(set);
         Sound.DailySounds.Make(set);

@@ -173,8 +173,16 @@ public class DemoContentTests
         return sum;
     }
 
+    // Previews never saved (a seed packet's plants over the pots) are made again only when they are wanted.
     static IEnumerable<SpriteRenderer> ItemRenderers() =>
-        ZPRoom.rooms[0].SaveHierarchy!.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
+        ZPRoom.rooms[0].SaveHierarchy!.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Where(Saved);
+
+    static bool Saved(SpriteRenderer r)
+    {
+        for (var t = r.Transform; t != null; t = t.Parent)
+            if ((t.SceneObject.HideFlags & HideFlags.DontSave) != 0) return false;
+        return true;
+    }
 
     // Names repeat between rooms; the x of the thing tells them apart.
     static string KeyOf(SpriteRenderer r)

@@ -68,13 +68,21 @@ public sealed class PictureExportTests : IDisposable
     public void A_load_right_after_the_save_waits_for_the_pictures_and_brings_every_one_back()
     {
         using var demo = StartPlaying(_root, out var game);
-        int pictures = SceneObject.FindObjectsOfType<SpriteRenderer>(includeInactive: true).Count(r => r.Sprite != null);
+        int pictures = SceneObject.FindObjectsOfType<SpriteRenderer>(includeInactive: true).Count(r => r.Sprite != null && Saved(r));
         game.OnAppPause(true);
         game.OnAppPause(false);
         Assert.True(StepInRealTimeUntil(demo, () => game.IsPaused && !game.IsLoading), "the load never ran");
         Assert.False(PictureExport.Pending);
         var renderers = SceneObject.FindObjectsOfType<SpriteRenderer>(includeInactive: true);
-        Assert.Equal(pictures, renderers.Count(r => r.Sprite != null));
+        Assert.Equal(pictures, renderers.Count(r => r.Sprite != null && Saved(r)));
         Assert.Empty(demo.Problems());
+    }
+
+    // A preview never saved (a seed packet's plant over a pot) is made again only when it is wanted.
+    static bool Saved(SpriteRenderer r)
+    {
+        for (var t = r.Transform; t != null; t = t.Parent)
+            if ((t.SceneObject.HideFlags & HideFlags.DontSave) != 0) return false;
+        return true;
     }
 }

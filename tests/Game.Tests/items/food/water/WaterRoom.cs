@@ -61,6 +61,7 @@ internal sealed class WaterRoom : IDisposable
             stem.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1f);
             made = plant.AddComponent<ZPESprout>();
             made.growThis = stem.Transform;
+            made.dyingTime = 10f;
         }
         obj.SetActive(true);
         return (socket, made);

@@ -43,7 +43,8 @@ def _sprout_pot(b, room, x, y):
     plant = s.obj("Sprout", socket, pos=(0, -0.05))
     stem = s.obj("SproutStem", plant, comps=[sprite("water/sprout.png", "Default", 19)])
     s.find(stem)["scale"] = [0.7, 0.6, 1]
-    s.add_component(plant, C("Zeparo.Custom.ZPESprout", growThis={"ref": stem}, growSpeed=[0.0006, 0.0012, 0]))
+    # Each watering step puts off the withering by ten seconds.
+    s.add_component(plant, C("Zeparo.Custom.ZPESprout", growThis={"ref": stem}, growSpeed=[0.0006, 0.0012, 0], dyingTime=10))
 
 
 def _water_with(b, root, stream):
