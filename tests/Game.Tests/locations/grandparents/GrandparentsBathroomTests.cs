@@ -23,7 +23,8 @@ public sealed class GrandparentsBathroomTests : IDisposable
         var furniture = "Bathroom/BathroomContent/BathroomFurniture/";
         var sink = SceneObject.Find(furniture + "Shower")!.GetComponent<ZPEGrandparentsSinkController>()!;
         var stand = SceneObject.Find(furniture + "ShowerStand")!.GetComponent<ZPSocket>()!;
-        var grandma = SceneObject.Find("Bathroom/BathroomContent/BathroomItems/Grandma")!;
+        // Out of view, she may already wait in the tray: take her from wherever she is.
+        var grandma = ZPECharacterController.characters.Single(c => c.Name == "Grandma").SceneObject;
         var hair = grandma.GetComponent<ZPECharacterController>()!.visualData!.hairRenderer!;
         Assert.Equal(3, hair.Transform.ChildCount);
 

@@ -44,7 +44,7 @@ def foamy_character(b, x):
         del comps[1]["fields"]["Texture"]
         comps[1]["fields"]["SharedMaterial"] = material
         s.obj(f"Foam{k}", hair, pos=(fx, fy, -0.01), comps=comps + [C("Zeparo.Custom.DestroyParticle")])
-    set_fields(b, body, "Zeparo.Custom.ZPECharacterController", visualData={"hairRenderer": ref(hair)})
+    # The figure's own visual record already names this hair as the one a rinse looks under.
 
 
 def hose(b, furniture, x0):
