@@ -13,6 +13,7 @@ from scenelib.figures import region_body
 from scenelib.layout import FURNITURE_Y, L, LEFT_HAND, MOUTH, RIGHT_HAND
 from scenelib.scene import C, box, sprite, tag
 
+from ._household import with_material
 from .home_objects import below, fields, hands, named
 
 CUSTOM = "Zeparo.Custom."
@@ -66,7 +67,7 @@ def drum(b, room, x0):
 
     def parts(sprites, o):
         picture(b, sprites, "MarchingDrumPicture", path, o)
-        s.obj("DrumNotes", sprites, pos=(0, 0.6, -0.02), comps=idle(notes))
+        s.obj("DrumNotes", sprites, pos=(0, 0.6, -0.02), comps=with_material(b, idle(notes), "drum_notes"))
 
     b.draggable("MarchingDrum", path, -sx, -sy, 515, parent=neck, visual=parts,
                 socket_tags=[(NECK, (-sx, -sy), 0)] + hands(path),
@@ -98,17 +99,19 @@ def phones(b, room, x0):
                 extra=[C(CUSTOM + "ZPEPhone", type=1, sock=socket_tag(RIGHT_HAND), rotatePos=20)])
 
 
+def dust_puff():
+    return particles("art/effects/puff.png", duration=0.6, loop=False, lifetime=(0.4, 0.8), speed=(0.3, 0.8), size=(0.15, 0.3),
+                     colors=("#C8C2B8", "#E8E2D8"), layer="S_DRAGGABLE", order=900, bursts=[(0, 16)], radius=0.3)
+
+
 def duster(b, room, x0):
     s = b.s
-    puff = particles("art/effects/puff.png", duration=0.6, loop=False, lifetime=(0.4, 0.8),
-                     speed=(0.3, 0.8), size=(0.15, 0.3), colors=("#C8C2B8", "#E8E2D8"), layer="S_DRAGGABLE", order=900, bursts=[(0, 16)],
-                     radius=0.3)
     for name, (x, y) in (("DustOnSailPicture", (-5.2, 7.2)), ("DustOnHeartPicture", (6.15, 6.75))):
         patch = s.obj(name, room, pos=(x, y, -0.02), layer=L["L_SOCKET"], comps=[
             sprite("furniture/dust_patch.png", "Default", 7), box(0.9, 0.45, trigger=True),
             *region_body(True),
             C("Zeparo.Core.ZPHovering", hoverTag=tag(DUST), layerOrder=7, sortingLayer="S_INTERACTIVE")])
-        burst = s.obj(name + "Puff", patch, comps=idle(puff))
+        burst = s.obj(name + "Puff", patch, comps=with_material(b, idle(dust_puff()), "dust_puff"))
         s.add_component(patch, C(CUSTOM + "Hotel.ZPEDust", dustParticle=ref(burst)))
     rest = "objects/prop_duster_rest.png"
     holder = {}
@@ -130,9 +133,10 @@ def bathroom(b, room, x0):
     b.surface("PropsFront", room, -9.4, -6.6, FRONT_Y, 520)
     foam = particles("art/effects/bubble.png", duration=1.5, loop=True, lifetime=(0.8, 1.4), speed=(0.05, 0.2), size=(0.12, 0.22),
                      colors=("#FFFFFF", "#F0E4FF"), layer="S_INTERACTIVE", order=515, rate=12, radius=0.3, world=False)
-    # The bottle puts the bubbles at the hair's pivot, by the neck: they rise from the top of the head.
+    # The bottle puts the bubbles at the hair's pivot, by the neck: they rise from the top of the head. They stay in
+    # the hair, so in a saved room: drawn through a material.
     foam[0]["fields"]["Shape"]["Position"] = [0, 0.8, 0]
-    bubbles = prefab(b.files, "ShampooBubbles", foam)
+    bubbles = prefab(b.files, "ShampooBubbles", with_material(b, foam, "shampoo_bubbles"))
     closed = "objects/shampoo_closed.png"
     shampoo = b.draggable("Shampoo", closed, x0 - 8.7, FRONT_Y, 524, socket_tags=hands(closed),
                           extra=[C(CUSTOM + "ZPEShampoo", bubbles=bubbles, closed=sprite_path(closed),
