@@ -178,4 +178,29 @@ public sealed class HomePropsDemoTests(HomeWithProps home) : IClassFixture<HomeW
         Demo.Host.Step();
         Assert.False(brush.IsBrushing);
     }
+
+    [Fact]
+    public void The_dial_phone_tilts_toward_the_right_hand_it_is_held_beside_and_the_spray_sprays_at_a_mouth()
+    {
+        var phone = Find<ZPDraggableObject>("DialPhone");
+        var picture = phone.GetComponentInChildren<SpriteRenderer>()!;
+        var hand = Hand(Person("Uncle", LivingRoom), "HandRight").Transform.Position;
+        HoldAt(phone, hand + new Vector3(0.2f, 0f, 0f), 0.3f);
+        Assert.Equal(340f, picture.Transform.LocalEulerAngles.Z, 0.5f);
+        Demo.Host.PointerMove(DemoGame.Screen(hand + new Vector3(-0.2f, 0.15f, 0f)));
+        Demo.Host.RunSeconds(0.3f);
+        Assert.Equal(20f, picture.Transform.LocalEulerAngles.Z, 0.5f);
+        Demo.Host.PointerMove(DemoGame.Screen(hand + new Vector3(3f, 0.15f, 0f)));
+        Demo.Host.RunSeconds(0.3f);
+        Demo.Host.PointerUp();
+        Demo.Host.Step();
+
+        var spray = Find<ZPESpray>("MouthSpray");
+        var mouth = Person("Poppy", Bathroom).socketData.mouth!.Transform.Position;
+        HoldAt(spray.GetComponent<ZPDraggableObject>()!, mouth, 0.3f);
+        Assert.True(spray.IsSpraying);
+        Demo.Host.PointerUp();
+        Demo.Host.Step();
+        Assert.False(spray.IsSpraying);
+    }
 }

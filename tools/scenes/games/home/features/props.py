@@ -51,12 +51,12 @@ def picture(b, parent, name, path, order, pos=(0, 0, 0), enabled=True, active=Tr
 # --- living room ------------------------------------------------------------------------------------------------
 
 def living_room(b, room, x0):
-    drum(b, room, x0)
+    drum(b, x0)
     phones(b, room, x0)
     duster(b, room, x0)
 
 
-def drum(b, room, x0):
+def drum(b, x0):
     s = b.s
     mum = named(b, "Mum")
     neck = below(b, mum, "Neck")
