@@ -18,10 +18,13 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     public CharacterSocketData socketData = new();
     public bool forcedHidden;
 
-    /// <summary>The character's renderers. So far the hair, which effects on the head attach to, and whether the eyes are open.</summary>
+    /// <summary>The character's renderers. So far the hair, which effects on the head attach to and dyes colour, the face's make-up layer, and whether the eyes are open.</summary>
     public class CharacterVisualData
     {
         public SpriteRenderer? hairRenderer;
+        public SpriteRenderer? hairRenderer2;
+        public SpriteRenderer? makeupRenderer;
+        public bool isHairColorChanged;
 
         bool eyesOpen = true;
 
