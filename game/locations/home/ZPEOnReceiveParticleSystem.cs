@@ -19,7 +19,7 @@ public class ZPEOnReceiveParticleSystem : ZPInteractive
     IEnumerator OnStarted()
     {
         myPs = GetComponentInChildren<ZPEInstantiateParticleSystem>();
-        myParticleRenderer = myPs?.ParticleSystem?.GetComponent<ParticleSystemRenderer>();
+        myParticleRenderer = myPs?.ParticleSystem?.Renderer;
         myDraggable = GetComponent<ZPDraggableObject>();
         yield return null;
     }
