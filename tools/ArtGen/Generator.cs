@@ -40,6 +40,7 @@ internal static class Generator
         GameChoiceMap.Make(set);
         Cooking.Make(set);
         HomeObjects.Make(set);
+        Toys.Make(set);
         Sound.Sounds.Make(set);
         Sound.BlockSounds.Make(set);
         Sound.FoodSounds.Make(set);
