@@ -45,6 +45,7 @@ internal static class Toys
         Sheet.Add(set, Dir + "diaper_worn.png", 90, 60, 0.5f, 4f / 60, "a diaper as worn", DiaperWorn);
         Sheet.Add(set, Dir + "sticker_star.png", 34, 34, 0.5f, 0.5f, "a star sticker", c => Star(c, Sun));
         Sheet.Add(set, Dir + "sticker_heart.png", 34, 34, 0.5f, 0.5f, "a heart sticker", Heart);
+        Sheet.Add(set, Dir + "makeup_layer.png", 8, 8, 0.5f, 0.5f, "a face's clear make-up layer, which stickers go on", _ => { });
         Sheet.Add(set, Dir + "sticker_mask.png", 90, 34, 0.5f, 0.5f, "a butterfly mask sticker over both eyes", Mask);
     }
 

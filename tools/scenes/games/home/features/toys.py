@@ -31,7 +31,7 @@ FACE = "Home\\Face"
 HAIR = "Home\\Hair"
 OUTFIT = "Default\\CharOutfit"
 # The front of a room, nearer than the floor: things stand there on a surface of their own.
-FRONT_Y = 0.5
+FRONT_Y = 0.3
 PAD = 32001
 
 
@@ -166,14 +166,14 @@ def living_room(b, room, x0):
         b.draggable(name, toy_path(colour), x0 + x, top, 110, socket_tags=[(DISC_SLOT, (0, 0), 0)] + hands(toy_path(colour)),
                     extra=[C(CUSTOM + "ZPEDisc", videoName=video)])
 
-    front(b, "LivingFront", room, -5.4, 0.9)
+    front(b, "LivingFront", room, -5.4, -1.0)
     light = b.draggable("Flashlight", toy_path("flashlight"), x0 - 4.7, FRONT_Y, 523, socket_tags=hands(toy_path("flashlight")))
     sprites = below(b, light, "FlashlightSprites")
     beam = picture(b, sprites, "FlashlightBeam", toy_path("flashlight_beam"), 524, pos=(0.45, 0.2, -0.01), active=False)
     s.add_component(light, C(CUSTOM + "ZPEOnHoldObject", myObject=ref(beam)))
-    b.draggable("PictureBook", "objects/book.png", x0 - 3.3, FRONT_Y, 523, socket_tags=hands("objects/book.png"),
+    b.draggable("PictureBook", "objects/book.png", x0 - 2.5, FRONT_Y, 523, socket_tags=hands("objects/book.png"),
                 extra=[C(CUSTOM + "ZPESpriteManager", onDrag=sprite_path(toy_path("book_open")), onGround=sprite_path("objects/book.png"))])
-    b.draggable("BigBox", toy_path("big_box"), x0 - 1.1, FRONT_Y, 523, socket_tags=hands(toy_path("big_box")),
+    b.draggable("BigBox", toy_path("big_box"), x0 - 3.9, FRONT_Y, 523, socket_tags=hands(toy_path("big_box")),
                 extra=[C(CUSTOM + "ZPETwoHandObject")])
 
 
@@ -233,7 +233,7 @@ def kitchen(b, room, x0):
 
 # --- bathroom and bedroom ---------------------------------------------------------------------------------------
 
-def dress(b, person):
+def dress(b, person, hair_socket=True):
     """A face's make-up layer, face, hair and outfit sockets, and the hands as the character's body sockets."""
     s = b.s
     head = below(b, person, "Head")
@@ -241,9 +241,10 @@ def dress(b, person):
     body = below(b, person, "Body")
     kind = fields(b, head, RENDERER)["Sprite"].split("#")[0][len("art/"):]
     up, _ = pivot_height(kind)
-    makeup = s.obj("Makeup", head, pos=(0, up * 0.45, -0.002), layer=L["L_INTERACTIVE"], comps=[C(RENDERER, SortingLayerName="S_INTERACTIVE")])
+    makeup = s.obj("Makeup", head, pos=(0, up * 0.45, -0.002), layer=L["L_INTERACTIVE"], comps=[sprite(toy_path("makeup_layer"), "S_INTERACTIVE", 510)])
     b.socket("FaceSocket", head, 0, up * 0.45, 0.7, 0.5, FACE, 512)
-    b.socket("HairSocket", head, 0, up * 0.85, 0.8, 0.4, HAIR, 512)
+    if hair_socket:
+        b.socket("HairSocket", head, 0, up * 0.85, 0.8, 0.4, HAIR, 512)
     _, bh = size(fields(b, body, RENDERER)["Sprite"].split("#")[0][len("art/"):])
     b.socket("OutfitSocket", body, 0, bh * 0.35, 0.8, 0.6, OUTFIT, 512)
     controller = fields(b, person, CUSTOM + "ZPECharacterController")
@@ -256,8 +257,9 @@ def dress(b, person):
 
 def bathroom(b, room, x0):
     s = b.s
-    for name in ("Poppy", "Leo"):
-        dress(b, named(b, name))
+    dress(b, named(b, "Poppy"))
+    # Leo stands by the bath tap: a hair socket there would take over the tap's hose; his hair stays as it is.
+    dress(b, named(b, "Leo"), hair_socket=False)
     front(b, "BathroomFront", room, -2.5, 9.2)
     puff = prefab(b.files, "DyePuff", particles("art/effects/puff.png", duration=1.0, loop=False, lifetime=(0.4, 0.8), speed=(0.3, 0.8),
                                                 size=(0.12, 0.25), colors=("#FFFFFF", "#FFFFFF"), layer="S_DRAGGABLE", order=900,
