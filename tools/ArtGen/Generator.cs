@@ -15,6 +15,7 @@ internal static class Generator
         Objects.Make(set);
         Food.Make(set);
         Liquids.Make(set);
+        WaterDevices.Make(set);
         Characters.Make(set);
         Pets.Make(set);
         Interface.Make(set);

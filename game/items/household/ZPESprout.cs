@@ -21,4 +21,10 @@ public class ZPESprout : ZPBehaviour
     public bool isBush;
     public Transform? cutState;
     public bool hasBeenCut;
+
+    /// <summary>One watering step: the plant grows by <see cref="growSpeed"/>.</summary>
+    public void Grow()
+    {
+        if (growThis != null && !isDead) growThis.LocalScale += growSpeed;
+    }
 }

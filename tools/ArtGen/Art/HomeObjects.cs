@@ -30,7 +30,7 @@ internal static class HomeObjects
         Sheet.Add(set, Dir + "blanket.png", 300, 90, 0.5f, 0.5f, "the bed's blanket, laid over who sleeps there", Blanket);
         Sheet.Add(set, Dir + "shower.png", 230, 560, 0.5f, 6f / 560, "a shower: pipe, head and a tray on the floor", Shower, ("head", 150, 60), ("tray", 115, 532));
         Sheet.Add(set, Dir + "shower_tap.png", 60, 60, 0.5f, 0.5f, "the shower's tap handle", ShowerTap);
-        Sheet.Add(set, Objects + "kettle.png", 90, 78, 0.5f, 3f / 78, "a red kettle with a whistle on its spout", Kettle, ("grip", 45, 16));
+        Sheet.Add(set, Objects + "kettle.png", 90, 78, 0.5f, 3f / 78, "a red kettle with a whistle on its spout", Kettle, ("grip", 45, 16), ("spout", 86, 26));
         Sheet.Add(set, Objects + "shaker.png", 44, 76, 0.5f, 4f / 76, "a salt shaker", Shaker, ("grip", 22, 40));
         Sheet.Add(set, Dir + "waste_bin.png", 110, 120, 0.5f, 5f / 120, "an open waste bin", WasteBin, ("mouth", 55, 22));
         Sheet.Add(set, Objects + "watering_can.png", 150, 100, 0.5f, 4f / 100, "a watering can, spout on the left", WateringCan, ("grip", 96, 20), ("spout", 8, 22));

@@ -60,7 +60,9 @@ def write_managers(files, rooms, start_room, more_gift_sounds=()):
     files.write({"type": "Zeparo.Core.ZPSaveManager"}, "managers", "SaveManager.asset.json")
     files.write({"type": "Zeparo.Core.ZPPoolManager"}, "managers", "PoolManager.asset.json")
     files.write({"type": "Zeparo.Core.ZPSoundManager", "fields": {
-        "dropSounds": [{"type": "Default", "clip": "sounds/drop.wav", "volume": 0.8}],
+        # China ("Glass", the coffee cups) shatters, louder the faster it lands.
+        "dropSounds": [{"type": "Default", "clip": "sounds/drop.wav", "volume": 0.8},
+                       {"type": "Glass", "clip": "sounds/cup_break.wav", "volume": 0.9}],
         # Eating sounds by kind: a food names "Bite", "Drink" or "Default".
         "consumingSounds": [{"name": "Bite", "audio": "sounds/bite.wav", "volume": 0.9},
                             {"name": "Drink", "audio": "sounds/drink.wav", "volume": 0.9},

@@ -1,32 +1,58 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Audio;
+using Engine.Particles;
+using Engine.Rendering;
 using Engine.Scene;
 using Zeparo.Core;
 
 namespace Zeparo.Custom;
 
 /// <summary>
-/// The water of a sink or tub. Stand-in for the level only: <see cref="StartFilling"/> grows the water body by
-/// <see cref="speed"/> a frame until full (<see cref="onFull"/>), <see cref="StopFilling"/> drains it at twice
-/// that after <see cref="time"/> seconds (<see cref="onEmptyingTub"/> when it falls below half). Taps, sound
-/// and particles come later.
+/// The water of a sink, a tub or a shower, turned on and off by one or two tap handles. While it runs the particles
+/// play, a loop sounds at the sink and the water body (<see cref="scaleThis"/>) grows by <see cref="speed"/> a frame
+/// until full (<see cref="onFull"/>); turned off, it drains at twice that after <see cref="time"/> seconds and raises
+/// <see cref="onEmptyingTub"/> once when the water that passed half falls below it again.
 /// </summary>
 public class ZPEGrandparentsSinkController : ZPBehaviour
 {
     public ZPEInstantiateParticleSystem? psInst;
+    ParticleSystem? ps;
     public event Delegate? onFull;
     public event Delegate? onEmptyingTub;
     public AudioClip? waterloopSound;
     public Transform? scaleThis;
     public Vector3 speed;
     public float time;
+
+    public bool itsWater { get; set; }
+
     public ZPClickableObject? co1;
     public bool handleSprite = true;
     public ZPClickableObject? co2;
+    bool left;
+    bool right;
+    ZPAudioController? aud;
     public bool isPlaying;
 
-    public bool itsWater { get; set; }
+    protected internal override void Start()
+    {
+        ps = psInst?.ParticleSystem;
+        if (co1 != null) co1.OnPointerDown += HandleDown;
+        if (co2 != null) co2.OnPointerDown += HandleDown;
+        // A saved sink whose water ran sounds and sprays again; its level waits for the next press.
+        if (isPlaying)
+        {
+            PlaySound();
+            SetParticle(true);
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (co1 != null) co1.OnPointerDown -= HandleDown;
+        if (co2 != null) co2.OnPointerDown -= HandleDown;
+    }
 
     public void StartFilling()
     {
@@ -42,6 +68,67 @@ public class ZPEGrandparentsSinkController : ZPBehaviour
     }
 
     public void StartDecreasing() => StartRoutine(Decreasing());
+
+    void HandleDown(object sender, Vector2 position)
+    {
+        if (co1 != null && co2 != null)
+        {
+            if (ReferenceEquals(sender, co1)) left = !left;
+            else right = !right;
+            if (left || right) TurnOn();
+            else
+            {
+                StopSound();
+                SetParticle(false);
+                if (scaleThis != null) StopFilling();
+            }
+        }
+        else if (co1 != null)
+        {
+            bool wasOn = isPlaying;
+            isPlaying = !isPlaying;
+            if (wasOn)
+            {
+                SetParticle(false);
+                StopSound();
+                if (scaleThis != null) StopFilling();
+            }
+            else TurnOn();
+        }
+        if (handleSprite && sender is Component handle)
+            foreach (var picture in handle.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+                picture.Enabled = !picture.Enabled;
+    }
+
+    void TurnOn()
+    {
+        SetParticle(true);
+        PlaySound();
+        if (scaleThis != null) StartFilling();
+    }
+
+    void PlaySound()
+    {
+        if (waterloopSound == null) return;
+        StopSound();
+        if (aud != null) aud.Play();
+        else aud = ZPSoundManager.Instance?.Play(waterloopSound, 1f, 0f, true, true, Transform, false, false, 1f);
+    }
+
+    void StopSound()
+    {
+        if (waterloopSound != null && aud != null) aud.Stop();
+    }
+
+    void SetParticle(bool isPlaying)
+    {
+        if (ps == null) return;
+        foreach (var system in ps.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        {
+            if (isPlaying) system.Play(false);
+            else system.Stop(false);
+        }
+    }
 
     IEnumerator Filling()
     {

@@ -167,13 +167,13 @@ def living_room(b, room, x0):
                     extra=[C(CUSTOM + "ZPEDisc", videoName=video)])
 
     front(b, "LivingFront", room, -5.4, -1.0)
-    light = b.draggable("Flashlight", toy_path("flashlight"), x0 - 4.7, FRONT_Y, 523, socket_tags=hands(toy_path("flashlight")))
+    light = b.draggable("Flashlight", toy_path("flashlight"), x0 - 4.95, FRONT_Y, 523, socket_tags=hands(toy_path("flashlight")))
     sprites = below(b, light, "FlashlightSprites")
     beam = picture(b, sprites, "FlashlightBeam", toy_path("flashlight_beam"), 524, pos=(0.45, 0.2, -0.01), active=False)
     s.add_component(light, C(CUSTOM + "ZPEOnHoldObject", myObject=ref(beam)))
-    b.draggable("PictureBook", "objects/book.png", x0 - 2.5, FRONT_Y, 523, socket_tags=hands("objects/book.png"),
+    b.draggable("PictureBook", "objects/book.png", x0 - 1.9, FRONT_Y, 523, socket_tags=hands("objects/book.png"),
                 extra=[C(CUSTOM + "ZPESpriteManager", onDrag=sprite_path(toy_path("book_open")), onGround=sprite_path("objects/book.png"))])
-    b.draggable("BigBox", toy_path("big_box"), x0 - 3.9, FRONT_Y, 523, socket_tags=hands(toy_path("big_box")),
+    b.draggable("BigBox", toy_path("big_box"), x0 - 3.3, FRONT_Y, 523, socket_tags=hands(toy_path("big_box")),
                 extra=[C(CUSTOM + "ZPETwoHandObject")])
 
 
@@ -184,7 +184,7 @@ def kitchen(b, room, x0):
     front(b, "KitchenFront", room, -8.5, 8.5)
 
     # The covered dish: a lid on it hides the food inside; food put in puffs in its own colour.
-    dish = s.obj("CoveredDish", room, pos=(-6.6, FRONT_Y, -0.05), comps=[sprite(toy_path("dish"), "S_INTERACTIVE", 521)])
+    dish = s.obj("CoveredDish", room, pos=(-5.65, FRONT_Y, -0.05), comps=[sprite(toy_path("dish"), "S_INTERACTIVE", 521)])
     puff = prefab(b.files, "DishPuff", idle(particles("art/effects/puff.png", duration=0.8, loop=False, lifetime=(0.4, 0.7), speed=(0.4, 0.9),
                                                  size=(0.15, 0.3), colors=("#FFFFFF", "#FFFFFF"), layer="S_INTERACTIVE", order=540,
                                                  bursts=[(0, 12)], radius=0.4)))
@@ -225,7 +225,7 @@ def kitchen(b, room, x0):
     sparks = prefab(b.files, "SparklerSparks", idle(particles("art/effects/sparkle.png", duration=1.0, loop=True, lifetime=(0.2, 0.4),
                                                           speed=(0.6, 1.2), size=(0.05, 0.12), colors=("#FFE070", "#FFFFFF"),
                                                           layer="S_INTERACTIVE", order=530, rate=40, radius=0.05)))
-    stick = b.draggable("Sparkler", toy_path("sparkler"), x0 + 0.4, FRONT_Y, 524, socket_tags=hands(toy_path("sparkler")),
+    stick = b.draggable("Sparkler", toy_path("sparkler"), x0 + 3.0, FRONT_Y, 524, socket_tags=hands(toy_path("sparkler")),
                         extra=[C(CUSTOM + "ZPEOnReceiveParticleSystem", mySockets=[tag(LEFT_HAND), tag(RIGHT_HAND)])])
     s.obj("SparklerTip", stick, pos=(0, 1.0), comps=[C(CUSTOM + "ZPEInstantiateParticleSystem", particlePrefab=sparks)])
 
