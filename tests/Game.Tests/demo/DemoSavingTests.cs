@@ -23,7 +23,7 @@ public sealed class DemoSavingTests : IDisposable
     }
 
     [Theory]
-    [InlineData("fernhill.home", 162, 10, 2)]      // and two slices of toast waiting in the toaster, out of play
+    [InlineData("fernhill.home", 160, 10, 2)]      // and two slices of toast waiting in the toaster, and the covered dish's two foods, out of play
     [InlineData("fernhill.preschool", 12, 3, 0)]
     public void Every_draggable_has_an_identity_of_its_own_and_a_share_item(string gameName, int count, int characters, int pets)
     {

@@ -1,6 +1,6 @@
 """Toys and small item behaviours.
 
-Hall: a toy helicopter in front of the bookshelf, flown with a pad that shows after each release; a play mat at the
+Hall: a toy helicopter on the play mat, flown with a pad that shows after each release; a play mat at the
 front on which the toy car drives off by itself; a swinging-balls toy at the front; a coat on a wall hook; a wall
 picture that can be moved once.
 Living room: a disc slot on the TV with two discs (one names no programme); at the front a flashlight whose beam
@@ -80,7 +80,7 @@ def add_tags(b, oid, entries):
 
 def hall(b, room, x0):
     s = b.s
-    helicopter(b, x0 - 2.8)
+    helicopter(b, x0 - 1.0)
 
     # The play mat: a trigger that is also a surface; the car let go on it drives right until it is off the road.
     mat = s.obj("PlayMat", room, pos=(-2.3, 0.62), layer=L["L_SHELF"], comps=[
@@ -101,18 +101,19 @@ def hall(b, room, x0):
     s.add_component(balls, C(CUSTOM + "ZPEMovingBalls", movingBallSound="sounds/glass_tap.wav", moveBalls=comp(b, balls, CLICK),
                              firstBall=ends[0], endBall=ends[1]))
 
-    # A coat on a hook over the bookshelf: let go over the hook it hangs there again.
-    hook = s.obj("CoatHook", room, pos=(-3.5, 8.2), layer=L["L_SOCKET"], comps=[
+    # A coat on a hook over the bookshelf: let go over the hook it hangs there again. The hook, the coat and the
+    # picture keep off the wall's middle height, where a hand slides the view.
+    hook = s.obj("CoatHook", room, pos=(-3.5, 7.3), layer=L["L_SOCKET"], comps=[
         sprite(toy_path("coat_hook"), "Default", 8), box(0.9, 0.5, trigger=True),
         C("Zeparo.Core.ZPHovering", hoverTag=tag(COAT_HOOK), layerOrder=107, sortingLayer="S_INTERACTIVE")])
     coat = b.draggable("HookCoat", toy_path("coat"), 0, 0, 107, socket_tags=hands(toy_path("coat")), hover_tags=[COAT_HOOK], parent=hook,
                        extra=[C(CUSTOM + "ZPEOnHoverUpAttach", myHovertag=tag(COAT_HOOK), offset=[0.1, -1.15], z=-0.01, setParentBoxCollider=True)])
     s.find(coat)["pos"] = [0.1, -1.15, -0.01]
 
-    # A picture over the fire extinguisher: the first drag takes it off the wall for good.
-    s.obj("PictureNail", room, pos=(-8.25, 7.0), layer=L["L_SHELF"], comps=[
+    # A picture over the coat: the first drag takes it off the wall for good.
+    s.obj("PictureNail", room, pos=(-3.5, 8.3), layer=L["L_SHELF"], comps=[
         C("Engine.Physics2D.EdgeCollider2D", Points=[[-0.6, 0], [0.6, 0]]), C("Zeparo.Core.ZPPlacementCollider", Order=105)])
-    b.draggable("WallPicture", toy_path("wall_picture"), x0 - 8.25, 7.0, 105, extra=[C(CUSTOM + "ZPEWallPicture")])
+    b.draggable("WallPicture", toy_path("wall_picture"), x0 - 3.5, 8.3, 105, extra=[C(CUSTOM + "ZPEWallPicture")])
 
 
 def helicopter(b, x):
@@ -125,7 +126,7 @@ def helicopter(b, x):
             frames.append(s.obj(f"HelicopterRotor{i}", sprites, active=False, layer=L["L_INTERACTIVE"],
                                 comps=[sprite(toy_path(f"helicopter_fly{i}"), "S_INTERACTIVE", o)]))
 
-    toy = b.draggable("Helicopter", toy_path("helicopter"), x, FLOOR_Y, 506, socket_tags=hands(toy_path("helicopter")), visual=parts)
+    toy = b.draggable("Helicopter", toy_path("helicopter"), x, 0.62, 522, socket_tags=hands(toy_path("helicopter")), visual=parts)
     still = below(b, toy, "HelicopterStill")
     s.add_component(toy, C(CUSTOM + "ZPEObjectAnimation", objects=[ref(f) for f in frames], frameSpeed=0.06, loop=True))
 
