@@ -37,7 +37,7 @@ public abstract class Graphic : Behaviour
         return c;
     }
 
-    internal void AddQuad(List<UiDrawCommand> commands, RectF local, Texture2D? texture, RectF uv, float alpha, RectF? clip, int canvasOrder,
+    internal void AddQuad(List<UiDrawCommand> commands, RectF local, Texture? texture, RectF uv, float alpha, RectF? clip, int canvasOrder,
         UiDrawKind kind = UiDrawKind.Quad)
     {
         var t = Transform;

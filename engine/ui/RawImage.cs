@@ -6,7 +6,7 @@ namespace Engine.UI;
 /// <summary>A texture drawn in a widget rectangle through a uv rectangle (render textures, videos, drawings).</summary>
 public sealed class RawImage : Graphic
 {
-    public Texture2D? Texture { get; set; }
+    public Texture? Texture { get; set; }
     public RectF UvRect { get; set; } = new(0, 0, 1, 1);
 
     public void SetNativeSize()

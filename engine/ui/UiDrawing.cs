@@ -13,7 +13,7 @@ public enum UiDrawKind { Quad, Text }
 /// </summary>
 public readonly record struct UiDrawCommand(
     UiDrawKind Kind, Graphic Source, Vector2 BottomLeft, Vector2 TopLeft, Vector2 TopRight, Vector2 BottomRight,
-    Texture2D? Texture, RectF Uv, Color Color, RectF? Clip, int CanvasOrder);
+    Texture? Texture, RectF Uv, Color Color, RectF? Clip, int CanvasOrder);
 
 /// <summary>Receives the frame's widget draws; the drawing system installs it. The span is valid during the call only.</summary>
 public interface IUiDrawSink

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.Scene;
 using Zeparo.Core;
 
 namespace Zeparo.Custom;
@@ -50,6 +51,26 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     public string Group => GetGroupString(bodyType, gender);
 
     public ZPDraggableObject? DraggableObject => GetObject<ZPDraggableObject>();
+
+    ZPEVisibility? visibility;
+
+    /// <summary>The off-screen probe: the first among the descendants, or a new child marked never to be saved.</summary>
+    [FastSerializer.IgnoreFastSerialize]
+    public ZPEVisibility Visibility
+    {
+        get
+        {
+            if (visibility.IsAlive()) return visibility!;
+            visibility = GetComponentInChildren<ZPEVisibility>(includeInactive: true);
+            if (visibility == null)
+            {
+                var probe = new Engine.Scene.SceneObject("Visibility", Transform) { HideFlags = Engine.Scene.HideFlags.DontSave };
+                visibility = probe.AddComponent<ZPEVisibility>();
+            }
+            return visibility;
+        }
+        set => visibility = value;
+    }
 
     /// <summary>The character's body sockets; the hands so far.</summary>
     public class CharacterSocketData

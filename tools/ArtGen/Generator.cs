@@ -42,6 +42,7 @@ internal static class Generator
         Cooking.Make(set);
         HomeObjects.Make(set);
         Toys.Make(set);
+        HouseholdToys.Make(set);
         Sound.Sounds.Make(set);
         Sound.BlockSounds.Make(set);
         Sound.FoodSounds.Make(set);

@@ -97,7 +97,9 @@ public class DemoContentTests
         Assert.Contains(sockets, s => s.socketTag?.name == "Default\\CharRightHand");
         Assert.Contains(sockets, s => s.socketTag?.name == "Home\\TablePlace");
         // Every socket's tag is wanted by something that can go in it.
-        Assert.All(sockets, s => Assert.Contains(draggables, d => d.ContainsSocketTag(s.socketTag) != null));
+        // (Leaf sockets take nothing: the leaf blower finds them by a point test under its nozzle.)
+        Assert.All(sockets.Where(s => s.GetComponent<Zeparo.Custom.ZPEGrandparentsLeafGroupForLeafSocket>() == null),
+            s => Assert.Contains(draggables, d => d.ContainsSocketTag(s.socketTag) != null));
         Assert.All(sockets, s => Assert.Equal(Layers.NameToLayer("L_SOCKET"), s.SceneObject.Layer));
 
         var surfaces = SceneObject.FindObjectsOfType<ZPPlacementCollider>().ToList();

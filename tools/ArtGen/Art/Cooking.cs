@@ -1,7 +1,7 @@
 // The cooking corner of the home: the stove's lit knob, hob flames and oven door (on the stove's canvas, so they
 // lie where the stove stands), the frying pan in its two looks and its hook, the egg from shell to eaten, the egg
 // fork and its bite, the salt shaker, the roast chicken's cooking and eating states, the toaster with its lever,
-// glow and slices of bread and toast, the burner with its switch and flame, the lab stand and flask, the fire
+// glow and slices of bread and toast, the burner with its switch and flame, the lab stand and two flasks, the fire
 // place with its ham hook, the raw ham, firewood, the potion and the frog hidden in it, and a flame particle.
 using ArtGen.Drawing;
 using ArtGen.Output;
@@ -73,7 +73,8 @@ internal static class Cooking
         Sheet.Add(set, Objects + "burner_switch_on.png", 18, 18, 0.5f, 0.5f, "the burner's switch, on", c => Ink.Oval(c, 9, 9, 7, 7, Tomato, 2));
         Sheet.Add(set, Objects + "burner_flame.png", 40, 44, 0.5f, 0, "the burner's blue flame", c => Teardrop(c, 20, 42, 16, 40, BlueFlame, Lighten(BlueFlame, 0.6f)));
         Sheet.Add(set, Furniture + "lab_stand.png", 120, 190, 0.5f, 6f / 190, "lab stand: a foot, a rod and a ring to hold a flask", LabStand, ("ring", 60, 70), ("under", 60, 176));
-        Sheet.Add(set, Objects + "flask.png", 50, 66, 0.5f, 0, "round flask with green liquid", Flask, ("grip", 25, 20));
+        Sheet.Add(set, Objects + "flask.png", 50, 66, 0.5f, 0, "round flask with green liquid", c => Flask(c, Leaf), ("grip", 25, 20));
+        Sheet.Add(set, Objects + "flask_pink.png", 50, 66, 0.5f, 0, "round flask with pink liquid", c => Flask(c, Berry), ("grip", 25, 20));
         Sheet.Add(set, Furniture + "fireplace.png", PlaceW, PlaceH, 0.5f, 6f / PlaceH, "brick fire place with a mantel", Fireplace, ("hearth", 100, 196), ("hook", 100, 84));
         Sheet.Add(set, Objects + "ham_raw.png", 100, 70, 0.5f, 0, "raw ham on the bone, bone on the right", RawHam, ("grip", 84, 38), ("bite", 14, 38));
         Sheet.Add(set, Objects + "log.png", 80, 30, 0.5f, 0, "a log of firewood", Log, ("grip", 40, 15));
@@ -287,12 +288,12 @@ internal static class Cooking
         Ink.Oval(c, 60, 70, 24, 5, Darken(Steel, 0.3f), 3);
     }
 
-    static void Flask(SKCanvas c)
+    static void Flask(SKCanvas c, SKColor liquid)
     {
         Ink.RoundRect(c, 19, 2, 12, 26, 4, Porcelain, 2.5f);
         Ink.Oval(c, 25, 44, 21, 20, Porcelain, 2.5f);
-        Ink.Oval(c, 25, 50, 17, 12, Leaf, 0);
-        for (int i = 0; i < 3; i++) Ink.Dot(c, 18 + i * 7, 46 - i * 4, 2.5f, Lighten(Leaf, 0.5f));
+        Ink.Oval(c, 25, 50, 17, 12, liquid, 0);
+        for (int i = 0; i < 3; i++) Ink.Dot(c, 18 + i * 7, 46 - i * 4, 2.5f, Lighten(liquid, 0.5f));
         Ink.Shine(c, 16, 36, 5, 7, 150);
     }
 

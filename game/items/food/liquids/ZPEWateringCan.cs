@@ -32,6 +32,7 @@ public class ZPEWateringCan : ZPELiquidItem
     bool isPlayingFillSound;
     ParticleSystem? waterParticle;
     ZPSocket? lastSocket;
+    static readonly List<Collider2D> UnderPoint = new();
     bool pouring;
     public ZPEInstantiateParticleSystem? psInstatiate;
     public bool isLeft = true;
@@ -82,8 +83,9 @@ public class ZPEWateringCan : ZPELiquidItem
 
     protected override void OnPointerHold(object sender, Vector2 position)
     {
-        var hit = Physics2D.Raycast(WateringPoint, Vector2.Zero, 0f, Layers.GetMask(SocketLayer));
-        if (hit.Collider == null)
+        // A pot standing on a shelf lies inside the shelf's socket too: the plant's socket wins over the one behind it.
+        Physics2D.OverlapPointAll(WateringPoint, UnderPoint, Layers.GetMask(SocketLayer));
+        if (UnderPoint.Count == 0)
         {
             lastSocket = null;
             if (!pouring) return;
@@ -92,7 +94,7 @@ public class ZPEWateringCan : ZPELiquidItem
             TaggedRoutines.Run(YRotateBack(), RotateTag, RoutineSegment.LateUpdate);
             return;
         }
-        lastSocket = hit.Collider.GetComponent<ZPSocket>();
+        lastSocket = PlantSocketUnderPoint() ?? UnderPoint[0].GetComponent<ZPSocket>();
         if (lastSocket == null || !lastSocket.HasTag(plantSocket?.socketTag)) return;
         var sprout = lastSocket.GetComponentInChildren<ZPESprout>();
         if (sprout == null) return;
@@ -110,6 +112,13 @@ public class ZPEWateringCan : ZPELiquidItem
             if (!pouring) return;
         }
         if (scale > 0f) sprout.Grow();
+    }
+
+    ZPSocket? PlantSocketUnderPoint()
+    {
+        foreach (var collider in UnderPoint)
+            if (collider.GetComponent<ZPSocket>() is { } socket && socket.HasTag(plantSocket?.socketTag)) return socket;
+        return null;
     }
 
     protected override void OnPointerUp(object sender, Vector2 position)

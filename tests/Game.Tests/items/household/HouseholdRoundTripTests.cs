@@ -4,9 +4,14 @@ namespace Game.Tests.Items.Household;
 public sealed class HouseholdRoundTripTests(HouseholdRoomRoundTrip room) : IClassFixture<HouseholdRoomRoundTrip>
 {
     // Written, but pointing outside the saved tree: the sound manager's controllers are never part of a room.
-    static readonly Dictionary<string, string> ReadAsNone = new() { ["ZPEMuseumPen.ac"] = "none" };
+    static readonly Dictionary<string, string> ReadAsNone = new()
+    {
+        ["ZPEMuseumPen.ac"] = "none",
+        // An enabled pen with a controller stops its loop and clears the flag before it is written.
+        ["ZPEMuseumPen.soundIsPlaying"] = "False",
+    };
 
-    // Left unset in the fixture: a raw image has no saved record yet.
+    // Left unset in the fixture: the filler makes no widgets (the board saved with its widget is tested with the blackboard).
     static readonly HashSet<string> Unset = ["ZPEBlackboard.board"];
 
     [Theory]

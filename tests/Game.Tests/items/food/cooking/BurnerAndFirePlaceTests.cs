@@ -28,7 +28,7 @@ public sealed class BurnerAndFirePlaceTests : IDisposable
         stand.explosion = explosion;
         stand.underSocket = _k.Socket("under", new Vector2(0f, 2f), UnderStand, standObj.Transform);
         stand.overSocket = _k.Socket("over", new Vector2(0f, 5f), "Lab\\Flask", standObj.Transform);
-        if (flask) new SceneObject("flask", stand.overSocket.Transform);
+        if (flask) new SceneObject("flask", stand.overSocket.Transform).AddComponent<ZPEFlask>();
         standObj.SetActive(true);
 
         ZPEBurner? burner = null;

@@ -108,4 +108,23 @@ public sealed class HomeCookingTests
         Assert.False(Body("PotionFrog").SceneObject.ActiveSelf);
         Assert.Empty(demo.Problems());
     }
+
+    [Fact]
+    public void The_burner_under_the_lab_stand_makes_the_flask_on_it_smoke_and_burst()
+    {
+        using var demo = new DemoGame();
+        demo.Start();
+        var stand = Find<ZPEStand>(Kitchen + "LabStand");
+        var flask = Body("Flask");
+        Press(Kitchen + "LabStand/LabStandUnder/Burner/BurnerSprites/BurnerSwitch");
+        Assert.True(Body("Burner").GetComponent<ZPEBurner>()!.isOn);
+        demo.Host.RunSeconds(1.5f);
+        Assert.True(stand.smoke!.IsPlaying);
+        Assert.Equal(flask.GetComponent<ZPEFlask>()!.particleColour, stand.smoke.Main.StartColor.Evaluate(0f, 0f));
+        demo.Host.RunSeconds(2.1f);
+        Assert.True(stand.explosion!.IsPlaying);
+        Assert.False(flask.SceneObject.ActiveSelf);
+        Assert.Equal(0, stand.overSocket!.Count);
+        Assert.Empty(demo.Problems());
+    }
 }

@@ -17,6 +17,14 @@ def material(b, name, texture):
     return b.files.write({"shader": "Sprites/Default", "mainTexture": texture}, "materials", f"household_{name}.mat.json")
 
 
+def with_material(b, comps, name):
+    """Particle components (scenelib.blocks.particles) drawing through a material of their picture, for a system
+    kept in a saved room: its record names the material, not the picture."""
+    renderer = next(c for c in comps if c["type"] == "Engine.Particles.ParticleSystemRenderer")["fields"]
+    renderer["SharedMaterial"] = material(b, name, renderer.pop("Texture"))
+    return comps
+
+
 def rng(v):
     lo, hi = v if isinstance(v, tuple) else (v, v)
     return {"Mode": "TwoConstants", "ConstantMin": lo, "ConstantMax": hi} if lo != hi else {"ConstantMax": lo}

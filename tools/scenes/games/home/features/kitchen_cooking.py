@@ -11,6 +11,8 @@ from scenelib.catalog import mark, pivot_height, size
 from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, LEFT_HAND, MOUTH, RIGHT_HAND, r2
 from scenelib.scene import C, box, sprite, tag
 
+from ._household import with_material
+
 HOB = "Kitchen\\Hob"
 PAN_HOOK = "Kitchen\\PanHook"
 PAN_EGG = "Kitchen\\PanEgg"
@@ -274,16 +276,22 @@ def toaster(b, room, x0):
 
 
 def lab_stand(b, room, x0):
-    """The lab stand on the floor before the counter: the burner under its ring, the flask on it."""
+    """The lab stand on the floor before the counter: the burner under its ring, the green flask on it, a pink one
+    by the bin. A burning burner under a flask makes it smoke in its colour, bubble and burst."""
     s = b.s
     x, y = 3.6, FLOOR_Y
-    burst = template(b.files, "FlaskBurst", particles("art/effects/puff.png", duration=0.8, loop=False, lifetime=(0.4, 0.8), speed=(1.5, 3.0),
-                                                        size=(0.2, 0.45), colors=("#B8F0A0", "#FFFFFF"), layer="S_DRAGGABLE", order=900,
-                                                        bursts=[(0, 24)], radius=0.2, scaler=False), play=False)
     stand = s.obj("LabStand", room, pos=(x, y), comps=[sprite("furniture/lab_stand.png", "Default", 12)])
     rx, ry = mark("furniture/lab_stand.png", "ring")
     ux, uy = mark("furniture/lab_stand.png", "under")
-    s.obj("LabStandBurst", stand, pos=(rx, ry + 0.3), comps=[burst])
+    # The stand's own systems (it names them in its record); the smoke takes the heated flask's colour.
+    burst = s.obj("LabStandBurst", stand, pos=(rx, ry + 0.3), comps=with_material(b, particles(
+        "art/effects/puff.png", duration=0.8, loop=False, lifetime=(0.4, 0.8), speed=(1.5, 3.0), size=(0.2, 0.45),
+        colors=("#B8F0A0", "#FFFFFF"), layer="S_DRAGGABLE", order=900, bursts=[(0, 24)], radius=0.2, scaler=False), "flask_burst"))
+    smoke = s.obj("LabStandSmoke", stand, pos=(rx, ry + 0.7), comps=with_material(b, particles(
+        "art/effects/puff.png", duration=2.0, loop=True, lifetime=(0.8, 1.4), speed=(0.3, 0.7), size=(0.15, 0.3),
+        colors=("#FFFFFF", "#FFFFFF"), layer="S_DRAGGABLE", order=899, rate=14, gravity=-0.1, radius=0.1, scaler=False), "flask_smoke"))
+    for p in (burst, smoke):
+        s.find(p)["components"][0]["fields"]["Main"]["PlayOnAwake"] = False
     under = s.obj("LabStandUnder", stand, pos=(ux, uy), layer=L["L_SOCKET"], comps=[
         box(0.9, 0.6, 0, 0.25, trigger=True),
         C("Zeparo.Core.ZPSocket", socketTag=tag(UNDER_STAND), maxAcceptedItems=1, layerOrder=112, sortingLayer="S_INTERACTIVE",
@@ -292,8 +300,12 @@ def lab_stand(b, room, x0):
         box(0.7, 0.6, 0, 0.3, trigger=True),
         C("Zeparo.Core.ZPSocket", socketTag=tag(FLASK), maxAcceptedItems=1, layerOrder=113, sortingLayer="S_INTERACTIVE",
           GoToAnchorX=True, GoToAnchorY=True)])
-    s.add_component(stand, C("Zeparo.Custom.ZPEStand", underSocket=ref(under), overSocket=ref(over), explosionSound="sounds/flask_burst.wav"))
-    b.draggable("Flask", "objects/flask.png", 0, 0, 113, parent=over, socket_tags=hands("objects/flask.png") + [(FLASK, (0, 0), 0)])
+    s.add_component(stand, C("Zeparo.Custom.ZPEStand", bubblingSound="sounds/bubbling.wav", explosionSound="sounds/flask_burst.wav",
+                             underSocket=ref(under), overSocket=ref(over), explosion=ref(burst), smoke=ref(smoke)))
+    b.draggable("Flask", "objects/flask.png", 0, 0, 113, parent=over, socket_tags=hands("objects/flask.png") + [(FLASK, (0, 0), 0)],
+                extra=[C("Zeparo.Custom.ZPEFlask", particleColour="#6BBF6A")])
+    b.draggable("FlaskPink", "objects/flask_pink.png", x0 + 7.75, FLOOR_Y, 114,
+                socket_tags=hands("objects/flask_pink.png") + [(FLASK, (0, 0), 0)], extra=[C("Zeparo.Custom.ZPEFlask", particleColour="#D95D8E")])
 
     sw_x, sw_y = mark("objects/burner.png", "switch")
     fl_x, fl_y = mark("objects/burner.png", "flame")
