@@ -3,7 +3,7 @@
 Hall: a toy helicopter on the play mat, flown with a pad that shows after each release; a play mat at the
 front on which the toy car drives off by itself; a swinging-balls toy at the front; a coat on a wall hook; a wall
 picture that can be moved once.
-Living room: a disc slot on the TV with two discs (one names no programme); at the front a flashlight whose beam
+Living room (the disc slot on the TV is in video_discs.py, after the TV is built): at the front a flashlight whose beam
 shows while held, a book that opens while held and a big box for two hands.
 Kitchen, at the front: a covered dish with two foods that puff in their colours, a ketchup bottle by a toast, a tissue
 that fades in the waste bin or stays on a tray, and a sparkler that sparks in a hand.
@@ -150,23 +150,6 @@ def helicopter(b, x):
 
 def living_room(b, room, x0):
     s = b.s
-    tv = named(b, "TV", room)
-    screen = below(b, tv, "Screen")
-    player = fields(b, screen, CUSTOM + "ZPEVideoPlayer")
-    player["videos"].append({"title": "Ocean Song", "video": "ocean-song", "type": 0})
-
-    # On the TV: the disc slot (one disc at a time) and where the discs lie.
-    top = FURNITURE_Y - 0.05 + pivot_height("furniture/tv.png")[0]
-    b.surface("TvTop", room, -4.15, -1.75, top, 108)
-    slot = s.obj("DiscSlot", room, pos=(-3.55, top), comps=[sprite(toy_path("disc_slot"), "Default", 10)])
-    slot_socket = b.socket("DiscSlotSocket", slot, 0, 0.3, 1.0, 0.5, DISC_SLOT, 109, accepted=-1)
-    fields(b, slot_socket, SOCKET)["DiscardLastItem"] = True
-    s.add_component(slot, C(CUSTOM + "ZPCHomeDiscPlayer", videoPlayer=comp(b, screen, CUSTOM + "ZPEVideoPlayer"),
-                            socket=comp(b, slot_socket, SOCKET)))
-    for name, colour, video, x in (("DiscOcean", "disc_blue", "ocean-song", -2.55), ("DiscMystery", "disc_pink", "mystery-tape", -2.0)):
-        b.draggable(name, toy_path(colour), x0 + x, top, 110, socket_tags=[(DISC_SLOT, (0, 0), 0)] + hands(toy_path(colour)),
-                    extra=[C(CUSTOM + "ZPEDisc", videoName=video)])
-
     front(b, "LivingFront", room, -5.4, -1.0)
     light = b.draggable("Flashlight", toy_path("flashlight"), x0 - 4.95, FRONT_Y, 523, socket_tags=hands(toy_path("flashlight")))
     sprites = below(b, light, "FlashlightSprites")
