@@ -35,11 +35,11 @@ public sealed class SiblingTrayRun : PlayThroughRun
         return n < 20 ? null : ((int)(sx / n), (int)(sy / n));
     }
 
-    static int Strip(Frame frame, Func<byte, byte, byte, bool> test)
+    static int Strip(Frame frame, Func<byte, byte, byte, bool> test, int halfWidth = StripHalfWidth)
     {
         int n = 0;
         for (int y = StripTop; y < frame.Height; y++)
-            for (int x = 320 - StripHalfWidth; x <= 320 + StripHalfWidth; x++)
+            for (int x = Math.Max(0, 320 - halfWidth); x <= Math.Min(frame.Width - 1, 320 + halfWidth); x++)
             {
                 var c = frame[x, y];
                 if (test(c.R, c.G, c.B)) n++;
@@ -132,9 +132,10 @@ public sealed class SiblingTrayRun : PlayThroughRun
         preschool.Click(BoyButton.X, BoyButton.Y);
         preschool.Wait(1.0);
         var found = preschool.Capture("7-preschool-tray");
-        int boys = Strip(found, IsShirtBlue);
-        // Two boys, one of them partly behind the ball he holds.
-        Assert.True(boys > oneBoy * 3 / 2 && Strip(found, Hall.IsBallRed) > 30,
+        int boys = Strip(found, IsShirtBlue, 320);
+        // Sam and the home's boy (partly behind the ball he holds), with whoever else waits there: the tray
+        // spreads over the whole width when it holds more.
+        Assert.True(boys > oneBoy * 3 / 2 && Strip(found, Hall.IsBallRed, 320) > 30,
             $"the home's boy with the ball is not beside Sam in the preschool's tray ({boys} shirt pixels, one boy {oneBoy}): {preschool.Shot("7-preschool-tray")}");
 
         Assert.Equal(0, home.Close());
