@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine.Physics2D;
+using Engine.Rendering;
 using Engine.Scene;
 using FastSerializer;
 using Game.Tests.Fixtures;
+using Game.Tests.Items.BuildingBlocks.Video;
 using Zeparo.Core;
 using Zeparo.Custom;
 
@@ -98,8 +100,11 @@ public sealed class CarAndDiscTests
 
     static Player DiscPlayer(bool discardLast = true)
     {
+        new SceneObject("Resolver").AddComponent<global::Sdk.Video.YoutubeStreamManager>();
         var tv = new SceneObject("TV", active: false);
-        new SceneObject("Picture", tv.Transform).SetActive(false);
+        tv.AddComponent<MeshFilter>();
+        tv.AddComponent<MeshRenderer>();
+        tv.AddComponent<FakeVideoPlayer>();
         var screen = tv.AddComponent<ZPEVideoPlayer>();
         screen.videos =
         [
@@ -189,10 +194,14 @@ public sealed class CarAndDiscTests
 
         SerializationTypes.Setup();
         using var ms = new MemoryStream();
+        // The fake texture player has no saved record: the rebuilt screen gets a fresh one before it starts.
+        Engine.Scene.EngineObject.DestroyImmediate(p.Screen.GetComponent<FakeVideoPlayer>()!);
         ObjectTreeSerializer.SerializeTree(p.Screen.SceneObject, ms, false);
         Engine.Scene.EngineObject.DestroyImmediate(p.Screen.SceneObject);
         ms.Position = 0;
-        var rebuilt = ObjectTreeSerializer.DeserializeTree(ms).GetComponent<ZPEVideoPlayer>()!;
+        var tree = ObjectTreeSerializer.DeserializeTree(ms);
+        tree.AddComponent<FakeVideoPlayer>();
+        var rebuilt = tree.GetComponent<ZPEVideoPlayer>()!;
         f.Host.Step(2);
         Assert.True(rebuilt.IsPlaying);
         Assert.Equal(1, rebuilt.CurrentVideo);
