@@ -20,7 +20,7 @@ internal static class Toys
         Sheet.Add(set, Dir + "helicopter_fly2.png", 150, 80, 0.5f, 4f / 80, "the helicopter with its rotor turning further; same canvas", c => Helicopter(c, 2));
         Sheet.Add(set, Dir + "pad.png", 170, 170, 0.5f, 0.5f, "a round remote pad for the helicopter", Pad);
         Sheet.Add(set, Dir + "pad_arrow.png", 50, 50, 0.5f, 0.5f, "an arrow button pointing up", PadArrow);
-        Sheet.Add(set, Dir + "play_mat.png", 400, 40, 0.5f, 0.5f, "a play mat with a road for the toy car", PlayMat);
+        Sheet.Add(set, Dir + "play_mat.png", 200, 40, 0.5f, 0.5f, "a play mat with a road for the toy car", PlayMat);
         Sheet.Add(set, Dir + "balls_frame.png", 200, 170, 0.5f, 4f / 170, "the frame of a swinging-balls toy with three still balls",
             BallsFrame, ("left", 62, 20), ("right", 138, 20));
         Sheet.Add(set, Dir + "ball_on_string.png", 30, 120, 0.5f, 1f - 2f / 120, "an outer ball on its string; pivot at the top", BallOnString);
@@ -45,7 +45,6 @@ internal static class Toys
         Sheet.Add(set, Dir + "diaper_worn.png", 90, 60, 0.5f, 4f / 60, "a diaper as worn", DiaperWorn);
         Sheet.Add(set, Dir + "sticker_star.png", 34, 34, 0.5f, 0.5f, "a star sticker", c => Star(c, Sun));
         Sheet.Add(set, Dir + "sticker_heart.png", 34, 34, 0.5f, 0.5f, "a heart sticker", Heart);
-        Sheet.Add(set, Dir + "makeup_layer.png", 8, 8, 0.5f, 0.5f, "a face's clear make-up layer, which stickers go on", _ => { });
         Sheet.Add(set, Dir + "sticker_mask.png", 90, 34, 0.5f, 0.5f, "a butterfly mask sticker over both eyes", Mask);
     }
 
@@ -78,9 +77,9 @@ internal static class Toys
 
     static void PlayMat(SKCanvas c)
     {
-        Ink.RoundRect(c, 4, 8, 392, 26, 10, Leaf, 3);
-        Ink.RoundRect(c, 20, 16, 360, 10, 4, Darken(Steel, 0.2f), 0);
-        for (float x = 36; x < 380; x += 40) Ink.Line(c, x, 21, x + 18, 21, White, 3);
+        Ink.RoundRect(c, 4, 8, 192, 26, 10, Leaf, 3);
+        Ink.RoundRect(c, 20, 16, 160, 10, 4, Darken(Steel, 0.2f), 0);
+        for (float x = 36; x < 180; x += 40) Ink.Line(c, x, 21, x + 18, 21, White, 3);
     }
 
     static void BallsFrame(SKCanvas c)

@@ -28,7 +28,8 @@ DISH_FOOD = "Home\\DishFood"
 WASTE = "Home\\WasteBin"
 TISSUE_TRAY = "Home\\TissueTray"
 FACE = "Home\\Face"
-HAIR = "Home\\Hair"
+# The figure's wig socket sits on its hair: the dye and the wand look for it.
+HAIR = "Default\\CharWig"
 OUTFIT = "Default\\CharOutfit"
 # The front of a room, nearer than the floor: things stand there on a surface of their own.
 FRONT_Y = 0.3
@@ -82,12 +83,13 @@ def hall(b, room, x0):
     s = b.s
     helicopter(b, x0 - 1.0)
 
-    # The play mat: a trigger that is also a surface; the car let go on it drives right until it is off the road.
-    mat = s.obj("PlayMat", room, pos=(-2.3, 0.62), layer=L["L_SHELF"], comps=[
+    # The play mat in the front corner right of the leaf piles: a trigger that is also a surface; the car let go
+    # on it drives right until it is off the road.
+    mat = s.obj("PlayMat", room, pos=(8.4, 0.62), layer=L["L_SHELF"], comps=[
         sprite(toy_path("play_mat"), "Default", 13),
-        C("Engine.Physics2D.PolygonCollider2D", IsTrigger=True, Points=[[-1.95, -0.12], [1.95, -0.12], [1.95, 0.3], [-1.95, 0.3]]),
+        C("Engine.Physics2D.PolygonCollider2D", IsTrigger=True, Points=[[-0.95, -0.12], [0.95, -0.12], [0.95, 0.3], [-0.95, 0.3]]),
         C("Zeparo.Core.ZPPlacementCollider", Order=521)])
-    b.draggable("PlayMatCar", "objects/toy_car.png", x0 - 3.8, 0.62, 522, socket_tags=hands("objects/toy_car.png"),
+    b.draggable("PlayMatCar", "objects/toy_car.png", x0 + 7.75, 0.62, 522, socket_tags=hands("objects/toy_car.png"),
                 extra=[C(CUSTOM + "ZPECar")])
 
     # The swinging balls at the front, between the mat and the small tray.
@@ -217,33 +219,19 @@ def kitchen(b, room, x0):
 
 # --- bathroom and bedroom ---------------------------------------------------------------------------------------
 
-def dress(b, person, hair_socket=True):
-    """A face's make-up layer, face, hair and outfit sockets, and the hands as the character's body sockets."""
-    s = b.s
+def dress(b, person):
+    """A face socket for stickers over the make-up layer the figure brings; the figure's own sockets serve the rest
+    (its wig socket takes the dye, its outfit socket the diaper)."""
     head = below(b, person, "Head")
-    hair = below(b, person, "Hair")
-    body = below(b, person, "Body")
     kind = fields(b, head, RENDERER)["Sprite"].split("#")[0][len("art/"):]
     up, _ = pivot_height(kind)
-    makeup = s.obj("Makeup", head, pos=(0, up * 0.45, -0.002), layer=L["L_INTERACTIVE"], comps=[sprite(toy_path("makeup_layer"), "S_INTERACTIVE", 510)])
     b.socket("FaceSocket", head, 0, up * 0.45, 0.7, 0.5, FACE, 512)
-    if hair_socket:
-        b.socket("HairSocket", head, 0, up * 0.85, 0.8, 0.4, HAIR, 512)
-    _, bh = size(fields(b, body, RENDERER)["Sprite"].split("#")[0][len("art/"):])
-    b.socket("OutfitSocket", body, 0, bh * 0.35, 0.8, 0.6, OUTFIT, 512)
-    controller = fields(b, person, CUSTOM + "ZPECharacterController")
-    visual = controller.setdefault("visualData", {})
-    visual["hairRenderer"] = comp(b, hair, RENDERER)
-    visual["makeupRenderer"] = comp(b, makeup, RENDERER)
-    controller["socketData"] = {"leftHand": comp(b, below(b, person, "HandLeft"), SOCKET),
-                                "rightHand": comp(b, below(b, person, "HandRight"), SOCKET)}
 
 
 def bathroom(b, room, x0):
     s = b.s
     dress(b, named(b, "Poppy"))
-    # Leo stands by the bath tap: a hair socket there would take over the tap's hose; his hair stays as it is.
-    dress(b, named(b, "Leo"), hair_socket=False)
+    dress(b, named(b, "Leo"))
     front(b, "BathroomFront", room, -2.5, 9.2)
     puff = prefab(b.files, "DyePuff", particles("art/effects/puff.png", duration=1.0, loop=False, lifetime=(0.4, 0.8), speed=(0.3, 0.8),
                                                 size=(0.12, 0.25), colors=("#FFFFFF", "#FFFFFF"), layer="S_DRAGGABLE", order=900,
