@@ -1,14 +1,15 @@
 """Toys and small item behaviours.
 
-Hall: a toy helicopter on the play mat, flown with a pad that shows after each release; a play mat at the
-front on which the toy car drives off by itself; a swinging-balls toy at the front; a coat on a wall hook; a wall
+Hall: a toy helicopter on a small mat of its own, flown with a pad that shows after each release; a play mat in
+the front corner on which the toy car drives off by itself; a swinging-balls toy at the front; a coat on a wall hook; a wall
 picture that can be moved once.
 Living room (the disc slot on the TV is in video_discs.py, after the TV is built): at the front a flashlight whose beam
 shows while held, a book that opens while held and a big box for two hands.
 Kitchen, at the front: a covered dish with two foods that puff in their colours, a ketchup bottle by a toast, a tissue
 that fades in the waste bin or stays on a tray, and a sparkler that sparks in a hand.
-Bathroom: the baby and the child get make-up layers, face, hair and outfit sockets; two hair dyes and a hover wand
-at the front. Bedroom, at the front: a diaper and three face stickers (the mask covers both sides)."""
+Bathroom, at the front: two hair dyes and a hover wand for the figures' wig sockets, three face stickers for their
+mask sockets (the mask sticker covers both sides), which go on the figures' own make-up layers. Bedroom, at the
+front: a diaper for a child's outfit socket."""
 from scenelib.blocks import component_ref, ensure_identity, particles, prefab, ref, tappable
 from scenelib.catalog import pivot_height, size, sprite_path
 from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, LEFT_HAND, RIGHT_HAND, r2
@@ -27,7 +28,8 @@ DISH_LID = "Home\\DishLid"
 DISH_FOOD = "Home\\DishFood"
 WASTE = "Home\\WasteBin"
 TISSUE_TRAY = "Home\\TissueTray"
-FACE = "Home\\Face"
+# The figure's mask socket sits over its face: the stickers look for it.
+FACE = "Default\\CharMask"
 # The figure's wig socket sits on its hair: the dye and the wand look for it.
 HAIR = "Default\\CharWig"
 OUTFIT = "Default\\CharOutfit"
@@ -81,6 +83,11 @@ def add_tags(b, oid, entries):
 
 def hall(b, room, x0):
     s = b.s
+    # The helicopter on a small mat of its own right of the dig; let go over the mat it stays there with its pad shown.
+    heli_mat = s.obj("HelicopterMat", room, pos=(-1.0, 0.62), layer=L["L_SHELF"], comps=[
+        C("Engine.Physics2D.PolygonCollider2D", IsTrigger=True, Points=[[-0.45, -0.12], [0.45, -0.12], [0.45, 0.3], [-0.45, 0.3]]),
+        C("Zeparo.Core.ZPPlacementCollider", Order=521)])
+    s.obj("HelicopterMatPicture", heli_mat, scale=(0.45, 1, 1), comps=[sprite(toy_path("play_mat"), "Default", 13)])
     helicopter(b, x0 - 1.0)
 
     # The play mat in the front corner right of the leaf piles: a trigger that is also a surface; the car let go
@@ -103,9 +110,9 @@ def hall(b, room, x0):
     s.add_component(balls, C(CUSTOM + "ZPEMovingBalls", movingBallSound="sounds/glass_tap.wav", moveBalls=comp(b, balls, CLICK),
                              firstBall=ends[0], endBall=ends[1]))
 
-    # A coat on a hook over the bookshelf: let go over the hook it hangs there again. The hook, the coat and the
-    # picture keep off the wall's middle height, where a hand slides the view.
-    hook = s.obj("CoatHook", room, pos=(-3.5, 7.3), layer=L["L_SOCKET"], comps=[
+    # A coat on a hook left of the door, over the extinguisher: let go over the hook it hangs there again. The hook,
+    # the coat and the picture keep off the wall's middle height, where a hand slides the view.
+    hook = s.obj("CoatHook", room, pos=(-8.7, 8.4), layer=L["L_SOCKET"], comps=[
         sprite(toy_path("coat_hook"), "Default", 8), box(0.9, 0.5, trigger=True),
         C("Zeparo.Core.ZPHovering", hoverTag=tag(COAT_HOOK), layerOrder=107, sortingLayer="S_INTERACTIVE")])
     coat = b.draggable("HookCoat", toy_path("coat"), 0, 0, 107, socket_tags=hands(toy_path("coat")), hover_tags=[COAT_HOOK], parent=hook,
@@ -219,19 +226,8 @@ def kitchen(b, room, x0):
 
 # --- bathroom and bedroom ---------------------------------------------------------------------------------------
 
-def dress(b, person):
-    """A face socket for stickers over the make-up layer the figure brings; the figure's own sockets serve the rest
-    (its wig socket takes the dye, its outfit socket the diaper)."""
-    head = below(b, person, "Head")
-    kind = fields(b, head, RENDERER)["Sprite"].split("#")[0][len("art/"):]
-    up, _ = pivot_height(kind)
-    b.socket("FaceSocket", head, 0, up * 0.45, 0.7, 0.5, FACE, 512)
-
-
 def bathroom(b, room, x0):
     s = b.s
-    dress(b, named(b, "Poppy"))
-    dress(b, named(b, "Leo"))
     front(b, "BathroomFront", room, -2.5, 9.2)
     puff = prefab(b.files, "DyePuff", particles("art/effects/puff.png", duration=1.0, loop=False, lifetime=(0.4, 0.8), speed=(0.3, 0.8),
                                                 size=(0.12, 0.25), colors=("#FFFFFF", "#FFFFFF"), layer="S_DRAGGABLE", order=900,
@@ -248,6 +244,18 @@ def bathroom(b, room, x0):
                        extra=[C(CUSTOM + "ZPEHoverParticleSystem", mySockets=[tag(HAIR)])])
     add_tags(b, wand, hover_only([HAIR, FACE]))
     s.obj("WandTip", wand, pos=(0, 0.5), comps=[C(CUSTOM + "ZPEInstantiateParticleSystem", particlePrefab=sparkles)])
+    # The stickers beside the wand, in reach of the children's faces.
+    shine = prefab(b.files, "StickerShine", idle(particles("art/effects/sparkle.png", duration=0.6, loop=False, lifetime=(0.3, 0.5),
+                                                       speed=(0.4, 0.8), size=(0.06, 0.12), colors=("#FFF2A0", "#FFFFFF"),
+                                                       layer="S_DRAGGABLE", order=900, bursts=[(0, 10)], radius=0.1)))
+    for name, path, x, both, offset in (("StickerStar", toy_path("sticker_star"), 2.9, False, [0.2, 0.38, -0.003]),
+                                        ("StickerHeart", toy_path("sticker_heart"), 3.25, False, [0.2, 0.3, -0.003]),
+                                        ("StickerMask", toy_path("sticker_mask"), 3.85, True, [0, 0.5, -0.003])):
+        sticker = b.draggable(name, path, x0 + x, FRONT_Y, 524, socket_tags=hands(path),
+                              extra=[C(CUSTOM + "ZPESticker", myTag=tag(FACE), offset=offset, rotation=-12 if not both else 0,
+                                       reserveBothSide=both, sound="sounds/twinkle.wav")])
+        add_tags(b, sticker, hover_only([FACE]))
+        s.obj(name + "Shine", sticker, comps=[C(CUSTOM + "ZPEInstantiateParticleSystem", particlePrefab=shine)])
 
 
 def bedroom(b, room, x0):
@@ -256,14 +264,3 @@ def bedroom(b, room, x0):
     diaper = b.draggable("Diaper", toy_path("diaper"), x0 - 8.0, FRONT_Y, 524, socket_tags=hands(toy_path("diaper")),
                          extra=[C(CUSTOM + "ZPEDiaper", usedSprite=sprite_path(toy_path("diaper_worn")))])
     add_tags(b, diaper, [{"socketTag": tag(OUTFIT), "offset": [0, 0]}])
-    shine = prefab(b.files, "StickerShine", idle(particles("art/effects/sparkle.png", duration=0.6, loop=False, lifetime=(0.3, 0.5),
-                                                       speed=(0.4, 0.8), size=(0.06, 0.12), colors=("#FFF2A0", "#FFFFFF"),
-                                                       layer="S_DRAGGABLE", order=900, bursts=[(0, 10)], radius=0.1)))
-    for name, path, x, both, offset in (("StickerStar", toy_path("sticker_star"), -6.6, False, [0.18, 0.02, -0.003]),
-                                        ("StickerHeart", toy_path("sticker_heart"), -6.0, False, [0.18, -0.05, -0.003]),
-                                        ("StickerMask", toy_path("sticker_mask"), -5.2, True, [0, 0.05, -0.003])):
-        sticker = b.draggable(name, path, x0 + x, FRONT_Y, 524, socket_tags=hands(path),
-                              extra=[C(CUSTOM + "ZPESticker", myTag=tag(FACE), offset=offset, rotation=-12 if not both else 0,
-                                       reserveBothSide=both, sound="sounds/twinkle.wav")])
-        add_tags(b, sticker, hover_only([FACE]))
-        s.obj(name + "Shine", sticker, comps=[C(CUSTOM + "ZPEInstantiateParticleSystem", particlePrefab=shine)])

@@ -16,8 +16,9 @@ def place(b, rooms):
     tv = named(b, "VideoTV", room)
     screen = below(b, tv, SCREEN)
     _, by = mark("furniture/video_tv.png", "buttons")
-    slot = s.obj("DiscSlot", room, pos=(TV_X, r2(FURNITURE_Y + by - 1.0)), comps=[sprite(toy_path("disc_slot"), "Default", 10)])
-    slot_socket = b.socket("DiscSlotSocket", slot, 0, 0.3, 1.0, 0.5, DISC_SLOT, 109, accepted=-1)
+    # At the right end of the buttons: whoever stands in front of the TV leaves that end free.
+    slot = s.obj("DiscSlot", room, pos=(TV_X + 0.65, r2(FURNITURE_Y + by - 1.0)), comps=[sprite(toy_path("disc_slot"), "Default", 10)])
+    slot_socket = b.socket("DiscSlotSocket", slot, 0, 0.3, 0.55, 0.5, DISC_SLOT, 109, accepted=-1)
     fields(b, slot_socket, SOCKET)["DiscardLastItem"] = True
     s.add_component(slot, C(CUSTOM + "ZPCHomeDiscPlayer", videoPlayer=comp(b, screen, CUSTOM + "ZPEVideoPlayer"),
                             socket=comp(b, slot_socket, SOCKET)))
