@@ -50,6 +50,7 @@ internal static class Generator
         GameChoiceMap.Make(set);
         Cooking.Make(set);
         HomeObjects.Make(set);
+        Toys.Make(set);
         HouseholdToys.Make(set);
         Video.Make(set);
         Props.Make(set);

@@ -22,7 +22,7 @@ public sealed class HomeScreenshotTests
     {
         ("striped wall", 0.03f, 0.70f, 255, 228, 200),
         ("sky in the window", 0.69f, 0.68f, 150, 205, 240),
-        ("wooden floor", 0.46f, 0.10f, 208, 150, 100),
+        ("wooden floor", 0.36f, 0.06f, 208, 150, 100),
         ("door panel", 0.20f, 0.55f, 231, 192, 150),
     };
 
