@@ -14,7 +14,7 @@ public class ZPCAlarm : ZPInteractive
 
     protected override void OnPointerUp(object sender, Vector2 position)
     {
-        Log.Info("click");
+        Log.Debug("click");
         anim?.Play("ring");
     }
 

@@ -62,7 +62,7 @@ public class ZPCBed : ZPBehaviour
         if (target2 != null && pillow2 != null)
         {
             int count = CountAt(target2);
-            Log.Info("pilow2state " + count + " " + CountAt(target1));
+            Log.Debug("pilow2state " + count + " " + CountAt(target1));
             SetPillow(pillow2, count);
         }
         if (target1 != null && pillow1 != null) SetPillow(pillow1, CountAt(target1));
@@ -78,12 +78,12 @@ public class ZPCBed : ZPBehaviour
 
     void HandleRecievePillow1(object sender, ZPDraggableObject draggable)
     {
-        Log.Info("rpilow");
+        Log.Debug("rpilow");
         if (pillow1 == null && pillowTarget1 != null)
         {
             pillow1 = draggable.GetComponent<ZPEPillow>();
             int count = CountAt(target1);
-            Log.Info("pillow " + count);
+            Log.Debug("pillow " + count);
             pillow1?.SetState(count, false);
         }
         else if (pillow2 == null && pillowTarget2 != null)

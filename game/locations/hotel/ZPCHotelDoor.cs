@@ -81,7 +81,7 @@ public class ZPCHotelDoor : ZPBehaviour
     void HandleRecieve(object sender, ZPDraggableObject draggable)
     {
         bool isLock = IsLock(sender);
-        Log.Info((isLock ? "recieve key " : "recieve card ") + draggable);
+        Log.Debug((isLock ? "recieve key " : "recieve card ") + draggable);
         SetSprites(isLock ? keySprite : cardSprite, true);
         if (draggable.Sprites?.MainSprite is { } main) main.Enabled = false;
     }
@@ -89,7 +89,7 @@ public class ZPCHotelDoor : ZPBehaviour
     void HandleRemove(object sender, ZPDraggableObject draggable)
     {
         bool isLock = IsLock(sender);
-        Log.Info((isLock ? "remove key " : "remove card ") + draggable);
+        Log.Debug((isLock ? "remove key " : "remove card ") + draggable);
         SetSprites(isLock ? keySprite : cardSprite, false);
         if (draggable.Sprites?.MainSprite is { } main) main.Enabled = true;
     }

@@ -38,7 +38,7 @@ public class ZPEToiletPaperHolder : ZPBehaviour
 
     void HandleRecieve(object sender, ZPDraggableObject draggable)
     {
-        Log.Info("recieve");
+        Log.Debug("recieve");
         if (draggable.GetComponent<ZPEToiletPaper>() is not { isEmpty: false } roll)
         {
             paper_socket?.DiscardAll();
@@ -67,7 +67,7 @@ public class ZPEToiletPaperHolder : ZPBehaviour
         paper_spawn = spawner;
         spawner.OnDraggableSpawned += HandleSpawn;
         maxPiece = spawner.AvailItemsCount;
-        Log.Info("max=" + maxPiece);
+        Log.Debug("max=" + maxPiece);
     }
 
     void HandleSpawn(object sender, ZPDraggableObject piece)

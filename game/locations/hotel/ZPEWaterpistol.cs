@@ -55,9 +55,9 @@ public class ZPEWaterpistol : ZPInteractive
 
     public void Squirt()
     {
-        Log.Info("water part start");
+        Log.Debug("water part start");
         if (particle?.ParticleSystem is not { } system) return;
-        Log.Info("water part play");
+        Log.Debug("water part play");
         system.Play();
     }
 }
