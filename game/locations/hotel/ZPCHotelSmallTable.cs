@@ -37,7 +37,10 @@ public class ZPCHotelSmallTable : ZPBehaviour
         leftSpawn = rleftSpawn.GetTarget<ZPDraggableObject>();
         while (rrightSpawn == null || !rrightSpawn.IsAssigned()) yield return null;
         rightSpawn = rrightSpawn.GetTarget<ZPDraggableObject>();
-        if (IsCovered) SetOthers(false);
+        if (!IsCovered) yield break;
+        SetOthers(false);
+        // Covered again means closed again: the collider's flag may not have come back with the room.
+        socket.SetCollider(false);
     }
 
     protected internal override void OnDestroy()
