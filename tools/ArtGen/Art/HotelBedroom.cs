@@ -81,7 +81,7 @@ internal static class HotelBedroom
             Ink.RoundRect(c, 10, 6, 320, 26, 10, Wood, 4);
         }, ("top", 170, 6));
         foreach (var (name, colour) in new[] { ("shirt", Coral), ("dress", Rose), ("sweater", Leaf) })
-            Sheet.Add(set, Dir + $"cloth_{name}.png", 66, 144, 0.5f, 0f, $"a {name} standing up", c =>
+            Sheet.Add(set, Dir + $"cloth_{name}.png", 66, 144, 0.5f, 1f, $"a {name} standing up, hung from its top", c =>
             {
                 Ink.RoundRect(c, 6, 10, 54, 130, 14, colour, 4);
                 Ink.RoundRect(c, 20, 4, 26, 16, 8, Darken(colour, 0.25f), 3);
