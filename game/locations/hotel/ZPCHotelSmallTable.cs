@@ -37,6 +37,8 @@ public class ZPCHotelSmallTable : ZPBehaviour
         leftSpawn = rleftSpawn.GetTarget<ZPDraggableObject>();
         while (rrightSpawn == null || !rrightSpawn.IsAssigned()) yield return null;
         rightSpawn = rrightSpawn.GetTarget<ZPDraggableObject>();
+        // The items' own start switches their simulation on: hide them only after it has run.
+        yield return null;
         if (!IsCovered) yield break;
         SetOthers(false);
         // Covered again means closed again: the collider's flag may not have come back with the room.

@@ -29,6 +29,9 @@ public class ZPCSuitcase : ZPBehaviour
     public ZPSocket? clothSocket;
 
     ZPDraggableObject? zpo;
+    // Clothes that lay in the cloth socket when the suitcase started or opened: the socket takes them in again when
+    // it starts, and that is no new arrival to step the display to.
+    readonly HashSet<ZPDraggableObject> packed = new();
 
     /// <summary>Index, in the cloth socket's items, of the cloth shown; saved with the room.</summary>
     public int curNum
@@ -49,11 +52,21 @@ public class ZPCSuitcase : ZPBehaviour
         }
         if (leftBtn != null) leftBtn.OnPointerUp += HandleLeft;
         if (rightBtn != null) rightBtn.OnPointerUp += HandleRight;
+        RememberPacked();
         if (openObj != null && openObj.SceneObject.ActiveSelf) ShowCloths(0);
+    }
+
+    void RememberPacked()
+    {
+        packed.Clear();
+        if (clothSocket == null) return;
+        foreach (var cloth in clothSocket.GetComponentsInChildren<ZPEClothing>(includeInactive: true))
+            if (cloth.GetComponent<ZPDraggableObject>() is { } item) packed.Add(item);
     }
 
     public void OpenSuitcase()
     {
+        if (clothSocket != null && clothSocket.Count == 0) RememberPacked();
         if (zpo != null) zpo.SetCollider(false);
         SetActive(baseObj, false);
         SetActive(openObj, true);
@@ -120,6 +133,7 @@ public class ZPCSuitcase : ZPBehaviour
 
     void HandleRemove(object sender, ZPDraggableObject draggable)
     {
+        packed.Remove(draggable);
         ShowCloths(-1);
         draggable.GetComponent<ZPEClothing>()?.ChangeToFolded();
     }
@@ -129,6 +143,11 @@ public class ZPCSuitcase : ZPBehaviour
         yield return WaitEndOfFrame.Instance;
         if (!draggable.IsAlive() || draggable.GetComponent<ZPEClothing>() is not { } cloth) yield break;
         cloth.ChangeState(ZPEClothing.ClothStateType.Standing, false);
+        if (packed.Remove(draggable))
+        {
+            ShowCloths(0);
+            yield break;
+        }
         int n = clothSocket?.Count ?? 0;
         if (n == 1) ShowCloths(1);
         else if (n > 1) ShowCloths(n - 1 - curNum);

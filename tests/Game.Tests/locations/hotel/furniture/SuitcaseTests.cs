@@ -147,18 +147,28 @@ public sealed class SuitcaseTests : IDisposable
         (_case.baseObj!.SceneObject.ActiveSelf, _case.openObj!.SceneObject.ActiveSelf, _case.closeObj!.SceneObject.ActiveSelf);
 
     [Fact]
-    public void A_suitcase_that_starts_open_shows_its_cloth_at_once()
+    public void A_suitcase_restored_open_shows_the_cloth_it_showed_though_its_socket_takes_its_clothes_in_again()
     {
-        var cloths = Fill(3);
-        foreach (var c in cloths) c.SceneObject.SetActive(true);
-        _case.curNum = 1;
-        var obj = _case.SceneObject;
-        obj.SetActive(false);
-        var again = obj.AddComponent<ZPCSuitcase>();
-        (again.openObj, again.clothSocket, again.curNum) = (_case.openObj, _clothes, 1);
-        EngineObject.Destroy(_case);
-        obj.SetActive(true);
-        _stage.Host.Step();
+        // As a room file brings it back: the clothes are children of the cloth socket, nothing has started yet.
+        var item = _stage.Item("Restored", new Vector2(4f, 1.5f), CaseTag);
+        item.SceneObject.SetActive(false);
+        var restored = item.SceneObject.AddComponent<ZPCSuitcase>();
+        restored.openObj = new SceneObject("open", item.Transform).Transform;
+        restored.clothSocket = HotelStage.Socket("clothes", Vector2.Zero, ClothTag, restored.openObj);
+        restored.clothSocket.maxAcceptedItems = -1;
+        var cloths = Enumerable.Range(0, 3).Select(i => Cloth("Packed" + i)).ToArray();
+        foreach (var c in cloths) c.Transform.SetParent(restored.clothSocket.Transform);
+        restored.curNum = 1;
+        item.SceneObject.SetActive(true);
+        _stage.Host.Step(3);
+        Assert.Equal(3, restored.clothSocket.Count);
+        Assert.Equal(1, restored.curNum);
         Assert.Equal([1], Shown(cloths));
+
+        // A cloth that really arrives still steps the display on by one.
+        var more = Cloth("More");
+        restored.clothSocket.Receive(more);
+        _stage.Host.Step();
+        Assert.Equal(2, restored.curNum);
     }
 }
