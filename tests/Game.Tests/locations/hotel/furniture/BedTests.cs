@@ -46,7 +46,12 @@ public sealed class BedTests : IDisposable
             obj.AddComponent<ZPClickableObject>();
             red.anim = obj.AddComponent<Animator>();
             var controller = new AnimatorController();
-            foreach (var state in new[] { "Open", "Close" }) controller.AddState(state, new AnimationClip { Name = state, LengthSeconds = 0.3f });
+            // The opening's events close the bed's places and its tap while it unfolds, and open them at its end.
+            var opening = new AnimationClip { Name = "Open", LengthSeconds = 0.3f };
+            controller.AddState("Close", new AnimationClip { Name = "Close", LengthSeconds = 0.3f });
+            controller.AddState("Open", opening);
+            opening.Events.Add(new AnimationEvent { Time = 0f, FunctionName = nameof(ZPCRedbed.SetColliderState), IntParameter = 0 });
+            opening.Events.Add(new AnimationEvent { Time = 0.3f, FunctionName = nameof(ZPCRedbed.SetColliderState), IntParameter = 1 });
             red.anim.RuntimeAnimatorController = controller;
             red.open = open;
             red.openSound = HotelStage.Clip("bed-open");
@@ -152,6 +157,10 @@ public sealed class BedTests : IDisposable
         bed.Click!.PointerUp(Vector2.Zero);
         Assert.True(bed.open);
         Assert.True(bed.anim!.GetCurrentAnimatorStateInfo(0).IsName("Open"));
+        _stage.Host.Step(2);
+        Assert.False(bed.Click.EventCollider!.Enabled, "no tap while it unfolds");
+        _stage.Host.RunSeconds(0.4f);
+        Assert.True(bed.Click.EventCollider.Enabled);
         Assert.True(bed.sleepSocket.Collider.Enabled && bed.sitSockets[0].Collider!.Enabled && bed.pillowSocket!.Collider!.Enabled);
         Assert.Equal(1, HotelStage.Playing(bed.openSound!));
 
