@@ -26,7 +26,7 @@ public class ZPEClothing : ZPBehaviour
     public ClothStateType ClothState => clothState;
 
     /// <summary>Whether the folded look is what shows.</summary>
-    public bool IsShownFolded => shownFolded;
+    internal bool IsShownFolded => shownFolded;
 
     /// <summary>Takes the state; an unchanged one is taken again only when forced.</summary>
     public void ChangeState(ClothStateType newState, bool forceUpdate)

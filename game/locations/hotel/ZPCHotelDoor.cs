@@ -22,7 +22,7 @@ public class ZPCHotelDoor : ZPBehaviour
     public int keytype;
 
     /// <summary>The part of a key's name that fits a lock of <paramref name="keytype"/>.</summary>
-    public static string KeyName(int keytype) => keytype switch
+    static string KeyName(int keytype) => keytype switch
     {
         1 => "hotelkey_green",
         2 => "hotelkey_red",

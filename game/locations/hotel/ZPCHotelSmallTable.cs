@@ -21,7 +21,7 @@ public class ZPCHotelSmallTable : ZPBehaviour
     ZPSocket? socket;
 
     /// <summary>Whether the cover lies on the table.</summary>
-    public bool IsCovered => capac != null && socket != null && socket.DraggablesList.Contains(capac);
+    internal bool IsCovered => capac != null && socket != null && socket.DraggablesList.Contains(capac);
 
     protected internal override void Start() => StartRoutine(YStart());
 

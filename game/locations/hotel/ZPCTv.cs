@@ -40,7 +40,7 @@ public class ZPCTv : ZPInteractive
     ZPAudioController? aud1;
 
     /// <summary>Whether the TV is on.</summary>
-    public bool IsOn => isOn;
+    internal bool IsOn => isOn;
 
     protected internal override void Start() => StartRoutine(YStart());
 

@@ -61,7 +61,7 @@ public class ZPCWindowClick : ZPInteractive
     }
 
     /// <summary>Where a fingerprint tapped at <paramref name="position"/> goes: wholly inside, left and top winning.</summary>
-    public Vector2 Inwards(Vector2 position)
+    internal Vector2 Inwards(Vector2 position)
     {
         float x = position.X, y = position.Y;
         if (x + rect.Left.X < colRect.Left.X) x += colRect.Left.X - (x + rect.Left.X);

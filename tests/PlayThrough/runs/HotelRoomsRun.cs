@@ -9,7 +9,7 @@ public sealed class HotelRoomsRun : PlayThroughRun
 {
     // Window pixels at 1280 x 720 (100 units to 66.7 pixels). In the corridor, the camera at x 84: the suitcase on
     // the floor, the rack's top, the shown cloth and the suitcase's right arrow once it is open.
-    static readonly (int X, int Y) Suitcase = (750, 575), RackTop = (597, 470), Cloth = (597, 325), RightArrow = (673, 467);
+    static readonly (int X, int Y) Suitcase = (750, 575), RackTop = (597, 470), Cloth = (597, 395), RightArrow = (673, 467);
     // In the guest room, the camera at its right end (x 99.2): a lit lamp, the switch, the reading light's shade,
     // the money bag and the safe's inside.
     static readonly (int X, int Y) Lamp = (706, 160), Switch = (333, 393), Shade = (440, 293), Bag = (207, 585), SafeInside = (107, 560);
