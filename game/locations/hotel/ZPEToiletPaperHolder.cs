@@ -26,6 +26,9 @@ public class ZPEToiletPaperHolder : ZPBehaviour
     {
         paper_socket = GetComponent<ZPSocket>();
         _full = GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        // A restored roll is still only a child until the socket's own start takes it in: take it in now, so that
+        // this start finds it and drops it out.
+        if (paper_socket != null) SocketPlacement.ReceiveChildrenAtStart(paper_socket);
         RemoveRoll();
         if (paper_socket != null) paper_socket.OnBeforeReceivedObject += HandleRecieve;
     }

@@ -7,9 +7,10 @@ using Zeparo.Custom.Hotel;
 
 namespace Game.Tests.Locations.Hotel;
 
-// The hotel's guest room and dining room on the shipped content, played by mouse, saved and started again: the open
+// The hotel's guest room and dining room on the shipped content, played by mouse (suitcase, key, lamps, switch, TV,
+// paper holder, pistol, duster, coffee machine, lid, place mat, computer), saved and started again: the open
 // suitcase, the lamps' effect, the reading light, the computer's picture, the covered table and the key in the
-// guest door come back as they were left.
+// guest door come back as they were left, and the paper holder has dropped its roll.
 public sealed class HotelFurnitureDemoTests : IDisposable
 {
     const string Game = "fernhill.hotel";
@@ -35,7 +36,7 @@ public sealed class HotelFurnitureDemoTests : IDisposable
     static Vector3 Lifted(ZPDraggableObject d, float dy = 0.3f) => d.Transform.Position + new Vector3(0f, dy, 0f);
 
     [Fact]
-    public void Played_by_mouse_then_saved_the_guest_room_and_dining_room_come_back_as_left()
+    public void Played_by_mouse_then_saved_the_guest_room_and_dining_room_answer_and_come_back_as_left()
     {
         int shown;
         using (var first = new DemoGame(dataRoot: _root.Path, game: Game))
@@ -68,7 +69,53 @@ public sealed class HotelFurnitureDemoTests : IDisposable
             Assert.True(lightSwitch.isOn);
             Assert.True(Find(Upper + "ReadingLight").ActiveSelf);
 
+            var tv = Part<ZPCTv>(Upper + "TV");
+            first.Tap(tv.Transform.Position + new Vector3(0f, 1.2f, 0f));
+            Assert.True(tv.IsOn);
+            Assert.True(Find(Upper + "TV/Channel1").ActiveSelf);
+
+            var holder = Part<ZPEToiletPaperHolder>(Upper + "PaperHolder");
+            first.Carry(DemoGame.Screen(Lifted(Item("PaperRoll"))), DemoGame.Screen(holder.Transform.Position));
+            first.Host.Step(5);
+            Assert.NotNull(holder.paper_spawn);
+            Assert.Equal(3, holder.PiecesLeft);
+
+            var lily = Item("Lily").GetComponent<Zeparo.Custom.ZPECharacterController>()!;
+            var pistol = Item("WaterPistol");
+            first.Carry(DemoGame.Screen(Lifted(pistol, 0.2f)), DemoGame.Screen(lily.socketData!.rightHand!.Transform.Position));
+            Assert.Contains(pistol.CurrentSocketParent, new[] { lily.socketData.rightHand, lily.socketData.leftHand });
+            Assert.True(pistol.GetComponent<ZPEWaterpistol>()!.particle!.ParticleSystem!.IsPlaying, "the pistol squirts in her hand");
+
+            var dust = Part<ZPEDust>(Upper + "DustPatch");
+            var duster = Item("Duster");
+            first.Host.PointerDown(DemoGame.Screen(Lifted(duster, 0.8f)));
+            first.Host.Step(8);
+            var over = DemoGame.Screen(dust.Transform.Position + new Vector3(0f, 1.2f, 0f));
+            for (int i = 1; i <= 15; i++)
+            {
+                first.Host.PointerMove(System.Numerics.Vector2.Lerp(DemoGame.Screen(Lifted(duster, 0.8f)), over, i / 15f));
+                first.Host.Step();
+            }
+            Assert.True(first.Host.StepUntil(() => !dust.GetComponent<Engine.Physics2D.Collider2D>()!.Enabled, 120), "the duster never wiped the dust");
+            first.Host.PointerUp();
+            first.Host.Step();
+
             Visit(first, "DiningRoom", 140f);
+            var machine = Part<ZPCCoffeemachine>(Dining + "CoffeeMachine/CoffeeButton");
+            var mug = Item("CoffeeMug").GetComponent<Zeparo.Custom.ZPEFoodItem>()!;
+            first.Tap(machine.Transform.Position);
+            first.Host.RunSeconds(3f);
+            Assert.Equal(2, mug.currentState);
+
+            var lid = Item("PotLid");
+            first.Carry(DemoGame.Screen(Lifted(lid, 0.2f)), DemoGame.Screen(lid.Transform.Position + new Vector3(1.5f, -1.5f, 0f)));
+            first.Host.Step(10);
+            Assert.True(Item("Dumpling").SceneObject.ActiveSelf, "the dumpling shows once the lid is off");
+
+            var mat = Part<ZPSocket>(Dining + "Sideboard/PlaceMatSpot");
+            first.Carry(DemoGame.Screen(Lifted(Item("Tray"), 0.1f)), DemoGame.Screen(mat.Transform.Position));
+            Assert.Same(mat, Item("Tray").CurrentSocketParent);
+
             var computer = Part<ZPCComputer>(Dining + "Desk");
             first.Tap(computer.keyboard!.Transform.Position);
             first.Tap(computer.keyboard.Transform.Position);
@@ -101,63 +148,10 @@ public sealed class HotelFurnitureDemoTests : IDisposable
             Assert.Equal(1, doorAgain.keySocket!.Count);
             Assert.True(doorAgain.keySprite![0].Enabled);
             Assert.False(Item("hotelkey_pink").Sprites!.MainSprite!.Enabled);
+            // Every start empties the paper holder: the seated roll drops out, used up.
+            Assert.Null(Part<ZPEToiletPaperHolder>(Upper + "PaperHolder").paper_spawn);
+            Assert.True(Item("PaperRoll").GetComponent<Zeparo.Custom.ZPEToiletPaper>()!.isEmpty);
             Assert.Empty(second.Problems().Distinct());
         }
-    }
-
-    [Fact]
-    public void The_guest_rooms_and_dining_rooms_other_things_answer_the_mouse()
-    {
-        using var demo = new DemoGame(dataRoot: _root.Path, game: Game);
-        demo.Start();
-        Visit(demo, "UpperFloor", 99f);
-
-        var tv = Part<ZPCTv>(Upper + "TV");
-        demo.Tap(tv.Transform.Position + new Vector3(0f, 1.2f, 0f));
-        Assert.True(tv.IsOn);
-        Assert.True(Find(Upper + "TV/Channel1").ActiveSelf);
-
-        var holder = Part<ZPEToiletPaperHolder>(Upper + "PaperHolder");
-        demo.Carry(DemoGame.Screen(Lifted(Item("PaperRoll"))), DemoGame.Screen(holder.Transform.Position));
-        demo.Host.Step(5);
-        Assert.NotNull(holder.paper_spawn);
-        Assert.Equal(3, holder.PiecesLeft);
-
-        var lily = Item("Lily").GetComponent<Zeparo.Custom.ZPECharacterController>()!;
-        var pistol = Item("WaterPistol");
-        demo.Carry(DemoGame.Screen(Lifted(pistol, 0.2f)), DemoGame.Screen(lily.socketData!.rightHand!.Transform.Position));
-        Assert.Contains(pistol.CurrentSocketParent, new[] { lily.socketData.rightHand, lily.socketData.leftHand });
-        Assert.True(pistol.GetComponent<ZPEWaterpistol>()!.particle!.ParticleSystem!.IsPlaying, "the pistol squirts in her hand");
-
-        var dust = Part<ZPEDust>(Upper + "DustPatch");
-        var duster = Item("Duster");
-        demo.Host.PointerDown(DemoGame.Screen(Lifted(duster, 0.8f)));
-        demo.Host.Step(8);
-        var over = DemoGame.Screen(dust.Transform.Position + new Vector3(0f, 1.2f, 0f));
-        for (int i = 1; i <= 15; i++)
-        {
-            demo.Host.PointerMove(System.Numerics.Vector2.Lerp(DemoGame.Screen(Lifted(duster, 0.8f)), over, i / 15f));
-            demo.Host.Step();
-        }
-        Assert.True(demo.Host.StepUntil(() => !dust.GetComponent<Engine.Physics2D.Collider2D>()!.Enabled, 120), "the duster never wiped the dust");
-        demo.Host.PointerUp();
-        demo.Host.Step();
-
-        Visit(demo, "DiningRoom", 140f);
-        var machine = Part<ZPCCoffeemachine>(Dining + "CoffeeMachine/CoffeeButton");
-        var mug = Item("CoffeeMug").GetComponent<Zeparo.Custom.ZPEFoodItem>()!;
-        demo.Tap(machine.Transform.Position);
-        demo.Host.RunSeconds(3f);
-        Assert.Equal(2, mug.currentState);
-
-        var lid = Item("PotLid");
-        demo.Carry(DemoGame.Screen(Lifted(lid, 0.2f)), DemoGame.Screen(lid.Transform.Position + new Vector3(1.5f, -1.5f, 0f)));
-        demo.Host.Step(10);
-        Assert.True(Item("Dumpling").SceneObject.ActiveSelf, "the dumpling shows once the lid is off");
-
-        var mat = Part<ZPSocket>(Dining + "Sideboard/PlaceMatSpot");
-        demo.Carry(DemoGame.Screen(Lifted(Item("Tray"), 0.1f)), DemoGame.Screen(mat.Transform.Position));
-        Assert.Same(mat, Item("Tray").CurrentSocketParent);
-        Assert.Empty(demo.Problems().Distinct());
     }
 }
