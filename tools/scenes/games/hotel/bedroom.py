@@ -97,8 +97,12 @@ def dust(b, room, world, x):
 
 
 def effect_comps(b, name, texture, play_on_awake=True, **settings):
+    """A particle system kept in a saved room: it draws through a material of its picture, which its record names."""
     comps = particles(texture, **settings)
     comps[0]["fields"]["Main"]["PlayOnAwake"] = play_on_awake
+    renderer = next(c for c in comps if c["type"] == "Engine.Particles.ParticleSystemRenderer")["fields"]
+    renderer["SharedMaterial"] = b.files.write({"shader": "Sprites/Default", "mainTexture": renderer.pop("Texture")}, "materials",
+                                               f"hotel_{name.lower()}.mat.json")
     return comps
 
 
