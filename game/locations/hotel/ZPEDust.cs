@@ -94,8 +94,9 @@ public class ZPEDust : ZPBehaviour
         {
             t = Step(t);
             SetAlpha(t);
+            // Depth stays 1: a flat depth would leave the patch's transform without an inverse.
             if (sprite.IsAlive())
-                sprite!.Transform.LocalScale = new Vector3(Vector2.Lerp(SmallestScale, Vector2.One, Mathx.Clamp01(t)), 0f);
+                sprite!.Transform.LocalScale = new Vector3(Vector2.Lerp(SmallestScale, Vector2.One, Mathx.Clamp01(t)), 1f);
             yield return new WaitSeconds(StepSeconds);
         }
         if (sprite.IsAlive()) sprite!.Color = end;
