@@ -73,7 +73,9 @@ internal static class ClipSampler
             var ps = m.GetParameters();
             object?[] args = ps.Length == 0 ? Array.Empty<object>() : new object?[]
             {
-                ps[0].ParameterType == typeof(int) ? e.IntParameter : ps[0].ParameterType == typeof(string) ? e.StringParameter : ps[0].ParameterType == typeof(AnimationEvent) ? e : e.FloatParameter,
+                ps[0].ParameterType == typeof(int) ? e.IntParameter
+                : ps[0].ParameterType.IsEnum ? Enum.ToObject(ps[0].ParameterType, e.IntParameter)
+                : ps[0].ParameterType == typeof(string) ? e.StringParameter : ps[0].ParameterType == typeof(AnimationEvent) ? e : e.FloatParameter,
             };
             try { m.Invoke(c, args); }
             catch (TargetInvocationException ex) { Log.Error($"### ANIMATOR: {ex.InnerException?.GetType().Name} in event {e.FunctionName} on {root.Name}: {ex.InnerException?.Message}"); }
@@ -89,7 +91,8 @@ internal static class ClipSampler
                 if (m.Name != name) continue;
                 var ps = m.GetParameters();
                 if (ps.Length == 0) return m;
-                if (ps.Length == 1 && (ps[0].ParameterType == typeof(float) || ps[0].ParameterType == typeof(int)
+                // An enumeration takes the event's int, as an int parameter does.
+                if (ps.Length == 1 && (ps[0].ParameterType == typeof(float) || ps[0].ParameterType == typeof(int) || ps[0].ParameterType.IsEnum
                     || ps[0].ParameterType == typeof(string) || ps[0].ParameterType == typeof(AnimationEvent))) return m;
             }
         return null;

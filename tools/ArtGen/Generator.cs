@@ -41,6 +41,8 @@ internal static class Generator
         HotelStreet.Make(set);
         HotelGames.Make(set);
         HotelPool.Make(set);
+        HotelBedroom.Make(set);
+        HotelDining.Make(set);
         MuseumExhibits.Make(set);
         GrandparentsHouse.Make(set);
         GrandparentsBathCellar.Make(set);

@@ -1,12 +1,15 @@
+using System.Numerics;
+using Engine;
 using Engine.Rendering;
 using Zeparo.Core;
 
 namespace Zeparo.Custom.Hotel;
 
-/// <summary>A computer whose screen shows the next picture after a number of keyboard taps. Settings and saved state only so far.</summary>
+/// <summary>A computer whose screen shows the next picture after every <see cref="numClick"/> keyboard taps.</summary>
 public class ZPCComputer : ZPBehaviour
 {
     int _curScreen;
+    int clickNum;
 
     public SpriteRenderer? screen;
     public Sprite[]? screens;
@@ -18,5 +21,43 @@ public class ZPCComputer : ZPBehaviour
     {
         get => _curScreen;
         set => _curScreen = value;
+    }
+
+    protected internal override void Start()
+    {
+        SetScreen();
+        if (keyboard != null) keyboard.OnPointerUp += HandleClick;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (keyboard != null) keyboard.OnPointerUp -= HandleClick;
+    }
+
+    public void SetScreen()
+    {
+        if (screens is not { Length: > 0 } pictures || screen == null) return;
+        // A saved index past the pictures (a shorter set since) shows the first one.
+        if (curScreen < 0 || curScreen >= pictures.Length)
+        {
+            Log.Warn($"{Name}: picture {curScreen} is not among the {pictures.Length} pictures; showing the first");
+            curScreen = 0;
+        }
+        screen.Sprite = pictures[curScreen];
+    }
+
+    public void NextScreen()
+    {
+        if (screens is not { Length: > 0 } pictures) return;
+        curScreen = (curScreen + 1) % pictures.Length;
+        SetScreen();
+    }
+
+    void HandleClick(object sender, Vector2 position)
+    {
+        clickNum++;
+        if (clickNum != numClick) return;
+        NextScreen();
+        clickNum = 0;
     }
 }

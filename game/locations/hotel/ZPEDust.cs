@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Numerics;
+using Engine;
 using Engine.Particles;
 using Engine.Physics2D;
 using Engine.Rendering;
@@ -8,63 +10,103 @@ using Zeparo.Core;
 
 namespace Zeparo.Custom.Hotel;
 
-/// <summary>A dust patch that the duster wipes away; it grows back <see cref="respawnTimer"/> seconds after it has faded.</summary>
+/// <summary>
+/// A dust patch that the duster wipes away: a puff of dust, the picture fades in three steps, and
+/// <see cref="respawnTimer"/> seconds later it grows back the same way. It can be dusted only while it is whole.
+/// </summary>
 public class ZPEDust : ZPBehaviour
 {
-    const float FadeSeconds = 0.5f;
+    const float StepSeconds = 0.1f;
+    const float PuffSeconds = 3f;
+    const float RestoredWipedRespawnSeconds = 1f;
+    static readonly Vector2 SmallestScale = new(0.1f, 0.1f);
 
     public float respawnTimer = 5f;
     public ParticleSystem? dustParticle;
 
-    Routine? fading;
-    Routine? respawning;
+    SpriteRenderer? sprite;
+    Collider2D? box;
+    float speed = 5f;
+    Routine? running;
 
-    /// <summary>Dusts the patch away: no longer found under a held item, a puff of dust, the picture fades out.</summary>
+    protected internal override void Start()
+    {
+        box = GetComponent<Collider2D>();
+        sprite = GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        // Restored while wiped away: it grows back soon.
+        if (box != null && !box.Enabled) Invoke(nameof(Respawn), RestoredWipedRespawnSeconds);
+    }
+
+    /// <summary>Wipes the patch away; its collider goes off at once, so the duster's hover over it ends.</summary>
     public void Dust()
     {
-        if (GetComponent<Collider2D>() is { } patch) patch.Enabled = false;
-        StopRoutines();
+        box ??= GetComponent<Collider2D>();
+        sprite ??= GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        if (box != null) box.Enabled = false;
+        StopRunning();
         if (dustParticle != null)
         {
-            var puff = SceneObject.Instantiate(dustParticle.SceneObject, Transform.Position, Transform.Rotation);
+            var puff = SceneObject.Instantiate(dustParticle.SceneObject, Transform.Position, Quaternion.Identity);
             puff.HideFlags |= HideFlags.DontSave;
             puff.GetComponent<ParticleSystem>()?.Play();
-            EngineObject.Destroy(puff, 3f);
+            EngineObject.Destroy(puff, PuffSeconds);
         }
-        fading = StartRoutine(Fade());
+        running = StartRoutine(YDust());
     }
 
-    void StopRoutines()
+    public void Respawn()
     {
-        if (fading != null) StopRoutine(fading);
-        if (respawning != null) StopRoutine(respawning);
-        fading = respawning = null;
+        StopRunning();
+        running = StartRoutine(YRespawn());
     }
 
-    IEnumerator Fade()
+    void StopRunning()
     {
-        var sprites = GetComponentsInChildren<SpriteRenderer>(true);
-        for (float t = 0; t < FadeSeconds; t += GameTime.DeltaSeconds)
+        if (running != null) StopRoutine(running);
+        running = null;
+    }
+
+    // More than doubles t each step: with speed 5 at 30 frames a second, 0, 0.167, 0.5, 1.167.
+    float Step(float t) => t + Mathx.Clamp01(t + GameTime.DeltaSeconds * speed);
+
+    IEnumerator YDust()
+    {
+        float t = 0f;
+        if (box != null) box.Enabled = false;
+        var end = sprite != null ? sprite.Color with { A = 0f } : default;
+        while (t < 1f)
         {
-            SetAlpha(sprites, 1f - t / FadeSeconds);
-            yield return null;
+            t = Step(t);
+            SetAlpha(1f - t);
+            yield return new WaitSeconds(StepSeconds);
         }
-        SetAlpha(sprites, 0f);
-        fading = null;
-        respawning = StartRoutine(Respawn(sprites));
+        if (sprite.IsAlive()) sprite!.Color = end;
+        Invoke(nameof(Respawn), respawnTimer);
+        yield return null;
+        running = null;
     }
 
-    IEnumerator Respawn(SpriteRenderer[] sprites)
+    IEnumerator YRespawn()
     {
-        yield return respawnTimer;
-        SetAlpha(sprites, 1f);
-        if (GetComponent<Collider2D>() is { } patch) patch.Enabled = true;
-        respawning = null;
+        float t = 0f;
+        var end = sprite != null ? sprite.Color with { A = 1f } : default;
+        while (t < 1f)
+        {
+            t = Step(t);
+            SetAlpha(t);
+            // Depth stays 1: a flat depth would leave the patch's transform without an inverse.
+            if (sprite.IsAlive())
+                sprite!.Transform.LocalScale = new Vector3(Vector2.Lerp(SmallestScale, Vector2.One, Mathx.Clamp01(t)), 1f);
+            yield return new WaitSeconds(StepSeconds);
+        }
+        if (sprite.IsAlive()) sprite!.Color = end;
+        yield return null;
+        if (box != null) box.Enabled = true;
+        running = null;
     }
 
-    static void SetAlpha(SpriteRenderer[] sprites, float alpha)
+    void SetAlpha(float alpha)
     {
-        foreach (var s in sprites)
-            if (s.IsAlive()) s.Color = s.Color with { A = alpha };
+        if (sprite.IsAlive()) sprite!.Color = sprite.Color with { A = Mathx.Clamp01(alpha) };
     }
 }

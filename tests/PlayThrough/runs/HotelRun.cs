@@ -17,7 +17,7 @@ public sealed class HotelRun : PlayThroughRun
     // score column, the soft mallet's grip and the four holes (a held mallet's head is 47 px left of the finger).
     static readonly (int X, int Y) HallCabin = (192, 470), HallFloor = (660, 640);
     static readonly (int X, int Y) Mallet = (385, 560), Pad = (538, 500), ScoreColumn = (562, 400);
-    static readonly (int X, int Y) SoftMallet = (1035, 405), OverTheBox = (910, 380);
+    static readonly (int X, int Y) SoftMallet = (1035, 405), OverTheBox = (910, 300);
     static readonly int[] Holes = { 800, 875, 948, 1022 };
     const int HoleY = 440, HeadToGrip = 47;
     // In the right view (the view held at the room's right end): the fire button, the air before the barrel,

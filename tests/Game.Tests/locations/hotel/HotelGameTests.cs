@@ -9,8 +9,8 @@ using Zeparo.Custom.Hotel;
 
 namespace Game.Tests.Locations.Hotel;
 
-// The hotel on its shipped content, headless and by mouse: three rooms joined by the elevator, the called car in
-// the street, and the games hall's strength tester, whack game, cannon, slide and pool.
+// The hotel on its shipped content, headless and by mouse: three rooms joined by the elevator and the dining room
+// beside the upper floor, the called car in the street, and the games hall's strength tester, whack game, cannon, slide and pool.
 public sealed class HotelGameTests : IDisposable
 {
     const string Game = "fernhill.hotel";
@@ -64,12 +64,12 @@ public sealed class HotelGameTests : IDisposable
     }
 
     [Fact]
-    public void The_hotel_starts_in_the_street_with_three_rooms_each_saved_apart_and_every_stop_knowing_the_cabin_floor()
+    public void The_hotel_starts_in_the_street_with_four_rooms_each_saved_apart_and_every_stop_knowing_the_cabin_floor()
     {
         Assert.Equal(Game, ZPGameManager.Instance!.GameName);
-        Assert.Equal(new[] { "Street", "GamesHall", "UpperFloor" }, ZPGeneralGameManager.Instance!.rooms!.Select(r => r.RoomName));
+        Assert.Equal(new[] { "Street", "GamesHall", "UpperFloor", "DiningRoom" }, ZPGeneralGameManager.Instance!.rooms!.Select(r => r.RoomName));
         Assert.Equal("Street", ZPCameraManager.Instance!.CurrentRoom!.RoomName);
-        Assert.Equal(3, ZPRoom.rooms.Count);
+        Assert.Equal(4, ZPRoom.rooms.Count);
         foreach (var room in new[] { "Street", "GamesHall", "UpperFloor" })
         {
             var stop = Stop(room);

@@ -1,6 +1,7 @@
 """The hotel: the street before it (the home room, with the called car), the games hall (strength tester, whack
-game, cannon, slide and pool, ship's wheel) and the upper floor, kept for the guests' rooms. Each room is a room of
-its own with its own saved content; an elevator stop in each joins them, and signs lead to the neighbours."""
+game, cannon, slide and pool, ship's wheel), the upper floor (the guests' corridor and a guest room) and the dining
+room beside it. Each room is a room of its own with its own saved content; an elevator stop in each of the first
+three joins them, and signs lead to the neighbours."""
 from scenelib import main_scene
 from scenelib.game import GameFiles
 from scenelib.layout import CAMERA_Y, FLOOR_Y, ROOM_W, r2
@@ -9,7 +10,7 @@ from scenelib.online import add_backend
 from scenelib.scene import C, sprite
 from scenelib.tray import build_tray
 
-from . import elevator, games_hall, street, upper_floor
+from . import dining_room, elevator, games_hall, street, upper_floor
 
 NAME = "fernhill.hotel"
 FOLDER = "hotel"
@@ -20,7 +21,7 @@ GAME_ID = 2
 
 class Room:
     """A room of the hotel: its name, centre x, width, background pictures (one per view, left to right), music,
-    the module that furnishes it, and where its elevator stop stands (world x)."""
+    the module that furnishes it, and where its elevator stop stands (world x; none for a room the elevator does not reach)."""
 
     def __init__(self, name, x0, views, music, module, stop_x):
         self.name, self.x0, self.width, self.views, self.music, self.module, self.stop_x = name, x0, ROOM_W * len(views), views, music, module, stop_x
@@ -39,10 +40,12 @@ class Room:
         return r2(world_x - self.x0)
 
 
-# Far enough apart that the camera never shows two; the first is the home room. The games hall is two views wide.
+# Far enough apart that the camera never shows two; the first is the home room. The games hall and the upper floor
+# are two views wide (the corridor keeps its place at x 80, the guest room follows it).
 ROOMS = [Room("Street", 0.0, ["hotel_street"], "sounds/music_living_room.wav", street, -4.8),
          Room("GamesHall", 40.0, ["hotel_games_left", "hotel_games_right"], "sounds/music_kitchen.wav", games_hall, 24.0),
-         Room("UpperFloor", 80.0, ["hotel_upper"], "sounds/music_bedroom.wav", upper_floor, 73.6)]
+         Room("UpperFloor", 89.6, ["hotel_upper", "hotel_bedroom"], "sounds/music_bedroom.wav", upper_floor, 73.6),
+         Room("DiningRoom", 140.0, ["hotel_dining"], "sounds/music_kitchen.wav", dining_room, None)]
 
 
 def build_room(b, room):
@@ -77,8 +80,9 @@ def build_main(files):
     for room in ROOMS:
         build_room(b, room)
     # The cabin floor starts at the street's stop; the stops know one another once all are made.
-    stops = [elevator.stop(b, room, cabin_floor=i == 0) for i, room in enumerate(ROOMS)]
-    elevator.link(b, stops, ROOMS)
+    served = [room for room in ROOMS if room.stop_x is not None]
+    stops = [elevator.stop(b, room, cabin_floor=i == 0) for i, room in enumerate(served)]
+    elevator.link(b, stops, served)
     for room in ROOMS:
         b.items = room.items
         floor(b, room, gaps=room.module.furnish(b, room) or ())

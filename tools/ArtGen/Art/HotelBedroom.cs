@@ -1,0 +1,269 @@
+// The hotel's guest room beside the upper floor's corridor, and the dining room's background: the suitcase with its
+// looks and buttons, clothes, the TV with three channel pictures and its remote, the room door with its lock and card
+// hanger, keys and card, the safe and money, the bed with pillows and blanket, the fold-away bed, lamps, switch,
+// reading light, alarm clock, bell, window and fingerprint, dust and duster, the paper holder and the water pistol.
+using ArtGen.Drawing;
+using ArtGen.Output;
+using SkiaSharp;
+using static ArtGen.Drawing.Palette;
+
+namespace ArtGen.Art;
+
+internal static class HotelBedroom
+{
+    const string Dir = "art/hotel/";
+    const int Width = Rooms.Width, Height = Rooms.Height, FloorTop = Rooms.FloorTop, SkirtingTop = Rooms.SkirtingTop;
+    static readonly SKColor RoomWall = new(0xE6, 0xEE, 0xF6), DiningWall = new(0xF6, 0xEA, 0xD8), Floorboards = new(0xC9, 0x9A, 0x6A);
+    static readonly SKColor Suitcase = new(0x3E, 0x8E, 0xC4), Safe = new(0x7C, 0x86, 0x94), Blanket = new(0x9B, 0x7B, 0xD6);
+
+    public static void Make(ContentSet set)
+    {
+        Background(set, "room_hotel_bedroom.png", RoomWall, "the guest room beside the corridor");
+        Background(set, "room_hotel_dining.png", DiningWall, "the hotel's dining room");
+        Suitcases(set);
+        Screen(set);
+        Door(set);
+        Beds(set);
+        Lights(set);
+        Small(set);
+    }
+
+    static void Background(ContentSet set, string name, SKColor wall, string note)
+    {
+        using var bmp = Picture.Draw(Width, Height, c =>
+        {
+            Ink.Gradient(c, new SKRect(0, 0, Width, SkirtingTop), Lighten(wall, 0.25f), wall);
+            Ink.RoundRect(c, -10, 450, Width + 20, SkirtingTop - 450, 0, Darken(wall, 0.06f), 0);
+            Ink.RoundRect(c, -10, 440, Width + 20, 18, 9, WoodLight, 3);
+            for (int x = 60; x < Width; x += 240) Ink.RoundRect(c, x, 480, 180, SkirtingTop - 510, 16, Darken(wall, 0.1f), 2);
+            Ink.RoundRect(c, -10, SkirtingTop, Width + 20, FloorTop - SkirtingTop + 6, 6, White, 4);
+            Ink.Gradient(c, new SKRect(0, FloorTop, Width, Height), Lighten(Floorboards, 0.1f), Darken(Floorboards, 0.1f));
+            for (int y = FloorTop + 60; y < Height; y += 70) Ink.Line(c, 0, y, Width, y, Darken(Floorboards, 0.2f), 3);
+            Ink.Gradient(c, new SKRect(0, FloorTop, Width, FloorTop + 40), new SKColor(0x50, 0x30, 0x20, 60), new SKColor(0x50, 0x30, 0x20, 0));
+        }, opaque: true);
+        set.AddPicture("art/rooms/" + name, bmp, 0.5f, 0.5f, $"background; floor top at y {Height - FloorTop}; {note}",
+            new Socket("floor_top", Width / 2, Height - FloorTop));
+    }
+
+    static void Suitcases(ContentSet set)
+    {
+        Sheet.Add(set, Dir + "suitcase.png", 150, 110, 0.5f, 0f, "the suitcase carried, handle up", c =>
+        {
+            Ink.RoundRect(c, 55, 4, 40, 24, 10, Darken(Suitcase, 0.4f), 4);
+            Ink.RoundRect(c, 6, 20, 138, 86, 16, Suitcase, 5);
+            Ink.Line(c, 40, 24, 40, 102, Darken(Suitcase, 0.3f), 5);
+            Ink.Line(c, 110, 24, 110, 102, Darken(Suitcase, 0.3f), 5);
+        });
+        Sheet.Add(set, Dir + "suitcase_open.png", 300, 230, 0.5f, 0f, "the suitcase lying open, lid up behind its compartment", c =>
+        {
+            Ink.RoundRect(c, 10, 6, 280, 110, 18, Darken(Suitcase, 0.15f), 5);
+            Ink.RoundRect(c, 24, 18, 252, 86, 12, Cream, 3);
+            Ink.RoundRect(c, 6, 116, 288, 110, 18, Suitcase, 5);
+            Ink.RoundRect(c, 22, 128, 256, 84, 12, Lighten(Suitcase, 0.5f), 3);
+        }, ("compartment", 150, 160));
+        Sheet.Add(set, Dir + "suitcase_shut.png", 300, 90, 0.5f, 0f, "the suitcase lying shut on its rack", c =>
+        {
+            Ink.RoundRect(c, 6, 8, 288, 78, 18, Suitcase, 5);
+            Ink.RoundRect(c, 130, 30, 40, 24, 8, Sun, 3);
+        });
+        Sheet.Add(set, Dir + "suitcase_button.png", 70, 70, 0.5f, 0.5f, "a round button on the suitcase; white, tinted", c => Ink.Oval(c, 35, 35, 30, 30, White, 4));
+        Sheet.Add(set, Dir + "arrow.png", 70, 70, 0.5f, 0.5f, "an arrow button pointing right", c =>
+        {
+            Ink.Oval(c, 35, 35, 30, 30, Sun, 4);
+            using var p = new SKPath();
+            p.MoveTo(26, 18); p.LineTo(50, 35); p.LineTo(26, 52); p.Close();
+            Ink.Shape(c, p, White, 3);
+        });
+        Sheet.Add(set, Dir + "luggage_rack.png", 340, 120, 0.5f, 0f, "the luggage rack", c =>
+        {
+            Ink.Line(c, 40, 20, 300, 116, WoodDark, 10);
+            Ink.Line(c, 300, 20, 40, 116, WoodDark, 10);
+            Ink.RoundRect(c, 10, 6, 320, 26, 10, Wood, 4);
+        }, ("top", 170, 6));
+        foreach (var (name, colour) in new[] { ("shirt", Coral), ("dress", Rose), ("sweater", Leaf) })
+            Sheet.Add(set, Dir + $"cloth_{name}.png", 66, 144, 0.5f, 1f, $"a {name} standing up, hung from its top", c =>
+            {
+                Ink.RoundRect(c, 6, 10, 54, 130, 14, colour, 4);
+                Ink.RoundRect(c, 20, 4, 26, 16, 8, Darken(colour, 0.25f), 3);
+                Ink.Shine(c, 24, 40, 10, 18, 90);
+            });
+    }
+
+    static void Screen(ContentSet set)
+    {
+        Sheet.Add(set, Dir + "tv.png", 280, 260, 0.5f, 0f, "the TV on its stand; screen centre at the mark", c =>
+        {
+            Ink.RoundRect(c, 90, 200, 100, 56, 10, WoodDark, 4);
+            Ink.RoundRect(c, 6, 6, 268, 196, 20, Cocoa, 5);
+            Ink.RoundRect(c, 24, 22, 232, 164, 12, new SKColor(0x30, 0x38, 0x44), 3);
+        }, ("screen", 140, 104));
+        foreach (var (k, colour) in new[] { (1, Sky), (2, Mint), (3, Peach) })
+            Sheet.Add(set, Dir + $"tv_channel_{k}.png", 230, 162, 0.5f, 0.5f, $"channel {k}'s picture", c =>
+            {
+                Ink.RoundRect(c, 0, 0, 230, 162, 12, colour, 0);
+                for (int i = 0; i < k + 1; i++) Ink.Oval(c, 50 + i * 60, 80 + (i % 2) * 20, 22, 22, White, 3);
+            });
+        Sheet.Add(set, Dir + "remote.png", 44, 110, 0.5f, 0f, "the TV's remote", c =>
+        {
+            Ink.RoundRect(c, 4, 4, 36, 102, 12, Steel, 4);
+            Ink.Dot(c, 22, 24, 8, Tomato);
+            for (int i = 0; i < 3; i++) Ink.Dot(c, 22, 50 + i * 18, 5, White);
+        });
+    }
+
+    static void Door(ContentSet set)
+    {
+        Sheet.Add(set, Dir + "room_door.png", 240, 450, 0.5f, 0f, "the guest room's door; lock and hanger at the marks", c =>
+        {
+            Ink.RoundRect(c, 4, 4, 232, 442, 26, White, 5);
+            Ink.RoundRect(c, 18, 18, 204, 428, 20, Wood, 5);
+            Ink.RoundRect(c, 44, 50, 150, 130, 16, WoodLight, 3);
+            Ink.RoundRect(c, 44, 220, 150, 180, 16, WoodLight, 3);
+            Ink.Oval(c, 200, 250, 13, 13, Sun, 3);
+            Ink.RoundRect(c, 190, 272, 22, 34, 6, Darken(Steel, 0.2f), 3);
+        }, ("lock", 201, 289), ("hanger", 200, 236));
+        foreach (var (name, colour) in new[] { ("green", Leaf), ("red", Tomato), ("pink", Rose) })
+            Sheet.Add(set, Dir + $"key_{name}.png", 110, 44, 0.3f, 0.5f, $"the {name} room key", c =>
+            {
+                Ink.Oval(c, 26, 22, 20, 18, colour, 4);
+                Ink.RoundRect(c, 42, 16, 64, 12, 5, Sun, 3);
+                Ink.RoundRect(c, 88, 26, 10, 14, 3, Sun, 2);
+            });
+        Sheet.Add(set, Dir + "key_in_lock.png", 30, 60, 0.5f, 1f, "a key's tag hanging from the lock", c => Ink.RoundRect(c, 5, 4, 20, 52, 8, Rose, 3));
+        Sheet.Add(set, Dir + "dnd_card.png", 80, 130, 0.5f, 1f, "the do-not-disturb card, hung by its hole", c =>
+        {
+            Ink.RoundRect(c, 4, 4, 72, 122, 14, Sun, 4);
+            Ink.Oval(c, 40, 22, 12, 12, White, 3);
+            Ink.RoundRect(c, 16, 60, 48, 14, 6, Tomato, 0);
+        });
+        Sheet.Add(set, Dir + "safe.png", 190, 180, 0.5f, 0f, "the room safe", c =>
+        {
+            Ink.RoundRect(c, 4, 4, 182, 172, 16, Safe, 5);
+            Ink.RoundRect(c, 20, 20, 150, 140, 10, Darken(Safe, 0.3f), 3);
+            Ink.Oval(c, 140, 90, 18, 18, Steel, 4);
+        }, ("inside", 95, 120));
+        Sheet.Add(set, Dir + "money_bag.png", 90, 96, 0.5f, 0f, "a bag of money", c =>
+        {
+            Ink.Oval(c, 45, 60, 40, 34, Honey, 4);
+            Ink.RoundRect(c, 30, 8, 30, 24, 8, Darken(Honey, 0.2f), 3);
+            Ink.Dot(c, 45, 60, 12, Sun);
+        });
+        Sheet.Add(set, Dir + "coin.png", 50, 50, 0.5f, 0f, "a coin", c => Ink.Oval(c, 25, 25, 21, 21, Sun, 4));
+    }
+
+    static void Beds(ContentSet set)
+    {
+        Sheet.Add(set, Dir + "bed.png", 420, 220, 0.5f, 0f, "the double bed; mattress top at the mark", c =>
+        {
+            Ink.RoundRect(c, 4, 4, 60, 212, 18, WoodDark, 5);
+            Ink.RoundRect(c, 20, 110, 390, 90, 18, White, 4);
+            Ink.RoundRect(c, 20, 190, 390, 26, 10, Wood, 4);
+        }, ("top", 215, 112));
+        Sheet.Add(set, Dir + "blanket.png", 300, 80, 0.5f, 0f, "the blanket over the sleepers", c =>
+        {
+            Ink.RoundRect(c, 4, 4, 292, 72, 20, Blanket, 4);
+            for (int x = 40; x < 290; x += 60) Ink.Dot(c, x, 40, 8, Lighten(Blanket, 0.4f));
+        });
+        Sheet.Add(set, Dir + "pillow.png", 110, 56, 0.5f, 0f, "a pillow, plumped", c => { Ink.RoundRect(c, 4, 4, 102, 48, 22, White, 4); Ink.Shine(c, 40, 20, 18, 6, 120); });
+        Sheet.Add(set, Dir + "pillow_flat.png", 110, 36, 0.5f, 0f, "a pillow, flat", c => Ink.RoundRect(c, 4, 4, 102, 28, 14, Porcelain, 4));
+        Sheet.Add(set, Dir + "foldbed_closed.png", 200, 330, 0.5f, 0f, "the fold-away bed folded up against the wall", c =>
+        {
+            Ink.RoundRect(c, 4, 4, 192, 322, 18, Tomato, 5);
+            Ink.RoundRect(c, 24, 24, 152, 282, 12, Darken(Tomato, 0.2f), 3);
+            Ink.Oval(c, 100, 60, 14, 14, Sun, 3);
+        });
+        Sheet.Add(set, Dir + "foldbed_open.png", 340, 130, 0.5f, 0f, "the fold-away bed let down", c =>
+        {
+            Ink.RoundRect(c, 4, 40, 332, 60, 14, White, 4);
+            Ink.RoundRect(c, 4, 96, 332, 30, 10, Tomato, 4);
+            Ink.RoundRect(c, 4, 4, 40, 122, 12, Tomato, 4);
+        }, ("top", 170, 40));
+    }
+
+    static void Lights(ContentSet set)
+    {
+        Sheet.Add(set, Dir + "lamp_fixture.png", 60, 60, 0.5f, 0.5f, "a lamp's socket on the wall", c => Ink.Oval(c, 30, 30, 24, 24, Steel, 4));
+        Sheet.Add(set, Dir + "lamp_glow.png", 80, 80, 0.5f, 0.5f, "a lit lamp", c => { Ink.Dot(c, 40, 40, 38, Sun.WithAlpha(110)); Ink.Oval(c, 40, 40, 20, 20, Sun, 3); });
+        Sheet.Add(set, Dir + "light_switch.png", 60, 90, 0.5f, 0.5f, "the light switch", c =>
+        {
+            Ink.RoundRect(c, 4, 4, 52, 82, 10, White, 4);
+            Ink.RoundRect(c, 20, 20, 20, 50, 6, Darken(Porcelain, 0.15f), 3);
+        });
+        Sheet.Add(set, Dir + "reading_light.png", 120, 160, 0.5f, 1f, "the reading light's glowing shade, hung at its top", c =>
+        {
+            Ink.Dot(c, 60, 110, 56, Sun.WithAlpha(90));
+            Ink.RoundRect(c, 20, 30, 80, 60, 18, Honey, 4);
+        });
+        Sheet.Add(set, Dir + "reading_lamp.png", 100, 50, 0.5f, 1f, "the reading light's mount on the wall", c => Ink.RoundRect(c, 10, 4, 80, 30, 10, Steel, 4));
+        Sheet.Add(set, Dir + "alarm_clock.png", 90, 90, 0.5f, 0f, "the alarm clock", c =>
+        {
+            Ink.Oval(c, 22, 18, 14, 14, Sun, 3);
+            Ink.Oval(c, 68, 18, 14, 14, Sun, 3);
+            Ink.Oval(c, 45, 50, 36, 36, Tomato, 4);
+            Ink.Oval(c, 45, 50, 26, 26, White, 3);
+            Ink.Line(c, 45, 50, 45, 32, Cocoa, 4);
+        });
+        Sheet.Add(set, Dir + "bell.png", 90, 70, 0.5f, 0f, "the reception bell", c =>
+        {
+            Ink.RoundRect(c, 6, 52, 78, 14, 6, WoodDark, 3);
+            using var p = new SKPath();
+            p.AddArc(new SKRect(14, 12, 76, 100), 180, 180);
+            Ink.Shape(c, p, Sun, 4);
+            Ink.Dot(c, 45, 10, 7, Steel);
+        });
+        Sheet.Add(set, Dir + "window.png", 320, 260, 0.5f, 0.5f, "a window on the wall", c =>
+        {
+            Ink.RoundRect(c, 4, 4, 312, 252, 18, White, 5);
+            Ink.Gradient(c, new SKRect(22, 22, 298, 238), new SKColor(0x9C, 0xD8, 0xF6), new SKColor(0xDD, 0xF3, 0xFD));
+            Ink.Line(c, 160, 22, 160, 238, White, 10);
+        });
+        Sheet.Add(set, Dir + "fingerprint.png", 50, 60, 0.5f, 0.5f, "a fingerprint on the glass", c =>
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                using var p = new SKPath();
+                p.AddOval(new SKRect(6 + i * 5, 6 + i * 6, 44 - i * 5, 54 - i * 6));
+                Ink.Stroke(c, p, new SKColor(0x50, 0x60, 0x80, 150), 3);
+            }
+        });
+    }
+
+    static void Small(ContentSet set)
+    {
+        Sheet.Add(set, Dir + "dust.png", 160, 50, 0.5f, 0.5f, "a patch of dust", c =>
+        {
+            for (int i = 0; i < 6; i++) Ink.Dot(c, 20 + i * 24, 25 + (i % 2) * 6, 16, new SKColor(0x9A, 0x8E, 0x80, 170));
+        });
+        Sheet.Add(set, Dir + "dust_mote.png", 20, 20, 0.5f, 0.5f, "a puff's dust mote", c => Ink.Dot(c, 10, 10, 8, new SKColor(0xB0, 0xA4, 0x96, 200)));
+        Sheet.Add(set, Dir + "duster.png", 60, 170, 0.5f, 0.15f, "a feather duster; pivot at the grip", c =>
+        {
+            Ink.RoundRect(c, 24, 60, 12, 106, 6, WoodDark, 3);
+            for (int i = 0; i < 5; i++) Ink.Oval(c, 14 + i * 8, 34, 10, 30, i % 2 == 0 ? Rose : Lilac, 3);
+        }, ("grip", 30, 146));
+        Sheet.Add(set, Dir + "paper_holder.png", 120, 60, 0.5f, 0.5f, "the paper holder's bar on the wall", c =>
+        {
+            Ink.RoundRect(c, 4, 8, 112, 16, 8, Steel, 3);
+            Ink.RoundRect(c, 4, 4, 16, 52, 6, Steel, 3);
+        });
+        Sheet.Add(set, Dir + "paper_holder_full.png", 110, 90, 0.5f, 0.5f, "a roll seated in the holder", c =>
+        {
+            Ink.RoundRect(c, 6, 6, 98, 78, 24, White, 4);
+            Ink.RoundRect(c, 70, 50, 34, 40, 6, White, 3);
+        });
+        Sheet.Add(set, Dir + "roll.png", 80, 70, 0.5f, 0f, "a paper roll", c => { Ink.RoundRect(c, 4, 4, 72, 62, 20, White, 4); Ink.Oval(c, 40, 35, 10, 10, Porcelain, 3); });
+        Sheet.Add(set, Dir + "roll_empty.png", 80, 70, 0.5f, 0f, "an empty paper roll", c => Ink.RoundRect(c, 22, 8, 36, 58, 12, Cocoa, 4));
+        Sheet.Add(set, Dir + "paper_piece.png", 60, 40, 0.5f, 0f, "a piece of paper", c => Ink.RoundRect(c, 4, 4, 52, 32, 6, White, 3));
+        Sheet.Add(set, Dir + "pistol.png", 120, 80, 0.3f, 0.2f, "the water pistol, held", c =>
+        {
+            Ink.RoundRect(c, 10, 10, 104, 36, 16, Mint, 4);
+            Ink.RoundRect(c, 20, 36, 30, 40, 10, Ocean, 4);
+            Ink.Dot(c, 110, 28, 6, Ocean);
+        }, ("muzzle", 114, 28));
+        Sheet.Add(set, Dir + "pistol_lying.png", 120, 60, 0.3f, 0f, "the water pistol, lying", c =>
+        {
+            Ink.RoundRect(c, 10, 20, 104, 32, 14, Mint, 4);
+            Ink.RoundRect(c, 20, 4, 40, 22, 8, Ocean, 3);
+        });
+        Sheet.Add(set, Dir + "water_drop.png", 20, 24, 0.5f, 0.5f, "a water drop", c => Ink.Oval(c, 10, 13, 7, 9, Sky, 2));
+    }
+}
