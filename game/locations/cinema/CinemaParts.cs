@@ -35,14 +35,17 @@ internal static class CinemaParts
         if (renderer.IsAlive()) renderer!.Enabled = on;
     }
 
+    // A particle system's own IsAlive means "has live particles": existence is checked here instead.
+    public static bool Exists(ParticleSystem? ps) => ps is not null && !ps.IsDestroyed;
+
     public static void Play(ParticleSystem? ps)
     {
-        if (ps.IsAlive()) ps!.Play();
+        if (Exists(ps)) ps!.Play();
     }
 
     public static void Stop(ParticleSystem? ps)
     {
-        if (ps.IsAlive()) ps!.Stop();
+        if (Exists(ps)) ps!.Stop();
     }
 
     /// <summary>The effect a spawner made, or <paramref name="fallback"/> when there is no spawner or it made none.</summary>

@@ -86,7 +86,7 @@ public class ZPCCinemaChangeScene : ZPInteractive
 
     static void Quiet(ParticleSystem? ps)
     {
-        if (!ps.IsAlive()) return;
+        if (!CinemaParts.Exists(ps)) return;
         ps!.Pause();
         ps.Clear();
     }

@@ -28,7 +28,7 @@ public class ZPCCinemaProjector : ZPInteractive
 
     SpriteRenderer? Picture => sr ??= GetComponent<SpriteRenderer>();
 
-    ParticleSystem? BlueParticle => blueParticle.IsAlive() ? blueParticle : blueParticle = CinemaParts.Effect(blueParticleInst, null);
+    ParticleSystem? BlueParticle => CinemaParts.Exists(blueParticle) ? blueParticle : blueParticle = CinemaParts.Effect(blueParticleInst, null);
 
     protected internal override void Start()
     {

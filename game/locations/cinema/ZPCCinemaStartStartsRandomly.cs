@@ -68,6 +68,6 @@ public class ZPCCinemaStartStartsRandomly : ZPInteractive
     public void HandlePointerDown(object sender, Vector2 position)
     {
         foreach (var ps in psList)
-            if (ps.IsAlive()) StartRoutine(Aniamtion(ps));
+            if (CinemaParts.Exists(ps)) StartRoutine(Aniamtion(ps));
     }
 }

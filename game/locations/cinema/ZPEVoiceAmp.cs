@@ -100,7 +100,7 @@ public class ZPEVoiceAmp : ZPInteractive
 
     public void HandleBeforeSave()
     {
-        if (ps.IsAlive())
+        if (CinemaParts.Exists(ps))
         {
             ps!.Stop();
             ps.Clear();
