@@ -42,6 +42,7 @@ internal static class Generator
         HotelGames.Make(set);
         HotelPool.Make(set);
         MuseumExhibits.Make(set);
+        CinemaProps.Make(set);
         GrandparentsHouse.Make(set);
         GrandparentsBathCellar.Make(set);
         PreschoolObjects.Make(set);
