@@ -61,6 +61,8 @@ def build_main(files):
     machine["fields"]["videoPlayer"] = component_ref(b, b.cinema["screen"], "BigScreen", "Zeparo.Custom.ZPEVideoPlayer")
     b.s.obj("VideoLinks", comps=[C("Sdk.Video.YoutubeStreamManager", badLink="art/video/bad_link.png", noConnection="art/video/no_connection.png",
                                    background="art/video/background.png")])
+    # The spawners' pooled things start inactive: something has to register them before the first load does.
+    b.s.obj("PooledThings", comps=[C("Playrooms.Demo.PooledThingsAwake")])
     main_scene.hearts(b, made[0], ((-4.0, 8.6), (3.0, 8.4)))
     build_tray(b,
                starters=[("Max", "adult_man", "Adult", "Male"), ("Ella", "adult_woman", "Adult", "Female")],

@@ -116,7 +116,7 @@ def drawer(b, furniture, x0):
     obj = pressable(b, "Drawer", furniture, None, 7.2, FURNITURE_Y + 0.6, 8, tap=(1.8, 1.1, 0, 0.5))
     two_looks(b, obj, "Drawer", "Close", "Open", "drawer_closed", "drawer_open", 8)
     out = s.obj("DrawerOut", furniture, pos=(7.2, FURNITURE_Y + 1.4))
-    bills = pool_spawner(b, "BillSpawner", furniture, (7.2, FURNITURE_Y + 1.4), "bill", 4, x0, target=out, socket_tags=HANDS, order=525)
+    bills = pool_spawner(b, "BillSpawner", furniture, (7.2, FURNITURE_Y + 1.4), "bill", 4, x0, target=out, socket_tags=HANDS, order=525, sortOrder=525)
     s.add_component(obj, C("Zeparo.Custom.Cinema.ZPCCinemaPlayAnim", spawner={"ref": bills}, openSound="sounds/lid_up.wav",
                            closeSound="sounds/lid_down.wav", billSpawn="sounds/treasure_chime.wav", nrOfClicks=2, spawnCustomAngle=True,
                            customAngle=15.0))

@@ -1,9 +1,10 @@
 """The lobby: the ticket machine with three films, the popcorn machine with its box, the straw holder with eight
 straws, the magazine rack with its shelf and cabinet, the microphone, the owl and the picture on the wall."""
+from scenelib.blocks import ensure_identity
 from scenelib.layout import FLOOR_Y, FURNITURE_Y, LEFT_HAND, RIGHT_HAND, L
 from scenelib.scene import C, box, sprite, tag
 
-from .parts import fx, looks, pic, picture, pool_spawner, pressable, spawner_of, two_looks
+from .parts import fx, pooled, looks, pic, picture, pool_spawner, pressable, spawner_of, two_looks
 
 HANDS = [(RIGHT_HAND, (0, 0), 0), (LEFT_HAND, (0, 0), 0)]
 FILMS = 3
@@ -37,7 +38,7 @@ def tickets(b, furniture, x0):
     right = pressable(b, "TicketRight", machine, "arrow_right", 0.55, 1.2, 10)
     slot = s.obj("TicketSlot", furniture, pos=(-6.4, FURNITURE_Y + 0.75))
     spawner = pool_spawner(b, "TicketSpawner", furniture, (-6.4, FURNITURE_Y + 0.75), "ticket", 4, x0, target=slot, socket_tags=HANDS,
-                           order=520)
+                           order=520, sortOrder=520)
     # The machine asks the spawner through its clickable; only the machine itself can be pressed.
     s.add_component(spawner, C("Zeparo.Core.ZPClickableObject"))
     b.cinema["ticket_machine"] = machine
@@ -64,7 +65,8 @@ def popcorn(b, furniture, x0):
     pops = {colour: spawner_of(b, "Pop" + colour.title(), machine, (0, 2.3), fx(b, "Pop" + colour.title(), "popcorn_piece",
                                                                                (hexes[0], hexes[1]), count=14, gravity=0.8))
             for colour, hexes in [("red", ("#FF8A80", "#FFD0C8")), ("yellow", ("#FFE070", "#FFF6C0")), ("blue", ("#80C0FF", "#C8E4FF"))]}
-    box_obj = popcorn_box(b, x0 + -2.6, FURNITURE_Y + 1.3)
+    # The empty box stands in the socket from the start.
+    box_obj = popcorn_box(b, socket)
     s.add_component(machine, C("Zeparo.Custom.Cinema.ZPCCinemaPopcornMachine",
                                redButton={"ref": buttons["red"]}, yellowButton={"ref": buttons["yellow"]}, blueButton={"ref": buttons["blue"]},
                                yellowSprite=s.use_sprite(pic("popcorn_fill_yellow")), redSprite=s.use_sprite(pic("popcorn_fill_red")),
@@ -74,7 +76,7 @@ def popcorn(b, furniture, x0):
     b.cinema["popcorn_box"] = box_obj
 
 
-def popcorn_box(b, x, y):
+def popcorn_box(b, socket):
     """An empty box; its heap climbs 0.05 a level, its top hands out pieces while it has some."""
     s = b.s
     parts = {}
@@ -84,16 +86,18 @@ def popcorn_box(b, x, y):
         parts["heap"] = s.obj("CinemaBoxHeap", sprites, pos=(0, 0.72, 0.002), layer=L["L_INTERACTIVE"],
                               comps=[sprite(pic("popcorn_fill_plain"), "S_INTERACTIVE", order - 1)])
 
-    obj = b.draggable("CinemaPopcornBox", pic("popcorn_box"), x, y, 540, socket_tags=HANDS + [(BOX, (0, 0), 0)], visual=visual)
+    obj = b.draggable("CinemaPopcornBox", pic("popcorn_box"), 0, -0.5, 540, socket_tags=HANDS + [(BOX, (0, -0.5), 0)], visual=visual,
+                      parent=socket)
     spout = s.obj("CinemaBoxTop", obj, pos=(0, 0.85), layer=L["L_INTERACTIVE"], comps=[
         C("Engine.Physics2D.RigidBody2D", BodyType="Kinematic"), box(0.7, 0.35, trigger=True),
         C("Zeparo.Core.ZPClickableObject", layerOrder=545)])
     s.find(spout)["components"][1]["enabled"] = False
     pool = s.obj("CinemaBoxPool", spout)
+    ids = []
     for i in range(5):
         piece = b.draggable(f"CinemaPopcorn{i}", pic("popcorn_piece"), 0, 0, 545, socket_tags=HANDS, parent=pool)
-        s.find(piece)["active"] = False
-    s.add_component(spout, C("Zeparo.Core.ZPClickSpawner", poolTransform={"ref": pool}, spawnTarget={"ref": spout}, generateInPointer=True,
+        ids.append(pooled(b, piece, f"CinemaPopcorn{i}"))
+    s.add_component(spout, C("Zeparo.Core.ZPClickSpawner", poolTransform={"ref": pool}, spawnTarget={"ref": spout}, generateInPointer=True, prefabsToSpawn=ids,
                              itemsLeft=0, TimeBetweenSpawnsStart=0.2, TimeBetweenSpawnsEnd=0.4, layer="S_DRAGGABLE", sortOrder=545))
     s.add_component(obj, C("Zeparo.Custom.ZPEPopcornBox", popcorn={"ref": parts["heap"]}, currLevel=0, popcornSpawner={"ref": spout},
                            selectedPopcorn="yellow"))
@@ -103,7 +107,7 @@ def popcorn_box(b, x, y):
 def straws(b, furniture, x0):
     s = b.s
     holder = pool_spawner(b, "StrawHolder", furniture, (0.4, FURNITURE_Y + 1.2), "straw", 8, x0, socket_tags=HANDS, tap=(0.9, 1.4, 0, 0.7),
-                          order=520, generateInPointer=True, TimeBetweenSpawnsStart=0.2)
+                          order=520, generateInPointer=True, TimeBetweenSpawnsStart=0.2, layer="S_DRAGGABLE", sortOrder=520)
     picture(b, "StrawCup", holder, "straw_holder", 0, 0, 12)
     pictures = [picture(b, f"Straw{k}", holder, "straw", -0.28 + 0.08 * k, 0.35, 11) for k in range(8)]
     s.add_component(holder, C("Zeparo.Extensions.ZPCCinemaStrawHolder", strawSprites=[{"ref": p} for p in pictures], strawToDisable=7))
@@ -126,9 +130,11 @@ def magazines(b, furniture, x0):
     from scenelib.blocks import tappable
     tappable(b, spawner, 1.2, 0.5, order=25)
     pool = s.obj("MagazinePool", spawner)
+    ids = []
     for k in range(3):
-        s.find(magazine(f"Magazine{k}", x0 + 3.4, FLOOR_Y + 1.6, parent=pool))["active"] = False
-    s.add_component(spawner, C("Zeparo.Core.ZPClickSpawner", poolTransform={"ref": pool}, spawnTarget={"ref": b.items}, itemsLeft=3,
+        thing = magazine(f"Magazine{k}", x0 + 3.4, FLOOR_Y + 1.6, parent=pool)
+        ids.append(pooled(b, thing, f"Magazine{k}"))
+    s.add_component(spawner, C("Zeparo.Core.ZPClickSpawner", poolTransform={"ref": pool}, spawnTarget={"ref": b.items}, itemsLeft=3, prefabsToSpawn=ids,
                                generateInPointer=True, TimeBetweenSpawnsEnd=0))
     s.add_component(rack, C("Zeparo.Extensions.ZPCCinemaMagazineHolder", magazineSpawner={"ref": spawner}, magazineInSocket={"ref": stack},
                             deleteMagazinesSocket={"ref": shelf}))

@@ -80,7 +80,7 @@ def chest(b, furniture, x0):
 
 def lights(b, furniture):
     s = b.s
-    for k, (x, y) in enumerate([(-7.4, 7.6), (-6.0, 6.6)]):
+    for k, (x, y) in enumerate([(-7.6, 7.4), (-6.6, 6.2)]):
         star = pressable(b, f"Star{k}", furniture, "star", x, y, 6)
         s.add_component(star, C("Zeparo.Custom.Cinema.ZPCCinemaStar", sound="sounds/twinkle.wav",
                                 psInst={"ref": spawner_of(b, f"StarSparkle{k}", star, (0, 0), fx(b, "StarSparkle", "spark", ("#FFE070", "#FFFFFF"),
@@ -101,9 +101,9 @@ def lights(b, furniture):
         picture(b, f"Lamp{k}Lit", lamp, "lamp_on", 0, 0, 8, active=False)
         flicker(b, lamp, k)
         s.add_component(lamp, C("Zeparo.Custom.Cinema.ZPCCinemaFlickerLights"))
-    switch = s.obj("LightSwitch", furniture, pos=(-8.6, 5.2))
+    switch = s.obj("LightSwitch", furniture, pos=(-4.6, 3.4))
     tappable(b, switch, 0.6, 0.8, order=9)
-    light = picture(b, "SwitchLight", switch, "lamp_on", 0.9, 4.6, 8)
+    light = picture(b, "SwitchLight", switch, "lamp_on", 0, 1.9, 8)
     hide(b, light)
     picture(b, "SwitchPlate", switch, "light_switch", 0, 0, 9)
     s.add_component(switch, C("Zeparo.Custom.Cinema.ZPCCinemaLightSwitch"))

@@ -1,6 +1,6 @@
 """What the cinema's rooms share: pictures, pressable objects, controllers that show and hide children, effect
 spawners with their particle templates, and spawners with a pool of small things."""
-from scenelib.blocks import particles, prefab, show_hide_controller, tappable
+from scenelib.blocks import ensure_identity, particles, prefab, show_hide_controller, tappable
 from scenelib.catalog import size
 from scenelib.scene import C, sprite
 
@@ -76,6 +76,15 @@ def spawner_of(b, name, parent, pos, template, scale=1.0):
     return b.s.obj(name, parent, pos=pos, comps=[C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=template, particleScale=scale)])
 
 
+def pooled(b, thing, name):
+    """Parks a draggable in a spawner's pool: inactive, and no share record (the pool takes a thing with one only
+    once that record has woken, which an inactive thing never does); gives its identity."""
+    obj = b.s.find(thing)
+    obj["active"] = False
+    obj["components"] = [c for c in obj["components"] if c["type"] != "Zeparo.Core.ZPShareItem"]
+    return ensure_identity(b, thing, name)
+
+
 def pool_spawner(b, name, parent, pos, art, count, x0, target=None, socket_tags=(), items_left=-1, tap=None, order=505, **fields):
     """A click spawner whose pool holds `count` draggable copies of a small picture, handed out into `target`
     (the room's things when none)."""
@@ -84,9 +93,10 @@ def pool_spawner(b, name, parent, pos, art, count, x0, target=None, socket_tags=
     if tap:
         tappable(b, obj, *tap, order=order + 5)
     pool = s.obj(name + "Pool", obj)
+    ids = []
     for k in range(count):
         thing = b.draggable(f"{name}{k}", pic(art), x0 + pos[0], pos[1], order, socket_tags=socket_tags, parent=pool)
-        s.find(thing)["active"] = False
+        ids.append(pooled(b, thing, f"{name}{k}"))
     s.add_component(obj, C("Zeparo.Core.ZPClickSpawner", poolTransform={"ref": pool}, spawnTarget={"ref": target if target is not None else b.items},
-                           itemsLeft=items_left, TimeBetweenSpawnsEnd=0, **fields))
+                           prefabsToSpawn=ids, itemsLeft=items_left, TimeBetweenSpawnsEnd=0, **fields))
     return obj
