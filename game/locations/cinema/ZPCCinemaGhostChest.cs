@@ -68,18 +68,24 @@ public class ZPCCinemaGhostChest : ZPInteractive
             ghost!.Transform.Position = SummonPoint;
             ghost.SceneObject.SetActive(true);
             CinemaParts.Flat(ghostScream);
-            ZPUtilities.FreeTransform(ghost);
+            Detach();
             BeginFade(true);
             isFaded = true;
         }
         else
         {
-            ZPUtilities.FreeTransform(ghost!);
+            Detach();
             ghost!.Transform.Position = SummonPoint;
             Lock();
             BeginFade(false);
             isFaded = false;
         }
+    }
+
+    void Detach()
+    {
+        if (ghost!.GetComponent<ZPCCinemaGhostHovering>() is { } hovering) hovering.Detach();
+        else ZPUtilities.FreeTransform(ghost);
     }
 
     void Lock()

@@ -17,11 +17,23 @@ public class ZPCCinemaGhostHovering : ZPInteractive
     public bool hover;
 
     ZPDraggableObject? draggable;
+    Transform? home;
 
     protected override void OnCreated()
     {
         base.OnCreated();
         draggable = GetComponent<ZPDraggableObject>();
+        home = Transform.Parent;
+    }
+
+    /// <summary>
+    /// Takes the ghost out of any hand or socket. It goes back under the room's things it came with, not to the
+    /// scene's root: there it would no longer be part of the room and a save would leave it out.
+    /// </summary>
+    internal void Detach()
+    {
+        if (home.IsAlive()) Transform.SetParent(home, worldPositionStays: true);
+        else ZPUtilities.FreeTransform(this);
     }
 
     protected internal override void Start()
@@ -53,7 +65,7 @@ public class ZPCCinemaGhostHovering : ZPInteractive
     protected override void OnPointerUp(object sender, Vector2 position)
     {
         if (SceneObject.ActiveInHierarchy) StartRoutine(GhostHover());
-        ZPUtilities.FreeTransform(this);
+        Detach();
         if (draggable?.Physics is { } physics) physics.Kinematic = true;
     }
 

@@ -18,11 +18,13 @@ public sealed class GhostChestTests : IDisposable
     readonly ZPCCinemaGhostChest _chest;
     readonly ZPDraggableObject _ghost;
     readonly ZPEToggleAnimation _lid;
+    readonly Transform _roomThings = new SceneObject("RoomThings").Transform;
 
     public GhostChestTests()
     {
         _ghost = Item("Ghost", Hiding.XY(), "Cinema\\Ghost", obj =>
         {
+            obj.Transform.SetParent(_roomThings, worldPositionStays: true);
             obj.AddComponent<ZPCCinemaGhostHovering>();
             obj.GetComponentInChildren<SpriteRenderer>(includeInactive: true)!.Color = new Color(1f, 1f, 1f, 0f);
         });
@@ -50,6 +52,8 @@ public sealed class GhostChestTests : IDisposable
     {
         Press(_chest);
         Assert.True(_ghost.SceneObject.ActiveSelf && _chest.isFaded);
+        // Summoned out of any hand, it stays one of the room's things, which is what a save keeps.
+        Assert.Same(_roomThings, _ghost.Transform.Parent);
         Assert.False(_lid.closed);
         _stage.Seconds(0.5f);
         Assert.InRange(Alpha, 0.4f, 0.6f);
@@ -115,6 +119,8 @@ public sealed class GhostChestTests : IDisposable
         }
         Assert.InRange(ys.Max(), 7.4f, 7.51f);
         Assert.True(_ghost.Physics!.Kinematic);
+        // Out of any hand, but still in the room, which is what a save keeps.
+        Assert.NotNull(_ghost.Transform.Parent);
     }
 
     [Fact]

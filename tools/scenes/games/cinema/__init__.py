@@ -59,6 +59,7 @@ def build_main(files):
     # The machine in the lobby finds the hall's screen by its identity once both rooms are loaded.
     machine = next(c for c in b.s.find(b.cinema["ticket_machine"])["components"] if c["type"].endswith("ZPCCinemaTicketMachine"))
     machine["fields"]["videoPlayer"] = component_ref(b, b.cinema["screen"], "BigScreen", "Zeparo.Custom.ZPEVideoPlayer")
+    hall.full_screen(b)
     b.s.obj("VideoLinks", comps=[C("Sdk.Video.YoutubeStreamManager", badLink="art/video/bad_link.png", noConnection="art/video/no_connection.png",
                                    background="art/video/background.png")])
     # The spawners' pooled things start inactive: something has to register them before the first load does.
