@@ -53,6 +53,7 @@ internal static class Generator
         HomeObjects.Make(set);
         HouseholdToys.Make(set);
         Video.Make(set);
+        Props.Make(set);
         Sound.Sounds.Make(set);
         Sound.BlockSounds.Make(set);
         Sound.FoodSounds.Make(set);
@@ -67,6 +68,7 @@ internal static class Generator
         Sound.ReactionSounds.Make(set);
         Sound.CookingSounds.Make(set);
         Sound.HomeObjectSounds.Make(set);
+        Sound.PropSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }

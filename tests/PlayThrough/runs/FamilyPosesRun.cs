@@ -10,6 +10,7 @@ public sealed class FamilyPosesRun : PlayThroughRun
 {
     // The living room, tray closed: Mum standing left of the sofa, and the sofa's left seat.
     static readonly (int X, int Y) Mum = (453, 520);
+    const int MumShoulder = 55;
     static readonly (int X, int Y) SofaLeftSeat = (613, 470);
     // Where the finger lets her go: her hips (below the finger) then lie over the seat.
     static readonly (int X, int Y) SofaDrop = (613, 440);
@@ -31,7 +32,8 @@ public sealed class FamilyPosesRun : PlayThroughRun
         var before = game.Capture("1-living-room");
         Assert.True(before.Count(Mum.X, Mum.Y, 40, IsMint) > 400, $"Mum is not beside the sofa: {game.Shot("1-living-room")}");
 
-        game.Carry(Mum.X, Mum.Y, SofaDrop.X, SofaDrop.Y, seconds: 0.8);
+        // Held by her shoulder: her drum hangs in front of her middle, and a press there takes the drum.
+        game.Carry(Mum.X, Mum.Y - MumShoulder, SofaDrop.X, SofaDrop.Y - MumShoulder, seconds: 0.8);
         game.Wait(1.0);
         var seated = game.Capture("2-mum-on-the-sofa");
         // Seated her dress ends on the cushion: none of it hangs down in front of the sofa, as it would standing.
