@@ -44,6 +44,7 @@ internal static class Generator
         HotelBedroom.Make(set);
         HotelDining.Make(set);
         MuseumExhibits.Make(set);
+        CinemaProps.Make(set);
         GrandparentsHouse.Make(set);
         GrandparentsBathCellar.Make(set);
         PreschoolObjects.Make(set);

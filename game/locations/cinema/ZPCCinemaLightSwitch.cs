@@ -1,9 +1,16 @@
+using System.Numerics;
 using Zeparo.Core;
 
 namespace Zeparo.Custom.Cinema;
 
-/// <summary>A plain light switch of the cinema. Only its saved settings so far.</summary>
+/// <summary>A plain light switch: each press switches its light picture on or off.</summary>
 public class ZPCCinemaLightSwitch : ZPInteractive
 {
     public bool isOn;
+
+    protected override void OnPointerDown(object sender, Vector2 position)
+    {
+        isOn = !isOn;
+        CinemaParts.Show(CinemaParts.FirstSprite(this), isOn);
+    }
 }

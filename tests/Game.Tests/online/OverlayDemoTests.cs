@@ -78,11 +78,11 @@ public sealed class OverlayDemoTests
         Assert.Equal(icons.Select(i => i.DataRef.gamesIDData.bundleID == "fernhill.preschool"), icons.Select(i => i.imgCheckMark!.SceneObject.ActiveSelf));
         Assert.Equal("fernhill.hotel", screen.topContent!.icon!.DataRef.gamesIDData.bundleID);
 
-        // The cinema is not in the family's game list: scrolled into view, its page opens behind the gate, after
+        // The farm is not in the family's game list: scrolled into view, its page opens behind the gate, after
         // one wrong answer.
-        screen.scrollViewContainer!.AnchoredPosition = new Vector2(0, 300);
+        screen.scrollViewContainer!.AnchoredPosition = new Vector2(0, 700);
         demo.Host.Step(2);
-        Tap(demo, icons[2]);
+        Tap(demo, icons[5]);
         var gate = canvas.screenParentalControl!;
         Assert.True(gate.Active);
         var board = gate.mathBoard!;
@@ -91,7 +91,7 @@ public sealed class OverlayDemoTests
         Assert.Empty(UrlOpener.Opened);
         Tap(demo, board.txtBtnAnswers.Single(b => b.isCorrect));
         Assert.False(gate.Active);
-        Assert.Equal(["https://example.invalid/store/fernhill.cinema"], UrlOpener.Opened);
+        Assert.Equal(["https://example.invalid/store/fernhill.farm"], UrlOpener.Opened);
 
         // The preschool is: scrolled into view, a tap opens it through the launcher.
         screen.scrollViewContainer!.AnchoredPosition = new Vector2(0, 700);
@@ -131,9 +131,9 @@ public sealed class OverlayDemoTests
 
             demo.Host.PressKey(OverlayDebugKeysKey);
             Assert.Equal(NetworkReachability.NotReachable, DeviceInfo.Reachability);
-            canvas.screenCrossPromo.scrollViewContainer!.AnchoredPosition = new Vector2(0, 300);
+            canvas.screenCrossPromo.scrollViewContainer!.AnchoredPosition = new Vector2(0, 700);
             demo.Host.Step(2);
-            Tap(demo, icons[2]);   // the cinema, no game of the family
+            Tap(demo, icons[5]);   // the farm, no game of the family
             Assert.True(canvas.popUpMessage!.Active);
             Assert.False(canvas.screenParentalControl!.Active);
             Tap(demo, canvas.popUpMessage.btnOk!);

@@ -4,15 +4,15 @@ using PlayThrough.Driver;
 namespace PlayThrough.Runs;
 
 // The maker's games over the home, served by our local backend server: the round button at the top right
-// shows once the backend has answered and opens the game list; a tap on the cinema in the list of all games
-// (not one of the family's games) opens the question for grown-ups; wrong answers keep it there with the hint,
-// the right one closes it and opens the cinema's store page (written to the log, not a browser).
+// shows once the backend has answered and opens the game list; scrolled up, a tap on the farm in the list of all
+// games (not one of the family's games) opens the question for grown-ups; wrong answers keep it there with the
+// hint, the right one closes it and opens the farm's store page (written to the log, not a browser).
 public sealed class GameListRun : PlayThroughRun
 {
-    static readonly (int X, int Y) MoreGames = (1213, 67), CinemaIcon = (743, 645), ListBand = (300, 80), GateBand = (450, 175), Hint = (620, 527);
+    static readonly (int X, int Y) MoreGames = (1213, 67), FarmIcon = (536, 600), ListBand = (300, 80), GateBand = (450, 175), Hint = (620, 527);
     static readonly int[] AnswerX = [466, 640, 812];
     const int AnswerY = 412;
-    const string CinemaPage = "https://example.invalid/store/fernhill.cinema";
+    const string FarmPage = "https://example.invalid/store/fernhill.farm";
 
     static bool Near(byte value, int target) => Math.Abs(value - target) <= 14;
 
@@ -37,6 +37,10 @@ public sealed class GameListRun : PlayThroughRun
         game.Wait(1.0);
         var list = game.Capture("2-list");
         Assert.True(ListPixels(list) > 600, $"the game list did not open: {game.Shot("2-list")}");
+        // The farm is in the second row of all games, below the window's edge until the list is dragged up.
+        game.Carry(640, 640, 640, 340, 0.8);
+        game.Wait(1.0);
+        list = game.Capture("2-list-scrolled");
 
         int wrong = 0, right = 0;
         var frame = list;
@@ -44,10 +48,10 @@ public sealed class GameListRun : PlayThroughRun
         {
             if (GatePixels(frame) < 600)
             {
-                game.Click(CinemaIcon.X, CinemaIcon.Y);
+                game.Click(FarmIcon.X, FarmIcon.Y);
                 game.Wait(1.0);
                 frame = game.Capture($"3-gate-{attempt}");
-                Assert.True(GatePixels(frame) > 600, $"the cinema's tap did not open the question: {game.Shot($"3-gate-{attempt}")}");
+                Assert.True(GatePixels(frame) > 600, $"the farm's tap did not open the question: {game.Shot($"3-gate-{attempt}")}");
                 Assert.True(HintPixels(frame) < 20, $"a fresh question shows the hint: {game.Shot($"3-gate-{attempt}")}");
             }
             game.Click(AnswerX[attempt % 3], AnswerY);
@@ -66,8 +70,8 @@ public sealed class GameListRun : PlayThroughRun
         }
         Assert.True(wrong > 0 && right > 0, $"{wrong} wrong and {right} right answers in 40 tries");
         game.Wait(0.5);
-        Assert.Equal(right, game.LinesStartingWith("storeURL: " + CinemaPage));
-        Assert.Equal(right, game.LinesStartingWith("### NET: would open " + CinemaPage));
+        Assert.Equal(right, game.LinesStartingWith("storeURL: " + FarmPage));
+        Assert.Equal(right, game.LinesStartingWith("### NET: would open " + FarmPage));
         Assert.Equal(0, game.Close());
     }
 

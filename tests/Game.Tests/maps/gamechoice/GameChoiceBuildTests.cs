@@ -72,7 +72,7 @@ public class GameChoiceBuildTests
     [InlineData(null, 0)]
     [InlineData("", 0)]
     [InlineData("fernhill.nowhere", 0)]
-    [InlineData("fernhill.cinema", 2)]
+    [InlineData("fernhill.farm", 2)]
     public void Without_a_recorded_game_of_the_map_the_first_building_is_the_running_one(string? gameName, int expected)
     {
         using var rig = new GameChoiceRig(gameName: gameName);

@@ -129,7 +129,7 @@ public class GameChoiceDataFileTests
             // Untouched, pictures included, and the stored map is what shows.
             Assert.Equal(stored, File.ReadAllText(DataFile));
             Assert.Equal(storedPicture, File.ReadAllBytes(HousePicture("fernhill.home")));
-            Assert.False(File.Exists(HousePicture("fernhill.cinema")));
+            Assert.False(File.Exists(HousePicture("fernhill.farm")));
             Assert.Equal(2, rig.Map.MapButtons.Count);
             Assert.Equal(new Vector3(20, 5, 0), rig.MapButton(1).LocalPosition);
             Assert.Equal(new Vector2(8, 8), rig.MapButton(1).SceneObject.GetComponent<RectTransform>()!.Size);
@@ -188,7 +188,7 @@ public class GameChoiceDataFileTests
         try
         {
             using (var capture = CapturingLogSink.Install(out var log))
-            using (new GameChoiceRig(dataRoot: root, start: false, plant: _ => DurableFile.Faults = new FailPicture("fernhill.cinema.png")))
+            using (new GameChoiceRig(dataRoot: root, start: false, plant: _ => DurableFile.Faults = new FailPicture("fernhill.farm.png")))
             {
                 DurableFile.Faults = null;
                 Assert.False(File.Exists(DataFile));
@@ -197,7 +197,7 @@ public class GameChoiceDataFileTests
             }
             using var again = new GameChoiceRig(dataRoot: root);
             Assert.True(File.Exists(DataFile));
-            Assert.True(File.Exists(HousePicture("fernhill.cinema")));
+            Assert.True(File.Exists(HousePicture("fernhill.farm")));
             Assert.Equal(3, again.Map.MapButtons.Count);
         }
         finally { DeleteRoot(root); }

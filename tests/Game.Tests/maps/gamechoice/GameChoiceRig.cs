@@ -34,7 +34,7 @@ internal sealed class GameChoiceRig : IDisposable
     public Transform Roads { get; }
     public Transform MenuButtons { get; }
 
-    /// <summary>The small map: home, preschool and cinema on waypoints 0-2, crossings 3 and 4 between them.</summary>
+    /// <summary>The small map: home, preschool and farm on waypoints 0-2, crossings 3 and 4 between them.</summary>
     public static GPSMapData SmallMap(int version = 1) => new()
     {
         version = version,
@@ -43,7 +43,7 @@ internal sealed class GameChoiceRig : IDisposable
         {
             Building("fernhill.home", -150, -60, 0),
             Building("fernhill.preschool", 150, 140, 1),
-            Building("fernhill.cinema", 150, -60, 2),
+            Building("fernhill.farm", 150, -60, 2),
         },
         waypoints = new[]
         {

@@ -217,7 +217,7 @@ public class GameChoiceRouteTests
         Press(rig.Finish);
         FramesUntil(rig, () => log.Lines.Any(l => l.Message.StartsWith("go to selected game", StringComparison.Ordinal)));
         Assert.Empty(AppLifetime.RelaunchRequests);
-        Assert.Contains(log.Lines, l => l.Message.Contains("\"fernhill.cinema\" is no game of the family"));
+        Assert.Contains(log.Lines, l => l.Message.Contains("\"fernhill.farm\" is no game of the family"));
         Assert.Equal(new Vector3(-150, -100, 0), rig.Car.Transform.LocalPosition);
     }
 
@@ -263,7 +263,7 @@ public class GameChoiceRouteTests
     {
         using var capture = CapturingLogSink.Install(out var log);
         var data = SmallMap();
-        // The cinema's road is gone.
+        // The farm's road is gone.
         data.waypoints[2].neighbors = Array.Empty<GPSWaypointData.WaypointNeighbor>();
         data.waypoints[3].neighbors = data.waypoints[3].neighbors.Where(n => n.index != 2).ToArray();
         using var rig = new GameChoiceRig(data);

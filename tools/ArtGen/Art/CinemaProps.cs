@@ -1,0 +1,504 @@
+// The cinema's props: the lobby's ticket machine, popcorn machine, straws, magazines and microphone; the booth's
+// projector, film case, reels, cap and speed lever; the hall's screen, play button, decorations, curtains and
+// confetti cannon; the magic room's spell book and books, lightning, chest and ghost, stars, sky, lights, sign and
+// torches; and the small tap objects: owl, picture, safe, drawer, button and computer.
+using ArtGen.Drawing;
+using ArtGen.Output;
+using SkiaSharp;
+using static ArtGen.Drawing.Palette;
+
+namespace ArtGen.Art;
+
+internal static class CinemaProps
+{
+    const string Dir = "art/cinema/";
+    static readonly SKColor Velvet = new(0xB8, 0x2E, 0x4A), Gold = new(0xF2, 0xC2, 0x3A), Night = new(0x22, 0x2A, 0x52), Ghost = new(0xF4, 0xF8, 0xFF);
+    static readonly SKColor[] Films = [Sky, Leaf, Coral];
+
+    static void Add(ContentSet set, string name, int w, int h, float px, float py, string note, Action<SKCanvas> draw) =>
+        Sheet.Add(set, Dir + name + ".png", w, h, px, py, note, draw);
+
+    public static void Make(ContentSet set)
+    {
+        Lobby(set);
+        Booth(set);
+        Hall(set);
+        Magic(set);
+        TapObjects(set);
+        Effects(set);
+    }
+
+    static void Lobby(ContentSet set)
+    {
+        Add(set, "ticket_machine", 200, 280, 0.5f, 0f, "the ticket machine; its display sits at y 1.9, its slot at y 0.9", c =>
+        {
+            Ink.SoftShadow(c, 100, 274, 80, 6);
+            Ink.RoundRect(c, 20, 20, 160, 256, 20, Velvet, 4);
+            Ink.RoundRect(c, 40, 50, 120, 80, 8, Night, 3);
+            Ink.RoundRect(c, 60, 180, 80, 14, 6, Darken(Velvet, 0.4f), 3);
+            Ink.Shine(c, 60, 40, 30, 8);
+        });
+        for (int k = 0; k < Films.Length; k++)
+        {
+            var color = Films[k];
+            int n = k;
+            Add(set, "film_" + k, 110, 74, 0.5f, 0.5f, "film " + k + " on the machine's display", c =>
+            {
+                Ink.RoundRect(c, 4, 4, 102, 66, 6, color, 3);
+                Ink.Oval(c, 35 + n * 20, 37, 16, 16, Sun, 3);
+                Ink.Line(c, 10, 60, 100, 60 - n * 10, White, 5);
+            });
+        }
+        foreach (var (name, flip) in new[] { ("arrow_left", true), ("arrow_right", false) })
+            Add(set, name, 60, 60, 0.5f, 0.5f, "an arrow button", c =>
+            {
+                Ink.Oval(c, 30, 30, 26, 26, Gold, 3);
+                using var path = new SKPath();
+                float d = flip ? -1 : 1;
+                path.MoveTo(30 - 10 * d, 16);
+                path.LineTo(30 + 12 * d, 30);
+                path.LineTo(30 - 10 * d, 44);
+                path.Close();
+                Ink.Shape(c, path, Night, 2);
+            });
+        Add(set, "ticket", 80, 44, 0.5f, 0.5f, "a cinema ticket", c =>
+        {
+            Ink.RoundRect(c, 4, 4, 72, 36, 6, Sun, 3);
+            Ink.Line(c, 56, 8, 56, 36, Honey, 3);
+            Ink.Dot(c, 28, 22, 8, Tomato);
+        });
+        Add(set, "popcorn_machine", 240, 300, 0.5f, 0f, "the popcorn machine; its buttons at y 0.6, its box socket at y 1.2", c =>
+        {
+            Ink.SoftShadow(c, 120, 294, 100, 6);
+            Ink.RoundRect(c, 20, 120, 200, 176, 14, Tomato, 4);
+            Ink.RoundRect(c, 30, 14, 180, 120, 16, Lighten(Sky, 0.5f), 4);
+            Ink.RoundRect(c, 70, 0, 100, 22, 8, Tomato, 3);
+            Ink.Shine(c, 70, 40, 30, 12);
+        });
+        foreach (var (name, color) in new[] { ("button_red", Tomato), ("button_yellow", Sun), ("button_blue", Ocean) })
+            Add(set, name, 50, 50, 0.5f, 0.5f, "a colour button of the popcorn machine", c => Ink.Oval(c, 25, 25, 20, 20, color, 3));
+        Add(set, "popcorn_box", 80, 100, 0.5f, 0f, "a popcorn box; the heap's top at y 0.8", c =>
+        {
+            using var path = new SKPath();
+            path.MoveTo(6, 20);
+            path.LineTo(74, 20);
+            path.LineTo(64, 96);
+            path.LineTo(16, 96);
+            path.Close();
+            Ink.Shape(c, path, White);
+            for (int x = 18; x < 66; x += 16) Ink.Line(c, x, 24, x + 2, 92, Tomato, 6);
+        });
+        foreach (var (name, color) in new[] { ("fill_red", Lighten(Tomato, 0.3f)), ("fill_yellow", Lighten(Sun, 0.2f)), ("fill_blue", Lighten(Ocean, 0.3f)), ("fill_plain", Cream) })
+            Add(set, "popcorn_" + name, 80, 40, 0.5f, 0.5f, "the heap of popcorn in a box", c =>
+            {
+                for (int k = 0; k < 6; k++) Ink.Oval(c, 12 + k * 11, 22 - (k % 2) * 6, 11, 10, color, 2);
+            });
+        Add(set, "popcorn_piece", 30, 30, 0.5f, 0.5f, "one piece of popcorn", c => Ink.Oval(c, 15, 15, 11, 10, Cream, 2));
+        Add(set, "straw_holder", 90, 140, 0.5f, 0f, "the straw holder; straws stand in its top", c =>
+        {
+            Ink.RoundRect(c, 10, 60, 70, 78, 10, Lighten(Sky, 0.4f), 3);
+        });
+        Add(set, "straw", 16, 110, 0.5f, 0f, "a straw", c =>
+        {
+            Ink.RoundRect(c, 3, 3, 10, 104, 4, White, 2);
+            for (int y = 10; y < 100; y += 16) Ink.Line(c, 4, y, 12, y + 6, Tomato, 3);
+        });
+        Add(set, "magazine_rack", 180, 220, 0.5f, 0f, "the magazine rack; its shelf at y 1.2, its cabinet top at y 0.6", c =>
+        {
+            Ink.RoundRect(c, 10, 90, 160, 126, 10, Wood, 4);
+            Ink.RoundRect(c, 20, 6, 140, 20, 6, WoodDark, 3);
+            Ink.Line(c, 30, 20, 30, 90, WoodDark, 6);
+            Ink.Line(c, 150, 20, 150, 90, WoodDark, 6);
+        });
+        Add(set, "magazine_stack", 120, 50, 0.5f, 0f, "the stack of magazines in the rack", c =>
+        {
+            for (int k = 0; k < 3; k++) Ink.RoundRect(c, 8 + k * 6, 30 - k * 12, 100, 14, 4, Films[k], 2);
+        });
+        Add(set, "magazine_held", 80, 100, 0.5f, 0.5f, "a magazine held open", c =>
+        {
+            Ink.RoundRect(c, 4, 6, 36, 88, 4, White, 3);
+            Ink.RoundRect(c, 40, 6, 36, 88, 4, White, 3);
+            Ink.RoundRect(c, 10, 16, 24, 30, 3, Coral, 2);
+            Ink.Line(c, 46, 24, 70, 24, Steel, 3);
+            Ink.Line(c, 46, 40, 70, 40, Steel, 3);
+        });
+        Add(set, "magazine_flat", 100, 30, 0.5f, 0f, "a magazine lying flat", c => Ink.RoundRect(c, 4, 6, 92, 20, 4, Coral, 3));
+        Add(set, "magazine_folded", 70, 90, 0.5f, 0.5f, "a magazine, folded while carried", c =>
+        {
+            Ink.RoundRect(c, 6, 6, 58, 78, 4, Coral, 3);
+            Ink.RoundRect(c, 16, 18, 38, 24, 3, Sun, 2);
+        });
+        Add(set, "mic", 40, 100, 0.5f, 0.3f, "the microphone", c =>
+        {
+            Ink.RoundRect(c, 14, 36, 12, 60, 5, Darken(Steel, 0.3f), 3);
+            Ink.Oval(c, 20, 22, 16, 18, Steel, 3);
+            Ink.Shine(c, 15, 16, 5, 4);
+        });
+    }
+
+    static void Booth(ContentSet set)
+    {
+        foreach (var (name, lit) in new[] { ("projector_off", false), ("projector_on", true) })
+            Add(set, name, 260, 200, 0.5f, 0f, "the projector, " + (lit ? "running" : "off") + "; its lens at x 1.2, y 1.1", c =>
+            {
+                Ink.SoftShadow(c, 130, 194, 110, 6);
+                Ink.RoundRect(c, 20, 60, 200, 130, 16, Darken(Steel, 0.25f), 4);
+                Ink.RoundRect(c, 210, 80, 40, 50, 8, Night, 3);
+                Ink.Oval(c, 80, 50, 38, 38, Steel, 4);
+                Ink.Dot(c, 80, 50, 10, Night);
+                Ink.Dot(c, 160, 120, 10, lit ? Leaf : Tomato);
+            });
+        Add(set, "beam", 300, 160, 0f, 0.5f, "the projector's light beam", c =>
+        {
+            using var path = new SKPath();
+            path.MoveTo(0, 70);
+            path.LineTo(300, 0);
+            path.LineTo(300, 160);
+            path.LineTo(0, 90);
+            path.Close();
+            Ink.Flat(c, path, new SKColor(0xFF, 0xF6, 0xC0, 0x90));
+        });
+        Add(set, "film_case", 160, 150, 0.5f, 0f, "the film case, closed", c =>
+        {
+            Ink.RoundRect(c, 10, 20, 140, 126, 12, Night, 4);
+            Ink.RoundRect(c, 24, 34, 112, 98, 10, Darken(Night, 0.2f), 3);
+        });
+        Add(set, "film_case_open", 160, 150, 0.5f, 0f, "the film case, open", c =>
+        {
+            Ink.RoundRect(c, 10, 20, 140, 126, 12, Lighten(Night, 0.35f), 4);
+            Ink.RoundRect(c, 24, 34, 112, 98, 10, Lighten(Sky, 0.5f), 3);
+        });
+        Add(set, "case_lever", 80, 24, 0.5f, 0.5f, "the film case's latch", c => Ink.RoundRect(c, 4, 4, 72, 16, 6, Gold, 3));
+        foreach (var (name, full) in new[] { ("cap_empty", false), ("cap_full", true) })
+            Add(set, name, 110, 110, 0.5f, 0.5f, "a reel holder, " + (full ? "with a reel" : "empty"), c =>
+            {
+                Ink.Oval(c, 55, 55, 48, 48, Darken(Steel, 0.2f), 4);
+                if (full) Ink.Oval(c, 55, 55, 38, 38, Cocoa, 3);
+                Ink.Dot(c, 55, 55, 8, Night);
+            });
+        foreach (var (name, mounted) in new[] { ("reel_loose", false), ("reel_mounted", true) })
+            Add(set, name, 90, 90, 0.5f, 0.5f, "a film reel, " + (mounted ? "mounted" : "loose"), c =>
+            {
+                Ink.Oval(c, 45, 45, 40, 40, mounted ? Cocoa : Steel, 4);
+                for (int k = 0; k < 3; k++)
+                {
+                    float a = k * MathF.PI * 2 / 3;
+                    Ink.Dot(c, 45 + 20 * MathF.Cos(a), 45 + 20 * MathF.Sin(a), 8, Night);
+                }
+                if (mounted) Ink.Line(c, 45, 5, 85, 45, Night, 4);
+            });
+        Add(set, "reel_cap", 80, 80, 0.5f, 0.5f, "the cap that covers a reel holder", c =>
+        {
+            Ink.Oval(c, 40, 40, 34, 34, Gold, 4);
+            Ink.Shine(c, 30, 28, 10, 6);
+        });
+        foreach (var (name, angle) in new[] { ("lever_right", 30f), ("lever_left", -30f), ("lever_middle", 0f) })
+            Add(set, name, 120, 140, 0.5f, 0f, "the speed lever leaning " + name[6..], c =>
+            {
+                Ink.RoundRect(c, 30, 110, 60, 26, 8, Darken(Steel, 0.3f), 3);
+                float dx = 50 * MathF.Sin(angle * MathF.PI / 180);
+                Ink.Line(c, 60, 116, 60 + dx, 26, Steel, 10);
+                Ink.Oval(c, 60 + dx, 22, 16, 16, Tomato, 3);
+            });
+        Add(set, "fire_pit", 120, 40, 0.5f, 0f, "the metal tray where a fire can burn", c => Ink.RoundRect(c, 6, 10, 108, 26, 10, Darken(Steel, 0.2f), 3));
+    }
+
+    static void Hall(ContentSet set)
+    {
+        Add(set, "screen_frame", 520, 320, 0.5f, 0.5f, "the big screen's frame", c =>
+        {
+            Ink.RoundRect(c, 4, 4, 512, 312, 16, Darken(Night, 0.2f), 4);
+            Ink.RoundRect(c, 16, 16, 488, 288, 8, Night, 2);
+        });
+        for (int k = 0; k < Films.Length; k++)
+        {
+            var color = Films[k];
+            int n = k;
+            Add(set, "thumb_" + k, 160, 90, 0.5f, 0.5f, "the screen's picture of film " + k, c =>
+            {
+                Ink.Gradient(c, new SKRect(0, 0, 160, 90), Lighten(color, 0.4f), color);
+                Ink.Oval(c, 40 + n * 40, 40, 18, 18, Sun, 2);
+                Ink.Line(c, 0, 80, 160, 70 - n * 10, White, 6);
+            });
+        }
+        Add(set, "play_button", 80, 80, 0.5f, 0.5f, "the play button", c =>
+        {
+            Ink.Oval(c, 40, 40, 34, 34, Leaf, 4);
+            using var path = new SKPath();
+            path.MoveTo(30, 22);
+            path.LineTo(58, 40);
+            path.LineTo(30, 58);
+            path.Close();
+            Ink.Shape(c, path, White, 2);
+        });
+        Add(set, "switch_lever", 100, 140, 0.5f, 0f, "the room switch lever", c =>
+        {
+            Ink.RoundRect(c, 20, 100, 60, 36, 8, Plum, 3);
+            Ink.Line(c, 50, 110, 70, 24, Steel, 10);
+            Ink.Oval(c, 70, 22, 16, 16, Sun, 3);
+        });
+        Add(set, "dark_scenery", 520, 200, 0.5f, 0f, "the dark decoration: a night town", c =>
+        {
+            for (int k = 0; k < 5; k++) Ink.RoundRect(c, 10 + k * 100, 200 - 80 - (k % 3) * 30, 90, 80 + (k % 3) * 30, 6, Night, 3);
+            for (int k = 0; k < 8; k++) Ink.Dot(c, 40 + k * 60, 150 - (k % 3) * 20, 6, Sun);
+        });
+        Add(set, "dark_moon", 100, 100, 0.5f, 0.5f, "the dark decoration's moon", c => Ink.Oval(c, 50, 50, 40, 40, Lighten(Sun, 0.5f), 3));
+        Add(set, "yellow_scenery", 520, 200, 0.5f, 0f, "the yellow decoration: sunny hills", c =>
+        {
+            Ink.Oval(c, 130, 200, 160, 100, Leaf, 3);
+            Ink.Oval(c, 380, 200, 180, 120, Lighten(Leaf, 0.2f), 3);
+        });
+        Add(set, "yellow_sun", 120, 120, 0.5f, 0.5f, "the yellow decoration's sun", c =>
+        {
+            Ink.Oval(c, 60, 60, 46, 46, Sun, 4);
+            Ink.Shine(c, 46, 44, 14, 8);
+        });
+        foreach (var (name, open) in new[] { ("curtains_closed", false), ("curtains_open", true) })
+            Add(set, name, 560, 360, 0.5f, 0.5f, "the stage curtains, " + (open ? "open" : "closed"), c =>
+            {
+                float w = open ? 90 : 276;
+                Ink.RoundRect(c, 4, 4, w, 352, 20, Velvet, 4);
+                Ink.RoundRect(c, 556 - w, 4, w, 352, 20, Velvet, 4);
+                Ink.RoundRect(c, 0, 0, 560, 40, 10, Darken(Velvet, 0.2f), 3);
+            });
+        foreach (var (name, down) in new[] { ("pull_up", false), ("pull_down", true) })
+            Add(set, name, 60, 120, 0.5f, 1f, "the curtain cord, " + (down ? "pulled" : "at rest"), c =>
+            {
+                float end = down ? 100 : 70;
+                Ink.Line(c, 30, 0, 30, end, Gold, 5);
+                Ink.Oval(c, 30, end + 8, 12, 12, Gold, 3);
+            });
+        Add(set, "confetti_cannon", 120, 110, 0.5f, 0f, "the confetti cannon; its mouth at x 0.35, y 0.8", c =>
+        {
+            Ink.RoundRect(c, 20, 70, 80, 36, 10, Plum, 3);
+            Ink.RoundRect(c, 40, 10, 44, 70, 14, Coral, 4);
+            Ink.Dot(c, 62, 18, 10, Night);
+        });
+        Add(set, "seat_row", 600, 120, 0.5f, 0f, "a row of cinema seats", c =>
+        {
+            for (int k = 0; k < 5; k++) Ink.RoundRect(c, 10 + k * 118, 10, 104, 106, 24, Velvet, 4);
+        });
+    }
+
+    static void Magic(ContentSet set)
+    {
+        Add(set, "spell_book", 460, 300, 0.5f, 0f, "the big spell book open on its stand", c =>
+        {
+            Ink.SoftShadow(c, 230, 294, 200, 6);
+            Ink.RoundRect(c, 10, 20, 440, 250, 18, Cocoa, 4);
+            Ink.RoundRect(c, 26, 30, 200, 230, 10, Cream, 3);
+            Ink.RoundRect(c, 234, 30, 200, 230, 10, Cream, 3);
+        });
+        foreach (var (name, color) in new[] { ("page_moon", Lilac), ("page_sea", Sky), ("page_forest", Leaf) })
+            Add(set, name, 160, 120, 0.5f, 0.5f, "a drawing on a page of the book", c =>
+            {
+                Ink.Oval(c, 80, 60, 60, 44, color, 3);
+                Ink.Dot(c, 60, 50, 8, Night);
+                Ink.Dot(c, 100, 50, 8, Night);
+            });
+        foreach (var (name, tilt) in new[] { ("flip_1", -1f), ("flip_2", 1f) })
+            Add(set, name, 180, 240, 0.5f, 0f, "a page turning", c =>
+            {
+                using var path = new SKPath();
+                path.MoveTo(90, 230);
+                path.LineTo(90 + 80 * tilt, 200);
+                path.LineTo(90 + 80 * tilt, 20);
+                path.LineTo(90, 10);
+                path.Close();
+                Ink.Shape(c, path, White, 3);
+            });
+        foreach (var (name, color) in new[] { ("book_bubbles", Sky), ("book_dragon", Tomato), ("book_thunder", Lilac) })
+            Add(set, name, 100, 70, 0.5f, 0.5f, "a small spell book", c =>
+            {
+                Ink.RoundRect(c, 6, 6, 88, 58, 8, color, 4);
+                Ink.Line(c, 50, 8, 50, 62, Darken(color, 0.3f), 4);
+                Ink.Oval(c, 72, 35, 10, 10, Gold, 2);
+            });
+        foreach (var (name, awake) in new[] { ("dragon_sleep", false), ("dragon_awake", true) })
+            Add(set, name, 120, 90, 0.5f, 0.5f, "the dragon's head, " + (awake ? "awake" : "asleep"), c =>
+            {
+                Ink.Oval(c, 60, 50, 46, 34, Leaf, 4);
+                if (awake)
+                {
+                    Ink.Oval(c, 46, 40, 9, 9, White, 2);
+                    Ink.Dot(c, 46, 40, 4, Night);
+                }
+                else Ink.Line(c, 38, 40, 54, 40, Night, 4);
+                Ink.Dot(c, 96, 56, 4, Night);
+            });
+        Add(set, "cloud", 260, 120, 0.5f, 0.5f, "the lightning spell's cloud", c =>
+        {
+            Ink.Oval(c, 80, 70, 60, 40, Lighten(Steel, 0.3f), 3);
+            Ink.Oval(c, 160, 60, 80, 50, Lighten(Steel, 0.4f), 3);
+        });
+        Add(set, "bolt", 120, 220, 0.5f, 1f, "a lightning bolt", c =>
+        {
+            using var path = new SKPath();
+            path.MoveTo(70, 0);
+            path.LineTo(30, 110);
+            path.LineTo(64, 110);
+            path.LineTo(40, 220);
+            path.LineTo(96, 90);
+            path.LineTo(62, 90);
+            path.Close();
+            Ink.Shape(c, path, Sun, 3);
+        });
+        Add(set, "chest", 180, 140, 0.5f, 0f, "the ghost chest, closed", c =>
+        {
+            Ink.SoftShadow(c, 90, 136, 80, 5);
+            Ink.RoundRect(c, 10, 40, 160, 96, 12, Wood, 4);
+            Ink.RoundRect(c, 6, 10, 168, 40, 14, WoodDark, 4);
+            Ink.RoundRect(c, 78, 40, 24, 30, 6, Gold, 3);
+        });
+        Add(set, "chest_lid_open", 180, 90, 0.5f, 0f, "the ghost chest's lid, thrown open", c =>
+        {
+            Ink.RoundRect(c, 6, 6, 168, 70, 14, WoodDark, 4);
+        });
+        Add(set, "ghost", 140, 160, 0.5f, 0.5f, "a friendly ghost", c =>
+        {
+            using var path = new SKPath();
+            path.MoveTo(20, 150);
+            path.LineTo(20, 70);
+            path.CubicTo(20, 0, 120, 0, 120, 70);
+            path.LineTo(120, 150);
+            path.LineTo(100, 130);
+            path.LineTo(80, 150);
+            path.LineTo(60, 130);
+            path.LineTo(40, 150);
+            path.Close();
+            Ink.Shape(c, path, Ghost);
+            Ink.Dot(c, 52, 66, 8, Night);
+            Ink.Dot(c, 88, 66, 8, Night);
+            Ink.Oval(c, 70, 96, 10, 12, Night, 0);
+        });
+        Add(set, "star", 80, 80, 0.5f, 0.5f, "a star on the wall", c => Star(c, 40, 40, 34, Sun));
+        Add(set, "sky", 520, 220, 0.5f, 0.5f, "the night sky panel", c =>
+        {
+            Ink.RoundRect(c, 4, 4, 512, 212, 24, Night, 4);
+            Ink.Oval(c, 440, 60, 26, 26, Lighten(Sun, 0.5f), 2);
+        });
+        Add(set, "sky_star", 30, 30, 0.5f, 0.5f, "a small star of the sky", c => Star(c, 15, 15, 12, Lighten(Sun, 0.3f)));
+        foreach (var (name, lit) in new[] { ("lamp_off", false), ("lamp_on", true) })
+            Add(set, name, 90, 110, 0.5f, 1f, "a hanging lamp, " + (lit ? "lit" : "dark"), c =>
+            {
+                Ink.Line(c, 45, 0, 45, 40, Darken(Steel, 0.3f), 4);
+                Ink.Oval(c, 45, 70, 36, 30, lit ? Sun : Darken(Steel, 0.2f), 4);
+                if (lit) Ink.Shine(c, 36, 62, 12, 8, 140);
+            });
+        Add(set, "light_switch", 50, 70, 0.5f, 0.5f, "a light switch", c =>
+        {
+            Ink.RoundRect(c, 5, 5, 40, 60, 8, White, 3);
+            Ink.RoundRect(c, 17, 18, 16, 30, 5, Steel, 2);
+        });
+        Add(set, "sign", 240, 90, 0.5f, 0.5f, "the blinking sign (tinted by its colour)", c =>
+        {
+            Ink.RoundRect(c, 4, 4, 232, 82, 20, White, 4);
+            for (int k = 0; k < 6; k++) Ink.Dot(c, 30 + k * 36, 45, 10, Lighten(Steel, 0.6f));
+        });
+        Add(set, "torch", 50, 120, 0.5f, 0f, "a wall torch; its flame at y 1.1", c =>
+        {
+            Ink.RoundRect(c, 18, 10, 14, 90, 5, WoodDark, 3);
+            Ink.RoundRect(c, 8, 86, 34, 24, 8, Darken(Steel, 0.2f), 3);
+        });
+    }
+
+    static void TapObjects(ContentSet set)
+    {
+        foreach (var (name, flap) in new[] { ("owl_rest", false), ("owl_flap", true) })
+            Add(set, name, 130, 140, 0.5f, 0f, "the owl, " + (flap ? "flapping" : "at rest"), c =>
+            {
+                if (flap)
+                {
+                    Ink.Oval(c, 22, 70, 20, 36, Darken(Cocoa, 0.1f), 3);
+                    Ink.Oval(c, 108, 70, 20, 36, Darken(Cocoa, 0.1f), 3);
+                }
+                Ink.Oval(c, 65, 80, 42, 54, Cocoa, 4);
+                Ink.Oval(c, 50, 60, 14, 14, White, 2);
+                Ink.Oval(c, 80, 60, 14, 14, White, 2);
+                Ink.Dot(c, 50, 60, 6, Night);
+                Ink.Dot(c, 80, 60, 6, Night);
+                Ink.Dot(c, 65, 78, 5, Honey);
+            });
+        foreach (var (name, moved) in new[] { ("picture_rest", false), ("picture_play", true) })
+            Add(set, name, 150, 120, 0.5f, 0.5f, "the picture on the wall" + (moved ? ", its cat awake" : ""), c =>
+            {
+                Ink.RoundRect(c, 4, 4, 142, 112, 8, Gold, 4);
+                Ink.RoundRect(c, 16, 16, 118, 88, 4, Lighten(Sky, 0.4f), 2);
+                Ink.Oval(c, 75, moved ? 54 : 70, 24, 20, Honey, 3);
+                if (moved) Ink.Line(c, 95, 54, 118, 34, Honey, 5);
+            });
+        foreach (var (name, open) in new[] { ("safe_closed", false), ("safe_open", true) })
+            Add(set, name, 150, 160, 0.5f, 0f, "the safe, " + (open ? "open" : "closed"), c =>
+            {
+                Ink.RoundRect(c, 6, 6, 138, 150, 12, Darken(Steel, 0.35f), 4);
+                if (open)
+                {
+                    Ink.RoundRect(c, 20, 20, 110, 122, 8, Night, 3);
+                    Ink.Dot(c, 75, 100, 14, Gold);
+                }
+                else
+                {
+                    Ink.Oval(c, 75, 80, 26, 26, Steel, 3);
+                    Ink.Line(c, 75, 80, 92, 70, Night, 4);
+                }
+            });
+        foreach (var (name, open) in new[] { ("drawer_closed", false), ("drawer_open", true) })
+            Add(set, name, 180, 110, 0.5f, 0f, "a cash drawer, " + (open ? "open" : "closed"), c =>
+            {
+                Ink.RoundRect(c, 6, 40, 168, 66, 8, Wood, 4);
+                if (open) Ink.RoundRect(c, 20, 10, 140, 40, 6, WoodLight, 3);
+                Ink.RoundRect(c, 70, 64, 40, 10, 4, Gold, 2);
+            });
+        Add(set, "bill", 70, 36, 0.5f, 0.5f, "a paper bill", c =>
+        {
+            Ink.RoundRect(c, 4, 4, 62, 28, 4, Mint, 3);
+            Ink.Dot(c, 35, 18, 7, Darken(Mint, 0.3f));
+        });
+        Add(set, "flash_button", 70, 70, 0.5f, 0.5f, "a round button (tinted when pressed)", c =>
+        {
+            Ink.Oval(c, 35, 35, 30, 30, White, 4);
+            Ink.Shine(c, 26, 24, 10, 6);
+        });
+        Add(set, "computer", 180, 160, 0.5f, 0f, "the computer; its screen at y 0.95", c =>
+        {
+            Ink.RoundRect(c, 70, 120, 40, 30, 4, Steel, 3);
+            Ink.RoundRect(c, 40, 144, 100, 12, 4, Steel, 3);
+            Ink.RoundRect(c, 6, 6, 168, 118, 10, Darken(Steel, 0.3f), 4);
+        });
+        foreach (var (name, color) in new[] { ("desk_0", Sky), ("desk_1", Mint), ("desk_2", Rose) })
+            Add(set, "computer_" + name, 150, 96, 0.5f, 0.5f, "a picture on the computer's screen", c =>
+            {
+                Ink.Gradient(c, new SKRect(0, 0, 150, 96), Lighten(color, 0.3f), color);
+                Ink.RoundRect(c, 14, 14, 40, 30, 4, White, 2);
+            });
+    }
+
+    static void Effects(ContentSet set)
+    {
+        Add(set, "spark", 24, 24, 0.5f, 0.5f, "a spark of an effect", c => Star(c, 12, 12, 10, White));
+        Add(set, "bubble", 32, 32, 0.5f, 0.5f, "a soap bubble", c =>
+        {
+            Ink.Oval(c, 16, 16, 13, 13, new SKColor(0xC8, 0xEC, 0xFF, 0x90), 2);
+            Ink.Shine(c, 11, 10, 4, 3, 200);
+        });
+        Add(set, "puff", 40, 40, 0.5f, 0.5f, "a puff of smoke", c => Ink.Oval(c, 20, 20, 17, 16, White, 0));
+        Add(set, "wave", 40, 40, 0.5f, 0.5f, "a sound wave ring", c => Ink.Oval(c, 20, 20, 15, 15, new SKColor(0, 0, 0, 0), 5));
+        Add(set, "fire", 32, 40, 0.5f, 0.5f, "a flame tongue", c => Ink.Oval(c, 16, 22, 12, 16, White, 0));
+        Add(set, "confetti", 20, 12, 0.5f, 0.5f, "a scrap of confetti", c => Ink.RoundRect(c, 1, 1, 18, 10, 2, White, 0));
+    }
+
+    static void Star(SKCanvas c, float cx, float cy, float r, SKColor color)
+    {
+        using var path = new SKPath();
+        for (int k = 0; k < 10; k++)
+        {
+            float a = -MathF.PI / 2 + k * MathF.PI / 5;
+            float rr = k % 2 == 0 ? r : r * 0.45f;
+            float x = cx + rr * MathF.Cos(a), y = cy + rr * MathF.Sin(a);
+            if (k == 0) path.MoveTo(x, y);
+            else path.LineTo(x, y);
+        }
+        path.Close();
+        Ink.Shape(c, path, color, 2);
+    }
+}
