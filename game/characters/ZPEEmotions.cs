@@ -107,6 +107,8 @@ public class ZPEEmotions : ZPInteractive
             character.OnDoubleClickEvent += HandleBegin;
             character.OnHoldNotMovedEvent += HandleBegin;
         }
+        // A tree read from a save has its renderers' records in before this hook: keep the face they show.
+        RecoverShownFace();
         UpdateFace(-1);
         Personality();
     }
@@ -126,10 +128,16 @@ public class ZPEEmotions : ZPInteractive
     protected internal override void Start()
     {
         if (ZPCameraManager.Instance is { } cameras) cameras.onPointerStay += HandleOnPointerStay;
-        // A face loaded with the character lives in the renderers; find its entry again.
+        RecoverShownFace();
+    }
+
+    // The face saved with the character lives in the renderers; find its entry again.
+    void RecoverShownFace()
+    {
         var shown = interior != null ? interior.Sprite : null;
+        if (shown == null) return;
         for (int i = 0; i < datas.Count; i++)
-            if (datas[i] != null && datas[i].interior == shown) { lastEmotion = i; break; }
+            if (datas[i] != null && datas[i].interior == shown) { lastEmotion = i; return; }
     }
 
     Transform[] Slots => emotionsObjects.postitions ?? Array.Empty<Transform>();
