@@ -16,7 +16,8 @@ def begin(files, game_name, background):
     s = b.s
     manager = s.obj("GameManager")
     camera = s.obj("GameCamera", pos=(0, CAMERA_Y, -10), tag="MainCamera", comps=[
-        C("Engine.Rendering.Camera", OrthographicSize=CAMERA_Y, BackgroundColor=background),
+        # An open emotion picker stands at z -31000, in front of everything: the view reaches that far forward.
+        C("Engine.Rendering.Camera", OrthographicSize=CAMERA_Y, BackgroundColor=background, NearClipPlane=-31100),
         C("Zeparo.Core.ZPCameraBounds"),
         C("Engine.Audio.AudioListener")])
     # The game manager puts the overlay in front of everything while it shows it.
