@@ -187,8 +187,8 @@ public sealed class GameRun : IDisposable
     /// <summary>Two quick clicks in one xdotool run, so the second comes well within a double tap's 0.3 s.</summary>
     public void DoubleClick(int x, int y)
     {
-        XDo("mousemove", (_left + x).ToString(), (_top + y).ToString(), "mousedown", "1", "sleep", "0.05", "mouseup", "1", "sleep", "0.05",
-            "mousedown", "1", "sleep", "0.05", "mouseup", "1");
+        XDo("mousemove", (_left + x).ToString(), (_top + y).ToString(), "mousedown", "1", "sleep", "0.08", "mouseup", "1", "sleep", "0.08",
+            "mousedown", "1", "sleep", "0.08", "mouseup", "1");
     }
 
     // ---- the window ----

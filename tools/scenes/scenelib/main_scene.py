@@ -16,8 +16,7 @@ def begin(files, game_name, background):
     s = b.s
     manager = s.obj("GameManager")
     camera = s.obj("GameCamera", pos=(0, CAMERA_Y, -10), tag="MainCamera", comps=[
-        # An open emotion picker stands at z -31000, in front of everything: the view reaches that far forward.
-        C("Engine.Rendering.Camera", OrthographicSize=CAMERA_Y, BackgroundColor=background, NearClipPlane=-31100),
+        C("Engine.Rendering.Camera", OrthographicSize=CAMERA_Y, BackgroundColor=background),
         C("Zeparo.Core.ZPCameraBounds"),
         C("Engine.Audio.AudioListener")])
     # The game manager puts the overlay in front of everything while it shows it.
