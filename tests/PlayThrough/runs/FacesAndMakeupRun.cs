@@ -12,29 +12,28 @@ public sealed class FacesAndMakeupRun : PlayThroughRun
     static readonly (int X, int Y) MumBody = (452, 540), MumFace = (452, 462), Bubble = (687, 460), SadSlot = (645, 460);
 
     [PlayFact]
-    public void A_brush_paints_dads_cheeks_and_mum_picks_a_sad_face_from_her_picker()
+    public void A_brush_paints_the_boys_cheeks_and_mum_picks_a_sad_face_from_her_picker()
     {
         var game = StartGame("--camera-x", "-38.4");
-        game.Wait(1.0);
         var bathroom = game.Capture("1-bathroom");
 
         game.Press(BrushGrip.X, BrushGrip.Y);
         game.Wait(0.4);
-        game.Glide(BrushGrip.X, BrushGrip.Y, PinkWell.X, PinkWell.Y, 0.5);
-        game.Wait(1.0);
+        game.Glide(BrushGrip.X, BrushGrip.Y, PinkWell.X, PinkWell.Y, 0.4);
+        game.Wait(0.8);
         game.Glide(PinkWell.X, PinkWell.Y, BoyFace.X, BoyFace.Y, 1.2);
         game.Glide(BoyFace.X, BoyFace.Y, BoyFace.X + 20, BoyFace.Y + 10, 0.3);
         game.Glide(BoyFace.X + 20, BoyFace.Y + 10, BoyFace.X, BoyFace.Y, 0.3);
         game.Wait(0.2);
         var painting = game.Capture("2-painting");
         game.Release();
-        game.Wait(1.0);
+        game.Wait(0.5);
         var painted = game.Capture("3-painted");
         int pink = painted.Count(BoyFace.X, BoyFace.Y - 15, 45, IsBlush) - bathroom.Count(BoyFace.X, BoyFace.Y - 15, 45, IsBlush);
         Assert.True(pink > 60, $"The boy's cheeks did not turn pink ({pink} pixels): {game.Shot("3-painted")} (while painting {game.Shot("2-painting")})");
 
         for (int i = 0; i < 3; i++) Hall.SlideOneRoom(game);
-        game.Wait(1.0);
+        game.Wait(0.5);
         var living = game.Capture("4-living-room");
         game.DoubleClick(MumBody.X, MumBody.Y);
         game.Wait(1.0);
@@ -44,7 +43,7 @@ public sealed class FacesAndMakeupRun : PlayThroughRun
         Assert.True(open.Count(SadSlot.X, SadSlot.Y, 28, IsHair) > 40, $"the sad slot shows no photograph of Mum: {game.Shot("5-picker-open")}");
 
         game.Click(SadSlot.X, SadSlot.Y);
-        game.Wait(1.0);
+        game.Wait(0.6);
         var sad = game.Capture("6-sad");
         Assert.True(sad.CountDifferent(open, Bubble.X + 120, Bubble.Y, 40) > 1000, $"the picker did not close: {game.Shot("6-sad")}");
         int tears = sad.Count(MumFace.X, MumFace.Y, 40, IsTear) - living.Count(MumFace.X, MumFace.Y, 40, IsTear);
