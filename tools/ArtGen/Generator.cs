@@ -57,6 +57,9 @@ internal static class Generator
         HouseholdToys.Make(set);
         Video.Make(set);
         Props.Make(set);
+        FaceExpressions.Make(set);
+        MakeupTools.Make(set);
+        HeldAccessories.Make(set);
         Sound.Sounds.Make(set);
         Sound.BlockSounds.Make(set);
         Sound.FoodSounds.Make(set);
@@ -72,6 +75,7 @@ internal static class Generator
         Sound.CookingSounds.Make(set);
         Sound.HomeObjectSounds.Make(set);
         Sound.PropSounds.Make(set);
+        Sound.CharacterToolSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }
