@@ -54,8 +54,10 @@ internal static class Clothes
         Sheet.Add(set, Dir + "shoe_red.png", 40, 20, 0.5f, 0.1f, "a red right shoe, toe to the right", c => Shoe(c, Tomato));
         Sheet.Add(set, Dir + "shoe_blue.png", 40, 20, 0.5f, 0.1f, "a blue right shoe, toe to the right", c => Shoe(c, Ocean));
         // The form's torso matches the child's body: `torso` sits as far under `neck` as on the child.
-        Sheet.Add(set, Dir + "dress_form.png", 110, 200, 0.5f, 0f, "child-sized dress form on a stand", DressForm,
-            ("neck", 55, NeckFromTop), ("torso", 55, (NeckFromTop + 130 * 0.58f) / 2));
+        Sheet.Add(set, Dir + "dress_form.png", 110, 130, 0.5f, 1f, "child-sized dress form hanging from its hook; pivot at the hook",
+            DressForm, ("neck", 55, NeckFromTop + 20), ("torso", 55, (NeckFromTop + 130 * 0.58f) / 2 + 20), ("feet", 55, 126));
+        Sheet.Add(set, Dir + "clothes_rail_long.png", 360, 34, 0.5f, 0.5f, "wall rail with five pegs", c => Rail(c, 360, 5));
+        Sheet.Add(set, Dir + "clothes_rail_short.png", 240, 34, 0.5f, 0.5f, "wall rail with three pegs", c => Rail(c, 240, 3));
     }
 
     static float TorsoBottom(CharacterSpec s) => s.BodyHeight * 0.6f;
@@ -180,11 +182,27 @@ internal static class Clothes
 
     static void DressForm(SKCanvas c)
     {
-        float cx = 55, top = NeckFromTop + 2, bottom = 130 * 0.6f + 8;
-        Ink.RoundRect(c, cx - 4, bottom - 6, 8, 180 - bottom, 3, WoodDark, 2);
-        Ink.Oval(c, cx, 190, 34, 8, WoodDark);
-        Ink.RoundRect(c, cx - 8, NeckFromTop - 8, 16, 14, 5, Cream, 2);
+        float cx = 55, dy = 20, top = NeckFromTop + 2 + dy, bottom = 130 * 0.6f + 8 + dy;
+        using (var hook = new SKPath())
+        {
+            hook.MoveTo(cx, dy);
+            hook.QuadTo(cx + 10, 2, cx, 3);
+            Ink.Stroke(c, hook, WoodDark, 4);
+        }
+        Ink.Line(c, cx, dy - 2, cx, top, WoodDark, 4);
+        Ink.RoundRect(c, cx - 8, NeckFromTop - 8 + dy, 16, 14, 5, Cream, 2);
         using var torso = Paths.SoftPoly(14, cx - 36, top, cx + 36, top, cx + 40, bottom, cx - 40, bottom);
         Ink.Shape(c, torso, Cream);
+        Ink.Line(c, cx, bottom, cx, 124, WoodDark, 4);
+    }
+
+    static void Rail(SKCanvas c, int w, int pegs)
+    {
+        Ink.RoundRect(c, 4, 6, w - 8, 14, 7, Wood);
+        for (int i = 0; i < pegs; i++)
+        {
+            float x = w * (i + 0.5f) / pegs;
+            Ink.RoundRect(c, x - 5, 14, 10, 16, 4, WoodDark, 2);
+        }
     }
 }
