@@ -50,7 +50,7 @@ internal static class Clothes
         Sheet.Add(set, Dir + "scarf.png", 90, 50, 0.5f, 0.6f, "scarf round the neck, worn", c => Scarf(c, 0));
         Sheet.Add(set, Dir + "scarf_folded.png", 80, 28, 0.5f, 0f, "scarf folded", c => Scarf(c, 2));
         Sheet.Add(set, Dir + "scarf_held.png", 50, 100, 0.5f, 0.5f, "scarf hanging from the hand", c => Scarf(c, 1));
-        Sheet.Add(set, Dir + "wig.png", 150, 130, 0.5f, 0.55f, "curly wig drawn white (its tint is its colour); pivot at the crown", Wig);
+        Sheet.Add(set, Dir + "wig.png", 110, 96, 0.5f, 0.55f, "curly wig drawn white (its tint is its colour); pivot at the crown", Wig);
         Sheet.Add(set, Dir + "shoe_red.png", 40, 20, 0.5f, 0.1f, "a red right shoe, toe to the right", c => Shoe(c, Tomato));
         Sheet.Add(set, Dir + "shoe_blue.png", 40, 20, 0.5f, 0.1f, "a blue right shoe, toe to the right", c => Shoe(c, Ocean));
         // The form's torso matches the child's body: `torso` sits as far under `neck` as on the child.
@@ -163,6 +163,7 @@ internal static class Clothes
 
     static void Wig(SKCanvas c)
     {
+        c.Scale(110f / 150f, 96f / 130f);
         var light = new SKColor(0xF6, 0xF2, 0xEA);
         for (int i = 0; i < 7; i++)
         {

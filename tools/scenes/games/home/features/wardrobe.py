@@ -193,7 +193,7 @@ def wig(b, parent):
     def visual(sprites, o):
         s.obj("WigPicture", sprites, layer=lay, comps=[sprite(picture, "S_INTERACTIVE", o, color=WIG_TINT)])
 
-    return item(b, "Wig", picture, parent, [WIG], visual, [C(CUSTOM + "ZPEWig", type="WIG")], pick=(1.2, 1.0))
+    return item(b, "Wig", picture, parent, [WIG], visual, [C(CUSTOM + "ZPEWig", type="WIG")], pick=(1.0, 0.8))
 
 
 def shoes(b, name, picture, parent):
