@@ -225,15 +225,13 @@ def dress_form(b, room, x, y):
     s.find(outfit_socket)["position"] = [tx, ty, 0.1]
     shoes_socket = b.socket("DressFormShoes", form, fx, fy, 0.6, 0.2, SHOES, 31)
     s.find(shoes_socket)["position"] = [fx, fy, 0.15]
-    gloves = [b.socket(f"DressFormGlove{side}", form, tx + dx, ty, 0.2, 0.2, f"Default\\CharGlove{side}", 31)
-              for side, dx in (("Left", 0.35), ("Right", -0.35))]
+    # No gloves in the home: the form's glove places stay empty.
 
     def sock(oid):
         return {"ref": s.component_id(oid, "Zeparo.Core.ZPSocket")}
 
     s.add_component(form, C(CUSTOM + "ZPECharacterMannequin", bodyType="Child", outfitState="Standing",
-                            socketData={"outfit": sock(outfit_socket), "shoes": sock(shoes_socket),
-                                        "gloveLeft": sock(gloves[0]), "gloveRight": sock(gloves[1])}))
+                            socketData={"outfit": sock(outfit_socket), "shoes": sock(shoes_socket)}))
     return form
 
 
