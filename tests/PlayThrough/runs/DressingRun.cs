@@ -10,7 +10,7 @@ public sealed class DressingRun : PlayThroughRun
     const int StripTop = 560, TrayOffset = 140;
     static readonly (int X, int Y) FloorTrayOpen = (700, 440), SunHatOnPeg = (990, 427), TunicOnPeg = (241, 414);
     // From the middle of the boy's shirt: the top of his head and his body.
-    const int HeadAboveShirt = 80;
+    const int HeadAboveShirt = 80, AquariumRight = 655;
 
     static bool IsHatStraw(byte r, byte g, byte b) => Math.Abs(r - 0xF4) < 26 && Math.Abs(g - 0xA9) < 30 && Math.Abs(b - 0x3C) < 40;
     static bool IsTunicGreen(byte r, byte g, byte b) => Math.Abs(r - 0x6B) < 30 && Math.Abs(g - 0xBF) < 30 && Math.Abs(b - 0x6A) < 30;
@@ -35,11 +35,14 @@ public sealed class DressingRun : PlayThroughRun
         game.Click(bx, by);
         game.Wait(1.0);
         var standing = game.Capture("3-boy-in-the-bedroom");
-        var shirt = Hall.Leftmost(standing, FloorTrayOpen.X - 150, 300, FloorTrayOpen.X + 150, StripTop + TrayOffset - 40, 80, Hall.IsShirtBlue);
+        // Right of the aquarium, whose water is as blue as his shirt.
+        var shirt = Hall.Leftmost(standing, AquariumRight, 480, FloorTrayOpen.X + 150, StripTop + TrayOffset - 40, 80, Hall.IsShirtBlue);
         Assert.True(shirt != null, $"the boy is not in the bedroom: {game.Shot("3-boy-in-the-bedroom")}");
         var (sx, sy) = shirt!.Value;
 
-        game.Carry(SunHatOnPeg.X, SunHatOnPeg.Y, sx, sy - HeadAboveShirt, seconds: 1.0);
+        game.Carry(SunHatOnPeg.X, SunHatOnPeg.Y, sx, sy - HeadAboveShirt, seconds: 1.0, release: false);
+        game.Capture("4a-hat-held");
+        game.Release();
         game.Wait(0.8);
         var hatted = game.Capture("4-hat-on");
         Assert.True(hatted.Count(sx, sy - HeadAboveShirt, 40, IsHatStraw) > 500, $"the sun hat is not on his head: {game.Shot("4-hat-on")}");
