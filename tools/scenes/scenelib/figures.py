@@ -31,6 +31,9 @@ BODY_SOCKETS = [
     ("gloveLeft", "Default\\CharGloveLeft", "hand_l", (0.2, 0.2), 0.25),
     ("gloveRight", "Default\\CharGloveRight", "hand_r", (0.2, 0.2), 0.25),
 ]
+# The hands hold things a little in front of the whole figure: at equal orders what is nearer is drawn over
+# and picked first, so a press on what a hand holds takes it out of the hand instead of lifting the figure.
+HAND_Z = -0.005
 # What is worn is swapped, not refused: a new item sends the worn one to the feet.
 SWAPPED = {"hat", "wig", "mask", "neck", "outfit", "shoes"}
 
@@ -139,6 +142,8 @@ def build(rb, sprites, o, kind, controller):
 
     right = rb.socket("HandRight", sprites, *hand(kind, "r"), 0.3, 0.3, RIGHT_HAND, o, own_body=True)
     left = rb.socket("HandLeft", sprites, *hand(kind, "l"), 0.3, 0.3, LEFT_HAND, o, own_body=True)
+    for oid in (right, left):
+        s.find(oid)["position"] = list(s.find(oid)["position"][:2]) + [HAND_Z]
     sockets = {"leftHand": sock(left), "rightHand": sock(right), "mouth": {"ref": s.component_id(mouth_id, "Zeparo.Core.ZPHovering")}}
     for field, socket_tag, where, (w, h), z in BODY_SOCKETS:
         x, y = (hand(kind, where[-1]) if where.startswith("hand_") else
@@ -178,7 +183,8 @@ def pose_states(kind, body_type, gender):
             dx, dy = SLEEP_HEAD_SHIFT
             nx, ny, mx, my = nx + dx, ny + dy, mx + dx, my + dy
         data = [_entry(["visualData", "headRenderer"], nx, ny, 0.002), _entry(["socketData", "mouth"], mx, my, -0.001),
-                _entry(["socketData", "leftHand"], *hand(kind, "l")), _entry(["socketData", "rightHand"], *hand(kind, "r"))]
+                _entry(["socketData", "leftHand"], *hand(kind, "l"), HAND_Z),
+                _entry(["socketData", "rightHand"], *hand(kind, "r"), HAND_Z)]
         data += shoe_entries(kind, state)
         states.append({"charType": body_type, "charGender": gender, "charState": state, "data": data})
     return states
