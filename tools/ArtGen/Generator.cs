@@ -18,6 +18,8 @@ internal static class Generator
         WaterDevices.Make(set);
         Characters.Make(set);
         Pets.Make(set);
+        PetParts.Make(set);
+        Clothes.Make(set);
         Interface.Make(set);
         Promotions.Make(set);
         Overlay.Make(set);

@@ -109,4 +109,29 @@ public sealed class HomeFamilyPoseTests : IDisposable
             mum.socketData.gloveLeft, mum.socketData.gloveRight }.Count(s => s != null && s.IsAlive()));
         Assert.Empty(second.Problems().Distinct());
     }
+
+    // A press on what a hand holds must take it out of the hand, standing (Mum) and in a pose (the seated uncle).
+    [Theory]
+    [InlineData("Mum")]
+    [InlineData("Uncle")]
+    public void What_a_hand_holds_is_picked_before_the_character_holding_it(string name)
+    {
+        using var demo = new DemoGame();
+        var game = demo.Start();
+        Assert.True(demo.Host.StepUntil(() => game.GameStarted, 300));
+        // Both live in the living room; out of view they would wait in the pool.
+        demo.LookAt(19.2f);
+        demo.Host.Step(2);
+        var person = Character(name);
+        var hand = person.socketData.rightHand!;
+        var sticks = SceneObject.Find("DrumSticks")!.GetComponent<ZPDraggableObject>()!;
+        demo.Carry(DemoGame.Screen(sticks.Transform.Position + new System.Numerics.Vector3(0f, 0.15f, 0f)), DemoGame.Screen(hand.Transform.Position));
+        Assert.Same(hand, sticks.CurrentSocketParent);
+
+        var at = new System.Numerics.Vector2(sticks.Transform.Position.X, sticks.Transform.Position.Y);
+        var figure = person.DraggableObject!.Physics!.DraggableCollider!;
+        Assert.True(figure.OverlapPoint(at), "the press must also lie on the character");
+        Assert.True(sticks.Transform.Position.Z < figure.Transform.Position.Z, "what is held must lie in front of its holder");
+        Assert.Same(sticks, ZPCameraManager.Instance!.GetObjectAtPosition(at));
+    }
 }

@@ -25,7 +25,8 @@ public sealed class HomeObjectsDemoTests : IDisposable
         var dog = SceneObject.Find("Dog")!.GetComponent<ZPDraggableObject>()!;
         var seat = SceneObject.Find("TrampolineSeat")!.GetComponent<ZPSocket>()!;
         demo.LookAt(0f);
-        demo.Carry(DemoGame.Screen(dog.Transform.Position + new Vector3(0f, 0.4f, 0f)), DemoGame.Screen(seat.Transform.Position + new Vector3(0f, 0.3f, 0f)));
+        // Held 0.4 above its own point, the dog's point comes down on the seat.
+        demo.Carry(DemoGame.Screen(dog.Transform.Position + new Vector3(0f, 0.4f, 0f)), DemoGame.Screen(seat.Transform.Position + new Vector3(0f, 0.4f, 0f)));
         Assert.Same(seat, dog.CurrentSocketParent);
         float low = float.MaxValue, high = float.MinValue;
         for (int i = 0; i < 30; i++)

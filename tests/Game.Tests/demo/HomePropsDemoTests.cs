@@ -63,6 +63,12 @@ public sealed class HomePropsDemoTests(HomeWithProps home) : IClassFixture<HomeW
         Demo.Carry(Grip(d), DemoGame.Screen(world));
     }
 
+    void TakeTo(ZPDraggableObject d, Vector3 world)
+    {
+        LookBetween(d, world);
+        Demo.Carry(DemoGame.Screen(d.Transform.Position), DemoGame.Screen(world));
+    }
+
     /// <summary>Picks a thing up, brings it to a world point and holds it still there for some seconds.</summary>
     void HoldAt(ZPDraggableObject d, Vector3 world, float seconds)
     {
@@ -126,11 +132,12 @@ public sealed class HomePropsDemoTests(HomeWithProps home) : IClassFixture<HomeW
         CarryTo(second, left.Transform.Position);
         Assert.Same(left, second.CurrentSocketParent);
 
+        // Out of the hands they are taken by their own point: just above it is Mum's arm.
         var floor = new Vector3(right.Transform.Position.X + 2.5f, 1.9f, 0f);
-        CarryTo(first, floor);
+        TakeTo(first, floor);
         Assert.Null(first.CurrentSocketParent);
         Assert.True(drum.isPlaying, "one pair is still in Mum's hand");
-        CarryTo(second, floor + new Vector3(0.8f, 0f, 0f));
+        TakeTo(second, floor + new Vector3(0.8f, 0f, 0f));
         Assert.Null(second.CurrentSocketParent);
         Assert.False(drum.isPlaying);
     }

@@ -26,7 +26,8 @@ def furnish(b, room, x0):
     teddy = b.thing("Teddy", "teddy.png", x0 + 3.6, FLOOR_Y, 500)
     hug(b, teddy, "objects/teddy.png")
     b.character("Mum", "adult_woman", x0 - 2.8, FLOOR_Y, 510, "Adult", "Female")
-    b.pet("Cat", "cat.png", x0 - 4.0, FLOOR_Y, 511, "Cat")
+    # Just behind Mum, where the two overlap: her hand, not the cat's hat socket, takes what is held there.
+    b.pet("Cat", "cat.png", x0 - 4.0, FLOOR_Y, 509, "Cat")
 
 
 def hug(b, toy, path):

@@ -44,7 +44,9 @@ public sealed class SuitcaseTests : IDisposable
     ZPDraggableObject Cloth(string name)
     {
         var cloth = _stage.Item(name, new Vector2(6f, 1.5f), ClothTag);
-        cloth.SceneObject.AddComponent<ZPEClothing>();
+        var look = cloth.SceneObject.AddComponent<ZPEClothing>();
+        look.folded = new SceneObject(name + "Folded", cloth.Transform);
+        look.folded.SetActive(false);
         return cloth;
     }
 
@@ -109,7 +111,7 @@ public sealed class SuitcaseTests : IDisposable
         _clothes.Remove(cloths[1]);
         Assert.Equal(0, _case.curNum);
         Assert.True(cloths[0].SceneObject.ActiveSelf);
-        Assert.True(cloths[1].GetComponent<ZPEClothing>()!.IsShownFolded);
+        Assert.True(cloths[1].GetComponent<ZPEClothing>()!.folded!.ActiveSelf, "the cloth taken out shows folded");
     }
 
     [Fact]

@@ -22,12 +22,13 @@ def place(b, rooms):
 
 
 def head_sockets(b):
-    """A head socket on every character's head: the dryer works over it; it takes nothing."""
+    """A head socket on every character's head: the dryer works over it; it takes nothing. It covers the top of the
+    head, clear of the mouth, so food held at the mouth is not taken for a dryer over the hair."""
     s = b.s
     for o in list(s.objects):
         if o["name"] != "Head":
             continue
-        b.socket("HeadSocket", o["id"], 0, 0.45, 0.8, 0.6, HEAD, 0, own_body=True)
+        b.socket("HeadSocket", o["id"], 0, 0.7, 0.8, 0.5, HEAD, 0, own_body=True)
 
 
 def dryer(b, x0):
