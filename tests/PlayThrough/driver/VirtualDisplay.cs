@@ -49,8 +49,32 @@ public sealed class VirtualDisplay : IDisposable
             try { server.Kill(); } catch (InvalidOperationException) { }
             throw new InvalidOperationException("Xvfb did not report its display");
         }
-        return new VirtualDisplay(server, ":" + line.Result.Trim(), width, height);
+        var display = new VirtualDisplay(server, ":" + line.Result.Trim(), width, height);
+        display.WaitUntilItAnswers();
+        return display;
     }
+
+    // The number is reported when the server listens; a client asked at once can still be turned away while a
+    // display of the same number, just ended, is being cleared. A client that gets an answer proves it is ready.
+    void WaitUntilItAnswers()
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            var probe = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            probe.ArgumentList.Add("getdisplaygeometry");
+            probe.Environment["DISPLAY"] = Name;
+            using var tool = Process.Start(probe);
+            if (tool == null) return;
+            tool.StandardOutput.ReadToEnd();
+            tool.WaitForExit();
+            if (tool.ExitCode == 0) return;
+            Thread.Sleep(100);
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
 
     static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, tool)));
@@ -61,8 +85,13 @@ public sealed class VirtualDisplay : IDisposable
         {
             if (!_server.HasExited)
             {
-                _server.Kill();
-                _server.WaitForExit(5000);
+                // Asked to end, the server removes its lock file and socket; killed, it leaves them behind.
+                kill(_server.Id, 15);
+                if (!_server.WaitForExit(5000))
+                {
+                    _server.Kill();
+                    _server.WaitForExit(5000);
+                }
             }
         }
         catch (InvalidOperationException) { }

@@ -12,8 +12,8 @@ from ._household import with_material
 CUSTOM = "Zeparo.Custom."
 # Room-local shelves (x of the middle, height of the board): two under the bear's shelf, one under the toy
 # cabinet; the lance lies on the wardrobe.
-# Shelf B high over the teddy's shelf: under the short clothes rail its things covered the hanging hats.
-SHELVES = {"A1": (0.05, 4.92), "A2": (0.05, 5.73), "B": (0.05, 8.3)}
+# Shelf B over the teddy's shelf: under the short clothes rail its things covered the hanging hats.
+SHELVES = {"A1": (0.05, 4.92), "A2": (0.05, 5.73), "B": (0.05, 7.5)}
 WARDROBE_TOP = (-8.17, 5.97, 1.2)
 ACCESSORY = "Default\\CharAccessory"
 GLASSES = "Default\\CharGlasses"
