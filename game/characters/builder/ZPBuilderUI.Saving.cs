@@ -1,0 +1,97 @@
+using System.Globalization;
+using Engine;
+using Engine.Scene;
+using Engine.Time;
+using Zeparo.Core;
+
+namespace Zeparo.Custom;
+
+// Saving into this game's shared object files. Every write to the shared folder (and the start-up read)
+// holds the sibling games' lock, waiting for it as a save does; past its bound nothing is written.
+public partial class ZPBuilderUI
+{
+    const string BusyMessage = "<color=red>The shared folder is busy: nothing was written.</color>";
+
+    public void SaveCharacter()
+    {
+        if (!IsAvailable(currentCharacter)) return;
+        var shown = characters[currentCharacter];
+        shown.ChangeToStanding();
+        if (shown.GetComponent<ZPShareItem>() is not { } share) return;
+        share.shareInformations.currentGame = RunTimeText();
+        _madeHere.Add(shown);
+        if (!WriteCharacters([share])) return;
+        ShowConsoleMessage("<color=#00ff00>is saved.</color>", shown.Name, "");
+        MarkUnedited(currentCharacter);
+    }
+
+    public void SaveCharacters()
+    {
+        var items = new List<ZPShareItem>();
+        for (int i = 0; i < characters.Count; i++)
+        {
+            if (i >= editedlist.Count || !editedlist[i] || !characters[i].IsAlive()) continue;
+            var c = characters[i];
+            c.ChangeToStanding();
+            if (c.GetComponent<ZPShareItem>() is not { } share) continue;
+            share.shareInformations.currentGame = RunTimeText();
+            _madeHere.Add(c);
+            items.Add(share);
+            MarkUnedited(i);
+        }
+        if (items.Count == 0)
+        {
+            ShowConsoleMessage("<color=#ff0000>No edited characters found to save.</color>", "", "");
+            return;
+        }
+        if (!WriteCharacters(items)) return;
+        ShowConsoleMessage("<color=#00ff00>character(s) saved.</color>", items.Count.ToString(CultureInfo.InvariantCulture), "");
+    }
+
+    static string RunTimeText() => GameTime.RealSecondsSinceStartup.ToString(CultureInfo.InvariantCulture);
+
+    // Writes the given characters together with every other one made or saved in this visit; false when nothing was written.
+    bool WriteCharacters(List<ZPShareItem> saved)
+    {
+        var items = new List<ZPShareItem>(saved);
+        foreach (var c in _madeHere)
+            if (c.IsAlive() && !c.forcedHidden && c.GetComponent<ZPShareItem>() is { } share && !items.Contains(share)) items.Add(share);
+        bool written = false;
+        bool locked = WithSharedFolderLock("save the characters", () =>
+        {
+            var temp = new List<ZPSharing.TempFileData>();
+            try
+            {
+                ZPSharing.Instance.SaveSharableObjects(temp, false, items);
+                foreach (var file in temp) file.Move();
+                written = true;
+            }
+            catch (Exception e)
+            {
+                Log.Error(LogTag + "characters not saved: " + e.Message);
+                foreach (var file in temp) TryDelete(file.tempFile);
+            }
+        });
+        return locked && written;
+    }
+
+    static void TryDelete(string path)
+    {
+        try { if (File.Exists(path)) File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>Runs <paramref name="write"/> under the shared folder's lock; without it, runs nothing and says so.</summary>
+    bool WithSharedFolderLock(string what, Action write)
+    {
+        if (!ZPSharing.Instance.TakeLock())
+        {
+            Log.Warn(LogTag + "shared folder lock not taken; did not " + what);
+            ShowConsoleMessage(BusyMessage, "", "");
+            return false;
+        }
+        try { write(); }
+        finally { ZPSharing.Instance.ReleaseLock(); }
+        return true;
+    }
+}
