@@ -24,6 +24,8 @@ public partial class ZPBuilderUI
             identity.ID = id;
             if (obj.GetComponent<ZPShareItem>() is { } share)
             {
+                // A copied share item still holds the record of the one it was copied from.
+                share.shareInformations = share.shareInformations?.Copy() ?? new ZPShareItem.ShareInformation();
                 share.shareInformations.originParent = 0;
                 share.shareInformations.objectID = id;
             }

@@ -22,15 +22,20 @@ internal sealed class BuilderRig : IDisposable
     public static readonly Color[] Palette = [new(1, 0, 0, 1), new(0, 1, 0, 1), new(0, 0, 1, 1), new(1, 1, 0, 1), new(0.5f, 0.5f, 0.5f, 1)];
 
     public HeadlessHost Host { get; } = new(deltaSeconds: 0.02f);
-    public string Root { get; } = Path.Combine(Path.GetTempPath(), "zp-builder-" + Guid.NewGuid().ToString("N"));
+    public string Root { get; }
     public ZPGameManager Game { get; }
     public ZPBuilderUI Builder { get; }
     public string Shared => Path.Combine(Root, "data", "group.fernhill");
     public string Content => Path.Combine(Shared, ZPSharing.CONTENT_FOLDER);
     readonly string _previousRoot = AppFolders.Root;
 
-    public BuilderRig(string game = Home)
+    readonly bool _ownsRoot;
+
+    /// <summary>With <paramref name="root"/>, a further game on that data root, which stays when this rig goes.</summary>
+    public BuilderRig(string game = Home, string? root = null)
     {
+        _ownsRoot = root == null;
+        Root = root ?? Path.Combine(Path.GetTempPath(), "zp-builder-" + Guid.NewGuid().ToString("N"));
         AppFolders.Root = Root;
         InteractionScene.DefineLayers();
         SceneManager.CreateScene("CharacterBuilder", 2);
@@ -160,10 +165,27 @@ internal sealed class BuilderRig : IDisposable
         return obj.AddComponent<ZPEClothing>();
     }
 
+    public string Meta(string game) => Path.Combine(Content, game + ".objects.meta");
+
+    public string ListFile(string game) => Path.Combine(Shared, game, ZPSharing.LIST_FILE);
+
+    /// <summary>The character template: like a prefab, it never wakes, so it is no character of the scene.</summary>
+    public ZPECharacterController Template(CharacterBodyType type = CharacterBodyType.Adult, CharacterGender gender = CharacterGender.Male)
+    {
+        var made = Character("template", type, gender, 99, x: 30f);
+        var asleep = new SceneObject("Prefabs", active: false);
+        var t = SceneObject.Instantiate(made.SceneObject, asleep.Transform).GetComponent<ZPECharacterController>()!;
+        t.Name = "template";
+        EngineObject.DestroyImmediate(made.SceneObject);
+        Builder.characterTemplate = t;
+        return t;
+    }
+
     public void Dispose()
     {
         Host.Dispose();
         AppFolders.Root = _previousRoot;
-        try { Directory.Delete(Root, recursive: true); } catch (DirectoryNotFoundException) { }
+        if (_ownsRoot)
+            try { Directory.Delete(Root, recursive: true); } catch (DirectoryNotFoundException) { }
     }
 }
