@@ -173,17 +173,12 @@ internal sealed class TrayPresence
         empty.Transform.LocalPosition = Vector3.Zero;
     }
 
-    /// <summary>Release: the placeholder leaves the tray; let go below the line over the shown tray, the object goes in.</summary>
-    public void PointerUp()
+    /// <summary>Release: the placeholder leaves the tray and goes back under the object; nothing is dropped in.</summary>
+    public void ReturnEmptyFromMenu()
     {
         if (BottomMenu.Instance is not { } menu) return;
         var empty = Empty;
         if (menu.RemoveIfInMenu(Group, empty) || empty.Transform.Parent != Obj.Transform) ReturnEmpty(empty);
-        if (!menu.IsVisible || !FeetBelowTrayLine()) return;
-        if (Draggable is { } draggable && draggable.HaveASocketParent()) return;
-        ForgetPlace();
-        Store(StoredOrder);
-        menu.DropObjectIntoMenu(Group, Obj);
     }
 
     /// <summary>The object went away: it leaves its group.</summary>

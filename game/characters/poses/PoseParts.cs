@@ -9,29 +9,43 @@ internal static class PoseParts
 {
     static readonly Dictionary<string, Func<object, object?>> Members = new(StringComparer.Ordinal)
     {
-        ["visualData"] = o => (o as ZPECharacterController)?.visualData,
-        ["socketData"] = o => (o as ZPECharacterController)?.socketData,
-        ["hairRenderer"] = o => (o as ZPECharacterController.CharacterVisualData)?.hairRenderer,
-        ["headRenderer"] = o => (o as ZPECharacterController.CharacterVisualData)?.headRenderer,
-        ["rightShoe"] = o => (o as ZPECharacterController.CharacterVisualData)?.rightShoe,
-        ["leftShoe"] = o => (o as ZPECharacterController.CharacterVisualData)?.leftShoe,
-        ["bodyRenderer"] = o => (o as ZPECharacterController.CharacterVisualData)?.bodyRenderer,
+        ["visualData"] = o => o switch
+        {
+            ZPECharacterController c => c.visualData,
+            ZPEPetController p => p.visualData,
+            _ => null,
+        },
+        ["socketData"] = o => o switch
+        {
+            ZPECharacterController c => c.socketData,
+            ZPEPetController p => p.socketData,
+            _ => null,
+        },
+        ["hairRenderer"] = o => Visual(o)?.hairRenderer,
+        ["headRenderer"] = o => Visual(o)?.headRenderer,
+        ["rightShoe"] = o => o is ZPEPetController.PetVisualData p ? p.rightShoe : Visual(o)?.rightShoe,
+        ["leftShoe"] = o => o is ZPEPetController.PetVisualData p ? p.leftShoe : Visual(o)?.leftShoe,
+        ["bodyRenderer"] = o => Visual(o)?.bodyRenderer,
+        ["bodyTransform"] = o => (o as ZPEPetController.PetVisualData)?.bodyTransform,
+        ["headTransform"] = o => (o as ZPEPetController.PetVisualData)?.headTransform,
         ["leftHand"] = o => Socket(o)?.leftHand,
         ["rightHand"] = o => Socket(o)?.rightHand,
-        ["hat"] = o => Socket(o)?.hat,
-        ["mouth"] = o => Socket(o)?.mouth,
-        ["shoes"] = o => Socket(o)?.shoes,
-        ["outfit"] = o => Socket(o)?.outfit,
+        ["hat"] = o => o is ZPEPetController.PetSocketData p ? p.hat : Socket(o)?.hat,
+        ["mouth"] = o => o is ZPEPetController.PetSocketData p ? p.mouth : Socket(o)?.mouth,
+        ["shoes"] = o => o is ZPEPetController.PetSocketData p ? p.shoes : Socket(o)?.shoes,
+        ["outfit"] = o => o is ZPEPetController.PetSocketData p ? p.outfit : Socket(o)?.outfit,
         ["wig"] = o => Socket(o)?.wig,
-        ["neck"] = o => Socket(o)?.neck,
-        ["mask"] = o => Socket(o)?.mask,
-        ["glasses"] = o => Socket(o)?.glasses,
-        ["accesory"] = o => Socket(o)?.accesory,
+        ["neck"] = o => o is ZPEPetController.PetSocketData p ? p.neck : Socket(o)?.neck,
+        ["mask"] = o => o is ZPEPetController.PetSocketData p ? p.mask : Socket(o)?.mask,
+        ["glasses"] = o => o is ZPEPetController.PetSocketData p ? p.glasses : Socket(o)?.glasses,
+        ["accesory"] = o => o is ZPEPetController.PetSocketData p ? p.accesory : Socket(o)?.accesory,
         ["gloveLeft"] = o => Socket(o)?.gloveLeft,
         ["gloveRight"] = o => Socket(o)?.gloveRight,
     };
 
     static ZPECharacterController.CharacterSocketData? Socket(object o) => o as ZPECharacterController.CharacterSocketData;
+
+    static ZPECharacterController.CharacterVisualData? Visual(object o) => o as ZPECharacterController.CharacterVisualData;
 
     /// <summary>Walks <paramref name="path"/> from <paramref name="target"/>, consuming it; null when a name is
     /// unknown or a value on the way is empty.</summary>

@@ -80,6 +80,24 @@ internal static class CharacterFigure
         return socket;
     }
 
+    /// <summary>Gives the body sockets their places on the figure (from its centre) and bodies of their own, so that
+    /// a held item finds them: a sweep names a hit by the body its collider belongs to.</summary>
+    public static void SpreadBodySockets(ZPECharacterController c)
+    {
+        var s = c.socketData;
+        (ZPSocket? Socket, float Y)[] places = [(s.hat, 0.8f), (s.wig, 0.8f), (s.mask, 0.45f), (s.neck, 0.15f), (s.outfit, -0.2f), (s.shoes, -0.85f)];
+        foreach (var (socket, y) in places)
+        {
+            if (socket == null) continue;
+            var p = socket.Transform.LocalPosition;
+            socket.Transform.LocalPosition = new Vector3(0f, y, p.Z);
+            ((BoxCollider2D)socket.Collider!).Size = new Vector2(0.6f, 0.3f);
+            socket.SceneObject.AddComponent<RigidBody2D>().BodyType = RigidBodyType2D.Kinematic;
+            socket.maxAcceptedItems = -1;
+            socket.DiscardLastItem = true;
+        }
+    }
+
     /// <summary>A 2×2 seat socket of <paramref name="tag"/> at <paramref name="position"/> under <paramref name="parent"/>.</summary>
     public static ZPSocket Seat(string name, Vector2 position, Transform parent, string tag = SitTag)
     {
