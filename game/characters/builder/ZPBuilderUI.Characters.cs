@@ -157,7 +157,7 @@ public partial class ZPBuilderUI
 
     public void OpenEmotions()
     {
-        if (emotions != null && !BuilderParts.OpenPicker(emotions)) Log.Warn(LogTag + "this face has no picker");
+        emotions?.HandleBeginForced();
     }
 
     public void Sit(bool sit)

@@ -22,13 +22,21 @@ public partial class ZPBuilderUI
         return kept;
     }
 
-    public List<ZPEClothing> GetClothesForTheCharacter()
+    public List<ZPEClothItem> GetClothesForTheCharacter()
     {
-        var kept = new List<ZPEClothing>();
+        var kept = new List<ZPEClothItem>();
         if (character == null) return kept;
         foreach (var outfit in clothes)
-            if (outfit.IsAlive() && BuilderParts.Fits(outfit, character)) kept.Add(outfit);
+            if (outfit.IsAlive() && Fits(outfit.GetComponent<ZPEClothing>(), character)) kept.Add(outfit);
         return kept;
+    }
+
+    static bool Fits(ZPEClothing? outfit, ZPECharacterController c)
+    {
+        if (outfit == null) return false;
+        foreach (var entry in outfit.charCompatible)
+            if (entry != null && entry.IsCompatibleWithCharacter(c)) return true;
+        return false;
     }
 
     public void UpdateAll()
@@ -113,7 +121,12 @@ public partial class ZPBuilderUI
     public void CharacterEyebrowsSpriteEnumeratorChanged(int index, Graphic? target) =>
         ApplyPart(eyebrowsSpritesList, index, target, "Eyebrows:", entry =>
         {
-            if (emotions != null) BuilderParts.SetEyebrows(emotions, entry.name, entry.At(0), entry.At(1), entry.At(2));
+            if (emotions == null) return;
+            emotions.eyebrowsSpriteSetID = entry.name;
+            emotions.angryEyebrow = entry.At(0);
+            emotions.normalEyebrow = entry.At(1);
+            emotions.sadEyebrow = entry.At(2);
+            emotions.UpdateFace(-1);
         });
 
     public void CharacterNoseSpriteEnumeratorChanged(int index, Graphic? target) =>
@@ -122,7 +135,13 @@ public partial class ZPBuilderUI
     public void CharacterMouthSpriteEnumeratorChanged(int index, Graphic? target) =>
         ApplyPart(mouthSpritesList, index, target, "Mouth:", entry =>
         {
-            if (emotions != null) BuilderParts.SetMouth(emotions, entry.name, entry.sprite);
+            if (emotions == null) return;
+            var faces = new List<ZPEEmotions.EmotionData>();
+            for (int k = 0; 2 * k + 1 < entry.sprite.Count; k++)
+                faces.Add(new ZPEEmotions.EmotionData { interior = entry.sprite[2 * k], exterior = entry.sprite[2 * k + 1] });
+            emotions.datas = faces;
+            emotions.mouthSpriteSetID = entry.name;
+            emotions.UpdateFace(-1);
         });
 
     public void CharacterHairColorEnumeratorChanged(int index, Graphic? target) =>

@@ -62,9 +62,9 @@ public partial class ZPBuilderUI
         Pick(characterEyesSpriteEnumerator, GetSpriteIndex(eyesSpritesList, visual.eyesOpenRenderer?.Sprite?.Name), CharacterEyesSpriteEnumeratorChanged);
         Pick(characterMakeupColorEnumerator, GetColorIndex(makeupColors, ColorOf(visual.makeupRenderer)), CharacterMakeupColorEnumeratorChanged);
         Pick(characterNoseSpriteEnumerator, GetSpriteIndex(noseSpritesList, emotions?.noseRenderer?.Sprite?.Name), CharacterNoseSpriteEnumeratorChanged);
-        Pick(characterEyebrowsSpriteEnumerator, GetSpriteIndex(eyebrowsSpritesList, emotions != null ? BuilderParts.EyebrowsSetName(emotions) : ""), CharacterEyebrowsSpriteEnumeratorChanged);
+        Pick(characterEyebrowsSpriteEnumerator, GetSpriteIndex(eyebrowsSpritesList, emotions?.eyebrowsSpriteSetID), CharacterEyebrowsSpriteEnumeratorChanged);
         Pick(characterEyebrowsHairColorEnumerator, GetColorIndex(eyebrowsHairColors, ColorOf(emotions?.eyebrowsRenderer)), CharacterEyebrowsColorEnumeratorChanged);
-        Pick(characterMouthSpriteEnumerator, GetSpriteIndex(mouthSpritesList, emotions != null ? BuilderParts.MouthSetName(emotions) : ""), CharacterMouthSpriteEnumeratorChanged);
+        Pick(characterMouthSpriteEnumerator, GetSpriteIndex(mouthSpritesList, emotions?.mouthSpriteSetID), CharacterMouthSpriteEnumeratorChanged);
         Pick(characterLipsColorEnumerator, GetColorIndex(lipsColors, ColorOf(emotions?.exterior)), CharacterLipsColorEnumeratorChanged);
 
         // The worn outfit stays: only the carousel learns its place in the list.

@@ -45,9 +45,9 @@ public partial class ZPBuilderUI : ZPBehaviour
     public List<Color> makeupColors = new();
     public List<Color> eyebrowsHairColors = new();
     public List<Color> lipsColors = new();
-    // Outfit templates: each carries its cloth behaviour beside the outfit's.
-    public List<ZPEClothing> clothes = new();
-    public List<ZPEClothing> clothesList = new();
+    // Outfit templates: each carries its outfit behaviour beside the cloth item.
+    public List<ZPEClothItem> clothes = new();
+    public List<ZPEClothItem> clothesList = new();
     public List<ZPEShoes> shoes = new();
     public Sprite? closedEye;
     public string[] CharacterGenders = [];

@@ -38,6 +38,8 @@ public sealed class BuilderCompositionTests : IDisposable
         B.characterMakeupColorEnumerator!.indexChanged = B.CharacterMakeupColorEnumeratorChanged;
         B.characterMouthSpriteEnumerator!.indexChanged = B.CharacterMouthSpriteEnumeratorChanged;
         B.characterClothesEnumerator!.indexChanged = B.CharacterClothesEnumeratorChanged;
+        B.characterGenderEnumerator.Lenght = 2;
+        B.characterTypeEnumerator.Lenght = 4;
     }
 
     [Theory]
@@ -75,7 +77,8 @@ public sealed class BuilderCompositionTests : IDisposable
     {
         Wire();
         using var _ = CapturingLogSink.Install(out var log);
-        B.clothes = [BuilderRig.Outfit("outfit_dress"), BuilderRig.Outfit("outfit_overall")];
+        B.clothes = [BuilderRig.Outfit("outfit_dress", (CharacterBodyType.Adult, CharacterGender.Male)),
+                     BuilderRig.Outfit("outfit_overall", (CharacterBodyType.Adult, CharacterGender.Male))];
         var sam = _rig.Character("sam", CharacterBodyType.Adult, CharacterGender.Male, 20);
         sam.visualData.hairSprite = sam.visualData.hairRenderer!.Sprite = BuilderRig.Sprite("spiky-2");
         // Close enough to a palette colour to count as it; the makeup colour is in no palette.
@@ -108,6 +111,34 @@ public sealed class BuilderCompositionTests : IDisposable
     }
 
     [Fact]
+    public void A_gender_change_dresses_the_compatible_outfit_at_the_clamped_index_and_with_none_keeps_the_worn_one()
+    {
+        Wire();
+        B.clothes = [BuilderRig.Outfit("outfit_dress", (CharacterBodyType.Child, CharacterGender.Female)),
+                     BuilderRig.Outfit("outfit_overall", (CharacterBodyType.Child, CharacterGender.Female), (CharacterBodyType.Child, CharacterGender.Male)),
+                     BuilderRig.Outfit("outfit_suit", (CharacterBodyType.Adult, CharacterGender.Male))];
+        var kim = Show(_rig.Character("kim", CharacterBodyType.Child, CharacterGender.Female, 10));
+        var socket = kim.socketData.outfit!;
+        string Worn() => string.Join(",", Enumerable.Range(0, socket.Transform.ChildCount).Select(i => socket.Transform.GetChild(i).SceneObject.Name));
+        B.UpdateAll();
+        B.characterClothesEnumerator!.SetCurrentIndex(1);
+        Assert.Equal("outfit_overall", Worn());
+
+        B.characterGenderEnumerator!.SetCurrentIndex((int)CharacterGender.Male);
+        Assert.Equal("outfit_overall", Worn());
+        Assert.Equal("overall", Label(B.characterClothesEnumerator));
+        Assert.Equal(0, B.characterClothesEnumerator.GetCurrentIndex());
+
+        B.characterTypeEnumerator!.SetCurrentIndex((int)CharacterBodyType.Adult);
+        Assert.Equal("outfit_suit", Worn());
+        var suit = socket.Transform.GetChild(0).SceneObject;
+
+        B.characterTypeEnumerator.SetCurrentIndex((int)CharacterBodyType.Teenager);
+        Assert.Equal("", Label(B.characterClothesEnumerator));
+        Assert.Same(suit, socket.Transform.GetChild(0).SceneObject);
+    }
+
+    [Fact]
     public void A_set_name_not_in_the_catalogue_gives_index_0_and_an_error_line()
     {
         using var _ = CapturingLogSink.Install(out var log);
@@ -134,7 +165,11 @@ public sealed class BuilderCompositionTests : IDisposable
         B.LoadCharacter();
 
         Assert.Equal(1, B.characterMouthSpriteEnumerator.GetCurrentIndex());
-        Assert.StartsWith("wide-", kim.SceneObject.GetComponentInChildren<ZPEEmotions>()!.exterior!.Sprite!.Name);
+        var face = kim.SceneObject.GetComponentInChildren<ZPEEmotions>()!;
+        Assert.Equal("wide", face.mouthSpriteSetID);
+        Assert.Equal(["wide-laugh-in/wide-laugh-out", "wide-sad-in/wide-sad-out", "wide-smile-in/wide-smile-out"],
+                     face.datas.Select(d => d.interior!.Name + "/" + d.exterior!.Name));
+        Assert.Equal("wide-smile-out", face.exterior!.Sprite!.Name);   // the default face
     }
 
     [Fact]

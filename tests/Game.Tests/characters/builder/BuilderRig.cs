@@ -73,8 +73,8 @@ internal sealed class BuilderRig : IDisposable
         b.eyesSprites = [Part("dots", everyone, "dots")];
         b.noseSprites = [Part("button", everyone, "button")];
         b.eyebrowsSprites = [Part("thin", everyone, "thin-angry", "thin-normal", "thin-sad"), Part("bushy", everyone, "bushy-angry", "bushy-normal", "bushy-sad")];
-        b.mouthSprites = [Part("small", everyone, "small-in-0", "small-out-0", "small-in-1", "small-out-1"),
-                          Part("wide", everyone, "wide-in-0", "wide-out-0", "wide-in-1", "wide-out-1")];
+        b.mouthSprites = [Part("small", everyone, "small-laugh-in", "small-laugh-out", "small-sad-in", "small-sad-out", "small-smile-in", "small-smile-out"),
+                          Part("wide", everyone, "wide-laugh-in", "wide-laugh-out", "wide-sad-in", "wide-sad-out", "wide-smile-in", "wide-smile-out")];
         b.hairColors = Palette.ToList();
         b.skinColors = Palette.ToList();
         b.makeupColors = Palette.ToList();
@@ -153,17 +153,9 @@ internal sealed class BuilderRig : IDisposable
         return c;
     }
 
-    /// <summary>An outfit template: a draggable that fits the outfit socket, with its cloth behaviour.</summary>
-    public static ZPEClothing Outfit(string name)
-    {
-        var obj = new SceneObject(name, active: false) { Layer = InteractionScene.Interactive };
-        obj.AddComponent<Engine.Physics2D.BoxCollider2D>().IsTrigger = true;
-        obj.AddComponent<ZPPhysics>();
-        var draggable = obj.AddComponent<ZPDraggableObject>();
-        draggable.socketTags = [new ZPSocketTag(new ZPTagsDefinitions.SensitiveType("Default\\CharOutfit"), Vector2.Zero, 0f, false)];
-        new SceneObject(name + "-sprite", obj.Transform).AddComponent<SpriteRenderer>().Sprite = Sprite(name + "-look");
-        return obj.AddComponent<ZPEClothing>();
-    }
+    /// <summary>An outfit template that fits the given pairs, standing aside in the scene.</summary>
+    public static ZPEClothItem Outfit(string name, params (CharacterBodyType, CharacterGender)[] fits) =>
+        ClothFigure.MakeOutfit(name, new Vector2(-40f, 2f), fits.Select(f => (f.Item1, f.Item2, 1f, true)).ToArray());
 
     public string Meta(string game) => Path.Combine(Content, game + ".objects.meta");
 
