@@ -75,6 +75,8 @@ public partial class ZPBuilderUI
                                      characterNoseSpriteEnumerator, characterEyebrowsSpriteEnumerator, characterHeadSpriteEnumerator })
             if (part != null) part.selected += Selected;
         if (joystick != null) joystick.dragged += DragJoystick;
+        originDropdown?.OnValueChanged.AddListener(_ => ChangeOriginGame());
+        nameInput?.OnEndEdit.AddListener(_ => RenameCharacter());
     }
 
     static void Wire(ZPValuesEnumerator? carousel, Action<int, Graphic?> handler)
