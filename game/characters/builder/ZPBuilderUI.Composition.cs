@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI;
+using FastSerializer;
 using Zeparo.Core;
 
 namespace Zeparo.Custom;
@@ -104,8 +105,9 @@ public partial class ZPBuilderUI
         ApplyPart(hairSpritesList, index, target, "Hair:", entry =>
         {
             var visual = character!.visualData;
-            if (visual.hairRenderer != null) visual.hairRenderer.Sprite = entry.At(0);
-            visual.hairSprite = entry.At(0);
+            var hair = Writable(entry.At(0));
+            if (visual.hairRenderer != null) visual.hairRenderer.Sprite = hair;
+            visual.hairSprite = hair;
         });
 
     public void CharacterHeadSpriteEnumeratorChanged(int index, Graphic? target) =>
@@ -114,7 +116,7 @@ public partial class ZPBuilderUI
     public void CharacterEyesSpriteEnumeratorChanged(int index, Graphic? target) =>
         ApplyPart(eyesSpritesList, index, target, "Eyes:", entry =>
         {
-            SetSprite(character!.visualData.eyesCloseRenderer, closedEye);
+            SetSprite(character!.visualData.eyesCloseRenderer, Writable(closedEye));
             SetSprite(character.visualData.eyesOpenRenderer, entry.At(0));
         });
 
@@ -123,9 +125,9 @@ public partial class ZPBuilderUI
         {
             if (emotions == null) return;
             emotions.eyebrowsSpriteSetID = entry.name;
-            emotions.angryEyebrow = entry.At(0);
-            emotions.normalEyebrow = entry.At(1);
-            emotions.sadEyebrow = entry.At(2);
+            emotions.angryEyebrow = Writable(entry.At(0));
+            emotions.normalEyebrow = Writable(entry.At(1));
+            emotions.sadEyebrow = Writable(entry.At(2));
             emotions.UpdateFace(-1);
         });
 
@@ -138,7 +140,7 @@ public partial class ZPBuilderUI
             if (emotions == null) return;
             var faces = new List<ZPEEmotions.EmotionData>();
             for (int k = 0; 2 * k + 1 < entry.sprite.Count; k++)
-                faces.Add(new ZPEEmotions.EmotionData { interior = entry.sprite[2 * k], exterior = entry.sprite[2 * k + 1] });
+                faces.Add(new ZPEEmotions.EmotionData { interior = Writable(entry.sprite[2 * k]), exterior = Writable(entry.sprite[2 * k + 1]) });
             emotions.datas = faces;
             emotions.mouthSpriteSetID = entry.name;
             emotions.UpdateFace(-1);
@@ -245,7 +247,15 @@ public partial class ZPBuilderUI
 
     static void SetSprite(SpriteRenderer? renderer, Sprite? sprite)
     {
-        if (renderer != null) renderer.Sprite = sprite;
+        if (renderer != null) renderer.Sprite = Writable(sprite);
+    }
+
+    // A built-in picture that this game has packed into its atlas for the sibling games is no longer in the
+    // scene's table: the atlas's copy is the one a saved character can name.
+    static Sprite? Writable(Sprite? sprite)
+    {
+        if (sprite == null || AssetHash.Of(sprite) != 0 || string.IsNullOrEmpty(sprite.AssetPath)) return sprite;
+        return SpriteSerializer.Instance?.HashToSprite(ResourcesContainer.LocalResourcesList.PathHash(sprite.AssetPath)) ?? sprite;
     }
 
     static void SetColor(SpriteRenderer? renderer, Color color)

@@ -97,6 +97,11 @@ public partial class ZPBuilderUI
     public int GetSpriteIndex(List<SpriteToChar> list, string? spriteName)
     {
         if (string.IsNullOrEmpty(spriteName)) return 0;
+        // A picture that came through an atlas is named by its hash: the entry showing that picture is the one.
+        if (uint.TryParse(spriteName, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out uint hash))
+            for (int i = 0; i < list.Count; i++)
+                foreach (var sprite in list[i]?.sprite ?? [])
+                    if (sprite?.AssetPath is { Length: > 0 } path && FastSerializer.ResourcesContainer.LocalResourcesList.PathHash(path) == hash) return i;
         int dash = spriteName.IndexOf('-');
         string set = dash >= 0 ? spriteName[..dash] : spriteName;
         for (int i = 0; i < list.Count; i++)

@@ -63,8 +63,11 @@ public partial class ZPBuilderUI
             try
             {
                 ZPSharing.Instance.SaveSharableObjects(temp, false, items);
+                if (SharedResources.TableBytes(out string table) is { } bytes) temp.Add(new ZPSharing.TempFileData(DurableFile.WriteTemp(table, bytes), table));
                 foreach (var file in temp) file.Move();
                 written = true;
+                // The pictures the characters took along are packed for the sibling games, as after a save.
+                FastSerializer.SpriteSerializer.Instance?.AfterSave();
             }
             catch (Exception e)
             {

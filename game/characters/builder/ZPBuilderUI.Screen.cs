@@ -87,6 +87,8 @@ public partial class ZPBuilderUI
     // A sibling game may be replacing its pair right now: the read waits for the lock as a load does.
     void ReadSharedCharacters()
     {
+        // The scene's table reads and writes the resource table of the shared folder.
+        SharedResources.PointAt(ZPGameManager.SharedFolder!);
         if (!WithSharedFolderLock("read the shared characters", () =>
             {
                 SpriteSerializer.Instance?.LoadEntrys();

@@ -145,8 +145,8 @@ def input_field(s, parent, name, pos, size, anchor=(0, 1)):
     return obj
 
 
-def panel(s, parent, name, size, pos=(0, 0), active=False):
-    return s.obj(name, parent, active=active, comps=[rect(size, pos), C("Engine.UI.Image", Color=PANEL_COLOR)])
+def panel(s, parent, name, size, pos=(0, 0), active=False, raycast=True):
+    return s.obj(name, parent, active=active, comps=[rect(size, pos), C("Engine.UI.Image", Color=PANEL_COLOR, RaycastTarget=raycast)])
 
 
 def builder_scene(files):
@@ -194,8 +194,9 @@ def builder_scene(files):
     knob = s.obj("Knob", stick, comps=[rect((90, 90)), C("Engine.UI.Image", Color=BUTTON_COLOR, RaycastTarget=False)])
     s.add_component(stick, C("Zeparo.Core.ZPJoystick", joystick={"ref": s.component_id(knob, "Engine.UI.RectTransform")}, radius=90))
 
-    console_panel = panel(s, canvas, "ConsolePanel", (900, 200), (-160, 380))
-    console = s.obj("Console", console_panel, comps=[rect((860, 180)), text("", 28, bold=False)])
+    # Messages pass clicks through to what they cover.
+    console_panel = panel(s, canvas, "ConsolePanel", (740, 180), (-80, 200), raycast=False)
+    console = s.obj("Console", console_panel, comps=[rect((710, 170)), text("", 28, bold=False)])
     loading = panel(s, canvas, "Loading", (500, 140), (-160, 0), active=True)
     label(s, loading, "Caption", "Loading characters...", 36, (480, 120))
 
@@ -238,6 +239,9 @@ def builder_scene(files):
                   txtConsole={"ref": s.component_id(console, "Engine.UI.Text")})
     s.add_component(builder, C(CUSTOM + "ZPBuilderUI", **fields))
     add_resources(s)
+    # The templates are copied, never written: the table needs their pictures, not the prefabs themselves.
+    table = s.objects[-1]["components"][0]["fields"]["localReferences"]["resourcesList"]
+    table[:] = [e for e in table if not e["reference"].endswith(".prefab.json")]
     return s.data()
 
 
