@@ -13,7 +13,10 @@ public class ZPEGrandparentsLeafGroupForLeafSocket : ZPBehaviour
 
     protected internal override void Start()
     {
-        if (leafGroup == null || !leafGroup.IsAssigned()) return;
+        if (leafGroup == null) return;
+        // A reference named by the scene file is otherwise only resolved by the first load, after this start.
+        if (!leafGroup.IsAssigned()) RComponent.AssignAllComponents();
+        if (!leafGroup.IsAssigned()) return;
         leavesBlowing = leafGroup.GetTarget<Engine.Scene.Component>()?.GetComponent<ZPCGrandparentsLeavesForLeafblower>();
         if (leavesBlowing != null) leavesBlowing.OnRefresh += HandleRefresh;
     }

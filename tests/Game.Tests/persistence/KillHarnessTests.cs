@@ -29,6 +29,8 @@ public sealed class KillHarnessTests
             using (var child = new ChildProcess("save-loop", root.Path, "6", "sibling"))
             {
                 Assert.True(child.WaitForLine("READY"), "child started");
+                // Every tenth child first gets one save done, so a slow, busy machine still makes progress.
+                if (kill % 10 == 9) Assert.True(child.WaitForLine("SAVED "), $"kill {kill}: the child saved nothing");
                 Thread.Sleep(random.Next(0, 80));
                 child.Kill();
                 acknowledged = Math.Max(acknowledged, child.LastSaved());

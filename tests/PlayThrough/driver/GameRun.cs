@@ -196,6 +196,24 @@ public sealed class GameRun : IDisposable
 
     public string Shot(string name) => Path.Combine(_shots, name + ".png");
 
+    /// <summary>
+    /// Waits until the picture has settled (the view has stopped sliding): two pictures a fifth of a second
+    /// apart differ in less than one pixel of a hundred, or the time is up. A busy machine draws fewer frames,
+    /// so a fixed wait would catch the view mid-slide there.
+    /// </summary>
+    public void WaitUntilStill(double maxSeconds = 6)
+    {
+        var clock = Stopwatch.StartNew();
+        var before = X11.Capture(_display.Name, _window, _width, _height);
+        while (clock.Elapsed.TotalSeconds < maxSeconds)
+        {
+            Wait(0.2);
+            var now = X11.Capture(_display.Name, _window, _width, _height);
+            if (now.CountDifferent(before, _width / 2, _height / 2, Math.Max(_width, _height) / 2, tolerance: 12) < _width * _height / 100) return;
+            before = now;
+        }
+    }
+
     public void LoseFocus() => X11.TakeFocusAway(_display.Name);
 
     /// <summary>Puts the window's top-left corner at a point of the display (two games side by side); the mouse follows.</summary>

@@ -62,6 +62,7 @@ public static class Hall
             if (right) game.Carry(1000, WallY, 1000 - RoomPixels / 2, WallY, seconds: 0.4);
             else game.Carry(1000 - RoomPixels / 2, WallY, 1000, WallY, seconds: 0.4);
         }
-        game.Wait(0.5);
+        game.Wait(0.3);
+        game.WaitUntilStill();
     }
 }

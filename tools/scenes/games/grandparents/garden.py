@@ -7,6 +7,7 @@ from scenelib.scene import C, box, sprite, tag
 from .parts import animate, child, picture, pic, pressable, shows
 
 GRASS_TAG = "Garden\\Grass"
+LEAVES_TAG = "Garden\\Leaves"
 PATCH_W = 3.0
 PATCHES = (-6.0, -3.0, 0.0)
 
@@ -62,11 +63,15 @@ def mower(b, x):
 
 
 def leaves(b, furniture, k, x):
+    """A leaf pile and, over it, the leaf socket whose group the blower finds under its nozzle."""
     s = b.s
     pile = s.obj(f"LeafPile{k}", furniture, pos=(x, FLOOR_Y - 0.05), comps=[
         sprite(pic("leaves_0"), "S_INTERACTIVE", 4),
         C("Zeparo.Extensions.ZPCGrandparentsLeavesForLeafblower", states=[s.use_sprite(pic(f"leaves_{n}")) for n in range(3)],
           refreshTiming=8)])
+    socket = b.socket(f"LeafSocket{k}", furniture, x, FLOOR_Y + 0.35, 2.0, 0.8, LEAVES_TAG, 5)
+    s.add_component(socket, C("Zeparo.Custom.ZPEGrandparentsLeafGroupForLeafSocket",
+                              leafGroup=component_ref(b, pile, f"GardenLeafPile{k}", "Engine.Scene.Transform")))
     return pile
 
 
@@ -76,5 +81,5 @@ def blower(b, x):
     body = b.draggable("LeafBlower", pic("leaf_blower"), x, FLOOR_Y + 0.1, 505)
     nozzle = s.obj("LeafBlowerNozzle", body, pos=(1.5, 0.1))
     s.add_component(body, C("Zeparo.Custom.ZPELeafBlower", leafBlowerSound="sounds/whoosh.wav", targetPoint=ref(nozzle), blowingTime=0.4,
-                            socket={"socketTag": tag("Garden\\Leaves")}))
+                            socket={"socketTag": tag(LEAVES_TAG)}))
     return body
