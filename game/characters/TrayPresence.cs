@@ -5,9 +5,8 @@ using Zeparo.Core;
 
 namespace Zeparo.Custom;
 
-// What a character or a pet does with the tray: taken out by a touch, a placeholder slot while dragged over
-// the shown tray of its group, stored when released below the tray line, parked off screen with a marker
-// that keeps its place, and put back at that place. Shared by the character and the pet controllers.
+// A pet's side of the tray: taken out of its group by a touch, a placeholder slot while dragged over the
+// shown group of its kind, and put in by the sharing service. A pet is never let go into the tray.
 internal sealed class TrayPresence
 {
     internal const int StoredOrder = 32000;
@@ -16,11 +15,6 @@ internal sealed class TrayPresence
     readonly ZPInteractive _owner;
     readonly Func<string> _group;
     SceneObject? _empty;
-    // The marker of a parked object's place; null while the object is not parked.
-    SceneObject? _marker;
-    Vector3 _savedLocalPosition;
-    float _savedRotation;
-    int _lastOrder;
 
     public TrayPresence(ZPInteractive owner, Func<string> group)
     {
@@ -45,8 +39,6 @@ internal sealed class TrayPresence
         }
     }
 
-    public bool IsParked => _marker.IsAlive();
-
     public bool IsInMenu => BottomMenu.Instance is { } menu && menu.ContainsObject(Group, Obj);
 
     /// <summary>Whether the bottom of the support collider (the pick collider when there is none) is below world y 0.</summary>
@@ -68,49 +60,8 @@ internal sealed class TrayPresence
     public void ForceAddToMenu(bool toClosest, bool snap)
     {
         if (BottomMenu.Instance is not { } menu) return;
-        ForgetPlace();
         Store(StoredOrder);
         menu.AddObjectToMenu(Group, Obj, toClosest, snap);
-    }
-
-    /// <summary>Off-screen storing: keeps the place behind a marker and parks the object in its group.</summary>
-    public void StoreOffScreen(bool forcedHidden, bool addToMenu)
-    {
-        if (forcedHidden || !addToMenu || IsInMenu || BottomMenu.Instance is not { } menu) return;
-        var parent = Obj.Transform.Parent;
-        int sibling = Obj.Transform.GetSiblingIndex();
-        _savedLocalPosition = Obj.Transform.LocalPosition;
-        _savedRotation = Obj.Transform.EulerAngles.Z;
-        _lastOrder = Draggable?.Sprites?.GetLastSetOrder() ?? 0;
-        ForgetPlace();
-        _marker = new SceneObject("Visibility", parent);
-        _marker.Transform.Position = Obj.Transform.Position;
-        Store(StoredOrder);
-        _marker.Transform.SetSiblingIndex(sibling);
-        Obj.Transform.EulerAngles = Vector3.Zero;
-        menu.AddObjectToMenu(Group, Obj, toClosest: false, snap: true);
-    }
-
-    /// <summary>Puts a parked object back at its place when the tray still holds it; otherwise nothing.</summary>
-    public void PullOutFromMenu(bool forcedHidden, bool addToMenu)
-    {
-        if (forcedHidden || !addToMenu || !IsParked) return;
-        if (BottomMenu.Instance is not { } menu || !menu.RemoveIfInMenu(Group, Obj)) return;
-        var marker = _marker!;
-        var parent = marker.Transform.Parent;
-        int sibling = marker.Transform.GetSiblingIndex();
-        ForgetPlace();
-        Obj.Transform.SetParent(parent, worldPositionStays: true);
-        Obj.Transform.SetSiblingIndex(sibling);
-        Obj.Transform.LocalPosition = _savedLocalPosition;
-        Obj.Transform.EulerAngles = new Vector3(0f, 0f, _savedRotation);
-        Draggable?.Sprites?.UpdateSorting(SpriteLayer.S_INTERACTIVE, _lastOrder);
-    }
-
-    void ForgetPlace()
-    {
-        if (_marker.IsAlive()) EngineObject.Destroy(_marker);
-        _marker = null;
     }
 
     /// <summary>Touch: hides a tray that can take nothing from it, and takes the object out of its group.</summary>
@@ -127,8 +78,6 @@ internal sealed class TrayPresence
                 var s = sprites.Transform.LocalScale;
                 sprites.Transform.LocalScale = new Vector3(1f, 1f, s.Z);
             }
-            // Taken out by hand: a parked object's old place is forgotten.
-            ForgetPlace();
         }
         CheckMenu();
     }
@@ -184,7 +133,6 @@ internal sealed class TrayPresence
     /// <summary>The object went away: it leaves its group.</summary>
     public void Destroyed()
     {
-        ForgetPlace();
         BottomMenu.Instance?.RemoveIfInMenu(Group, Obj);
     }
 }

@@ -19,6 +19,8 @@ internal static class Generator
         Characters.Make(set);
         BuilderParts.Make(set);
         Pets.Make(set);
+        PetParts.Make(set);
+        Clothes.Make(set);
         Interface.Make(set);
         Promotions.Make(set);
         Overlay.Make(set);

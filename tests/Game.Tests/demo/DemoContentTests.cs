@@ -43,8 +43,9 @@ public class DemoContentTests
         var game = demo.Start();
 
         AssertNoProblems(demo);
-        Assert.Equal(7, game.managers.Count);
+        Assert.Equal(8, game.managers.Count);
         Assert.Same(ZPECharacterDataHolder.Instance, game.GetManager<ZPECharacterDataHolder>());
+        Assert.Same(ZPEPetDataHolder.Instance, game.GetManager<ZPEPetDataHolder>());
         Assert.All(game.managers, Assert.NotNull);
         Assert.Same(ZPSaveManager.Instance, game.GetManager<ZPSaveManager>());
         Assert.NotNull(game.gameCamera);

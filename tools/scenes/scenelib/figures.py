@@ -16,18 +16,23 @@ FAMILY = [("child_girl", "Child", "Female"), ("child_boy", "Child", "Male"), ("a
           ("adult_man", "Adult", "Male"), ("baby", "Baby", "Male"), ("baby", "Baby", "Female")]
 
 # Body sockets: (field, tag, where, size, local z). "where" names a mark: of the body (b:), of the head (h:).
+# Equal sorting orders draw the nearer (smaller z) in front: the outfit lies over the body and under the head
+# and front arm, the neckwear over the outfit under the chin, the wig over the head, the mask over the face, the
+# hat over the hair; shoes and gloves go in front of the outfit or behind it as the outfit asks.
 BODY_SOCKETS = [
-    ("hat", "Default\\CharHat", "h:head_top", (0.5, 0.25), 0.0),
-    ("wig", "Default\\CharWig", "h:head_top", (0.6, 0.3), 0.0),
+    ("hat", "Default\\CharHat", "h:head_top", (0.5, 0.25), -0.1),
+    ("wig", "Default\\CharWig", "h:head_top", (0.6, 0.3), -0.085),
     ("glasses", "Default\\CharGlasses", "h:eyes", (0.45, 0.15), 0.0),
-    ("mask", "Default\\CharMask", "h:nose", (0.4, 0.3), 0.0),
-    ("neck", "Default\\CharNeck", "b:neck", (0.3, 0.15), 0.0),
-    ("outfit", "Default\\CharOutfit", "b:torso", (0.6, 0.4), 0.2),
+    ("mask", "Default\\CharMask", "h:eyes", (0.4, 0.3), -0.07),
+    ("neck", "Default\\CharNeck", "b:neck", (0.3, 0.15), 0.0022),
+    ("outfit", "Default\\CharOutfit", "b:torso", (0.6, 0.4), 0.0025),
     ("accesory", "Default\\CharAccessory", "b:side", (0.2, 0.2), 0.0),
-    ("shoes", "Default\\CharShoes", "b:feet", (0.6, 0.15), 0.15),
+    ("shoes", "Default\\CharShoes", "b:feet", (0.6, 0.15), -0.0475),
     ("gloveLeft", "Default\\CharGloveLeft", "hand_l", (0.2, 0.2), 0.25),
     ("gloveRight", "Default\\CharGloveRight", "hand_r", (0.2, 0.2), 0.25),
 ]
+# What is worn is swapped, not refused: a new item sends the worn one to the feet.
+SWAPPED = {"hat", "wig", "mask", "neck", "outfit", "shoes"}
 
 
 def pic(kind, part):
@@ -138,7 +143,10 @@ def build(rb, sprites, o, kind, controller):
     for field, socket_tag, where, (w, h), z in BODY_SOCKETS:
         x, y = (hand(kind, where[-1]) if where.startswith("hand_") else
                 head_mark(kind, where[2:]) if where.startswith("h:") else body_mark(kind, where[2:]))
-        oid = rb.socket(field[0].upper() + field[1:], sprites, x, y, w, h, socket_tag, o, own_body=True)
+        oid = rb.socket(field[0].upper() + field[1:], sprites, x, y, w, h, socket_tag, o, own_body=True,
+                        accepted=-1 if field in SWAPPED else 1)
+        if field in SWAPPED:
+            s.find(oid)["components"][-1]["fields"]["DiscardLastItem"] = True
         s.find(oid)["position"] = [x, y, z]
         sockets[field] = sock(oid)
 
@@ -171,8 +179,17 @@ def pose_states(kind, body_type, gender):
             nx, ny, mx, my = nx + dx, ny + dy, mx + dx, my + dy
         data = [_entry(["visualData", "headRenderer"], nx, ny, 0.002), _entry(["socketData", "mouth"], mx, my, -0.001),
                 _entry(["socketData", "leftHand"], *hand(kind, "l")), _entry(["socketData", "rightHand"], *hand(kind, "r"))]
+        data += shoe_entries(kind, state)
         states.append({"charType": body_type, "charGender": gender, "charState": state, "data": data})
     return states
+
+
+def shoe_entries(kind, state):
+    """Where a worn pair's two shoes go, from the shoe socket (the standing body's feet): on the pose's feet."""
+    body = pic(kind, "body_sit" if state == "Sitting" else "body")
+    fx, fy = mark(pic(kind, "body"), "feet")
+    return [_entry(["visualData", "rightShoe"], mark(body, "foot_r")[0] - fx, mark(body, "foot_r")[1] - 0.06 - fy),
+            _entry(["visualData", "leftShoe"], mark(body, "foot_l")[0] - fx, mark(body, "foot_l")[1] - 0.06 - fy, -0.001)]
 
 
 def sprite_entry(kind, body_type, gender):

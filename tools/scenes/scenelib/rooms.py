@@ -4,7 +4,7 @@ import zlib
 from .catalog import mark, pivot_height, size, sprite_path
 from .layout import L, LEFT_HAND, RIGHT_HAND, MOUTH, SIT, SLEEP, r2
 from .scene import C, Scene, box, edge, sprite, tag
-from . import figures
+from . import figures, pets
 from .figures import region_body
 
 
@@ -140,16 +140,7 @@ class RoomBuilder:
                               visual=lambda sprites, o: figures.build(self, sprites, o, kind, controller),
                               pick=(max(w, hw), total), parent=parent, extra=[controller])
 
-    def pet(self, name, picture, x, y, order, body_type):
-        path = "pets/" + picture
-        back = mark(path, "back")
-
-        def parts(sprites, o):
-            self.s.obj(name + "Picture", sprites, layer=L["L_INTERACTIVE"], comps=[sprite(path, "S_INTERACTIVE", o)])
-            mx, my = mark(path, "mouth")
-            self.s.obj("Mouth", sprites, pos=(mx, my), layer=L["L_SOCKET"], comps=[
-                C("Engine.Physics2D.CircleCollider2D", Radius=0.15, IsTrigger=True), *region_body(True),
-                C("Zeparo.Core.ZPHovering", hoverTag=tag(MOUTH), layerOrder=o, sortingLayer="S_INTERACTIVE")])
-
-        return self.draggable(name, path, x, y, order, socket_tags=[(SIT, (0, -back[1] * 0.5), 0)], visual=parts,
-                              extra=[C("Zeparo.Custom.ZPEPetController", bodyType=body_type)])
+    def pet(self, name, picture, x, y, order, body_type, shades=None):
+        """A pet in pieces (scenelib.pets): body and head pieces tinted by its colour shades, a hat socket on the
+        head; it sits on seats and pet cushions. Its root is at the middle of its picture, where its support box is."""
+        return pets.build(self, name, "pets/" + picture, x, y, order, body_type, shades)

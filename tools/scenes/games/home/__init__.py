@@ -1,7 +1,7 @@
 """The home: bathroom, bedroom, hall, living room and kitchen side by side, the family, the tray."""
 import os
 
-from scenelib import figures, main_scene
+from scenelib import figures, main_scene, pets
 from scenelib.discover import modules
 from scenelib.game import GameFiles
 from scenelib.layout import CAMERA_Y, FLOOR_Y, ROOM_W, r2
@@ -47,6 +47,8 @@ def build_main(files):
                               more_gift_sounds=DAILY_SOUNDS)
     # The family's poses: where head, mouth and hands go standing, sitting and asleep, and the body pictures.
     main_scene.add_manager(b, files, figures.pose_database(), "CharacterDataHolder.asset.json")
+    # The pets' poses: where the head goes standing and sitting.
+    main_scene.add_manager(b, files, pets.pose_database(), "PetDataHolder.asset.json")
     ranges = []
     for i, (_, music, _) in enumerate(ROOMS):
         centre = (ROOM_W * (first + i) - left) / (right - left)
