@@ -55,6 +55,9 @@ internal static class Generator
         HomeObjects.Make(set);
         HouseholdToys.Make(set);
         Video.Make(set);
+        FaceExpressions.Make(set);
+        MakeupTools.Make(set);
+        HeldAccessories.Make(set);
         Sound.Sounds.Make(set);
         Sound.BlockSounds.Make(set);
         Sound.FoodSounds.Make(set);
@@ -69,6 +72,7 @@ internal static class Generator
         Sound.ReactionSounds.Make(set);
         Sound.CookingSounds.Make(set);
         Sound.HomeObjectSounds.Make(set);
+        Sound.CharacterToolSounds.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }

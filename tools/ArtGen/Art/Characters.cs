@@ -25,6 +25,9 @@ internal static class Characters
         new("bellboy", 130, 220, 130, 122, 51, 32, 98, Skins[1], new(0x6A, 0x3C, 0x22), HairStyle.Short, Outfit.ShirtTrousers, Tomato, Cocoa, Cocoa),
     ];
 
+    /// <summary>The head pictures' pivot (the neck point) as a fraction of their height from the bottom.</summary>
+    public static float HeadPivotY(CharacterSpec s) => (s.HeadHeight - Heads.NeckY(s)) / s.HeadHeight;
+
     public static void Make(ContentSet set)
     {
         foreach (var s in Specs)
@@ -45,10 +48,12 @@ internal static class Characters
                 c => Body(c, s, true), BodyMarks(true));
 
             var face = Heads.FaceCentre(s);
-            float neckY = Heads.NeckY(s);
-            float pivotY = (s.HeadHeight - neckY) / s.HeadHeight;
+            float pivotY = HeadPivotY(s);
             void Layer(string part, string note, Action<SKCanvas> draw, params (string, float, float)[] marks) =>
                 Sheet.Add(set, $"{Dir}{s.Name}_{part}.png", s.HeadWidth, s.HeadHeight, 0.5f, pivotY, note, draw, marks);
+            // The emotion picker stands brows and nose at fixed heights above the head's pivot: their pivots rise by as much.
+            void Lifted(string part, float lift, string note, Action<SKCanvas> draw) =>
+                Sheet.Add(set, $"{Dir}{s.Name}_{part}.png", s.HeadWidth, s.HeadHeight, 0.5f, pivotY + lift * 100f / s.HeadHeight, note, draw);
             Layer("head", "face without eyes, brows, nose or mouth; pivot at the neck; outline_0.. the touch outline", c => Heads.Head(c, s),
                 [("mouth", face.X, face.Y + s.FaceRadius * 0.5f), ("head_top", face.X, face.Y - s.FaceRadius),
                  ("eye_l", face.X + s.FaceRadius * 0.38f, face.Y + s.FaceRadius * 0.05f), ("eye_r", face.X - s.FaceRadius * 0.38f, face.Y + s.FaceRadius * 0.05f),
@@ -59,9 +64,9 @@ internal static class Characters
             Layer("eyes_open", "open eyes; same pivot as the head", c => Faces.EyesOpen(c, s));
             Layer("eyes_closed", "shut eyes; same pivot as the head", c => Faces.EyesClosed(c, s));
             Layer("eyes_laugh", "laughing eyes; same pivot as the head", c => Faces.EyesLaugh(c, s));
-            Layer("eyebrows", "eyebrows; same pivot as the head", c => Faces.Eyebrows(c, s));
-            Layer("nose", "nose; same pivot as the head", c => Faces.Nose(c, s));
-            Layer("makeup", "empty makeup layer; same pivot as the head", _ => { });
+            Lifted("eyebrows", FaceExpressions.BrowLift, "eyebrows; the head's frame, pivot raised by the brow height", c => Faces.Eyebrows(c, s));
+            Lifted("nose", FaceExpressions.NoseLift, "nose; the head's frame, pivot raised by the nose height", c => Faces.Nose(c, s));
+            Layer("makeup", "makeup on the cheeks, white to be tinted; same pivot as the head", c => Faces.Cheeks(c, s));
             var (mw, mh) = Faces.MouthSize(s);
             Sheet.Add(set, $"{Dir}{s.Name}_mouth_out.png", mw, mh, 0.5f, 0.5f, "lips; pivot at the mouth's middle", c => Faces.MouthOutside(c, s));
             Sheet.Add(set, $"{Dir}{s.Name}_mouth_in.png", mw, mh, 0.5f, 0.5f, "inside of the mouth; pivot at the mouth's middle", c => Faces.MouthInside(c, s));

@@ -65,6 +65,18 @@ internal static class Faces
         }
     }
 
+    /// <summary>Round blush on both cheeks, in white so the makeup's colour tints it.</summary>
+    public static void Cheeks(SKCanvas c, CharacterSpec s)
+    {
+        float r = s.FaceRadius;
+        foreach (float dir in new[] { -1f, 1f })
+        {
+            var (ex, ey) = Eye(s, dir);
+            using var cheek = Paths.Oval(ex + dir * r * 0.08f, ey + r * 0.42f, r * 0.2f, r * 0.13f);
+            Ink.Flat(c, cheek, SKColors.White);
+        }
+    }
+
     public static void Nose(SKCanvas c, CharacterSpec s)
     {
         var f = Heads.FaceCentre(s);

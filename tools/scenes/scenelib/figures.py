@@ -50,6 +50,11 @@ def neck(kind):
     return mark(pic(kind, "body"), "neck")
 
 
+def head_size(kind):
+    """The head picture's height in units."""
+    return pivot_height(pic(kind, "head"))[0] + pivot_height(pic(kind, "head"))[1]
+
+
 def head_height(kind):
     return r2(neck(kind)[1] + pivot_height(pic(kind, "head"))[0])
 
@@ -111,6 +116,8 @@ def build(rb, sprites, o, kind, controller):
     head_id = part("Head", sprites, head, 0.002, nx, ny)
     back_id = part("HairBack", head_id, pic(kind, "hair_back"), 0.41)
     makeup_id = part("Makeup", head_id, pic(kind, "makeup"), -0.001)
+    # No makeup yet: the cheeks' picture waits fully transparent for a brush's colour.
+    s.find(makeup_id)["components"][0]["fields"]["Color"] = "#FFFFFF00"
     open_id = part("EyesOpen", head_id, pic(kind, "eyes_open"), -0.002)
     closed_id = part("EyesClosed", head_id, pic(kind, "eyes_closed"), -0.002, enabled=False)
     laugh_id = part("EyesLaugh", head_id, pic(kind, "eyes_laugh"), -0.002, enabled=False)
@@ -123,8 +130,11 @@ def build(rb, sprites, o, kind, controller):
     lips_id = s.obj("MouthFace", face_id, pos=(hmx, hmy, -0.01), layer=lay)
     outside_id = part("MouthOutside", lips_id, pic(kind, "mouth_out"), 0.0)
     inside_id = part("MouthInside", lips_id, pic(kind, "mouth_in"), -0.01)
-    s.add_component(face_id, C(CUSTOM + "ZPEEmotions", noseRenderer=renderer(nose_id), eyebrowsRenderer=renderer(brows_id),
-                               exterior=renderer(outside_id), interior=renderer(inside_id)))
+    # The face's behaviour (and its picker, where a room gives one) on an object of its own beside the head: the
+    # picker moves itself in front of everything while open, and its photographs of the head must not hold it.
+    s.obj("Emotions", sprites, pos=(nx, r2(ny + head_size(kind) / 2), 0), layer=lay, comps=[
+        C(CUSTOM + "ZPEEmotions", noseRenderer=renderer(nose_id), eyebrowsRenderer=renderer(brows_id),
+          exterior=renderer(outside_id), interior=renderer(inside_id), normalEyebrow=sprite_path(pic(kind, "eyebrows")))])
 
     mx, my = head_mark(kind, "mouth")
     # The mouth sits beside the hands, not under the head: of regions that share a parent the one that
@@ -154,7 +164,7 @@ def build(rb, sprites, o, kind, controller):
         "hairSprite": sprite_path(hair), "hairSafeSprite": sprite_path(pic(kind, "hair_safe")),
         "hairRenderer": renderer(hair_id), "hairRenderer2": renderer(back_id), "headRenderer": renderer(head_id),
         "eyesCloseRenderer": renderer(closed_id), "eyesOpenRenderer": renderer(open_id), "eyesLaughRenderer": renderer(laugh_id),
-        "makeupRenderer": renderer(makeup_id), "bodyRenderer": renderer(body_id)}
+        "makeupRenderer": renderer(makeup_id), "bodyRenderer": renderer(body_id), "originalLipsColor": "#FFFFFFFF"}
     controller["fields"]["socketData"] = sockets
 
 

@@ -1,0 +1,62 @@
+using PlayThrough.Driver;
+
+namespace PlayThrough.Runs;
+
+// By mouse: in the bathroom the makeup brush is held still in the pink well, then stroked over Dad's face, and his
+// cheeks turn pink; in the living room a double click on Mum opens her emotion picker, with her own face
+// photographed in its slots, and the sad slot gives her tears and a sad mouth.
+public sealed class FacesAndMakeupRun : PlayThroughRun
+{
+    // Window pixels in a 1280 x 720 window (66.7 pixels a unit).
+    static readonly (int X, int Y) BrushGrip = (152, 429), PinkWell = (33, 478), DadFace = (1212, 455);
+    static readonly (int X, int Y) MumBody = (452, 540), MumFace = (452, 462), Bubble = (687, 460), SadSlot = (645, 460);
+
+    [PlayFact]
+    public void A_brush_paints_dads_cheeks_and_mum_picks_a_sad_face_from_her_picker()
+    {
+        var game = StartGame("--camera-x", "-38.4");
+        game.Wait(1.0);
+        var bathroom = game.Capture("1-bathroom");
+
+        game.Press(BrushGrip.X, BrushGrip.Y);
+        game.Wait(0.4);
+        game.Glide(BrushGrip.X, BrushGrip.Y, PinkWell.X, PinkWell.Y, 0.5);
+        game.Wait(1.0);
+        game.Glide(PinkWell.X, PinkWell.Y, DadFace.X, DadFace.Y, 1.2);
+        game.Glide(DadFace.X, DadFace.Y, DadFace.X + 20, DadFace.Y + 10, 0.3);
+        game.Glide(DadFace.X + 20, DadFace.Y + 10, DadFace.X, DadFace.Y, 0.3);
+        game.Wait(0.2);
+        var painting = game.Capture("2-painting");
+        game.Release();
+        game.Wait(1.0);
+        var painted = game.Capture("3-painted");
+        int pink = painted.Count(DadFace.X, DadFace.Y - 15, 45, IsBlush) - bathroom.Count(DadFace.X, DadFace.Y - 15, 45, IsBlush);
+        Assert.True(pink > 60, $"Dad's cheeks did not turn pink ({pink} pixels): {game.Shot("3-painted")} (while painting {game.Shot("2-painting")})");
+
+        for (int i = 0; i < 4; i++) Hall.SlideOneRoom(game);
+        game.Wait(1.0);
+        var living = game.Capture("4-living-room");
+        game.Click(MumBody.X, MumBody.Y);
+        game.Wait(0.05);
+        game.Click(MumBody.X, MumBody.Y);
+        game.Wait(1.0);
+        var open = game.Capture("5-picker-open");
+        Assert.True(open.CountDifferent(living, Bubble.X, Bubble.Y, 60) > 4000, $"the picker did not open: {game.Shot("5-picker-open")}");
+        // Each slot shows a photograph: Mum's yellow hair on the photograph's light blue.
+        Assert.True(open.Count(SadSlot.X, SadSlot.Y, 28, IsHair) > 40, $"the sad slot shows no photograph of Mum: {game.Shot("5-picker-open")}");
+
+        game.Click(SadSlot.X, SadSlot.Y);
+        game.Wait(1.0);
+        var sad = game.Capture("6-sad");
+        Assert.True(sad.CountDifferent(open, Bubble.X + 120, Bubble.Y, 40) > 1000, $"the picker did not close: {game.Shot("6-sad")}");
+        int tears = sad.Count(MumFace.X, MumFace.Y, 40, IsTear) - living.Count(MumFace.X, MumFace.Y, 40, IsTear);
+        Assert.True(tears > 20, $"Mum shows no tears ({tears} pixels): {game.Shot("6-sad")}");
+        Assert.Equal(0, game.Close());
+    }
+
+    static bool IsBlush(byte r, byte g, byte b) => r > 200 && g < 190 && b > 150 && r - g > 40;
+
+    static bool IsHair(byte r, byte g, byte b) => r > 200 && g > 160 && b < 130;
+
+    static bool IsTear(byte r, byte g, byte b) => b > 200 && r < 160 && g > 160;
+}
