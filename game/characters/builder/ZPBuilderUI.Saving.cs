@@ -66,6 +66,7 @@ public partial class ZPBuilderUI
                 if (SharedResources.TableBytes(out string table) is { } bytes) temp.Add(new ZPSharing.TempFileData(DurableFile.WriteTemp(table, bytes), table));
                 foreach (var file in temp) file.Move();
                 written = true;
+                ListWornThings(items);
                 // The pictures the characters took along are packed for the sibling games, as after a save.
                 FastSerializer.SpriteSerializer.Instance?.AfterSave();
             }
@@ -76,6 +77,20 @@ public partial class ZPBuilderUI
             }
         });
         return locked && written;
+    }
+
+    // This game keeps at its load only the things of its own that its list names: what a saved character
+    // wears and holds, dressed here after the character was listed, is listed with it.
+    static void ListWornThings(List<ZPShareItem> saved)
+    {
+        var sharing = ZPSharing.Instance;
+        var list = SharedObjectsList.Read(Path.Combine(sharing.BundlePath, ZPSharing.LIST_FILE));
+        if (list == null) return;
+        var missing = new List<ZPShareItem>();
+        foreach (var character in saved)
+            foreach (var item in character.SceneObject.GetComponentsInChildren<ZPShareItem>(includeInactive: true))
+                if (!list.ContainsTemplate(item.shareInformations) && !missing.Contains(item)) missing.Add(item);
+        if (missing.Count > 0) sharing.AddObjectsToSharableList(sharing.BundlePath, missing);
     }
 
     static void TryDelete(string path)

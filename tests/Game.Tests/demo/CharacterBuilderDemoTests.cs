@@ -6,7 +6,7 @@ using Zeparo.Custom;
 namespace Game.Tests.Demo;
 
 // The home's builder, headless on the real content: the builder button opens the builder with the family,
-// a new character made there with the next hair and saved is back in the home, whole, in the tray.
+// a new character made there with the next hair and the jacket and saved is back in the home, whole, in the tray.
 public sealed class CharacterBuilderDemoTests : IDisposable
 {
     readonly string _root = Path.Combine(Path.GetTempPath(), "zp-builder-demo-" + Guid.NewGuid().ToString("N"));
@@ -36,6 +36,8 @@ public sealed class CharacterBuilderDemoTests : IDisposable
 
         builder.CreateCharacter();
         builder.characterHairSpriteEnumerator!.Right();
+        builder.characterClothesEnumerator!.SetCurrentIndex(0);
+        Assert.Equal("Jacket", builder.character!.socketData.outfit!.FirstChild?.Name);
         string hair = builder.character!.visualData.hairSprite!.Name;
         Assert.Equal("pigtails-adult_man", hair);
         builder.SaveCharacter();
@@ -53,5 +55,6 @@ public sealed class CharacterBuilderDemoTests : IDisposable
         string packed = FastSerializer.ResourcesContainer.LocalResourcesList.PathHash($"art/characters/builder/{hair}.png#{hair}").ToString();
         Assert.Equal(packed, made.visualData.hairRenderer!.Sprite?.Name);
         Assert.True(made.IsInMenu(), "the new character does not wait in the tray");
+        Assert.Contains(made.SceneObject.GetComponentsInChildren<ZPEClothing>(includeInactive: true), c => c.Name == "Jacket");
     }
 }

@@ -13,6 +13,7 @@ from scenelib.resources import add_resources
 from scenelib.rooms import RoomBuilder
 from scenelib.scene import C, Scene
 
+from .features import wardrobe
 from .game_choice import PLACES
 
 SCENE = "CharacterBuilder.scene.json"
@@ -159,6 +160,12 @@ def builder_scene(files):
         C("Engine.Rendering.Camera", OrthographicSize=3.2, BackgroundColor=BACKGROUND)])
     stage = s.obj("Stage", pos=(-3.2, -1.3))
     holder = s.obj("AllCharacters", pos=(-100, 0))
+    # The wardrobe's outfits and shoes as templates, asleep (never woken, so no thing of the scene). Their
+    # identities are the builder's own, apart from the bedroom's.
+    closet = s.obj("Wardrobe", pos=(-200, 0), active=False)
+    wb = RoomBuilder(scene=s, files=GameFiles("home/builder"))
+    clothes = [wardrobe.outfit(wb, "Jacket", "jacket", closet), wardrobe.outfit(wb, "Tunic", "tunic", closet)]
+    shoes = [wardrobe.shoes(wb, "ShoesRed", "shoe_red.png", closet), wardrobe.shoes(wb, "ShoesBlue", "shoe_blue.png", closet)]
     template = write_content("games/home/prefabs/builder/NewCharacter.prefab.json", character_prefab("New", "adult_man", "Adult", "Male"))
     for name, kind, body_type, gender in TEMPLATES:
         write_content(f"resources/{TEMPLATE_DIR}/{name}.prefab.json", character_prefab(name, kind, body_type, gender))
@@ -225,6 +232,7 @@ def builder_scene(files):
 
     palettes = {"hairColors": HAIR, "skinColors": SKIN, "makeupColors": MAKEUP, "eyebrowsHairColors": BROW_COLORS, "lipsColors": LIPS}
     fields = dict(rows, **catalogues(), **palettes,
+                  clothes=[{"ref": c} for c in clothes], shoes=[{"ref": c} for c in shoes],
                   closedEye=pic("adult_man", "eyes_closed"), originGames=PLACES, buttonColor=BUTTON_COLOR, editedCharColor="#F4A0A0",
                   selectedCharacterPosition={"ref": stage}, allCharactersPosition={"ref": holder}, characterTemplate=template,
                   templateDirectory=TEMPLATE_DIR, joystick={"ref": s.component_id(stick, "Zeparo.Core.ZPJoystick")},
