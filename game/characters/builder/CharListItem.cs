@@ -4,6 +4,7 @@ using Engine.UI;
 namespace Zeparo.Custom;
 
 /// <summary>One row of the builder's character list: the row's transform and its named child widgets.</summary>
+[FastSerializer.IgnoreFastSerialize]
 public class CharListItem
 {
     public Transform t;

@@ -10,6 +10,7 @@ namespace Zeparo.Custom;
 /// through fifteen carousels, and creates, clones, renames, deletes and saves the characters of every sibling
 /// game. Every field is declared here; the behaviour is split by job over the ZPBuilderUI.*.cs files.
 /// </summary>
+[FastSerializer.IgnoreFastSerialize]
 public partial class ZPBuilderUI : ZPBehaviour
 {
     public ZPValuesEnumerator? characterGenderEnumerator;

@@ -9,6 +9,7 @@ namespace Zeparo.Custom;
 /// The main scene's button to the character builder: its first click saves the game and loads the builder
 /// scene; the button is disarmed by that click, so a second one before the scene changes does nothing.
 /// </summary>
+[FastSerializer.IgnoreFastSerialize]
 public class ZPGoToCharacterBuilder : ScriptBehaviour
 {
     public const string SceneName = "CharacterBuilder";

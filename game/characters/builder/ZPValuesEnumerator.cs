@@ -8,6 +8,7 @@ namespace Zeparo.Custom;
 /// A click near the left or right edge steps the index with wrap-around; a click in the middle selects the
 /// control. Every change is reported to <see cref="indexChanged"/> with <see cref="targetObject"/>.
 /// </summary>
+[FastSerializer.IgnoreFastSerialize]
 public class ZPValuesEnumerator : ScriptBehaviour, IPointerClickHandler
 {
     // Clicks nearer an edge than these fractions of the width step; the middle, both bounds included, selects.
