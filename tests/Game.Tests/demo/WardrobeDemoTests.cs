@@ -70,5 +70,8 @@ public sealed class WardrobeDemoTests : IDisposable
         Assert.Equal("DogCushionSeat", dog.DraggableObject!.CurrentSocketParent?.Name);
         Assert.Equal(CharState.Sitting, dog.charState);
         Assert.Equal(dog.colorShades![2], dog.visualData.bodyRenderers![2].Color);
+        // Touched by the sitting outlines of its body and head.
+        var pick = (Engine.Physics2D.PolygonCollider2D)dog.DraggableObject.Physics!.DraggableCollider!;
+        Assert.Equal([6, 8], pick.Paths.Select(p => p.Length));
     }
 }

@@ -26,14 +26,17 @@ internal static class PetParts
         {
             void Piece(string part, string note, Action<SKCanvas> draw, params (string, float, float)[] marks) =>
                 Sheet.Add(set, $"{Dir}{k.Name}_{part}.png", k.W, k.H, 0.5f, 4f / k.H, $"{k.Name}: {note}; same size and pivot as the other pieces", draw, marks);
-            Piece("torso_sit", "sitting torso", c => Torso(c, k, true), ("head", k.HeadX, k.HeadY), ("back", k.W / 2f, 84), ("feet", k.W / 2f, k.H - 4));
-            Piece("torso_stand", "standing torso", c => Torso(c, k, false), ("head", k.StandHeadX, k.StandHeadY), ("back", k.W / 2f, 80));
+            Piece("torso_sit", "sitting torso; outline_0.. the touch outline of the sitting body", c => Torso(c, k, true),
+                [("head", k.HeadX, k.HeadY), ("back", k.W / 2f, 84), ("feet", k.W / 2f, k.H - 4), .. Outline(BodyOutline(k, true))]);
+            Piece("torso_stand", "standing torso; outline_0.. the touch outline of the standing body", c => Torso(c, k, false),
+                [("head", k.StandHeadX, k.StandHeadY), ("back", k.W / 2f, 80), .. Outline(BodyOutline(k, false))]);
             Piece("legs_sit", "paws, sitting", c => Legs(c, k, true));
             Piece("legs_stand", "four legs, standing", c => Legs(c, k, false));
             Piece("tail_sit", "tail, sitting", c => Tail(c, k, true));
             Piece("tail_stand", "tail, standing", c => Tail(c, k, false));
-            Piece("head", "head without ears or eyes, drawn where it sits", c => Head(c, k),
-                ("mouth", k.HeadX, k.HeadY + k.HeadR * 0.55f), ("head_top", k.HeadX, k.HeadY - k.HeadR), ("hat", k.HeadX, k.HeadY - k.HeadR * 0.9f));
+            Piece("head", "head without ears or eyes, drawn where it sits; outline_0.. the touch outline of head and ears", c => Head(c, k),
+                [("mouth", k.HeadX, k.HeadY + k.HeadR * 0.55f), ("head_top", k.HeadX, k.HeadY - k.HeadR), ("hat", k.HeadX, k.HeadY - k.HeadR * 0.9f),
+                 .. Outline(HeadOutline(k))]);
             Piece("ears", "ears", c => Ears(c, k));
             Piece("eyes_open", "open eyes", c => Eyes(c, k, true));
             Piece("eyes_closed", "shut eyes", c => Eyes(c, k, false));
@@ -45,6 +48,24 @@ internal static class PetParts
             Sheet.Add(set, $"{Dir}pet_hat_{k.Name}_sit.png", 50, 50, 0.5f, 0.1f, $"pet hat on a sitting {k.Name}", c => PetHat(c, 0, 50, 50));
         }
         Sheet.Add(set, "art/furniture/pet_cushion.png", 170, 50, 0.5f, 0f, "round pet cushion; `seat` where a pet sits", Cushion, ("seat", 85, 14));
+    }
+
+    static IEnumerable<(string, float, float)> Outline(IEnumerable<(float X, float Y)> points) =>
+        points.Select((p, i) => ($"outline_{i}", p.X, p.Y));
+
+    // A hexagon round the torso, legs and tail, in drawing space.
+    static IEnumerable<(float X, float Y)> BodyOutline(Kind k, bool sitting)
+    {
+        float cx = k.W / 2f, bottom = k.H - 2;
+        return sitting
+            ? [(cx - 44, 80), (cx + 44, 80), (k.W - 4, 100), (cx + 40, bottom), (cx - 40, bottom), (cx - 48, 110)]
+            : [(8, 50), (cx + 48, 68), (cx + 52, 100), (cx + 46, bottom), (cx - 58, bottom), (cx - 64, 96)];
+    }
+
+    static IEnumerable<(float X, float Y)> HeadOutline(Kind k)
+    {
+        float x = k.HeadX, y = k.HeadY, r = k.HeadR * 1.3f;
+        return Enumerable.Range(0, 8).Select(i => (x + r * MathF.Cos(i * MathF.PI / 4), y + r * 0.9f * MathF.Sin(i * MathF.PI / 4)));
     }
 
     static void Torso(SKCanvas c, Kind k, bool sitting)

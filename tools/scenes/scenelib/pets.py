@@ -11,6 +11,8 @@ PET_CUSHION = "Pets\\PetSit_Dog"
 BODY_PIECES = ("torso", "legs", "tail")
 HEAD_PIECES = ("head", "ears")
 KINDS = {"Dog": "dog", "Cat": "cat"}
+# The single pictures the pets had before they came in pieces: their size sets the pet's touch and support boxes.
+WHOLE = {"dog": "pets/dog.png", "cat": "pets/cat.png"}
 
 
 def piece(kind, part):
@@ -90,12 +92,30 @@ def build(rb, name, old_picture, x, y, order, body_type, shades):
     return root
 
 
+def root_shift(kind):
+    """From a piece's pivot to the pet's root, the middle of its whole picture."""
+    up, down = pivot_height(WHOLE[kind])
+    return -((up + down) / 2 - down)
+
+
+def sprite_entry(body_type, kind):
+    """The touch outlines per pose: body and head, the head where the pose puts it, about the pet's root."""
+    from .figures import outline
+    dy = root_shift(kind)
+    hx, hy = head_offset(kind, "Standing")
+    head = piece(kind, "head")
+    return {"charType": body_type,
+            "sittingPoints": outline(piece(kind, "torso_sit"), 0, dy), "sittingPointsH": outline(head, 0, dy),
+            "standingPoints": outline(piece(kind, "torso_stand"), 0, dy), "standingPointsH": outline(head, hx, hy + dy), "scale": 1}
+
+
 def pose_database():
-    """The pet pose database, a manager asset: the head's place per kind and pose."""
+    """The pet pose database, a manager asset: the head's place per kind and pose, and the touch outlines."""
     states = []
     for body_type, kind in KINDS.items():
         for state in ("Standing", "Sitting", "Sleeping", "None"):
             hx, hy = head_offset(kind, state)
             states.append({"charType": body_type, "charState": state,
                            "data": [{"path": ["visualData", "headTransform"], "localPosition": [hx, hy, -0.004]}]})
-    return {"type": CUSTOM + "ZPEPetDataHolder", "fields": {"positionInfos": {"allStates": states}}}
+    return {"type": CUSTOM + "ZPEPetDataHolder", "fields": {"positionInfos": {"allStates": states},
+                                                          "statesSprites": [sprite_entry(t, k) for t, k in KINDS.items()]}}
