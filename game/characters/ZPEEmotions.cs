@@ -59,6 +59,8 @@ public class ZPEEmotions : ZPInteractive
     bool forceShow;
     public Sprite? maskSprite;
     readonly List<SceneObject> faceCopy = new();
+    // The pictures behind faceCopy's sprites: they belong to the picker, so its closing gives them back too.
+    readonly List<EngineObject> photographs = new();
 
     static readonly Color PhotographBackground = new(0.4f, 0.8f, 0.9f, 1f);
 
@@ -236,6 +238,9 @@ public class ZPEEmotions : ZPInteractive
         return best;
     }
 
+    /// <summary>Starts the closing at once, as a touch of the character does.</summary>
+    internal void CloseNow() => HandleCharacterMouseDown(this);
+
     void HandleCharacterMouseDown(object sender)
     {
         if (!isActive) return;
@@ -343,6 +348,8 @@ public class ZPEEmotions : ZPInteractive
             var renderer = face.AddComponent<SpriteRenderer>();
             renderer.Sprite = Sprite.Create(photo, new RectF(0, 0, photo.Width, photo.Height), new Vector2(0.5f, 0.5f), 100f);
             renderer.Sprite.Name = photo.Name;
+            photographs.Add(photo);
+            photographs.Add(renderer.Sprite);
             if (maskSprite != null) renderer.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         }
         face.Transform.LocalPosition = new Vector3(0f, -0.44f, -0.05f);
@@ -353,6 +360,8 @@ public class ZPEEmotions : ZPInteractive
     {
         foreach (var copy in faceCopy) if (copy.IsAlive()) Destroy(copy);
         faceCopy.Clear();
+        foreach (var photo in photographs) if (photo.IsAlive()) Destroy(photo);
+        photographs.Clear();
     }
 
     void SortMenu()

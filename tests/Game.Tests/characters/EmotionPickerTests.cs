@@ -83,12 +83,14 @@ public sealed class EmotionPickerTests : IDisposable
         _room.Host.RunSeconds(2.8f - (GameTime.Seconds - opened));
         Assert.True(e.IsActive);
         var copies = e.FaceCopies.ToList();
+        var textures = copies.Select(c => c.GetComponentInChildren<SpriteRenderer>()!.Sprite!.Texture).ToList();
         _room.Host.RunSeconds(0.4f);
         Assert.False(e.IsActive);
         Assert.False(Ui(e).ActiveSelf);
         Assert.False(e.spriteCollider.Enabled);
         Assert.Empty(e.FaceCopies);
         Assert.All(copies, c => Assert.True(c.IsDestroyed));
+        Assert.All(textures, t => Assert.True(t!.IsDestroyed));
         Assert.All(slots, s => Assert.Equal(0f, s.LocalScale.X));
     }
 

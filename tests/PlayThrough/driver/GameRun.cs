@@ -184,6 +184,13 @@ public sealed class GameRun : IDisposable
         XDo(args.ToArray());
     }
 
+    /// <summary>Two quick clicks in one xdotool run, so the second comes well within a double tap's 0.3 s.</summary>
+    public void DoubleClick(int x, int y)
+    {
+        XDo("mousemove", (_left + x).ToString(), (_top + y).ToString(), "mousedown", "1", "sleep", "0.08", "mouseup", "1", "sleep", "0.08",
+            "mousedown", "1", "sleep", "0.08", "mouseup", "1");
+    }
+
     // ---- the window ----
 
     /// <summary>The window's pixels now; kept as "&lt;name&gt;.png" in the run's folder.</summary>

@@ -2,13 +2,13 @@ using PlayThrough.Driver;
 
 namespace PlayThrough.Runs;
 
-// By mouse: in the bathroom the makeup brush is held still in the pink well, then stroked over Dad's face, and his
+// By mouse: in the bathroom the makeup brush is held still in the pink well, then stroked over the boy's face, and his
 // cheeks turn pink; in the living room a double click on Mum opens her emotion picker, with her own face
 // photographed in its slots, and the sad slot gives her tears and a sad mouth.
 public sealed class FacesAndMakeupRun : PlayThroughRun
 {
     // Window pixels in a 1280 x 720 window (66.7 pixels a unit).
-    static readonly (int X, int Y) BrushGrip = (152, 429), PinkWell = (33, 478), DadFace = (1212, 455);
+    static readonly (int X, int Y) BrushGrip = (152, 429), PinkWell = (33, 478), BoyFace = (762, 500);
     static readonly (int X, int Y) MumBody = (452, 540), MumFace = (452, 462), Bubble = (687, 460), SadSlot = (645, 460);
 
     [PlayFact]
@@ -22,23 +22,21 @@ public sealed class FacesAndMakeupRun : PlayThroughRun
         game.Wait(0.4);
         game.Glide(BrushGrip.X, BrushGrip.Y, PinkWell.X, PinkWell.Y, 0.5);
         game.Wait(1.0);
-        game.Glide(PinkWell.X, PinkWell.Y, DadFace.X, DadFace.Y, 1.2);
-        game.Glide(DadFace.X, DadFace.Y, DadFace.X + 20, DadFace.Y + 10, 0.3);
-        game.Glide(DadFace.X + 20, DadFace.Y + 10, DadFace.X, DadFace.Y, 0.3);
+        game.Glide(PinkWell.X, PinkWell.Y, BoyFace.X, BoyFace.Y, 1.2);
+        game.Glide(BoyFace.X, BoyFace.Y, BoyFace.X + 20, BoyFace.Y + 10, 0.3);
+        game.Glide(BoyFace.X + 20, BoyFace.Y + 10, BoyFace.X, BoyFace.Y, 0.3);
         game.Wait(0.2);
         var painting = game.Capture("2-painting");
         game.Release();
         game.Wait(1.0);
         var painted = game.Capture("3-painted");
-        int pink = painted.Count(DadFace.X, DadFace.Y - 15, 45, IsBlush) - bathroom.Count(DadFace.X, DadFace.Y - 15, 45, IsBlush);
-        Assert.True(pink > 60, $"Dad's cheeks did not turn pink ({pink} pixels): {game.Shot("3-painted")} (while painting {game.Shot("2-painting")})");
+        int pink = painted.Count(BoyFace.X, BoyFace.Y - 15, 45, IsBlush) - bathroom.Count(BoyFace.X, BoyFace.Y - 15, 45, IsBlush);
+        Assert.True(pink > 60, $"The boy's cheeks did not turn pink ({pink} pixels): {game.Shot("3-painted")} (while painting {game.Shot("2-painting")})");
 
-        for (int i = 0; i < 4; i++) Hall.SlideOneRoom(game);
+        for (int i = 0; i < 3; i++) Hall.SlideOneRoom(game);
         game.Wait(1.0);
         var living = game.Capture("4-living-room");
-        game.Click(MumBody.X, MumBody.Y);
-        game.Wait(0.05);
-        game.Click(MumBody.X, MumBody.Y);
+        game.DoubleClick(MumBody.X, MumBody.Y);
         game.Wait(1.0);
         var open = game.Capture("5-picker-open");
         Assert.True(open.CountDifferent(living, Bubble.X, Bubble.Y, 60) > 4000, $"the picker did not open: {game.Shot("5-picker-open")}");

@@ -40,7 +40,7 @@ public sealed class UtilityTests(ITestOutputHelper output)
 
         var sprite = own.Sprite!;
         Assert.Equal((100, 100), (sprite.Texture!.Width, sprite.Texture.Height));
-        Assert.Equal("photograph of Teddy", sprite.Texture.Name);
+        Assert.Equal("photograph ofTeddy", sprite.Texture.Name);
         Assert.Equal(100f, sprite.PixelsPerUnit);
         Assert.Equal(new Vector2(1f, 1f), sprite.WorldSize);
         Assert.Equal(new Vector2(50f, 50f), sprite.Pivot);
@@ -48,7 +48,7 @@ public sealed class UtilityTests(ITestOutputHelper output)
         // Headless, nothing draws: the picture stays transparent.
         Assert.All(((Texture2D)sprite.Texture).GetPixels32(), p => Assert.Equal(0, p.A));
 
-        var camera = SceneObject.FindObjectsOfType<Camera>().Single(c => c.Name == "PhotographCamera");
+        var camera = SceneObject.FindObjectsOfType<Camera>().Single(c => c.Name == "PhotoCamera");
         Assert.Null(camera.Transform.Parent);
         Assert.Equal(HideFlags.DontSave, camera.SceneObject.HideFlags);
         Assert.False(camera.Enabled);

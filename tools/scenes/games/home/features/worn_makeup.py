@@ -53,6 +53,8 @@ def brush(b, x, y):
 
     oid = b.draggable("MakeupBrush", picture, x, y, 113, socket_tags=hands(picture), visual=visual)
     sense_only(b, oid, FACE)
+    # It takes a colour by a probe at its tip, but a well still senses it, so it never rests in one.
+    sense_only(b, oid, WELL)
     b.s.add_component(oid, C(CUSTOM + "ZPEBrush", rayCastFilter={"Value": 1 << L["L_SOCKET"]}, offset=[r2(tx), r2(ty)],
                              chosenColor="#FFFFFFFF", colorsSocketTag={"socketTag": tag(WELL)}, eyeSocketTag={"socketTag": tag(FACE)},
                              brushHead={"ref": b.s.component_id(tip["id"], "Engine.Rendering.SpriteRenderer")},

@@ -55,7 +55,7 @@ def picker(b, mum):
     slots = []
     for i, x in enumerate(SLOT_XS):
         slot = s.obj(f"Slot{i}", bubble, pos=(x, r2(-face_y * 0.48), 0), layer=lay, scale=[0, 0, 0])
-        s.obj("Sprite", slot, pos=(0, face_y, 0), layer=lay, comps=[sprite("ui/emotion_slot.png", "S_DRAGGABLE", order)])
+        s.obj("Frame", slot, pos=(0, face_y, 0.01), layer=lay, comps=[sprite("ui/emotion_slot.png", "S_DRAGGABLE", order)])
         slots.append(slot)
     w, h = 2.8 * OPEN, 1.0 * OPEN
     s.add_component(emotions, box(w, h, BUBBLE_X, 0, trigger=True))
