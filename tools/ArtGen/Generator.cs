@@ -17,6 +17,7 @@ internal static class Generator
         Liquids.Make(set);
         WaterDevices.Make(set);
         Characters.Make(set);
+        BuilderParts.Make(set);
         Pets.Make(set);
         PetParts.Make(set);
         Clothes.Make(set);

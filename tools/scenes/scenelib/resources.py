@@ -12,7 +12,7 @@ import zlib
 from .output import read_content
 from .scene import C
 
-ASSET = re.compile(r"^[\w./-]+\.(png|jpg|jpeg|wav|ogg|ttf|otf)(#\w+)?$|^[\w./-]+\.(controller|anim|mat|mesh|prefab)\.json$")
+ASSET = re.compile(r"^[\w./-]+\.(png|jpg|jpeg|wav|ogg|ttf|otf)(#[\w-]+)?$|^[\w./-]+\.(controller|anim|mat|mesh|prefab)\.json$")
 FOLLOWED = (".controller.json", ".anim.json", ".mat.json", ".asset.json", ".prefab.json")
 
 

@@ -10,7 +10,7 @@ from scenelib.online import add_backend
 from scenelib.scene import C, sprite
 from scenelib.tray import build_tray
 
-from . import bathroom, bedroom, game_choice, hall, kitchen, living_room, town_map
+from . import bathroom, bedroom, builder, game_choice, hall, kitchen, living_room, town_map
 
 NAME = "fernhill.home"
 FOLDER = "home"
@@ -78,15 +78,16 @@ def build_main(files):
                buttons=main_scene.TRAY_BUTTONS)
     town_map.add_town_button(s)
     game_choice.add_map_button(s)
+    builder.add_builder_button(s)
     add_backend(s, GAME_ID)
     return main_scene.finish(b), b.draggables
 
 
 def write():
     """Writes the home's own content; gives its scene list (loading scene first, then the main scene, then
-    the town map and the game-choice map)."""
+    the character builder, the town map and the game-choice map)."""
     files = GameFiles(FOLDER)
     scene, draggables = build_main(files)
     main = files.write(scene, "scenes", "Main.scene.json")
     print(f"{NAME}: draggables: {draggables}")
-    return [LOADING_SCENE, main, town_map.write(files), game_choice.write(files)]
+    return [LOADING_SCENE, main, builder.write(files), town_map.write(files), game_choice.write(files)]
