@@ -2,7 +2,7 @@ using PlayThrough.Driver;
 
 namespace PlayThrough.Runs;
 
-// The museum, by mouse: the window rises once its three buttons are pressed; in the space hall the launch button
+// The museum, by mouse: the ticket machine prints a ticket; the window rises once its three buttons are pressed; in the space hall the launch button
 // starts the countdown; in the cave a chalk held over the wall draws; in the Egyptian hall the lid slides open.
 public sealed class MuseumRun : PlayThroughRun
 {
@@ -13,6 +13,7 @@ public sealed class MuseumRun : PlayThroughRun
     static readonly (int X, int Y) LaunchButton = (787, 380), CountFrame = (787, 337);
     static readonly (int X, int Y) Chalk = (133, 610), Wall = (300, 280);
     static readonly (int X, int Y) Lid = (320, 503);
+    static readonly (int X, int Y) TicketMachine = (1040, 520), TicketOut = (1040, 470);
 
     static bool IsSunYellow(byte r, byte g, byte b) => r > 230 && g is > 180 and < 225 && b < 110;
 
@@ -21,6 +22,15 @@ public sealed class MuseumRun : PlayThroughRun
     {
         var game = StartGame("--game", "fernhill.museum");
         var entrance = game.Capture("01-entrance");
+        // Every third press on the ticket machine prints a ticket from the machine's pool.
+        for (int i = 0; i < 3; i++)
+        {
+            game.Click(TicketMachine.X, TicketMachine.Y);
+            game.Wait(0.3);
+        }
+        game.Wait(1.0);
+        var ticketed = game.Capture("01-ticket");
+        Assert.True(ticketed.CountDifferent(entrance, TicketOut.X, TicketOut.Y, 24) > 600, $"no ticket at the machine: {game.Shot("01-ticket")}");
         foreach (int x in WindowButtonsX)
         {
             game.Click(x, WindowButtonsY);

@@ -101,6 +101,8 @@ def spawner(b, name, furniture, pos, picture, count, x0):
     pool = s.obj(name + "Pool", obj)
     for k in range(count):
         thing = b.draggable(f"{name}{k}", pic(picture), x0 + pos[0], pos[1], 505, parent=pool)
-        s.find(thing)["active"] = False
-    s.add_component(obj, C("Zeparo.Core.ZPClickSpawner", poolTransform=ref(pool), spawnTarget=ref(b.items), itemsLeft=-1, TimeBetweenSpawnsEnd=0))
+    # Handed out where the spawner stands; the spawner puts its pool to rest at its start.
+    slot = s.obj(name + "Slot", furniture, pos=pos)
+    s.add_component(obj, C("Zeparo.Core.ZPClickSpawner", poolTransform=ref(pool), spawnTarget=ref(slot), itemsLeft=-1, TimeBetweenSpawnsEnd=0,
+                           sortOrder=505))
     return obj
