@@ -58,17 +58,7 @@ internal static class DailyReward
         Ink.Shape(c, star, Lighten(Sun, 0.2f), 3, 0.3f, 0.05f);
     }
 
-    static SKPath Star(float cx, float cy, float outer, float inner)
-    {
-        var xy = new float[20];
-        for (int i = 0; i < 10; i++)
-        {
-            float r = i % 2 == 0 ? outer : inner, a = -MathF.PI / 2 + i * MathF.PI / 5;
-            xy[2 * i] = cx + r * MathF.Cos(a);
-            xy[2 * i + 1] = cy + r * MathF.Sin(a);
-        }
-        return Paths.SoftPoly(3, xy);
-    }
+    static SKPath Star(float cx, float cy, float outer, float inner) => Paths.SoftPoly(3, Paths.StarCorners(cx, cy, outer, inner));
 
     static void Tick(SKCanvas c)
     {

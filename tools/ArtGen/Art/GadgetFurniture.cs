@@ -239,15 +239,7 @@ internal static class GadgetFurniture
     {
         Ink.Line(c, 6, 26, 70, 18, Darken(Plum, 0.4f), 8);
         Ink.Line(c, 6, 26, 70, 18, Plum, 5);
-        using var star = new SKPath();
-        for (int i = 0; i < 10; i++)
-        {
-            float r = i % 2 == 0 ? 15 : 6.5f;
-            float a = -MathF.PI / 2 + i * MathF.PI / 5;
-            float x = 80 + r * MathF.Cos(a), y = 17 + r * MathF.Sin(a);
-            if (i == 0) star.MoveTo(x, y); else star.LineTo(x, y);
-        }
-        star.Close();
+        using var star = Paths.Star(80, 17, 15, 6.5f);
         Ink.Shape(c, star, Sun, 2.5f);
         Ink.Dot(c, 76, 13, 2, White);
     }

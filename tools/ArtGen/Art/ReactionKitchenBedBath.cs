@@ -162,7 +162,7 @@ internal static class ReactionKitchenBedBath
         Ink.Shape(c, foot, Plum);
         Ink.RoundRect(c, 34, 30, 12, 34, 5, Lighten(Plum, 0.2f), 3);
         Ink.RoundRect(c, 28, 26, 24, 10, 4, Steel, 3);                                // the empty holder
-        using (var star = Star(40, 74, 9, 4, 5)) Ink.Shape(c, star, Sun, 2);
+        using (var star = Paths.Star(40, 74, 9, 4, 5)) Ink.Shape(c, star, Sun, 2);
     }
 
     static void NightLight(SKCanvas c)
@@ -205,7 +205,7 @@ internal static class ReactionKitchenBedBath
         using var shader = SKShader.CreateRadialGradient(new SKPoint(32, 32), 31,
             [new SKColor(0xFF, 0xF6, 0xB0, 150), new SKColor(0xFF, 0xF0, 0x90, 0)], null, SKShaderTileMode.Clamp);
         using (var paint = new SKPaint { IsAntialias = true, Shader = shader }) c.DrawCircle(32, 32, 31, paint);
-        using var star = Star(32, 33, 20, 9, 5);
+        using var star = Paths.Star(32, 33, 20, 9, 5);
         Ink.Shape(c, star, Sun, 3, 0.35f);
     }
 
@@ -256,20 +256,5 @@ internal static class ReactionKitchenBedBath
             [SKColors.White.WithAlpha(200), SKColors.White.WithAlpha(0)], null, SKShaderTileMode.Clamp);
         using var paint = new SKPaint { IsAntialias = true, Shader = shader };
         foreach (var (x, y, r) in new[] { (18f, 26f, 14f), (30f, 22f, 15f), (24f, 32f, 12f) }) c.DrawCircle(x, y, r, paint);
-    }
-
-    static SKPath Star(float cx, float cy, float outer, float inner, int points)
-    {
-        var p = new SKPath();
-        for (int i = 0; i < points * 2; i++)
-        {
-            float r = i % 2 == 0 ? outer : inner;
-            float a = -MathF.PI / 2 + i * MathF.PI / points;
-            float x = cx + r * MathF.Cos(a), y = cy + r * MathF.Sin(a);
-            if (i == 0) p.MoveTo(x, y);
-            else p.LineTo(x, y);
-        }
-        p.Close();
-        return p;
     }
 }
