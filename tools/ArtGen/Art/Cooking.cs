@@ -322,16 +322,7 @@ internal static class Cooking
 
     static void RawHam(SKCanvas c)
     {
-        Ink.RoundRect(c, 74, 30, 20, 14, 6, Cream, 3);
-        Ink.Dot(c, 92, 30, 6, Cream);
-        Ink.Dot(c, 92, 44, 6, Cream);
-        using var meat = new SKPath();
-        meat.MoveTo(6, 38);
-        meat.CubicTo(6, 6, 60, 4, 78, 30);
-        meat.LineTo(78, 44);
-        meat.CubicTo(60, 68, 6, 66, 6, 38);
-        meat.Close();
-        Ink.Shape(c, meat, RawSkin, 3);
+        Food.HamOnTheBone(c, RawSkin);
         Ink.Line(c, 22, 26, 56, 22, Rose, 2.5f);
         Ink.Line(c, 20, 46, 58, 50, Rose, 2.5f);
         Ink.Shine(c, 30, 18, 12, 5, 120);
