@@ -83,8 +83,8 @@ internal static class Gadgets
         var seam = Darken(Honey, 0.45f);
         Ink.Line(c, 3, 28, 53, 28, seam, 3);
         Ink.Line(c, 28, 3, 28, 53, seam, 3);
-        using (var left = new SKPath()) { left.AddArc(new SKRect(-14, 6, 20, 50), -70, 140); Ink.Stroke(c, left, seam, 3); }
-        using (var right = new SKPath()) { right.AddArc(new SKRect(36, 6, 70, 50), 110, 140); Ink.Stroke(c, right, seam, 3); }
+        Ink.Arc(c, new SKRect(-14, 6, 20, 50), -70, 140, seam, 3);
+        Ink.Arc(c, new SKRect(36, 6, 70, 50), 110, 140, seam, 3);
         c.Restore();
         Ink.Shine(c, 19, 17, 7, 4, 150);
     }

@@ -408,9 +408,7 @@ internal static class Household
         for (int k = 0; k < 4; k++)
         {
             float a = k * MathF.PI / 2;
-            using var p = new SKPath();
-            p.AddArc(new SKRect(55 - 40, 55 - 40, 55 + 40, 55 + 40), k * 90, 60);
-            Ink.Stroke(c, p, colours[k], 12);
+            Ink.Arc(c, new SKRect(55 - 40, 55 - 40, 55 + 40, 55 + 40), k * 90, 60, colours[k], 12);
             Ink.Dot(c, 55 + 22 * MathF.Cos(a + 0.6f), 55 + 22 * MathF.Sin(a + 0.6f), 7, colours[(k + 2) % 4]);
         }
         using var foam = Paths.Oval(55, 55, 14, 14);

@@ -46,6 +46,14 @@ internal static class Ink
         Stroke(c, p, color, width);
     }
 
+    /// <summary>Strokes the part of the oval's rim from startDeg, sweepDeg round (degrees clockwise from three o'clock).</summary>
+    public static void Arc(SKCanvas c, SKRect oval, float startDeg, float sweepDeg, SKColor color, float width)
+    {
+        using var p = new SKPath();
+        p.AddArc(oval, startDeg, sweepDeg);
+        Stroke(c, p, color, width);
+    }
+
     /// <summary>A soft white gleam in the upper left of a shape.</summary>
     public static void Shine(SKCanvas c, float cx, float cy, float rx, float ry, byte alpha = 90)
     {
