@@ -87,9 +87,7 @@ internal static class Cooking
 
     static void KnobOn(SKCanvas c)
     {
-        using var glow = SKShader.CreateRadialGradient(new SKPoint(38, 72), 18, [Sun.WithAlpha(220), Sun.WithAlpha(0)], null, SKShaderTileMode.Clamp);
-        using var paint = new SKPaint { IsAntialias = true, Shader = glow };
-        c.DrawCircle(38, 72, 18, paint);
+        Ink.Glow(c, 38, 72, 18, [Sun.WithAlpha(220), Sun.WithAlpha(0)]);
         Ink.Oval(c, 38, 72, 9, 9, Sun, 3);
         Ink.Line(c, 38, 72, 38, 64, Darken(Sun, 0.5f), 3);
     }
@@ -246,9 +244,7 @@ internal static class Cooking
     {
         foreach (float x in new[] { 42f, 78f })
         {
-            using var glow = SKShader.CreateRadialGradient(new SKPoint(x, 12), 20, [Honey.WithAlpha(230), Honey.WithAlpha(0)], null, SKShaderTileMode.Clamp);
-            using var paint = new SKPaint { IsAntialias = true, Shader = glow };
-            c.DrawCircle(x, 12, 20, paint);
+            Ink.Glow(c, x, 12, 20, [Honey.WithAlpha(230), Honey.WithAlpha(0)]);
         }
     }
 

@@ -70,9 +70,7 @@ internal static class GadgetFurniture
 
     static void RadioDialOn(SKCanvas c)
     {
-        using var glow = SKShader.CreateRadialGradient(new SKPoint(108, 63), 34,
-            [new SKColor(0xFF, 0xF0, 0x90, 200), new SKColor(0xFF, 0xE0, 0x70, 0)], null, SKShaderTileMode.Clamp);
-        using (var paint = new SKPaint { IsAntialias = true, Shader = glow }) c.DrawCircle(108, 63, 34, paint);
+        Ink.Glow(c, 108, 63, 34, [new SKColor(0xFF, 0xF0, 0x90, 200), new SKColor(0xFF, 0xE0, 0x70, 0)]);
         Ink.RoundRect(c, 88, 52, 40, 22, 6, Lighten(Sun, 0.4f), 3);
         Ink.Line(c, 112, 54, 112, 72, Tomato, 2);
     }
@@ -100,9 +98,7 @@ internal static class GadgetFurniture
 
     static void Flame(SKCanvas c)
     {
-        using var glow = SKShader.CreateRadialGradient(new SKPoint(15, 28), 15,
-            [new SKColor(0xFF, 0xE8, 0x80, 160), new SKColor(0xFF, 0xD0, 0x60, 0)], null, SKShaderTileMode.Clamp);
-        using (var paint = new SKPaint { IsAntialias = true, Shader = glow }) c.DrawCircle(15, 28, 15, paint);
+        Ink.Glow(c, 15, 28, 15, [new SKColor(0xFF, 0xE8, 0x80, 160), new SKColor(0xFF, 0xD0, 0x60, 0)]);
         using var flame = new SKPath();
         flame.MoveTo(15, 2);
         flame.CubicTo(24, 16, 26, 30, 22, 38);

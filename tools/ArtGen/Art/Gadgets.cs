@@ -172,9 +172,7 @@ internal static class Gadgets
 
     static void Sparkle(SKCanvas c)
     {
-        using var glow = SKShader.CreateRadialGradient(new SKPoint(16, 16), 15,
-            [new SKColor(0xFF, 0xFF, 0xFF, 170), new SKColor(0xFF, 0xFF, 0xFF, 0)], null, SKShaderTileMode.Clamp);
-        using (var paint = new SKPaint { IsAntialias = true, Shader = glow }) c.DrawCircle(16, 16, 15, paint);
+        Ink.Glow(c, 16, 16, 15, [new SKColor(0xFF, 0xFF, 0xFF, 170), new SKColor(0xFF, 0xFF, 0xFF, 0)]);
         using var star = Paths.Star(16, 16, 15, 3.5f, 4);
         Ink.Flat(c, star, SKColors.White);
     }

@@ -173,10 +173,8 @@ internal static class Household
 
     static void Flame(SKCanvas c)
     {
-        using var glow = SKShader.CreateRadialGradient(new SKPoint(24, 24), 24,
-            [new SKColor(0xFF, 0xFF, 0xF0, 255), new SKColor(0xFF, 0xF0, 0xC0, 200), new SKColor(0xFF, 0xE0, 0xA0, 0)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
-        using var paint = new SKPaint { IsAntialias = true, Shader = glow };
-        c.DrawCircle(24, 24, 24, paint);
+        Ink.Glow(c, 24, 24, 24, [new SKColor(0xFF, 0xFF, 0xF0, 255), new SKColor(0xFF, 0xF0, 0xC0, 200), new SKColor(0xFF, 0xE0, 0xA0, 0)],
+            [0f, 0.45f, 1f]);
     }
 
     static void FireKit(SKCanvas c)

@@ -167,11 +167,8 @@ internal static class ReactionKitchenBedBath
 
     static void NightLight(SKCanvas c)
     {
-        using var shader = SKShader.CreateRadialGradient(new SKPoint(150, 150), 148,
-            [new SKColor(0xFF, 0xF2, 0xB0, 170), new SKColor(0xFF, 0xE6, 0x90, 70), new SKColor(0xFF, 0xE0, 0x80, 0)],
-            [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
-        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
-        c.DrawCircle(150, 150, 148, paint);
+        Ink.Glow(c, 150, 150, 148, [new SKColor(0xFF, 0xF2, 0xB0, 170), new SKColor(0xFF, 0xE6, 0x90, 70), new SKColor(0xFF, 0xE0, 0x80, 0)],
+            [0f, 0.45f, 1f]);
     }
 
     static void LightBulb(SKCanvas c)
@@ -202,9 +199,7 @@ internal static class ReactionKitchenBedBath
 
     static void GlowStar(SKCanvas c)
     {
-        using var shader = SKShader.CreateRadialGradient(new SKPoint(32, 32), 31,
-            [new SKColor(0xFF, 0xF6, 0xB0, 150), new SKColor(0xFF, 0xF0, 0x90, 0)], null, SKShaderTileMode.Clamp);
-        using (var paint = new SKPaint { IsAntialias = true, Shader = shader }) c.DrawCircle(32, 32, 31, paint);
+        Ink.Glow(c, 32, 32, 31, [new SKColor(0xFF, 0xF6, 0xB0, 150), new SKColor(0xFF, 0xF0, 0x90, 0)]);
         using var star = Paths.Star(32, 33, 20, 9, 5);
         Ink.Shape(c, star, Sun, 3, 0.35f);
     }
@@ -234,20 +229,15 @@ internal static class ReactionKitchenBedBath
 
     static void Bubble(SKCanvas c)
     {
-        using var shader = SKShader.CreateRadialGradient(new SKPoint(24, 24), 22,
-            [new SKColor(0xDD, 0xF2, 0xFF, 30), new SKColor(0xC8, 0xE8, 0xFF, 70), new SKColor(0xB0, 0xD8, 0xFF, 200)],
-            [0f, 0.75f, 1f], SKShaderTileMode.Clamp);
-        using (var paint = new SKPaint { IsAntialias = true, Shader = shader }) c.DrawCircle(24, 24, 22, paint);
+        Ink.Glow(c, 24, 24, 22, [new SKColor(0xDD, 0xF2, 0xFF, 30), new SKColor(0xC8, 0xE8, 0xFF, 70), new SKColor(0xB0, 0xD8, 0xFF, 200)],
+            [0f, 0.75f, 1f]);
         Ink.Shine(c, 16, 15, 6, 4, 200);
         Ink.Dot(c, 32, 33, 2, SKColors.White.WithAlpha(150));
     }
 
     static void Drop(SKCanvas c)
     {
-        using var shader = SKShader.CreateRadialGradient(new SKPoint(8, 8), 7,
-            [SKColors.White, SKColors.White.WithAlpha(0)], null, SKShaderTileMode.Clamp);
-        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
-        c.DrawCircle(8, 8, 7, paint);
+        Ink.Glow(c, 8, 8, 7, [SKColors.White, SKColors.White.WithAlpha(0)]);
     }
 
     static void Puff(SKCanvas c)

@@ -61,6 +61,14 @@ internal static class Ink
         Flat(c, p, SKColors.White.WithAlpha(alpha));
     }
 
+    /// <summary>A round glow on (cx, cy) whose colours run from its middle out to its rim (at the stops, or evenly).</summary>
+    public static void Glow(SKCanvas c, float cx, float cy, float r, SKColor[] colors, float[]? stops = null)
+    {
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), r, colors, stops, SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
+        c.DrawCircle(cx, cy, r, paint);
+    }
+
     /// <summary>A shadow that fades out at its rim, for where things meet the floor.</summary>
     public static void SoftShadow(SKCanvas c, float cx, float cy, float rx, float ry, byte alpha = 60)
     {
