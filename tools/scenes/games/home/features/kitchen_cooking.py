@@ -7,8 +7,9 @@ Runs after the food module: the pot moves over to the right hob, so the pan has 
 """
 from scenelib import animation as anim
 from scenelib.blocks import component_ref, door_leaf, particles, prefab, ref, show_hide_controller, tappable
-from scenelib.catalog import mark, pivot_height, size
-from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, LEFT_HAND, MOUTH, RIGHT_HAND, r2
+from scenelib.catalog import mark, size
+from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, MOUTH, r2
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, box, sprite, tag
 
 from ._household import with_material
@@ -43,11 +44,6 @@ def entry(t, offset=(0, 0), hover_only=False):
     if hover_only:
         e["onlyDetectHover"] = True
     return e
-
-
-def hands(path):
-    gx, gy = mark(path, "grip")
-    return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
 
 
 def sense_only(s, oid, tags):
@@ -178,14 +174,14 @@ def egg_corner(b, room, x0):
         s.obj("EggPicture", sprites, layer=L["L_INTERACTIVE"], comps=[sprite("objects/egg.png", "S_INTERACTIVE", order)])
 
     egg = b.draggable("Egg", "objects/egg.png", x0 + shelf_x - 0.35, y, 112, visual=egg_parts,
-                      socket_tags=hands("objects/egg.png") + [(PAN_EGG, (0, 0), 0), (PLATE, (0, 0), 0)])
+                      socket_tags=hand_tags("objects/egg.png") + [(PAN_EGG, (0, 0), 0), (PLATE, (0, 0), 0)])
     ids["fire"] = s.obj("EggFire", egg, pos=(0, 0.12, -0.01), comps=fire)
     s.add_component(egg, C("Zeparo.Custom.ZPEEgg", burningEggSound="sounds/sizzle.wav", broken=s.use_sprite("objects/egg_broken.png"),
                            done=s.use_sprite("objects/egg_fried.png"), fire=ref(ids["fire"]),
                            eatingState=[s.use_sprite(f"objects/egg_fried_bite{k}.png") for k in (3, 2, 1)], currState=2,
                            sock=entry(PAN_EGG)))
 
-    salt = b.draggable("SaltShaker", "objects/salt_shaker.png", x0 + shelf_x + 0.35, y, 112, socket_tags=hands("objects/salt_shaker.png"))
+    salt = b.draggable("SaltShaker", "objects/salt_shaker.png", x0 + shelf_x + 0.35, y, 112, socket_tags=hand_tags("objects/salt_shaker.png"))
     hx, hy = mark("objects/salt_shaker.png", "holes")
     grains = particles(None, duration=1.0, loop=True, lifetime=(0.4, 0.7), speed=(0.2, 0.6), size=(0.03, 0.06),
                        colors=("#FFFFFF", "#EEF2F4"), layer="S_DRAGGABLE", order=900, rate=40, gravity=1.0, radius=0.05, scaler=False)
@@ -198,7 +194,7 @@ def egg_corner(b, room, x0):
     # The egg fork lies on the fridge, clear of the table's cutlery.
     fridge_top = FURNITURE_Y + mark("furniture/fridge.png", "surface_l")[1]
     tx, ty = mark("objects/egg_fork.png", "tines")
-    fork = b.draggable("EggFork", "objects/egg_fork.png", x0 - 7.0, fridge_top, 110, socket_tags=hands("objects/egg_fork.png"),
+    fork = b.draggable("EggFork", "objects/egg_fork.png", x0 - 7.0, fridge_top, 110, socket_tags=hand_tags("objects/egg_fork.png"),
                        hover_tags=[MOUTH])
     sprites = next(o for o in s.objects if o.get("parent") == fork and o["name"] == "EggForkSprites")
     bite = s.obj("EggForkBite", sprites["id"], pos=(tx, ty + 0.05, -0.001), active=False, layer=L["L_INTERACTIVE"],
@@ -224,7 +220,7 @@ def oven(b, room, x0):
           ovenWorkingSound="sounds/oven_hum.wav")])
     foods = ["objects/chicken_raw.png", "objects/chicken_bite1.png", "objects/chicken_bite2.png"]
     chicken = b.draggable("Chicken", "objects/chicken_raw.png", 0, 0.6, 116, parent=cavity, hover_tags=[MOUTH],
-                          socket_tags=hands("objects/chicken_raw.png") + [(OVEN, (0, 0.6), 0), (PLATE, (0, 0), 0), (TRASH, (0, 0), 0)],
+                          socket_tags=hand_tags("objects/chicken_raw.png") + [(OVEN, (0, 0.6), 0), (PLATE, (0, 0), 0), (TRASH, (0, 0), 0)],
                           extra=[C("Zeparo.Custom.ZPEFoodItem", foodSprites=[s.use_sprite(f) for f in foods],
                                    foodSprite=s.use_sprite("objects/portion_meat.png"), canTakeWith=["FORK"], currentState=-1,
                                    eatOnlyIfCooked=True, generalConsumeSound="Bite"),
@@ -268,7 +264,7 @@ def toaster(b, room, x0):
     toasts = ["objects/toasted_bread.png", "objects/toasted_bread_bite1.png", "objects/toasted_bread_bite2.png"]
     for name, parent in (("BreadSlice", slots[0]), ("BreadSliceTwo", slots[1])):
         b.draggable(name, "objects/bread.png", 0, sink, 118, parent=parent, hover_tags=[MOUTH],
-                    socket_tags=hands("objects/bread.png") + [(TOASTER, (0, sink), 0), (PLATE, (0, 0), 0), (TRASH, (0, 0), 0)],
+                    socket_tags=hand_tags("objects/bread.png") + [(TOASTER, (0, sink), 0), (PLATE, (0, 0), 0), (TRASH, (0, 0), 0)],
                     extra=[C("Zeparo.Custom.ZPEFoodItem", foodSprites=[s.use_sprite(f) for f in breads],
                              foodSprite=s.use_sprite("objects/portion_cake.png"), currentState=-1, generalConsumeSound="Bite"),
                            C("Zeparo.Custom.ZPEToast", toastedStates=[s.use_sprite(f) for f in toasts], animationName="Toast",
@@ -302,10 +298,10 @@ def lab_stand(b, room, x0):
           GoToAnchorX=True, GoToAnchorY=True)])
     s.add_component(stand, C("Zeparo.Custom.ZPEStand", bubblingSound="sounds/bubbling.wav", explosionSound="sounds/flask_burst.wav",
                              underSocket=ref(under), overSocket=ref(over), explosion=ref(burst), smoke=ref(smoke)))
-    b.draggable("Flask", "objects/flask.png", 0, 0, 113, parent=over, socket_tags=hands("objects/flask.png") + [(FLASK, (0, 0), 0)],
+    b.draggable("Flask", "objects/flask.png", 0, 0, 113, parent=over, socket_tags=hand_tags("objects/flask.png") + [(FLASK, (0, 0), 0)],
                 extra=[C("Zeparo.Custom.ZPEFlask", particleColour="#6BBF6A")])
     b.draggable("FlaskPink", "objects/flask_pink.png", x0 + 7.75, FLOOR_Y, 114,
-                socket_tags=hands("objects/flask_pink.png") + [(FLASK, (0, 0), 0)], extra=[C("Zeparo.Custom.ZPEFlask", particleColour="#D95D8E")])
+                socket_tags=hand_tags("objects/flask_pink.png") + [(FLASK, (0, 0), 0)], extra=[C("Zeparo.Custom.ZPEFlask", particleColour="#D95D8E")])
 
     sw_x, sw_y = mark("objects/burner.png", "switch")
     fl_x, fl_y = mark("objects/burner.png", "flame")
