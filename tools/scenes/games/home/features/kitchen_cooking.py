@@ -10,7 +10,7 @@ from scenelib.blocks import component_ref, door_leaf, particles, prefab, ref, sh
 from scenelib.catalog import mark, size
 from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, MOUTH, r2
 from scenelib.rooms import hand_tags
-from scenelib.scene import C, box, sprite, tag
+from scenelib.scene import C, box, component_of, sprite, tag
 
 from ._household import with_material
 
@@ -28,17 +28,6 @@ STOVE_X = 1.4
 KINEMATIC = C("Engine.Physics2D.RigidBody2D", BodyType="Kinematic")
 
 
-def _named(s, name, parent=None):
-    found = [o for o in s.objects if o["name"] == name and (parent is None or o.get("parent") == parent)]
-    if len(found) != 1:
-        raise KeyError(f"{len(found)} objects named {name}")
-    return found[0]
-
-
-def _component(o, type_name):
-    return next(c for c in o["components"] if c["type"] == type_name)
-
-
 def entry(t, offset=(0, 0), hover_only=False):
     e = {"socketTag": tag(t), "offset": [r2(offset[0]), r2(offset[1])]}
     if hover_only:
@@ -48,7 +37,7 @@ def entry(t, offset=(0, 0), hover_only=False):
 
 def sense_only(s, oid, tags):
     """Lets a draggable sense sockets of these tags without ever being dropped into them."""
-    fields = _component(s.find(oid), "Zeparo.Core.ZPDraggableObject")["fields"]
+    fields = component_of(s.find(oid), "Zeparo.Core.ZPDraggableObject")["fields"]
     fields.setdefault("socketTags", []).extend(entry(t, hover_only=True) for t in tags)
 
 
@@ -90,7 +79,7 @@ def flame_particles(order, rate, size_range):
 def place(b, rooms):
     room, x0 = rooms["Kitchen"]
     s = b.s
-    pot = _named(s, "Pot", room)
+    pot = s.the_one_named("Pot", room)
     hob_l, _ = mark("furniture/stove.png", "hob_l")
     hob_r, hob_y = mark("furniture/stove.png", "hob_r")
     pot["position"][0] = r2(STOVE_X + hob_r)
@@ -211,7 +200,7 @@ def oven(b, room, x0):
                      tap=(1.5, 0.4, 0, 0.22), order=118,
                      fields={"openSound": "sounds/door_creak.wav", "closeSound": "sounds/door_shut.wav"})
     for part in ("OvenDoorClosed", "OvenDoorOpen"):
-        _component(_named(s, part), "Engine.Rendering.SpriteRenderer")["fields"]["SortingLayerName"] = "S_INTERACTIVE"
+        component_of(s.the_one_named(part), "Engine.Rendering.SpriteRenderer")["fields"]["SortingLayerName"] = "S_INTERACTIVE"
     cavity = s.obj("Oven", room, pos=(STOVE_X, fy), layer=L["L_SOCKET"], comps=[
         box(1.2, 0.7, 0, 0.86, trigger=True),
         C("Zeparo.Core.ZPSocket", socketTag=tag(OVEN), maxAcceptedItems=1, layerOrder=116, sortingLayer="S_INTERACTIVE",

@@ -15,13 +15,6 @@ TRASH = "Miscs\\TrashCan"
 PLACE_X = -3.4
 
 
-def _named(s, name, parent=None):
-    found = [o for o in s.objects if o["name"] == name and (parent is None or o.get("parent") == parent)]
-    if len(found) != 1:
-        raise KeyError(f"{len(found)} objects named {name}")
-    return found[0]
-
-
 def entry(t):
     return {"socketTag": tag(t), "offset": [0, 0]}
 
@@ -106,7 +99,7 @@ def fire_place(b, room, x0):
 
 def potion(b, room, x0):
     s = b.s
-    seat = _named(s, "SofaC", room)
+    seat = s.the_one_named("SofaC", room)
     b.character("Uncle", "adult_man", 0, 0, 120, "Adult", "Male", parent=seat["id"])
     seat_y = FURNITURE_Y + mark("furniture/sofa.png", "seat_c")[1]
     burst = prefab(b.files, "PotionPuff", particles("art/effects/puff.png", duration=0.9, loop=False, lifetime=(0.5, 0.9), speed=(1.2, 2.6),
