@@ -116,6 +116,12 @@ def particles(texture, duration, loop, lifetime, speed, size, colors, layer, ord
     return comps
 
 
+def idle(comps):
+    """Particle components (particles()) whose system waits to be played: it does not start by itself."""
+    comps[0]["fields"]["Main"]["PlayOnAwake"] = False
+    return comps
+
+
 def through_material(b, comps, file_name):
     """Makes particle components (particles()) draw through a material of their picture, written as the game's
     materials/file_name: a particle system kept in a saved room names its material, not the picture. Gives the

@@ -1,18 +1,12 @@
 """The bathroom's hair dryer, which blows (and faces the head) over a character's head, and the mop, which drips
 water on the floor band while it is moved there. The home's characters get a head socket for the dryer."""
-from scenelib.blocks import particles, prefab
+from scenelib.blocks import idle, particles, prefab
 from scenelib.catalog import mark
 from scenelib.layout import FLOOR_Y, L, LEFT_HAND, RIGHT_HAND
 from scenelib.rooms import hand_tags
 from scenelib.scene import C, box, tag
 
 HEAD = "Default\\CharHat"
-
-
-def quiet(comps):
-    """A particle template that waits to be played."""
-    comps[0]["fields"]["Main"]["PlayOnAwake"] = False
-    return comps
 
 
 def place(b, rooms):
@@ -33,7 +27,7 @@ def head_sockets(b):
 
 
 def dryer(b, x0):
-    blow = prefab(b.files, "DryerBlow", quiet(particles("art/effects/sparkle.png", duration=1.0, loop=True, lifetime=(0.3, 0.5),
+    blow = prefab(b.files, "DryerBlow", idle(particles("art/effects/sparkle.png", duration=1.0, loop=True, lifetime=(0.3, 0.5),
                                                   speed=(1.5, 2.5), size=(0.06, 0.14), colors=("#FFFFFF", "#BFE6FF"),
                                                   layer="S_DRAGGABLE", order=200, rate=30, radius=0.05)))
     path = "objects/hair_dryer.png"
@@ -59,7 +53,7 @@ def dryer(b, x0):
 def mop(b, room, x0):
     # A trigger band over the floor: point tests at the mop's head find it, never the floor's edge.
     b.s.obj("MopFloorBand", room, pos=(7.0, 1.0), layer=L["L_FLOOR"], comps=[box(5.0, 1.4, trigger=True)])
-    drops = prefab(b.files, "MopDrops", quiet(particles("art/effects/sparkle.png", duration=5.0, loop=True, lifetime=(1.5, 2.5),
+    drops = prefab(b.files, "MopDrops", idle(particles("art/effects/sparkle.png", duration=5.0, loop=True, lifetime=(1.5, 2.5),
                                                   speed=(0.0, 0.05), size=(0.12, 0.22), colors=("#8ECFF0", "#4E9CD6"),
                                                   layer="S_INTERACTIVE", order=30, rate=0, radius=0.1)))
     path = "objects/mop.png"
