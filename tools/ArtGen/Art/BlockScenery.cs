@@ -193,10 +193,8 @@ internal static class BlockScenery
 
     static void EyesClosed(SKCanvas c)
     {
-        using var l = new SKPath(); l.AddArc(new SKRect(4, 0, 20, 10), 10, 160);
-        using var r = new SKPath(); r.AddArc(new SKRect(30, 0, 46, 10), 10, 160);
-        Ink.Stroke(c, l, Cocoa, 3);
-        Ink.Stroke(c, r, Cocoa, 3);
+        Ink.Arc(c, new SKRect(4, 0, 20, 10), 10, 160, Cocoa, 3);
+        Ink.Arc(c, new SKRect(30, 0, 46, 10), 10, 160, Cocoa, 3);
     }
 
     static void EyesOpen(SKCanvas c)

@@ -54,9 +54,7 @@ internal static class BuilderParts
             c.Save();
             // Angry brows dip towards the nose, sad ones rise there.
             c.RotateDegrees(-dir * tilt, ex, ey - r * 0.26f);
-            using var line = new SKPath();
-            line.AddArc(new SKRect(ex - r * 0.17f, ey - r * 0.36f, ex + r * 0.17f, ey - r * 0.16f), 200, 140);
-            Ink.Stroke(c, line, LightBrow, Math.Max(3f, r * 0.075f));
+            Ink.Arc(c, new SKRect(ex - r * 0.17f, ey - r * 0.36f, ex + r * 0.17f, ey - r * 0.16f), 200, 140, LightBrow, Math.Max(3f, r * 0.075f));
             c.Restore();
         }
     }

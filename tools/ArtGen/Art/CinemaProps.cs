@@ -53,12 +53,8 @@ internal static class CinemaProps
             Add(set, name, 60, 60, 0.5f, 0.5f, "an arrow button", c =>
             {
                 Ink.Oval(c, 30, 30, 26, 26, Gold, 3);
-                using var path = new SKPath();
                 float d = flip ? -1 : 1;
-                path.MoveTo(30 - 10 * d, 16);
-                path.LineTo(30 + 12 * d, 30);
-                path.LineTo(30 - 10 * d, 44);
-                path.Close();
+                using var path = Paths.Poly(30 - 10 * d, 16, 30 + 12 * d, 30, 30 - 10 * d, 44);
                 Ink.Shape(c, path, Night, 2);
             });
         Add(set, "ticket", 80, 44, 0.5f, 0.5f, "a cinema ticket", c =>
@@ -79,12 +75,7 @@ internal static class CinemaProps
             Add(set, name, 50, 50, 0.5f, 0.5f, "a colour button of the popcorn machine", c => Ink.Oval(c, 25, 25, 20, 20, color, 3));
         Add(set, "popcorn_box", 80, 100, 0.5f, 0f, "a popcorn box; the heap's top at y 0.8", c =>
         {
-            using var path = new SKPath();
-            path.MoveTo(6, 20);
-            path.LineTo(74, 20);
-            path.LineTo(64, 96);
-            path.LineTo(16, 96);
-            path.Close();
+            using var path = Paths.Poly(6, 20, 74, 20, 64, 96, 16, 96);
             Ink.Shape(c, path, White);
             for (int x = 18; x < 66; x += 16) Ink.Line(c, x, 24, x + 2, 92, Tomato, 6);
         });
@@ -150,12 +141,7 @@ internal static class CinemaProps
             });
         Add(set, "beam", 300, 160, 0f, 0.5f, "the projector's light beam", c =>
         {
-            using var path = new SKPath();
-            path.MoveTo(0, 70);
-            path.LineTo(300, 0);
-            path.LineTo(300, 160);
-            path.LineTo(0, 90);
-            path.Close();
+            using var path = Paths.Poly(0, 70, 300, 0, 300, 160, 0, 90);
             Ink.Flat(c, path, new SKColor(0xFF, 0xF6, 0xC0, 0x90));
         });
         Add(set, "film_case", 160, 150, 0.5f, 0f, "the film case, closed", c =>
@@ -224,11 +210,7 @@ internal static class CinemaProps
         Add(set, "play_button", 80, 80, 0.5f, 0.5f, "the play button", c =>
         {
             Ink.Oval(c, 40, 40, 34, 34, Leaf, 4);
-            using var path = new SKPath();
-            path.MoveTo(30, 22);
-            path.LineTo(58, 40);
-            path.LineTo(30, 58);
-            path.Close();
+            using var path = Paths.Poly(30, 22, 58, 40, 30, 58);
             Ink.Shape(c, path, White, 2);
         });
         Add(set, "switch_lever", 100, 140, 0.5f, 0f, "the room switch lever", c =>
@@ -299,12 +281,7 @@ internal static class CinemaProps
         foreach (var (name, tilt) in new[] { ("flip_1", -1f), ("flip_2", 1f) })
             Add(set, name, 180, 240, 0.5f, 0f, "a page turning", c =>
             {
-                using var path = new SKPath();
-                path.MoveTo(90, 230);
-                path.LineTo(90 + 80 * tilt, 200);
-                path.LineTo(90 + 80 * tilt, 20);
-                path.LineTo(90, 10);
-                path.Close();
+                using var path = Paths.Poly(90, 230, 90 + 80 * tilt, 200, 90 + 80 * tilt, 20, 90, 10);
                 Ink.Shape(c, path, White, 3);
             });
         foreach (var (name, color) in new[] { ("book_bubbles", Sky), ("book_dragon", Tomato), ("book_thunder", Lilac) })
@@ -333,14 +310,7 @@ internal static class CinemaProps
         });
         Add(set, "bolt", 120, 220, 0.5f, 1f, "a lightning bolt", c =>
         {
-            using var path = new SKPath();
-            path.MoveTo(70, 0);
-            path.LineTo(30, 110);
-            path.LineTo(64, 110);
-            path.LineTo(40, 220);
-            path.LineTo(96, 90);
-            path.LineTo(62, 90);
-            path.Close();
+            using var path = Paths.Poly(70, 0, 30, 110, 64, 110, 40, 220, 96, 90, 62, 90);
             Ink.Shape(c, path, Sun, 3);
         });
         Add(set, "chest", 180, 140, 0.5f, 0f, "the ghost chest, closed", c =>
@@ -489,16 +459,7 @@ internal static class CinemaProps
 
     static void Star(SKCanvas c, float cx, float cy, float r, SKColor color)
     {
-        using var path = new SKPath();
-        for (int k = 0; k < 10; k++)
-        {
-            float a = -MathF.PI / 2 + k * MathF.PI / 5;
-            float rr = k % 2 == 0 ? r : r * 0.45f;
-            float x = cx + rr * MathF.Cos(a), y = cy + rr * MathF.Sin(a);
-            if (k == 0) path.MoveTo(x, y);
-            else path.LineTo(x, y);
-        }
-        path.Close();
+        using var path = Paths.Star(cx, cy, r, r * 0.45f);
         Ink.Shape(c, path, color, 2);
     }
 }

@@ -87,9 +87,7 @@ internal static class Cooking
 
     static void KnobOn(SKCanvas c)
     {
-        using var glow = SKShader.CreateRadialGradient(new SKPoint(38, 72), 18, [Sun.WithAlpha(220), Sun.WithAlpha(0)], null, SKShaderTileMode.Clamp);
-        using var paint = new SKPaint { IsAntialias = true, Shader = glow };
-        c.DrawCircle(38, 72, 18, paint);
+        Ink.Glow(c, 38, 72, 18, [Sun.WithAlpha(220), Sun.WithAlpha(0)]);
         Ink.Oval(c, 38, 72, 9, 9, Sun, 3);
         Ink.Line(c, 38, 72, 38, 64, Darken(Sun, 0.5f), 3);
     }
@@ -246,9 +244,7 @@ internal static class Cooking
     {
         foreach (float x in new[] { 42f, 78f })
         {
-            using var glow = SKShader.CreateRadialGradient(new SKPoint(x, 12), 20, [Honey.WithAlpha(230), Honey.WithAlpha(0)], null, SKShaderTileMode.Clamp);
-            using var paint = new SKPaint { IsAntialias = true, Shader = glow };
-            c.DrawCircle(x, 12, 20, paint);
+            Ink.Glow(c, x, 12, 20, [Honey.WithAlpha(230), Honey.WithAlpha(0)]);
         }
     }
 
@@ -322,16 +318,7 @@ internal static class Cooking
 
     static void RawHam(SKCanvas c)
     {
-        Ink.RoundRect(c, 74, 30, 20, 14, 6, Cream, 3);
-        Ink.Dot(c, 92, 30, 6, Cream);
-        Ink.Dot(c, 92, 44, 6, Cream);
-        using var meat = new SKPath();
-        meat.MoveTo(6, 38);
-        meat.CubicTo(6, 6, 60, 4, 78, 30);
-        meat.LineTo(78, 44);
-        meat.CubicTo(60, 68, 6, 66, 6, 38);
-        meat.Close();
-        Ink.Shape(c, meat, RawSkin, 3);
+        Food.HamOnTheBone(c, RawSkin);
         Ink.Line(c, 22, 26, 56, 22, Rose, 2.5f);
         Ink.Line(c, 20, 46, 58, 50, Rose, 2.5f);
         Ink.Shine(c, 30, 18, 12, 5, 120);

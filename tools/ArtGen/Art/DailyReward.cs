@@ -31,7 +31,7 @@ internal static class DailyReward
         Sheet.Add(set, Ui + "crosspromo_list.png", 160, 420, 0.5f, 1f, "cross-promotion list: three game tiles hanging down", PromoList);
         Round(set, "row_gifts", Berry, c => { Ink.RoundRect(c, 42, 52, 56, 44, 6, Sun, 3); Ink.Line(c, 70, 48, 70, 96, Plum, 8); });
         Round(set, "row_clock", Honey, Clock);
-        Round(set, "row_bag", Leaf, c => { Ink.RoundRect(c, 40, 50, 60, 48, 12, WoodLight, 3); using var handle = new SKPath(); handle.AddArc(new SKRect(52, 34, 88, 66), 180, 180); Ink.Stroke(c, handle, WoodDark, 6); });
+        Round(set, "row_bag", Leaf, c => { Ink.RoundRect(c, 40, 50, 60, 48, 12, WoodLight, 3); Ink.Arc(c, new SKRect(52, 34, 88, 66), 180, 180, WoodDark, 6); });
         Sheet.Add(set, Ui + "inventory_panel.png", 460, 150, 0.5f, 0.5f, "inventory panel: a wooden shelf board", c => Ink.RoundRect(c, 6, 6, 448, 138, 26, WoodLight, 5));
         Sheet.Add(set, Ui + "inventory_slot.png", 100, 100, 0.5f, 0.5f, "inventory slot: a soft hollow", c => Ink.RoundRect(c, 6, 6, 88, 88, 18, Lighten(Cream, 0.3f), 3));
         Sheet.Add(set, Ui + "arrow_prev.png", 70, 90, 0.5f, 0.5f, "previous page arrow", c => Arrow(c, left: true));
@@ -58,17 +58,7 @@ internal static class DailyReward
         Ink.Shape(c, star, Lighten(Sun, 0.2f), 3, 0.3f, 0.05f);
     }
 
-    static SKPath Star(float cx, float cy, float outer, float inner)
-    {
-        var xy = new float[20];
-        for (int i = 0; i < 10; i++)
-        {
-            float r = i % 2 == 0 ? outer : inner, a = -MathF.PI / 2 + i * MathF.PI / 5;
-            xy[2 * i] = cx + r * MathF.Cos(a);
-            xy[2 * i + 1] = cy + r * MathF.Sin(a);
-        }
-        return Paths.SoftPoly(3, xy);
-    }
+    static SKPath Star(float cx, float cy, float outer, float inner) => Paths.SoftPoly(3, Paths.StarCorners(cx, cy, outer, inner));
 
     static void Tick(SKCanvas c)
     {
@@ -109,9 +99,7 @@ internal static class DailyReward
         Ink.Oval(c, 110, 110, 66, 66, Sun, 5);
         Ink.Dot(c, 88, 100, 8, Cocoa);
         Ink.Dot(c, 132, 100, 8, Cocoa);
-        using var smile = new SKPath();
-        smile.AddArc(new SKRect(80, 100, 140, 146), 20, 140);
-        Ink.Stroke(c, smile, Cocoa, 7);
+        Ink.Arc(c, new SKRect(80, 100, 140, 146), 20, 140, Cocoa, 7);
     }
 
     static void TitleHouse(SKCanvas c)

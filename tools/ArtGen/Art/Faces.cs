@@ -33,9 +33,7 @@ internal static class Faces
         foreach (float dir in new[] { -1f, 1f })
         {
             var (ex, ey) = Eye(s, dir);
-            using var lid = new SKPath();
-            lid.AddArc(new SKRect(ex - r * 0.14f, ey - r * 0.1f, ex + r * 0.14f, ey + r * 0.1f), 15, 150);
-            Ink.Stroke(c, lid, Cocoa, Math.Max(3, r * 0.07f));
+            Ink.Arc(c, new SKRect(ex - r * 0.14f, ey - r * 0.1f, ex + r * 0.14f, ey + r * 0.1f), 15, 150, Cocoa, Math.Max(3, r * 0.07f));
         }
     }
 
@@ -46,9 +44,7 @@ internal static class Faces
         foreach (float dir in new[] { -1f, 1f })
         {
             var (ex, ey) = Eye(s, dir);
-            using var arch = new SKPath();
-            arch.AddArc(new SKRect(ex - r * 0.14f, ey - r * 0.06f, ex + r * 0.14f, ey + r * 0.16f), 195, 150);
-            Ink.Stroke(c, arch, Cocoa, Math.Max(3, r * 0.08f));
+            Ink.Arc(c, new SKRect(ex - r * 0.14f, ey - r * 0.06f, ex + r * 0.14f, ey + r * 0.16f), 195, 150, Cocoa, Math.Max(3, r * 0.08f));
         }
     }
 
@@ -59,9 +55,7 @@ internal static class Faces
         foreach (float dir in new[] { -1f, 1f })
         {
             var (ex, ey) = Eye(s, dir);
-            using var line = new SKPath();
-            line.AddArc(new SKRect(ex - r * 0.16f, ey - r * 0.36f, ex + r * 0.16f, ey - r * 0.16f), 200, 140);
-            Ink.Stroke(c, line, brow, Math.Max(2.5f, r * 0.06f));
+            Ink.Arc(c, new SKRect(ex - r * 0.16f, ey - r * 0.36f, ex + r * 0.16f, ey - r * 0.16f), 200, 140, brow, Math.Max(2.5f, r * 0.06f));
         }
     }
 

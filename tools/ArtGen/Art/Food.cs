@@ -121,19 +121,26 @@ internal static class Food
 
     static void Ham(SKCanvas c)
     {
-        Ink.RoundRect(c, 74, 30, 20, 14, 6, Cream, 3);
-        Ink.Dot(c, 92, 30, 6, Cream);
-        Ink.Dot(c, 92, 44, 6, Cream);
-        using var meat = new SKPath();
-        meat.MoveTo(6, 38);
-        meat.CubicTo(6, 6, 60, 4, 78, 30);
-        meat.LineTo(78, 44);
-        meat.CubicTo(60, 68, 6, 66, 6, 38);
-        meat.Close();
-        Ink.Shape(c, meat, Meat, 3);
+        HamOnTheBone(c, Meat);
         Ink.Line(c, 22, 24, 56, 20, Darken(Meat, 0.2f), 2.5f);
         Ink.Line(c, 20, 46, 58, 52, Darken(Meat, 0.2f), 2.5f);
         Ink.Shine(c, 30, 18, 12, 5, 100);
+    }
+
+    /// <summary>A ham's bone (on the right) and the meat round it, in the ham pictures' 100 x 70 frame; the caller adds
+    /// its marbling and shine.</summary>
+    internal static void HamOnTheBone(SKCanvas c, SKColor meat)
+    {
+        Ink.RoundRect(c, 74, 30, 20, 14, 6, Cream, 3);
+        Ink.Dot(c, 92, 30, 6, Cream);
+        Ink.Dot(c, 92, 44, 6, Cream);
+        using var shape = new SKPath();
+        shape.MoveTo(6, 38);
+        shape.CubicTo(6, 6, 60, 4, 78, 30);
+        shape.LineTo(78, 44);
+        shape.CubicTo(60, 68, 6, 66, 6, 38);
+        shape.Close();
+        Ink.Shape(c, shape, meat, 3);
     }
 
     static void Porridge(SKCanvas c, float height)

@@ -43,10 +43,8 @@ internal static class Furniture
 
     static void LampGlow(SKCanvas c)
     {
-        using var shader = SKShader.CreateRadialGradient(new SKPoint(120, 120), 118,
-            [new SKColor(0xFF, 0xF4, 0xB8, 200), new SKColor(0xFF, 0xE8, 0x8A, 110), new SKColor(0xFF, 0xE0, 0x70, 0)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
-        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
-        c.DrawCircle(120, 120, 118, paint);
+        Ink.Glow(c, 120, 120, 118, [new SKColor(0xFF, 0xF4, 0xB8, 200), new SKColor(0xFF, 0xE8, 0x8A, 110), new SKColor(0xFF, 0xE0, 0x70, 0)],
+            [0f, 0.45f, 1f]);
     }
 
     static void KidsTable(SKCanvas c)

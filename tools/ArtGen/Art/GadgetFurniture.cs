@@ -70,9 +70,7 @@ internal static class GadgetFurniture
 
     static void RadioDialOn(SKCanvas c)
     {
-        using var glow = SKShader.CreateRadialGradient(new SKPoint(108, 63), 34,
-            [new SKColor(0xFF, 0xF0, 0x90, 200), new SKColor(0xFF, 0xE0, 0x70, 0)], null, SKShaderTileMode.Clamp);
-        using (var paint = new SKPaint { IsAntialias = true, Shader = glow }) c.DrawCircle(108, 63, 34, paint);
+        Ink.Glow(c, 108, 63, 34, [new SKColor(0xFF, 0xF0, 0x90, 200), new SKColor(0xFF, 0xE0, 0x70, 0)]);
         Ink.RoundRect(c, 88, 52, 40, 22, 6, Lighten(Sun, 0.4f), 3);
         Ink.Line(c, 112, 54, 112, 72, Tomato, 2);
     }
@@ -100,9 +98,7 @@ internal static class GadgetFurniture
 
     static void Flame(SKCanvas c)
     {
-        using var glow = SKShader.CreateRadialGradient(new SKPoint(15, 28), 15,
-            [new SKColor(0xFF, 0xE8, 0x80, 160), new SKColor(0xFF, 0xD0, 0x60, 0)], null, SKShaderTileMode.Clamp);
-        using (var paint = new SKPaint { IsAntialias = true, Shader = glow }) c.DrawCircle(15, 28, 15, paint);
+        Ink.Glow(c, 15, 28, 15, [new SKColor(0xFF, 0xE8, 0x80, 160), new SKColor(0xFF, 0xD0, 0x60, 0)]);
         using var flame = new SKPath();
         flame.MoveTo(15, 2);
         flame.CubicTo(24, 16, 26, 30, 22, 38);
@@ -239,15 +235,7 @@ internal static class GadgetFurniture
     {
         Ink.Line(c, 6, 26, 70, 18, Darken(Plum, 0.4f), 8);
         Ink.Line(c, 6, 26, 70, 18, Plum, 5);
-        using var star = new SKPath();
-        for (int i = 0; i < 10; i++)
-        {
-            float r = i % 2 == 0 ? 15 : 6.5f;
-            float a = -MathF.PI / 2 + i * MathF.PI / 5;
-            float x = 80 + r * MathF.Cos(a), y = 17 + r * MathF.Sin(a);
-            if (i == 0) star.MoveTo(x, y); else star.LineTo(x, y);
-        }
-        star.Close();
+        using var star = Paths.Star(80, 17, 15, 6.5f);
         Ink.Shape(c, star, Sun, 2.5f);
         Ink.Dot(c, 76, 13, 2, White);
     }

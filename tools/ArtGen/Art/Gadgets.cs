@@ -83,29 +83,15 @@ internal static class Gadgets
         var seam = Darken(Honey, 0.45f);
         Ink.Line(c, 3, 28, 53, 28, seam, 3);
         Ink.Line(c, 28, 3, 28, 53, seam, 3);
-        using (var left = new SKPath()) { left.AddArc(new SKRect(-14, 6, 20, 50), -70, 140); Ink.Stroke(c, left, seam, 3); }
-        using (var right = new SKPath()) { right.AddArc(new SKRect(36, 6, 70, 50), 110, 140); Ink.Stroke(c, right, seam, 3); }
+        Ink.Arc(c, new SKRect(-14, 6, 20, 50), -70, 140, seam, 3);
+        Ink.Arc(c, new SKRect(36, 6, 70, 50), 110, 140, seam, 3);
         c.Restore();
         Ink.Shine(c, 19, 17, 7, 4, 150);
     }
 
-    static SKPath Star(float cx, float cy, float outer, float inner, int points = 5)
-    {
-        var p = new SKPath();
-        for (int i = 0; i < points * 2; i++)
-        {
-            float r = i % 2 == 0 ? outer : inner;
-            float a = -MathF.PI / 2 + i * MathF.PI / points;
-            float x = cx + r * MathF.Cos(a), y = cy + r * MathF.Sin(a);
-            if (i == 0) p.MoveTo(x, y); else p.LineTo(x, y);
-        }
-        p.Close();
-        return p;
-    }
-
     static void StarBadge(SKCanvas c)
     {
-        using var star = Star(15, 16, 13, 6);
+        using var star = Paths.Star(15, 16, 13, 6);
         Ink.Shape(c, star, Sun, 2.5f);
         Ink.Dot(c, 12, 12, 2, White);
     }
@@ -186,10 +172,8 @@ internal static class Gadgets
 
     static void Sparkle(SKCanvas c)
     {
-        using var glow = SKShader.CreateRadialGradient(new SKPoint(16, 16), 15,
-            [new SKColor(0xFF, 0xFF, 0xFF, 170), new SKColor(0xFF, 0xFF, 0xFF, 0)], null, SKShaderTileMode.Clamp);
-        using (var paint = new SKPaint { IsAntialias = true, Shader = glow }) c.DrawCircle(16, 16, 15, paint);
-        using var star = Star(16, 16, 15, 3.5f, 4);
+        Ink.Glow(c, 16, 16, 15, [new SKColor(0xFF, 0xFF, 0xFF, 170), new SKColor(0xFF, 0xFF, 0xFF, 0)]);
+        using var star = Paths.Star(16, 16, 15, 3.5f, 4);
         Ink.Flat(c, star, SKColors.White);
     }
 
@@ -208,6 +192,6 @@ internal static class Gadgets
             Ink.Line(c, 72 + 27 * MathF.Cos(a), 92 + 27 * MathF.Sin(a), 72 + 33 * MathF.Cos(a), 92 + 33 * MathF.Sin(a), Honey, 3);
         }
         using (var heart = Paths.Heart(140, 94, 40)) Ink.Shape(c, heart, Coral, 3);
-        using (var star = Star(208, 92, 24, 11)) Ink.Shape(c, star, Ocean, 3);
+        using (var star = Paths.Star(208, 92, 24, 11)) Ink.Shape(c, star, Ocean, 3);
     }
 }

@@ -320,10 +320,7 @@ internal static class GameChoiceMap
 
     static void Puff(SKCanvas c)
     {
-        using var shader = SKShader.CreateRadialGradient(new SKPoint(32, 32), 30, [White.WithAlpha(230), White.WithAlpha(160), White.WithAlpha(0)],
-            [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
-        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
-        c.DrawCircle(32, 32, 30, paint);
+        Ink.Glow(c, 32, 32, 30, [White.WithAlpha(230), White.WithAlpha(160), White.WithAlpha(0)], [0f, 0.6f, 1f]);
     }
 
     static void MapButton(SKCanvas c)

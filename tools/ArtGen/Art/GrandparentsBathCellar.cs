@@ -82,8 +82,7 @@ internal static class GrandparentsBathCellar
         });
         Add(set, "boiler_marker", 60, 30, 0.5f, 0.5f, "the scale's marker; mirrored while steaming", c =>
         {
-            var p = new SKPath();
-            p.MoveTo(6, 15); p.LineTo(40, 4); p.LineTo(40, 26); p.Close();
+            var p = Paths.Poly(6, 15, 40, 4, 40, 26);
             Ink.Shape(c, p, Tomato);
             Ink.RoundRect(c, 40, 8, 16, 14, 4, Cocoa, 2);
         });

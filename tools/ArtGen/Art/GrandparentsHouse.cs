@@ -256,10 +256,7 @@ internal static class GrandparentsHouse
             Add(set, "radio_arrow_" + side, 50, 50, 0.5f, 0.5f, "a radio arrow key, " + side, c =>
             {
                 Ink.Oval(c, 25, 25, 21, 21, Cocoa, 3);
-                var p = new SKPath();
-                if (side == "left") { p.MoveTo(14, 25); p.LineTo(32, 14); p.LineTo(32, 36); }
-                else { p.MoveTo(36, 25); p.LineTo(18, 14); p.LineTo(18, 36); }
-                p.Close();
+                var p = side == "left" ? Paths.Poly(14, 25, 32, 14, 32, 36) : Paths.Poly(36, 25, 18, 14, 18, 36);
                 Ink.Flat(c, p, Cream);
             });
         foreach (var (look, spin) in new[] { ("still", 0f), ("moving", 1f) })
@@ -281,14 +278,6 @@ internal static class GrandparentsHouse
         });
     }
 
-    internal static SKPath Trapezoid(float top0, float y0, float top1, float y1)
-    {
-        var p = new SKPath();
-        p.MoveTo(top0 + 10, y0);
-        p.LineTo(top1 - 10, y0);
-        p.LineTo(top1 + 10, y1);
-        p.LineTo(top0 - 10, y1);
-        p.Close();
-        return p;
-    }
+    internal static SKPath Trapezoid(float top0, float y0, float top1, float y1) =>
+        Paths.Poly(top0 + 10, y0, top1 - 10, y0, top1 + 10, y1, top0 - 10, y1);
 }

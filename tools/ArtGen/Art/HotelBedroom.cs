@@ -70,8 +70,7 @@ internal static class HotelBedroom
         Sheet.Add(set, Dir + "arrow.png", 70, 70, 0.5f, 0.5f, "an arrow button pointing right", c =>
         {
             Ink.Oval(c, 35, 35, 30, 30, Sun, 4);
-            using var p = new SKPath();
-            p.MoveTo(26, 18); p.LineTo(50, 35); p.LineTo(26, 52); p.Close();
+            using var p = Paths.Poly(26, 18, 50, 35, 26, 52);
             Ink.Shape(c, p, White, 3);
         });
         Sheet.Add(set, Dir + "luggage_rack.png", 340, 120, 0.5f, 0f, "the luggage rack", c =>

@@ -45,7 +45,7 @@ internal static class HotelGames
         Sheet.Add(set, Dir + "cannon_target.png", 150, 150, 0.5f, 0.5f, "a target board", Target);
         Sheet.Add(set, Dir + "star.png", 40, 40, 0.5f, 0.5f, "a star particle", c =>
         {
-            using var star = Star(20, 20, 18, 8);
+            using var star = Paths.Star(20, 20, 18, 8);
             Ink.Shape(c, star, Sun, 2);
         });
         Sheet.Add(set, Dir + "confetti.png", 24, 24, 0.5f, 0.5f, "a confetti particle; white, tinted", c => Ink.RoundRect(c, 3, 6, 18, 12, 4, White, 0));
@@ -164,18 +164,5 @@ internal static class HotelGames
     {
         SKColor[] rings = [White, Tomato, White, Tomato, Sun];
         for (int i = 0; i < rings.Length; i++) Ink.Oval(c, 75, 75, 70 - i * 14, 70 - i * 14, rings[i], i == 0 ? 5 : 0);
-    }
-
-    internal static SKPath Star(float cx, float cy, float outer, float inner)
-    {
-        var p = new SKPath();
-        for (int i = 0; i < 10; i++)
-        {
-            float r = i % 2 == 0 ? outer : inner, a = (i * 36 - 90) * MathF.PI / 180f;
-            if (i == 0) p.MoveTo(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-            else p.LineTo(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-        }
-        p.Close();
-        return p;
     }
 }

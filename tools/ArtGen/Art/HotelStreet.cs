@@ -36,10 +36,8 @@ internal static class HotelStreet
         Sheet.Add(set, Dir + "hotel_car_door_open.png", 120, 96, 0f, 0.5f, "the driver's door swung open; pivot at its hinge", c => DoorOpen(c));
         Sheet.Add(set, Dir + "smoke_puff.png", 40, 40, 0.5f, 0.5f, "a soft puff of exhaust smoke", c =>
         {
-            using var shader = SKShader.CreateRadialGradient(new SKPoint(20, 20), 19,
-                [new SKColor(0xF4, 0xF4, 0xF4, 230), new SKColor(0xD8, 0xD8, 0xDC, 150), new SKColor(0xD0, 0xD0, 0xD8, 0)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
-            using var paint = new SKPaint { IsAntialias = true, Shader = shader };
-            c.DrawCircle(20, 20, 19, paint);
+            Ink.Glow(c, 20, 20, 19, [new SKColor(0xF4, 0xF4, 0xF4, 230), new SKColor(0xD8, 0xD8, 0xDC, 150), new SKColor(0xD0, 0xD0, 0xD8, 0)],
+                [0f, 0.5f, 1f]);
         });
     }
 

@@ -173,10 +173,8 @@ internal static class Household
 
     static void Flame(SKCanvas c)
     {
-        using var glow = SKShader.CreateRadialGradient(new SKPoint(24, 24), 24,
-            [new SKColor(0xFF, 0xFF, 0xF0, 255), new SKColor(0xFF, 0xF0, 0xC0, 200), new SKColor(0xFF, 0xE0, 0xA0, 0)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
-        using var paint = new SKPaint { IsAntialias = true, Shader = glow };
-        c.DrawCircle(24, 24, 24, paint);
+        Ink.Glow(c, 24, 24, 24, [new SKColor(0xFF, 0xFF, 0xF0, 255), new SKColor(0xFF, 0xF0, 0xC0, 200), new SKColor(0xFF, 0xE0, 0xA0, 0)],
+            [0f, 0.45f, 1f]);
     }
 
     static void FireKit(SKCanvas c)
@@ -408,9 +406,7 @@ internal static class Household
         for (int k = 0; k < 4; k++)
         {
             float a = k * MathF.PI / 2;
-            using var p = new SKPath();
-            p.AddArc(new SKRect(55 - 40, 55 - 40, 55 + 40, 55 + 40), k * 90, 60);
-            Ink.Stroke(c, p, colours[k], 12);
+            Ink.Arc(c, new SKRect(55 - 40, 55 - 40, 55 + 40, 55 + 40), k * 90, 60, colours[k], 12);
             Ink.Dot(c, 55 + 22 * MathF.Cos(a + 0.6f), 55 + 22 * MathF.Sin(a + 0.6f), 7, colours[(k + 2) % 4]);
         }
         using var foam = Paths.Oval(55, 55, 14, 14);

@@ -100,9 +100,7 @@ internal static class Interface
         Ink.Shape(c, cap, hair, 3);
         Ink.Dot(c, cx - r * 0.35f, cy + r * 0.15f, r * 0.12f, Cocoa);
         Ink.Dot(c, cx + r * 0.35f, cy + r * 0.15f, r * 0.12f, Cocoa);
-        using var smile = new SKPath();
-        smile.AddArc(new SKRect(cx - r * 0.3f, cy + r * 0.2f, cx + r * 0.3f, cy + r * 0.65f), 20, 140);
-        Ink.Stroke(c, smile, Cocoa, 3);
+        Ink.Arc(c, new SKRect(cx - r * 0.3f, cy + r * 0.2f, cx + r * 0.3f, cy + r * 0.65f), 20, 140, Cocoa, 3);
     }
 
     // The faces and hair of the family as the characters wear them.

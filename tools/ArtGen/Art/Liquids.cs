@@ -76,12 +76,7 @@ internal static class Liquids
 
     static void Bowl(SKCanvas c)
     {
-        using var body = new SKPath();
-        body.MoveTo(4, 14);
-        body.LineTo(100, 14);
-        body.CubicTo(98, 36, 78, 48, 52, 48);
-        body.CubicTo(26, 48, 6, 36, 4, 14);
-        body.Close();
+        using var body = BowlPath(4, 100, 14, 48, 98, 36, 78);
         Ink.Shape(c, body, Sky, 3);
         Ink.RoundRect(c, 36, 46, 32, 5, 2, Darken(Sky, 0.2f), 2);
         Ink.Oval(c, 52, 14, 48, 6, Darken(Sky, 0.3f), 2.5f);
@@ -93,12 +88,7 @@ internal static class Liquids
         Ink.RoundRect(c, 4, 4, 58, 86, 4, Sun, 3);
         Ink.RoundRect(c, 4, 4, 58, 12, 3, Tomato, 2.5f);
         Ink.Oval(c, 33, 56, 20, 7, White, 2);
-        using var bowl = new SKPath();
-        bowl.MoveTo(13, 56);
-        bowl.LineTo(53, 56);
-        bowl.CubicTo(52, 70, 44, 76, 33, 76);
-        bowl.CubicTo(22, 76, 14, 70, 13, 56);
-        bowl.Close();
+        using var bowl = BowlPath(13, 53, 56, 76, 52, 70, 44);
         Ink.Shape(c, bowl, Ocean, 2.5f);
         foreach (var (x, y) in new[] { (22f, 52f), (31f, 49f), (40f, 52f), (27f, 42f), (37f, 43f) })
         {
@@ -122,15 +112,24 @@ internal static class Liquids
 
     static void StoneBowl(SKCanvas c)
     {
-        using var body = new SKPath();
-        body.MoveTo(3, 10);
-        body.LineTo(89, 10);
-        body.CubicTo(88, 28, 70, 37, 46, 37);
-        body.CubicTo(22, 37, 4, 28, 3, 10);
-        body.Close();
+        using var body = BowlPath(3, 89, 10, 37, 88, 28, 70);
         Ink.Shape(c, body, Stone, 3);
         Ink.Oval(c, 46, 10, 43, 5, Darken(Stone, 0.3f), 2.5f);
         foreach (var (x, y, r) in new[] { (20f, 20f, 3f), (60f, 26f, 2.5f), (74f, 17f, 2f), (38f, 29f, 2f) })
             Ink.Dot(c, x, y, r, Darken(Stone, 0.15f));
+    }
+
+    /// <summary>A bowl seen from the side: its rim straight from left to right at the top, its belly round down to the
+    /// bottom under the middle. The right half curves through (sideX, sideY) and (footX, bottom); the left half mirrors it.</summary>
+    static SKPath BowlPath(float left, float right, float top, float bottom, float sideX, float sideY, float footX)
+    {
+        float middle = (left + right) / 2, mirror = left + right;
+        var p = new SKPath();
+        p.MoveTo(left, top);
+        p.LineTo(right, top);
+        p.CubicTo(sideX, sideY, footX, bottom, middle, bottom);
+        p.CubicTo(mirror - footX, bottom, mirror - sideX, sideY, left, top);
+        p.Close();
+        return p;
     }
 }

@@ -163,7 +163,7 @@ internal static class Promotions
         Ink.RoundRect(c, 40, 50, 120, 84, 8, Sky, 3);
         using (var left = Paths.SoftPoly(6, 26, 36, 70, 36, 48, 148, 26, 148)) Ink.Shape(c, left, Berry, 4);
         using (var right = Paths.SoftPoly(6, 130, 36, 174, 36, 174, 148, 152, 148)) Ink.Shape(c, right, Berry, 4);
-        using (var star = Star(100, 92, 22, 10)) Ink.Shape(c, star, Sun, 3);
+        using (var star = Paths.Star(100, 92, 22, 10)) Ink.Shape(c, star, Sun, 3);
         for (int i = 0; i < 4; i++) Ink.Oval(c, 46 + i * 36, 172, 14, 10, Tomato, 3);
     }
 
@@ -231,20 +231,6 @@ internal static class Promotions
         Ink.Oval(c, 100, 82, 16, 16, Sky, 4);
         Ink.Shine(c, 94, 76, 6, 4, 160);
         foreach (var (x, y) in new[] { (30f, 40f), (168f, 60f), (40f, 120f), (170f, 160f) })
-            using (var s = Star(x, y, 9, 4)) Ink.Flat(c, s, Sun);
-    }
-
-    static SKPath Star(float cx, float cy, float outer, float inner)
-    {
-        var p = new SKPath();
-        for (int i = 0; i < 10; i++)
-        {
-            float r = i % 2 == 0 ? outer : inner;
-            double a = -Math.PI / 2 + i * Math.PI / 5;
-            float x = cx + r * (float)Math.Cos(a), y = cy + r * (float)Math.Sin(a);
-            if (i == 0) p.MoveTo(x, y); else p.LineTo(x, y);
-        }
-        p.Close();
-        return p;
+            using (var s = Paths.Star(x, y, 9, 4)) Ink.Flat(c, s, Sun);
     }
 }

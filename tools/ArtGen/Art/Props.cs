@@ -132,9 +132,7 @@ internal static class Props
         using var fold = Paths.SoftPoly(4, 20, 4, 32, 110, 8, 110);
         Ink.Shape(c, fold, Ocean, 3);
         Ink.Line(c, 20, 108, 20, 126, Cocoa, 4);
-        using var hook = new SKPath();
-        hook.AddArc(new SKRect(12, 120, 28, 136), 0, 180);
-        Ink.Stroke(c, hook, Cocoa, 4);
+        Ink.Arc(c, new SKRect(12, 120, 28, 136), 0, 180, Cocoa, 4);
     }
 
     static void UmbrellaOpen(SKCanvas c)
@@ -146,9 +144,7 @@ internal static class Props
         canopy.Close();
         Ink.Shape(c, canopy, Ocean, 3);
         Ink.Line(c, 90, 10, 90, 132, Cocoa, 4);
-        using var hook = new SKPath();
-        hook.AddArc(new SKRect(82, 126, 98, 142), 0, 180);
-        Ink.Stroke(c, hook, Cocoa, 4);
+        Ink.Arc(c, new SKRect(82, 126, 98, 142), 0, 180, Cocoa, 4);
     }
 
     static void UmbrellaStand(SKCanvas c)

@@ -160,9 +160,7 @@ internal static class ReactionHallLiving
     {
         float x = left ? 50 : 110;
         var color = left ? Tomato : Ocean;
-        using var glow = SKShader.CreateRadialGradient(new SKPoint(x, 50), 30,
-            [new SKColor(0xFF, 0xF0, 0x90, 210), new SKColor(0xFF, 0xE0, 0x70, 0)], null, SKShaderTileMode.Clamp);
-        using (var paint = new SKPaint { IsAntialias = true, Shader = glow }) c.DrawCircle(x, 50, 30, paint);
+        Ink.Glow(c, x, 50, 30, [new SKColor(0xFF, 0xF0, 0x90, 210), new SKColor(0xFF, 0xE0, 0x70, 0)]);
         Ink.Line(c, x, 34, x, 66, color, 4);
         Ink.Oval(c, left ? 38 : 122, 16, 10, 6, Lighten(color, 0.35f), 3);
         // A note floating out of the top.
@@ -217,11 +215,8 @@ internal static class ReactionHallLiving
 
     static void Glow(SKCanvas c)
     {
-        using var shader = SKShader.CreateRadialGradient(new SKPoint(130, 130), 128,
-            [new SKColor(0xFF, 0xEE, 0x99, 150), new SKColor(0xFF, 0xE4, 0x80, 60), new SKColor(0xFF, 0xE0, 0x70, 0)],
-            [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
-        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
-        c.DrawCircle(130, 130, 128, paint);
+        Ink.Glow(c, 130, 130, 128, [new SKColor(0xFF, 0xEE, 0x99, 150), new SKColor(0xFF, 0xE4, 0x80, 60), new SKColor(0xFF, 0xE0, 0x70, 0)],
+            [0f, 0.5f, 1f]);
     }
 
     static void RockingChair(SKCanvas c)

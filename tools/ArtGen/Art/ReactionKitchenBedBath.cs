@@ -162,16 +162,13 @@ internal static class ReactionKitchenBedBath
         Ink.Shape(c, foot, Plum);
         Ink.RoundRect(c, 34, 30, 12, 34, 5, Lighten(Plum, 0.2f), 3);
         Ink.RoundRect(c, 28, 26, 24, 10, 4, Steel, 3);                                // the empty holder
-        using (var star = Star(40, 74, 9, 4, 5)) Ink.Shape(c, star, Sun, 2);
+        using (var star = Paths.Star(40, 74, 9, 4, 5)) Ink.Shape(c, star, Sun, 2);
     }
 
     static void NightLight(SKCanvas c)
     {
-        using var shader = SKShader.CreateRadialGradient(new SKPoint(150, 150), 148,
-            [new SKColor(0xFF, 0xF2, 0xB0, 170), new SKColor(0xFF, 0xE6, 0x90, 70), new SKColor(0xFF, 0xE0, 0x80, 0)],
-            [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
-        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
-        c.DrawCircle(150, 150, 148, paint);
+        Ink.Glow(c, 150, 150, 148, [new SKColor(0xFF, 0xF2, 0xB0, 170), new SKColor(0xFF, 0xE6, 0x90, 70), new SKColor(0xFF, 0xE0, 0x80, 0)],
+            [0f, 0.45f, 1f]);
     }
 
     static void LightBulb(SKCanvas c)
@@ -202,10 +199,8 @@ internal static class ReactionKitchenBedBath
 
     static void GlowStar(SKCanvas c)
     {
-        using var shader = SKShader.CreateRadialGradient(new SKPoint(32, 32), 31,
-            [new SKColor(0xFF, 0xF6, 0xB0, 150), new SKColor(0xFF, 0xF0, 0x90, 0)], null, SKShaderTileMode.Clamp);
-        using (var paint = new SKPaint { IsAntialias = true, Shader = shader }) c.DrawCircle(32, 32, 31, paint);
-        using var star = Star(32, 33, 20, 9, 5);
+        Ink.Glow(c, 32, 32, 31, [new SKColor(0xFF, 0xF6, 0xB0, 150), new SKColor(0xFF, 0xF0, 0x90, 0)]);
+        using var star = Paths.Star(32, 33, 20, 9, 5);
         Ink.Shape(c, star, Sun, 3, 0.35f);
     }
 
@@ -234,20 +229,15 @@ internal static class ReactionKitchenBedBath
 
     static void Bubble(SKCanvas c)
     {
-        using var shader = SKShader.CreateRadialGradient(new SKPoint(24, 24), 22,
-            [new SKColor(0xDD, 0xF2, 0xFF, 30), new SKColor(0xC8, 0xE8, 0xFF, 70), new SKColor(0xB0, 0xD8, 0xFF, 200)],
-            [0f, 0.75f, 1f], SKShaderTileMode.Clamp);
-        using (var paint = new SKPaint { IsAntialias = true, Shader = shader }) c.DrawCircle(24, 24, 22, paint);
+        Ink.Glow(c, 24, 24, 22, [new SKColor(0xDD, 0xF2, 0xFF, 30), new SKColor(0xC8, 0xE8, 0xFF, 70), new SKColor(0xB0, 0xD8, 0xFF, 200)],
+            [0f, 0.75f, 1f]);
         Ink.Shine(c, 16, 15, 6, 4, 200);
         Ink.Dot(c, 32, 33, 2, SKColors.White.WithAlpha(150));
     }
 
     static void Drop(SKCanvas c)
     {
-        using var shader = SKShader.CreateRadialGradient(new SKPoint(8, 8), 7,
-            [SKColors.White, SKColors.White.WithAlpha(0)], null, SKShaderTileMode.Clamp);
-        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
-        c.DrawCircle(8, 8, 7, paint);
+        Ink.Glow(c, 8, 8, 7, [SKColors.White, SKColors.White.WithAlpha(0)]);
     }
 
     static void Puff(SKCanvas c)
@@ -256,20 +246,5 @@ internal static class ReactionKitchenBedBath
             [SKColors.White.WithAlpha(200), SKColors.White.WithAlpha(0)], null, SKShaderTileMode.Clamp);
         using var paint = new SKPaint { IsAntialias = true, Shader = shader };
         foreach (var (x, y, r) in new[] { (18f, 26f, 14f), (30f, 22f, 15f), (24f, 32f, 12f) }) c.DrawCircle(x, y, r, paint);
-    }
-
-    static SKPath Star(float cx, float cy, float outer, float inner, int points)
-    {
-        var p = new SKPath();
-        for (int i = 0; i < points * 2; i++)
-        {
-            float r = i % 2 == 0 ? outer : inner;
-            float a = -MathF.PI / 2 + i * MathF.PI / points;
-            float x = cx + r * MathF.Cos(a), y = cy + r * MathF.Sin(a);
-            if (i == 0) p.MoveTo(x, y);
-            else p.LineTo(x, y);
-        }
-        p.Close();
-        return p;
     }
 }

@@ -67,9 +67,7 @@ internal static class Rewards
         Ink.Oval(c, 100, 104, 92, 92, Lighten(Sky, 0.35f), 5);
         Ink.Oval(c, 100, 104, 74, 74, Lighten(Sky, 0.6f), 0);
         Ink.Shine(c, 66, 62, 24, 14, 170);
-        using var mark = new SKPath();
-        mark.AddArc(new SKRect(74, 52, 126, 104), 180, 270);
-        Ink.Stroke(c, mark, Plum, 14);
+        Ink.Arc(c, new SKRect(74, 52, 126, 104), 180, 270, Plum, 14);
         Ink.Line(c, 100, 104, 100, 122, Plum, 14);
         Ink.Dot(c, 100, 148, 9, Plum);
     }

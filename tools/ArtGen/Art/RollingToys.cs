@@ -281,9 +281,7 @@ internal static class RollingToys
         }
         c.Restore();
         Ink.Shine(c, cx - 20, cy - 22, 12, 8, 120);
-        using var ring = new SKPath();
-        ring.AddArc(new SKRect(cx - r - 8, cy - r - 8, cx + r + 8, cy + r + 8), 110, 250);
-        Ink.Stroke(c, ring, Sun, 5);
+        Ink.Arc(c, new SKRect(cx - r - 8, cy - r - 8, cx + r + 8, cy + r + 8), 110, 250, Sun, 5);
     }
 
     static void DisplayCase(SKCanvas c)

@@ -109,24 +109,8 @@ internal static class Rooms
         Ink.Shape(c, band, Lighten(s.Curtain, 0.2f), 3);
     }
 
-    static SKPath Star(float cx, float cy, float outer, float inner, float rotationDeg)
-    {
-        var p = new SKPath();
-        for (int i = 0; i < 10; i++)
-        {
-            float r = i % 2 == 0 ? outer : inner;
-            float a = (rotationDeg + i * 36 - 90) * MathF.PI / 180f;
-            float x = cx + r * MathF.Cos(a), y = cy + r * MathF.Sin(a);
-            if (i == 0) p.MoveTo(x, y); else p.LineTo(x, y);
-        }
-        p.Close();
-        using var effect = SKPathEffect.CreateCorner(4);
-        using var paint = new SKPaint { PathEffect = effect };
-        var soft = new SKPath();
-        paint.GetFillPath(p, soft);
-        p.Dispose();
-        return soft;
-    }
+    static SKPath Star(float cx, float cy, float outer, float inner, float rotationDeg) =>
+        Paths.SoftPoly(4, Paths.StarCorners(cx, cy, outer, inner, turnDeg: rotationDeg));
 
     static void DrawWindow(SKCanvas c, RoomStyle s)
     {

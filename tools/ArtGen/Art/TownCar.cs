@@ -54,17 +54,24 @@ internal static class TownCar
         Ink.Shine(c, 70, 68, 40, 6, 110);
     }
 
-    static void Front(SKCanvas c)
+    // The car seen from one end: its shadow, tyres, cabin with its window (corners x, y in turn) and the body the
+    // lamps go on.
+    static void EndOn(SKCanvas c, params float[] window)
     {
         Ink.SoftShadow(c, 85, 140, 80, 9, 70);
         Ink.RoundRect(c, 22, 116, 30, 30, 8, Tyre, 3);
         Ink.RoundRect(c, 118, 116, 30, 30, 8, Tyre, 3);
         using (var cabin = Paths.SoftPoly(14, 26, 70, 42, 14, 128, 14, 144, 70))
             Ink.Shape(c, cabin, Paint, 5);
-        using (var windscreen = Paths.SoftPoly(6, 40, 66, 52, 26, 118, 26, 130, 66))
-            Ink.Flat(c, windscreen, Glass);
+        using (var glass = Paths.SoftPoly(6, window))
+            Ink.Flat(c, glass, Glass);
         using (var body = Paths.RoundRect(8, 62, 154, 66, 24))
             Ink.Shape(c, body, Paint, 5, 0.25f, 0.1f);
+    }
+
+    static void Front(SKCanvas c)
+    {
+        EndOn(c, 40, 66, 52, 26, 118, 26, 130, 66);
         Ink.Oval(c, 34, 88, 15, 12, Sun, 3);
         Ink.Oval(c, 136, 88, 15, 12, Sun, 3);
         Ink.RoundRect(c, 62, 82, 46, 20, 8, Darken(Paint, 0.45f), 3);
@@ -79,15 +86,7 @@ internal static class TownCar
 
     static void Back(SKCanvas c)
     {
-        Ink.SoftShadow(c, 85, 140, 80, 9, 70);
-        Ink.RoundRect(c, 22, 116, 30, 30, 8, Tyre, 3);
-        Ink.RoundRect(c, 118, 116, 30, 30, 8, Tyre, 3);
-        using (var cabin = Paths.SoftPoly(14, 26, 70, 42, 14, 128, 14, 144, 70))
-            Ink.Shape(c, cabin, Paint, 5);
-        using (var rear = Paths.SoftPoly(6, 44, 62, 54, 28, 116, 28, 126, 62))
-            Ink.Flat(c, rear, Glass);
-        using (var body = Paths.RoundRect(8, 62, 154, 66, 24))
-            Ink.Shape(c, body, Paint, 5, 0.25f, 0.1f);
+        EndOn(c, 44, 62, 54, 28, 116, 28, 126, 62);
         Ink.RoundRect(c, 20, 78, 26, 16, 6, Coral, 3);
         Ink.RoundRect(c, 124, 78, 26, 16, 6, Coral, 3);
         Ink.RoundRect(c, 60, 84, 50, 20, 4, Cream, 3);

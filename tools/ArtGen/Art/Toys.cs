@@ -236,14 +236,7 @@ internal static class Toys
 
     static void Star(SKCanvas c, SKColor colour)
     {
-        var pts = new float[20];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = -MathF.PI / 2 + i * MathF.PI / 5, r = i % 2 == 0 ? 15 : 7;
-            pts[2 * i] = 17 + r * MathF.Cos(a);
-            pts[2 * i + 1] = 18 + r * MathF.Sin(a);
-        }
-        using var star = Paths.Poly(pts);
+        using var star = Paths.Star(17, 18, 15, 7);
         Ink.Shape(c, star, colour, 2);
     }
 

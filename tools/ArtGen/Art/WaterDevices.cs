@@ -20,12 +20,7 @@ internal static class WaterDevices
             Ink.Oval(c, 10, 10, 7, 7, Sky, 2));
         Sheet.Add(set, Dir + "plant_pot.png", 64, 48, 0.5f, 0, "terracotta flower pot", c =>
         {
-            using var pot = new SKPath();
-            pot.MoveTo(6, 8);
-            pot.LineTo(58, 8);
-            pot.LineTo(50, 46);
-            pot.LineTo(14, 46);
-            pot.Close();
+            using var pot = Paths.Poly(6, 8, 58, 8, 50, 46, 14, 46);
             Ink.Shape(c, pot, Terracotta);
             Ink.RoundRect(c, 3, 3, 58, 10, 3, Darken(Terracotta, 0.1f));
         });
@@ -127,19 +122,9 @@ internal static class WaterDevices
     static void Broken(SKCanvas c, bool coffee)
     {
         if (coffee) Ink.Oval(c, 26, 36, 24, 7, Coffee, 1.5f);
-        using var left = new SKPath();
-        left.MoveTo(4, 40);
-        left.LineTo(8, 20);
-        left.LineTo(18, 26);
-        left.LineTo(16, 40);
-        left.Close();
+        using var left = Paths.Poly(4, 40, 8, 20, 18, 26, 16, 40);
         Ink.Shape(c, left, Porcelain);
-        using var right = new SKPath();
-        right.MoveTo(26, 40);
-        right.LineTo(30, 24);
-        right.LineTo(44, 18);
-        right.LineTo(44, 40);
-        right.Close();
+        using var right = Paths.Poly(26, 40, 30, 24, 44, 18, 44, 40);
         Ink.Shape(c, right, Porcelain);
     }
 }

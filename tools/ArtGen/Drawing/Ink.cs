@@ -46,11 +46,27 @@ internal static class Ink
         Stroke(c, p, color, width);
     }
 
+    /// <summary>Strokes the part of the oval's rim from startDeg, sweepDeg round (degrees clockwise from three o'clock).</summary>
+    public static void Arc(SKCanvas c, SKRect oval, float startDeg, float sweepDeg, SKColor color, float width)
+    {
+        using var p = new SKPath();
+        p.AddArc(oval, startDeg, sweepDeg);
+        Stroke(c, p, color, width);
+    }
+
     /// <summary>A soft white gleam in the upper left of a shape.</summary>
     public static void Shine(SKCanvas c, float cx, float cy, float rx, float ry, byte alpha = 90)
     {
         using var p = Paths.Oval(cx, cy, rx, ry);
         Flat(c, p, SKColors.White.WithAlpha(alpha));
+    }
+
+    /// <summary>A round glow on (cx, cy) whose colours run from its middle out to its rim (at the stops, or evenly).</summary>
+    public static void Glow(SKCanvas c, float cx, float cy, float r, SKColor[] colors, float[]? stops = null)
+    {
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), r, colors, stops, SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
+        c.DrawCircle(cx, cy, r, paint);
     }
 
     /// <summary>A shadow that fades out at its rim, for where things meet the floor.</summary>

@@ -39,6 +39,23 @@ internal static class Paths
         return p;
     }
 
+    /// <summary>The corners of a star round (cx, cy), x and y in turn: its first point straight up, the points on the
+    /// outer radius and the notches between them on the inner one.</summary>
+    public static float[] StarCorners(float cx, float cy, float outer, float inner, int points = 5, float turnDeg = 0)
+    {
+        var xy = new float[points * 4];
+        for (int i = 0; i < points * 2; i++)
+        {
+            float r = i % 2 == 0 ? outer : inner;
+            float a = -MathF.PI / 2 + i * MathF.PI / points + turnDeg * MathF.PI / 180f;
+            xy[2 * i] = cx + r * MathF.Cos(a);
+            xy[2 * i + 1] = cy + r * MathF.Sin(a);
+        }
+        return xy;
+    }
+
+    public static SKPath Star(float cx, float cy, float outer, float inner, int points = 5) => Poly(StarCorners(cx, cy, outer, inner, points));
+
     /// <summary>A polygon whose corners are rounded by the given radius (soft trapezoids, skirts, lamp shades).</summary>
     public static SKPath SoftPoly(float radius, params float[] xy)
     {

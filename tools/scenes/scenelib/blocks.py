@@ -98,7 +98,7 @@ def particles(texture, duration, loop, lifetime, speed, size, colors, layer, ord
     """A particle template's one object: its system (start values as (min, max) ranges), renderer and, when asked,
     the scaling component and the sorting follower. Fades each particle out over the last part of its life."""
     main = {"Duration": duration, "Loop": loop, "PlayOnAwake": True, "MaxParticles": 200,
-            "StartLifetime": _range(lifetime), "StartSpeed": _range(speed), "StartSize": _range(size),
+            "StartLifetime": value_range(lifetime), "StartSpeed": value_range(speed), "StartSize": value_range(size),
             "StartColor": {"Mode": "TwoColors", "ColorMin": colors[0], "ColorMax": colors[1]},
             "GravityModifier": {"ConstantMax": gravity}, "SimulationSpace": "World" if world else "Local"}
     emission = {"RateOverTime": {"ConstantMax": rate},
@@ -116,7 +116,23 @@ def particles(texture, duration, loop, lifetime, speed, size, colors, layer, ord
     return comps
 
 
-def _range(v):
+def idle(comps):
+    """Particle components (particles()) whose system waits to be played: it does not start by itself."""
+    comps[0]["fields"]["Main"]["PlayOnAwake"] = False
+    return comps
+
+
+def through_material(b, comps, file_name):
+    """Makes particle components (particles()) draw through a material of their picture, written as the game's
+    materials/file_name: a particle system kept in a saved room names its material, not the picture. Gives the
+    components back."""
+    renderer = next(c for c in comps if c["type"] == "Engine.Particles.ParticleSystemRenderer")["fields"]
+    renderer["SharedMaterial"] = b.files.write({"shader": "Sprites/Default", "mainTexture": renderer.pop("Texture")}, "materials", file_name)
+    return comps
+
+
+def value_range(v):
+    """A particle value: a constant, or a (min, max) range between two."""
     lo, hi = v if isinstance(v, tuple) else (v, v)
     return {"Mode": "TwoConstants", "ConstantMin": lo, "ConstantMax": hi} if lo != hi else {"ConstantMax": lo}
 

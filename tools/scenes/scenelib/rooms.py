@@ -8,6 +8,13 @@ from . import figures, pets
 from .figures import region_body
 
 
+def hand_tags(path, grip=None):
+    """The socket tags by which either hand holds the thing of that picture: at its grip mark, or at grip (picture
+    space) when given."""
+    gx, gy = grip if grip is not None else mark(path, "grip")
+    return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
+
+
 class RoomBuilder:
     def __init__(self, scene=None, files=None):
         self.s = scene or Scene()
@@ -118,8 +125,7 @@ class RoomBuilder:
     def thing(self, name, picture, x, y, order, extra_tags=(), hover=()):
         """A small object: fits in hands, on plates when food."""
         path = "objects/" + picture
-        gx, gy = mark(path, "grip")
-        tags = [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)] + list(extra_tags)
+        tags = hand_tags(path) + list(extra_tags)
         return self.draggable(name, path, x, y, order, socket_tags=tags, hover_tags=hover)
 
     def character(self, name, kind, x, y, order, body_type, gender, parent=None):

@@ -47,6 +47,14 @@ class Scene:
                 return o
         raise KeyError(oid)
 
+    def the_one_named(self, name, parent=None):
+        """The one object of that name (under parent when given), made earlier by another module; a KeyError
+        unless there is exactly one."""
+        found = [o for o in self.objects if o["name"] == name and (parent is None or o.get("parent") == parent)]
+        if len(found) != 1:
+            raise KeyError(f"{len(found)} objects named {name}")
+        return found[0]
+
     def add_component(self, oid, component):
         """Adds a component to an object made earlier; returns the component's id."""
         c = dict(component)
@@ -66,6 +74,11 @@ class Scene:
 
     def data(self):
         return {"objects": self.objects}
+
+
+def component_of(o, type_name):
+    """The first component of that type on an object record."""
+    return next(c for c in o["components"] if c["type"] == type_name)
 
 
 def C(type_name, **fields):

@@ -1,6 +1,6 @@
 """The projection booth: the projector with its beam, its reel holder and cap, the film case beside it, the speed
 lever, the fire tray where an overheated projector sets a fire, a reel, the safe and the cash drawer."""
-from scenelib.blocks import particles, tappable
+from scenelib.blocks import particles, tappable, through_material
 from scenelib.layout import FLOOR_Y, FURNITURE_Y, LEFT_HAND, RIGHT_HAND, L
 from scenelib.scene import C, sprite
 
@@ -80,10 +80,7 @@ def fire(b, name, parent, pos):
     comps = particles("art/" + pic("fire"), duration=1.0, loop=True, lifetime=(0.5, 0.9), speed=(0.8, 1.6), size=(0.3, 0.6),
                       colors=("#FF8A3A", "#FFE070"), layer="S_INTERACTIVE", order=70, rate=30, gravity=-0.3, radius=0.3, world=False)
     comps[0]["fields"]["Main"]["PlayOnAwake"] = False
-    material = b.files.write({"shader": "Sprites/Default", "mainTexture": "art/" + pic("fire")}, "materials", "cinema_fire.mat.json")
-    renderer = comps[1]["fields"]
-    del renderer["Texture"]
-    renderer["SharedMaterial"] = material
+    through_material(b, comps, "cinema_fire.mat.json")
     oid = b.s.obj(name, parent, pos=pos, layer=L["L_INTERACTIVE"], comps=[
         C("Engine.Physics2D.BoxCollider2D", Size=[1.0, 1.0], Offset=[0, 0.5], IsTrigger=True), *comps,
         C("Zeparo.Custom.ZPEFire", fireHealth=1.0, extinguishSpeed=0.01, sound="sounds/fire_crackle.wav")])
@@ -95,10 +92,7 @@ def smoke(b, name, parent, pos):
     comps = particles("art/" + pic("puff"), duration=1.5, loop=False, lifetime=(1.0, 1.8), speed=(0.6, 1.4), size=(0.3, 0.6),
                       colors=("#8A8A96", "#C8C8D0"), layer="S_DRAGGABLE", order=880, bursts=[(0, 20)], gravity=-0.15, radius=0.3)
     comps[0]["fields"]["Main"]["PlayOnAwake"] = False
-    material = b.files.write({"shader": "Sprites/Default", "mainTexture": "art/" + pic("puff")}, "materials", "cinema_puff.mat.json")
-    renderer = comps[1]["fields"]
-    del renderer["Texture"]
-    renderer["SharedMaterial"] = material
+    through_material(b, comps, "cinema_puff.mat.json")
     return b.s.obj(name, parent, pos=pos, comps=comps)
 
 

@@ -1,6 +1,6 @@
 """The bathroom: the shower on its sink with one tap, a character with shampoo foam in her hair, the hose whose end
 hands the coiled hose to the finger, and the toilet with its lid."""
-from scenelib.blocks import ensure_identity, particles, prefab, ref, tappable
+from scenelib.blocks import ensure_identity, particles, prefab, ref, tappable, through_material
 from scenelib.layout import FLOOR_Y, FURNITURE_Y, SIT
 from scenelib.scene import C, sprite
 
@@ -36,13 +36,10 @@ def foamy_character(b, x):
     s = b.s
     body = b.character("Grandma", "adult_woman", x, FLOOR_Y, 510, "Adult", "Female")
     hair = child(b, body, "Hair")
-    material = b.files.write({"shader": "Sprites/Default", "mainTexture": "art/" + pic("foam")}, "materials", "grandparents_foam.mat.json")
     for k, (fx, fy) in enumerate(((-0.25, 0.35), (0.1, 0.5), (0.3, 0.3))):
         comps = particles("art/" + pic("foam"), duration=100000.0, loop=True, lifetime=(1.2, 1.8), speed=(0.05, 0.2), size=(0.14, 0.26),
                           colors=("#FFFFFF", "#F0F8FF"), layer="S_INTERACTIVE", order=512, rate=5, gravity=-0.05, radius=0.12, world=False)
-        # A saved room names a particle picture through a material.
-        del comps[1]["fields"]["Texture"]
-        comps[1]["fields"]["SharedMaterial"] = material
+        through_material(b, comps, "grandparents_foam.mat.json")
         s.obj(f"Foam{k}", hair, pos=(fx, fy, -0.01), comps=comps + [C("Zeparo.Custom.DestroyParticle")])
     # The figure's own visual record already names this hair as the one a rinse looks under.
 

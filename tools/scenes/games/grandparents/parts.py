@@ -1,5 +1,5 @@
 """What the rooms of the grandparents' house share: pictures, pressable objects, clips and controllers, particles."""
-from scenelib.blocks import particles, tappable
+from scenelib.blocks import particles, tappable, through_material
 from scenelib.catalog import size
 from scenelib.clips import animate, child, controller, hold, set_fields, shows, wobble  # noqa: F401
 from scenelib.scene import C, sprite
@@ -33,8 +33,5 @@ def effect(b, name, parent, art, pos, order, colors, rate, speed=(0.5, 1.2), gra
     comps = particles("art/" + pic(art), duration=1.0, loop=True, lifetime=lifetime, speed=speed, size=size_range,
                       colors=colors, layer="S_DRAGGABLE", order=order, rate=rate, gravity=gravity, radius=0.25)
     comps[0]["fields"]["Main"]["PlayOnAwake"] = False
-    material = b.files.write({"shader": "Sprites/Default", "mainTexture": "art/" + pic(art)}, "materials", f"grandparents_{art}.mat.json")
-    renderer = comps[1]["fields"]
-    del renderer["Texture"]
-    renderer["SharedMaterial"] = material
+    through_material(b, comps, f"grandparents_{art}.mat.json")
     return b.s.obj(name, parent, pos=pos, comps=comps)

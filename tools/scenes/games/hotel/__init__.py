@@ -2,13 +2,9 @@
 game, cannon, slide and pool, ship's wheel), the upper floor (the guests' corridor and a guest room) and the dining
 room beside it. Each room is a room of its own with its own saved content; an elevator stop in each of the first
 three joins them, and signs lead to the neighbours."""
-from scenelib import main_scene
-from scenelib.game import GameFiles
+from scenelib import main_scene, sibling_game
 from scenelib.layout import CAMERA_Y, FLOOR_Y, ROOM_W, r2
-from scenelib.loading import LOADING_SCENE
-from scenelib.online import add_backend
-from scenelib.scene import C, sprite
-from scenelib.tray import build_tray
+from scenelib.scene import sprite
 
 from . import dining_room, elevator, games_hall, street, upper_floor
 
@@ -49,17 +45,11 @@ ROOMS = [Room("Street", 0.0, ["hotel_street"], "sounds/music_living_room.wav", s
 
 
 def build_room(b, room):
-    """The ZPRoom with its music and its saved content: furniture (room space) and things (world x)."""
-    s = b.s
-    room.obj = s.obj(room.name, pos=(room.x0, 0), comps=[C("Zeparo.Core.ZPRoom", RoomTag={"RoomName": room.name}, backRoom={"RoomName": ROOMS[0].name},
-                                                           backgroundAudioInterpolation={"soundData": [{"clip": room.music, "start": 0, "end": 1}], "Volume": 0.5})])
-    content = s.obj(room.name + "Content", room.obj)
-    s.find(room.obj)["components"][0]["fields"]["SaveHierarchy"] = {"ref": content}
-    room.furniture = s.obj(room.name + "Furniture", content)
-    room.items = s.obj(room.name + "Items", content, pos=(-room.x0, 0))
+    """The ZPRoom with its music and its saved content (furniture and things), and a background a view."""
+    room.obj, room.furniture, room.items = sibling_game.saved_room(b, room.name, room.x0, room.music, ROOMS[0].name)
     for i, view in enumerate(room.views):
         x = -room.width / 2 + ROOM_W * (i + 0.5)
-        s.obj(room.name + "Background" + str(i + 1), room.furniture, pos=(x, CAMERA_Y, 1), comps=[sprite(f"rooms/room_{view}.png", "Background", 0)])
+        b.s.obj(room.name + "Background" + str(i + 1), room.furniture, pos=(x, CAMERA_Y, 1), comps=[sprite(f"rooms/room_{view}.png", "Background", 0)])
 
 
 def floor(b, room, gaps=()):
@@ -91,17 +81,9 @@ def build_main(files):
             b.navigator("To" + ROOMS[i - 1].name, room.obj, r2(-room.width / 2 + 1.1), 5.6, ROOMS[i - 1].name, 600, point_left=True)
         if i + 1 < len(ROOMS):
             b.navigator("To" + ROOMS[i + 1].name, room.obj, r2(room.width / 2 - 1.1), 5.6, ROOMS[i + 1].name, 600)
-    main_scene.hearts(b, ROOMS[0].obj, ((-7.5, 8.9), (6.5, 8.6)))
-    build_tray(b,
-               starters=[("Guest", "adult_woman", "Adult", "Female"), ("Max", "child_boy", "Child", "Male")],
-               buttons=main_scene.TRAY_BUTTONS)
-    add_backend(b.s, GAME_ID)
-    return main_scene.finish(b), b.draggables
+    return sibling_game.finish(b, ROOMS[0].obj, ((-7.5, 8.9), (6.5, 8.6)),
+                               starters=[("Guest", "adult_woman", "Adult", "Female"), ("Max", "child_boy", "Child", "Male")], game_id=GAME_ID)
 
 
 def write():
-    files = GameFiles(FOLDER)
-    scene, draggables = build_main(files)
-    main = files.write(scene, "scenes", "Main.scene.json")
-    print(f"{NAME}: draggables: {draggables}")
-    return [LOADING_SCENE, main]
+    return sibling_game.write_main(NAME, FOLDER, build_main)

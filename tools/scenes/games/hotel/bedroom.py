@@ -4,7 +4,7 @@ dust patch and the duster, the light switch and its reading light, five lamps ov
 pillows and its blanket, the paper holder with a roll, the fold-away bed, the TV with its remote, the water pistol
 and a girl to hold it."""
 from scenelib import animation as anim
-from scenelib.blocks import identity_number, particles, prefab
+from scenelib.blocks import identity_number, particles, prefab, through_material
 from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, SIT, SLEEP, r2
 from scenelib.scene import C, box, sprite, tag
 
@@ -100,10 +100,7 @@ def effect_comps(b, name, texture, play_on_awake=True, **settings):
     """A particle system kept in a saved room: it draws through a material of its picture, which its record names."""
     comps = particles(texture, **settings)
     comps[0]["fields"]["Main"]["PlayOnAwake"] = play_on_awake
-    renderer = next(c for c in comps if c["type"] == "Engine.Particles.ParticleSystemRenderer")["fields"]
-    renderer["SharedMaterial"] = b.files.write({"shader": "Sprites/Default", "mainTexture": renderer.pop("Texture")}, "materials",
-                                               f"hotel_{name.lower()}.mat.json")
-    return comps
+    return through_material(b, comps, f"hotel_{name.lower()}.mat.json")
 
 
 def reading_light(b, room, x, y):

@@ -2,7 +2,8 @@
 deferred references, identity-marked objects and the particle templates of their effects."""
 from scenelib.blocks import component_ref, ensure_identity, particles, prefab, ref
 from scenelib.catalog import mark, size
-from scenelib.layout import L, LEFT_HAND, RIGHT_HAND, r2
+from scenelib.layout import L, r2
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, box, sprite, tag
 
 ART = "hotel/"
@@ -16,8 +17,7 @@ def art(name):
 def carried(b, name, picture, x, y, order, tags=(), extra=(), parent=None, grip=None):
     """A thing to carry: fits both hands (held at `grip`, a picture mark, or its pivot) and the sockets of `tags`."""
     path = art(picture)
-    gx, gy = mark(path, grip) if grip else (0.0, 0.0)
-    hands = [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
+    hands = hand_tags(path, mark(path, grip) if grip else (0.0, 0.0))
     return b.draggable(name, path, x, y, order, socket_tags=hands + [(t, (0, 0), 0) for t in tags], parent=parent, extra=extra)
 
 

@@ -1,5 +1,5 @@
 """What the museum's halls share: pictures, pressable exhibits, frame children and particles."""
-from scenelib.blocks import ensure_identity, particles, tappable
+from scenelib.blocks import ensure_identity, particles, tappable, through_material
 from scenelib.catalog import size
 from scenelib.scene import C, sprite
 
@@ -39,9 +39,5 @@ def effect(b, name, parent, texture, pos, order, colors, count=16, speed=(1.5, 3
                       colors=colors, layer="S_DRAGGABLE", order=order, bursts=[] if loop else [(0, count)], rate=rate,
                       gravity=gravity, radius=0.2)
     comps[0]["fields"]["Main"]["PlayOnAwake"] = False
-    # A saved room names a particle picture through a material.
-    material = b.files.write({"shader": "Sprites/Default", "mainTexture": "art/" + pic(texture)}, "materials", f"museum_{texture}.mat.json")
-    renderer = comps[1]["fields"]
-    del renderer["Texture"]
-    renderer["SharedMaterial"] = material
+    through_material(b, comps, f"museum_{texture}.mat.json")
     return b.s.obj(name, parent, pos=pos, comps=comps)

@@ -2,7 +2,7 @@ from scenelib.catalog import mark
 from scenelib.layout import FLOOR_Y, FURNITURE_Y
 
 
-def furnish(b, room, furniture, x0):
+def furnish(b, furniture, x0):
     fy = FURNITURE_Y
     b.furniture("Rug", furniture, "furniture/rug.png", 0.8, 1.9, order=1, layer="Background")
     # A low table with a small chair at each side: two seats.

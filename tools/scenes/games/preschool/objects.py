@@ -2,7 +2,7 @@
 computer whose screen changes at every third touch; in the playground the flower shower and the toy car on its
 rail, with a passenger beside it."""
 from scenelib import animation as anim
-from scenelib.blocks import particles, prefab, ref, tappable
+from scenelib.blocks import particles, prefab, ref, tappable, through_material
 from scenelib.layout import FLOOR_Y, FURNITURE_Y, SIT, r2
 from scenelib.scene import C, sprite
 
@@ -73,9 +73,7 @@ def playground(b, room):
     drops = particles("art/" + pic("drop"), duration=1.0, loop=True, lifetime=(0.5, 0.8), speed=(0.3, 0.9), size=(0.1, 0.16),
                       colors=("#8ECFF0", "#D8F2FF"), layer="S_DRAGGABLE", order=40, rate=30, gravity=1.0, radius=0.5)
     drops[0]["fields"]["Main"]["PlayOnAwake"] = False
-    material = b.files.write({"shader": "Sprites/Default", "mainTexture": "art/" + pic("drop")}, "materials", "preschool_drop.mat.json")
-    del drops[1]["fields"]["Texture"]
-    drops[1]["fields"]["SharedMaterial"] = material
+    through_material(b, drops, "preschool_drop.mat.json")
     water = s.obj("FlowerWater", shower, pos=(0, 1.5), comps=drops)
     tappable(b, shower, 1.8, 2.0, 0, 1.0, order=30)
     bloom = anim.clip(0.6, [anim.curve("ScaleY", [(0, 1), (0.3, 1.15), (0.6, 1)], path="FlowerShowerPicture"),

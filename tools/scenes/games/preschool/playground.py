@@ -2,7 +2,7 @@ from scenelib.catalog import mark
 from scenelib.layout import FLOOR_Y, FURNITURE_Y
 
 
-def furnish(b, room, furniture, x0):
+def furnish(b, furniture, x0):
     fy = FURNITURE_Y
     b.furniture("Bench", furniture, "furniture/bench.png", -3.4, fy, order=10)
     for k in ("seat_l", "seat_r"):

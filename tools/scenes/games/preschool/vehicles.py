@@ -32,14 +32,15 @@ def anchored(b, socket):
 
 
 def place(b, rooms):
-    """rooms: per room of the preschool, a dict of its name, object, furniture, x0 and sign (the navigator's id)."""
+    """rooms: per room of the preschool, a dict of its name, object, furniture, x0 and signs (the navigators' ids;
+    each room has one, to the other)."""
     nodes = []
     for i, r in enumerate(rooms):
         driveway(b, r)
         other = rooms[1 - i]
         spawn = b.s.obj("CarArrival" + other["name"], other["obj"], pos=ARRIVAL[other["name"]])
         nodes.append({"name": "To" + other["name"],
-                      "rgate": component_ref(b, r["sign"], "Sign" + r["name"], "Zeparo.Core.ZPRoomNavigator"),
+                      "rgate": component_ref(b, r["signs"][0], "Sign" + r["name"], "Zeparo.Core.ZPRoomNavigator"),
                       "rspawn": component_ref(b, spawn, "CarArrival" + other["name"], "Engine.Scene.Transform")})
     b.s.obj("Drivables", comps=[C("Zeparo.Custom.ZPEDrivableManager", paths=[{"name": "rideon", "nodes": nodes}])])
     ride_on_car(b, rooms[0]["furniture"], CAR_AT)

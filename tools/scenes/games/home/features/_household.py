@@ -1,6 +1,7 @@
 """Helpers the household features share (no feature itself: its name starts with an underscore): particle systems
 with a material (a saved particle renderer keeps its material, not a picture of its own), fires, and objects outside
 the saved rooms."""
+from scenelib.blocks import through_material, value_range
 from scenelib.layout import L, r2
 from scenelib.scene import C, box
 
@@ -20,14 +21,7 @@ def material(b, name, texture):
 def with_material(b, comps, name):
     """Particle components (scenelib.blocks.particles) drawing through a material of their picture, for a system
     kept in a saved room: its record names the material, not the picture."""
-    renderer = next(c for c in comps if c["type"] == "Engine.Particles.ParticleSystemRenderer")["fields"]
-    renderer["SharedMaterial"] = material(b, name, renderer.pop("Texture"))
-    return comps
-
-
-def rng(v):
-    lo, hi = v if isinstance(v, tuple) else (v, v)
-    return {"Mode": "TwoConstants", "ConstantMin": lo, "ConstantMax": hi} if lo != hi else {"ConstantMax": lo}
+    return through_material(b, comps, f"household_{name}.mat.json")
 
 
 def fade(end_alpha=0.0):
@@ -44,7 +38,7 @@ def particles(mat, layer, order, lifetime, speed, size, colors, rate, shape, loo
     if kind == "Cone":
         shape_fields["Angle"] = shape[2]
     main = {"Duration": 1, "Loop": loop, "PlayOnAwake": play, "MaxParticles": max_particles,
-            "StartLifetime": rng(lifetime), "StartSpeed": rng(speed), "StartSize": rng(size),
+            "StartLifetime": value_range(lifetime), "StartSpeed": value_range(speed), "StartSize": value_range(size),
             "StartColor": {"Mode": "TwoColors", "ColorMin": colors[0], "ColorMax": colors[1]},
             "GravityModifier": {"ConstantMax": gravity}, "SimulationSpace": "World" if world else "Local"}
     system = {"Main": main, "Emission": {"Enabled": emitting, "RateOverTime": {"ConstantMax": rate}},

@@ -12,7 +12,8 @@ import zlib
 from scenelib import animation as anim
 from scenelib.blocks import particles, prefab
 from scenelib.catalog import mark, size, sprite_path
-from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, LEFT_HAND, RIGHT_HAND, r2
+from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, r2
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, box, sprite, tag
 
 ART = "blocks/"
@@ -54,11 +55,6 @@ def entry(socket_tag, offset=(0.0, 0.0), rotate=0.0, **more):
     return e
 
 
-def hands(path):
-    gx, gy = mark(path, "grip")
-    return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
-
-
 def identity_of(b, oid):
     """The object's identity ID, given one now if the builder has not."""
     o = b.s.find(oid)
@@ -88,7 +84,7 @@ def drag(b, name, path, x, y, order, **more):
 def thing(b, name, picture, x, y, order, tags=(), extra=(), parent=None):
     """A small thing of this feature's pictures that hands can hold, with more socket tags."""
     path = art(picture)
-    return drag(b, name, path, x, y, order, socket_tags=hands(path) + list(tags), parent=parent, extra=list(extra))
+    return drag(b, name, path, x, y, order, socket_tags=hand_tags(path) + list(tags), parent=parent, extra=list(extra))
 
 
 def socket_of(b, name, parent, x, y, w, h, socket_tag, order, accepted=1, **settings):
@@ -144,7 +140,7 @@ def kitchen(b, room, x0):
     for name, picture, x, y, parent in (("StackCupBlue", "stack_cup_a.png", x0 + 7.3, cup_top, None),
                                         ("StackCupPink", "stack_cup_b.png", 0.4, -0.35, cup_shelf)):
         path = art(picture)
-        drag(b, name, path, x, y, 110 if parent is None else 106, socket_tags=hands(path) + [(CUP_SHELF, (0, -0.35), 0)],
+        drag(b, name, path, x, y, 110 if parent is None else 106, socket_tags=hand_tags(path) + [(CUP_SHELF, (0, -0.35), 0)],
                     parent=parent, extra=[stackable("stack_cup", precise=True, height=-0.3)])
 
     # Pancakes pile on the tray on the floor before the table (the stove holds the pot); the fifth closes it.
@@ -155,9 +151,9 @@ def kitchen(b, room, x0):
     s.add_component(tray, C("Zeparo.Custom.ZPEStack", yPos=0.12, socketSize=5))
     cake = [(PANCAKE_TRAY, (0, -0.2), 0)]
     for i in range(3):
-        drag(b, f"Pancake{i + 1}", art("pancake.png"), 0, 0, 112, socket_tags=hands(art("pancake.png")) + cake, parent=tray)
+        drag(b, f"Pancake{i + 1}", art("pancake.png"), 0, 0, 112, socket_tags=hand_tags(art("pancake.png")) + cake, parent=tray)
     for i, x in enumerate((x0 + 2.9, x0 + 3.6)):
-        drag(b, f"Pancake{i + 4}", art("pancake.png"), x, FLOOR_Y, 500, socket_tags=hands(art("pancake.png")) + cake)
+        drag(b, f"Pancake{i + 4}", art("pancake.png"), x, FLOOR_Y, 500, socket_tags=hand_tags(art("pancake.png")) + cake)
 
     # Two saucers on a shelf above the table; the right one keeps a place of its own for the teacup.
     b.furniture("TeaShelf", room, "furniture/shelf.png", -3.7, 6.4, order=5)
@@ -171,11 +167,11 @@ def kitchen(b, room, x0):
     plate_top = mark(art("serving_plate.png"), "top")
     # On the floor before the stove.
     plate = drag(b, "ServingPlate", art("serving_plate.png"), x0 + 1.55, FLOOR_Y, 500,
-                        socket_tags=hands(art("serving_plate.png")),
+                        socket_tags=hand_tags(art("serving_plate.png")),
                         extra=[C("Zeparo.Custom.ZPEForwardDraggableEvents")])
     plate_socket = socket_of(b, "ServingPlateTop", plate, plate_top[0], plate_top[1] + 0.2, 0.8, 0.4, SERVING, 501,
                              GoToAnchorX=True, GoToAnchorY=True)
-    cup = drag(b, "Teacup", art("teacup.png"), 0, 0, 501, parent=plate_socket, socket_tags=hands(art("teacup.png")) + [
+    cup = drag(b, "Teacup", art("teacup.png"), 0, 0, 501, parent=plate_socket, socket_tags=hand_tags(art("teacup.png")) + [
         (SAUCER, (0, -0.2), 0), (SERVING, (0, -0.2), 0)],
         extra=[C("Zeparo.Custom.ZPEPlaceInSocket", socket=entry(SAUCER), shaderMat=GHOST_MATERIAL)])
     s.add_component(saucers[1], C("Zeparo.Custom.ZPEPositionInSocket", rmgList=[
@@ -238,7 +234,7 @@ def bedroom(b, room, x0):
         hx, hy = mark(art("puzzle_board.png"), hole)
         spot = s.obj(name + "Spot", board, pos=(hx, hy - 0.38, -0.01))
         piece = drag(b, name, art(f"puzzle_{hole}.png"), -0.5 + 0.5 * k, 0, 111, parent=box_socket,
-                            socket_tags=hands(art(f"puzzle_{hole}.png")) + [(PUZZLE, (0, 0), 0), (PUZZLE_BOX, (0, -0.2), 0)])
+                            socket_tags=hand_tags(art(f"puzzle_{hole}.png")) + [(PUZZLE, (0, 0), 0), (PUZZLE_BOX, (0, -0.2), 0)])
         s.add_component(piece, C("Zeparo.Custom.ZPEPuzzle", puzzleBoxSocket=ref(box_socket), puzzleBoxSocketTag=entry(PUZZLE_BOX, (0, -0.2))))
         places.append({"receivedID": holder(identity_of(b, piece)), "receivedTransform": ref(spot)})
     s.add_component(board, C("Zeparo.Custom.ZPEPositionInSocket", rmgList=places))
@@ -249,7 +245,7 @@ def bedroom(b, room, x0):
     dock = socket_of(b, "RobotDockSeat", room, 6.7, fy + seat + 0.3, 1.0, 0.8, DOCK, 111, 1,
                      GoToAnchorX=True, GoToAnchorY=True)
     robot = drag(b, "Robot", art("robot.png"), x0 - 5.8, FLOOR_Y, 500,
-                        socket_tags=hands(art("robot.png")) + [(DOCK, (0, -0.3), 0)])
+                        socket_tags=hand_tags(art("robot.png")) + [(DOCK, (0, -0.3), 0)])
     s.add_component(robot, C("Zeparo.Custom.ZPEToySchemes", placeSocket=entry(DOCK), inPlace=sprite_path(art("robot_folded.png")),
                              foldingState="sounds/robot_fold.wav", defaultSprite=sprite_path(art("robot.png"))))
     s.add_component(dock, C("Zeparo.Custom.ZPEPositionInSocket", rmgList=[
@@ -312,7 +308,7 @@ def cassette_player(b, room, x0):
     cassettes = {}
     for name, colour, x in (("CassetteBlue", "blue", x0 + 5.4), ("CassetteRed", "red", x0 + 6.2)):
         path = art(f"cassette_{colour}.png")
-        c = drag(b, name, path, x, FLOOR_Y, 500, socket_tags=hands(path) + [(PLAYER, (0, -0.22), 0)])
+        c = drag(b, name, path, x, FLOOR_Y, 500, socket_tags=hand_tags(path) + [(PLAYER, (0, -0.22), 0)])
         s.add_component(c, C("Zeparo.Custom.ZPECassette", cassettePlayer=holder(player_id), sock=entry(PLAYER),
                              openCasetteSound="sounds/cassette_open.wav", closeCassetteSound="sounds/cassette_close.wav",
                              inCassettePlayer=sprite_path(art("cassette_in.png")), music=f"sounds/cassette_song_{colour}.wav"))
@@ -344,7 +340,7 @@ def bathroom(b, room, x0):
     fy = FURNITURE_Y
     s = b.s
     rim = fy + mark("furniture/bath.png", "rim_l")[1]
-    roll = drag(b, "ToiletRoll", art("toilet_roll.png"), x0 + 5.3, rim, 112, socket_tags=hands(art("toilet_roll.png")))
+    roll = drag(b, "ToiletRoll", art("toilet_roll.png"), x0 + 5.3, rim, 112, socket_tags=hand_tags(art("toilet_roll.png")))
     s.add_component(roll, C("Zeparo.Custom.ZPEToiletPaper", fullSprite=sprite_path(art("toilet_roll.png")),
                             emptySprite=sprite_path(art("toilet_roll_empty.png"))))
     tail = s.obj("PaperTail", roll, pos=(0.18, 0.16, -0.01), layer=L["L_INTERACTIVE"], comps=[
@@ -356,7 +352,7 @@ def bathroom(b, room, x0):
     pool = s.obj("PaperPool", tail)
     for i in range(3):
         drag(b, f"PaperPiece{i + 1}", art("paper_piece.png"), 0, 0, 500, parent=pool,
-                    socket_tags=hands(art("paper_piece.png")) + [(BIN, (0, -0.3), 0)])
+                    socket_tags=hand_tags(art("paper_piece.png")) + [(BIN, (0, -0.3), 0)])
     s.add_component(tail, C("Zeparo.Core.ZPClickSpawner", poolTransform=ref(pool), spawnTarget=ref(target),
                             TimeBetweenSpawnsStart=0.4, TimeBetweenSpawnsEnd=0.8, sortOrder=500))
 

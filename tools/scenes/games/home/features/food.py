@@ -5,8 +5,9 @@ at the table, and the fridge that hands the cake and the sweet out again once th
 The crumbs of a bite and the eating sounds are the family's, with its managers (scenelib.main_scene).
 """
 from scenelib.catalog import mark, size
-from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, LEFT_HAND, MOUTH, RIGHT_HAND, r2
-from scenelib.scene import C, box, sprite, tag
+from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, MOUTH, r2
+from scenelib.rooms import hand_tags
+from scenelib.scene import C, box, component_of, sprite, tag
 
 PLATE_FOOD = "Kitchen\\Plate"
 TRASH = "Miscs\\TrashCan"
@@ -18,24 +19,13 @@ KINEMATIC = C("Engine.Physics2D.RigidBody2D", BodyType="Kinematic")
 HAM_SHELF_ID = 39001
 
 
-def _named(s, name):
-    found = [o for o in s.objects if o["name"] == name]
-    if len(found) != 1:
-        raise KeyError(f"{len(found)} objects named {name}")
-    return found[0]
-
-
-def _component(o, type_name):
-    return next(c for c in o["components"] if c["type"] == type_name)
-
-
 def _entry(t, offset=(0, 0)):
     return {"socketTag": tag(t), "offset": [r2(offset[0]), r2(offset[1])]}
 
 
 def _add_tags(o, sockets=(), hovers=()):
     """Lets an existing draggable sense more sockets and hover regions."""
-    fields = _component(o, "Zeparo.Core.ZPDraggableObject")["fields"]
+    fields = component_of(o, "Zeparo.Core.ZPDraggableObject")["fields"]
     fields.setdefault("socketTags", []).extend(_entry(t) for t in sockets)
     if hovers:
         have = {h["hoverTag"]["name"] for h in fields.get("hoverTags", [])}
@@ -52,18 +42,13 @@ def food(s, pictures, portion, sound="Bite", kinds=(), **more):
              canTakeWith=list(kinds), currentState=-1, generalConsumeSound=sound, **more)
 
 
-def _hands(path):
-    gx, gy = mark(path, "grip")
-    return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
-
-
 def _food_tags(path):
-    return _hands(path) + [(PLATE_FOOD, (0, 0), 0), (TRASH, (0, 0), 0)]
+    return hand_tags(path) + [(PLATE_FOOD, (0, 0), 0), (TRASH, (0, 0), 0)]
 
 
 def identity_of(s, oid):
     """The identity the room builder gave a draggable; spawners list what they hand out by it."""
-    return _component(s.find(oid), "Zeparo.Core.ZPIdentifier")["fields"]["ID"]
+    return component_of(s.find(oid), "Zeparo.Core.ZPIdentifier")["fields"]["ID"]
 
 
 def _cutlery(b, o, kind, picture):
@@ -103,16 +88,16 @@ def place(b, rooms):
 
     # The apples already there become food, bitten in three bites to the core.
     for name in ("AppleGreen", "Apple"):
-        apple = _named(s, name)
+        apple = s.the_one_named(name)
         s.add_component(apple["id"], food(s, ["apple", "apple_bite1", "apple_bite2", "apple_bite3"], "portion_apple", kinds=["FORK"]))
         _add_tags(apple, sockets=[PLATE_FOOD, TRASH])
-    _cutlery(b, _named(s, "Spoon"), "SPOON", "spoon.png")
+    _cutlery(b, s.the_one_named("Spoon"), "SPOON", "spoon.png")
     fork = b.thing("Fork", "fork.png", x0 + 2.98, counter, 110)
     _cutlery(b, s.find(fork), "FORK", "fork.png")
 
     # Plates: the white one takes a meatball from the fork; the blue one holds porridge that stays on it.
-    _plate(b, _named(s, "Plate"), 130, put_with=["FORK"], take_with=["SPOON", "FORK"])
-    blue = _plate(b, _named(s, "PlateBlue"), 130, take_with=["SPOON"])
+    _plate(b, s.the_one_named("Plate"), 130, put_with=["FORK"], take_with=["SPOON", "FORK"])
+    blue = _plate(b, s.the_one_named("PlateBlue"), 130, take_with=["SPOON"])
     b.draggable("Porridge", "objects/porridge.png", 0, 0, 131, socket_tags=[(PLATE_FOOD, (0, 0), 0), (TRASH, (0, 0), 0)], parent=blue,
                 extra=[food(s, ["porridge", "porridge_bite1", "porridge_bite2"], "portion_porridge", sound="Default",
                             kinds=["SPOON"], isOnlyFood=True)])
@@ -120,7 +105,7 @@ def place(b, rooms):
     # The cake gives up a mask when it is eaten up; it and the sweet go back into the fridge, which hands them out again.
     cake = b.draggable("Cake", "objects/cake.png", x0 + 7.35, counter, 110, socket_tags=_food_tags("objects/cake.png"), hover_tags=[MOUTH],
                        extra=[food(s, ["cake", "cake_bite1", "cake_bite2"], "portion_cake", kinds=["SPOON", "FORK"], destroyAfterLastState=True)])
-    mask = b.draggable("PartyMask", "objects/mask.png", 0, 0.2, 110, socket_tags=_hands("objects/mask.png"), parent=cake)
+    mask = b.draggable("PartyMask", "objects/mask.png", 0, 0.2, 110, socket_tags=hand_tags("objects/mask.png"), parent=cake)
     s.find(mask)["active"] = False
     s.add_component(cake, C("Zeparo.Custom.ZPEMaskSpawn", maskToSpawn={"ref": mask}))
     sweet = b.draggable("Sweet", "objects/sweet.png", x0 + 4.87, counter, 110, socket_tags=_food_tags("objects/sweet.png"), hover_tags=[MOUTH],
@@ -182,4 +167,4 @@ def place(b, rooms):
           GoToAnchorX=True, GoToAnchorY=True)])
 
     # A boy at the table, on the right chair.
-    b.character("Sam", "child_boy", 0, 0, 125, "Child", "Male", parent=_named(s, "ChairRightSeat")["id"])
+    b.character("Sam", "child_boy", 0, 0, 125, "Child", "Male", parent=s.the_one_named("ChairRightSeat")["id"])

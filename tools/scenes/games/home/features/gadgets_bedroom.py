@@ -2,7 +2,8 @@
 drawn with it while it is carried; and a box of chalk that carries its data for the games that use chalk."""
 from scenelib.blocks import door_leaf, particles, prefab, ref
 from scenelib.catalog import mark
-from scenelib.layout import FLOOR_Y, FURNITURE_Y, LEFT_HAND, RIGHT_HAND
+from scenelib.layout import FLOOR_Y, FURNITURE_Y
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, sprite
 
 # Half the wardrobe's body is one door: 1.2 units wide, 3.4 high.
@@ -39,11 +40,6 @@ def wand_sparkles(files):
                                                    sorting_follower=True))
 
 
-def hands(path):
-    gx, gy = mark(path, "grip")
-    return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
-
-
 def wand(b, x, y):
     path = "objects/wand.png"
     template = wand_sparkles(b.files)
@@ -53,11 +49,11 @@ def wand(b, x, y):
         b.s.obj("Sparkles", sprites, pos=mark(path, "tip"), comps=[
             C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=template, particleScale=1)])
 
-    b.draggable("Wand", path, x, y, 115, socket_tags=hands(path), visual=parts)
+    b.draggable("Wand", path, x, y, 115, socket_tags=hand_tags(path), visual=parts)
 
 
 def chalk_box(b, x, y):
     path = "objects/chalk_box.png"
-    b.draggable("ChalkBox", path, x, y, 500, socket_tags=hands(path), extra=[
+    b.draggable("ChalkBox", path, x, y, 500, socket_tags=hand_tags(path), extra=[
         C("Zeparo.Custom.ZPEDataHolder", bools=True, boolsArray=[True, True, False], ints=3, floats=1.5,
           strings="museum_chalk", colors="#F5A3C0")])

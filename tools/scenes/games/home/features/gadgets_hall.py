@@ -2,7 +2,8 @@
 on it, and a picture frame that shows another picture at every tap."""
 from scenelib.blocks import component_ref, ensure_identity, frames, ref, tappable
 from scenelib.catalog import mark
-from scenelib.layout import FLOOR_Y, L, LEFT_HAND, RIGHT_HAND, r2
+from scenelib.layout import FLOOR_Y, L, r2
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, edge, sprite, tag
 
 ROCK = "Toys\\Rock"
@@ -30,9 +31,8 @@ def catapult(b, room, x, y):
     socket = s.obj("RockSocket", obj, pos=cups[0], layer=L["L_SOCKET"], comps=[
         C("Engine.Physics2D.BoxCollider2D", Size=[0.7, 0.5], Offset=[0, 0.2], IsTrigger=True),
         C("Zeparo.Core.ZPSocket", socketTag=tag(ROCK), maxAcceptedItems=1, layerOrder=120, sortingLayer="S_INTERACTIVE")])
-    gx, gy = mark("objects/rock.png", "grip")
     rock = b.draggable("Rock", "objects/rock.png", 0, 0, 120, parent=socket,
-                       socket_tags=[(ROCK, (0, 0), 0), (RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)])
+                       socket_tags=[(ROCK, (0, 0), 0)] + hand_tags("objects/rock.png"))
     # Heavy enough that the throw's impulse carries it a few units across the hall, not out of the home.
     for c in s.find(rock)["components"]:
         if c["type"] == "Engine.Physics2D.RigidBody2D":

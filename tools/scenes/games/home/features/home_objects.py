@@ -12,7 +12,9 @@ Bathroom: the toilet's bowl for pieces of paper and its flush button, a shower w
 an adult with foam in their hair."""
 from scenelib.blocks import component_ref, ensure_identity, particles, prefab, ref, tappable
 from scenelib.catalog import mark, pivot_height, size
-from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, LEFT_HAND, RIGHT_HAND, SIT, r2
+from scenelib.clips import child
+from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, SIT, r2
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, box, sprite, tag
 
 CUSTOM = "Zeparo.Custom."
@@ -39,11 +41,11 @@ def place(b, rooms):
 
 
 def hands(path):
+    """Held at the grip mark, or half way up a picture that has none."""
     try:
-        gx, gy = mark(path, "grip")
+        return hand_tags(path)
     except KeyError:
-        gx, gy = 0.0, pivot_height(path)[0] / 2
-    return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
+        return hand_tags(path, grip=(0.0, pivot_height(path)[0] / 2))
 
 
 def named(b, name, within=None):
@@ -56,16 +58,10 @@ def named(b, name, within=None):
 
 def below(b, root, name):
     """The first object of that name in root's subtree."""
-    kids = [o for o in b.s.objects if o.get("parent") == root]
-    for o in kids:
-        if o["name"] == name:
-            return o["id"]
-    for o in kids:
-        try:
-            return below(b, o["id"], name)
-        except KeyError:
-            pass
-    raise KeyError(name)
+    found = child(b, root, name)
+    if found is None:
+        raise KeyError(name)
+    return found
 
 
 def comp(b, oid, type_name):

@@ -1,17 +1,12 @@
 """The bathroom's hair dryer, which blows (and faces the head) over a character's head, and the mop, which drips
 water on the floor band while it is moved there. The home's characters get a head socket for the dryer."""
-from scenelib.blocks import particles, prefab
+from scenelib.blocks import idle, particles, prefab
 from scenelib.catalog import mark
 from scenelib.layout import FLOOR_Y, L, LEFT_HAND, RIGHT_HAND
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, box, tag
 
 HEAD = "Default\\CharHat"
-
-
-def quiet(comps):
-    """A particle template that waits to be played."""
-    comps[0]["fields"]["Main"]["PlayOnAwake"] = False
-    return comps
 
 
 def place(b, rooms):
@@ -32,11 +27,10 @@ def head_sockets(b):
 
 
 def dryer(b, x0):
-    blow = prefab(b.files, "DryerBlow", quiet(particles("art/effects/sparkle.png", duration=1.0, loop=True, lifetime=(0.3, 0.5),
+    blow = prefab(b.files, "DryerBlow", idle(particles("art/effects/sparkle.png", duration=1.0, loop=True, lifetime=(0.3, 0.5),
                                                   speed=(1.5, 2.5), size=(0.06, 0.14), colors=("#FFFFFF", "#BFE6FF"),
                                                   layer="S_DRAGGABLE", order=200, rate=30, radius=0.05)))
     path = "objects/hair_dryer.png"
-    gx, gy = mark(path, "grip")
     nx, ny = mark(path, "nozzle")
 
     def parts(sprites, order):
@@ -46,7 +40,7 @@ def dryer(b, x0):
         parts.nozzle = None
 
     root = b.draggable("HairDryer", path, x0 - 7.9, FLOOR_Y + 0.5, 140,
-                       socket_tags=[(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)], visual=parts)
+                       socket_tags=hand_tags(path), visual=parts)
     # Over a head it only detects the socket: the head never takes it.
     draggable = next(c for c in b.s.find(root)["components"] if c["type"] == "Zeparo.Core.ZPDraggableObject")
     draggable["fields"]["socketTags"].append({"socketTag": tag(HEAD), "offset": [0, 0], "onlyDetectHover": True})
@@ -59,18 +53,17 @@ def dryer(b, x0):
 def mop(b, room, x0):
     # A trigger band over the floor: point tests at the mop's head find it, never the floor's edge.
     b.s.obj("MopFloorBand", room, pos=(7.0, 1.0), layer=L["L_FLOOR"], comps=[box(5.0, 1.4, trigger=True)])
-    drops = prefab(b.files, "MopDrops", quiet(particles("art/effects/sparkle.png", duration=5.0, loop=True, lifetime=(1.5, 2.5),
+    drops = prefab(b.files, "MopDrops", idle(particles("art/effects/sparkle.png", duration=5.0, loop=True, lifetime=(1.5, 2.5),
                                                   speed=(0.0, 0.05), size=(0.12, 0.22), colors=("#8ECFF0", "#4E9CD6"),
                                                   layer="S_INTERACTIVE", order=30, rate=0, radius=0.1)))
     path = "objects/mop.png"
     hx, hy = mark(path, "head")
-    gx, gy = mark(path, "grip")
 
     def parts(sprites, order):
         b.s.obj("MopPicture", sprites, comps=[C("Engine.Rendering.SpriteRenderer", Sprite="art/objects/mop.png#mop",
                                                 SortingLayerName="S_INTERACTIVE", SortingOrder=order)])
         parts.head = b.s.obj("MopHead", sprites, pos=(hx, hy), comps=[C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=drops)])
 
-    root = b.draggable("Mop", path, x0 + 6.3, FLOOR_Y + 1.15, 141, socket_tags=[(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)],
+    root = b.draggable("Mop", path, x0 + 6.3, FLOOR_Y + 1.15, 141, socket_tags=hand_tags(path),
                        visual=parts)
     b.s.add_component(root, C("Zeparo.Custom.ZPEMop", waterColor="#8ECFF0CC", particle={"ref": parts.head}))

@@ -7,8 +7,8 @@ which point tests hit (the floor itself is an edge); it stays below the line so 
 under a let-go thing still meet the floor first. The breakables' pick boxes reach down into it, where the brush
 meets them."""
 from scenelib.blocks import ref
-from scenelib.catalog import mark
-from scenelib.layout import FLOOR_Y, L, LEFT_HAND, RIGHT_HAND
+from scenelib.layout import FLOOR_Y, L
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, box, sprite
 
 from ._household import art, material, particles, world
@@ -26,11 +26,6 @@ def place(b, rooms):
     apple(b, world(x0, APPLE_X))
     plates(b, world(x0, PLATES_X))
     broom(b, world(x0, BROOM_X))
-
-
-def hands(path):
-    gx, gy = mark(path, "grip")
-    return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
 
 
 BAND_TOP = FLOOR_Y - 0.02
@@ -81,7 +76,7 @@ def cup(b, x):
                                 comps=[sprite("objects/cup_liquid.png", "S_INTERACTIVE", order + 1)])
         found["pieces"] = pieces_of(s, sprites, "BreakCup", art("cup_shards.png"), order, ("objects/cup_liquid.png", (0.3, 0.0)))
 
-    root = b.draggable("BreakCup", path, x, FRONT_Y, 520, socket_tags=hands(path), visual=visual)
+    root = b.draggable("BreakCup", path, x, FRONT_Y, 520, socket_tags=hand_tags(path), visual=visual)
     s.add_component(root, C("Zeparo.Custom.ZPECup", color=[1.0, 0.62, 0.2, 1.0], scale=0.6,
                             waterSprite=ref(found["liquid"])))
     s.add_component(root, breaker(found["pieces"], found["liquid"]))
@@ -101,7 +96,7 @@ def apple(b, x):
                   comps=[sprite(art(f"apple_half_{side}.png"), "S_INTERACTIVE", order + i)])
         found["pieces"] = oid
 
-    root = b.draggable("BreakApple", path, x, FRONT_Y, 521, socket_tags=hands(path), visual=visual)
+    root = b.draggable("BreakApple", path, x, FRONT_Y, 521, socket_tags=hand_tags(path), visual=visual)
     s.add_component(root, food(s, ["apple", "apple_bite1", "apple_bite2", "apple_bite3"], "portion_apple", kinds=["FORK"]))
     s.add_component(root, breaker(found["pieces"], breakSound="sounds/tap.wav"))
     reach_floor(b, root)
@@ -119,7 +114,7 @@ def plates(b, x):
             s.obj(f"BreakPlate{i + 1}Picture", sprites, layer=L["L_INTERACTIVE"], comps=[sprite(path, "S_INTERACTIVE", order)])
             found["pieces"] = pieces_of(s, sprites, f"BreakPlate{i + 1}", art("plate_shards.png"), order)
 
-        root = b.draggable(f"BreakPlate{i + 1}", path, x, FLOOR_Y + 0.12 * i, 522 + i, socket_tags=hands(path), visual=visual)
+        root = b.draggable(f"BreakPlate{i + 1}", path, x, FLOOR_Y + 0.12 * i, 522 + i, socket_tags=hand_tags(path), visual=visual)
         s.add_component(root, C("Zeparo.Custom.ZPEStackable", ID="break_plate", stackingSound="sounds/stack_clack.wav",
                                 stackHeightOffset=0.12, stackCheckDistance=0.45))
         s.add_component(root, breaker(found["pieces"]))
@@ -133,7 +128,7 @@ def broom(b, x):
     s = b.s
     path = art("broom.png")
     mat = material(b, "dust", "art/household/dust_puff.png")
-    root = b.draggable("Broom", path, x, FRONT_Y - 0.1, 530, socket_tags=hands(path))
+    root = b.draggable("Broom", path, x, FRONT_Y - 0.1, 530, socket_tags=hand_tags(path))
     s.obj("BroomDust", root, pos=(0, 0.15), comps=particles(mat, "S_INTERACTIVE", 529, (0.35, 0.5), (0.4, 0.9), (0.2, 0.4),
                                                              ("#D8D0C8", "#B8B0A8"), 0, ("Cone", 0.2, 60), loop=False,
                                                              max_particles=12))

@@ -5,7 +5,8 @@ switch on top (a tap on it turns it on or off), one that runs while it is held; 
 thing under its nozzle (a whole one shields what lies behind it)."""
 from scenelib.blocks import ref, tappable
 from scenelib.catalog import mark
-from scenelib.layout import FLOOR_Y, L, LEFT_HAND, RIGHT_HAND
+from scenelib.layout import FLOOR_Y, L
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, box, sprite, tag
 
 from ._household import art, material, particles, world
@@ -29,11 +30,6 @@ def place(b, rooms):
     vacuum(b, "Vacuum", "vacuum_plain.png", world(bx0, VACUUM_X[1]), switch=False)
 
 
-def hands(path):
-    gx, gy = mark(path, "grip")
-    return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
-
-
 def spray_bottle(b, x):
     s = b.s
     path = art("spray_bottle.png")
@@ -52,7 +48,7 @@ def spray_bottle(b, x):
         mist = s.objects[-1]
         mist["rotation"] = [0, 0, -90]
 
-    root = b.draggable("SprayBottle", path, x, FRONT_Y, 540, socket_tags=hands(path), hover_tags=[WINDOW], visual=visual)
+    root = b.draggable("SprayBottle", path, x, FRONT_Y, 540, socket_tags=hand_tags(path), hover_tags=[WINDOW], visual=visual)
     s.add_component(root, C("Zeparo.Custom.ZPEWindowCleaner", handle=ref(found["handle"]), spraySound="sounds/spray_hiss.wav",
                             leftSide=False))
 
@@ -60,7 +56,7 @@ def spray_bottle(b, x):
 def vacuum(b, name, picture, x, switch):
     s = b.s
     path = art(picture)
-    root = b.draggable(name, path, x, FRONT_Y, 545, socket_tags=hands(path))
+    root = b.draggable(name, path, x, FRONT_Y, 545, socket_tags=hand_tags(path))
     nx, ny = mark(path, "nozzle")
     fields = {"vacumPoint": [round(nx, 3), round(ny, 3)], "vacuumLoopSound": "sounds/vacuum_hum.wav"}
     if switch:

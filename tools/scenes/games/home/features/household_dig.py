@@ -5,8 +5,8 @@ picture a second; the bucket cleans a bone lying in it a picture every half seco
 empties it, lowering its rack into the water or lifting it out, and a bone on the rack is washed while it is under
 water. The board takes four bones, only clean ones, each in its own place, and sparkles when it holds all four."""
 from scenelib.blocks import ensure_identity, ref, tappable
-from scenelib.catalog import mark
-from scenelib.layout import FLOOR_Y, L, LEFT_HAND, RIGHT_HAND
+from scenelib.layout import FLOOR_Y, L
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, box, sprite, tag
 
 from ._household import art, material, particles
@@ -34,11 +34,6 @@ def place(b, rooms):
     board(b, room, bones)
 
 
-def hands(path):
-    gx, gy = mark(path, "grip")
-    return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
-
-
 def dig_box(b, room, x0):
     s = b.s
     path = art("dig_box.png")
@@ -55,7 +50,7 @@ def dig_box(b, room, x0):
 def bone(b, name, parent):
     s = b.s
     path = art("dig_bone_0.png")
-    tags = hands(path) + [(MUD, (0, -0.1), 0), (BUCKET, (0, -0.1), 0), (TUB, (0, 0.05), 0), (SKELETON, (0, 0), 0)]
+    tags = hand_tags(path) + [(MUD, (0, -0.1), 0), (BUCKET, (0, -0.1), 0), (TUB, (0, 0.05), 0), (SKELETON, (0, 0), 0)]
     root = b.draggable(name, path, 0, 0, 584, socket_tags=tags, parent=parent)
     s.add_component(root, C("Zeparo.Custom.ZPEDinoBones", mudTag=tag(MUD), washingTag=tag(SKELETON), changingSpeed=0.5,
                             states=[f"art/household/dig_bone_{i}.png#dig_bone_{i}" for i in range(PICTURES)]))
@@ -95,7 +90,7 @@ def tub(b, room):
 def brush(b, x):
     s = b.s
     path = art("dig_brush.png")
-    root = b.draggable("DigBrush", path, x, FRONT_Y, 594, socket_tags=hands(path))
+    root = b.draggable("DigBrush", path, x, FRONT_Y, 594, socket_tags=hand_tags(path))
     mat = material(b, "dig_dust", "art/household/dust_puff.png")
     s.obj("DigBrushDust", root, comps=particles(mat, "S_INTERACTIVE", 595, (0.3, 0.5), (0.3, 0.8), (0.08, 0.16), ("#A07850", "#C8A070"),
                                                  14, ("Cone", 0.1, 40), play=False, max_particles=30))
@@ -105,7 +100,7 @@ def brush(b, x):
 def glass(b, x, bucket, first_bone):
     s = b.s
     path = art("dig_magnifier.png")
-    root = b.draggable("DigMagnifier", path, x, FRONT_Y + 0.7, 596, socket_tags=hands(path))
+    root = b.draggable("DigMagnifier", path, x, FRONT_Y + 0.7, 596, socket_tags=hand_tags(path))
     ghost = b.files.write({"shader": "Sprites/Default", "color": "#FFFFFFB0"}, "materials", "household_bone_ghost.mat.json")
     # The two references name two home objects; the ghosts are made once both are found.
     s.add_component(root, C("Zeparo.Custom.ZPEMagnifyingForBones", mat=ghost, foundSound="sounds/bone_found.wav",

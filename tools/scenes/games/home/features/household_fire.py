@@ -4,7 +4,8 @@ is put in it and grows back after it was put out; a fire-making kit that lights 
 stone fire pit that takes the burning kit and keeps its fire for a while."""
 from scenelib.blocks import ensure_identity, frames, prefab, ref
 from scenelib.catalog import mark
-from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, LEFT_HAND, RIGHT_HAND, r2
+from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, r2
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, box, edge, sprite, tag
 
 from ._household import art, disable_component, fire, material, particles
@@ -24,11 +25,6 @@ def place(b, rooms):
     fireplace(b, living, 8.55)
     pit = fire_pit(b, living, -6.4)
     kit(b, lx0 + 0.95, FLOOR_Y, pit)
-
-
-def hands(path):
-    gx, gy = mark(path, "grip")
-    return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
 
 
 # --- the hall's fire box, extinguisher and hammer ---------------------------------------------------------------
@@ -82,7 +78,7 @@ def extinguisher(b, socket):
                            comps=[C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=foam_prefab(b))]))
 
     root = b.draggable("Extinguisher", path, 0, -0.55, 60, parent=socket, visual=parts,
-                       socket_tags=hands(path) + [(FIRE_BOX, (0, -0.55), 0)])
+                       socket_tags=hand_tags(path) + [(FIRE_BOX, (0, -0.55), 0)])
     disable_component(b, root, 3)
     s.add_component(root, C("Zeparo.Custom.ZPEExtinguisher", hitPoint=[r2(nozzle[0] + 0.05), r2(nozzle[1])],
                             psInstantiate=ref(spray[0]), extinguishAngle=30))
@@ -90,7 +86,7 @@ def extinguisher(b, socket):
 
 def hammer(b, x, y):
     path = art("hammer.png")
-    b.draggable("EmergencyHammer", path, x, y, 111, socket_tags=hands(path),
+    b.draggable("EmergencyHammer", path, x, y, 111, socket_tags=hand_tags(path),
                 extra=[C("Zeparo.Custom.ZPEEmergencyHammer", hitGlass="sounds/glass_tap.wav", breakGlass="sounds/glass_break.wav", rotateZ=40)])
 
 
@@ -130,7 +126,7 @@ def kit(b, x, y, pit_place):
     """The kit on the rug with its four sticks to its left, clear of the popcorn box on its right. The places take sticks by identity, so the sticks share one."""
     s = b.s
     path = art("fire_kit.png")
-    root = b.draggable("FireKit", path, x, y, 500, socket_tags=hands(path) + [(FIRE_PIT, (0, -0.2), 0)])
+    root = b.draggable("FireKit", path, x, y, 500, socket_tags=hand_tags(path) + [(FIRE_PIT, (0, -0.2), 0)])
     pit = s.obj("FireKitPit", root, pos=(0, 0.3), layer=L["L_SOCKET"], comps=[
         box(1.4, 0.6, trigger=True),
         C("Engine.Physics2D.RigidBody2D", BodyType="Kinematic"),
@@ -140,7 +136,7 @@ def kit(b, x, y, pit_place):
     sticks = []
     for i, dx in enumerate((-2.45, -1.95, -1.45, -0.95)):
         sticks.append(b.draggable("Stick", stick_path, x + dx, y, 500,
-                                  socket_tags=hands(stick_path) + [(KIT_PIT, (0, 0.05), 0), (FIREPLACE, (0, -0.25), 0)]))
+                                  socket_tags=hand_tags(stick_path) + [(KIT_PIT, (0, 0.05), 0), (FIREPLACE, (0, -0.25), 0)]))
     stick_id = identity_of(b, sticks[0])
     for other in sticks[1:]:
         set_identity(b, other, stick_id)

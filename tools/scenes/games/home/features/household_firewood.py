@@ -2,8 +2,8 @@
 in the way of the fire-making kit's places, so the basket is a picture only). A log shows its own picture; put in
 the fireplace's hearth (which takes any number) it shows a stacked look picked when it was created, can no longer
 be picked up and is gone 7 s later."""
-from scenelib.layout import FLOOR_Y, LEFT_HAND, RIGHT_HAND
-from scenelib.catalog import mark
+from scenelib.layout import FLOOR_Y
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, tag
 
 from ._household import art
@@ -23,12 +23,10 @@ def basket(b, room, x0, x):
     path = art("firewood_basket.png")
     obj = b.furniture("FirewoodBasket", room, path, x, FLOOR_Y - 0.95, order=600)
     log_path = art("firewood_log.png")
-    gx, gy = mark(log_path, "grip")
     stacked = [f"art/household/firewood_stacked_{i}.png#firewood_stacked_{i}" for i in range(2)]
     # The logs lie on the floor in front of the basket.
     for i, dx in enumerate((-0.55, 0.0, 0.55)):
         b.draggable("Firewood", log_path, x0 + x + dx, FLOOR_Y - 1.05, 602 + i,
-                    socket_tags=[(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0), (BASKET, (0, 0), 0),
-                                 (FIREPLACE, (0, -0.2), 0)],
+                    socket_tags=hand_tags(log_path) + [(BASKET, (0, 0), 0), (FIREPLACE, (0, -0.2), 0)],
                     extra=[C("Zeparo.Custom.ZPEWoodForFire", sock={"socketTag": tag(FIREPLACE)}, inContainer=stacked,
                              initialSock={"socketTag": tag(BASKET)})])

@@ -6,7 +6,8 @@ scissors, held at a grown bush, snip it into one of three shapes. The plants' te
 rooms."""
 from scenelib.blocks import prefab, ref
 from scenelib.catalog import mark
-from scenelib.layout import FLOOR_Y, L, LEFT_HAND, RIGHT_HAND
+from scenelib.layout import FLOOR_Y, L
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, box, sprite, tag
 
 from ._household import art, home_root, material, particles, world
@@ -30,11 +31,6 @@ def place(b, rooms):
     packet(b, "FlowerSeeds", "seeds_flower.png", world(x0, PACKETS_X[0]), flower, False, preview)
     packet(b, "BushSeeds", "seeds_bush.png", world(x0, PACKETS_X[1]), bush, True, preview)
     scissors(b, world(x0, SCISSORS_X))
-
-
-def hands(path):
-    gx, gy = mark(path, "grip")
-    return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
 
 
 def pot(b, room, name, x):
@@ -92,7 +88,7 @@ def packet(b, name, picture, x, template, bush, preview):
     s = b.s
     path = art(picture)
     into = {"socketTag": tag(POT), "offset": [0, 0.9], "rotate": 30}
-    root = b.draggable(name, path, x, FRONT_Y, 565, socket_tags=hands(path) + [(POT, (0, 0.9), 30)])
+    root = b.draggable(name, path, x, FRONT_Y, 565, socket_tags=hand_tags(path) + [(POT, (0, 0.9), 30)])
     seeds = s.obj(name + "Pour", root, pos=(0, 0.5), comps=[
         C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=burst(b, "SeedsPour", ("#8A5A30", "#C89060"), 14, (0.3, 0.8)))])
     boom = s.obj(name + "Burst", root, pos=(0, 0.3), comps=[
@@ -116,7 +112,7 @@ def scissors(b, x):
                                comps=[sprite(art("scissors_blade.png"), "S_INTERACTIVE", order + 1)])
 
     at_bush = {"socketTag": tag(POT), "offset": [-0.25, 0.6], "onlyDetectHover": True}
-    root = b.draggable("Scissors", path, x, FRONT_Y + 0.1, 566, socket_tags=hands(path), visual=visual)
+    root = b.draggable("Scissors", path, x, FRONT_Y + 0.1, 566, socket_tags=hand_tags(path), visual=visual)
     o = s.find(root)
     drag = next(c for c in o["components"] if c["type"] == "Zeparo.Core.ZPDraggableObject")
     drag["fields"]["socketTags"].append(at_bush)

@@ -4,7 +4,8 @@ softener bars when held over its drawer, and a wash drains them."""
 from scenelib import animation as anim
 from scenelib.blocks import prefab, ref, show_hide_controller, tappable
 from scenelib.catalog import mark
-from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, LEFT_HAND, RIGHT_HAND
+from scenelib.layout import FLOOR_Y, FURNITURE_Y, L
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, box, sprite, tag
 
 from ._household import art, material, particles, world
@@ -22,12 +23,7 @@ def place(b, rooms):
     bottle(b, "PowderBottle", "bottle_powder.png", "powder", world(x0, MACHINE_X + 0.55), top, "#E8F4FF")
     bottle(b, "SoftenerBottle", "bottle_softener.png", "softener", world(x0, MACHINE_X + 0.05), top, "#FFE0EC")
     shirt = art("laundry_shirt.png")
-    b.draggable("Shirt", shirt, world(x0, MACHINE_X - 0.6), FLOOR_Y, 500, socket_tags=hands(shirt) + [(DRUM, (0, -0.25), 0)])
-
-
-def hands(path):
-    gx, gy = mark(path, "grip")
-    return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
+    b.draggable("Shirt", shirt, world(x0, MACHINE_X - 0.6), FLOOR_Y, 500, socket_tags=hand_tags(shirt) + [(DRUM, (0, -0.25), 0)])
 
 
 def spin_controller(files):
@@ -104,7 +100,7 @@ def bottle(b, name, picture, kind, x, y, colour):
                              comps=[sprite(art("bottle_cap.png"), "S_INTERACTIVE", order)])
 
     entry = {"socketTag": tag(TRAY), "offset": [0, 0.45]}
-    root = b.draggable(name, path, x, y, 108, visual=parts, socket_tags=hands(path) + [(TRAY, (0, 0.45), 0)])
+    root = b.draggable(name, path, x, y, 108, visual=parts, socket_tags=hand_tags(path) + [(TRAY, (0, 0.45), 0)])
     pour = s.obj(name + "Pour", root, pos=(sx, sy), comps=[C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=powder_prefab(b, colour))])
     s.add_component(root, C("Zeparo.Custom.ZPEWashingPowder", rotateZ=45, cap=ref(found["cap"]), disableCap=True, overSocket=entry,
                             ps=ref(pour), fillSpeed=0.01, type=kind))

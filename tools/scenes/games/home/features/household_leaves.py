@@ -1,17 +1,12 @@
 """Two leaf piles on the hall floor and a leaf blower: held still with its nozzle over a pile, it blows the pile
 away a picture a second; a gone pile comes back by itself after a while."""
-from scenelib.blocks import component_ref, particles, prefab
+from scenelib.blocks import component_ref, idle, particles, prefab
 from scenelib.catalog import mark, sprite_path
-from scenelib.layout import FLOOR_Y, LEFT_HAND, RIGHT_HAND
+from scenelib.layout import FLOOR_Y
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, sprite
 
 LEAVES = "Hall\\Leaves"
-
-
-def quiet(comps):
-    """A particle template that waits to be played."""
-    comps[0]["fields"]["Main"]["PlayOnAwake"] = False
-    return comps
 
 
 def place(b, rooms):
@@ -25,11 +20,10 @@ def place(b, rooms):
         socket = b.socket(name + "Socket", room, x, 0.6, 2.0, 0.8, LEAVES, 46)
         s.add_component(socket, C("Zeparo.Custom.ZPEGrandparentsLeafGroupForLeafSocket",
                                   leafGroup=component_ref(b, pile, "Hall" + name, "Engine.Scene.Transform")))
-    blow = prefab(b.files, "LeafBlow", quiet(particles("art/effects/sparkle.png", duration=1.0, loop=True, lifetime=(0.3, 0.6),
+    blow = prefab(b.files, "LeafBlow", idle(particles("art/effects/sparkle.png", duration=1.0, loop=True, lifetime=(0.3, 0.6),
                                                  speed=(2.0, 3.0), size=(0.1, 0.2), colors=("#F4A93C", "#6BBF6A"),
                                                  layer="S_DRAGGABLE", order=200, rate=30, radius=0.05)))
     path = "objects/leaf_blower.png"
-    gx, gy = mark(path, "grip")
     nx, ny = mark(path, "nozzle")
     ids = {}
 
@@ -39,6 +33,6 @@ def place(b, rooms):
             C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=blow)])
 
     root = b.draggable("LeafBlower", path, x0 - 5.75, FLOOR_Y + 0.5, 145,
-                       socket_tags=[(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)], visual=parts)
+                       socket_tags=hand_tags(path), visual=parts)
     s.add_component(root, C("Zeparo.Custom.ZPELeafBlower", leafBlowerSound="sounds/swish.wav", leafParticleInst={"ref": ids["nozzle"]},
                             targetPoint={"ref": ids["nozzle"]}, blowingTime=1.0, socket={"socketTag": {"name": LEAVES}}))

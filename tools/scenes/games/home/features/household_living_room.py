@@ -2,8 +2,9 @@
 colour follows the socket it is in (green on the tray, blue in a hand), a stackable block that stops stacking while
 the tray holds anything, a marble rack that lays marbles out in order, and a gift box a hand unwraps."""
 from scenelib.blocks import component_ref, particles, prefab, ref, tappable
-from scenelib.catalog import mark, sprite_path
-from scenelib.layout import FLOOR_Y, L, LEFT_HAND, RIGHT_HAND
+from scenelib.catalog import sprite_path
+from scenelib.layout import FLOOR_Y, LEFT_HAND, RIGHT_HAND
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, box, sprite
 
 TRAY = "Home\\BlockTray"
@@ -12,8 +13,7 @@ HAT = "Default\\CharHat"
 
 
 def grips(path, *extra):
-    gx, gy = mark(path, "grip")
-    return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0), *extra]
+    return hand_tags(path) + list(extra)
 
 
 def place(b, rooms):

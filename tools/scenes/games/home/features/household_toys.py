@@ -2,8 +2,9 @@
 balloon that goes back to its stand when let go, a weighing scale and a box whose lid opens."""
 from scenelib import animation as anim
 from scenelib.blocks import component_ref, ref, tappable
-from scenelib.catalog import mark, pivot_height
-from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, LEFT_HAND, RIGHT_HAND
+from scenelib.catalog import mark
+from scenelib.layout import FLOOR_Y
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, box, sprite
 
 BALLOON_SLOT = "Home\\BalloonStand"
@@ -21,8 +22,7 @@ def place(b, rooms):
 
 
 def grips(path, *extra):
-    gx, gy = mark(path, "grip")
-    return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0), *extra]
+    return hand_tags(path) + list(extra)
 
 
 def darts(b, room, x0):

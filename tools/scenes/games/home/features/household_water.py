@@ -4,7 +4,8 @@ drains by two wall buttons (outside the saved rooms); while it is full the duck 
 a coiled hose carried to the bath's tap is laid out from it, and its nozzle sprays when tapped."""
 from scenelib.blocks import component_ref, ensure_identity, prefab, ref, show_hide_controller, tappable
 from scenelib.catalog import mark
-from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, LEFT_HAND, MOUTH, RIGHT_HAND
+from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, MOUTH
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, box, sprite, tag
 
 from ._household import art, home_root, material, particles, world
@@ -32,11 +33,6 @@ def child(b, parent, name):
         if o.get("parent") == parent and o["name"] == name:
             return o["id"]
     raise SystemExit(f"household: no {name} to build on")
-
-
-def hands(path):
-    gx, gy = mark(path, "grip")
-    return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
 
 
 # --- the kitchen's leak and bowl ----------------------------------------------------------------------------------
@@ -67,7 +63,7 @@ def leak(b, room, x0, x):
         s.obj("CaveBowlPicture", sprites, layer=L["L_INTERACTIVE"], comps=[sprite(bowl_path, "S_INTERACTIVE", order)])
 
     bowl = b.draggable("CaveBowl", bowl_path, 0, -0.7, 125, parent=place, visual=parts,
-                       socket_tags=hands(bowl_path) + [(BOWL_PLACE, (0, -0.7), 0)], hover_tags=[MOUTH])
+                       socket_tags=hand_tags(bowl_path) + [(BOWL_PLACE, (0, -0.7), 0)], hover_tags=[MOUTH])
     s.add_component(bowl, C("Zeparo.Custom.ZPEBowlFromCave", mouth={"hoverTag": tag(MOUTH)}, growThis=ref(water[0])))
 
 
@@ -110,7 +106,7 @@ def duck(b, room, x0):
     path = art("duck.png")
     rim = FURNITURE_Y + mark("furniture/bath.png", "rim_l")[1]
     water_entry = {"socketTag": tag(BATH_WATER), "offset": [0, -0.2]}
-    b.draggable("Duck", path, world(x0, BATH_X - 1.3), rim, 112, socket_tags=hands(path) + [(BATH_WATER, (0, -0.2), 0)],
+    b.draggable("Duck", path, world(x0, BATH_X - 1.3), rim, 112, socket_tags=hand_tags(path) + [(BATH_WATER, (0, -0.2), 0)],
                 extra=[C("Zeparo.Custom.ZPEDuck", duckSound="sounds/duck_paddle.wav", switcher=ref(switch), sock=water_entry)])
 
 
@@ -141,7 +137,7 @@ def hose(b, room, x0):
     tappable(b, click, 0.6, 0.5, order=116)
     s.add_component(click, C("Zeparo.Custom.ZPEOnClickParticleSystem", ps=spray_prefab(b), sound="sounds/drip.wav"))
     coil = art("hose_coil.png")
-    b.draggable("HoseCoil", coil, world(x0, 0.3), FLOOR_Y, 500, socket_tags=hands(coil) + [(BATH_TAP, (0, -0.3), 0)],
+    b.draggable("HoseCoil", coil, world(x0, 0.3), FLOOR_Y, 500, socket_tags=hand_tags(coil) + [(BATH_TAP, (0, -0.3), 0)],
                 extra=[C("Zeparo.Custom.ZPECircleHose", hoseTapSocket={"socketTag": tag(BATH_TAP), "offset": [0, -0.3]},
                          hose=component_ref(b, laid, "BathHose", "Engine.Scene.Transform"),
                          click=component_ref(b, click, "BathHoseNozzle", "Zeparo.Core.ZPClickableObject"),

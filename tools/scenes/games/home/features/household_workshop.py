@@ -5,7 +5,8 @@ boat. Right: the axe board, where the axe head and handle lying beside it are la
 the axe on the board is made. Held on the thick log beside the bench, the axe chops it into three pieces."""
 from scenelib.blocks import ensure_identity, ref
 from scenelib.catalog import mark
-from scenelib.layout import FLOOR_Y, LEFT_HAND, RIGHT_HAND
+from scenelib.layout import FLOOR_Y
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, sprite, tag
 
 from ._household import art
@@ -30,11 +31,6 @@ def place(b, rooms):
     axe_board(b, room, x0)
 
 
-def hands(path):
-    gx, gy = mark(path, "grip")
-    return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
-
-
 def bench(b, room):
     s = b.s
     path = art("workbench.png")
@@ -44,7 +40,7 @@ def bench(b, room):
         mx, my = mark(path, m)
         place = b.socket(f"WorkbenchPlace{i + 1}", room, BENCH_X + mx, FRONT_Y + my + 0.2, 0.9, 0.5, BENCH, 572)
         s.find(place)["components"][-1]["fields"].update(GoToAnchorX=True, GoToAnchorY=True)
-        log = b.draggable(f"Plank{i + 1}", plank, 0, -0.2, 573, socket_tags=hands(plank) + [(BENCH, (0, -0.2), 0)], parent=place)
+        log = b.draggable(f"Plank{i + 1}", plank, 0, -0.2, 573, socket_tags=hand_tags(plank) + [(BENCH, (0, -0.2), 0)], parent=place)
         s.add_component(log, C("Zeparo.Custom.ZPECarpentryLog", combinations=[
             {"tool1": t1, "tool2": t2, "result": f"art/household/{look}.png#{look}"} for t1, t2, look in PAIRS]))
 
@@ -53,7 +49,7 @@ def tool(b, kind, x):
     s = b.s
     path = art(f"tool_{kind.lower()}.png")
     over = {"socketTag": tag(BENCH), "offset": [0.35, 0.35], "rotate": 20, "onlyDetectHover": True}
-    root = b.draggable(f"Tool{kind[0].upper()}{kind[1:]}", path, x, FRONT_Y, 575, socket_tags=hands(path))
+    root = b.draggable(f"Tool{kind[0].upper()}{kind[1:]}", path, x, FRONT_Y, 575, socket_tags=hand_tags(path))
     drag = next(c for c in s.find(root)["components"] if c["type"] == "Zeparo.Core.ZPDraggableObject")
     drag["fields"]["socketTags"].append(over)
     s.add_component(root, C("Zeparo.Custom.ZPECarpentry", tool=kind, socket=over, carpentrySound="sounds/tool_knock.wav"))
@@ -63,10 +59,10 @@ def chop_log(b, x):
     """A log whose three pieces wait inside it, switched off, until the axe splits it."""
     s = b.s
     path = art("chop_log.png")
-    root = b.draggable("ChopLog", path, x, FRONT_Y, 576, socket_tags=hands(path))
+    root = b.draggable("ChopLog", path, x, FRONT_Y, 576, socket_tags=hand_tags(path))
     piece = art("chop_piece.png")
     for i, dx in enumerate((-0.25, 0.0, 0.25)):
-        oid = b.draggable(f"ChopPiece{i + 1}", piece, dx, 0, 577 + i, socket_tags=hands(piece) + [(FIRE_PLACE, (0, 0), 0)], parent=root,
+        oid = b.draggable(f"ChopPiece{i + 1}", piece, dx, 0, 577 + i, socket_tags=hand_tags(piece) + [(FIRE_PLACE, (0, 0), 0)], parent=root,
                           extra=[C("Zeparo.Custom.ZPEChoppingWood", fireSocket=tag(FIRE_PLACE))])
         s.find(oid)["active"] = False
 
@@ -76,8 +72,8 @@ def axe_board(b, room, x0):
     path = art("axe_board.png")
     b.furniture("AxeBoard", room, path, BOARD_X, FRONT_Y, order=570)
     head_path, handle_path = art("axe_head.png"), art("axe_handle.png")
-    head = b.draggable("AxeHead", head_path, x0 + HEAD_X, FRONT_Y + 0.45, 574, socket_tags=hands(head_path) + [(AXE_BOARD, (0, 0), 0)])
-    handle = b.draggable("AxeHandle", handle_path, x0 + HANDLE_X, FRONT_Y, 574, socket_tags=hands(handle_path) + [(AXE_BOARD, (0, 0), 0)])
+    head = b.draggable("AxeHead", head_path, x0 + HEAD_X, FRONT_Y + 0.45, 574, socket_tags=hand_tags(head_path) + [(AXE_BOARD, (0, 0), 0)])
+    handle = b.draggable("AxeHandle", handle_path, x0 + HANDLE_X, FRONT_Y, 574, socket_tags=hand_tags(handle_path) + [(AXE_BOARD, (0, 0), 0)])
     # Two slots, one for each part; only what lies in them counts.
     slots = b.socket("AxeSlots", room, BOARD_X, FRONT_Y + 0.4, 1.4, 0.7, AXE_BOARD, 572, 2)
     for i, (oid, name, dx) in enumerate(((head, "AxeHead", -0.35), (handle, "AxeHandle", 0.2))):
@@ -89,6 +85,6 @@ def axe_board(b, room, x0):
     def visual(sprites, order):
         found["picture"] = s.obj("AxePicture", sprites, comps=[sprite(axe_path, "S_INTERACTIVE", order)])
 
-    axe = b.draggable("Axe", axe_path, x0 + BOARD_X + 0.45, FRONT_Y + 0.05, 571, socket_tags=hands(axe_path), visual=visual)
+    axe = b.draggable("Axe", axe_path, x0 + BOARD_X + 0.45, FRONT_Y + 0.05, 571, socket_tags=hand_tags(axe_path), visual=visual)
     s.add_component(axe, C("Zeparo.Custom.ZPEMakeAxe", axeOneShot="sounds/axe_chop.wav", nrOfComponents=2, sock=ref(slots),
                            axe="art/household/axe_made.png#axe_made", axeSprite=ref(found["picture"])))

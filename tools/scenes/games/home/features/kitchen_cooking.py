@@ -7,9 +7,10 @@ Runs after the food module: the pot moves over to the right hob, so the pan has 
 """
 from scenelib import animation as anim
 from scenelib.blocks import component_ref, door_leaf, particles, prefab, ref, show_hide_controller, tappable
-from scenelib.catalog import mark, pivot_height, size
-from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, LEFT_HAND, MOUTH, RIGHT_HAND, r2
-from scenelib.scene import C, box, sprite, tag
+from scenelib.catalog import mark, size
+from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, MOUTH, r2
+from scenelib.rooms import hand_tags
+from scenelib.scene import C, box, component_of, sprite, tag
 
 from ._household import with_material
 
@@ -27,17 +28,6 @@ STOVE_X = 1.4
 KINEMATIC = C("Engine.Physics2D.RigidBody2D", BodyType="Kinematic")
 
 
-def _named(s, name, parent=None):
-    found = [o for o in s.objects if o["name"] == name and (parent is None or o.get("parent") == parent)]
-    if len(found) != 1:
-        raise KeyError(f"{len(found)} objects named {name}")
-    return found[0]
-
-
-def _component(o, type_name):
-    return next(c for c in o["components"] if c["type"] == type_name)
-
-
 def entry(t, offset=(0, 0), hover_only=False):
     e = {"socketTag": tag(t), "offset": [r2(offset[0]), r2(offset[1])]}
     if hover_only:
@@ -45,14 +35,9 @@ def entry(t, offset=(0, 0), hover_only=False):
     return e
 
 
-def hands(path):
-    gx, gy = mark(path, "grip")
-    return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
-
-
 def sense_only(s, oid, tags):
     """Lets a draggable sense sockets of these tags without ever being dropped into them."""
-    fields = _component(s.find(oid), "Zeparo.Core.ZPDraggableObject")["fields"]
+    fields = component_of(s.find(oid), "Zeparo.Core.ZPDraggableObject")["fields"]
     fields.setdefault("socketTags", []).extend(entry(t, hover_only=True) for t in tags)
 
 
@@ -94,7 +79,7 @@ def flame_particles(order, rate, size_range):
 def place(b, rooms):
     room, x0 = rooms["Kitchen"]
     s = b.s
-    pot = _named(s, "Pot", room)
+    pot = s.the_one_named("Pot", room)
     hob_l, _ = mark("furniture/stove.png", "hob_l")
     hob_r, hob_y = mark("furniture/stove.png", "hob_r")
     pot["position"][0] = r2(STOVE_X + hob_r)
@@ -178,14 +163,14 @@ def egg_corner(b, room, x0):
         s.obj("EggPicture", sprites, layer=L["L_INTERACTIVE"], comps=[sprite("objects/egg.png", "S_INTERACTIVE", order)])
 
     egg = b.draggable("Egg", "objects/egg.png", x0 + shelf_x - 0.35, y, 112, visual=egg_parts,
-                      socket_tags=hands("objects/egg.png") + [(PAN_EGG, (0, 0), 0), (PLATE, (0, 0), 0)])
+                      socket_tags=hand_tags("objects/egg.png") + [(PAN_EGG, (0, 0), 0), (PLATE, (0, 0), 0)])
     ids["fire"] = s.obj("EggFire", egg, pos=(0, 0.12, -0.01), comps=fire)
     s.add_component(egg, C("Zeparo.Custom.ZPEEgg", burningEggSound="sounds/sizzle.wav", broken=s.use_sprite("objects/egg_broken.png"),
                            done=s.use_sprite("objects/egg_fried.png"), fire=ref(ids["fire"]),
                            eatingState=[s.use_sprite(f"objects/egg_fried_bite{k}.png") for k in (3, 2, 1)], currState=2,
                            sock=entry(PAN_EGG)))
 
-    salt = b.draggable("SaltShaker", "objects/salt_shaker.png", x0 + shelf_x + 0.35, y, 112, socket_tags=hands("objects/salt_shaker.png"))
+    salt = b.draggable("SaltShaker", "objects/salt_shaker.png", x0 + shelf_x + 0.35, y, 112, socket_tags=hand_tags("objects/salt_shaker.png"))
     hx, hy = mark("objects/salt_shaker.png", "holes")
     grains = particles(None, duration=1.0, loop=True, lifetime=(0.4, 0.7), speed=(0.2, 0.6), size=(0.03, 0.06),
                        colors=("#FFFFFF", "#EEF2F4"), layer="S_DRAGGABLE", order=900, rate=40, gravity=1.0, radius=0.05, scaler=False)
@@ -198,7 +183,7 @@ def egg_corner(b, room, x0):
     # The egg fork lies on the fridge, clear of the table's cutlery.
     fridge_top = FURNITURE_Y + mark("furniture/fridge.png", "surface_l")[1]
     tx, ty = mark("objects/egg_fork.png", "tines")
-    fork = b.draggable("EggFork", "objects/egg_fork.png", x0 - 7.0, fridge_top, 110, socket_tags=hands("objects/egg_fork.png"),
+    fork = b.draggable("EggFork", "objects/egg_fork.png", x0 - 7.0, fridge_top, 110, socket_tags=hand_tags("objects/egg_fork.png"),
                        hover_tags=[MOUTH])
     sprites = next(o for o in s.objects if o.get("parent") == fork and o["name"] == "EggForkSprites")
     bite = s.obj("EggForkBite", sprites["id"], pos=(tx, ty + 0.05, -0.001), active=False, layer=L["L_INTERACTIVE"],
@@ -215,7 +200,7 @@ def oven(b, room, x0):
                      tap=(1.5, 0.4, 0, 0.22), order=118,
                      fields={"openSound": "sounds/door_creak.wav", "closeSound": "sounds/door_shut.wav"})
     for part in ("OvenDoorClosed", "OvenDoorOpen"):
-        _component(_named(s, part), "Engine.Rendering.SpriteRenderer")["fields"]["SortingLayerName"] = "S_INTERACTIVE"
+        component_of(s.the_one_named(part), "Engine.Rendering.SpriteRenderer")["fields"]["SortingLayerName"] = "S_INTERACTIVE"
     cavity = s.obj("Oven", room, pos=(STOVE_X, fy), layer=L["L_SOCKET"], comps=[
         box(1.2, 0.7, 0, 0.86, trigger=True),
         C("Zeparo.Core.ZPSocket", socketTag=tag(OVEN), maxAcceptedItems=1, layerOrder=116, sortingLayer="S_INTERACTIVE",
@@ -224,7 +209,7 @@ def oven(b, room, x0):
           ovenWorkingSound="sounds/oven_hum.wav")])
     foods = ["objects/chicken_raw.png", "objects/chicken_bite1.png", "objects/chicken_bite2.png"]
     chicken = b.draggable("Chicken", "objects/chicken_raw.png", 0, 0.6, 116, parent=cavity, hover_tags=[MOUTH],
-                          socket_tags=hands("objects/chicken_raw.png") + [(OVEN, (0, 0.6), 0), (PLATE, (0, 0), 0), (TRASH, (0, 0), 0)],
+                          socket_tags=hand_tags("objects/chicken_raw.png") + [(OVEN, (0, 0.6), 0), (PLATE, (0, 0), 0), (TRASH, (0, 0), 0)],
                           extra=[C("Zeparo.Custom.ZPEFoodItem", foodSprites=[s.use_sprite(f) for f in foods],
                                    foodSprite=s.use_sprite("objects/portion_meat.png"), canTakeWith=["FORK"], currentState=-1,
                                    eatOnlyIfCooked=True, generalConsumeSound="Bite"),
@@ -268,7 +253,7 @@ def toaster(b, room, x0):
     toasts = ["objects/toasted_bread.png", "objects/toasted_bread_bite1.png", "objects/toasted_bread_bite2.png"]
     for name, parent in (("BreadSlice", slots[0]), ("BreadSliceTwo", slots[1])):
         b.draggable(name, "objects/bread.png", 0, sink, 118, parent=parent, hover_tags=[MOUTH],
-                    socket_tags=hands("objects/bread.png") + [(TOASTER, (0, sink), 0), (PLATE, (0, 0), 0), (TRASH, (0, 0), 0)],
+                    socket_tags=hand_tags("objects/bread.png") + [(TOASTER, (0, sink), 0), (PLATE, (0, 0), 0), (TRASH, (0, 0), 0)],
                     extra=[C("Zeparo.Custom.ZPEFoodItem", foodSprites=[s.use_sprite(f) for f in breads],
                              foodSprite=s.use_sprite("objects/portion_cake.png"), currentState=-1, generalConsumeSound="Bite"),
                            C("Zeparo.Custom.ZPEToast", toastedStates=[s.use_sprite(f) for f in toasts], animationName="Toast",
@@ -302,10 +287,10 @@ def lab_stand(b, room, x0):
           GoToAnchorX=True, GoToAnchorY=True)])
     s.add_component(stand, C("Zeparo.Custom.ZPEStand", bubblingSound="sounds/bubbling.wav", explosionSound="sounds/flask_burst.wav",
                              underSocket=ref(under), overSocket=ref(over), explosion=ref(burst), smoke=ref(smoke)))
-    b.draggable("Flask", "objects/flask.png", 0, 0, 113, parent=over, socket_tags=hands("objects/flask.png") + [(FLASK, (0, 0), 0)],
+    b.draggable("Flask", "objects/flask.png", 0, 0, 113, parent=over, socket_tags=hand_tags("objects/flask.png") + [(FLASK, (0, 0), 0)],
                 extra=[C("Zeparo.Custom.ZPEFlask", particleColour="#6BBF6A")])
     b.draggable("FlaskPink", "objects/flask_pink.png", x0 + 7.75, FLOOR_Y, 114,
-                socket_tags=hands("objects/flask_pink.png") + [(FLASK, (0, 0), 0)], extra=[C("Zeparo.Custom.ZPEFlask", particleColour="#D95D8E")])
+                socket_tags=hand_tags("objects/flask_pink.png") + [(FLASK, (0, 0), 0)], extra=[C("Zeparo.Custom.ZPEFlask", particleColour="#D95D8E")])
 
     sw_x, sw_y = mark("objects/burner.png", "switch")
     fl_x, fl_y = mark("objects/burner.png", "flame")

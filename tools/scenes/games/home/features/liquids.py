@@ -7,9 +7,10 @@ A bottle held over a cup's or the bowl's water socket snaps beside it, tips and 
 from scenelib.blocks import particles, prefab
 from scenelib.catalog import mark
 from scenelib.layout import FLOOR_Y, L, MOUTH, r2
-from scenelib.scene import C, box, edge, sprite, tag
+from scenelib.rooms import hand_tags
+from scenelib.scene import C, box, component_of, edge, sprite, tag
 
-from .food import KINEMATIC, TRASH, _add_tags, _component, _hands, _named
+from .food import KINEMATIC, TRASH, _add_tags
 
 GLASS = "Kitchen\\Glass"
 BOWL = "Kitchen\\Bowl"
@@ -26,7 +27,7 @@ def _rgba(r, g, b, a=1.0):
 
 def _hover_only(o, entries):
     """Socket entries a draggable only senses (it is never dropped into them), with their offsets."""
-    fields = _component(o, "Zeparo.Core.ZPDraggableObject")["fields"]
+    fields = component_of(o, "Zeparo.Core.ZPDraggableObject")["fields"]
     fields.setdefault("socketTags", []).extend(
         {"socketTag": tag(t), "offset": [r2(x), r2(y)], "onlyDetectHover": True} for t, (x, y) in entries)
 
@@ -68,7 +69,7 @@ def _bottle(b, name, x, colour, level, stream, **more):
         parts["spout"] = s.obj(name + "Spout", sprites, pos=(sx, sy), layer=L["L_INTERACTIVE"],
                                comps=[C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=stream, particleScale=1)])
 
-    root = b.draggable(name, path, x, FLOOR_Y, ORDER, socket_tags=_hands(path) + [(TRASH, (0, 0), 0)], hover_tags=[MOUTH], visual=visual)
+    root = b.draggable(name, path, x, FLOOR_Y, ORDER, socket_tags=hand_tags(path) + [(TRASH, (0, 0), 0)], hover_tags=[MOUTH], visual=visual)
     o = s.find(root)
     _hover_only(o, [(GLASS, BOTTLE_AT_SOCKET), (BOWL, BOTTLE_AT_SOCKET)])
     sx, sy = mark(path, "spout")
@@ -110,7 +111,7 @@ def _glass(b, x):
             C("Engine.Rendering.MeshRenderer", SharedMaterial=parts["material"], SortingLayerName="S_INTERACTIVE", SortingOrder=order)])
 
     parts["material"] = b.files.write({"shader": "Sprites/Default"}, "kitchen", "glass_water.mat.json")
-    root = b.draggable("Glass", path, x, FLOOR_Y, ORDER, socket_tags=_hands(path) + [(TRASH, (0, 0), 0)], visual=visual)
+    root = b.draggable("Glass", path, x, FLOOR_Y, ORDER, socket_tags=hand_tags(path) + [(TRASH, (0, 0), 0)], visual=visual)
     s.add_component(root, C("Zeparo.Custom.ZPEGlass", mat=parts["material"], color=_rgba(0.55, 0.8, 0.97, 0.9), scale=0.65,
                             filter={"ref": parts["water"]}, meshrender={"ref": parts["water"]}, sprite={"ref": parts["picture"]},
                             widthBottom=0.14, heightBot=0.05, widthTop=0.2, heightTop=0.6))
@@ -128,7 +129,7 @@ def _bowl(b, x):
                               comps=[sprite("objects/bowl_liquid.png", "S_INTERACTIVE", order + 1)])
         parts["pieces"] = s.obj("CerealBowlPieces", sprites, pos=(0, 0, -0.002), layer=L["L_INTERACTIVE"])
 
-    root = b.draggable("CerealBowl", path, x, FLOOR_Y, ORDER, socket_tags=_hands(path) + [(TRASH, (0, 0), 0)], visual=visual)
+    root = b.draggable("CerealBowl", path, x, FLOOR_Y, ORDER, socket_tags=hand_tags(path) + [(TRASH, (0, 0), 0)], visual=visual)
     socket = _water_socket(s, root, "CerealBowlSocket", BOWL, (rx, ry + 0.25), (0.9, 0.5), ORDER + 20)
     s.add_component(root, C("Zeparo.Custom.ZPEBowl", bowlSocket={"ref": socket}, xradius=0.32, yradius=0.05, offsetx=rx, offsety=r2(ry + 0.02),
                             canTakeWith=["SPOON"], spriteContainer={"ref": parts["pieces"]}, color=_rgba(0.97, 0.96, 0.92),
@@ -146,7 +147,7 @@ def _cereal_box(b, x, fall):
         parts["spout"] = s.obj("CerealBoxSpout", sprites, pos=(sx, sy), layer=L["L_INTERACTIVE"],
                                comps=[C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=fall, particleScale=1)])
 
-    root = b.draggable("CerealBox", path, x, FLOOR_Y, ORDER, socket_tags=_hands(path) + [(TRASH, (0, 0), 0)], visual=visual)
+    root = b.draggable("CerealBox", path, x, FLOOR_Y, ORDER, socket_tags=hand_tags(path) + [(TRASH, (0, 0), 0)], visual=visual)
     _hover_only(s.find(root), [(BOWL, (0, 0))])
     s.add_component(root, C("Zeparo.Custom.ZPECereal", leftPour=False, cerealSprite=s.use_sprite("objects/cereal.png"),
                             instPs={"ref": parts["spout"]}, addItemDelay=0.4, fillSound="sounds/cereal_rattle.wav"))
@@ -163,7 +164,7 @@ def _stone_bowl(b, x):
         parts["water"] = s.obj("StoneBowlWater", sprites, pos=(rx, ry - 0.02, -0.001), layer=L["L_INTERACTIVE"],
                                comps=[sprite("objects/stone_bowl_water.png", "S_INTERACTIVE", order + 1)])
 
-    root = b.draggable("StoneBowl", path, x, FLOOR_Y, ORDER, socket_tags=_hands(path) + [(TRASH, (0, 0), 0)], hover_tags=[MOUTH],
+    root = b.draggable("StoneBowl", path, x, FLOOR_Y, ORDER, socket_tags=hand_tags(path) + [(TRASH, (0, 0), 0)], hover_tags=[MOUTH],
                        visual=visual)
     s.add_component(root, C("Zeparo.Custom.ZPEBowlFromCave", mouth={"hoverTag": tag(MOUTH)}, growThis={"ref": parts["water"]}))
 
@@ -175,12 +176,12 @@ def place(b, rooms):
     _bottle(b, "BottleRed", x0 - 5.9, _rgba(0.95, 0.2, 0.2), 0.8, stream)
     _bottle(b, "BottleMilk", x0 - 5.35, _rgba(1, 1, 0.97), 0.9, stream, infinite=True)
     _bottle(b, "BottleJuice", x0 - 4.8, _rgba(1, 0.62, 0.1), 0.7, stream, autoRefill=True)
-    _cup(b, _named(s, "Mug"))
+    _cup(b, s.the_one_named("Mug"))
     b.draggable("Straw", "objects/straw.png", x0 + 2.3, FLOOR_Y, ORDER,
-                socket_tags=_hands("objects/straw.png") + [(STRAW, (0, -0.1), 0), (TRASH, (0, 0), 0)])
+                socket_tags=hand_tags("objects/straw.png") + [(STRAW, (0, -0.1), 0), (TRASH, (0, 0), 0)])
     _glass(b, x0 - 4.1)
     _bowl(b, x0 + 4.4)
     _cereal_box(b, x0 - 2.1, _cereal_fall(b.files))
     # The spoon takes cereal from the bowl when held over it.
-    _hover_only(_named(s, "Spoon"), [(BOWL, (0, 0))])
+    _hover_only(s.the_one_named("Spoon"), [(BOWL, (0, 0))])
     _stone_bowl(b, x0 - 1.2)

@@ -4,7 +4,8 @@ Uncle, and by him a potion: drunk up at his mouth, he vanishes in a puff while a
 where the frog landed two seconds later."""
 from scenelib.blocks import ensure_identity, particles, prefab, ref
 from scenelib.catalog import mark, size
-from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, LEFT_HAND, MOUTH, RIGHT_HAND, r2
+from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, MOUTH
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, box, tag
 
 FIRE_PLACE = "Home\\FirePlace"
@@ -12,18 +13,6 @@ HAM_HOOK = "Home\\HamHook"
 PLATE = "Kitchen\\Plate"
 TRASH = "Miscs\\TrashCan"
 PLACE_X = -3.4
-
-
-def _named(s, name, parent=None):
-    found = [o for o in s.objects if o["name"] == name and (parent is None or o.get("parent") == parent)]
-    if len(found) != 1:
-        raise KeyError(f"{len(found)} objects named {name}")
-    return found[0]
-
-
-def hands(path):
-    gx, gy = mark(path, "grip")
-    return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
 
 
 def entry(t):
@@ -71,7 +60,7 @@ def fire_place(b, room, x0):
     _, ham_h = size("objects/ham.png")
     hang = (0, -ham_h - 0.05)
     b.draggable("RoastHam", "objects/ham_raw.png", hang[0], hang[1], 116, parent=hook, hover_tags=[MOUTH],
-                socket_tags=hands("objects/ham_raw.png") + [(HAM_HOOK, hang, 0), (PLATE, (0, 0), 0), (TRASH, (0, 0), 0)],
+                socket_tags=hand_tags("objects/ham_raw.png") + [(HAM_HOOK, hang, 0), (PLATE, (0, 0), 0), (TRASH, (0, 0), 0)],
                 extra=[C("Zeparo.Custom.ZPEFoodItem", foodSprites=[s.use_sprite(f"objects/{h}.png") for h in hams],
                          foodSprite=s.use_sprite("objects/portion_meat.png"), canTakeWith=["FORK"], currentState=-1, eatOnlyIfCooked=True,
                          generalConsumeSound="Bite")])
@@ -83,7 +72,7 @@ def fire_place(b, room, x0):
     ids = []
     for i in range(3):
         log = b.draggable(f"BurningLog{i}", "objects/log.png", 0, 0, 505, parent=pool,
-                          socket_tags=hands("objects/log.png") + [(FIRE_PLACE, (0, 0), 0)])
+                          socket_tags=hand_tags("objects/log.png") + [(FIRE_PLACE, (0, 0), 0)])
         s.find(log)["active"] = False
         ids.append(next(c for c in s.find(log)["components"] if c["type"] == "Zeparo.Core.ZPIdentifier")["fields"]["ID"])
     flames = s.obj("LogFire", pile, pos=(0, 0.2, -0.01), comps=fire_comps(b.files, 530))
@@ -100,7 +89,7 @@ def fire_place(b, room, x0):
     mantel_y = fy + 1.88
     b.surface("FireplaceMantel", room, PLACE_X - 0.9, PLACE_X + 0.9, mantel_y, 112)
     wood = b.draggable("Firewood", "objects/log.png", x0 + PLACE_X + 0.4, mantel_y, 112,
-                       socket_tags=hands("objects/log.png") + [(FIRE_PLACE, (0, 0), 0)],
+                       socket_tags=hand_tags("objects/log.png") + [(FIRE_PLACE, (0, 0), 0)],
                        extra=[C("Zeparo.Custom.ZPEChoppingWood", fireSocket=tag(FIRE_PLACE),
                                 particle={"ObjectID": ensure_identity(b, flare, "LivingRoomFirewoodFlare")})])
     wood_id = next(c for c in s.find(wood)["components"] if c["type"] == "Zeparo.Core.ZPIdentifier")["fields"]["ID"]
@@ -110,7 +99,7 @@ def fire_place(b, room, x0):
 
 def potion(b, room, x0):
     s = b.s
-    seat = _named(s, "SofaC", room)
+    seat = s.the_one_named("SofaC", room)
     b.character("Uncle", "adult_man", 0, 0, 120, "Adult", "Male", parent=seat["id"])
     seat_y = FURNITURE_Y + mark("furniture/sofa.png", "seat_c")[1]
     burst = prefab(b.files, "PotionPuff", particles("art/effects/puff.png", duration=0.9, loop=False, lifetime=(0.5, 0.9), speed=(1.2, 2.6),
@@ -120,7 +109,7 @@ def potion(b, room, x0):
     s.add_component(puff, C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=burst))
     pictures = ["objects/potion.png", "objects/potion_half.png", "objects/potion_empty.png"]
     bottle = b.draggable("Potion", "objects/potion.png", x0 - 0.3, seat_y, 116, hover_tags=[MOUTH],
-                         socket_tags=hands("objects/potion.png"),
+                         socket_tags=hand_tags("objects/potion.png"),
                          extra=[C("Zeparo.Custom.ZPEFoodItem", foodSprites=[s.use_sprite(p) for p in pictures],
                                   foodSprite=s.use_sprite("objects/portion_cake.png"), currentState=-1, generalConsumeSound="Default"),
                                 C("Zeparo.Custom.ZPEPotion", particle={"ref": puff})])

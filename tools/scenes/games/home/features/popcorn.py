@@ -3,9 +3,10 @@ buttons on the wall beside it pick the popcorn's colour and fill it again. The b
 saved home: they find the box when pressed."""
 from scenelib.catalog import mark
 from scenelib.layout import FLOOR_Y, L, MOUTH, r2
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, box, sprite
 
-from .food import KINEMATIC, TRASH, _food_tags, _hands, food, identity_of
+from .food import KINEMATIC, TRASH, _food_tags, food, identity_of
 
 BOX_ORDER = 500
 PIECES = 5
@@ -25,7 +26,7 @@ def place(b, rooms):
         parts["heap"] = s.obj("PopcornHeap", sprites, pos=(hx, heap_y, 0.002), layer=L["L_INTERACTIVE"],
                               comps=[sprite("objects/popcorn_heap.png", "S_INTERACTIVE", order)])
 
-    popcorn_box = b.draggable("PopcornBox", path, x0 + 2.4, FLOOR_Y, BOX_ORDER, socket_tags=_hands(path) + [(TRASH, (0, 0), 0)],
+    popcorn_box = b.draggable("PopcornBox", path, x0 + 2.4, FLOOR_Y, BOX_ORDER, socket_tags=hand_tags(path) + [(TRASH, (0, 0), 0)],
                               visual=visual)
     sx, sy = mark(path, "spout")
     spout = s.obj("PopcornSpout", popcorn_box, pos=(sx, sy + 0.05), layer=L["L_INTERACTIVE"], comps=[

@@ -7,7 +7,7 @@ the pictures.
 Bathroom: the toothbrush on the sink brushes at a mouth; at the front a shampoo bottle that foams a bare head and a
 mouth spray. Hall: an umbrella in its stand by the door (open in a hand), a flashlight whose beam shows in a hand and
 a flute that points at the mouth, both on the bookcase."""
-from scenelib.blocks import particles, prefab, ref
+from scenelib.blocks import idle, particles, prefab, ref
 from scenelib.catalog import mark, sprite_path
 from scenelib.figures import region_body
 from scenelib.layout import FURNITURE_Y, L, LEFT_HAND, MOUTH, RIGHT_HAND
@@ -33,12 +33,6 @@ def place(b, rooms):
 
 def socket_tag(name):
     return {"socketTag": tag(name)}
-
-
-def idle(comps):
-    """A particle system that waits to be played."""
-    comps[0]["fields"]["Main"]["PlayOnAwake"] = False
-    return comps
 
 
 def picture(b, parent, name, path, order, pos=(0, 0, 0), enabled=True, active=True):

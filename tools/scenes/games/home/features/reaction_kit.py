@@ -10,7 +10,8 @@ drops what lies on it, glow stars that come out after the start. Bathroom: a bub
 from scenelib import animation as anim
 from scenelib.blocks import component_ref, door_leaf, ensure_identity, particles, ref, show_hide_controller, snake, tappable
 from scenelib.catalog import mark, pivot_height, sprite_path
-from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, LEFT_HAND, RIGHT_HAND, SIT
+from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, SIT
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, box, edge, sprite, tag
 
 POT = "Home\\PlantPot"
@@ -28,13 +29,8 @@ def place(b, rooms):
     bathroom(b, *rooms["Bathroom"])
 
 
-def hands(path):
-    gx, gy = mark(path, "grip")
-    return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
-
-
 def thing(b, name, path, x, y, order, tags=(), parent=None, extra=()):
-    return b.draggable(name, path, x, y, order, socket_tags=list(tags) + hands(path), parent=parent, extra=extra)
+    return b.draggable(name, path, x, y, order, socket_tags=list(tags) + hand_tags(path), parent=parent, extra=extra)
 
 
 def picture(b, name, parent, path, pos=(0, 0), order=6, active=True, enabled=True):

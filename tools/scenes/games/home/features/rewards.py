@@ -4,7 +4,8 @@ room table, where the bar hides) and the Home and Gift buttons."""
 from scenelib import main_scene
 from scenelib.blocks import ensure_identity, prefab
 from scenelib.catalog import mark, size, sprite_path
-from scenelib.layout import CAMERA_Y, FLOOR_Y, L, LEFT_HAND, RIGHT_HAND, ROOM_W, r2
+from scenelib.layout import CAMERA_Y, FLOOR_Y, L, ROOM_W, r2
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, box, sprite
 
 # (room, x from its centre, y): two or three per area, some high on the walls, some near the floor.
@@ -98,8 +99,7 @@ def gift_screen(b, camera):
 
 
 def gift(b, rooms, name, path, room, x, kind):
-    gx, gy = mark(path, "grip")
-    hands = [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
+    hands = hand_tags(path)
     oid = b.draggable(name, path, rooms[room][1] + x, FLOOR_Y, GIFT_ORDER, socket_tags=hands, extra=[
         C("Zeparo.Custom.ZPGiftItem", type=kind, RoomTag={"RoomName": "Home"})])
     return ensure_identity(b, oid, name)

@@ -5,8 +5,8 @@ main-menu room's title and its cross-promotion button, and the Gift button's row
 and the reward buttons' canvas."""
 from scenelib import animation as anim
 from scenelib.blocks import ensure_identity, prefab
-from scenelib.catalog import mark
-from scenelib.layout import FLOOR_Y, LEFT_HAND, RIGHT_HAND, r2
+from scenelib.layout import FLOOR_Y, r2
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, sprite, sprite_path
 
 from .gadgets_kitchen import sparkle_prefab
@@ -45,8 +45,7 @@ def image(path, aspect=True):
 
 def day_prize(b, rooms):
     """A toy drum on the bedroom's floor by the lamp: hidden and pooled until its day hands it out."""
-    gx, gy = mark("objects/day_drum.png", "grip")
-    hands = [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
+    hands = hand_tags("objects/day_drum.png")
     oid = b.draggable("DayDrum", "objects/day_drum.png", rooms["Bedroom"][1] + DRUM_X, FLOOR_Y, DRUM_ORDER, socket_tags=hands,
                       extra=[C("Zeparo.Custom.ZPDayGiftItem", RoomTag={"RoomName": "Home"})])
     return ensure_identity(b, oid, "DayDrum")

@@ -10,7 +10,7 @@ that fades in the waste bin or stays on a tray, and a sparkler that sparks in a 
 Bathroom, at the front: two hair dyes and a hover wand for the figures' wig sockets, three face stickers for their
 mask sockets (the mask sticker covers both sides), which go on the figures' own make-up layers. Bedroom, at the
 front: a diaper for a child's outfit socket."""
-from scenelib.blocks import component_ref, ensure_identity, particles, prefab, ref, tappable
+from scenelib.blocks import component_ref, ensure_identity, idle, particles, prefab, ref, tappable
 from scenelib.catalog import pivot_height, size, sprite_path
 from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, LEFT_HAND, RIGHT_HAND, r2
 from scenelib.scene import C, box, sprite, tag
@@ -63,12 +63,6 @@ def picture(b, parent, name, path, order, pos=(0, 0, 0), active=True, layer="S_I
 
 def front(b, name, room, x0, x1):
     return b.surface(name, room, x0, x1, FRONT_Y, 520)
-
-
-def idle(comps):
-    """A template that waits to be played: it does not start by itself."""
-    comps[0]["fields"]["Main"]["PlayOnAwake"] = False
-    return comps
 
 
 def hover_only(entries):

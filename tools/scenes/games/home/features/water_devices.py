@@ -4,9 +4,10 @@ living room: a sprout in a pot on the wall shelf, which the watering can by the 
 from scenelib.blocks import particles, prefab
 from scenelib.catalog import mark
 from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, r2
-from scenelib.scene import C, box, sprite, tag
+from scenelib.rooms import hand_tags
+from scenelib.scene import C, box, component_of, sprite, tag
 
-from .food import KINEMATIC, TRASH, _component, _hands, _named
+from .food import KINEMATIC, TRASH
 
 PLANT = "Garden\\Plant"
 COFFEE = "Kitchen\\Coffee"
@@ -57,13 +58,13 @@ def _water_with(b, root, stream):
     spout = s.obj("WateringCanSpout", sprites, pos=(sx, sy), layer=L["L_INTERACTIVE"],
                   comps=[C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=stream, particleScale=1)])
     # The can only senses plant sockets, it is never put into one.
-    _component(s.find(root), "Zeparo.Core.ZPDraggableObject")["fields"]["socketTags"].append(
+    component_of(s.find(root), "Zeparo.Core.ZPDraggableObject")["fields"]["socketTags"].append(
         {"socketTag": tag(PLANT), "offset": [0, 0], "onlyDetectHover": True})
     # Where the water lands: below the spout, which the can tips about; shown only while the can is held.
     marker = s.obj("WateringCanMark", root, pos=(r2(sx), r2(sy - 0.75)), layer=L["L_INTERACTIVE"],
                    comps=[sprite("water/watering_mark.png", "S_DRAGGABLE", ORDER + 6)])
     s.find(marker)["components"][-1]["fields"]["Enabled"] = False
-    _component(s.find(root), "Zeparo.Custom.ZPEWateringCan")["fields"].update(
+    component_of(s.find(root), "Zeparo.Custom.ZPEWateringCan")["fields"].update(
         targetPoint={"ref": marker}, rotatePoint=[r2(sx), r2(sy)], fillSound=POUR, fillSoundDelay=0.15,
         plantSocket={"socketTag": tag(PLANT), "offset": [0, 0]}, psInstatiate={"ref": spout}, color=_rgba(0.55, 0.8, 0.97),
         scale=1.0, pourSpeed=0.01, canPour=True, canDrink=False, startTilt=30, endTilt=110)
@@ -80,7 +81,7 @@ def _coffee_cup(b, name, x, y=FLOOR_Y):
 
     # Hung by its handle: the hook's anchor is just above the handle.
     hook_entry = {"socketTag": tag(HOOK), "offset": [r2(-gx - 0.2), r2(-gy - 0.15)]}
-    root = b.draggable(name, CUP, x, y, ORDER, socket_tags=_hands(CUP) + [(TRASH, (0, 0), 0)], visual=visual)
+    root = b.draggable(name, CUP, x, y, ORDER, socket_tags=hand_tags(CUP) + [(TRASH, (0, 0), 0)], visual=visual)
     o = s.find(root)
     fields = next(c for c in o["components"] if c["type"] == "Zeparo.Core.ZPDraggableObject")["fields"]
     fields["socketTags"].append(hook_entry)
@@ -104,7 +105,7 @@ def _kettle(b, x, y):
     def visual(sprites, order):
         s.obj("KettlePicture", sprites, layer=L["L_INTERACTIVE"], comps=[sprite(KETTLE, "S_INTERACTIVE", order)])
 
-    root = b.draggable("Kettle", KETTLE, x, y, ORDER, socket_tags=_hands(KETTLE) + [(TRASH, (0, 0), 0)], visual=visual)
+    root = b.draggable("Kettle", KETTLE, x, y, ORDER, socket_tags=hand_tags(KETTLE) + [(TRASH, (0, 0), 0)], visual=visual)
     spout = s.obj("KettleSpout", root, pos=(sx, sy - 0.1), layer=L["L_INTERACTIVE"])
     # Tipped forward (its spout is on the right, so clockwise), standing so that its spout is over the cup.
     s.add_component(root, C("Zeparo.Custom.ZPEKettle", hov={"hoverTag": tag(COFFEE)}, targetPoint={"ref": spout},
@@ -132,4 +133,4 @@ def place(b, rooms):
     living, lx0 = rooms["LivingRoom"]
     # The pot on the empty wall shelf left of the sea picture, away from the can's flip zones by the plant.
     _sprout_pot(b, living, -6.9, 5.97)
-    _water_with(b, _named(b.s, "WateringCan")["id"], _can_stream(b.files))
+    _water_with(b, b.s.the_one_named("WateringCan")["id"], _can_stream(b.files))

@@ -8,9 +8,10 @@ from scenelib.blocks import component_ref, ensure_identity, prefab, ref, show_hi
 from scenelib.blocks import particles as particle_comps
 from scenelib.catalog import mark
 from scenelib.layout import FLOOR_Y, L, LEFT_HAND, MOUTH, RIGHT_HAND, r2
-from scenelib.scene import C, box, sprite, tag
+from scenelib.rooms import hand_tags
+from scenelib.scene import C, box, component_of, sprite, tag
 
-from .food import KINEMATIC, TRASH, _component, _hands
+from .food import KINEMATIC, TRASH
 from ._household import home_root, material
 from ._household import particles as household_particles
 from .household_water import child
@@ -57,7 +58,7 @@ def _plastic_cup(b, socket, stand):
         s.obj("PlasticCupPicture", sprites, pos=(0, 0, -0.002), layer=L["L_INTERACTIVE"], comps=[sprite(CUP, "S_INTERACTIVE", order + 1)])
 
     cup = b.draggable("PlasticCup", CUP, 0, stand, ORDER - 60, parent=socket, visual=visual,
-                      socket_tags=_hands(CUP) + [(CUP_PLACE, (0, stand), 0), (TRASH, (0, 0), 0)], hover_tags=[MOUTH])
+                      socket_tags=hand_tags(CUP) + [(CUP_PLACE, (0, stand), 0), (TRASH, (0, 0), 0)], hover_tags=[MOUTH])
     water = s.obj("PlasticCupWater", cup, pos=(rx, ry + 0.25), layer=L["L_SOCKET"], comps=[
         KINEMATIC, box(0.5, 0.5, trigger=True),
         C("Zeparo.Core.ZPSocket", socketTag=tag(GLASS), maxAcceptedItems=1, layerOrder=ORDER - 100, sortingLayer="S_INTERACTIVE")])
@@ -102,7 +103,7 @@ def _handle(b, parent, name, at, kind, order):
     # The pictures drawn larger than the handle's tap box, which stays clear of the bath's hose tap below.
     s.obj(name + "Off", handle, scale=[1.4, 1.4, 1], comps=[sprite(f"water/handle_{kind}.png", "Default", order)])
     on = s.obj(name + "On", handle, scale=[1.4, 1.4, 1], comps=[sprite(f"water/handle_{kind}_on.png", "Default", order)])
-    _component(s.find(on), "Engine.Rendering.SpriteRenderer")["fields"]["Enabled"] = False
+    component_of(s.find(on), "Engine.Rendering.SpriteRenderer")["fields"]["Enabled"] = False
     tappable(b, handle, 0.45, 0.4, order=120, sound=None)
     return handle
 
@@ -129,7 +130,7 @@ def bath_handles(b, room, stream):
     hot = _handle(b, bath, "BathHot", (rx - 0.15, ry + 1.05), "hot", 12)
     cold = _handle(b, bath, "BathCold", (rx + 0.45, ry + 1.05), "cold", 12)
     spout = _spawner(s, bath, "BathSpout", (rx + 0.05, ry + 0.35), stream)
-    sink = _component(s.find(bath), "Zeparo.Custom.ZPEGrandparentsSinkController")["fields"]
+    sink = component_of(s.find(bath), "Zeparo.Custom.ZPEGrandparentsSinkController")["fields"]
     sink.update(psInst=ref(spout), waterloopSound=RUN, co1=ref(hot), co2=ref(cold), handleSprite=True)
 
 
@@ -170,7 +171,7 @@ def hand_shower(b, room, x, y, corner):
                                                  "Probability": 1}]
     entry = {"socketTag": tag(HOLDER), "offset": [0, -0.2]}
     shower = b.draggable("HandShower", SHOWER, 0, -0.2, ORDER - 20, parent=socket,
-                         socket_tags=_hands(SHOWER) + [(HOLDER, (0, -0.2), 0)])
+                         socket_tags=hand_tags(SHOWER) + [(HOLDER, (0, -0.2), 0)])
     head = s.obj("HandShowerSpray", shower, pos=(px, py), comps=spray)
     s.add_component(shower, C("Zeparo.Custom.ZPEFullHose", maxPoints=ref(high), minPoints=ref(low), hoseSocketTag=entry, ps=ref(head),
                               hoseSocket=component_ref(b, socket, "ShowerHolder", "Zeparo.Core.ZPSocket")))

@@ -5,6 +5,7 @@ from scenelib import animation as anim
 from scenelib.blocks import particles, ref
 from scenelib.catalog import mark, pivot_height
 from scenelib.layout import L, LEFT_HAND, RIGHT_HAND, r2
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, sprite, tag
 
 from ._household import with_material
@@ -41,11 +42,6 @@ def place(b, rooms):
     armour(b, "Lance", "objects/lance.png", x0 + wx, wy, 2)
 
 
-def hands(picture):
-    gx, gy = mark(picture, "grip")
-    return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
-
-
 def resting_y(picture, y):
     """Where a picture's pivot goes for its bottom to rest on a board at y."""
     return r2(y + pivot_height(picture)[1])
@@ -74,7 +70,7 @@ def looks(b, name, pictures, order):
 
 def flute(b, x, y):
     picture = "objects/wooden_flute.png"
-    oid = b.draggable("WoodenFlute", picture, x, resting_y(picture, y), 114, socket_tags=hands(picture))
+    oid = b.draggable("WoodenFlute", picture, x, resting_y(picture, y), 114, socket_tags=hand_tags(picture))
     notes = b.s.obj("FluteNotes", oid, pos=(0.3, 0.3), comps=with_material(b, particles(
         "art/effects/note.png", duration=1.0, loop=True, lifetime=(0.8, 1.2), speed=(0.4, 0.8), size=(0.15, 0.25),
         colors=("#7A5CC8", "#E2508A"), layer="S_INTERACTIVE", order=600, rate=3, gravity=-0.05, radius=0.1, scaler=False), "flute_notes"))
@@ -126,7 +122,7 @@ def walkie(b, x, y):
         on["fields"]["Enabled"] = False
         light["id"] = b.s.obj("WalkieTalkieLight", sprites, pos=(0.1, 0.75, -0.01), layer=LAY, comps=[on])
 
-    oid = b.draggable("WalkieTalkie", picture, x, resting_y(picture, y), 114, socket_tags=hands(picture) + [(ACCESSORY, (0, 0), 0)], visual=visual)
+    oid = b.draggable("WalkieTalkie", picture, x, resting_y(picture, y), 114, socket_tags=hand_tags(picture) + [(ACCESSORY, (0, 0), 0)], visual=visual)
     add(b, oid, "ZPEWalkieTalkie", maleSounds=["sounds/walkie_voice_low.wav", "sounds/walkie_voice_low2.wav"],
         femaleSounds=["sounds/walkie_voice_high.wav", "sounds/walkie_voice_high2.wav"],
         onSprite={"ref": b.s.component_id(light["id"], "Engine.Rendering.SpriteRenderer")}, onSound="sounds/walkie_on.wav",
@@ -135,7 +131,7 @@ def walkie(b, x, y):
 
 def video_camera(b, x, y):
     picture = "objects/video_camera.png"
-    oid = b.draggable("VideoCamera", picture, x, resting_y(picture, y), 114, socket_tags=hands(picture))
+    oid = b.draggable("VideoCamera", picture, x, resting_y(picture, y), 114, socket_tags=hand_tags(picture))
     add(b, oid, "ZPEVideoCamera", startRecording="sounds/camera_start.wav", recordingSound="sounds/camera_start.wav",
         rightHand=st(RIGHT_HAND), leftHand=st(LEFT_HAND))
 
@@ -148,7 +144,7 @@ def gas_mask(b, x, y):
 
 def perfume(b, x, y):
     picture = "objects/perfume.png"
-    oid = b.draggable("Perfume", picture, x, resting_y(picture, y), 114, socket_tags=hands(picture))
+    oid = b.draggable("Perfume", picture, x, resting_y(picture, y), 114, socket_tags=hand_tags(picture))
     d = next(c for c in b.s.find(oid)["components"] if c["type"] == "Zeparo.Core.ZPDraggableObject")["fields"]
     d["socketTags"].append({"socketTag": tag(OUTFIT), "offset": [0, 0], "onlyDetectHover": True})
     nx, ny = mark(picture, "nozzle")

@@ -1,8 +1,9 @@
 """A vanity on the bathroom's left wall: three paint wells and a brush on the lower board, a lipstick, a
 hair-colour comb and a makeup remover on the upper one. Hold the brush still in a well, then stroke a face."""
 from scenelib.blocks import particles, prefab, ref
-from scenelib.catalog import mark, size, sprite_path
-from scenelib.layout import L, LEFT_HAND, MOUTH, RIGHT_HAND, r2
+from scenelib.catalog import mark
+from scenelib.layout import L, MOUTH, r2
+from scenelib.rooms import hand_tags
 from scenelib.scene import C, sprite, tag
 
 CUSTOM = "Zeparo.Custom."
@@ -30,11 +31,6 @@ def place(b, rooms):
     remover(b, x0 + VANITY_X + 0.7, HIGH_Y)
 
 
-def hands(picture):
-    gx, gy = mark(picture, "grip")
-    return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
-
-
 def sense_only(b, oid, tag_name):
     """The draggable senses sockets of this tag without ever resting in them."""
     d = next(c for c in b.s.find(oid)["components"] if c["type"] == "Zeparo.Core.ZPDraggableObject")["fields"]
@@ -51,7 +47,7 @@ def brush(b, x, y):
         tip["id"] = b.s.obj("MakeupBrushTip", sprites, pos=(tx, ty, -0.01), layer=L["L_INTERACTIVE"],
                             comps=[sprite("objects/makeup_brush_tip.png", "S_INTERACTIVE", order)])
 
-    oid = b.draggable("MakeupBrush", picture, x, y, 113, socket_tags=hands(picture), visual=visual)
+    oid = b.draggable("MakeupBrush", picture, x, y, 113, socket_tags=hand_tags(picture), visual=visual)
     sense_only(b, oid, FACE)
     # It takes a colour by a probe at its tip, but a well still senses it, so it never rests in one.
     sense_only(b, oid, WELL)
@@ -62,7 +58,7 @@ def brush(b, x, y):
 
 
 def colour_tool(b, name, picture, x, y, kind, color):
-    oid = b.draggable(name, picture, x, y, 113, socket_tags=hands(picture), hover_tags=[MOUTH])
+    oid = b.draggable(name, picture, x, y, 113, socket_tags=hand_tags(picture), hover_tags=[MOUTH])
     b.s.add_component(oid, C(CUSTOM + "ZPEColor", component=kind, color=color, socket={"hoverTag": tag(MOUTH)}, sound="sounds/lipstick.wav"))
 
 
@@ -74,7 +70,7 @@ def remover(b, x, y):
         b.s.obj("MakeupRemoverPicture", sprites, layer=L["L_INTERACTIVE"], comps=[sprite(ready, "S_INTERACTIVE", order)])
         parts["used"] = b.s.obj("MakeupRemoverUsed", sprites, layer=L["L_INTERACTIVE"], active=False, comps=[sprite(used, "S_INTERACTIVE", order)])
 
-    oid = b.draggable("MakeupRemover", ready, x, y, 113, socket_tags=hands(ready), visual=visual)
+    oid = b.draggable("MakeupRemover", ready, x, y, 113, socket_tags=hand_tags(ready), visual=visual)
     sense_only(b, oid, FACE)
     sparkle = prefab(b.files, "RemoverSparkle", particles("art/effects/sparkle.png", duration=0.5, loop=False, lifetime=(0.3, 0.6),
                                                          speed=(0.8, 1.6), size=(0.1, 0.2), colors=("#FFFFFF", "#BFE8FF"),
