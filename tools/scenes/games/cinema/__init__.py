@@ -32,7 +32,6 @@ def build_main(files):
     b.s.obj("VideoLinks", comps=[C("Sdk.Video.YoutubeStreamManager", badLink="art/video/bad_link.png", noConnection="art/video/no_connection.png",
                                    background="art/video/background.png")])
     # The spawners' pooled things start inactive: something has to register them before the first load does.
-    b.s.obj("PooledThings", comps=[C("Playrooms.Demo.PooledThingsAwake")])
     return sibling_game.finish(b, built[0]["obj"], ((-4.0, 8.6), (3.0, 8.4)),
                                starters=[("Max", "adult_man", "Adult", "Male"), ("Ella", "adult_woman", "Adult", "Female")], game_id=GAME_ID)
 

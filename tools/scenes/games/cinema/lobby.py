@@ -4,7 +4,7 @@ from scenelib.blocks import ensure_identity
 from scenelib.layout import FLOOR_Y, FURNITURE_Y, LEFT_HAND, RIGHT_HAND, L
 from scenelib.scene import C, box, sprite, tag
 
-from .parts import fx, pooled, looks, pic, picture, pool_spawner, pressable, spawner_of, two_looks
+from .parts import fx, looks, pic, picture, pool_spawner, pressable, spawner_of, two_looks
 
 HANDS = [(RIGHT_HAND, (0, 0), 0), (LEFT_HAND, (0, 0), 0)]
 FILMS = 3
@@ -96,7 +96,7 @@ def popcorn_box(b, socket):
     ids = []
     for i in range(5):
         piece = b.draggable(f"CinemaPopcorn{i}", pic("popcorn_piece"), 0, 0, 545, socket_tags=HANDS, parent=pool)
-        ids.append(pooled(b, piece, f"CinemaPopcorn{i}"))
+        ids.append(ensure_identity(b, piece, f"CinemaPopcorn{i}"))
     s.add_component(spout, C("Zeparo.Core.ZPClickSpawner", poolTransform={"ref": pool}, spawnTarget={"ref": spout}, generateInPointer=True, prefabsToSpawn=ids,
                              itemsLeft=0, TimeBetweenSpawnsStart=0.2, TimeBetweenSpawnsEnd=0.4, layer="S_DRAGGABLE", sortOrder=545))
     s.add_component(obj, C("Zeparo.Custom.ZPEPopcornBox", popcorn={"ref": parts["heap"]}, currLevel=0, popcornSpawner={"ref": spout},
@@ -133,7 +133,7 @@ def magazines(b, furniture, x0):
     ids = []
     for k in range(3):
         thing = magazine(f"Magazine{k}", x0 + 3.4, FLOOR_Y + 1.6, parent=pool)
-        ids.append(pooled(b, thing, f"Magazine{k}"))
+        ids.append(ensure_identity(b, thing, f"Magazine{k}"))
     s.add_component(spawner, C("Zeparo.Core.ZPClickSpawner", poolTransform={"ref": pool}, spawnTarget={"ref": b.items}, itemsLeft=3, prefabsToSpawn=ids,
                                generateInPointer=True, TimeBetweenSpawnsEnd=0))
     s.add_component(rack, C("Zeparo.Extensions.ZPCCinemaMagazineHolder", magazineSpawner={"ref": spawner}, magazineInSocket={"ref": stack},

@@ -76,15 +76,6 @@ def spawner_of(b, name, parent, pos, template, scale=1.0):
     return b.s.obj(name, parent, pos=pos, comps=[C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=template, particleScale=scale)])
 
 
-def pooled(b, thing, name):
-    """Parks a draggable in a spawner's pool: inactive, and no share record (the pool takes a thing with one only
-    once that record has woken, which an inactive thing never does); gives its identity."""
-    obj = b.s.find(thing)
-    obj["active"] = False
-    obj["components"] = [c for c in obj["components"] if c["type"] != "Zeparo.Core.ZPShareItem"]
-    return ensure_identity(b, thing, name)
-
-
 def pool_spawner(b, name, parent, pos, art, count, x0, target=None, socket_tags=(), items_left=-1, tap=None, order=505, **fields):
     """A click spawner whose pool holds `count` draggable copies of a small picture, handed out into `target`
     (the room's things when none)."""
@@ -96,7 +87,7 @@ def pool_spawner(b, name, parent, pos, art, count, x0, target=None, socket_tags=
     ids = []
     for k in range(count):
         thing = b.draggable(f"{name}{k}", pic(art), x0 + pos[0], pos[1], order, socket_tags=socket_tags, parent=pool)
-        ids.append(pooled(b, thing, f"{name}{k}"))
+        ids.append(ensure_identity(b, thing, f"{name}{k}"))
     s.add_component(obj, C("Zeparo.Core.ZPClickSpawner", poolTransform={"ref": pool}, spawnTarget={"ref": target if target is not None else b.items},
                            prefabsToSpawn=ids, itemsLeft=items_left, TimeBetweenSpawnsEnd=0, **fields))
     return obj
