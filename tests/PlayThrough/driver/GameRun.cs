@@ -316,6 +316,9 @@ public sealed class GameRun : IDisposable
             }
         }
         catch (InvalidOperationException) { }
+        // What the game printed lies beside the run's pictures, for a look after a failure.
+        try { File.WriteAllText(Path.Combine(_shots, $"game-{_app.Id}.log"), Output); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException) { }
         _app.Dispose();
     }
 }
