@@ -1,5 +1,6 @@
 using Engine.Scene;
 using Game.Tests.Fixtures;
+using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
@@ -9,12 +10,9 @@ namespace Game.Tests.Demo;
 // a new character made there with the next hair and the jacket and saved is back in the home, whole, in the tray.
 public sealed class CharacterBuilderDemoTests : IDisposable
 {
-    readonly string _root = Path.Combine(Path.GetTempPath(), "zp-builder-demo-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder _root = new();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); } catch (DirectoryNotFoundException) { }
-    }
+    public void Dispose() => _root.Dispose();
 
     static bool StepUntil(DemoGame demo, Func<bool> done, int frames)
     {
@@ -25,7 +23,7 @@ public sealed class CharacterBuilderDemoTests : IDisposable
     [Fact]
     public void A_character_made_and_saved_in_the_builder_is_back_in_the_home_with_its_new_hair()
     {
-        using var demo = new DemoGame(dataRoot: _root);
+        using var demo = new DemoGame(dataRoot: _root.Path);
         demo.Start();
         var entry = SceneObject.FindObjectOfType<ZPGoToCharacterBuilder>()!;
         entry.Clicked();
