@@ -1,5 +1,6 @@
 using Engine.Scene;
 using Game.Tests.Fixtures;
+using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
@@ -10,12 +11,9 @@ namespace Game.Tests.Demo;
 // and waits in the preschool's tray too.
 public sealed class CharacterBuilderDemoTests : IDisposable
 {
-    readonly string _root = Path.Combine(Path.GetTempPath(), "zp-builder-demo-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder _root = new();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); } catch (DirectoryNotFoundException) { }
-    }
+    public void Dispose() => _root.Dispose();
 
     static bool StepUntil(DemoGame demo, Func<bool> done, int frames)
     {
@@ -26,7 +24,7 @@ public sealed class CharacterBuilderDemoTests : IDisposable
     [Fact]
     public void A_character_made_and_saved_in_the_builder_is_back_in_the_home_with_its_new_hair_and_in_the_preschool()
     {
-        using (var demo = new DemoGame(dataRoot: _root))
+        using (var demo = new DemoGame(dataRoot: _root.Path))
         {
             demo.Start();
             var entry = SceneObject.FindObjectOfType<ZPGoToCharacterBuilder>()!;
@@ -61,7 +59,7 @@ public sealed class CharacterBuilderDemoTests : IDisposable
         }
 
         // A sibling game on the same data root has the new character too.
-        using var preschool = new DemoGame(dataRoot: _root, game: "fernhill.preschool");
+        using var preschool = new DemoGame(dataRoot: _root.Path, game: "fernhill.preschool");
         preschool.Start();
         preschool.Host.Step(5);
         var visiting = SceneObject.FindObjectsOfType<ZPECharacterController>(includeInactive: true).SingleOrDefault(c => c.Name == "New Male Adult");

@@ -21,14 +21,11 @@ public sealed class WardrobeDemoTests : IDisposable
 
     public void Dispose() => _demo.Dispose();
 
-    static T Named<T>(string name) where T : Component =>
-        SceneObject.FindObjectsOfType<T>().Single(c => c.SceneObject.Name == name);
-
     static Vector2 Screen(Vector3 world) => DemoGame.Screen(world);
 
     ZPECharacterController MumInTheBedroom()
     {
-        var mum = Named<ZPECharacterController>("Mum");
+        var mum = DemoGame.Named<ZPECharacterController>("Mum");
         mum.Transform.Position = new Vector3(Bedroom + 1.5f, 1.6f, mum.Transform.Position.Z);
         _demo.Host.Step(3);
         return mum;
@@ -41,18 +38,18 @@ public sealed class WardrobeDemoTests : IDisposable
     public void Mum_wears_the_sun_hat_and_the_tunic_and_refuses_the_jacket()
     {
         var mum = MumInTheBedroom();
-        var hat = Named<ZPEHat>("SunHat");
+        var hat = DemoGame.Named<ZPEHat>("SunHat");
         CarryOnto(hat.DraggableObject!, mum.socketData.hat!);
         Assert.Same(mum.socketData.hat, hat.DraggableObject!.CurrentSocketParent);
         Assert.False(mum.socketData.wig!.SceneObject.ActiveSelf);
 
-        var jacket = Named<ZPEClothing>("Jacket");
+        var jacket = DemoGame.Named<ZPEClothing>("Jacket");
         CarryOnto(jacket.DraggableObject!, mum.socketData.outfit!);
         _demo.Host.Step(30);
         Assert.NotSame(mum.socketData.outfit, jacket.DraggableObject!.CurrentSocketParent);
         Assert.Equal(ZPEClothing.ClothStateType.Folded, jacket.ClothState);
 
-        var tunic = Named<ZPEClothing>("Tunic");
+        var tunic = DemoGame.Named<ZPEClothing>("Tunic");
         CarryOnto(tunic.DraggableObject!, mum.socketData.outfit!);
         Assert.Same(mum.socketData.outfit, tunic.DraggableObject!.CurrentSocketParent);
         Assert.Equal(ZPEClothing.ClothStateType.Standing, tunic.ClothState);
@@ -63,10 +60,10 @@ public sealed class WardrobeDemoTests : IDisposable
     [Fact]
     public void The_cat_wears_the_pet_hat_and_the_dog_sits_on_its_cushion_in_its_shades()
     {
-        var hat = Named<ZPEPetWearable>("PetHat");
+        var hat = DemoGame.Named<ZPEPetWearable>("PetHat");
         Assert.Equal("Cat", hat.Pet?.Name);
         Assert.True(hat.worn!.Single(v => v.petType == PetBodyType.Cat).wearableStand!.ActiveSelf);
-        var dog = Named<ZPEPetController>("Dog");
+        var dog = DemoGame.Named<ZPEPetController>("Dog");
         Assert.Equal("DogCushionSeat", dog.DraggableObject!.CurrentSocketParent?.Name);
         Assert.Equal(CharState.Sitting, dog.charState);
         Assert.Equal(dog.colorShades![2], dog.visualData.bodyRenderers![2].Color);

@@ -1,9 +1,12 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Audio;
+using Engine.Particles;
 using Engine.Rendering;
 using Engine.Scene;
 using FastSerializer;
 using Zeparo.Core;
+using Zeparo.Custom;
 
 namespace Game.Tests.Locations;
 
@@ -51,6 +54,18 @@ internal sealed class LocationRoom
         if (!_markers.TryGetValue(name, out var marker)) _markers[name] = marker = new SceneObject(name, _parts.Transform);
         return marker;
     }
+
+    // The stock parts the location builders share, made on first use: Socket(2) is the socket on "Socket2".
+    public ZPSocket Socket(int n) => Part<ZPSocket>("Socket" + n);
+    public ZPClickableObject Click(int n) => Part<ZPClickableObject>("Click" + n);
+    public ZPClickSpawner Spawner(int n) => Part<ZPClickSpawner>("Spawner" + n);
+    public ZPAudioController Sound(int n) => Part<ZPAudioController>("Sound" + n);
+    public SpriteRenderer Renderer(int n) => Part<SpriteRenderer>("Renderer" + n);
+    public Animator Animator(int n) => Part<Animator>("Animator" + n);
+    public ParticleSystem Particles(int n) => Part<ParticleSystem>("Particles" + n);
+    public ZPEInstantiateParticleSystem Effect(int n) => Part<ZPEInstantiateParticleSystem>("Effect" + n);
+    public ZPDraggableObject Draggable(int n) => Part<ZPDraggableObject>("Draggable" + n);
+    public SceneObject Marker(int n) => Marker("Marker" + n);
 
     /// <summary>A script of the room, switched off so that its stored enabled flag is off its default.</summary>
     public T Script<T>() where T : Behaviour, new()

@@ -3,11 +3,9 @@ using Engine.Host;
 using Engine.Rendering;
 using Engine.Scene;
 using FastSerializer;
-using Game.Tests.Locations.Hotel;
 using Game.Tests.Persistence;
 using Persistence.Child;
 using Zeparo.Custom;
-using static Game.Tests.Serialization.RecordIO;
 
 namespace Game.Tests.Locations;
 
@@ -33,39 +31,14 @@ public sealed class LocationScriptsRoundTripTests : IDisposable
     {
         var room = ScriptMembers.AllScripts();
         Assert.Equal(98, room.Scripts.Select(s => s.GetType()).Distinct().Count());
-        foreach (var script in room.Scripts)
-        {
-            var fresh = new SceneObject("Fresh", active: false).AddComponent(script.GetType());
-            foreach (var member in ScriptMembers.Of(script.GetType()))
-                Assert.True(SavedMembers.Difference(SavedMembers.Value(member, script), SavedMembers.Value(member, fresh), c => c, member.Name) != null,
-                    $"{script.GetType().Name}.{member.Name} is left at its default");
-        }
+        TreeCopy.AssertEveryMemberOffItsDefault(room.Scripts, ScriptMembers.Of);
     }
 
     [Fact]
     public void Every_member_comes_back_and_the_copies_write_the_same_records()
     {
         var room = ScriptMembers.AllScripts();
-        var copy = TreeCopy.RoundTrip(room.Root);
-
-        var original = SavedMembers.Walk(room.Root);
-        var rebuilt = SavedMembers.Walk(copy);
-        Assert.Equal(original.Select(c => c.GetType()), rebuilt.Select(c => c.GetType()));
-        var counterpart = new Dictionary<Component, Component>(ReferenceEqualityComparer.Instance);
-        for (int i = 0; i < original.Count; i++) counterpart[original[i]] = rebuilt[i];
-
-        foreach (var script in room.Scripts)
-        {
-            var again = counterpart[script];
-            Assert.NotSame(script, again);
-            foreach (var member in ScriptMembers.Of(script.GetType()))
-            {
-                var difference = SavedMembers.Difference(SavedMembers.Value(member, script), SavedMembers.Value(member, again),
-                    c => counterpart.GetValueOrDefault(c), script.GetType().Name + "." + member.Name);
-                Assert.True(difference == null, difference);
-            }
-            Assert.Equal(TreeCopy.WithTreePositions(Blob(script), original), TreeCopy.WithTreePositions(Blob(again), rebuilt));
-        }
+        TreeCopy.AssertScriptsComeBack(room.Root, room.Scripts, ScriptMembers.Of);
     }
 
     [Fact]

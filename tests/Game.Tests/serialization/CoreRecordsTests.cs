@@ -1,6 +1,7 @@
 using Engine.Host;
 using Engine.Scene;
 using FastSerializer;
+using Game.Tests.Fixtures;
 using Zeparo.Core;
 
 namespace Game.Tests.Serialization;
@@ -16,20 +17,12 @@ public sealed class CoreRecordsTests : IDisposable
     public CoreRecordsTests() => SerializationTypes.Setup();
     public void Dispose() { ObjectTreeSerializer.CleanStaticData(); _host.Dispose(); }
 
-    static string TablePath()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Playrooms.slnx")))
-                return Path.Combine(dir.FullName, "tests/Game.Tests/serialization/CoreRecords.table.txt");
-        throw new InvalidOperationException("Playrooms.slnx not found above the test folder");
-    }
-
     public static TheoryData<string, string> Rows()
     {
         var rows = new TheoryData<string, string>();
-        foreach (var line in File.ReadAllLines(TablePath()))
+        foreach (var line in RepoFiles.TableLines("tests/Game.Tests/serialization/CoreRecords.table.txt"))
         {
-            if (line.Length == 0 || line.StartsWith('#') || line.StartsWith("pending ", StringComparison.Ordinal)) continue;
+            if (line.StartsWith("pending ", StringComparison.Ordinal)) continue;
             int colon = line.IndexOf(':');
             string type = line[..colon];
             if (typeof(ZPBehaviour).Assembly.GetType(type) == null) continue;

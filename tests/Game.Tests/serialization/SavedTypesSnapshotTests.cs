@@ -13,14 +13,7 @@ public sealed class SavedTypesSnapshotTests
 {
     const string SnapshotFile = "tests/Game.Tests/serialization/SavedRecords.snapshot.txt";
 
-    static readonly string RepoRoot = FindRoot();
-
-    static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Playrooms.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("Playrooms.slnx not found above the test folder");
-    }
+    static readonly string RepoRoot = Game.Tests.Fixtures.RepoFiles.Root;
 
     static List<Type> GameSavedTypes()
     {

@@ -38,9 +38,7 @@ public sealed class BallOnTheShelfRun : PlayThroughRun
         Assert.True(Hall.BallPixels(back, Hall.BallOnLowerShelf) > Enough, $"back in the hall the ball is not on the shelf: {game.Shot("5-back")}");
 
         // Losing focus saves: the window shows its last picture, dimmed, with a play sign.
-        int saves = game.LinesStartingWith("Save:");
-        game.LoseFocus();
-        game.WaitForLine("Save:", TimeSpan.FromSeconds(30), saves + 1);
+        FocusLoss.Save(game);
         game.Wait(0.5);
         var paused = game.Capture("6-paused");
         Assert.True(paused.Brightness(200, 600, 60) < back.Brightness(200, 600, 60) * 0.7, $"the paused window is not dimmed: {game.Shot("6-paused")}");

@@ -35,16 +35,9 @@ public sealed class BlackboardRun : PlayThroughRun
         Assert.True(drawn.Count(WhiteChalk.X, WhiteChalk.Y, 10, IsChalkWhite) > 30, $"the chalk is not back on its ledge: {game.Shot("2-drawn")}");
         Assert.True(drawn.Count(BoardMiddle.X, BoardMiddle.Y + 50, 20, IsBoardBlack) > 1000, $"the board is not black away from the stroke: {game.Shot("2-drawn")}");
 
-        int saves = game.LinesStartingWith("Save:");
-        int loads = game.LinesStartingWith("Load:");
-        game.LoseFocus();
-        game.WaitForLine("Save:", TimeSpan.FromSeconds(30), saves + 1);
-        game.Wait(0.5);
-        game.Focus();
-        game.WaitForLine("Load:", TimeSpan.FromSeconds(30), loads + 1);
-        game.Wait(2.0);
+        FocusLoss.SaveAndComeBack(game, settleSeconds: 2.0);
         // The rooms are built anew from the save behind the start screen; its arrow opens the bedroom again.
-        game.Click(640, 480);
+        game.Click(FocusLoss.PlaySign.X, FocusLoss.PlaySign.Y);
         game.Wait(1.5);
         var resumed = game.Capture("3-resumed");
         Assert.True(StrokePixels(resumed) < 10, $"the stroke survived the save and load: {game.Shot("3-resumed")}");

@@ -56,9 +56,7 @@ public sealed class HomeObjectsRun : PlayThroughRun
         var rockA = game.Capture("9-kettle-a");
         Assert.True(Moves(game, "10-kettle", rockA, KettleLeft.X, KettleLeft.Y, 45, 300), $"the kettle does not rock on the lit burner: {game.Shot("10-kettle-1")}");
 
-        int saves = game.LinesStartingWith("Save:");
-        game.LoseFocus();
-        game.WaitForLine("Save:", TimeSpan.FromSeconds(30), saves + 1);
+        FocusLoss.Save(game);
         Assert.Equal(0, game.Close());
 
         var again = StartGame();

@@ -41,9 +41,7 @@ public sealed class HomeReactionsRun : PlayThroughRun
         Assert.True(tapped.CountDifferent(living, RadioDial.X, RadioDial.Y, 30) > 150, $"the radio shows no station: {game.Shot("5-tapped")}");
         Assert.True(tapped.CountDifferent(living, WallLamp.X, WallLamp.Y, 40) > 300, $"the wall lamp did not light: {game.Shot("5-tapped")}");
 
-        int saves = game.LinesStartingWith("Save:");
-        game.LoseFocus();
-        game.WaitForLine("Save:", TimeSpan.FromSeconds(30), saves + 1);
+        FocusLoss.Save(game);
         Assert.Equal(0, game.Close());
 
         var again = StartGame();

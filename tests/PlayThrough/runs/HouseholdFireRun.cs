@@ -20,8 +20,6 @@ public sealed class HouseholdFireRun : PlayThroughRun
     static int Flames(Frame now, Frame dark) =>
         now.Count(KitFlames.X, KitFlames.Y, 35, IsFlame) - dark.Count(KitFlames.X, KitFlames.Y, 35, IsFlame);
 
-    // The menu's play sign, on its house.
-    static readonly (int X, int Y) PlaySign = (640, 480);
 
     [PlayFact]
     public void The_box_breaks_the_kit_lights_and_both_stay_so_after_a_focus_loss_and_return()
@@ -51,15 +49,9 @@ public sealed class HouseholdFireRun : PlayThroughRun
         var lit = game.Capture("4-kit-lit");
         Assert.True(Flames(lit, living) > 60, $"no flames on the kit: {game.Shot("4-kit-lit")}");
 
-        int saves = game.LinesStartingWith("Save:"), loads = game.LinesStartingWith("Load:");
-        game.LoseFocus();
-        game.WaitForLine("Save:", TimeSpan.FromSeconds(30), saves + 1);
-        game.Wait(0.5);
-        game.Focus();
-        game.WaitForLine("Load:", TimeSpan.FromSeconds(30), loads + 1);
-        game.Wait(1.5);
+        FocusLoss.SaveAndComeBack(game);
         // The game comes back on its menu; its play sign goes back to where the child was, the living room.
-        game.Click(PlaySign.X, PlaySign.Y);
+        game.Click(FocusLoss.PlaySign.X, FocusLoss.PlaySign.Y);
         game.Wait(2.0);
         var burning = game.Capture("5-kit-burning");
         Assert.True(Flames(burning, living) > 60, $"the kit is not burning after the focus came back: {game.Shot("5-kit-burning")}");

@@ -12,8 +12,6 @@ public sealed class PouringRun : PlayThroughRun
     static readonly (int X, int Y) OverTheMug = (877, 398);
     static readonly (int X, int Y) MugBottom = (876, 432);
     const int MugRim = 405;
-    // The menu's play sign, on its house.
-    static readonly (int X, int Y) PlaySign = (640, 480);
 
     // The cup's blue (0.25, 0.5, 1), and the band of its surface drawn lighter.
     static bool IsBlue(byte r, byte g, byte b) => b > 200 && r < 150 && g is > 100 and < 200 && b - r > 90;
@@ -65,15 +63,9 @@ public sealed class PouringRun : PlayThroughRun
         Assert.True(purple > 60, $"the mug did not turn purple ({purple} pixels): {game.Shot("3-poured")}");
         Assert.True(level < halfway - 2, $"the mug is no fuller (its top from {halfway} to {level}): {game.Shot("3-poured")}");
 
-        int saves = game.LinesStartingWith("Save:"), loads = game.LinesStartingWith("Load:");
-        game.LoseFocus();
-        game.WaitForLine("Save:", TimeSpan.FromSeconds(30), saves + 1);
-        game.Wait(0.5);
-        game.Focus();
-        game.WaitForLine("Load:", TimeSpan.FromSeconds(30), loads + 1);
-        game.Wait(1.5);
+        FocusLoss.SaveAndComeBack(game);
         // The game comes back on its menu; its play sign goes back to the kitchen.
-        game.Click(PlaySign.X, PlaySign.Y);
+        game.Click(FocusLoss.PlaySign.X, FocusLoss.PlaySign.Y);
         game.Wait(1.5);
         var back = game.Capture("4-back");
         int still = back.Count(MugBottom.X, MugBottom.Y - 4, 10, IsPurple);

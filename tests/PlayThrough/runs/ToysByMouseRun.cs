@@ -72,9 +72,7 @@ public sealed class ToysByMouseRun : PlayThroughRun
         Assert.True(dyed.Count(LeoFace.X, LeoFace.Y, 28, IsStarYellow) < 20 && stuck.Count(LeoFace.X, LeoFace.Y, 28, IsStarYellow) > 60,
             $"no star on Leo's face: {game.Shot("9-sticker-on-face")}");
 
-        int saves = game.LinesStartingWith("Save:");
-        game.LoseFocus();
-        game.WaitForLine("Save:", TimeSpan.FromSeconds(30), saves + 1);
+        FocusLoss.Save(game);
         Assert.Equal(0, game.Close());
 
         var again = StartGame();

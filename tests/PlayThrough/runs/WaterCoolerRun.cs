@@ -14,7 +14,6 @@ public sealed class WaterCoolerRun : PlayThroughRun
     static readonly (int X, int Y) CupMiddle = (710, 672);
     static readonly (int X, int Y) OutOfTheCooler = (420, 690);
     static readonly (int X, int Y) Puddle = (730, 708);
-    static readonly (int X, int Y) PlaySign = (640, 480);
 
     static bool IsBlue(byte r, byte g, byte b) => b > 180 && b - r > 70 && g < b - 30;
 
@@ -42,14 +41,8 @@ public sealed class WaterCoolerRun : PlayThroughRun
         int purple = full.Count(CupMiddle.X, CupMiddle.Y, 8, IsPurple);
         Assert.True(purple > 40, $"the red did not turn the cup's water purple ({purple} pixels): {game.Shot("3-full")}");
 
-        int saves = game.LinesStartingWith("Save:"), loads = game.LinesStartingWith("Load:");
-        game.LoseFocus();
-        game.WaitForLine("Save:", TimeSpan.FromSeconds(30), saves + 1);
-        game.Wait(0.5);
-        game.Focus();
-        game.WaitForLine("Load:", TimeSpan.FromSeconds(30), loads + 1);
-        game.Wait(1.5);
-        game.Click(PlaySign.X, PlaySign.Y);
+        FocusLoss.SaveAndComeBack(game);
+        game.Click(FocusLoss.PlaySign.X, FocusLoss.PlaySign.Y);
         game.Wait(1.5);
         var back = game.Capture("4-back");
         int still = back.Count(CupMiddle.X, CupMiddle.Y, 8, IsPurple);

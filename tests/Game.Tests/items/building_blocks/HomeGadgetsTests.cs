@@ -4,6 +4,7 @@ using Engine.Particles;
 using Engine.Rendering;
 using Engine.Scene;
 using Game.Tests.Fixtures;
+using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
@@ -13,12 +14,9 @@ namespace Game.Tests.Items.BuildingBlocks;
 // on a data root of its own, so the game's own sharing service loads and resolves the references by identity.
 public sealed class HomeGadgetsTests : IDisposable
 {
-    readonly string _root = Path.Combine(Path.GetTempPath(), "zp-gadgets-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder _root = new();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); } catch (DirectoryNotFoundException) { }
-    }
+    public void Dispose() => _root.Dispose();
 
     const string Furniture = "Home/HomeContent/HomeFurniture/", Items = "Home/HomeContent/HomeItems/";
 
@@ -28,7 +26,7 @@ public sealed class HomeGadgetsTests : IDisposable
 
     DemoGame Started()
     {
-        var demo = new DemoGame(dataRoot: _root);
+        var demo = new DemoGame(dataRoot: _root.Path);
         demo.Start();
         return demo;
     }

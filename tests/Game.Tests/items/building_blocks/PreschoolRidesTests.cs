@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scene;
 using Game.Tests.Fixtures;
+using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
@@ -11,15 +12,15 @@ namespace Game.Tests.Items.BuildingBlocks;
 // Lily sent to the playground by the pod.
 public sealed class PreschoolRidesTests : IDisposable
 {
-    readonly string _root = Path.Combine(Path.GetTempPath(), "zp-rides-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder _root = new();
     readonly DemoGame _demo;
 
-    public PreschoolRidesTests() => _demo = new DemoGame(dataRoot: _root, game: "fernhill.preschool");
+    public PreschoolRidesTests() => _demo = new DemoGame(dataRoot: _root.Path, game: "fernhill.preschool");
 
     public void Dispose()
     {
         _demo.Dispose();
-        try { Directory.Delete(_root, recursive: true); } catch (DirectoryNotFoundException) { }
+        _root.Dispose();
     }
 
     static T Find<T>(string path) where T : class => SceneObject.Find(path)!.GetComponent<T>()!;

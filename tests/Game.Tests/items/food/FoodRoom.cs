@@ -53,12 +53,21 @@ internal sealed class FoodRoom : IDisposable
             new ZPSoundManager.SoundData { name = "Bite", audio = Bite, volume = 0.8f },
             new ZPSoundManager.SoundData { name = "Default", audio = Chew, volume = 0.5f },
         ];
-        Crumbs = new SceneObject("Crumbs", active: false);
-        Crumbs.Transform.Position = new Vector3(-50f, -50f, 0f);
-        Crumbs.AddComponent<ParticleSystem>().Main.PlayOnAwake = false;
-        Crumbs.AddComponent<ParticleSystemRenderer>();
+        var crumbParticles = ParticleTemplate("Crumbs", new Vector2(-50f, -50f));
+        crumbParticles.Main.PlayOnAwake = false;
+        Crumbs = crumbParticles.SceneObject;
         Crumbs.SetActive(true);
         if (crumbs) Room.Rig.General.foodParticle = Crumbs;
+    }
+
+    /// <summary>A particle system with its renderer on an inactive object out of sight, for spawners to copy.</summary>
+    public static ParticleSystem ParticleTemplate(string name, Vector2 at)
+    {
+        var obj = new SceneObject(name, active: false);
+        obj.Transform.Position = new Vector3(at, 0f);
+        var particles = obj.AddComponent<ParticleSystem>();
+        obj.AddComponent<ParticleSystemRenderer>();
+        return particles;
     }
 
     public static AudioClip Clip(string name) => new(name, 1, 100, new float[100]) { Name = name };

@@ -8,28 +8,17 @@ public sealed class FoodRoundTripTests(FoodRoomRoundTrip room) : IClassFixture<F
 
     public static TheoryData<string> Names() => new(FoodRoomRoundTrip.Classes.Select(t => t.Name));
 
-    static Type ByName(string name) => Array.Find(FoodRoomRoundTrip.Classes, t => t.Name == name)!;
-
     [Theory]
     [MemberData(nameof(Names))]
     public void Every_field_reads_back_as_saved(string className)
     {
-        var d = room.Of(ByName(className));
-        var expected = d.Saved.Select(line =>
-        {
-            string field = line[..line.IndexOf(':')];
-            return ReadAs.TryGetValue(className + "." + field, out var value) ? field + ": " + value : line;
-        });
-        Assert.Equal(expected, d.Loaded);
+        var d = room.Of(className);
+        Assert.Equal(d.SavedReadAs(className, ReadAs), d.Loaded);
     }
 
     // Guards the fixture: a field left at its default would pass the round trip without proving anything.
     [Theory]
     [MemberData(nameof(Names))]
-    public void The_fixture_sets_every_field_away_from_its_default(string className)
-    {
-        var d = room.Of(ByName(className));
-        for (int i = 0; i < d.Fresh.Count; i++)
-            if (!d.Fresh[i].StartsWith("enabled:", StringComparison.Ordinal)) Assert.NotEqual(d.Fresh[i], d.Saved[i]);
-    }
+    public void The_fixture_sets_every_field_away_from_its_default(string className) =>
+        Assert.Empty(room.Of(className).LeftAtDefault(className));
 }

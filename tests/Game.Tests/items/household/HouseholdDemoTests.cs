@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Scene;
 using Game.Tests.Fixtures;
+using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
@@ -13,12 +14,9 @@ public sealed class HouseholdDemoTests : IDisposable
 {
     const string Furniture = "Home/HomeContent/HomeFurniture/", Items = "Home/HomeContent/HomeItems/";
 
-    readonly string _root = Path.Combine(Path.GetTempPath(), "zp-household-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder _root = new();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); } catch (DirectoryNotFoundException) { }
-    }
+    public void Dispose() => _root.Dispose();
 
     static SceneObject Find(string path) => SceneObject.Find(path) ?? throw new InvalidOperationException("no " + path);
 
@@ -26,7 +24,7 @@ public sealed class HouseholdDemoTests : IDisposable
 
     DemoGame Started()
     {
-        var demo = new DemoGame(dataRoot: _root);
+        var demo = new DemoGame(dataRoot: _root.Path);
         demo.Start();
         return demo;
     }

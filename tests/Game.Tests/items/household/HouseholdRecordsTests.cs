@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
 using FastSerializer;
+using Game.Tests.Fixtures;
 using Zeparo.Core;
 
 namespace Game.Tests.Items.Household;
@@ -14,14 +15,7 @@ public sealed class HouseholdRecordsTests
 {
     public HouseholdRecordsTests() => SerializationTypes.Setup();
 
-    static IEnumerable<string> TableLines()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Playrooms.slnx")))
-                return File.ReadAllLines(Path.Combine(dir.FullName, "tests/Game.Tests/items/household/HouseholdRecords.table.txt"))
-                    .Where(l => l.Length > 0 && !l.StartsWith('#'));
-        throw new InvalidOperationException("Playrooms.slnx not found above the test folder");
-    }
+    static IEnumerable<string> TableLines() => RepoFiles.TableLines("tests/Game.Tests/items/household/HouseholdRecords.table.txt");
 
     public static TheoryData<string, string> Records() => Rows(enums: false);
     public static TheoryData<string, string> Enums() => Rows(enums: true);

@@ -18,27 +18,13 @@ public sealed class HouseholdRoundTripTests(HouseholdRoomRoundTrip room) : IClas
     [MemberData(nameof(HouseholdClasses.Names), MemberType = typeof(HouseholdClasses))]
     public void Every_field_reads_back_as_saved(string className)
     {
-        var d = room.Of(HouseholdClasses.ByName(className));
-        var expected = new List<string>();
-        foreach (var line in d.Saved)
-        {
-            string field = line[..line.IndexOf(':')];
-            expected.Add(ReadAsNone.TryGetValue(className + "." + field, out var value) ? field + ": " + value : line);
-        }
-        Assert.Equal(expected, d.Loaded);
+        var d = room.Of(className);
+        Assert.Equal(d.SavedReadAs(className, ReadAsNone), d.Loaded);
     }
 
     // Guards the fixture: a field left at its default would pass the round trip without proving anything.
     [Theory]
     [MemberData(nameof(HouseholdClasses.Names), MemberType = typeof(HouseholdClasses))]
-    public void The_fixture_sets_every_field_away_from_its_default(string className)
-    {
-        var d = room.Of(HouseholdClasses.ByName(className));
-        for (int i = 1; i < d.Fresh.Count; i++)
-        {
-            string field = d.Fresh[i][..d.Fresh[i].IndexOf(':')];
-            if (Unset.Contains(className + "." + field)) continue;
-            Assert.NotEqual(d.Fresh[i], d.Saved[i]);
-        }
-    }
+    public void The_fixture_sets_every_field_away_from_its_default(string className) =>
+        Assert.Empty(room.Of(className).LeftAtDefault(className, Unset));
 }

@@ -8,6 +8,7 @@ using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 using Zeparo.Custom.Cinema;
+using static Game.Tests.Locations.DemoFurniture;
 
 namespace Game.Tests.Locations.Cinema;
 
@@ -19,11 +20,6 @@ public sealed class CinemaReloadTests : IDisposable
     readonly TempFolder _root = new();
 
     public void Dispose() => _root.Dispose();
-
-    static T Part<T>(string room, string path) where T : class =>
-        SceneObject.Find($"{room}/{room}Content/{room}Furniture/{path}")!.GetComponent<T>()!;
-
-    static void Press(Component c) => c.GetComponent<ZPClickableObject>()!.PointerDown(c.Transform.Position.XY());
 
     static float Height(ZPCCinemaChangeScene s) => s.yellowStatic!.Transform.Position.Y;
 

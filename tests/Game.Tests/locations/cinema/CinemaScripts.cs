@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Animation;
-using Engine.Particles;
 using Engine.Physics2D;
 using Engine.Rendering;
 using Zeparo.Core;
@@ -18,49 +16,25 @@ internal static class CinemaScripts
 
     public static void AddTo(LocationRoom r)
     {
-        var socket1 = r.Part<ZPSocket>("Socket1");
-        var socket2 = r.Part<ZPSocket>("Socket2");
-        var socket3 = r.Part<ZPSocket>("Socket3");
-        var click1 = r.Part<ZPClickableObject>("Click1");
-        var click2 = r.Part<ZPClickableObject>("Click2");
-        var click3 = r.Part<ZPClickableObject>("Click3");
-        var spawner1 = r.Part<ZPClickSpawner>("Spawner1");
-        var spawner2 = r.Part<ZPClickSpawner>("Spawner2");
-        var sound1 = r.Part<ZPAudioController>("Sound1");
-        var sound2 = r.Part<ZPAudioController>("Sound2");
-        var renderer1 = r.Part<SpriteRenderer>("Renderer1");
-        var renderer2 = r.Part<SpriteRenderer>("Renderer2");
-        var renderer3 = r.Part<SpriteRenderer>("Renderer3");
-        var animator1 = r.Part<Animator>("Animator1");
-        var animator2 = r.Part<Animator>("Animator2");
-        var particles1 = r.Part<ParticleSystem>("Particles1");
-        var particles2 = r.Part<ParticleSystem>("Particles2");
-        var effect1 = r.Part<ZPEInstantiateParticleSystem>("Effect1");
-        var effect2 = r.Part<ZPEInstantiateParticleSystem>("Effect2");
-        var draggable1 = r.Part<ZPDraggableObject>("Draggable1");
-        var draggable2 = r.Part<ZPDraggableObject>("Draggable2");
-        var marker1 = r.Marker("Marker1");
-        var marker2 = r.Marker("Marker2");
-        var marker3 = r.Marker("Marker3");
         var screen = r.Part<ZPEVideoPlayer>("Screen");
         screen.SceneObject.AddComponent<ZPIdentifier>().ID = ScreenId;
 
         var spell = r.Script<ZPCCinemaLightningSpell>();
-        spell.anim = animator1;
-        spell.ac = sound1;
+        spell.anim = r.Animator(1);
+        spell.ac = r.Sound(1);
         spell.isPlaying = true;
         spell.lightning = r.ClipA;
 
         var stormBook = r.Script<ZPCCinemaLightningSpellbook>();
-        stormBook.anim = animator2;
+        stormBook.anim = r.Animator(2);
         stormBook.thunder = r.ClipB;
 
         r.Script<ZPCCinemaLightSwitch>().isOn = true;
 
         var rack = r.Script<ZPCCinemaMagazineHolder>();
-        rack.magazineSpawner = spawner1;
-        rack.magazineInSocket = renderer1;
-        rack.deleteMagazinesSocket = socket1;
+        rack.magazineSpawner = r.Spawner(1);
+        rack.magazineInSocket = r.Renderer(1);
+        rack.deleteMagazinesSocket = r.Socket(1);
 
         var owl = r.Script<ZPCCinemaOwl>();
         owl.onClick1 = r.ClipA;
@@ -70,7 +44,7 @@ internal static class CinemaScripts
         r.Script<ZPCCinemaPictureOnTheWall>().sound = r.ClipB;
 
         var drawer = r.Script<ZPCCinemaPlayAnim>();
-        drawer.spawner = spawner2;
+        drawer.spawner = r.Spawner(2);
         drawer.openSound = r.ClipA;
         drawer.closeSound = r.ClipB;
         drawer.billSpawn = r.ClipA;
@@ -85,39 +59,39 @@ internal static class CinemaScripts
         r.Script<ZPCCinemaPlayVideo>().videoPlayer = screen;
 
         var popcorn = r.Script<ZPCCinemaPopcornMachine>();
-        popcorn.redButton = click1;
-        popcorn.yellowButton = click2;
-        popcorn.blueButton = click3;
+        popcorn.redButton = r.Click(1);
+        popcorn.yellowButton = r.Click(2);
+        popcorn.blueButton = r.Click(3);
         popcorn.yellowSprite = r.SpriteA;
         popcorn.redSprite = r.SpriteB;
         popcorn.blueSprite = r.SpriteA;
-        popcorn.yellowPopcorn = draggable1;
-        popcorn.redPopcorn = draggable2;
-        popcorn.bluePopcorn = draggable1;
-        popcorn.popcornSocket = socket2;
-        popcorn.yellowParticleSystem = particles1;
-        popcorn.redParticleSystem = particles2;
-        popcorn.blueParticleSystem = particles1;
-        popcorn.yellowInst = effect1;
-        popcorn.redInst = effect2;
-        popcorn.blueInst = effect1;
-        popcorn.selectedParticle = particles2;
+        popcorn.yellowPopcorn = r.Draggable(1);
+        popcorn.redPopcorn = r.Draggable(2);
+        popcorn.bluePopcorn = r.Draggable(1);
+        popcorn.popcornSocket = r.Socket(2);
+        popcorn.yellowParticleSystem = r.Particles(1);
+        popcorn.redParticleSystem = r.Particles(2);
+        popcorn.blueParticleSystem = r.Particles(1);
+        popcorn.yellowInst = r.Effect(1);
+        popcorn.redInst = r.Effect(2);
+        popcorn.blueInst = r.Effect(1);
+        popcorn.selectedParticle = r.Particles(2);
         popcorn.selectedFillPopcorn = r.SpriteB;
-        popcorn.selectedPopcorn = draggable2;
+        popcorn.selectedPopcorn = r.Draggable(2);
         popcorn.isPlaying = true;
         popcorn.popcornBox = r.Part<ZPEPopcornBox>("PopcornBox");
-        popcorn.anim = animator1;
+        popcorn.anim = r.Animator(1);
         popcorn.toggleAnim = r.Part<ZPEToggleAnimation>("Lid");
         popcorn.loopSound = r.ClipB;
 
         var filmCase = r.Script<ZPCCinemaRightFilmCase>();
-        filmCase.openState = renderer1;
-        filmCase.filmCaseLever = renderer2;
-        filmCase.caseContainer = socket3;
-        filmCase.emptyFilmCap = renderer3;
-        filmCase.fullFilmCap = renderer1;
-        filmCase.emptyLeftFilmCap = renderer2;
-        filmCase.fullLeftFilmCap = renderer3;
+        filmCase.openState = r.Renderer(1);
+        filmCase.filmCaseLever = r.Renderer(2);
+        filmCase.caseContainer = r.Socket(3);
+        filmCase.emptyFilmCap = r.Renderer(3);
+        filmCase.fullFilmCap = r.Renderer(1);
+        filmCase.emptyLeftFilmCap = r.Renderer(2);
+        filmCase.fullLeftFilmCap = r.Renderer(3);
         filmCase.isOpen = false;
 
         var lever = r.Script<ZPCCinemaSetSpeed>();
@@ -126,21 +100,21 @@ internal static class CinemaScripts
         projector.isOn = true;
         projector.setSpeed = lever;
         projector.rightFilmCase = filmCase;
-        projector.projectorLight = renderer3;
-        projector.blueParticleInst = effect2;
+        projector.projectorLight = r.Renderer(3);
+        projector.blueParticleInst = r.Effect(2);
         projector.offSprite = r.SpriteB;
         lever.tp = projector;
         lever.fire = r.Part<ZPEFire>("Fire");
-        lever.smokes = [particles2, particles1];
+        lever.smokes = [r.Particles(2), r.Particles(1)];
         lever.fireIsOn = true;
         lever.extinguishing = true;
         lever.stateNr = 3;
 
-        r.Script<ZPCCinemaPullTheLever>().curtains = animator2;
+        r.Script<ZPCCinemaPullTheLever>().curtains = r.Animator(2);
 
         var safe = r.Script<ZPCCinemaSafe>();
         safe.clickNr = 5;
-        safe.anim = animator1;
+        safe.anim = r.Animator(1);
         safe.doorBoxCollider = r.Part<BoxCollider2D>("SafeDoor");
         safe.openSound = r.ClipA;
         safe.closeSound = r.ClipB;
@@ -153,34 +127,34 @@ internal static class CinemaScripts
         sign.time = 0.4f;
 
         var dragonBook = r.Script<ZPCCinemaDragonFireSpellbook>();
-        dragonBook.ps = particles1;
-        dragonBook.dragonsHead = renderer2;
+        dragonBook.ps = r.Particles(1);
+        dragonBook.dragonsHead = r.Renderer(2);
         dragonBook.sleepingHead = r.SpriteA;
         dragonBook.awakeHead = r.SpriteB;
         dragonBook.fireSound = r.ClipA;
-        dragonBook.partInst = effect1;
+        dragonBook.partInst = r.Effect(1);
 
         var book = r.Script<ZPCCinemaSpellController>();
-        book.sets = [marker1, marker2, marker3];
-        book.leftButton = click1;
-        book.rightButton = click2;
-        book.image1 = renderer1;
-        book.image2 = renderer2;
+        book.sets = [r.Marker(1), r.Marker(2), r.Marker(3)];
+        book.leftButton = r.Click(1);
+        book.rightButton = r.Click(2);
+        book.image1 = r.Renderer(1);
+        book.image2 = r.Renderer(2);
         book.changePage = r.ClipB;
         book.shareBugFixer = true;
         book.dragonFire = dragonBook;
 
         var star = r.Script<ZPCCinemaStar>();
-        star.ps1 = particles1;
-        star.ps2 = particles2;
+        star.ps1 = r.Particles(1);
+        star.ps2 = r.Particles(2);
         star.sound = r.ClipA;
-        star.psInst = effect1;
-        star.psInst2 = effect2;
+        star.psInst = r.Effect(1);
+        star.psInst2 = r.Effect(2);
 
         var sky = r.Script<ZPCCinemaStartStartsRandomly>();
-        sky.psInstList = [effect2, effect1];
+        sky.psInstList = [r.Effect(2), r.Effect(1)];
         sky.sound = r.ClipB;
-        sky.psList = [particles1];
+        sky.psList = [r.Particles(1)];
 
         var flames = r.Script<ZPCCinemaStartStopFire>();
         flames.isOn = true;
@@ -189,30 +163,30 @@ internal static class CinemaScripts
         flames.colorForParticle = new Color(0.9f, 0.4f, 0f, 1f);
         flames.firstStartSettings = true;
         flames.sound = r.ClipA;
-        flames.partInst = effect2;
+        flames.partInst = r.Effect(2);
 
         var straws = r.Script<ZPCCinemaStrawHolder>();
-        straws.strawSpawner = spawner1;
-        straws.strawSprites = [renderer1, renderer2, renderer3];
+        straws.strawSpawner = r.Spawner(1);
+        straws.strawSprites = [r.Renderer(1), r.Renderer(2), r.Renderer(3)];
         straws.strawToDisable = -1;
 
         var tickets = r.Script<ZPCCinemaTicketMachine>();
-        tickets.screen = renderer3;
-        tickets.leftButton = click2;
-        tickets.rightButton = click3;
+        tickets.screen = r.Renderer(3);
+        tickets.leftButton = r.Click(2);
+        tickets.rightButton = r.Click(3);
         tickets.screens = [r.SpriteA, r.SpriteB];
         tickets.thumbnails = [r.TextureB, r.TextureA];
         tickets.urls = ["intro", "", "finale"];
         tickets.currentScreen = 1;
-        tickets.spawnTicket = click1;
-        tickets.ticketPlace = marker2.Transform;
+        tickets.spawnTicket = r.Click(1);
+        tickets.ticketPlace = r.Marker(2).Transform;
         tickets.spawnSound = r.ClipB;
-        tickets.spawnPlace = marker3.Transform;
+        tickets.spawnPlace = r.Marker(3).Transform;
         tickets.videoPlayer = LocationRoom.Ref<ZPEVideoPlayer>(ScreenId);
 
         var cap = r.Script<ZPEFilmCap>();
-        cap.filmSocket = socket1;
-        cap.capSocket = socket3;
+        cap.filmSocket = r.Socket(1);
+        cap.capSocket = r.Socket(3);
 
         var magazine = r.Script<ZPEMagazine>();
         magazine.inHandSprite = r.SpriteA;
@@ -226,44 +200,44 @@ internal static class CinemaScripts
         voiceAmp.femaleVoices = [r.ClipB];
         voiceAmp.loopSound = true;
         voiceAmp.is3D = true;
-        voiceAmp.ps = particles2;
-        voiceAmp.instPart = effect1;
-        voiceAmp.acMale = sound1;
-        voiceAmp.acFemale = sound2;
-        voiceAmp.tempDraggable = draggable1;
+        voiceAmp.ps = r.Particles(2);
+        voiceAmp.instPart = r.Effect(1);
+        voiceAmp.acMale = r.Sound(1);
+        voiceAmp.acFemale = r.Sound(2);
+        voiceAmp.tempDraggable = r.Draggable(1);
         voiceAmp.character = r.Part<ZPECharacterController>("Singer");
         voiceAmp.voiceIsPlaying = true;
 
         r.Script<ZPCCinemaFilmSocket>();
 
         var bubbles = r.Script<ZPCCinemaBubbleSpellbook>();
-        bubbles.ps1 = particles2;
-        bubbles.ps2 = particles1;
+        bubbles.ps1 = r.Particles(2);
+        bubbles.ps2 = r.Particles(1);
         bubbles.sound = r.ClipB;
-        bubbles.psInst = effect2;
-        bubbles.psInst2 = effect1;
+        bubbles.psInst = r.Effect(2);
+        bubbles.psInst2 = r.Effect(1);
 
         var chest = r.Script<ZPCCinemaGhostChest>();
-        chest.anim = animator2;
+        chest.anim = r.Animator(2);
         chest.isFaded = true;
-        chest.ghost = draggable2;
+        chest.ghost = r.Draggable(2);
         chest.ghostScream = r.ClipA;
         chest.fadeOnce = true;
         chest.canChange = true;
         chest.backup = new Vector3(270.5f, -3.25f, 0.5f);
-        chest.chest = click3;
+        chest.chest = r.Click(3);
 
         r.Script<ZPCCinemaGhostHovering>().hover = true;
 
         var stage = r.Script<ZPCCinemaChangeScene>();
-        stage.darkStatic = marker1;
-        stage.darkDynamic = marker2;
-        stage.yellowStatic = marker3;
-        stage.yellowDynamic = marker1;
+        stage.darkStatic = r.Marker(1);
+        stage.darkDynamic = r.Marker(2);
+        stage.yellowStatic = r.Marker(3);
+        stage.yellowDynamic = r.Marker(1);
         stage.leverSound = r.ClipA;
         stage.sceneChangeSound = r.ClipB;
-        stage.bubble1 = effect1;
-        stage.bubble2 = effect2;
+        stage.bubble1 = r.Effect(1);
+        stage.bubble2 = r.Effect(2);
         stage.canChange = true;
         stage.yellowRoomActive = true;
         stage.secondStart = true;
@@ -279,8 +253,8 @@ internal static class CinemaScripts
 
         var confetti = r.Script<ZPCCinemaConfettiMachine>();
         confetti.confettiSound = r.ClipA;
-        confetti.hereToInstantiateThePS = marker2.Transform;
-        confetti.particleTemplate = marker3;
+        confetti.hereToInstantiateThePS = r.Marker(2).Transform;
+        confetti.particleTemplate = r.Marker(3);
         confetti.rotateLeft = true;
         confetti.startRotation = new Vector3(0f, 0f, 135f);
 
@@ -293,7 +267,7 @@ internal static class CinemaScripts
         var computer = r.Script<ZPCCinemaComputer>();
         computer.counter = 2;
         computer.screen = [r.SpriteB, r.SpriteA, r.SpriteB];
-        computer.sr = renderer2;
+        computer.sr = r.Renderer(2);
         computer.computerIsOn = true;
         computer.nr = 1;
     }

@@ -8,6 +8,7 @@ using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 using Zeparo.Custom.Grandparents;
+using static Game.Tests.Locations.DemoFurniture;
 
 namespace Game.Tests.Locations.Grandparents;
 
@@ -19,11 +20,6 @@ public sealed class GrandparentsReloadTests : IDisposable
     readonly TempFolder _root = new();
 
     public void Dispose() => _root.Dispose();
-
-    static T Part<T>(string room, string path) where T : class =>
-        SceneObject.Find($"{room}/{room}Content/{room}Furniture/{path}")!.GetComponent<T>()!;
-
-    static void Press(Component c) => c.GetComponent<ZPClickableObject>()!.PointerDown(c.Transform.Position.XY());
 
     static int[] Stations(ZPCGrandparentsRadioController radio) =>
         Enumerable.Range(0, radio.buttons!.Length).Where(i => !radio.buttons[i].GetChild(0).SceneObject.GetComponent<SpriteRenderer>()!.Enabled).ToArray();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Animation;
 using Engine.Particles;
 using Engine.Rendering;
 using Zeparo.Core;
@@ -20,20 +19,6 @@ internal static class GrandparentsScripts
 
     public static void AddTo(LocationRoom r)
     {
-        var socket1 = r.Part<ZPSocket>("Socket1");
-        var socket2 = r.Part<ZPSocket>("Socket2");
-        var socket3 = r.Part<ZPSocket>("Socket3");
-        var click1 = r.Part<ZPClickableObject>("Click1");
-        var click2 = r.Part<ZPClickableObject>("Click2");
-        var click3 = r.Part<ZPClickableObject>("Click3");
-        var renderer1 = r.Part<SpriteRenderer>("Renderer1");
-        var renderer2 = r.Part<SpriteRenderer>("Renderer2");
-        var animator1 = r.Part<Animator>("Animator1");
-        var animator2 = r.Part<Animator>("Animator2");
-        var marker1 = r.Marker("Marker1");
-        var marker2 = r.Marker("Marker2");
-        var marker3 = r.Marker("Marker3");
-
         var jumpdeck = r.Script<ZPCJumpdeck>();
         jumpdeck.jumpLenght = 12f;
         jumpdeck.jumpHeight = 7.5f;
@@ -57,7 +42,7 @@ internal static class GrandparentsScripts
         tv.buzzingSound = r.ClipA;
         tv.sounds = [r.ClipB, null!, r.ClipA];
         tv.maximumAngle = 60f;
-        tv.rotateThisAntena = marker1.Transform;
+        tv.rotateThisAntena = r.Marker(1).Transform;
         tv.buzz = buzz;
 
         var antenna = r.Script<ZPCGrandparentsAntena>();
@@ -65,30 +50,30 @@ internal static class GrandparentsScripts
         antenna.tvChannel = tv;
         antenna.minimumAngle = -40f;
         antenna.maximumAngle = 40f;
-        antenna.rotateThis = marker2.Transform;
+        antenna.rotateThis = r.Marker(2).Transform;
 
         var boiler = r.Script<ZPCGrandparentsBoiler>();
-        boiler.sensorArrowRotateThis = marker1.Transform;
-        boiler.frost = animator1;
+        boiler.sensorArrowRotateThis = r.Marker(1).Transform;
+        boiler.frost = r.Animator(1);
         boiler.steam = r.Part<ParticleSystem>("Steam");
-        boiler.indicator = renderer1;
-        boiler.redLever = click1;
-        boiler.blueLever = click2;
+        boiler.indicator = r.Renderer(1);
+        boiler.redLever = r.Click(1);
+        boiler.blueLever = r.Click(2);
         boiler.blue = new Color(0.2f, 0.4f, 1f, 1f);
         boiler.red = new Color(1f, 0.1f, 0.1f, 1f);
         boiler.green = new Color(0.1f, 0.8f, 0.2f, 0.5f);
-        boiler.min = marker2.Transform;
-        boiler.max = marker3.Transform;
-        boiler.arrow = marker1.Transform;
+        boiler.min = r.Marker(2).Transform;
+        boiler.max = r.Marker(3).Transform;
+        boiler.arrow = r.Marker(1).Transform;
         boiler.places = 6;
         boiler.iceSound = r.ClipA;
         boiler.steamSound = r.ClipB;
         boiler.maximumAngle = 270f;
 
         var wire = r.Script<ZPCGrandparentsBreakingWire>();
-        wire.ghost = marker3.Transform;
-        wire.indicator = renderer1.Transform;
-        wire.wire = renderer2.Transform;
+        wire.ghost = r.Marker(3).Transform;
+        wire.indicator = r.Renderer(1).Transform;
+        wire.wire = r.Renderer(2).Transform;
         wire.indicatorOn = r.SpriteA;
         wire.indicatorOff = r.SpriteB;
         wire.wireOn = r.SpriteB;
@@ -101,22 +86,22 @@ internal static class GrandparentsScripts
         wire.maxTimeBreak = 20f;
 
         var cassette = r.Script<ZPCGrandparentsCassetteAntena>();
-        cassette.rotateThis = marker3.Transform;
+        cassette.rotateThis = r.Marker(3).Transform;
         cassette.minimumAngle = -15f;
         cassette.maximumAngle = 25f;
 
-        r.Script<ZPCGrandparentsChairLever>().container = socket1;
+        r.Script<ZPCGrandparentsChairLever>().container = r.Socket(1);
 
         var clock = r.Script<ZPCGrandparentsClock>();
         clock.ring = r.ClipB;
         clock.animationOn = "Ring";
         clock.animationOff = "Quiet";
 
-        r.Script<ZPCGrandparentsCustomColourTV>().sprites = [renderer2, renderer1];
+        r.Script<ZPCGrandparentsCustomColourTV>().sprites = [r.Renderer(2), r.Renderer(1)];
 
         var ghost = r.Script<ZPCGrandparentsGhost>();
         ghost.animName = "Laugh";
-        ghost.ghostAnim = marker2;
+        ghost.ghostAnim = r.Marker(2);
         ghost.disableTime = 2.5f;
         ghost.ghostLaugh = r.ClipA;
         ghost.cooldownSec = 4;
@@ -126,7 +111,7 @@ internal static class GrandparentsScripts
         var ghostClicked = r.Script<ZPCGrandparentsGhostClicked>();
         ghostClicked.wire = wire;
         ghostClicked.animName = "Vanish";
-        ghostClicked.ghostAnim = marker1.Transform;
+        ghostClicked.ghostAnim = r.Marker(1).Transform;
         ghostClicked.timeAfterDisabled = 1.5f;
         ghostClicked.ghostLaugh = r.ClipB;
 
@@ -137,8 +122,8 @@ internal static class GrandparentsScripts
         grassSocket.canBeCut = false;
 
         var grassSprite = r.Script<ZPCGrandparentsGrassSprite>();
-        grassSprite.trimmed = renderer2;
-        grassSprite.growThis = marker3.Transform;
+        grassSprite.trimmed = r.Renderer(2);
+        grassSprite.growThis = r.Marker(3).Transform;
         grassSprite.delayToGrow = 6f;
         grassSprite.canBeCut = false;
 
@@ -146,17 +131,17 @@ internal static class GrandparentsScripts
 
         var lavaLamp = r.Script<ZPCGrandparentsLavaLamp>();
         lavaLamp.animName = "Lava";
-        lavaLamp.lavaLampAnim = animator2;
+        lavaLamp.lavaLampAnim = r.Animator(2);
         lavaLamp.lavaLampSwitch = r.ClipA;
         lavaLamp.lavaLampSoundLoop = r.ClipB;
 
         var mower = r.Script<ZPCGrandparentsLawnMower>();
         mower.lawnMowerSound = r.ClipA;
         mower.socket = new ZPSocketTag { socketTag = new ZPTagsDefinitions.SensitiveType("Garden\\Grass"), rotate = 5f };
-        mower.switchHandle = click3;
-        mower.handleHandle = click1;
-        mower.firstWheel = marker1.Transform;
-        mower.betweenWheels = marker2.Transform;
+        mower.switchHandle = r.Click(3);
+        mower.handleHandle = r.Click(1);
+        mower.firstWheel = r.Marker(1).Transform;
+        mower.betweenWheels = r.Marker(2).Transform;
 
         var leaves = r.Script<ZPCGrandparentsLeavesForLeafblower>();
         leaves.states = [r.SpriteA, r.SpriteB, r.SpriteA];
@@ -166,7 +151,7 @@ internal static class GrandparentsScripts
         var chair = r.Script<ZPCGrandparentsMovingChair>();
         chair.socketPositionState2 = new Vector3(0.25f, 0.5f, 0f);
         chair.socketPositionState3 = new Vector3(-0.25f, 0.75f, -0.1f);
-        chair.chair = socket2;
+        chair.chair = r.Socket(2);
 
         r.Script<ZPCGrandparentsMovingPots>();
 
@@ -178,31 +163,31 @@ internal static class GrandparentsScripts
         r.Script<ZPCGrandparentsPlayAnimation>().canBePlayed = true;
 
         var radio = r.Script<ZPCGrandparentsRadioController>();
-        radio.buttons = [marker1.Transform, marker2.Transform, marker3.Transform];
-        radio.left = click2;
-        radio.right = click3;
+        radio.buttons = [r.Marker(1).Transform, r.Marker(2).Transform, r.Marker(3).Transform];
+        radio.left = r.Click(2);
+        radio.right = r.Click(3);
         radio.previous = 2;
         radio.current = 1;
 
         var wallClock = r.Script<ZPCGrandparentsRealTimeClock>();
-        wallClock.hourArm = marker1;
-        wallClock.minArm = marker2;
+        wallClock.hourArm = r.Marker(1);
+        wallClock.minArm = r.Marker(2);
         wallClock.startRot1 = 90;
         wallClock.startRot2 = -90;
 
         var toilet = r.Script<ZPCGrandparentsToiletCap>();
-        toilet.sittingSocket = socket3;
+        toilet.sittingSocket = r.Socket(3);
         toilet.open = "LidUp";
         toilet.close = "LidDown";
         toilet.openSound = r.ClipA;
         toilet.closeSound = r.ClipB;
 
-        r.Script<ZPCGrandparentsVentilator>().am = animator1;
+        r.Script<ZPCGrandparentsVentilator>().am = r.Animator(1);
 
         var material = r.Script<ZPCSetSpritesMaterial>();
         material.spriteMat = r.MaterialA;
-        material.templates = [marker3, marker1];
+        material.templates = [r.Marker(3), r.Marker(1)];
 
-        r.Script<ZPCShower>().socket = socket2;
+        r.Script<ZPCShower>().socket = r.Socket(2);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using FastSerializer;
+using Game.Tests.Fixtures;
 using Zeparo.Core;
 
 namespace Game.Tests.Locations.Home;
@@ -16,15 +17,7 @@ public sealed class HomeRecordsTableTests
     static readonly Regex Row = new(@"^(?<type>[\w.+]+) \((?<base>\w+)\) (?<handler>\w+_(?<id>\d+)_Serializer): (?<entries>.+)$");
     static readonly Regex Namespaces = new(@"\b(?:[A-Za-z_]\w*\.)+");
 
-    static string TablePath()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Playrooms.slnx")))
-                return Path.Combine(dir.FullName, "tests/Game.Tests/locations/home/HomeRecords.table.txt");
-        throw new InvalidOperationException("Playrooms.slnx not found above the test folder");
-    }
-
-    static IEnumerable<string> Lines() => File.ReadLines(TablePath()).Where(l => l.Length > 0 && !l.StartsWith('#'));
+    static IEnumerable<string> Lines() => RepoFiles.TableLines("tests/Game.Tests/locations/home/HomeRecords.table.txt");
 
     public static TheoryData<string> Rows() => new(Lines());
 

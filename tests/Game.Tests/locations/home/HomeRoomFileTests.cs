@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Scene;
 using Game.Tests.Persistence;
+using Game.Tests.Serialization;
 using Persistence.Child;
 using Zeparo.Core;
 using Zeparo.Custom;

@@ -1,3 +1,4 @@
+using Game.Tests.Serialization;
 using Zeparo.Core;
 using Zeparo.Custom;
 using static Game.Tests.Locations.Home.HomeTreeCopy;

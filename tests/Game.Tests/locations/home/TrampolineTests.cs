@@ -43,6 +43,20 @@ public sealed class TrampolineTests
 
         public void Collide(ZPDraggableObject item) =>
             Surface.OnCollisionEntered(new Collision2D { Collider = item.Physics!.SupportCollider!, OwnCollider = Surface.Collider! });
+
+        // As a drop into the socket does: the item names its socket, then the socket takes it.
+        public bool Receive(ZPDraggableObject item)
+        {
+            item.CurrentSocketParent = Socket;
+            return Socket.Receive(item);
+        }
+
+        // As a landing on the mat does: the item stands on the surface, then touches it.
+        public void Land(ZPDraggableObject item)
+        {
+            item.CurrentPlacementParent = Surface;
+            Collide(item);
+        }
     }
 
     static GameFixture Game()
@@ -79,8 +93,7 @@ public sealed class TrampolineTests
         f.Host.Step(2);
         Assert.Same(t.Rest, t.Jump.spriteRenderer!.Sprite);
 
-        ball.CurrentSocketParent = t.Socket;
-        Assert.True(t.Socket.Receive(ball));
+        Assert.True(t.Receive(ball));
         float floor = ball.WorldPositionY;
         var (heights, flashes, most) = Watch(f, t, ball, 5.5f);
 
@@ -98,8 +111,7 @@ public sealed class TrampolineTests
         var t = new Trampoline(withSocket: true, withSurface: false);
         var ball = Reactions.Item("Ball");
         f.Host.Step(2);
-        ball.CurrentSocketParent = t.Socket;
-        t.Socket.Receive(ball);
+        t.Receive(ball);
         float floor = ball.WorldPositionY;
         f.Host.Step(5);
         Assert.True(ball.WorldPositionY > floor + 0.5f);
@@ -115,8 +127,7 @@ public sealed class TrampolineTests
         var t = new Trampoline(withSocket: true, withSurface: false);
         var ball = Reactions.Item("Ball");
         f.Host.Step(2);
-        ball.CurrentSocketParent = t.Socket;
-        t.Socket.Receive(ball);
+        t.Receive(ball);
         f.Host.Step(3);
 
         t.Socket.Remove(ball);
@@ -134,16 +145,14 @@ public sealed class TrampolineTests
         var ball = Reactions.Item("Ball");
         f.Host.Step(2);
 
-        ball.CurrentSocketParent = t.Socket;
-        t.Socket.Receive(ball);
+        t.Receive(ball);
         float floor = ball.WorldPositionY;
         Assert.True(Watch(f, t, ball, 1f).heights.Max() - floor < 1e-4f, "in the socket but not on the surface: still");
 
         ball.CurrentPlacementParent = t.Surface;
         ball.CurrentSocketParent = t.Socket;
         t.Socket.Remove(ball);
-        ball.CurrentSocketParent = t.Socket;
-        t.Socket.Receive(ball);
+        t.Receive(ball);
         Assert.True(Watch(f, t, ball, 1f).heights.Max() - floor > 0.9f);
     }
 
@@ -155,8 +164,7 @@ public sealed class TrampolineTests
         var ball = Reactions.Item("Ball");
         f.Host.Step(2);
 
-        ball.CurrentPlacementParent = t.Surface;
-        t.Collide(ball);
+        t.Land(ball);
         f.Host.Step();
         t.Collide(ball);                                // a second contact one frame later
         var (_, flashes, most) = Watch(f, t, ball, 3.3f);
@@ -172,8 +180,7 @@ public sealed class TrampolineTests
         f.Host.Step(5);
         Assert.Equal(still, ball.WorldPositionY, 5);
 
-        ball.CurrentPlacementParent = t.Surface;
-        t.Collide(ball);
+        t.Land(ball);
         Assert.True(Watch(f, t, ball, 1f).heights.Max() - still > 0.9f, "landing again bounces");
     }
 
@@ -187,8 +194,7 @@ public sealed class TrampolineTests
         tray.Host.Step(2);
         foreach (var c in new[] { near, far })
         {
-            c.DraggableObject!.CurrentPlacementParent = t.Surface;
-            t.Collide(c.DraggableObject);
+            t.Land(c.DraggableObject!);
         }
         tray.Host.Step(3);
         near.WorldPosition = new Vector2(5f, 0.5f);

@@ -18,8 +18,7 @@ public sealed class HotelReloadTests : IDisposable
 
     public void Dispose() => _root.Dispose();
 
-    static ZPCHotelElevator Stop(string room) =>
-        SceneObject.Find($"{room}/{room}Content/{room}Furniture/{room}Elevator")!.GetComponent<ZPCHotelElevator>()!;
+    static ZPCHotelElevator Stop(string room) => DemoFurniture.Part<ZPCHotelElevator>(room, room + "Elevator");
 
     static ZPDraggableObject Item(string name) => SceneObject.FindObjectsOfType<ZPDraggableObject>().Single(d => d.Name == name);
 

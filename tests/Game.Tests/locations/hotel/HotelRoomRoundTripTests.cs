@@ -34,40 +34,14 @@ public sealed class HotelRoomRoundTripTests : IDisposable
     {
         var room = new HotelRoom();
         Assert.Equal(35, room.Scripts.Select(s => s.GetType()).Distinct().Count());
-        foreach (var script in room.Scripts)
-        {
-            var fresh = new SceneObject("Fresh", active: false).AddComponent(script.GetType());
-            foreach (var member in SavedMembers.Of(script.GetType()))
-                Assert.True(SavedMembers.Difference(SavedMembers.Value(member, script), SavedMembers.Value(member, fresh), c => c, member.Name) != null,
-                    $"{script.GetType().Name}.{member.Name} is left at its default");
-        }
+        TreeCopy.AssertEveryMemberOffItsDefault(room.Scripts, SavedMembers.Of);
     }
 
     [Fact]
     public void Every_member_comes_back_and_the_copies_write_the_same_records()
     {
         var room = new HotelRoom();
-        var copy = RoundTrip(room.Root);
-
-        var original = SavedMembers.Walk(room.Root);
-        var rebuilt = SavedMembers.Walk(copy);
-        Assert.Equal(original.Select(c => c.GetType()), rebuilt.Select(c => c.GetType()));
-        var counterpart = new Dictionary<Component, Component>(ReferenceEqualityComparer.Instance);
-        for (int i = 0; i < original.Count; i++) counterpart[original[i]] = rebuilt[i];
-
-        foreach (var script in room.Scripts)
-        {
-            var again = counterpart[script];
-            Assert.NotSame(script, again);
-            foreach (var member in SavedMembers.Of(script.GetType()))
-            {
-                var difference = SavedMembers.Difference(SavedMembers.Value(member, script), SavedMembers.Value(member, again),
-                    c => counterpart.GetValueOrDefault(c), script.GetType().Name + "." + member.Name);
-                Assert.True(difference == null, difference);
-            }
-            var (expected, actual) = WithTreePositions(Blob(script), original, Blob(again), rebuilt);
-            Assert.Equal(expected, actual);
-        }
+        TreeCopy.AssertScriptsComeBack(room.Root, room.Scripts, SavedMembers.Of);
     }
 
     [Fact]
@@ -113,7 +87,7 @@ public sealed class HotelRoomRoundTripTests : IDisposable
         var food = room.Extra<ZPCFoodItemNoSprite>("PlainFood");
 
         var blob = Blob(food);
-        var copy = RoundTrip(room.Root).Transform.Find("PlainFood")!.SceneObject.GetComponent<ZPCFoodItemNoSprite>()!;
+        var copy = TreeCopy.RoundTrip(room.Root).Transform.Find("PlainFood")!.SceneObject.GetComponent<ZPCFoodItemNoSprite>()!;
 
         Assert.Contains(Name("canTakeWith") + Open + "01" + "00000000" + Close, Hex(blob));
         Assert.NotNull(copy.canTakeFoodWith);
@@ -165,50 +139,5 @@ public sealed class HotelRoomRoundTripTests : IDisposable
         Assert.Null(empty.ch);
         Assert.Equal(Vector2.Zero, empty.pos);
         Assert.Equal(0u, SerializationTypes.GetID(typeof(ZPCHotelElevator.LiftData)));
-    }
-
-    static SceneObject RoundTrip(SceneObject root)
-    {
-        using var ms = new MemoryStream();
-        ObjectTreeSerializer.SerializeTree(root, ms, false);
-        ms.Position = 0;
-        var copy = ObjectTreeSerializer.DeserializeTree(ms);
-        ObjectTreeSerializer.CleanStaticData();
-        return copy;
-    }
-
-    // Instance IDs differ between the two trees: references ("@_+" 01 id "&_+", and for a scene object
-    // "@_+" 01 00 id "&_+") are rewritten to the referenced component's position in its tree.
-    // References differ between the trees only by the components' instance ids, so a 4-byte value under an
-    // object marker that differs between the two records is rewritten as the component's position in its
-    // tree; values that are the same in both (sprite and sound hashes) are data and stay as they are.
-    static (string, string) WithTreePositions(byte[] blobA, List<Component> treeA, byte[] blobB, List<Component> treeB)
-    {
-        if (blobA.Length != blobB.Length) return (Hex(blobA), Hex(blobB));
-        var positionA = Positions(treeA);
-        var positionB = Positions(treeB);
-        byte[] a = (byte[])blobA.Clone(), b = (byte[])blobB.Clone();
-        byte[] open = FromHex(Open + "01"), close = FromHex(Close);
-        for (int at = 0; at + 13 <= a.Length; at++)
-        {
-            if (!a.AsSpan(at, 5).SequenceEqual(open)) continue;
-            foreach (int idAt in new[] { at + 5, at + 6 })
-            {
-                if (idAt + 8 > a.Length || !a.AsSpan(idAt + 4, 4).SequenceEqual(close)) continue;
-                if (idAt == at + 6 && a[at + 5] != 0) continue;
-                int idA = BitConverter.ToInt32(a, idAt), idB = BitConverter.ToInt32(b, idAt);
-                if (idA == idB) continue;
-                if (positionA.TryGetValue(idA, out int p)) BitConverter.TryWriteBytes(a.AsSpan(idAt, 4), -1 - p);
-                if (positionB.TryGetValue(idB, out int q)) BitConverter.TryWriteBytes(b.AsSpan(idAt, 4), -1 - q);
-            }
-        }
-        return (Hex(a), Hex(b));
-    }
-
-    static Dictionary<int, int> Positions(List<Component> tree)
-    {
-        var position = new Dictionary<int, int>();
-        for (int i = 0; i < tree.Count; i++) position[tree[i].InstanceId] = i;
-        return position;
     }
 }

@@ -7,6 +7,7 @@ using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 using Zeparo.Extensions;
+using static Game.Tests.Locations.DemoFurniture;
 
 namespace Game.Tests.Locations.Museum;
 
@@ -18,11 +19,6 @@ public sealed class MuseumReloadTests : IDisposable
     readonly TempFolder _root = new();
 
     public void Dispose() => _root.Dispose();
-
-    static T Part<T>(string room, string path) where T : class =>
-        SceneObject.Find($"{room}/{room}Content/{room}Furniture/{path}")!.GetComponent<T>()!;
-
-    static void Press(Component c) => c.GetComponent<ZPClickableObject>()!.PointerDown(c.Transform.Position.XY());
 
     [Fact]
     public void Every_hall_saved_mid_play_comes_back_as_its_exhibits_store_it()

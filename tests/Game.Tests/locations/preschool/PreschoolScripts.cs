@@ -21,7 +21,7 @@ internal static class PreschoolScripts
         car.minX = r.Marker("RailLeft").Transform;
         car.socketRightPosition = new Vector3(0.4f, 0.2f, 0f);
         car.socketLeftPosition = new Vector3(-0.4f, 0.2f, -0.05f);
-        car.flipSprite = r.Part<SpriteRenderer>("Renderer1");
+        car.flipSprite = r.Renderer(1);
         car.container = r.Marker("Carriage").Transform;
 
         r.Script<ZPCPreschoolClocks>().animationName = "Tick";

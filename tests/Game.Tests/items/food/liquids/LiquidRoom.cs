@@ -36,10 +36,9 @@ internal sealed class LiquidRoom : IDisposable
 
     public LiquidRoom()
     {
-        StreamTemplate = new SceneObject("Stream", active: false);
-        StreamTemplate.Transform.Position = new Vector3(-60f, -60f, 0f);
-        StreamTemplate.AddComponent<ParticleSystem>().Emission.Enabled = false;
-        StreamTemplate.AddComponent<ParticleSystemRenderer>();
+        var stream = FoodRoom.ParticleTemplate("Stream", new Vector2(-60f, -60f));
+        stream.Emission.Enabled = false;
+        StreamTemplate = stream.SceneObject;
     }
 
     public ZPHovering Mouth() => Food.Mouth(MouthAt);

@@ -1,3 +1,4 @@
+using Game.Tests.Items.Household;
 using Zeparo.Custom;
 
 namespace Game.Tests.Items.Food.Liquids;

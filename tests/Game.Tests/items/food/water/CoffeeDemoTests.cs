@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scene;
 using Game.Tests.Fixtures;
+using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
@@ -10,12 +11,9 @@ namespace Game.Tests.Items.Food.Water;
 public sealed class CoffeeDemoTests : IDisposable
 {
     const string Items = "Home/HomeContent/HomeItems/";
-    readonly string _root = Path.Combine(Path.GetTempPath(), "zp-coffee-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder _root = new();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); } catch (DirectoryNotFoundException) { }
-    }
+    public void Dispose() => _root.Dispose();
 
     static T Item<T>(string name) where T : class =>
         (SceneObject.Find(Items + name) ?? throw new InvalidOperationException("no " + name)).GetComponent<T>()
@@ -24,7 +22,7 @@ public sealed class CoffeeDemoTests : IDisposable
     [Fact]
     public void The_kettle_held_with_its_spout_over_the_cup_on_the_fridge_fills_it_with_coffee()
     {
-        using var demo = new DemoGame(dataRoot: _root);
+        using var demo = new DemoGame(dataRoot: _root.Path);
         demo.Start();
         var kettle = Item<ZPEKettle>("Kettle");
         var cup = Item<ZPECoffeeCup>("CoffeeCupFridge");

@@ -35,10 +35,9 @@ internal sealed class WaterRoom : IDisposable
 
     public WaterRoom()
     {
-        StreamTemplate = new SceneObject("Stream", active: false);
-        StreamTemplate.Transform.Position = new Vector3(-60f, -60f, 0f);
-        StreamTemplate.AddComponent<ParticleSystem>().Main.PlayOnAwake = false;
-        StreamTemplate.AddComponent<ParticleSystemRenderer>();
+        var stream = FoodRoom.ParticleTemplate("Stream", new Vector2(-60f, -60f));
+        stream.Main.PlayOnAwake = false;
+        StreamTemplate = stream.SceneObject;
     }
 
     public static ZPTagsDefinitions.SensitiveType Tag(string name) => new(name);

@@ -5,23 +5,17 @@ public sealed class WaterRoundTripTests(WaterRoomRoundTrip room) : IClassFixture
 {
     public static TheoryData<string> Names() => new(WaterRoomRoundTrip.Classes.Select(t => t.Name));
 
-    static Type ByName(string name) => Array.Find(WaterRoomRoundTrip.Classes, t => t.Name == name)!;
-
     [Theory]
     [MemberData(nameof(Names))]
     public void Every_field_reads_back_as_saved(string className)
     {
-        var d = room.Of(ByName(className));
+        var d = room.Of(className);
         Assert.Equal(d.Saved, d.Loaded);
     }
 
     // Guards the fixture: a field left at its default would pass the round trip without proving anything.
     [Theory]
     [MemberData(nameof(Names))]
-    public void The_fixture_sets_every_field_away_from_its_default(string className)
-    {
-        var d = room.Of(ByName(className));
-        for (int i = 0; i < d.Fresh.Count; i++)
-            if (!d.Fresh[i].StartsWith("enabled:", StringComparison.Ordinal)) Assert.NotEqual(d.Fresh[i], d.Saved[i]);
-    }
+    public void The_fixture_sets_every_field_away_from_its_default(string className) =>
+        Assert.Empty(room.Of(className).LeftAtDefault(className));
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scene;
 using Game.Tests.Fixtures;
+using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
@@ -11,19 +12,16 @@ public sealed class WaterTapsDemoTests : IDisposable
 {
     const string Furniture = "Home/HomeContent/HomeFurniture/";
     const string Items = "Home/HomeContent/HomeItems/";
-    readonly string _root = Path.Combine(Path.GetTempPath(), "zp-taps-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder _root = new();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); } catch (DirectoryNotFoundException) { }
-    }
+    public void Dispose() => _root.Dispose();
 
     static SceneObject Find(string path) => SceneObject.Find(path) ?? throw new InvalidOperationException("no " + path);
 
     [Fact]
     public void The_cooler_fills_its_cup_blue_then_red_and_with_the_cup_gone_spills_a_puddle()
     {
-        using var demo = new DemoGame(dataRoot: _root);
+        using var demo = new DemoGame(dataRoot: _root.Path);
         demo.Start();
         var cooler = Find(Furniture + "Kitchen/WaterCooler").GetComponent<ZPEWaterFiller>()!;
         var cup = cooler.socket!.FirstChild!.GetComponent<ZPECup>()!;
@@ -49,7 +47,7 @@ public sealed class WaterTapsDemoTests : IDisposable
     [Fact]
     public void The_bath_handles_fill_the_tub_and_the_hose_lies_from_its_tap_to_its_nozzle()
     {
-        using var demo = new DemoGame(dataRoot: _root);
+        using var demo = new DemoGame(dataRoot: _root.Path);
         demo.Start();
         var bath = Find(Furniture + "Bathroom/Bath").GetComponent<ZPEGrandparentsSinkController>()!;
         demo.LookAt(bath.Transform.Position.X);
@@ -65,7 +63,7 @@ public sealed class WaterTapsDemoTests : IDisposable
     [Fact]
     public void The_watering_can_held_with_its_mark_over_the_pot_waters_the_sprout()
     {
-        using var demo = new DemoGame(dataRoot: _root);
+        using var demo = new DemoGame(dataRoot: _root.Path);
         demo.Start();
         var can = SceneObject.Find(Items + "WateringCan")!.GetComponent<ZPEWateringCan>()!;
         var sprout = Find(Furniture + "LivingRoom/PlantPot/PlantPotSocket/Sprout").GetComponent<ZPESprout>()!;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scene;
 using Game.Tests.Fixtures;
+using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
@@ -9,21 +10,16 @@ namespace Game.Tests.Items.Household;
 // The kitchen's breakables and broom played with the mouse headless, on a data root of their own.
 public sealed class BreakablesDemoTests : IDisposable
 {
-    readonly string _root = Path.Combine(Path.GetTempPath(), "zp-breakables-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder _root = new();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); } catch (DirectoryNotFoundException) { }
-    }
-
-    static ZPEBreaker Named(string name) => SceneObject.FindObjectsOfType<ZPEBreaker>().Single(b => b.SceneObject.Name == name);
+    public void Dispose() => _root.Dispose();
 
     [Fact]
     public void The_cup_let_go_high_over_the_floor_breaks_there_and_the_broom_sweeps_its_pieces_away()
     {
-        using var demo = new DemoGame(dataRoot: _root);
+        using var demo = new DemoGame(dataRoot: _root.Path);
         demo.Start();
-        var cup = Named("BreakCup");
+        var cup = DemoGame.Named<ZPEBreaker>("BreakCup");
         var broom = SceneObject.FindObjectsOfType<ZPEBroom>().Single();
         demo.LookAt(cup.Transform.Position.X);
         var high = new Vector3(cup.Transform.Position.X - 6.5f, 4.5f, 0f);

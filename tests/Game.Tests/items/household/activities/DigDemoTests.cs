@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scene;
 using Game.Tests.Fixtures;
+using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
@@ -9,19 +10,14 @@ namespace Game.Tests.Items.Household;
 // The hall's dig played with the mouse headless, on a data root of its own.
 public sealed class DigDemoTests : IDisposable
 {
-    readonly string _root = Path.Combine(Path.GetTempPath(), "zp-dig-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder _root = new();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); } catch (DirectoryNotFoundException) { }
-    }
-
-    static ZPSocket Socket(string name) => SceneObject.FindObjectsOfType<ZPSocket>().Single(s => s.SceneObject.Name == name);
+    public void Dispose() => _root.Dispose();
 
     [Fact]
     public void The_glass_finds_a_bone_in_the_mud_and_a_bone_washed_in_the_bucket_goes_on_the_skeleton_board()
     {
-        using var demo = new DemoGame(dataRoot: _root);
+        using var demo = new DemoGame(dataRoot: _root.Path);
         demo.Start();
         demo.LookAt(0f);
         var bones = SceneObject.FindObjectsOfType<ZPEDinoBones>().Where(b => b.SceneObject.Name.StartsWith("DinoBone")).OrderBy(b => b.Transform.Position.X).ToList();
@@ -47,13 +43,13 @@ public sealed class DigDemoTests : IDisposable
         demo.Host.Step();
 
         var bone = bones[1];
-        var bucket = Socket("DigBucketInside");
+        var bucket = DemoGame.Named<ZPSocket>("DigBucketInside");
         demo.Carry(DemoGame.Screen(bone.Transform.Position + new Vector3(0f, 0.1f, 0f)), DemoGame.Screen(bucket.Transform.Position));
         Assert.Contains(bone.GetComponent<ZPDraggableObject>()!, bucket.DraggablesList);
         demo.Host.RunSeconds(2.5f);
         Assert.True(bone.hasBeenWashed);
 
-        var board = Socket("SkeletonPlaces");
+        var board = DemoGame.Named<ZPSocket>("SkeletonPlaces");
         demo.Carry(DemoGame.Screen(bone.Transform.Position + new Vector3(0f, 0.1f, 0f)), DemoGame.Screen(board.Transform.Position));
         Assert.True(board.DraggablesList.Contains(bone.GetComponent<ZPDraggableObject>()!), $"bone at {bone.Transform.Position} curr {bone.curr} under {bone.Transform.Parent?.SceneObject.Name}, board at {board.Transform.Position}");
         // A bone still in its mud is refused by the board.

@@ -3,6 +3,7 @@ using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Scene;
 using Game.Tests.Fixtures;
+using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
@@ -11,17 +12,14 @@ namespace Game.Tests.Items.Household;
 // The demo home's firewood played with the mouse headless, on a data root of its own.
 public sealed class FirewoodDemoTests : IDisposable
 {
-    readonly string _root = Path.Combine(Path.GetTempPath(), "zp-firewood-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder _root = new();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); } catch (DirectoryNotFoundException) { }
-    }
+    public void Dispose() => _root.Dispose();
 
     [Fact]
     public void A_log_carried_from_beside_its_basket_into_the_hearth_can_no_longer_be_picked_up_and_is_gone_seven_seconds_later()
     {
-        using var demo = new DemoGame(dataRoot: _root);
+        using var demo = new DemoGame(dataRoot: _root.Path);
         demo.Start();
         var logs = SceneObject.FindObjectsOfType<ZPEWoodForFire>();
         Assert.Equal(3, logs.Length);

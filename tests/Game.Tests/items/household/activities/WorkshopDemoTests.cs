@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scene;
 using Game.Tests.Fixtures;
+using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
@@ -10,14 +11,9 @@ namespace Game.Tests.Items.Household;
 // The bedroom's workshop played with the mouse headless, on a data root of its own.
 public sealed class WorkshopDemoTests : IDisposable
 {
-    readonly string _root = Path.Combine(Path.GetTempPath(), "zp-workshop-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder _root = new();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); } catch (DirectoryNotFoundException) { }
-    }
-
-    static T Named<T>(string name) where T : Component => SceneObject.FindObjectsOfType<T>().Single(c => c.SceneObject.Name == name);
+    public void Dispose() => _root.Dispose();
 
     // Press on the thing, move it over the goal and hold it there for the given time before letting go.
     static void HoldOver(DemoGame demo, Vector3 from, Vector3 to, float seconds)
@@ -37,29 +33,29 @@ public sealed class WorkshopDemoTests : IDisposable
     [Fact]
     public void A_plank_worked_with_hammer_and_saw_becomes_a_birdhouse_and_the_made_axe_splits_the_log()
     {
-        using var demo = new DemoGame(dataRoot: _root);
+        using var demo = new DemoGame(dataRoot: _root.Path);
         demo.Start();
-        var plank = Named<ZPECarpentryLog>("Plank1");
+        var plank = DemoGame.Named<ZPECarpentryLog>("Plank1");
 
         demo.LookAt(plank.Transform.Position.X + 6f);
         foreach (var name in new[] { "ToolHammer", "ToolSaw" })
         {
-            var tool = Named<ZPECarpentry>(name);
+            var tool = DemoGame.Named<ZPECarpentry>(name);
             HoldOver(demo, tool.Transform.Position + new Vector3(0f, 0.15f, 0f), plank.Transform.Position + new Vector3(0.35f, 0.5f, 0f), 4f);
         }
         Assert.False(plank.canBeWorked);
         Assert.Equal("carp_birdhouse", plank.GetComponentInChildren<SpriteRenderer>()!.Sprite!.Name);
 
-        var axe = Named<ZPEMakeAxe>("Axe");
-        var slots = Named<ZPSocket>("AxeSlots");
+        var axe = DemoGame.Named<ZPEMakeAxe>("Axe");
+        var slots = DemoGame.Named<ZPSocket>("AxeSlots");
         demo.LookAt(slots.Transform.Position.X - 3f);
-        var parts = new[] { "AxeHead", "AxeHandle" }.Select(Named<ZPDraggableObject>).ToList();
+        var parts = new[] { "AxeHead", "AxeHandle" }.Select(DemoGame.Named<ZPDraggableObject>).ToList();
         foreach (var d in parts)
             demo.Carry(DemoGame.Screen(d.Transform.Position + new Vector3(0f, 0.1f, 0f)), DemoGame.Screen(slots.Transform.Position));
         Assert.True(axe.axeHasBeenMade);
         Assert.All(parts, d => Assert.False(d.SceneObject.ActiveSelf));
 
-        var log = Named<ZPDraggableObject>("ChopLog");
+        var log = DemoGame.Named<ZPDraggableObject>("ChopLog");
         demo.LookAt(log.Transform.Position.X + 4f);
         HoldOver(demo, axe.Transform.Position + new Vector3(0f, 0.6f, 0f), log.Transform.Position + new Vector3(0f, 0.85f, 0f), 2f);
         Assert.False(log.SceneObject.ActiveSelf);
