@@ -133,19 +133,7 @@ public class ZPEWateringCan : ZPELiquidItem
     protected override bool Pour(float speed)
     {
         if (scale <= 0f) return false;
-        bool whole;
-        if (scale - speed >= 0f)
-        {
-            scale -= speed;
-            whole = true;
-        }
-        else
-        {
-            scale = 0f;
-            whole = false;
-        }
-        UpdateCutoff();
-        return whole;
+        return DrainLevel(speed);
     }
 
     public override bool Fill(float speed) => Fill(speed, Color.Clear);
