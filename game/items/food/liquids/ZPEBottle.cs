@@ -39,7 +39,7 @@ public class ZPEBottle : ZPELiquidItem
     [NonSerialized] ContainerSteps? steps;
     bool pouring;
     ZPAudioController? aud;
-    bool started;
+    readonly BeforeSaveListener beforeSave = new();
 
     string PourTag => RoutineTags.Of("bottlepour", this);
     string RotateTag => RoutineTags.Of("bottlerotate", this);
@@ -64,8 +64,7 @@ public class ZPEBottle : ZPELiquidItem
             zpo.OnOverSocketExit += HandleStopDrink;
             zpo.OnPointerUp += HandleRelease;
         }
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        started = true;
+        beforeSave.Listen(HandleBeforeSave);
     }
 
     protected override void OnDestroyed()
@@ -74,8 +73,7 @@ public class ZPEBottle : ZPELiquidItem
         // The steps run in the shared scheduler, not on this object: they would go on turning a bottle that is gone.
         TaggedRoutines.KillAll(PourTag);
         TaggedRoutines.KillAll(RotateTag);
-        if (started) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        started = false;
+        beforeSave.Stop();
     }
 
     protected override void OnOverHoverHold(object sender, ZPHovering hover)
