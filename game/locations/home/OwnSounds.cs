@@ -38,4 +38,20 @@ internal static class OwnSounds
         }
         return sounds;
     }
+
+    /// <summary>
+    /// A locked, looping controller for the clip, moved under <paramref name="owner"/> to its very position and
+    /// following the camera's depth; none for a missing clip, sound service or free controller.
+    /// </summary>
+    public static ZPAudioController? LoopAt(AudioClip? clip, Component owner)
+    {
+        if (clip == null || ZPSoundManager.Instance is not { } manager || manager.AllocForCustomUse(clip, true, false, null) is not { } controller)
+            return null;
+        ZPUtilities.SetParent(controller, owner);
+        controller.LocalPosition = Vector2.Zero;
+        manager.lockZToCamera.Add(controller);
+        controller.Loop = true;
+        controller.is3D = true;
+        return controller;
+    }
 }
