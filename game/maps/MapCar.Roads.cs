@@ -12,23 +12,11 @@ public partial class MapCar
     /// </summary>
     public GenerateMap.PathLine? GetClosestPointFromAll(ref Vector3 point)
     {
-        GenerateMap.PathLine? best = null;
-        var bestPoint = Vector3.Zero;
-        float bestDistance = float.PositiveInfinity;
+        var nearest = new NearestLine(null, Vector3.Zero, float.PositiveInfinity);
         if (map != null)
-            foreach (var line in map.processedLines)
-            {
-                var projection = GenerateMap.PathLine.ProjectPointOnLineSegment(line.start.pos, line.end.pos, point);
-                float distance = Vector3.Distance(projection, point);
-                if (distance < bestDistance)
-                {
-                    best = line;
-                    bestPoint = projection;
-                    bestDistance = distance;
-                }
-            }
-        point = bestPoint;
-        return best;
+            foreach (var line in map.processedLines) nearest.Consider(line, point);
+        point = nearest.Point;
+        return nearest.Line;
     }
 
     /// <summary>
@@ -53,22 +41,9 @@ public partial class MapCar
             return path;
         }
 
-        var best = path;
-        var bestPoint = projection;
-        float bestDistance = Vector3.Distance(projection, point);
-        foreach (var vertex in joined)
-        {
-            var line = vertex.parentLine;
-            var candidate = GenerateMap.PathLine.ProjectPointOnLineSegment(line.start.pos, line.end.pos, point);
-            float distance = Vector3.Distance(candidate, point);
-            if (distance < bestDistance)
-            {
-                best = line;
-                bestPoint = candidate;
-                bestDistance = distance;
-            }
-        }
-        point = bestPoint;
-        return best;
+        var nearest = new NearestLine(path, projection, Vector3.Distance(projection, point));
+        foreach (var vertex in joined) nearest.Consider(vertex.parentLine, point);
+        point = nearest.Point;
+        return nearest.Line!;
     }
 }

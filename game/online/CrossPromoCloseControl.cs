@@ -8,18 +8,11 @@ public sealed class CrossPromoCloseControl : ScriptBehaviour
 {
     public UIScreenCrossPromo? screen;
 
-    UIClickable? _button;
+    readonly ClickHook click = new();
 
-    protected internal override void Start()
-    {
-        _button = GetComponent<UIClickable>();
-        if (_button != null) _button.OnClick += Close;
-    }
+    protected internal override void Start() => click.Hook(GetComponent<UIClickable>(), Close);
 
-    protected internal override void OnDestroy()
-    {
-        if (_button != null) _button.OnClick -= Close;
-    }
+    protected internal override void OnDestroy() => click.Unhook();
 
     void Close() => screen?.Close();
 }

@@ -7,18 +7,11 @@ public class UIPopUpBanner : UIPopup
 {
     public UIBannerCrossPromo? bannerBtn;
 
-    UIBannerCrossPromo? _subscribed;
+    readonly ClickHook click = new();
 
-    protected internal override void Start()
-    {
-        _subscribed = bannerBtn;
-        if (_subscribed != null) _subscribed.OnClick += HandleClick;
-    }
+    protected internal override void Start() => click.Hook(bannerBtn, HandleClick);
 
-    protected internal override void OnDestroy()
-    {
-        if (_subscribed != null) _subscribed.OnClick -= HandleClick;
-    }
+    protected internal override void OnDestroy() => click.Unhook();
 
     void HandleClick() => UICanvasMainScene.Instance?.ShowScreen(UIScreen.Type.CrossPromo);
 

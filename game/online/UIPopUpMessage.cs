@@ -5,18 +5,11 @@ public class UIPopUpMessage : UIPopup
 {
     public UIClickable? btnOk;
 
-    UIClickable? _subscribed;
+    readonly ClickHook click = new();
 
-    protected internal override void Start()
-    {
-        _subscribed = btnOk;
-        if (_subscribed != null) _subscribed.OnClick += HandleOk;
-    }
+    protected internal override void Start() => click.Hook(btnOk, HandleOk);
 
-    protected internal override void OnDestroy()
-    {
-        if (_subscribed != null) _subscribed.OnClick -= HandleOk;
-    }
+    protected internal override void OnDestroy() => click.Unhook();
 
     void HandleOk() => Active = false;
 }

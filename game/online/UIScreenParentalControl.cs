@@ -6,20 +6,13 @@ public class UIScreenParentalControl : UIScreen
     public UIMathBoard? mathBoard;
     public UIClickable? btnClose;
 
-    UIClickable? _subscribed;
+    readonly ClickHook click = new();
 
     public UIScreenParentalControl() => type = Type.ParentalControl;
 
-    protected internal override void Start()
-    {
-        _subscribed = btnClose;
-        if (_subscribed != null) _subscribed.OnClick += HandleClose;
-    }
+    protected internal override void Start() => click.Hook(btnClose, HandleClose);
 
-    protected internal override void OnDestroy()
-    {
-        if (_subscribed != null) _subscribed.OnClick -= HandleClose;
-    }
+    protected internal override void OnDestroy() => click.Unhook();
 
     void HandleClose() => Active = false;
 

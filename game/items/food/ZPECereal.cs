@@ -33,7 +33,7 @@ public class ZPECereal : ZPBehaviour
     ParticleSystemRenderer? particleRenderer;
     ZPEBowl? bowl;
     bool canPour;
-    bool listening;
+    readonly BeforeSaveListener beforeSave = new();
 
     protected internal override void Start()
     {
@@ -47,14 +47,12 @@ public class ZPECereal : ZPBehaviour
             zpo.OnOverSocketHold += HandlePour;
             zpo.OnPointerUp += HandleReset;
         }
-        ZPSharing.Instance.onBeforeSave += BeforeSaveHandler;
-        listening = true;
+        beforeSave.Listen(BeforeSaveHandler);
     }
 
     protected internal override void OnDestroy()
     {
-        if (listening) ZPSharing.Instance.onBeforeSave -= BeforeSaveHandler;
-        listening = false;
+        beforeSave.Stop();
     }
 
     // Pieces still on their way are not added.

@@ -15,8 +15,7 @@ public class ZPCCinemaBubbleSpellbook : ZPInteractive
     public ZPEInstantiateParticleSystem? psInst;
     public ZPEInstantiateParticleSystem? psInst2;
 
-    ZPAudioController? ac;
-    bool soundWasStarted;
+    readonly HeldLoop loop = new();
 
     protected internal override void Start()
     {
@@ -25,15 +24,11 @@ public class ZPCCinemaBubbleSpellbook : ZPInteractive
     }
 
     // A page turned while a finger held the book leaves its loop running.
-    protected internal override void OnEnable() => StopLoop();
+    protected internal override void OnEnable() => loop.Stop();
 
     protected override void OnPointerDown(object sender, Vector2 position)
     {
-        if (!soundWasStarted)
-        {
-            soundWasStarted = true;
-            ac = CinemaParts.Looped(sound, Transform);
-        }
+        loop.StartOncePerHold(sound, Transform);
         CinemaParts.Play(ps1);
         CinemaParts.At(sound, Transform);
         CinemaParts.Play(ps2);
@@ -43,16 +38,8 @@ public class ZPCCinemaBubbleSpellbook : ZPInteractive
 
     protected override void OnPointerUp(object sender, Vector2 position)
     {
-        StopLoop();
-        soundWasStarted = false;
+        loop.Release();
         CinemaParts.Stop(ps1);
         CinemaParts.Stop(ps2);
-    }
-
-    // Forgotten once stopped: the pooled controller may serve another sound later.
-    void StopLoop()
-    {
-        CinemaParts.Stop(ac);
-        ac = null;
     }
 }

@@ -40,7 +40,7 @@ public class ZPCCinemaChangeScene : ZPInteractive
     ParticleSystem? ps1;
     ParticleSystem? ps2;
     Animator? anim;
-    bool subscribed;
+    readonly BeforeSaveListener beforeSave = new();
 
     protected internal override void Start() => StartRoutine(Begin());
 
@@ -58,15 +58,13 @@ public class ZPCCinemaChangeScene : ZPInteractive
         CinemaParts.Play(anim, "Close");
         ps1 = CinemaParts.Effect(bubble1, null);
         ps2 = CinemaParts.Effect(bubble2, null);
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        subscribed = true;
+        beforeSave.Listen(HandleBeforeSave);
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (subscribed) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        subscribed = false;
+        beforeSave.Stop();
     }
 
     protected override void OnPointerDown(object sender, Vector2 position)

@@ -24,15 +24,14 @@ public class ZPCCinemaConfettiMachine : ZPInteractive
     ParticleSystem? particleSystem;
     SceneObject? tempParticle;
     ZPAudioController? ac;
-    bool subscribed;
+    readonly BeforeSaveListener beforeSave = new();
 
     /// <summary>The copy of the effect this cannon fires.</summary>
     internal SceneObject? Copy => tempParticle;
 
     protected internal override void Start()
     {
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        subscribed = true;
+        beforeSave.Listen(HandleBeforeSave);
         if (particleTemplate == null || hereToInstantiateThePS == null) return;
         tempParticle = SceneObject.Instantiate(particleTemplate, hereToInstantiateThePS);
         tempParticle.Transform.LocalPosition = Vector3.Zero;
@@ -47,8 +46,7 @@ public class ZPCCinemaConfettiMachine : ZPInteractive
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (subscribed) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        subscribed = false;
+        beforeSave.Stop();
     }
 
     protected override void OnPointerDown(object sender, Vector2 position)

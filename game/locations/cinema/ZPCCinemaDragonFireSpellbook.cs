@@ -17,30 +17,23 @@ public class ZPCCinemaDragonFireSpellbook : ZPInteractive
     public AudioClip? fireSound;
     public ZPEInstantiateParticleSystem? partInst;
 
-    ZPAudioController? ac;
+    readonly HeldLoop loop = new();
 
     protected internal override void Start() => ps = CinemaParts.Effect(partInst, ps);
 
-    protected internal override void OnEnable() => StopLoop();
+    protected internal override void OnEnable() => loop.Stop();
 
     protected override void OnPointerDown(object sender, Vector2 position)
     {
         if (dragonsHead != null) dragonsHead.Sprite = awakeHead;
         CinemaParts.Play(ps);
-        StopLoop();
-        ac = CinemaParts.Looped(fireSound);
+        loop.Start(fireSound);
     }
 
     protected override void OnPointerUp(object sender, Vector2 position)
     {
         if (dragonsHead != null) dragonsHead.Sprite = sleepingHead;
         CinemaParts.Stop(ps);
-        StopLoop();
-    }
-
-    void StopLoop()
-    {
-        CinemaParts.Stop(ac);
-        ac = null;
+        loop.Stop();
     }
 }

@@ -34,7 +34,7 @@ public class ZPCCinemaGhostChest : ZPInteractive
     public Vector3 backup;
     public ZPClickableObject? chest;
 
-    bool subscribed;
+    readonly BeforeSaveListener beforeSave = new();
     Routine? fade;
     bool fadingIn;
 
@@ -48,15 +48,13 @@ public class ZPCCinemaGhostChest : ZPInteractive
     {
         fadeOnce = true;
         canChange = true;
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        subscribed = true;
+        beforeSave.Listen(HandleBeforeSave);
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (subscribed) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        subscribed = false;
+        beforeSave.Stop();
     }
 
     protected override void OnPointerDown(object sender, Vector2 position)

@@ -11,26 +11,19 @@ public class ZPCCinemaLightningSpellbook : ZPInteractive
     public Animator? anim;
     public AudioClip? thunder;
 
-    ZPAudioController? ac;
+    readonly HeldLoop loop = new();
 
-    protected internal override void OnEnable() => StopLoop();
+    protected internal override void OnEnable() => loop.Stop();
 
     protected override void OnPointerDown(object sender, Vector2 position)
     {
         CinemaParts.Play(anim, "Play");
-        StopLoop();
-        ac = CinemaParts.Looped(thunder);
+        loop.Start(thunder);
     }
 
     protected override void OnPointerUp(object sender, Vector2 position)
     {
         CinemaParts.Play(anim, "Default");
-        StopLoop();
-    }
-
-    void StopLoop()
-    {
-        CinemaParts.Stop(ac);
-        ac = null;
+        loop.Stop();
     }
 }

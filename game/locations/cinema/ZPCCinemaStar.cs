@@ -15,8 +15,7 @@ public class ZPCCinemaStar : ZPInteractive
     public ZPEInstantiateParticleSystem? psInst;
     public ZPEInstantiateParticleSystem? psInst2;
 
-    ZPAudioController? ac;
-    bool soundWasStarted;
+    readonly HeldLoop loop = new();
 
     protected internal override void Start()
     {
@@ -24,7 +23,7 @@ public class ZPCCinemaStar : ZPInteractive
         ps2 = CinemaParts.Effect(psInst2, ps2);
     }
 
-    protected internal override void OnEnable() => StopLoop();
+    protected internal override void OnEnable() => loop.Stop();
 
     protected override void OnPointerDown(object sender, Vector2 position)
     {
@@ -33,24 +32,12 @@ public class ZPCCinemaStar : ZPInteractive
         CinemaParts.Play(ps2);
     }
 
-    protected override void OnPointerHold(object sender, Vector2 position)
-    {
-        if (soundWasStarted) return;
-        soundWasStarted = true;
-        ac = CinemaParts.Looped(sound, Transform);
-    }
+    protected override void OnPointerHold(object sender, Vector2 position) => loop.StartOncePerHold(sound, Transform);
 
     protected override void OnPointerUp(object sender, Vector2 position)
     {
-        StopLoop();
-        soundWasStarted = false;
+        loop.Release();
         CinemaParts.Stop(ps1);
         CinemaParts.Stop(ps2);
-    }
-
-    void StopLoop()
-    {
-        CinemaParts.Stop(ac);
-        ac = null;
     }
 }

@@ -25,21 +25,19 @@ public class ZPEVoiceAmp : ZPInteractive
     public ZPECharacterController? character;
     public bool voiceIsPlaying;
 
-    bool subscribed;
+    readonly BeforeSaveListener beforeSave = new();
 
     protected internal override void Start()
     {
         ps = CinemaParts.Effect(instPart, null);
         CinemaParts.Stop(ps);
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        subscribed = true;
+        beforeSave.Listen(HandleBeforeSave);
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (subscribed) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        subscribed = false;
+        beforeSave.Stop();
         // A flat voice plays under the sound service and would go on without the microphone.
         StopVoices();
     }

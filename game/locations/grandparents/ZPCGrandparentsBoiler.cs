@@ -42,7 +42,7 @@ public class ZPCGrandparentsBoiler : ZPBehaviour
     int curr;
     ZPAudioController? iceAc;
     ZPAudioController? steamAc;
-    bool subscribed;
+    readonly BeforeSaveListener beforeSave = new();
     bool resumeSteam;
 
     protected internal override void Start()
@@ -57,8 +57,7 @@ public class ZPCGrandparentsBoiler : ZPBehaviour
         middle = places / 2;
         if (step != 0f && arrow != null && min != null)
             curr = Math.Clamp((int)MathF.Round((arrow.LocalPosition.Y - min.LocalPosition.Y) / step), 0, Math.Max(places, 0));
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        subscribed = true;
+        beforeSave.Listen(HandleBeforeSave);
         Effects();
     }
 
@@ -66,8 +65,7 @@ public class ZPCGrandparentsBoiler : ZPBehaviour
     {
         if (redLever != null) redLever.OnPointerDown -= HandleRed;
         if (blueLever != null) blueLever.OnPointerDown -= HandleBlue;
-        if (subscribed) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        subscribed = false;
+        beforeSave.Stop();
         HouseParts.Stop(steamAc);
         HouseParts.Stop(iceAc);
     }

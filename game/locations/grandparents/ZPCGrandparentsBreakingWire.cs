@@ -35,13 +35,12 @@ public class ZPCGrandparentsBreakingWire : ZPInteractive
     public float maxTimeBreak;
 
     Vector3 ghostRest;
-    bool subscribed;
+    readonly BeforeSaveListener beforeSave = new();
 
     protected internal override void Start()
     {
         if (ghost != null) ghostRest = ghost.Position;
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        subscribed = true;
+        beforeSave.Listen(HandleBeforeSave);
         // A block loaded broken keeps sparking until it is repaired.
         if (isBroken) BreakTheVire();
         else Invoke(nameof(BreakTheVire), minTimeBreak);
@@ -50,8 +49,7 @@ public class ZPCGrandparentsBreakingWire : ZPInteractive
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (subscribed) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        subscribed = false;
+        beforeSave.Stop();
     }
 
     public void BreakTheVire()

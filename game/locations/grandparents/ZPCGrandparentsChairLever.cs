@@ -22,7 +22,7 @@ public class ZPCGrandparentsChairLever : ZPInteractive
     Vector3 bottomPositionSocket;
     Vector3 upperPositionLever;
     Vector3 upperPositionSocket;
-    bool subscribed;
+    readonly BeforeSaveListener beforeSave = new();
 
     protected internal override void Start()
     {
@@ -30,15 +30,13 @@ public class ZPCGrandparentsChairLever : ZPInteractive
         bottomPositionSocket = container?.Transform.Position ?? Vector3.Zero;
         upperPositionLever = bottomPositionLever + new Vector3(0f, Rise, 0f);
         upperPositionSocket = bottomPositionSocket + new Vector3(0f, Rise, 0f);
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        subscribed = true;
+        beforeSave.Listen(HandleBeforeSave);
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (subscribed) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        subscribed = false;
+        beforeSave.Stop();
     }
 
     protected override void OnPointerDown(object sender, Vector2 position)

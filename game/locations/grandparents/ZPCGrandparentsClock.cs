@@ -17,14 +17,13 @@ public class ZPCGrandparentsClock : ZPInteractive
 
     bool isOn;
     ZPAudioController? ringAc;
-    bool subscribed;
+    readonly BeforeSaveListener beforeSave = new();
     bool resumeRing;
 
     protected internal override void Start()
     {
         ringAc = HouseParts.Loop(ring);
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        subscribed = true;
+        beforeSave.Listen(HandleBeforeSave);
         StartRoutine(WaitFrame());
     }
 
@@ -36,8 +35,7 @@ public class ZPCGrandparentsClock : ZPInteractive
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (subscribed) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        subscribed = false;
+        beforeSave.Stop();
         HouseParts.Stop(ringAc);
     }
 

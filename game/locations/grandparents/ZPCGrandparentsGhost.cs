@@ -21,21 +21,19 @@ public class ZPCGrandparentsGhost : ZPInteractive
 
     bool cooldown;
     ZPAudioController? ghostLaughAc;
-    bool subscribed;
+    readonly BeforeSaveListener beforeSave = new();
 
     protected internal override void Start()
     {
         HouseParts.PlayState(this, "ghostHead");
         ghostLaughAc = HouseParts.Loop(ghostLaugh);
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        subscribed = true;
+        beforeSave.Listen(HandleBeforeSave);
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (subscribed) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        subscribed = false;
+        beforeSave.Stop();
         HouseParts.Stop(ghostLaughAc);
     }
 

@@ -25,12 +25,11 @@ public class ZPCGrandparentsGrassSprite : ZPBehaviour
     public event Delegate? CanBeCut;
 
     bool growing;
-    bool subscribed;
+    readonly BeforeSaveListener beforeSave = new();
 
     protected internal override void Start()
     {
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        subscribed = true;
+        beforeSave.Listen(HandleBeforeSave);
         if (canBeCut) return;
         ShowCut();
         Invoke(nameof(StartGrowing), delayToGrow);
@@ -38,8 +37,7 @@ public class ZPCGrandparentsGrassSprite : ZPBehaviour
 
     protected internal override void OnDestroy()
     {
-        if (subscribed) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        subscribed = false;
+        beforeSave.Stop();
     }
 
     public bool CutGrass()

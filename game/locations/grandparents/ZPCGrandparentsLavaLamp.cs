@@ -19,7 +19,7 @@ public class ZPCGrandparentsLavaLamp : ZPInteractive
 
     ZPAudioController? lavalLampAc;
     bool isOn;
-    bool subscribed;
+    readonly BeforeSaveListener beforeSave = new();
     bool resumeLoop;
 
     protected internal override void Start()
@@ -31,15 +31,13 @@ public class ZPCGrandparentsLavaLamp : ZPInteractive
             HouseParts.Play(lavalLampAc);
             HouseParts.PlayState(lavaLampAnim, animName);
         }
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        subscribed = true;
+        beforeSave.Listen(HandleBeforeSave);
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (subscribed) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        subscribed = false;
+        beforeSave.Stop();
         HouseParts.Stop(lavalLampAc);
     }
 

@@ -31,7 +31,7 @@ public class ZPCGrandparentsLawnMower : ZPBehaviour
     bool canMove;
     ZPAudioController? lawnMowerSoundAc;
     ZPDraggableObject? draggable;
-    bool subscribed;
+    readonly BeforeSaveListener beforeSave = new();
     readonly List<Collider2D> hits = new();
 
     protected internal override void Start()
@@ -40,8 +40,7 @@ public class ZPCGrandparentsLawnMower : ZPBehaviour
         if (switchHandle != null) switchHandle.OnPointerDown += HandleSwitcher;
         if (handleHandle != null) handleHandle.OnPointerDown += HandleHandler;
         lawnMowerSoundAc = HouseParts.Loop(lawnMowerSound);
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        subscribed = true;
+        beforeSave.Listen(HandleBeforeSave);
     }
 
     protected internal override void OnDestroy()
@@ -49,8 +48,7 @@ public class ZPCGrandparentsLawnMower : ZPBehaviour
         if (draggable != null) draggable.OnPointerDown -= HandleMouseDownLawnMower;
         if (switchHandle != null) switchHandle.OnPointerDown -= HandleSwitcher;
         if (handleHandle != null) handleHandle.OnPointerDown -= HandleHandler;
-        if (subscribed) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        subscribed = false;
+        beforeSave.Stop();
         HouseParts.Stop(lawnMowerSoundAc);
     }
 

@@ -45,7 +45,7 @@ public class ZPCGrandparentsTVChannel : ZPInteractive
     int currentChannel;
     ZPAudioController? buzzingSoundAc;
     ZPAudioController?[] soundsAc = [];
-    bool subscribed;
+    readonly BeforeSaveListener beforeSave = new();
 
     // Taken before the sound controllers are parented to the set, so they never count as channels.
     readonly List<SceneObject> channels = new();
@@ -71,15 +71,13 @@ public class ZPCGrandparentsTVChannel : ZPInteractive
         for (int i = 0; i < Channels; i++)
             if (channels[i].ActiveSelf) { currentChannel = i; break; }
         if (hasBeenClicked && currentChannel < soundsAc.Length && soundsAc[currentChannel].IsAlive()) soundsAc[currentChannel]!.Volume = 1f;
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        subscribed = true;
+        beforeSave.Listen(HandleBeforeSave);
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (subscribed) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        subscribed = false;
+        beforeSave.Stop();
     }
 
     ZPAudioController? Positioned(AudioClip? clip)

@@ -9,29 +9,17 @@ public class ZPCHomeBed : ZPBehaviour
 {
     public SceneObject? blanket;
 
-    ZPSocket? socket;
+    readonly SocketContentHooks hooks = new();
 
     protected internal override void Start() => StartRoutine(OnStarted());
 
     IEnumerator OnStarted()
     {
-        socket = GetComponent<ZPSocket>();
-        if (socket != null)
-        {
-            socket.OnReceivedObject += HandleReceivedObject;
-            socket.OnRemovedObject += HandleRemovedObject;
-            socket.OnDiscardObject += HandleRemovedObject;
-        }
+        hooks.Hook(GetComponent<ZPSocket>(), HandleReceivedObject, HandleRemovedObject);
         yield return null;
     }
 
-    protected internal override void OnDestroy()
-    {
-        if (socket == null) return;
-        socket.OnReceivedObject -= HandleReceivedObject;
-        socket.OnRemovedObject -= HandleRemovedObject;
-        socket.OnDiscardObject -= HandleRemovedObject;
-    }
+    protected internal override void OnDestroy() => hooks.Unhook();
 
     void HandleReceivedObject(object sender, ZPDraggableObject draggable) => blanket?.SetActive(true);
 

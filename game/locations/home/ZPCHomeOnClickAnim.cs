@@ -54,25 +54,7 @@ public class ZPCHomeOnClickAnim : ZPBehaviour
     }
 
     /// <summary>Takes one locked controller per clip, under this object, following the camera's depth, looping and positioned.</summary>
-    public void InitSounds()
-    {
-        var clips = audios ?? Array.Empty<AudioClip?>();
-        sounds = new ZPAudioController?[clips.Length];
-        var manager = ZPSoundManager.Instance;
-        for (int i = 0; i < clips.Length; i++)
-        {
-            if (clips[i] == null || manager == null) continue;
-            var controller = manager.AllocForCustomUse(clips[i], lockController: true);
-            if (controller == null) continue;
-            // At the object's x and y, keeping its depth.
-            controller.Transform.SetParent(Transform, worldPositionStays: true);
-            controller.Transform.LocalPosition = new Vector3(0, 0, controller.Transform.LocalPosition.Z);
-            controller.LockZToCamera = true;
-            controller.Loop = true;
-            controller.is3D = true;
-            sounds[i] = controller;
-        }
-    }
+    public void InitSounds() => sounds = OwnSounds.OnePerClip(audios, Transform, loop: true);
 
     public void HandlePointerDown(object sender, Vector2 position)
     {

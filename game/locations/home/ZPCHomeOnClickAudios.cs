@@ -42,28 +42,13 @@ public class ZPCHomeOnClickAudios : ZPBehaviour
     }
 
     /// <summary>One locked controller per clip under this object, following the camera's depth, playing at volume 0.</summary>
-    public void InitSounds()
+    public void InitSounds() => sounds = OwnSounds.OnePerClip(audios, Transform, loop, controller =>
     {
-        var clips = audios ?? Array.Empty<AudioClip?>();
-        sounds = new ZPAudioController?[clips.Length];
-        var manager = ZPSoundManager.Instance;
-        for (int i = 0; i < clips.Length; i++)
-        {
-            if (clips[i] == null || manager == null) continue;
-            var controller = manager.AllocForCustomUse(clips[i], lockController: true);
-            if (controller == null) continue;
-            controller.Transform.SetParent(Transform, worldPositionStays: true);
-            controller.Transform.LocalPosition = new Vector3(0, 0, controller.Transform.LocalPosition.Z);
-            controller.LockZToCamera = true;
-            controller.Loop = loop;
-            controller.is3D = true;
-            controller.Play();
-            controller.Volume = 0f;
-            controller.Distance = minDistance;
-            controller.MaxDistance = maxDistance;
-            sounds[i] = controller;
-        }
-    }
+        controller.Play();
+        controller.Volume = 0f;
+        controller.Distance = minDistance;
+        controller.MaxDistance = maxDistance;
+    });
 
     public void HandlePointerDown(object sender, Vector2 position)
     {

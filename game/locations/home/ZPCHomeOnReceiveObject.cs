@@ -22,6 +22,7 @@ public class ZPCHomeOnReceiveObject : ZPBehaviour
     public bool negateCurrentValue;
 
     ZPSocket? socket;
+    readonly SocketContentHooks hooks = new();
     SceneObject?[] myItems = Array.Empty<SceneObject?>();
 
     protected internal override void Start() => StartRoutine(OnStarted());
@@ -35,23 +36,12 @@ public class ZPCHomeOnReceiveObject : ZPBehaviour
         myItems = new SceneObject?[references.Length];
         for (int i = 0; i < references.Length; i++) myItems[i] = references[i]?.Target;
         socket = GetComponent<ZPSocket>();
-        if (socket != null)
-        {
-            socket.OnReceivedObject += HandleOnReceivedObject;
-            socket.OnRemovedObject += HandeRemovedObject;
-            socket.OnDiscardObject += HandeRemovedObject;
-        }
+        hooks.Hook(socket, HandleOnReceivedObject, HandeRemovedObject);
         MyInit();
         yield return null;
     }
 
-    protected internal override void OnDestroy()
-    {
-        if (socket == null) return;
-        socket.OnReceivedObject -= HandleOnReceivedObject;
-        socket.OnRemovedObject -= HandeRemovedObject;
-        socket.OnDiscardObject -= HandeRemovedObject;
-    }
+    protected internal override void OnDestroy() => hooks.Unhook();
 
     /// <summary>A room restored with an item in the socket gets its particles recoloured; nothing is switched.</summary>
     public void MyInit()

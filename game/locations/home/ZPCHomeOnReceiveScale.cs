@@ -10,31 +10,23 @@ public class ZPCHomeOnReceiveScale : ZPBehaviour
 {
     const float ReceivedScale = 0.65f;
 
-    ZPSocket? socket;
+    readonly SocketContentHooks hooks = new();
 
     protected internal override void Start() => StartRoutine(OnStarted());
 
     IEnumerator OnStarted()
     {
-        socket = GetComponent<ZPSocket>();
+        var socket = GetComponent<ZPSocket>();
         if (socket == null)
         {
             Log.Error($"### MISSING COMPONENT: {Name} has no ZPSocket for its ZPCHomeOnReceiveScale; add one to the object");
             yield break;
         }
-        socket.OnReceivedObject += HandleReceivedObject;
-        socket.OnRemovedObject += HandleRemovedObject;
-        socket.OnDiscardObject += HandleRemovedObject;
+        hooks.Hook(socket, HandleReceivedObject, HandleRemovedObject);
         yield return null;
     }
 
-    protected internal override void OnDestroy()
-    {
-        if (socket == null) return;
-        socket.OnReceivedObject -= HandleReceivedObject;
-        socket.OnRemovedObject -= HandleRemovedObject;
-        socket.OnDiscardObject -= HandleRemovedObject;
-    }
+    protected internal override void OnDestroy() => hooks.Unhook();
 
     public void HandleReceivedObject(object sender, ZPDraggableObject draggable) => SetSpritesScale(draggable, ReceivedScale);
 

@@ -22,19 +22,13 @@ public class ZPCHomeOvenWhistle : ZPBehaviour
     public float checkTime = 5f;
     public List<Oven>? myOvens = new();
 
-    ZPSocket? subscribed;
+    readonly SocketContentHooks hooks = new();
 
     protected internal override void Start() => StartRoutine(OnStarted());
 
     IEnumerator OnStarted()
     {
-        if (mySocket != null)
-        {
-            subscribed = mySocket;
-            mySocket.OnReceivedObject += MySocket_OnReceivedObject;
-            mySocket.OnRemovedObject += MySocket_OnRemovedObject;
-            mySocket.OnDiscardObject += MySocket_OnRemovedObject;
-        }
+        hooks.Hook(mySocket, MySocket_OnReceivedObject, MySocket_OnRemovedObject);
         // Kettles standing on a burner when the room is built or loaded.
         if (myOvens != null)
             foreach (var oven in myOvens)
@@ -42,13 +36,7 @@ public class ZPCHomeOvenWhistle : ZPBehaviour
         yield return null;
     }
 
-    protected internal override void OnDestroy()
-    {
-        if (subscribed == null) return;
-        subscribed.OnReceivedObject -= MySocket_OnReceivedObject;
-        subscribed.OnRemovedObject -= MySocket_OnRemovedObject;
-        subscribed.OnDiscardObject -= MySocket_OnRemovedObject;
-    }
+    protected internal override void OnDestroy() => hooks.Unhook();
 
     static ZPDraggableObject? FirstDraggable(Oven oven) =>
         oven.position != null ? oven.position.SceneObject.GetComponentInChildren<ZPDraggableObject>() : null;

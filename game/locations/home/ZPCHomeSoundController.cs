@@ -31,13 +31,7 @@ public class ZPCHomeSoundController : ZPBehaviour
             if (soundController != null)
             {
                 soundController.Loop = loopSound;
-                if (is3D)
-                {
-                    soundController.Transform.SetParent(Transform, worldPositionStays: true);
-                    soundController.Transform.LocalPosition = new Vector3(0, 0, soundController.Transform.LocalPosition.Z);
-                    soundController.LockZToCamera = true;
-                    soundController.is3D = true;
-                }
+                if (is3D) OwnSounds.PlaceUnder(soundController, Transform);
             }
             if (clickable != null) clickable.OnPointerDown += Clickable_OnPointerDown;
         }

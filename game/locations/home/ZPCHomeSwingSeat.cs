@@ -32,15 +32,7 @@ public class ZPCHomeSwingSeat : ZPBehaviour
         if (myObject == null || mySocket == null) yield break;
         // Before the sound player exists: a seat occupied at start swings silently.
         if (mySocket.Count > 0) MySocket_OnReceivedObject(mySocket.DraggablesList[0], mySocket.DraggablesList[0]);
-        if (sound != null && ZPSoundManager.Instance is { } manager && manager.AllocForCustomUse(sound, true, false, null) is { } controller)
-        {
-            soundController = controller;
-            ZPUtilities.SetParent(controller, this);
-            controller.LocalPosition = Vector2.Zero;
-            manager.lockZToCamera.Add(controller);
-            controller.Loop = true;
-            controller.is3D = true;
-        }
+        if (OwnSounds.LoopAt(sound, this) is { } looped) soundController = looped;
         subscribed = mySocket;
         mySocket.OnReceivedObject += MySocket_OnReceivedObject;
         mySocket.OnRemovedObject += MySocket_OnRemovedObject;

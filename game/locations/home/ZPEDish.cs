@@ -11,7 +11,8 @@ public class ZPEDish : ZPBehaviour
     public ZPSocket? food;
     public ZPEInstantiateParticleSystem? particle;
 
-    ZPSocket? subscribedCap, subscribedFood;
+    readonly SocketContentHooks capHooks = new();
+    ZPSocket? subscribedFood;
 
     protected internal override void Start() => StartRoutine(OnStarted());
 
@@ -19,10 +20,7 @@ public class ZPEDish : ZPBehaviour
     {
         if (cap != null)
         {
-            subscribedCap = cap;
-            cap.OnReceivedObject += Cap_OnReceivedObject;
-            cap.OnRemovedObject += Cap_OnRemovedObject;
-            cap.OnDiscardObject += Cap_OnRemovedObject;
+            capHooks.Hook(cap, Cap_OnReceivedObject, Cap_OnRemovedObject);
             if (cap.Count > 0) Cap_OnReceivedObject(cap, cap.DraggablesList[0]);
         }
         if (food != null && particle != null)
@@ -35,12 +33,7 @@ public class ZPEDish : ZPBehaviour
 
     protected internal override void OnDestroy()
     {
-        if (subscribedCap != null)
-        {
-            subscribedCap.OnReceivedObject -= Cap_OnReceivedObject;
-            subscribedCap.OnRemovedObject -= Cap_OnRemovedObject;
-            subscribedCap.OnDiscardObject -= Cap_OnRemovedObject;
-        }
+        capHooks.Unhook();
         if (subscribedFood != null) subscribedFood.OnReceivedObject -= Food_OnReceivedObject;
     }
 

@@ -39,7 +39,7 @@ public class ZPEHelicopter : ZPInteractive
     BoxCollider2D? boxCollider;
     ZPClickableObject? up, down, left, right;
     ZPCameraManager? subscribedCamera;
-    bool savingSubscribed;
+    readonly BeforeSaveListener beforeSave = new();
     Transform? savedBranch;
 
     internal bool Flying => flying;
@@ -70,8 +70,7 @@ public class ZPEHelicopter : ZPInteractive
             if (right != null) right.OnPointerDown += HandleButtonRightClick;
             if (up != null) up.OnPointerDown += HandleButtonUpClick;
             if (down != null) down.OnPointerDown += HandleButtonDownClick;
-            ZPSharing.Instance.onBeforeSave += TurnOff;
-            savingSubscribed = true;
+            beforeSave.Listen(TurnOff);
             myController.SceneObject.SetActive(false);
         }
         yield return null;
@@ -86,7 +85,7 @@ public class ZPEHelicopter : ZPInteractive
         if (down != null) { down.OnPointerHold -= HandleButtonDown; down.OnPointerDown -= HandleButtonDownClick; }
         if (left != null) { left.OnPointerHold -= HandleButtonLeft; left.OnPointerDown -= HandleButtonLeftClick; }
         if (right != null) { right.OnPointerHold -= HandleButtonRight; right.OnPointerDown -= HandleButtonRightClick; }
-        if (savingSubscribed) ZPSharing.Instance.onBeforeSave -= TurnOff;
+        beforeSave.Stop();
         UnsubscribePointerDown();
     }
 

@@ -38,15 +38,7 @@ public class ZPEOnDragRotate : ZPInteractive
     IEnumerator OnStarted()
     {
         myDraggable = GetComponent<ZPDraggableObject>();
-        if (sound != null && ZPSoundManager.Instance is { } manager && manager.AllocForCustomUse(sound, true, false, null) is { } controller)
-        {
-            soundController = controller;
-            ZPUtilities.SetParent(controller, this);
-            controller.LocalPosition = Vector2.Zero;
-            manager.lockZToCamera.Add(controller);
-            controller.Loop = true;
-            controller.is3D = true;
-        }
+        if (OwnSounds.LoopAt(sound, this) is { } looped) soundController = looped;
         // The drag sound's end switches snapping off; a save must not keep it so.
         if (snap)
         {

@@ -17,19 +17,14 @@ public class ZPCMuseumDrawStickmans : ZPInteractive
     public AudioClip? clickSound;
     public int lastRandNum;
 
-    bool subscribed;
+    readonly BeforeSaveListener beforeSave = new();
 
-    protected internal override void Start()
-    {
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        subscribed = true;
-    }
+    protected internal override void Start() => beforeSave.Listen(HandleBeforeSave);
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (subscribed) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        subscribed = false;
+        beforeSave.Stop();
     }
 
     protected override void OnPointerDown(object sender, Vector2 position)

@@ -30,19 +30,14 @@ public class ZPCMuseumFans : ZPInteractive
     public AudioClip? fanSound;
     public int curr;
 
-    bool subscribed;
+    readonly BeforeSaveListener beforeSave = new();
 
-    protected internal override void Start()
-    {
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        subscribed = true;
-    }
+    protected internal override void Start() => beforeSave.Listen(HandleBeforeSave);
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (subscribed) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        subscribed = false;
+        beforeSave.Stop();
     }
 
     protected override void OnPointerDown(object sender, Vector2 position)

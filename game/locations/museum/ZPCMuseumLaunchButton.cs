@@ -17,20 +17,18 @@ public class ZPCMuseumLaunchButton : ZPInteractive
     public RSceneObject? rControlPanel;
     public bool isOn;
 
-    bool subscribed;
+    readonly BeforeSaveListener beforeSave = new();
 
     protected internal override void Start()
     {
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        subscribed = true;
+        beforeSave.Listen(HandleBeforeSave);
         ac = MuseumSound.Hold(ambLoop, Transform, owned: false, loop: true, lockZ: true);
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (subscribed) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        subscribed = false;
+        beforeSave.Stop();
     }
 
     protected override void OnPointerDown(object sender, Vector2 position)

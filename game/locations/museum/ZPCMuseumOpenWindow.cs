@@ -27,15 +27,14 @@ public class ZPCMuseumOpenWindow : ZPBehaviour
     public Transform? downPosition;
     public SceneObject? window;
 
-    bool subscribed;
+    readonly BeforeSaveListener beforeSave = new();
 
     protected internal override void Start()
     {
         if (button1.IsAlive()) button1!.OnPointerDown += HandleButton1;
         if (button2.IsAlive()) button2!.OnPointerDown += HandleButton2;
         if (button3.IsAlive()) button3!.OnPointerDown += HandleButton3;
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        subscribed = true;
+        beforeSave.Listen(HandleBeforeSave);
     }
 
     protected internal override void OnDestroy()
@@ -43,8 +42,7 @@ public class ZPCMuseumOpenWindow : ZPBehaviour
         if (button1.IsAlive()) button1!.OnPointerDown -= HandleButton1;
         if (button2.IsAlive()) button2!.OnPointerDown -= HandleButton2;
         if (button3.IsAlive()) button3!.OnPointerDown -= HandleButton3;
-        if (subscribed) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        subscribed = false;
+        beforeSave.Stop();
     }
 
     public void HandleButton1(object sender, Vector2 position)

@@ -25,12 +25,11 @@ public class ZPCMuseumSarcophag : ZPInteractive
 
     Vector3 endPositionGlobal;
     ZPAudioController? controller;
-    bool subscribed;
+    readonly BeforeSaveListener beforeSave = new();
 
     protected internal override void Start()
     {
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        subscribed = true;
+        beforeSave.Listen(HandleBeforeSave);
         controller = ZPSoundManager.Instance?.AllocForCustomUse(openCloseSound, false, false, null);
         if (controller == null) return;
         controller.is3D = true;
@@ -42,8 +41,7 @@ public class ZPCMuseumSarcophag : ZPInteractive
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (subscribed) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        subscribed = false;
+        beforeSave.Stop();
     }
 
     protected override void OnPointerDown(object sender, Vector2 position) => MovingAnimation();

@@ -22,20 +22,18 @@ public class ZPCMuseumSphinxMouth : ZPInteractive
     public bool isOpened;
 
     Vector3 endRotationGlobal;
-    bool subscribed;
+    readonly BeforeSaveListener beforeSave = new();
 
     protected internal override void Start()
     {
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        subscribed = true;
+        beforeSave.Listen(HandleBeforeSave);
         if (!isOpened && jewelSocket.IsAlive()) jewelSocket!.SceneObject.SetActive(false);
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (subscribed) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        subscribed = false;
+        beforeSave.Stop();
     }
 
     protected override void OnPointerDown(object sender, Vector2 position)

@@ -21,14 +21,13 @@ public class ZPCMuseumVolcano : ZPInteractive
     public float loopVolume;
     public float explosionVolume;
 
-    bool subscribed;
+    readonly BeforeSaveListener beforeSave = new();
 
     ParticleSystem? Eruption => volcanoExplosion.IsAlive() ? volcanoExplosion!.GetComponentInChildren<ParticleSystem>(includeInactive: true) : null;
 
     protected internal override void Start()
     {
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        subscribed = true;
+        beforeSave.Listen(HandleBeforeSave);
         ac = MuseumSound.Hold(volcanoBgSound, Transform, owned: false, loop: true, lockZ: true);
         if (ac == null) return;
         ac.Volume = loopVolume;
@@ -38,8 +37,7 @@ public class ZPCMuseumVolcano : ZPInteractive
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (subscribed) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        subscribed = false;
+        beforeSave.Stop();
     }
 
     protected override void OnPointerDown(object sender, Vector2 position)

@@ -13,12 +13,11 @@ public class ZPCPreschoolBeeClock : ZPInteractive
     public float waitTime;
     public bool isPlaying;
 
-    bool subscribed;
+    readonly BeforeSaveListener beforeSave = new();
 
     protected internal override void Start()
     {
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        subscribed = true;
+        beforeSave.Listen(HandleBeforeSave);
         // A record written mid-animation lost its pending return to rest.
         if (isPlaying) DefaultAnimator();
     }
@@ -26,8 +25,7 @@ public class ZPCPreschoolBeeClock : ZPInteractive
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (subscribed) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        subscribed = false;
+        beforeSave.Stop();
     }
 
     protected override void OnPointerDown(object sender, Vector2 position)

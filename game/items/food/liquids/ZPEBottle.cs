@@ -19,7 +19,6 @@ public class ZPEBottle : ZPELiquidItem
 {
     const float PourDelaySeconds = 0.5f;
     const float PourStepSeconds = 0.2f;
-    const float RoutineStepSeconds = 0.1f;
     const float SipSize = 0.05f;
     const float TurnRate = 5f;
 
@@ -37,13 +36,14 @@ public class ZPEBottle : ZPELiquidItem
     public ZPTagsDefinitions.SensitiveType? mouthSocket;
 
     ZPELiquidItem? wateritem;
-    bool stopCor = true;
+    [NonSerialized] ContainerSteps? steps;
     bool pouring;
     ZPAudioController? aud;
-    bool started;
+    readonly BeforeSaveListener beforeSave = new();
 
     string PourTag => RoutineTags.Of("bottlepour", this);
     string RotateTag => RoutineTags.Of("bottlerotate", this);
+    ContainerSteps Steps => steps ??= new ContainerSteps(PourTag);
 
     protected internal override void Start()
     {
@@ -64,8 +64,7 @@ public class ZPEBottle : ZPELiquidItem
             zpo.OnOverSocketExit += HandleStopDrink;
             zpo.OnPointerUp += HandleRelease;
         }
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        started = true;
+        beforeSave.Listen(HandleBeforeSave);
     }
 
     protected override void OnDestroyed()
@@ -74,25 +73,19 @@ public class ZPEBottle : ZPELiquidItem
         // The steps run in the shared scheduler, not on this object: they would go on turning a bottle that is gone.
         TaggedRoutines.KillAll(PourTag);
         TaggedRoutines.KillAll(RotateTag);
-        if (started) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        started = false;
+        beforeSave.Stop();
     }
 
     protected override void OnOverHoverHold(object sender, ZPHovering hover)
     {
         base.OnOverHoverHold(sender, hover);
-        if (!canDrink || hover == null || zpo == null || !TagIs(hover.hoverTag, mouthSocket)) return;
-        if (zpo.TimeHoverSocket <= drinkDelay) return;
-        Drink(SipSize);
-        zpo.TimeHoverSocket = 0f;
+        if (SipDue(hover, mouthSocket, drinkDelay)) Drink(SipSize);
     }
 
     protected override void Drink(float speed)
     {
         base.Drink(speed);
-        stopCor = true;
-        TaggedRoutines.KillAll(PourTag);
-        stopCor = false;
+        Steps.Restart();
         Pour(speed);
     }
 
@@ -100,14 +93,7 @@ public class ZPEBottle : ZPELiquidItem
     {
         if (infinite) return true;
         if (scale <= 0f) return false;
-        if (scale - speed >= 0f)
-        {
-            scale -= speed;
-            UpdateCutoff();
-            return true;
-        }
-        scale = 0f;
-        UpdateCutoff();
+        if (DrainLevel(speed)) return true;
         Invoke(nameof(SetRefill), refillDelay);
         return false;
     }
@@ -126,49 +112,24 @@ public class ZPEBottle : ZPELiquidItem
     public void FillAll(float speed) => FillAll(speed, Color.Clear);
 
     /// <summary>Fills by <paramref name="speed"/> every 0.1 s until another routine of the bottle stops it.</summary>
-    public void FillAll(float speed, Color col)
-    {
-        stopCor = true;
-        TaggedRoutines.KillAll(PourTag);
-        stopCor = false;
-        TaggedRoutines.Run(YFill(speed, col), PourTag, RoutineSegment.LateUpdate);
-    }
+    public void FillAll(float speed, Color col) => Steps.Run(() => Fill(speed, col));
 
     /// <summary>With <paramref name="pour"/>, drains by <paramref name="speed"/> every 0.1 s without turning; otherwise only stops.</summary>
     public void Tilt(float speed, bool pour, bool left)
     {
-        stopCor = true;
-        TaggedRoutines.KillAll(PourTag);
-        if (!pour) return;
-        stopCor = false;
-        TaggedRoutines.Run(YDrink(speed), PourTag, RoutineSegment.LateUpdate);
+        if (pour) Steps.Run(() => Pour(speed), Untilt);
+        else Steps.Stop();
     }
 
     public void Untilt()
     {
-        stopCor = true;
-        TaggedRoutines.KillAll(PourTag);
-        if (zpo?.Sprites is not { } sprites) return;
-        sprites.LocalRotation = 0f;
-        UpdateAngle(sprites.LocalRotation);
+        Steps.Stop();
+        StandUpright();
     }
 
-    void SetRefill()
-    {
-        if (zpo != null && zpo.IsVisibleByCamera)
-        {
-            if (autoRefill && IsEmpty) Invoke(nameof(SetRefill), refillDelay < 3f ? refillDelay : 1f);
-            return;
-        }
-        if (!autoRefill || !IsEmpty) return;
-        scale = 1f;
-        UpdateCutoff();
-    }
+    void SetRefill() => RefillUnseen(autoRefill, refillDelay, nameof(SetRefill));
 
     bool CheckSocket(ZPSocket socket) => TagIs(socket.socketTag, glassSocket) || TagIs(socket.socketTag, bowlSocket);
-
-    static bool TagIs(ZPTagsDefinitions.SensitiveType? tag, ZPTagsDefinitions.SensitiveType? wanted) =>
-        wanted?.name != null && string.Equals(tag?.name, wanted.name, StringComparison.Ordinal);
 
     void HandleDrinkCount(object sender, ZPSocket socket)
     {
@@ -224,7 +185,6 @@ public class ZPEBottle : ZPELiquidItem
     IEnumerator YPour(float speed, ZPELiquidItem item)
     {
         if (item.waterCollider != null) item.waterCollider.Enabled = false;
-        stopCor = false;
         pouring = true;
         float angle = Mathx.Lerp(endTilt, startTilt, scale);
         float counter = 0f;
@@ -276,35 +236,6 @@ public class ZPEBottle : ZPELiquidItem
             }
         }
         pouring = false;
-    }
-
-    IEnumerator YDrink(float speed)
-    {
-        stopCor = false;
-        while (true)
-        {
-            if (stopCor)
-            {
-                Untilt();
-                yield break;
-            }
-            Pour(speed);
-            yield return TaggedRoutines.WaitForSeconds(RoutineStepSeconds);
-        }
-    }
-
-    IEnumerator YFill(float speed, Color col)
-    {
-        while (true)
-        {
-            if (stopCor)
-            {
-                yield return null;
-                yield break;
-            }
-            Fill(speed, col);
-            yield return TaggedRoutines.WaitForSeconds(RoutineStepSeconds);
-        }
     }
 
     // Turns the sprites so that their rotation becomes the angle, the spout staying where it is.

@@ -93,10 +93,7 @@ public class ZPEBowl : ZPELiquidItem, IFoodBowl
     protected override bool Pour(float speed)
     {
         if (scale <= 0f) return false;
-        bool whole = scale - speed >= 0f;
-        scale = whole ? scale - speed : 0f;
-        UpdateCutoff();
-        return whole;
+        return DrainLevel(speed);
     }
 
     public override bool Fill(float speed) => Fill(speed, Color.Clear);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Rendering;
 using Engine.Time;
 using Zeparo.Core;
@@ -13,7 +12,6 @@ namespace Zeparo.Custom;
 public class ZPECup : ZPELiquidItem
 {
     const float SipSize = 0.05f;
-    const float RoutineStepSeconds = 0.1f;
 
     public bool test;
     public ZPSocket? strawSocket;
@@ -22,10 +20,11 @@ public class ZPECup : ZPELiquidItem
     public float refillDelay = 1.5f;
     public float drinkDelay = 0.5f;
 
-    bool stopCor = true;
+    [NonSerialized] ContainerSteps? steps;
     ZPSocket? childSocket;
 
     string PourTag => RoutineTags.Of("glasspour", this);
+    ContainerSteps Steps => steps ??= new ContainerSteps(PourTag);
 
     protected internal override void Start()
     {
@@ -62,20 +61,14 @@ public class ZPECup : ZPELiquidItem
     protected override void OnOverHoverHold(object sender, ZPHovering hover)
     {
         base.OnOverHoverHold(sender, hover);
-        if (!canDrink || hover == null || zpo == null) return;
-        if (mouthSocket?.name == null || !string.Equals(hover.hoverTag?.name, mouthSocket.name, StringComparison.Ordinal)) return;
-        if (zpo.TimeHoverSocket <= drinkDelay) return;
-        Drink(SipSize);
-        zpo.TimeHoverSocket = 0f;
+        if (SipDue(hover, mouthSocket, drinkDelay)) Drink(SipSize);
     }
 
     // The cup's own sip; a virtual call of the base's drink does not reach it.
     new void Drink(float speed)
     {
         base.Drink(speed);
-        stopCor = true;
-        TaggedRoutines.KillAll(PourTag);
-        stopCor = false;
+        Steps.Restart();
         Pour(speed);
     }
 
@@ -83,18 +76,10 @@ public class ZPECup : ZPELiquidItem
     {
         // Opened before the drain: a full cup sipped once is still closed.
         if (!IsFilled && waterSocket?.Collider is { Enabled: false } closed) closed.Enabled = true;
-        if (scale - speed >= 0f)
-        {
-            scale -= speed;
-            UpdateCutoff();
-            SetWaterCollider();
-            return true;
-        }
-        scale = 0f;
-        UpdateCutoff();
+        bool whole = DrainLevel(speed);
         SetWaterCollider();
-        Invoke(nameof(SetRefill), refillDelay);
-        return false;
+        if (!whole) Invoke(nameof(SetRefill), refillDelay);
+        return whole;
     }
 
     public override bool Fill(float speed) => Fill(speed, Color.Clear);
@@ -107,18 +92,10 @@ public class ZPECup : ZPELiquidItem
             return false;
         }
         MixIn(col);
-        if (scale + speed <= 1f)
-        {
-            scale += speed;
-            UpdateCutoff();
-            SetWaterCollider();
-            return true;
-        }
-        scale = 1f;
-        UpdateCutoff();
-        CloseWaterSocket();
+        bool whole = FillLevel(speed);
+        if (!whole) CloseWaterSocket();
         SetWaterCollider();
-        return false;
+        return whole;
     }
 
     public void FillAll() => FillAll(SipSize);
@@ -126,31 +103,19 @@ public class ZPECup : ZPELiquidItem
     public void FillAll(float speed) => FillAll(speed, Color.Clear);
 
     /// <summary>Fills by <paramref name="speed"/> every 0.1 s until another routine of the cup stops it.</summary>
-    public void FillAll(float speed, Color col)
-    {
-        stopCor = true;
-        TaggedRoutines.KillAll(PourTag);
-        stopCor = false;
-        TaggedRoutines.Run(YFill(speed, col), PourTag, RoutineSegment.LateUpdate);
-    }
+    public void FillAll(float speed, Color col) => Steps.Run(() => Fill(speed, col));
 
     /// <summary>With <paramref name="pour"/>, drains by <paramref name="speed"/> every 0.1 s, tipping further as it empties.</summary>
     public void Tilt(float speed, bool pour, bool left)
     {
-        stopCor = true;
-        TaggedRoutines.KillAll(PourTag);
-        if (!pour) return;
-        stopCor = false;
-        TaggedRoutines.Run(YPour(speed, true), PourTag, RoutineSegment.LateUpdate);
+        if (pour) Steps.Run(() => PourTipping(speed), Untilt);
+        else Steps.Stop();
     }
 
     public void Untilt()
     {
-        stopCor = true;
-        TaggedRoutines.KillAll(PourTag);
-        if (zpo?.Sprites is not { } sprites) return;
-        sprites.LocalRotation = 0f;
-        UpdateAngle(sprites.LocalRotation);
+        Steps.Stop();
+        StandUpright();
     }
 
     void CloseWaterSocket()
@@ -164,49 +129,15 @@ public class ZPECup : ZPELiquidItem
 
     void SetRefill()
     {
-        if (zpo != null && zpo.IsVisibleByCamera)
-        {
-            if (autoRefill && IsEmpty) Invoke(nameof(SetRefill), refillDelay < 3f ? refillDelay : 1f);
-            return;
-        }
-        if (!autoRefill || !IsEmpty) return;
-        scale = 1f;
-        UpdateCutoff();
-        SetWaterCollider();
+        if (RefillUnseen(autoRefill, refillDelay, nameof(SetRefill))) SetWaterCollider();
     }
 
-    IEnumerator YPour(float speed, bool rotate)
+    // One drain step by hand: the emptier, the further the cup tips.
+    void PourTipping(float speed)
     {
-        stopCor = false;
-        while (true)
-        {
-            if (stopCor)
-            {
-                Untilt();
-                yield return null;
-                yield break;
-            }
-            Pour(speed);
-            if (rotate && zpo?.Sprites is { } sprites)
-            {
-                sprites.LocalRotation = Engine.Mathx.Lerp(endTilt, startTilt, Level);
-                UpdateAngle(sprites.LocalRotation);
-            }
-            yield return TaggedRoutines.WaitForSeconds(RoutineStepSeconds);
-        }
-    }
-
-    IEnumerator YFill(float speed, Color col)
-    {
-        while (true)
-        {
-            if (stopCor)
-            {
-                yield return null;
-                yield break;
-            }
-            Fill(speed, col);
-            yield return TaggedRoutines.WaitForSeconds(RoutineStepSeconds);
-        }
+        Pour(speed);
+        if (zpo?.Sprites is not { } sprites) return;
+        sprites.LocalRotation = Engine.Mathx.Lerp(endTilt, startTilt, Level);
+        UpdateAngle(sprites.LocalRotation);
     }
 }

@@ -36,7 +36,7 @@ public class ZPEGlass : ZPBehaviour
     Vector2 rbot, lbot, ltop, rtop;
     ZPDraggableObject? zpo;
     Mesh? ownMesh;
-    bool listening;
+    readonly BeforeSaveListener beforeSave = new();
     // Routines stop by handle; several swings may run at once while the glass is dragged.
     readonly List<Routine> shakes = new();
     readonly Vector3[] vertices = new Vector3[4];
@@ -51,14 +51,12 @@ public class ZPEGlass : ZPBehaviour
             zpo.OnPointerUp += HandleUp;
         }
         DrawWater();
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        listening = true;
+        beforeSave.Listen(HandleBeforeSave);
     }
 
     protected internal override void OnDestroy()
     {
-        if (listening) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        listening = false;
+        beforeSave.Stop();
     }
 
     /// <summary>Rebuilds the water: both bottom corners and the fill line, in <see cref="color"/>, with the sprite's sorting.</summary>

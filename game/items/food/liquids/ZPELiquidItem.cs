@@ -139,6 +139,56 @@ public abstract class ZPELiquidItem : ZPInteractive
         return whole;
     }
 
+    /// <summary>The level part of a drain: false, and exactly empty, when the step does not fit.</summary>
+    protected bool DrainLevel(float speed)
+    {
+        bool whole = scale - speed >= 0f;
+        scale = whole ? scale - speed : 0f;
+        UpdateCutoff();
+        return whole;
+    }
+
+    /// <summary>
+    /// The sip at a mouth: true when the draggable hovers the mouth tag longer than <paramref name="delay"/>, and
+    /// the hover time starts again for the next sip.
+    /// </summary>
+    protected bool SipDue(ZPHovering? hover, ZPTagsDefinitions.SensitiveType? mouth, float delay)
+    {
+        if (!canDrink || hover == null || zpo == null || !TagIs(hover.hoverTag, mouth)) return false;
+        if (zpo.TimeHoverSocket <= delay) return false;
+        zpo.TimeHoverSocket = 0f;
+        return true;
+    }
+
+    /// <summary>
+    /// The refill of an empty container with <paramref name="autoRefill"/>: only out of view, so while it is seen
+    /// <paramref name="retryMethod"/> is called again later. True when it filled up.
+    /// </summary>
+    protected bool RefillUnseen(bool autoRefill, float refillDelay, string retryMethod)
+    {
+        if (zpo != null && zpo.IsVisibleByCamera)
+        {
+            if (autoRefill && IsEmpty) Invoke(retryMethod, refillDelay < 3f ? refillDelay : 1f);
+            return false;
+        }
+        if (!autoRefill || !IsEmpty) return false;
+        scale = 1f;
+        UpdateCutoff();
+        return true;
+    }
+
+    /// <summary>Turns the sprites upright at once, the surface with them.</summary>
+    protected void StandUpright()
+    {
+        if (zpo?.Sprites is not { } sprites) return;
+        sprites.LocalRotation = 0f;
+        UpdateAngle(sprites.LocalRotation);
+    }
+
+    /// <summary>True when <paramref name="tag"/> is the named tag <paramref name="wanted"/>; an unnamed one matches nothing.</summary>
+    protected static bool TagIs(ZPTagsDefinitions.SensitiveType? tag, ZPTagsDefinitions.SensitiveType? wanted) =>
+        wanted?.name != null && string.Equals(tag?.name, wanted.name, StringComparison.Ordinal);
+
     /// <summary>Shows the level.</summary>
     protected void UpdateCutoff() => mat?.SetFloat("_Cutoff", Level);
 

@@ -38,7 +38,7 @@ public class ZPEWateringCan : ZPELiquidItem
     public bool isLeft = true;
 
     Routine? pourRoutine;
-    bool subscribed;
+    readonly BeforeSaveListener beforeSave = new();
 
     public Vector2 WateringPoint => WorldPosition + wateringPoint;
 
@@ -59,15 +59,13 @@ public class ZPEWateringCan : ZPELiquidItem
         // The pivot stays the editor's: the marker's angles say nothing about where the can turns.
         if (targetPoint != null) wateringPoint = targetPoint.Transform.LocalPosition.XY();
         LiquidSetup();
-        ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        subscribed = true;
+        beforeSave.Listen(HandleBeforeSave);
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (subscribed) ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        subscribed = false;
+        beforeSave.Stop();
         // The steps run in the shared scheduler: they would go on turning a can that is gone.
         TaggedRoutines.KillAll(PourTag);
         TaggedRoutines.KillAll(RotateTag);
@@ -133,19 +131,7 @@ public class ZPEWateringCan : ZPELiquidItem
     protected override bool Pour(float speed)
     {
         if (scale <= 0f) return false;
-        bool whole;
-        if (scale - speed >= 0f)
-        {
-            scale -= speed;
-            whole = true;
-        }
-        else
-        {
-            scale = 0f;
-            whole = false;
-        }
-        UpdateCutoff();
-        return whole;
+        return DrainLevel(speed);
     }
 
     public override bool Fill(float speed) => Fill(speed, Color.Clear);
@@ -237,7 +223,6 @@ public class ZPEWateringCan : ZPELiquidItem
     {
         if (IsDestroyed) return;
         StopAllRoutines();
-        ZPSharing.Instance.onBeforeSave -= HandleBeforeSave;
-        subscribed = false;
+        beforeSave.Stop();
     }
 }
