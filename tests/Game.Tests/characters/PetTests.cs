@@ -133,6 +133,25 @@ public sealed class PetTests : IDisposable
     }
 
     [Fact]
+    public void A_pet_takes_double_taps_still_holds_and_blinks_like_a_character()
+    {
+        var pet = Pet();
+        int taps = 0, holds = 0;
+        pet.OnDoubleClickEvent += _ => taps++;
+        pet.OnHoldNotMovedEvent += _ => holds++;
+        var at = new Vector2(0f, 1.5f);
+        FigureTouch.TwoQuickReleasesTapOnce(_room, at, () => taps);
+
+        _room.Host.RunSeconds(1f);
+        _room.Down(at);
+        _room.Host.RunSeconds(2f);
+        _room.Up();
+        Assert.Equal(1, holds);
+
+        FigureTouch.BlinksAndALockHolds(_room, pet.visualData.AreEyesOpen, pet.CloseCharacterEyes, pet.OpenCharacterEyes);
+    }
+
+    [Fact]
     public void A_pet_held_over_a_pet_cushion_stays_standing_until_it_is_received()
     {
         var pet = Pet();
