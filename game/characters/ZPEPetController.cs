@@ -97,7 +97,7 @@ public class ZPEPetController : ZPInteractive
         ChangeState(CharState.Standing, false);
         Transform.SetParent(null, worldPositionStays: true);
         Transform.Rotation = Quaternion.Identity;
-        DraggableObject?.Sprites?.UpdateSorting(SpriteLayer.S_DRAGGABLE, TrayPresence.StoredOrder);
+        DraggableObject?.Sprites?.UpdateSorting(SpriteLayer.S_DRAGGABLE, TraySlot.StoredOrder);
         menu.AddObjectToMenu(Group, SceneObject, false, true);
     }
 
