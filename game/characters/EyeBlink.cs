@@ -31,4 +31,13 @@ internal struct EyeBlink
         owner.CancelInvoke(OpenCall);
         owner.CancelInvoke(CloseCall);
     }
+
+    /// <summary>Starts the rhythm again from <paramref name="first"/> (the owner's open or close), which still
+    /// heeds the old lock, and then sets the new one.</summary>
+    public void Restart(ScriptBehaviour owner, Action first, bool locked)
+    {
+        Stop(owner);
+        first();
+        Locked = locked;
+    }
 }

@@ -351,19 +351,9 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
 
     void CloseEyes() => blink.Close(this, visualData.CloseEyes);
 
-    public void CloseCharacterEyes(bool lockEyes)
-    {
-        EyeBlink.Stop(this);
-        CloseEyes();
-        blink.Locked = lockEyes;
-    }
+    public void CloseCharacterEyes(bool lockEyes) => blink.Restart(this, CloseEyes, lockEyes);
 
-    public void OpenCharacterEyes(bool lockEyes)
-    {
-        EyeBlink.Stop(this);
-        OpenEyes();
-        blink.Locked = lockEyes;
-    }
+    public void OpenCharacterEyes(bool lockEyes) => blink.Restart(this, OpenEyes, lockEyes);
 
     /// <summary>Whether the eyes are locked in their state.</summary>
     public bool EyesLocked => blink.Locked;

@@ -326,19 +326,9 @@ public class ZPEPetController : ZPInteractive
 
     void CloseEyes() => blink.Close(this, visualData.CloseEyes);
 
-    public void CloseCharacterEyes(bool lockEyes)
-    {
-        EyeBlink.Stop(this);
-        CloseEyes();
-        blink.Locked = lockEyes;
-    }
+    public void CloseCharacterEyes(bool lockEyes) => blink.Restart(this, CloseEyes, lockEyes);
 
-    public void OpenCharacterEyes(bool lockEyes)
-    {
-        EyeBlink.Stop(this);
-        OpenEyes();
-        blink.Locked = lockEyes;
-    }
+    public void OpenCharacterEyes(bool lockEyes) => blink.Restart(this, OpenEyes, lockEyes);
 
     /// <summary>The collider cached under <paramref name="identifier"/>, made on the pet when new.</summary>
     public T GetColliderFromIdentifier<T>(string identifier) where T : Collider2D, new() =>
