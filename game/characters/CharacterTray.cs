@@ -13,11 +13,7 @@ internal sealed class CharacterTray
     readonly ZPECharacterController _owner;
     ZPEVisibility? _probe;
     SceneObject? _empty;
-    Transform? savedParent;
-    Vector3 savedPos;
-    Quaternion savedRotation = Quaternion.Identity;
-    CharState savedState;
-    int lastOrder;
+    readonly KeptPlace kept = new();
     float supportColliderOffset;
 
     public CharacterTray(ZPECharacterController owner) => _owner = owner;
@@ -112,15 +108,11 @@ internal sealed class CharacterTray
     {
         if (IsInMenu || BottomMenu.Instance is not { } menu) return;
         var probe = Probe;
-        savedParent = Obj.Transform.Parent;
-        savedPos = Obj.Transform.LocalPosition;
-        savedRotation = Obj.Transform.Rotation;
-        savedState = _owner.charState;
-        lastOrder = Draggable?.Sprites?.GetLastSetOrder() ?? 0;
+        kept.Keep(Obj.Transform, _owner.charState, Draggable?.Sprites);
         Kinematic();
         _owner.ChangeState(CharState.Standing, false);
         int sibling = Obj.Transform.GetSiblingIndex();
-        probe.Transform.SetParent(savedParent, worldPositionStays: true);
+        probe.Transform.SetParent(kept.Parent, worldPositionStays: true);
         Obj.Transform.SetParent(null, worldPositionStays: true);
         probe.Transform.SetSiblingIndex(sibling);
         Obj.Transform.Rotation = Quaternion.Identity;
@@ -136,13 +128,10 @@ internal sealed class CharacterTray
         var probe = _probe!;
         int sibling = probe.Transform.GetSiblingIndex();
         Attach(probe, updateWidth: false);
-        Obj.Transform.SetParent(savedParent, worldPositionStays: true);
-        Obj.Transform.SetSiblingIndex(sibling);
-        Obj.Transform.LocalPosition = savedPos;
-        Obj.Transform.Rotation = savedRotation;
+        kept.PutBack(Obj.Transform, sibling);
         Attach(probe, updateWidth: false);
-        Sorting(SpriteLayer.S_INTERACTIVE, lastOrder);
-        _owner.ChangeState(savedState, false);
+        Sorting(SpriteLayer.S_INTERACTIVE, kept.Order);
+        _owner.ChangeState(kept.State, false);
         _owner.OnBecameShown?.Invoke(_owner);
     }
 

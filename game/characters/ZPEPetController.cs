@@ -45,11 +45,7 @@ public class ZPEPetController : ZPInteractive
     [NonSerialized] CharState _charState = CharState.Standing;
     [NonSerialized] TouchTiming touch;
     [NonSerialized] ZPDraggableObject? draggableObject;
-    [NonSerialized] Transform? savedParent;
-    [NonSerialized] Vector3 savedPos;
-    [NonSerialized] Quaternion savedRotation = Quaternion.Identity;
-    [NonSerialized] CharState savedState;
-    [NonSerialized] int lastOrder;
+    [NonSerialized] readonly KeptPlace kept = new();
     [NonSerialized] EyeBlink blink;
     [NonSerialized] readonly Dictionary<string, Collider2D> colliders;
     [NonSerialized] TrayPresence? _tray;
@@ -103,21 +99,15 @@ public class ZPEPetController : ZPInteractive
 
     public void SaveState()
     {
-        savedParent = Transform.Parent;
-        savedPos = Transform.LocalPosition;
-        savedRotation = Transform.Rotation;
-        savedState = _charState;
-        lastOrder = DraggableObject?.Sprites?.GetLastSetOrder() ?? 0;
+        kept.Keep(Transform, _charState, DraggableObject?.Sprites);
     }
 
     public void RestoreState(bool full)
     {
         if (!full) return;
-        Transform.SetParent(savedParent, worldPositionStays: true);
-        Transform.LocalPosition = savedPos;
-        Transform.Rotation = savedRotation;
-        DraggableObject?.Sprites?.UpdateSorting(SpriteLayer.S_INTERACTIVE, lastOrder);
-        ChangeState(savedState, false);
+        kept.PutBack(Transform);
+        DraggableObject?.Sprites?.UpdateSorting(SpriteLayer.S_INTERACTIVE, kept.Order);
+        ChangeState(kept.State, false);
     }
 
     // ---- creation, start, enable ----

@@ -170,6 +170,35 @@ public sealed class PetTrayTests : IDisposable
     public void Dispose() => _t.Dispose();
 
     [Fact]
+    public void A_parked_pet_waits_in_its_group_and_a_full_restore_puts_it_back_where_it_sat()
+    {
+        var shelf = new SceneObject("shelf");
+        shelf.Transform.Position = new Vector3(2f, 3f, 0f);
+        var dog = PetFigure.Make("dog", new Vector2(0f, 3f), PetBodyType.Dog);
+        _t.Host.Step(3);
+        dog.Transform.SetParent(shelf.Transform, worldPositionStays: false);
+        dog.Transform.LocalPosition = new Vector3(0.5f, 0.25f, 0f);
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        dog.Transform.Rotation = tilt;
+        dog.ChangeToSit();
+        dog.DraggableObject!.Sprites!.UpdateSorting(SpriteLayer.S_INTERACTIVE, 7);
+
+        dog.VisibilityStatusChanged(false);
+        Assert.True(dog.IsInMenu());
+        Assert.Equal(CharState.Standing, dog.charState);
+        Assert.NotSame(shelf.Transform, dog.Transform.Parent);
+
+        dog.RestoreState(false);
+        Assert.NotSame(shelf.Transform, dog.Transform.Parent);
+        dog.RestoreState(true);
+        Assert.Same(shelf.Transform, dog.Transform.Parent);
+        Assert.Equal(new Vector3(0.5f, 0.25f, 0f), dog.Transform.LocalPosition);
+        Assert.True(Quaternion.Dot(tilt, dog.Transform.Rotation) > 0.9999f);
+        Assert.Equal(CharState.Sitting, dog.charState);
+        Assert.Equal(7, dog.DraggableObject.Sprites.GetLastSetOrder());
+    }
+
+    [Fact]
     public void A_pet_let_go_over_its_shown_tray_group_stays_out_and_takes_its_placeholder_back()
     {
         var dog = PetFigure.Make("dog", new Vector2(0f, 3f), PetBodyType.Dog);
