@@ -13,11 +13,7 @@ internal sealed class CharacterTray
     readonly ZPECharacterController _owner;
     ZPEVisibility? _probe;
     SceneObject? _empty;
-    Transform? savedParent;
-    Vector3 savedPos;
-    Quaternion savedRotation = Quaternion.Identity;
-    CharState savedState;
-    int lastOrder;
+    readonly KeptPlace kept = new();
     float supportColliderOffset;
 
     public CharacterTray(ZPECharacterController owner) => _owner = owner;
@@ -112,19 +108,15 @@ internal sealed class CharacterTray
     {
         if (IsInMenu || BottomMenu.Instance is not { } menu) return;
         var probe = Probe;
-        savedParent = Obj.Transform.Parent;
-        savedPos = Obj.Transform.LocalPosition;
-        savedRotation = Obj.Transform.Rotation;
-        savedState = _owner.charState;
-        lastOrder = Draggable?.Sprites?.GetLastSetOrder() ?? 0;
+        kept.Keep(Obj.Transform, _owner.charState, Draggable?.Sprites);
         Kinematic();
         _owner.ChangeState(CharState.Standing, false);
         int sibling = Obj.Transform.GetSiblingIndex();
-        probe.Transform.SetParent(savedParent, worldPositionStays: true);
+        probe.Transform.SetParent(kept.Parent, worldPositionStays: true);
         Obj.Transform.SetParent(null, worldPositionStays: true);
         probe.Transform.SetSiblingIndex(sibling);
         Obj.Transform.Rotation = Quaternion.Identity;
-        Sorting(SpriteLayer.S_DRAGGABLE, TrayPresence.StoredOrder);
+        Sorting(SpriteLayer.S_DRAGGABLE, TraySlot.StoredOrder);
         menu.AddObjectToMenu(Group, Obj, toClosest: false, snap: true);
         _owner.OnBecameHidden?.Invoke(_owner);
     }
@@ -136,13 +128,10 @@ internal sealed class CharacterTray
         var probe = _probe!;
         int sibling = probe.Transform.GetSiblingIndex();
         Attach(probe, updateWidth: false);
-        Obj.Transform.SetParent(savedParent, worldPositionStays: true);
-        Obj.Transform.SetSiblingIndex(sibling);
-        Obj.Transform.LocalPosition = savedPos;
-        Obj.Transform.Rotation = savedRotation;
+        kept.PutBack(Obj.Transform, sibling);
         Attach(probe, updateWidth: false);
-        Sorting(SpriteLayer.S_INTERACTIVE, lastOrder);
-        _owner.ChangeState(savedState, false);
+        Sorting(SpriteLayer.S_INTERACTIVE, kept.Order);
+        _owner.ChangeState(kept.State, false);
         _owner.OnBecameShown?.Invoke(_owner);
     }
 
@@ -168,7 +157,7 @@ internal sealed class CharacterTray
     public void ForceAddToMenu(bool toClosest, bool snap)
     {
         if (BottomMenu.Instance is not { } menu) return;
-        Store(TrayPresence.StoredOrder);
+        Store(TraySlot.StoredOrder);
         menu.AddObjectToMenu(Group, Obj, toClosest, snap);
     }
 
@@ -176,35 +165,17 @@ internal sealed class CharacterTray
     /// (destroyed while the delete group shows). True when it was let go into the tray.</summary>
     public bool DropIntoMenu()
     {
-        if (BottomMenu.Instance is not { } menu || !menu.IsVisible || !FeetBelowTrayLine()) return false;
-        Store(TrayPresence.StoredOrder);
+        if (BottomMenu.Instance is not { } menu || !menu.IsVisible || !TraySlot.FeetBelowTrayLine(Obj)) return false;
+        Store(TraySlot.StoredOrder);
         menu.DropObjectIntoMenu(Group, Obj);
         return true;
-    }
-
-    /// <summary>Whether the bottom of the support collider is below world y 0.</summary>
-    public bool FeetBelowTrayLine()
-    {
-        var physics = Obj.GetComponent<ZPPhysics>();
-        var collider = physics?.SupportCollider ?? physics?.DraggableCollider;
-        float bottom = collider != null ? collider.Bounds.Min.Y : Obj.Transform.Position.Y;
-        return bottom < 0f;
     }
 
     /// <summary>Touch: refresh the probe, hide a tray that shows another group, take the character out of its group.</summary>
     public void PointerDown()
     {
         Refresh();
-        if (BottomMenu.Instance is not { } menu) return;
-        string active = menu.GetActiveGroup();
-        if (active != BottomMenu.DeleteGroup && active != Group) menu.HideMenu(false);
-        if (!menu.RemoveIfInMenu(Group, Obj)) return;
-        Draggable?.IgnoreSamePositionCheck();
-        if (Draggable?.Sprites is { } sprites)
-        {
-            var s = sprites.Transform.LocalScale;
-            sprites.Transform.LocalScale = new Vector3(1f, 1f, s.Z);
-        }
+        if (BottomMenu.Instance is not { } menu || !TraySlot.TakeOut(menu, Group, Obj, Draggable)) return;
         // Taken out by hand: a parked character's old place is forgotten.
         if (_probe.IsAlive()) Attach(_probe!, updateWidth: false);
         _owner.OnBecameShown?.Invoke(_owner);
@@ -213,35 +184,8 @@ internal sealed class CharacterTray
     /// <summary>While held over the shown tray of its group, the placeholder holds the nearest slot.</summary>
     public void CheckMenu()
     {
-        if (BottomMenu.Instance is not { } menu || !menu.IsVisible || menu.GetActiveGroup() != Group) return;
-        var empty = Empty;
-        if (!FeetBelowTrayLine())
-        {
-            if (menu.RemoveIfInMenu(Group, empty)) ReturnEmpty(empty);
-            return;
-        }
-        if (!menu.ContainsObject(Group, empty))
-        {
-            empty.Transform.LocalPosition = Vector3.Zero;
-            Sorting(SpriteLayer.S_DRAGGABLE, TrayPresence.DraggedOverOrder);
-            menu.AddObjectToMenu(Group, empty, toClosest: true, snap: false);
-            return;
-        }
-        var row = empty.Transform.Parent;
-        if (row == null || row.ChildCount < 2) return;
-        float x = Obj.Transform.Position.X;
-        Transform? nearest = null;
-        float best = float.PositiveInfinity;
-        for (int i = 0; i < row.ChildCount; i++)
-        {
-            var child = row.GetChild(i);
-            float slot = row.Position.X + (menu.layout.GetMenuEntry(child.SceneObject)?.localOffset ?? 0f);
-            float distance = MathF.Abs(slot - x);
-            if (distance <= best) { best = distance; nearest = child; }
-        }
-        if (nearest == null || nearest == empty.Transform) return;
-        int index = nearest.GetSiblingIndex() + (nearest.Position.X < x ? 1 : 0);
-        empty.Transform.SetSiblingIndex(Math.Min(index, row.ChildCount - 1));
+        if (BottomMenu.Instance is { IsVisible: true } menu && menu.GetActiveGroup() == Group)
+            TraySlot.HoldNearest(menu, Group, Obj, Empty, Draggable);
     }
 
     /// <summary>The release takes the placeholder out of the tray and back under the character.</summary>
@@ -249,13 +193,7 @@ internal sealed class CharacterTray
     {
         var empty = Empty;
         bool inMenu = BottomMenu.Instance is { } menu && menu.RemoveIfInMenu(Group, empty);
-        if (inMenu || empty.Transform.Parent != Obj.Transform) ReturnEmpty(empty);
-    }
-
-    void ReturnEmpty(SceneObject empty)
-    {
-        empty.Transform.SetParent(Obj.Transform, worldPositionStays: false);
-        empty.Transform.LocalPosition = Vector3.Zero;
+        if (inMenu || empty.Transform.Parent != Obj.Transform) TraySlot.ReturnEmpty(Obj, empty);
     }
 
     /// <summary>(0, o): o is half the body sprite's height times the body's y scale, plus 0.5, found once.</summary>

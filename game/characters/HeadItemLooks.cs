@@ -11,6 +11,13 @@ internal static class HeadItemLooks
         if (draggable?.Sprites?.MainSprite is { } main) main.Sprite = sprite;
     }
 
+    /// <summary>The worn look; an item that carries an outfit also switches its main sprite's object on.</summary>
+    public static void ShowWorn(ZPDraggableObject? draggable, Sprite? normal, bool carriesOutfit)
+    {
+        Show(draggable, normal);
+        if (carriesOutfit && draggable?.Sprites?.MainSprite is { } main) main.SceneObject.SetActive(true);
+    }
+
     public static Sprite? Held(ZPEClothItem.BaseClothState dragState, bool singleState, Sprite? normal, Sprite? folded, Sprite? hanged)
     {
         if (singleState) return normal;

@@ -48,12 +48,10 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     public event Delegate? OnHoldNotMovedEvent;
 
     CharState _charState = CharState.Standing;
-    float lastClick;
-    float holdNotMoved;
-    Vector2 startPosition;
+    TouchTiming touch;
     ZPDraggableObject? draggableObject;
     Color hairColor = Color.White;
-    bool lockEyesState;
+    EyeBlink blink;
     readonly Dictionary<string, Collider2D> colliders = new();
     CharacterTray? _tray;
     PolygonCollider2D? pickUnseeded;
@@ -123,38 +121,20 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
                 socket.SceneObject.AddComponent<ZPELimitSocketInteractionToOne>();
     }
 
-    // The pick collider becomes a polygon that the pose database outlines per pose; it starts as the old
-    // trigger's box so that a character without outlines can still be picked up.
-    // Never saved: the room writer leaves out components hidden from the inspector.
-    const HideFlags PickFlags = HideFlags.HideAndDontSave | HideFlags.HideInInspector;
-
+    // The pick collider becomes a polygon that starts as the old trigger's box.
     void ReplacePickCollider()
     {
         if (draggableObject?.Physics is not { } physics) return;
-        var old = physics.DraggableCollider as Collider2D;
-        if (old is PolygonCollider2D && old.HideFlags == PickFlags) return;
-        var polygon = SceneObject.AddComponent<PolygonCollider2D>();
-        polygon.IsTrigger = true;
-        polygon.HideFlags = PickFlags;
+        var old = physics.DraggableCollider;
+        if (PickPolygon.Add(old, SceneObject) is not { } polygon) return;
         if (old is { IsTrigger: true } && old.SceneObject == SceneObject)
         {
-            CopyBox(polygon, old as BoxCollider2D);
+            PickPolygon.SeedFromBox(polygon, old as BoxCollider2D);
             EngineObject.DestroyImmediate(old);
         }
         // Read back from a file the box is gone: the support box, once its record is in, gives the first outline.
         else pickUnseeded = polygon;
         physics.DraggableCollider = polygon;
-    }
-
-    static void CopyBox(PolygonCollider2D polygon, BoxCollider2D? box)
-    {
-        if (box == null) return;
-        // The box's offset goes into the points: the pose outlines that replace them are drawn from the
-        // character's pivot.
-        var h = box.Size / 2f;
-        var o = box.Offset;
-        polygon.Offset = Vector2.Zero;
-        polygon.Points = [o + new Vector2(-h.X, -h.Y), o + new Vector2(h.X, -h.Y), o + new Vector2(h.X, h.Y), o + new Vector2(-h.X, h.Y)];
     }
 
     protected internal override void Start() => StartRoutine(Starting());
@@ -164,7 +144,7 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
         if (DraggableObject is { } d) d.TapDelay = 0f;
         Tray.MakeEmpty();
         yield return new WaitEndOfFrame();
-        if (pickUnseeded is { IsDestroyed: false } polygon) CopyBox(polygon, DraggableObject?.Physics?.SupportCollider as BoxCollider2D);
+        if (pickUnseeded is { IsDestroyed: false } polygon) PickPolygon.SeedFromBox(polygon, DraggableObject?.Physics?.SupportCollider as BoxCollider2D);
         pickUnseeded = null;
         Visibility.ObjBecameInvisible();
         LayerOutfit(socketData.outfit?.FirstChild);
@@ -208,8 +188,7 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     {
         if (!characters.Contains(this)) characters.Add(this);
         ChangeState(CharState.Standing, false);
-        CancelInvoke(nameof(OpenEyes));
-        CancelInvoke(nameof(CloseEyes));
+        EyeBlink.Stop(this);
         OpenEyes();
     }
 
@@ -306,15 +285,9 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
 
     // ---- sockets ----
 
-    static bool IsSit(ZPSocket socket) => socket.socketTag?.IsEqual(ZPTagsDefinitions.DefaultSocketTags.CharSitArea) == true;
-
-    static bool IsSleep(ZPSocket socket) =>
-        socket.socketTag is { } tag &&
-        (tag.IsEqual(ZPTagsDefinitions.DefaultSocketTags.CharSleepAreaLeft) || tag.IsEqual(ZPTagsDefinitions.DefaultSocketTags.CharSleepAreaRight));
-
     protected override void OnOverSocketEnter(object sender, ZPSocket socket)
     {
-        if (DraggableObject is not { } d || !(IsSit(socket) || IsSleep(socket))) return;
+        if (DraggableObject is not { } d || !(FigureSeats.IsSit(socket) || FigureSeats.IsSleep(socket))) return;
         if (socket.CanRecieve(d)) ChangeState(CharState.Sitting, false);
     }
 
@@ -330,17 +303,13 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
 
     protected override void OnOverSocketRecieve(object sender, ZPSocket socket)
     {
-        if (IsSit(socket))
+        if (FigureSeats.IsSit(socket))
         {
             DraggableObject?.Physics?.UpdateSupportCollider();
             ChangeState(CharState.Sitting, false);
-            var pick = DraggableObject?.Physics?.DraggableCollider;
-            bool wasEnabled = pick?.Enabled ?? false;
-            if (pick != null) pick.Enabled = true;
-            socket.SortCharacters();
-            if (pick != null) pick.Enabled = wasEnabled;
+            FigureSeats.SortSitters(socket, DraggableObject);
         }
-        else if (IsSleep(socket)) ChangeState(CharState.Sleeping, false);
+        else if (FigureSeats.IsSleep(socket)) ChangeState(CharState.Sleeping, false);
     }
 
     // ---- touch ----
@@ -351,19 +320,12 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
         ChangeState(CharState.Standing, false);
         Tray.CheckMenu();
         OnPointerDownEvent?.Invoke(this);
-        holdNotMoved = 0f;
-        startPosition = Position2();
+        touch.Down(Transform.Position);
     }
 
     protected override void OnPointerHold(object sender, Vector2 position)
     {
-        if (Vector2.DistanceSquared(Position2(), startPosition) < 1e-10f) holdNotMoved += GameTime.DeltaSeconds;
-        if (holdNotMoved > holdNotMoveTime)
-        {
-            OnHoldNotMovedEvent?.Invoke(this);
-            holdNotMoved = 0f;
-            startPosition = new Vector2(-9999f, -9999f);
-        }
+        if (touch.HeldStill(Transform.Position, GameTime.DeltaSeconds, holdNotMoveTime)) OnHoldNotMovedEvent?.Invoke(this);
     }
 
     protected override void OnPointerDrag(object sender, Vector2 position) => Tray.CheckMenu();
@@ -377,55 +339,24 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
         if (free && Tray.DropIntoMenu())
         {
             onManualAddToMenu?.Invoke(this);
-            lastClick = now;
+            touch.Clicked(now);
         }
-        else if (now - lastClick < clickInterval && OnDoubleClickEvent != null)
-        {
-            lastClick = now - 9999f;
-            OnDoubleClickEvent.Invoke(this);
-        }
-        else if (now - lastClick >= clickInterval) lastClick = now;
+        else if (touch.DoubleClick(now, clickInterval, OnDoubleClickEvent != null)) OnDoubleClickEvent!.Invoke(this);
         OnPointerUpEvent?.Invoke(this);
-    }
-
-    Vector2 Position2()
-    {
-        var p = Transform.Position;
-        return new Vector2(p.X, p.Y);
     }
 
     // ---- eyes ----
 
-    void OpenEyes()
-    {
-        if (_charState != CharState.Sleeping && !lockEyesState) visualData.OpenEyes();
-        Invoke(nameof(CloseEyes), Rand.Range(5, 10));
-    }
+    void OpenEyes() => blink.Open(this, _charState == CharState.Sleeping, visualData.OpenEyes);
 
-    void CloseEyes()
-    {
-        if (!lockEyesState) visualData.CloseEyes();
-        Invoke(nameof(OpenEyes), 0.2f);
-    }
+    void CloseEyes() => blink.Close(this, visualData.CloseEyes);
 
-    public void CloseCharacterEyes(bool lockEyes)
-    {
-        CancelInvoke(nameof(OpenEyes));
-        CancelInvoke(nameof(CloseEyes));
-        CloseEyes();
-        lockEyesState = lockEyes;
-    }
+    public void CloseCharacterEyes(bool lockEyes) => blink.Restart(this, CloseEyes, lockEyes);
 
-    public void OpenCharacterEyes(bool lockEyes)
-    {
-        CancelInvoke(nameof(OpenEyes));
-        CancelInvoke(nameof(CloseEyes));
-        OpenEyes();
-        lockEyesState = lockEyes;
-    }
+    public void OpenCharacterEyes(bool lockEyes) => blink.Restart(this, OpenEyes, lockEyes);
 
     /// <summary>Whether the eyes are locked in their state.</summary>
-    public bool EyesLocked => lockEyesState;
+    public bool EyesLocked => blink.Locked;
 
     // ---- layering, hair, face ----
 
@@ -466,13 +397,8 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     public Vector3 PersonalityShifter(Vector3 position, float defaultValue, float offset) => new(0f, defaultValue + offset, position.Z);
 
     /// <summary>The collider cached under <paramref name="identifier"/>, made on the character when new.</summary>
-    public T GetColliderFromIdentifier<T>(string identifier) where T : Collider2D, new()
-    {
-        if (colliders.TryGetValue(identifier, out var found) && found is T typed && found.IsAlive()) return typed;
-        var made = SceneObject.AddComponent<T>();
-        colliders[identifier] = made;
-        return made;
-    }
+    public T GetColliderFromIdentifier<T>(string identifier) where T : Collider2D, new() =>
+        ColliderCache.GetOrAdd<T>(colliders, SceneObject, identifier);
 
     void ChangedToSit() => OnSit?.Invoke(this);
 

@@ -34,11 +34,7 @@ public class ZPEHat : ZPEClothItem
         if (hatStates.normal == null && Sprites?.MainSprite is { } main) hatStates.normal = main.Sprite;
     }
 
-    void WornLook()
-    {
-        SetBase();
-        if (cloth != null && Sprites?.MainSprite is { } main) main.SceneObject.SetActive(true);
-    }
+    void WornLook() => HeadItemLooks.ShowWorn(DraggableObject, hatStates.normal, carriesOutfit: cloth != null);
 
     protected override void OnPointerDown(object sender, Vector2 position) => ChangeState();
 

@@ -37,11 +37,7 @@ public class ZPENeck : ZPEClothItem
         else if (socket != null && TagIs(socket, charSocket)) SetBase();
     }
 
-    void WornLook()
-    {
-        SetBase();
-        if (cloth != null && Sprites?.MainSprite is { } main) main.SceneObject.SetActive(true);
-    }
+    void WornLook() => HeadItemLooks.ShowWorn(DraggableObject, hatStates.normal, carriesOutfit: cloth != null);
 
     protected override void OnPointerDown(object sender, Vector2 position) => ChangeState();
 

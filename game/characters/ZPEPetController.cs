@@ -43,16 +43,10 @@ public class ZPEPetController : ZPInteractive
     public event Delegate? OnHoldNotMovedEvent;
 
     [NonSerialized] CharState _charState = CharState.Standing;
-    [NonSerialized] float lastClick;
-    [NonSerialized] float holdNotMoved;
-    [NonSerialized] Vector2 startPosition;
+    [NonSerialized] TouchTiming touch;
     [NonSerialized] ZPDraggableObject? draggableObject;
-    [NonSerialized] Transform? savedParent;
-    [NonSerialized] Vector3 savedPos;
-    [NonSerialized] Quaternion savedRotation = Quaternion.Identity;
-    [NonSerialized] CharState savedState;
-    [NonSerialized] int lastOrder;
-    [NonSerialized] bool lockEyesState;
+    [NonSerialized] readonly KeptPlace kept = new();
+    [NonSerialized] EyeBlink blink;
     [NonSerialized] readonly Dictionary<string, Collider2D> colliders;
     [NonSerialized] TrayPresence? _tray;
 
@@ -99,27 +93,21 @@ public class ZPEPetController : ZPInteractive
         ChangeState(CharState.Standing, false);
         Transform.SetParent(null, worldPositionStays: true);
         Transform.Rotation = Quaternion.Identity;
-        DraggableObject?.Sprites?.UpdateSorting(SpriteLayer.S_DRAGGABLE, TrayPresence.StoredOrder);
+        DraggableObject?.Sprites?.UpdateSorting(SpriteLayer.S_DRAGGABLE, TraySlot.StoredOrder);
         menu.AddObjectToMenu(Group, SceneObject, false, true);
     }
 
     public void SaveState()
     {
-        savedParent = Transform.Parent;
-        savedPos = Transform.LocalPosition;
-        savedRotation = Transform.Rotation;
-        savedState = _charState;
-        lastOrder = DraggableObject?.Sprites?.GetLastSetOrder() ?? 0;
+        kept.Keep(Transform, _charState, DraggableObject?.Sprites);
     }
 
     public void RestoreState(bool full)
     {
         if (!full) return;
-        Transform.SetParent(savedParent, worldPositionStays: true);
-        Transform.LocalPosition = savedPos;
-        Transform.Rotation = savedRotation;
-        DraggableObject?.Sprites?.UpdateSorting(SpriteLayer.S_INTERACTIVE, lastOrder);
-        ChangeState(savedState, false);
+        kept.PutBack(Transform);
+        DraggableObject?.Sprites?.UpdateSorting(SpriteLayer.S_INTERACTIVE, kept.Order);
+        ChangeState(kept.State, false);
     }
 
     // ---- creation, start, enable ----
@@ -131,25 +119,14 @@ public class ZPEPetController : ZPInteractive
         ReplacePickCollider();
     }
 
-    // As on a character: a never-saved polygon trigger that the pet pose database outlines per pose, starting as
-    // the old trigger box so that a pet without outlines can still be picked up.
-    const HideFlags PickFlags = HideFlags.HideAndDontSave | HideFlags.HideInInspector;
-
+    // As on a character, the pick collider becomes a polygon; it starts as the old trigger's box, or the
+    // support box when there is none.
     void ReplacePickCollider()
     {
         if (draggableObject?.Physics is not { } physics) return;
         var old = physics.DraggableCollider;
-        if (old is PolygonCollider2D && old.HideFlags == PickFlags) return;
-        var polygon = SceneObject.AddComponent<PolygonCollider2D>();
-        polygon.IsTrigger = true;
-        polygon.HideFlags = PickFlags;
-        var box = old as BoxCollider2D ?? physics.SupportCollider as BoxCollider2D;
-        if (box != null)
-        {
-            var h = box.Size / 2f;
-            var o = box.Offset;
-            polygon.Points = [o + new Vector2(-h.X, -h.Y), o + new Vector2(h.X, -h.Y), o + new Vector2(h.X, h.Y), o + new Vector2(-h.X, h.Y)];
-        }
+        if (PickPolygon.Add(old, SceneObject) is not { } polygon) return;
+        PickPolygon.SeedFromBox(polygon, old as BoxCollider2D ?? physics.SupportCollider as BoxCollider2D);
         if (old is { IsTrigger: true } && old.SceneObject == SceneObject) EngineObject.DestroyImmediate(old);
         physics.DraggableCollider = polygon;
     }
@@ -193,8 +170,7 @@ public class ZPEPetController : ZPInteractive
     protected internal override void OnEnable()
     {
         ChangeState(CharState.Standing, false);
-        CancelInvoke(nameof(OpenEyes));
-        CancelInvoke(nameof(CloseEyes));
+        EyeBlink.Stop(this);
         OpenEyes();
     }
 
@@ -274,8 +250,6 @@ public class ZPEPetController : ZPInteractive
 
     static bool HasTag(ZPSocket socket, string name) => socket.socketTag?.name == name;
 
-    static bool IsSit(ZPSocket socket) => socket.socketTag?.IsEqual(ZPTagsDefinitions.DefaultSocketTags.CharSitArea) == true;
-
     static bool IsPetSit(ZPSocket socket)
     {
         foreach (var tag in PetSitTags)
@@ -283,29 +257,21 @@ public class ZPEPetController : ZPInteractive
         return false;
     }
 
-    static bool IsSleep(ZPSocket socket) =>
-        socket.socketTag is { } tag &&
-        (tag.IsEqual(ZPTagsDefinitions.DefaultSocketTags.CharSleepAreaLeft) || tag.IsEqual(ZPTagsDefinitions.DefaultSocketTags.CharSleepAreaRight));
-
     protected override void OnOverSocketRecieve(object sender, ZPSocket socket)
     {
         // Any pet sits on any of the pet tags: the kind is not compared with the tag.
-        if (IsSit(socket) || IsPetSit(socket))
+        if (FigureSeats.IsSit(socket) || IsPetSit(socket))
         {
             DraggableObject?.Physics?.UpdateDragCollider(false, true);
             ChangeState(CharState.Sitting, false);
-            var pick = DraggableObject?.Physics?.DraggableCollider;
-            bool wasEnabled = pick?.Enabled ?? false;
-            if (pick != null) pick.Enabled = true;
-            socket.SortCharacters();
-            if (pick != null) pick.Enabled = wasEnabled;
+            FigureSeats.SortSitters(socket, DraggableObject);
         }
-        if (IsSleep(socket)) ChangeState(CharState.Sleeping, false);
+        if (FigureSeats.IsSleep(socket)) ChangeState(CharState.Sleeping, false);
     }
 
     protected override void OnOverSocketEnter(object sender, ZPSocket socket)
     {
-        if (DraggableObject is not { } d || !IsSit(socket)) return;
+        if (DraggableObject is not { } d || !FigureSeats.IsSit(socket)) return;
         if (socket.CanRecieve(d)) ChangeState(CharState.Sitting, false);
     }
 
@@ -324,19 +290,12 @@ public class ZPEPetController : ZPInteractive
         DraggableObject?.Physics?.UpdateDragCollider(false, true);
         Tray.CheckMenu();
         OnPointerDownEvent?.Invoke(this);
-        holdNotMoved = 0f;
-        startPosition = Position2();
+        touch.Down(Transform.Position);
     }
 
     protected override void OnPointerHold(object sender, Vector2 position)
     {
-        if (Vector2.DistanceSquared(Position2(), startPosition) < 1e-10f) holdNotMoved += GameTime.DeltaSeconds;
-        if (holdNotMoved > holdNotMoveTime)
-        {
-            OnHoldNotMovedEvent?.Invoke(this);
-            holdNotMoved = 0f;
-            startPosition = new Vector2(-9999f, -9999f);
-        }
+        if (touch.HeldStill(Transform.Position, GameTime.DeltaSeconds, holdNotMoveTime)) OnHoldNotMovedEvent?.Invoke(this);
     }
 
     protected override void OnPointerDrag(object sender, Vector2 position) => Tray.CheckMenu();
@@ -347,60 +306,23 @@ public class ZPEPetController : ZPInteractive
     {
         if (DraggableObject?.HaveASocketParent() != true) ChangeState(CharState.Standing, false);
         Tray.ReturnEmptyFromMenu();
-        float now = GameTime.Seconds;
-        if (now - lastClick >= clickInterval) lastClick = now;
-        else if (OnDoubleClickEvent != null)
-        {
-            lastClick = now - 9999f;
-            OnDoubleClickEvent.Invoke(this);
-        }
+        if (touch.DoubleClick(GameTime.Seconds, clickInterval, OnDoubleClickEvent != null)) OnDoubleClickEvent!.Invoke(this);
         OnPointerUpEvent?.Invoke(this);
-    }
-
-    Vector2 Position2()
-    {
-        var p = Transform.Position;
-        return new Vector2(p.X, p.Y);
     }
 
     // ---- eyes ----
 
-    void OpenEyes()
-    {
-        if (_charState != CharState.Sleeping && !lockEyesState) visualData.OpenEyes();
-        Invoke(nameof(CloseEyes), Rand.Range(5, 10));
-    }
+    void OpenEyes() => blink.Open(this, _charState == CharState.Sleeping, visualData.OpenEyes);
 
-    void CloseEyes()
-    {
-        if (!lockEyesState) visualData.CloseEyes();
-        Invoke(nameof(OpenEyes), 0.2f);
-    }
+    void CloseEyes() => blink.Close(this, visualData.CloseEyes);
 
-    public void CloseCharacterEyes(bool lockEyes)
-    {
-        CancelInvoke(nameof(OpenEyes));
-        CancelInvoke(nameof(CloseEyes));
-        CloseEyes();
-        lockEyesState = lockEyes;
-    }
+    public void CloseCharacterEyes(bool lockEyes) => blink.Restart(this, CloseEyes, lockEyes);
 
-    public void OpenCharacterEyes(bool lockEyes)
-    {
-        CancelInvoke(nameof(OpenEyes));
-        CancelInvoke(nameof(CloseEyes));
-        OpenEyes();
-        lockEyesState = lockEyes;
-    }
+    public void OpenCharacterEyes(bool lockEyes) => blink.Restart(this, OpenEyes, lockEyes);
 
     /// <summary>The collider cached under <paramref name="identifier"/>, made on the pet when new.</summary>
-    public T GetColliderFromIdentifier<T>(string identifier) where T : Collider2D, new()
-    {
-        if (colliders.TryGetValue(identifier, out var found) && found is T typed && found.IsAlive()) return typed;
-        var made = SceneObject.AddComponent<T>();
-        colliders[identifier] = made;
-        return made;
-    }
+    public T GetColliderFromIdentifier<T>(string identifier) where T : Collider2D, new() =>
+        ColliderCache.GetOrAdd<T>(colliders, SceneObject, identifier);
 
     void ChangedToSit() => OnSit?.Invoke(this);
 

@@ -1,29 +1,30 @@
+using System.Numerics;
 using Engine.Physics2D;
 using Engine.Scene;
+using Zeparo.Core;
 
 namespace Zeparo.Custom;
 
 // The two steps the pose databases share: laying out the parts of an entry and setting the pick outlines.
 internal static class PoseOutlines
 {
-    public static void ApplyParts(object target, List<ZPECharacterDataHolder.PositionInfos.StateSave.ComponentData>? parts)
+    /// <summary>Lays out the live component that <paramref name="path"/> leads to from <paramref name="target"/>;
+    /// a path that leads nowhere is passed over.</summary>
+    public static void ApplyPart(object target, string[]? path, Vector3 localPosition, Quaternion localRotation, Vector3 localScale)
     {
-        if (parts == null) return;
-        foreach (var part in parts)
-        {
-            if (part == null || PoseParts.Resolve(target, part.path) is not Component c) continue;
-            var t = c.Transform;
-            t.LocalPosition = part.localPosition;
-            t.LocalRotation = part.localRotation;
-            t.LocalScale = part.localScale;
-        }
+        if (PoseParts.Resolve(target, path) is not Component c) return;
+        var t = c.Transform;
+        t.LocalPosition = localPosition;
+        t.LocalRotation = localRotation;
+        t.LocalScale = localScale;
     }
 
-    /// <summary>Two paths: the standing pair while standing or sleeping, the sitting pair while sitting; other
-    /// states only set the count.</summary>
-    public static void Apply(PolygonCollider2D polygon, CharState state, List<System.Numerics.Vector2>? sit, List<System.Numerics.Vector2>? sitH,
-        List<System.Numerics.Vector2>? stand, List<System.Numerics.Vector2>? standH)
+    /// <summary>Two paths on the figure's polygon pick collider: the standing pair while standing or sleeping,
+    /// the sitting pair while sitting; other states only set the count. Nothing without such a collider.</summary>
+    public static void Apply(ZPDraggableObject? figure, CharState state, List<Vector2>? sit, List<Vector2>? sitH,
+        List<Vector2>? stand, List<Vector2>? standH)
     {
+        if (figure?.Physics?.DraggableCollider is not PolygonCollider2D polygon) return;
         polygon.PathCount = 2;
         switch (state)
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Physics2D;
 using Engine.Rendering;
 using Zeparo.Core;
 
@@ -44,8 +43,7 @@ public class ZPECharacterDataHolder : ManagerSingleton<ZPECharacterDataHolder>
         contr.visualData.sitSprite = entry.sitting;
         contr.visualData.standSprite = entry.standing;
         if (contr.visualData.bodyRenderer is { } body) body.Transform.LocalScale = new Vector3(entry.scale);
-        if (contr.DraggableObject?.Physics?.DraggableCollider is PolygonCollider2D polygon)
-            PoseOutlines.Apply(polygon, contr.charState, entry.sittingPoints, entry.sittingPointsH, entry.standingPoints, entry.standingPointsH);
+        PoseOutlines.Apply(contr.DraggableObject, contr.charState, entry.sittingPoints, entry.sittingPointsH, entry.standingPoints, entry.standingPointsH);
     }
 
     [Serializable]
@@ -60,7 +58,8 @@ public class ZPECharacterDataHolder : ManagerSingleton<ZPECharacterDataHolder>
             {
                 if (state == null || state.charType != target.bodyType || state.charGender != target.gender || state.charState != target.charState)
                     continue;
-                PoseOutlines.ApplyParts(target, state.data);
+                foreach (var part in state.data ?? [])
+                    if (part != null) PoseOutlines.ApplyPart(target, part.path, part.localPosition, part.localRotation, part.localScale);
                 return;
             }
         }

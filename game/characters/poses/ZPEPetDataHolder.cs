@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Physics2D;
-using Engine.Scene;
 using Zeparo.Core;
 
 namespace Zeparo.Custom;
@@ -27,8 +25,7 @@ public class ZPEPetDataHolder : ManagerSingleton<ZPEPetDataHolder>
         foreach (var s in statesSprites)
             if (s != null && s.charType == contr.bodyType) { entry = s; break; }
         if (entry == null) return;
-        if (contr.DraggableObject?.Physics?.DraggableCollider is PolygonCollider2D polygon)
-            PoseOutlines.Apply(polygon, contr.charState, entry.sittingPoints, entry.sittingPointsH, entry.standingPoints, entry.standingPointsH);
+        PoseOutlines.Apply(contr.DraggableObject, contr.charState, entry.sittingPoints, entry.sittingPointsH, entry.standingPoints, entry.standingPointsH);
     }
 
     /// <summary>Adds <paramref name="renderer"/> when it has a sprite and is enabled (an outline tool).</summary>
@@ -48,13 +45,7 @@ public class ZPEPetDataHolder : ManagerSingleton<ZPEPetDataHolder>
             {
                 if (state == null || state.charType != target.bodyType || state.charState != target.charState) continue;
                 foreach (var part in state.data)
-                {
-                    if (part == null || PoseParts.Resolve(target, part.path) is not Component c) continue;
-                    var t = c.Transform;
-                    t.LocalPosition = part.localPosition;
-                    t.LocalRotation = part.localRotation;
-                    t.LocalScale = part.localScale;
-                }
+                    if (part != null) PoseOutlines.ApplyPart(target, part.path, part.localPosition, part.localRotation, part.localScale);
                 return;
             }
         }

@@ -140,14 +140,7 @@ public sealed class CharacterStateTests : IDisposable
         var girl = Character(new Vector2(0f, 2f));
         int taps = 0;
         girl.OnDoubleClickEvent += _ => taps++;
-        var at = new Vector2(0f, 2f);
-        _room.Host.RunSeconds(1f);
-        _room.Down(at); _room.Up();
-        _room.Host.Step(5);
-        _room.Down(at); _room.Up();
-        Assert.Equal(1, taps);
-        _room.Down(at); _room.Up();
-        Assert.Equal(1, taps);
+        FigureTouch.TwoQuickReleasesTapOnce(_room, new Vector2(0f, 2f), () => taps);
     }
 
     [Fact]
@@ -168,18 +161,7 @@ public sealed class CharacterStateTests : IDisposable
         Rand.Seed(3);
         var girl = Character(new Vector2(0f, 2f));
         var v = girl.visualData;
-        Assert.True(v.AreEyesOpen());
-        bool closedSeen = false;
-        for (int i = 0; i < 600 && !closedSeen; i++) { _room.Host.Step(); closedSeen = !v.AreEyesOpen(); }
-        Assert.True(closedSeen);
-        _room.Host.RunSeconds(0.3f);
-        Assert.True(v.AreEyesOpen());
-
-        girl.CloseCharacterEyes(true);
-        _room.Host.RunSeconds(20f);
-        Assert.False(v.AreEyesOpen());
-        girl.OpenCharacterEyes(false);
-        Assert.False(v.AreEyesOpen());
+        FigureTouch.BlinksAndALockHolds(_room, v.AreEyesOpen, girl.CloseCharacterEyes, girl.OpenCharacterEyes);
         v.OpenEyes();
         girl.OpenCharacterEyes(false);
         Assert.True(v.AreEyesOpen());

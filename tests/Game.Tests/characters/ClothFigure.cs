@@ -55,12 +55,12 @@ internal static class ClothFigure
             m.maskStates = new ZPEMask.MaskState { normal = Normal, folded = Folded, hanged = Hanged };
         });
 
-    public static ZPENeck MakeNeck(string name, Vector2 at) =>
+    public static ZPENeck MakeNeck(string name, Vector2 at, Action<SceneObject>? before = null) =>
         Item<ZPENeck>(name, at, [Neck], n =>
         {
             n.type = ZPEClothItem.ClothType.NECK;
             n.hatStates = new ZPENeck.NeckState { normal = Normal, folded = Folded, hanged = Hanged };
-        });
+        }, before);
 
     /// <summary>An outfit whose drawings are children of its sprites: "folded", and "stand"/"sit" per pair.</summary>
     public static ZPEClothing MakeOutfit(string name, Vector2 at, params (CharacterBodyType Type, CharacterGender Gender, float Scale, bool Sits)[] pairs)

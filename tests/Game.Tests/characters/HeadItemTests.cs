@@ -187,6 +187,25 @@ public sealed class HeadItemTests : IDisposable
     }
 
     [Theory]
+    [InlineData("hat")]
+    [InlineData("scarf")]
+    public void An_item_carrying_an_outfit_switches_its_picture_back_on_when_worn(string kind)
+    {
+        Action<Engine.Scene.SceneObject> outfit = o => o.AddComponent<ZPEClothing>();
+        ZPEClothItem item = kind == "hat"
+            ? ClothFigure.MakeHat(kind, new Vector2(-4f, 2f), before: outfit)
+            : ClothFigure.MakeNeck(kind, new Vector2(-4f, 2f), before: outfit);
+        _room.Host.Step(3);
+        Main(item).SceneObject.SetActive(false);
+        _room.PickAndMove(new Vector2(-4f, 2f), kind == "hat" ? Head : Neck);
+        _room.Up();
+        _room.Host.Step(2);
+        Assert.NotNull(item.DraggableObject!.CurrentSocketParent);
+        Assert.True(Main(item).SceneObject.ActiveSelf);
+        Assert.Same(ClothFigure.Normal, Main(item).Sprite);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_single_state_hat_always_shows_its_worn_look(bool worn)

@@ -133,6 +133,25 @@ public sealed class PetTests : IDisposable
     }
 
     [Fact]
+    public void A_pet_takes_double_taps_still_holds_and_blinks_like_a_character()
+    {
+        var pet = Pet();
+        int taps = 0, holds = 0;
+        pet.OnDoubleClickEvent += _ => taps++;
+        pet.OnHoldNotMovedEvent += _ => holds++;
+        var at = new Vector2(0f, 1.5f);
+        FigureTouch.TwoQuickReleasesTapOnce(_room, at, () => taps);
+
+        _room.Host.RunSeconds(1f);
+        _room.Down(at);
+        _room.Host.RunSeconds(2f);
+        _room.Up();
+        Assert.Equal(1, holds);
+
+        FigureTouch.BlinksAndALockHolds(_room, pet.visualData.AreEyesOpen, pet.CloseCharacterEyes, pet.OpenCharacterEyes);
+    }
+
+    [Fact]
     public void A_pet_held_over_a_pet_cushion_stays_standing_until_it_is_received()
     {
         var pet = Pet();
@@ -149,6 +168,35 @@ public sealed class PetTrayTests : IDisposable
     readonly TrayRig _t = new();
 
     public void Dispose() => _t.Dispose();
+
+    [Fact]
+    public void A_parked_pet_waits_in_its_group_and_a_full_restore_puts_it_back_where_it_sat()
+    {
+        var shelf = new SceneObject("shelf");
+        shelf.Transform.Position = new Vector3(2f, 3f, 0f);
+        var dog = PetFigure.Make("dog", new Vector2(0f, 3f), PetBodyType.Dog);
+        _t.Host.Step(3);
+        dog.Transform.SetParent(shelf.Transform, worldPositionStays: false);
+        dog.Transform.LocalPosition = new Vector3(0.5f, 0.25f, 0f);
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        dog.Transform.Rotation = tilt;
+        dog.ChangeToSit();
+        dog.DraggableObject!.Sprites!.UpdateSorting(SpriteLayer.S_INTERACTIVE, 7);
+
+        dog.VisibilityStatusChanged(false);
+        Assert.True(dog.IsInMenu());
+        Assert.Equal(CharState.Standing, dog.charState);
+        Assert.NotSame(shelf.Transform, dog.Transform.Parent);
+
+        dog.RestoreState(false);
+        Assert.NotSame(shelf.Transform, dog.Transform.Parent);
+        dog.RestoreState(true);
+        Assert.Same(shelf.Transform, dog.Transform.Parent);
+        Assert.Equal(new Vector3(0.5f, 0.25f, 0f), dog.Transform.LocalPosition);
+        Assert.True(Quaternion.Dot(tilt, dog.Transform.Rotation) > 0.9999f);
+        Assert.Equal(CharState.Sitting, dog.charState);
+        Assert.Equal(7, dog.DraggableObject.Sprites.GetLastSetOrder());
+    }
 
     [Fact]
     public void A_pet_let_go_over_its_shown_tray_group_stays_out_and_takes_its_placeholder_back()
