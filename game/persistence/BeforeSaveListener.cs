@@ -1,6 +1,4 @@
-using Zeparo.Core;
-
-namespace Zeparo.Custom;
+namespace Zeparo.Core;
 
 // A behaviour's hook on the moment before a save: taken at its start and given back when it is destroyed, only
 // if it was taken, so one destroyed before its start leaves the event alone.
