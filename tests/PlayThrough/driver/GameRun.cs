@@ -167,7 +167,7 @@ public sealed class GameRun : IDisposable
 
     /// <summary>
     /// A quick stroke with the button already held: the mouse moves from one point to another in steps of a
-    /// few milliseconds and, when asked, lets go just after the last step. One xdotool run plays it, so the steps
+    /// few milliseconds and, when asked, lets go while still moving. One xdotool run plays it, so the steps
     /// keep their timing (starting a program per step would not).
     /// </summary>
     public void Flick(int fromX, int fromY, int toX, int toY, double seconds, bool release)
@@ -180,10 +180,7 @@ public sealed class GameRun : IDisposable
             args.AddRange(["mousemove", (_left + fromX + (toX - fromX) * i / steps).ToString(), (_top + fromY + (toY - fromY) * i / steps).ToString()]);
             if (i < steps) args.AddRange(["sleep", StepSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         }
-        // A release in the same game frame as the last steps would let go where the frame before saw the hand,
-        // with no movement to throw; a busy machine draws frames far apart, so the release waits a little,
-        // well inside the time the game remembers a fast step for.
-        if (release) args.AddRange(["sleep", "0.035", "mouseup", "1"]);
+        if (release) args.AddRange(["mouseup", "1"]);
         XDo(args.ToArray());
     }
 

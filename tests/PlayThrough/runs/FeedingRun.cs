@@ -9,7 +9,9 @@ public sealed class FeedingRun : PlayThroughRun
 {
     // The kitchen in a 1280 x 720 window.
     static readonly (int X, int Y) AppleOnTable = (417, 455);
-    static readonly (int X, int Y) BoysMouth = (569, 433);
+    // The apple is held a little below the middle of the mouth: higher up it also meets the dryer's head
+    // socket, which at an order tie can be chosen over the mouth.
+    static readonly (int X, int Y) BoysMouth = (569, 445);
     static readonly (int X, int Y) BluePlate = (460, 466);
     static readonly (int X, int Y) TrashCan = (1107, 560);
 
@@ -36,14 +38,9 @@ public sealed class FeedingRun : PlayThroughRun
         var atMouth = game.Capture("2-at-the-mouth");
         int held = atMouth.Count(BoysMouth.X, BoysMouth.Y, 30, IsAppleRed);
         Assert.True(held > whole * 0.8, $"the apple is not drawn in the hand at the mouth ({held} red pixels): {game.Shot("2-at-the-mouth")}");
-        // The bite comes after a moment at the mouth; a busy machine draws it later, so look for it a while.
-        game.Wait(1.2);
-        int left = held;
-        for (var clock = System.Diagnostics.Stopwatch.StartNew(); clock.Elapsed.TotalSeconds < 5; game.Wait(0.3))
-        {
-            left = game.Capture("3-bitten").Count(BoysMouth.X, BoysMouth.Y, 30, IsAppleRed);
-            if (left < held * 0.9) break;
-        }
+        game.Wait(1.8);
+        var bitten = game.Capture("3-bitten");
+        int left = bitten.Count(BoysMouth.X, BoysMouth.Y, 30, IsAppleRed);
         Assert.True(left > 40 && left < held * 0.9, $"no bite out of the apple ({held} red pixels, then {left}): {game.Shot("3-bitten")}");
         game.Release();
         game.Wait(1.0);
