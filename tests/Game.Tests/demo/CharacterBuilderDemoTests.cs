@@ -15,11 +15,8 @@ public sealed class CharacterBuilderDemoTests : IDisposable
 
     public void Dispose() => _root.Dispose();
 
-    static bool StepUntil(DemoGame demo, Func<bool> done, int frames)
-    {
-        for (int i = 0; i < frames && !done(); i++) demo.Host.Step();
-        return done();
-    }
+    static ZPECharacterController? MadeInTheBuilder() =>
+        SceneObject.FindObjectsOfType<ZPECharacterController>(includeInactive: true).SingleOrDefault(c => c.Name == "New Male Adult");
 
     [Fact]
     public void A_character_made_and_saved_in_the_builder_is_back_in_the_home_with_its_new_hair_and_in_the_preschool()
@@ -29,9 +26,9 @@ public sealed class CharacterBuilderDemoTests : IDisposable
             demo.Start();
             var entry = SceneObject.FindObjectOfType<ZPGoToCharacterBuilder>()!;
             entry.Clicked();
-            Assert.True(StepUntil(demo, () => SceneManager.ActiveScene?.Name == "CharacterBuilder", 60), "the builder did not open");
+            Assert.True(demo.Host.StepUntil(() => SceneManager.ActiveScene?.Name == "CharacterBuilder", 60), "the builder did not open");
             var builder = SceneObject.FindObjectOfType<ZPBuilderUI>()!;
-            Assert.True(StepUntil(demo, () => builder.characters.Count > 0 && builder.character != null, 90), "the builder gathered no one");
+            Assert.True(demo.Host.StepUntil(() => builder.characters.Count > 0 && builder.character != null, 90), "the builder gathered no one");
             Assert.Contains(builder.characters, c => c.Name == "Dad");
 
             builder.CreateCharacter();
@@ -43,11 +40,11 @@ public sealed class CharacterBuilderDemoTests : IDisposable
             builder.SaveCharacter();
             builder.SaveAndExit();
 
-            Assert.True(StepUntil(demo, () => SceneManager.ActiveScene?.Name == "Main", 60), "the home did not open again");
+            Assert.True(demo.Host.StepUntil(() => SceneManager.ActiveScene?.Name == "Main", 60), "the home did not open again");
             var game = ZPGameManager.Instance!;
-            Assert.True(StepUntil(demo, () => game.GameStarted && !game.IsLoading, 200), "the home did not start");
+            Assert.True(demo.Host.StepUntil(() => game.GameStarted && !game.IsLoading, 200), "the home did not start");
             demo.Host.Step(5);
-            var made = SceneObject.FindObjectsOfType<ZPECharacterController>(includeInactive: true).SingleOrDefault(c => c.Name == "New Male Adult");
+            var made = MadeInTheBuilder();
             Assert.NotNull(made);
             var head = made!.visualData.headRenderer!;
             Assert.True(head.SceneObject.ActiveInHierarchy && head.Enabled && head.Sprite != null, "the new character has no head");
@@ -62,7 +59,7 @@ public sealed class CharacterBuilderDemoTests : IDisposable
         using var preschool = new DemoGame(dataRoot: _root.Path, game: "fernhill.preschool");
         preschool.Start();
         preschool.Host.Step(5);
-        var visiting = SceneObject.FindObjectsOfType<ZPECharacterController>(includeInactive: true).SingleOrDefault(c => c.Name == "New Male Adult");
+        var visiting = MadeInTheBuilder();
         Assert.NotNull(visiting);
         Assert.True(visiting!.IsInMenu(), "the new character does not wait in the preschool's tray");
         Assert.True(visiting.visualData.hairRenderer!.Sprite != null, "the new character came to the preschool without its hair");

@@ -14,9 +14,6 @@ public sealed class SpawnerPoolDemoTests : IDisposable
 
     public void Dispose() => _root.Dispose();
 
-    static ZPClickSpawner Spawner(string name) =>
-        SceneObject.FindObjectsOfType<ZPClickSpawner>(includeInactive: true).Single(s => s.SceneObject.Name == name);
-
     [Theory]
     [InlineData("fernhill.museum")]
     [InlineData("fernhill.cinema")]
@@ -48,13 +45,13 @@ public sealed class SpawnerPoolDemoTests : IDisposable
         {
             var manager = first.Start();
             first.Host.Step(2);
-            var spawner = Spawner("TicketSpawner");
+            var spawner = DemoGame.Named<ZPClickSpawner>("TicketSpawner");
             Assert.Equal(4, spawner.AvailItemsCount);
 
             Assert.True(spawner.GenerateNewItem());
             Assert.Equal(3, spawner.AvailItemsCount);
             ticketId = spawner.lastSpawned;
-            var ticket = ZPPoolManager.Instance!.Registered.Single(i => i.ID == ticketId).SceneObject;
+            var ticket = ZPIdentifier.FindFromID(ticketId, null)!;
             Assert.True(ticket.ActiveInHierarchy, "the ticket handed out is not in play");
 
             var from = ticket.Transform.Position;
@@ -71,12 +68,13 @@ public sealed class SpawnerPoolDemoTests : IDisposable
         using var second = new DemoGame(dataRoot: _root.Path, game: Game);
         second.Start();
         second.Host.Step(2);
-        var again = SceneObject.FindObjectsOfType<ZPIdentifier>(includeInactive: true).Single(i => i.ID == ticketId).SceneObject;
+        var again = ZPIdentifier.FindFromID(ticketId, null)!;
         Assert.True(again.ActiveInHierarchy, "the ticket put down went back to its pool at the restart");
         Assert.Equal(putDown.X, again.Transform.Position.X, 1);
         Assert.Equal(putDown.Y, again.Transform.Position.Y, 1);
-        Spawner("TicketSpawner").ForceUpdateAvailItemsCount();
-        Assert.Equal(3, Spawner("TicketSpawner").AvailItemsCount);
+        var spawnerAgain = DemoGame.Named<ZPClickSpawner>("TicketSpawner");
+        spawnerAgain.ForceUpdateAvailItemsCount();
+        Assert.Equal(3, spawnerAgain.AvailItemsCount);
         Assert.Empty(second.Problems());
     }
 }
