@@ -25,6 +25,9 @@ public sealed class FlickRun : PlayThroughRun
         game.Glide(x, top, x, y - 2, 0.6);
         game.Wait(0.3);
         game.Flick(x, y - 2, x, top, 0.05, release: true);
+        // A capture holds the X server for a moment; taken at once, it stalls the game's frame that reads the
+        // stroke, and the long frame makes the stroke look slow. The ball is still rising after this wait.
+        game.Wait(0.1);
         int highest = int.MaxValue;
         for (int i = 0; i < 8; i++)
         {
