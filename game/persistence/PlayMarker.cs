@@ -3,7 +3,7 @@ using Engine;
 namespace Zeparo.Core;
 
 // Says to the sibling games "my rooms hold changes that are not saved yet": a file in the game's own folder,
-// held open with no sharing allowed from the end of a load (the game is in play) to the end of its next save.
+// held open (shared for reading only) from the end of a load (the game is in play) to the end of its next save.
 // A sibling that gets the focus while this game still has it, or has just lost it and is saving, sees the
 // marker held and waits for it before it loads, so it reads what that save writes and not the one before.
 // The open handle is the mark: a game that dies lets it go, and a file left on disk marks nothing.
@@ -24,7 +24,9 @@ internal sealed class PlayMarker
         Release();
         try
         {
-            _stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Shared for reading: a backup or a copy of the folder can still read the empty file, while a
+            // sibling's exclusive probe is refused as long as the handle is open.
+            _stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.Read);
             _path = path;
             return true;
         }
