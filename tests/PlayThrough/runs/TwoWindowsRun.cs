@@ -23,6 +23,33 @@ public sealed class TwoWindowsRun : PlayThroughRun
 
     static bool IsShirtBlue(byte r, byte g, byte b) => Hall.IsShirtBlue(r, g, b);
 
+    // The boys' faces: a light warm skin that neither the tray's cream nor its scallops share.
+    static bool IsSkin(byte r, byte g, byte b) => r > 200 && g > 150 && g < 215 && b > 110 && b < 185 && r - b > 50;
+
+    // The columns where a figure's face is, left to right: runs of columns holding skin below the strip's top.
+    static List<int> Figures(Frame frame, int top, Func<byte, byte, byte, bool> test)
+    {
+        var found = new List<int>();
+        int start = -1;
+        for (int x = 0; x <= frame.Width; x++)
+        {
+            int n = 0;
+            if (x < frame.Width)
+                for (int y = top; y < frame.Height; y++)
+                {
+                    var c = frame[x, y];
+                    if (test(c.R, c.G, c.B)) n++;
+                }
+            if (n >= 4 && start < 0) start = x;
+            else if (n < 4 && start >= 0)
+            {
+                if (x - start >= 12) found.Add((start + x) / 2);
+                start = -1;
+            }
+        }
+        return found;
+    }
+
     static (int X, int Y)? Middle(Frame frame, int left, int top, int right, int bottom, Func<byte, byte, byte, bool> test, int least = 20)
     {
         long sx = 0, sy = 0, n = 0;
@@ -168,6 +195,16 @@ public sealed class TwoWindowsRun : PlayThroughRun
         // Sam and the home's boys (whoever else waits there too), the ball among them.
         Assert.True(ballThere != null && boys > oneBoy * 3 / 2,
             $"the home's boy with the ball is not in the preschool's tray at the first focus ({boys} shirt pixels, one boy {oneBoy}): {preschool.Shot("8-preschool-tray")}");
+        // Each stands whole on the tray's line: a shirt over every face, the lowest shirt well above the bottom edge.
+        var faces = Figures(found, StripTop, IsSkin);
+        Assert.True(faces.Count >= 2, $"fewer than two faces in the preschool's tray: {preschool.Shot("8-preschool-tray")}");
+        foreach (var fx in faces)
+        {
+            var face = Middle(found, fx - 12, StripTop, fx + 12, found.Height, IsSkin);
+            int under = found.Count(fx, found.Height - 40, 20, IsShirtBlue);
+            Assert.True(face != null && face.Value.Y < found.Height - 60 && under > oneBoy / 3,
+                $"the figure at x {fx} is not whole on the tray's line (face at {face}, {under} shirt pixels under it): {preschool.Shot("8-preschool-tray")}");
+        }
 
         Assert.Equal(0, home.Close());
         Assert.Equal(0, preschool.Close());
