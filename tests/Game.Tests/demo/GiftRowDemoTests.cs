@@ -15,7 +15,7 @@ public sealed class GiftRowDemoTests
         demo.Start();
         var panel = SceneObject.FindObjectsOfType<Playrooms.Demo.DailyRewardControls>().Single().inventoryPanel!;
         panel.SetActive(true);
-        var rooms = ZPGeneralGameManager.Instance!.rooms;
+        var rooms = ZPGeneralGameManager.Instance!.rooms!;
 
         ZPCameraManager.Instance!.GoToRoom(rooms[1], 0.5f, 0f);
         demo.Host.Step(5);
