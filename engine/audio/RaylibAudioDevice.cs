@@ -172,7 +172,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         Raylib.SetAudioStreamVolume(v.Stream, mix.Gain);
         // Raylib runs only forwards; a backwards rate plays forwards at its speed.
         Raylib.SetAudioStreamPitch(v.Stream, Math.Max(0.01f, Math.Abs(mix.Pitch)));
-        Raylib.SetAudioStreamPan(v.Stream, (mix.Pan + 1f) * 0.5f);
+        // Raylib's pan runs from 1 (all left) through 0.5 (middle) to 0 (all right).
+        Raylib.SetAudioStreamPan(v.Stream, (1f - mix.Pan) * 0.5f);
     }
 
     // Tops up every processed buffer with the next frames of the clip (silence past a non-looping end).
