@@ -3,9 +3,9 @@ using PlayThrough.Driver;
 namespace PlayThrough.Runs;
 
 // What a child hears, recorded from the sound server's sink: the hall's music from the start, the rubber duck's
-// squeak right after the press on it, silence while the window is in the background, and the music again once
-// the play sign brings the hall back; in the living room the radio's tune right after the first tap, going on
-// until the second tap stops it.
+// squeak right after it is picked up, silence while the window is in the background, and the music again once
+// the play sign brings the hall back; in the living room the radio's tune right after the first tap, from the right
+// where it stands, going on until the second tap stops it.
 public sealed class HearingRun : PlayThroughRun
 {
     // A 1280 x 720 window, the view on the room's middle.
