@@ -125,6 +125,18 @@ public static class Listening
     /// <summary>A fit this good is the sound itself, other sounds playing along included.</summary>
     public const double Fits = 0.6;
 
+    /// <summary>Tests every tenth of a second until the test passes (true) or the time is up (false).</summary>
+    public static bool Until(double seconds, Func<bool> test)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            if (test()) return true;
+            if (clock.Elapsed.TotalSeconds > seconds) return false;
+            Thread.Sleep(100);
+        }
+    }
+
     static string ContentFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

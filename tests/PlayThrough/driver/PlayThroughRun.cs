@@ -31,6 +31,9 @@ public abstract class PlayThroughRun : IDisposable
     protected SoundServer Sound => _sound ??= SoundServer.Start();
     SoundServer? _sound;
 
+    /// <summary>Makes the run's sound server one of its own, which the run may stop; before the first use of <see cref="Sound"/>.</summary>
+    protected void UsePrivateSoundServer() => _sound ??= SoundServer.Start(privateServer: true);
+
     /// <summary>Starts recording the run's sink; what it heard is kept as "heard.wav" beside the run's pictures.</summary>
     protected Recording Listen()
     {

@@ -48,10 +48,11 @@ public sealed class SoundServer : IDisposable
         }
     }
 
-    public static SoundServer Start()
+    /// <summary>A sink on the shared server when there is one (unless <paramref name="privateServer"/>), else a server of its own.</summary>
+    public static SoundServer Start(bool privateServer = false)
     {
         string sink = "playthrough_" + Guid.NewGuid().ToString("N")[..12];
-        if (Environment.GetEnvironmentVariable("PULSE_SERVER") is { Length: > 0 } shared && Answers(shared))
+        if (!privateServer && Environment.GetEnvironmentVariable("PULSE_SERVER") is { Length: > 0 } shared && Answers(shared))
         {
             string module = Pactl(shared, "load-module", "module-null-sink", $"sink_name={sink}", "rate=44100", "channels=2").Trim();
             return new SoundServer(shared, sink, null, null, module);

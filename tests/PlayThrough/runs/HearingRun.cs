@@ -23,7 +23,7 @@ public sealed class HearingRun : PlayThroughRun
         var recording = Listen();
         var game = StartGame();
 
-        Assert.True(Until(8, () => recording.Rms(Recording.Now - 0.5, Recording.Now) > Music),
+        Assert.True(Listening.Until(8, () => recording.Rms(Recording.Now - 0.5, Recording.Now) > Music),
             $"no music in the hall after the start (last half second {recording.Rms(Recording.Now - 0.5, Recording.Now):F4})");
 
         var squeaks = new[] { "squeak", "squeak_honk", "squeak_peep" }.Select(n => Listening.Part(Listening.Clip(n), 0, 0.08)).ToArray();
@@ -40,7 +40,7 @@ public sealed class HearingRun : PlayThroughRun
 
         game.LoseFocus();
         double lost = Recording.Now;
-        Assert.True(Until(3, () => recording.Rms(Recording.Now - 0.3, Recording.Now) < Listening.Silence),
+        Assert.True(Listening.Until(3, () => recording.Rms(Recording.Now - 0.3, Recording.Now) < Listening.Silence),
             $"the game is still heard {Recording.Now - lost:F1} s after the window lost focus");
         game.Wait(1.0);
         Assert.True(recording.Rms(Recording.Now - 1.0, Recording.Now) < Listening.Silence, "a sound came while the window was in the background");
@@ -50,7 +50,7 @@ public sealed class HearingRun : PlayThroughRun
         game.WaitUntilStill();
         game.Capture("menu-after-focus");
         game.Click(PlaySign.X, PlaySign.Y);
-        Assert.True(Until(5, () => recording.Rms(Recording.Now - 0.5, Recording.Now) > Music),
+        Assert.True(Listening.Until(5, () => recording.Rms(Recording.Now - 0.5, Recording.Now) > Music),
             $"no music after the play sign brought the hall back: {game.Shot("menu-after-focus")}");
 
         Hall.SlideOneRoom(game);
@@ -78,7 +78,7 @@ public sealed class HearingRun : PlayThroughRun
         game.Click(Radio.X, Radio.Y);
         double stopped = game.LastReleaseAt;
         double last = 1;
-        Assert.True(Until(3, () => (last = LoopFit(recording, tune, started.Time, Recording.Now - 0.2)) < Gone),
+        Assert.True(Listening.Until(3, () => (last = LoopFit(recording, tune, started.Time, Recording.Now - 0.2)) < Gone),
             $"the radio still played its tune {Recording.Now - stopped:F1} s after the second tap (fit {last:F2})");
 
         Assert.Equal(0, game.Close());
@@ -93,16 +93,5 @@ public sealed class HearingRun : PlayThroughRun
         double position = (at - startedAt) % (tune.Length / (double)Recording.Rate);
         var expected = Listening.Part(tune, position, 0.1, loop: true);
         return Listening.BestHeard(recording, [expected], at - 0.03, at + 0.03).Fit;
-    }
-
-    static bool Until(double seconds, Func<bool> test)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (true)
-        {
-            if (test()) return true;
-            if (clock.Elapsed.TotalSeconds > seconds) return false;
-            Thread.Sleep(100);
-        }
     }
 }
