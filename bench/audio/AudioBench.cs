@@ -25,7 +25,7 @@ public sealed class AudioBench : IBenchCase
     public int Run(string[] args)
     {
         int rounds = args.Length > 0 && int.TryParse(args[0], out int r) && r > 0 ? r : 8;
-        using var recorder = SinkRecorder.TryStart(out string reason);
+        var recorder = SinkRecorder.TryStart(out string reason);
         if (recorder == null) { Console.WriteLine($"audio: skipped, {reason}"); return 1; }
         var clips = LoadClips();
         if (clips.Count < Voices) { Console.WriteLine($"audio: only {clips.Count} clips under content/sounds"); return 1; }
@@ -34,14 +34,128 @@ public sealed class AudioBench : IBenchCase
         using (var host = new HeadlessHost(1f / 60f))
         {
             if (!AudioSystem.Instance.TryOpenDevice()) { Console.WriteLine("audio: the sound device did not open"); return 1; }
-            double pitch = HeardPitch(host, recorder);
-            Console.WriteLine($"pitch: a 441 Hz tone is heard at {pitch:F0} Hz");
-            if (Math.Abs(pitch - 441) > 10) { Console.WriteLine("audio: FAILED, the engine does not play at the clip's pitch"); return 1; }
+            var (faster, own) = HeardPitch(host, recorder);
+            Console.WriteLine($"pitch: a 441 Hz tone at pitch 1.5 is heard at {faster:F0} Hz, then at pitch 1 at {own:F0} Hz");
+            if (Math.Abs(faster - 661.5) > 12 || Math.Abs(own - 441) > 10) { Console.WriteLine("audio: FAILED, the engine does not play at the clip's pitch"); return 1; }
             var delays = OneShotDelays(host, recorder, clips.First(c => c.Name == "squeak"), 10);
             Console.WriteLine($"one-shot to the sink: median {Median(delays) * 1000:F1} ms, max {delays.Max() * 1000:F1} ms over {delays.Count} (goal <= 50 ms: {(delays.Max() <= 0.05 ? "met" : "MISSED")})");
             AudioSystem.Instance.CloseDevice();
         }
+        recorder.Dispose();
+
+        var voices = clips.Take(Voices).ToList();
+        var ratios = new List<double>();
+        double engineTotal = 0, rawTotal = 0;
+        using (var host = new HeadlessHost(1f / 60f))
+        {
+            // Warm-up: both sides once, unmeasured.
+            EngineBlock(host, voices);
+            RawBlock(voices);
+            for (int round = 0; round < rounds; round++)
+            {
+                double a = EngineBlock(host, voices), b = RawBlock(voices);
+                double b2 = RawBlock(voices), a2 = EngineBlock(host, voices);
+                ratios.Add((a + a2) / (b + b2));
+                engineTotal += a + a2;
+                rawTotal += b + b2;
+            }
+        }
+        ratios.Sort();
+        double median = Quantile(ratios, 0.5), q1 = Quantile(ratios, 0.25), q3 = Quantile(ratios, 0.75);
+        double blocks = rounds * 2 * BlockSeconds;
+        Console.WriteLine($"cost, {Voices} voices looping: engine / raw raylib {median:F3}x (quartiles {q1:F3}-{q3:F3}; range {ratios[0]:F3}-{ratios[^1]:F3}; {rounds} rounds)");
+        Console.WriteLine($"  the device mixed {LastMixRate:F0} frames a second");
+        Console.WriteLine($"  CPU per second of sound: engine {engineTotal / blocks * 1000:F1} ms, raw raylib {rawTotal / blocks * 1000:F1} ms");
+        string verdict = q3 <= 1.2 ? "met" : q1 > 1.2 ? "MISSED" : "unclear (the spread is wider than the distance to the goal)";
+        Console.WriteLine($"  goal <= 1.2x: {verdict}");
+        Console.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
         return 0;
+    }
+
+    static double Quantile(List<double> sorted, double q)
+    {
+        double at = q * (sorted.Count - 1);
+        int lo = (int)Math.Floor(at), hi = (int)Math.Ceiling(at);
+        return sorted[lo] + (sorted[hi] - sorted[lo]) * (at - lo);
+    }
+
+    static double CpuSeconds() => Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
+
+    const double WarmSeconds = 0.5;
+    static double LastMixRate;
+    const float VoiceVolume = 0.05f;
+
+    // The engine: a source per clip, looping, on the sound device; the CPU time of the whole process (the device's
+    // thread too) over the block. Fails the run when the voices were not all on the device being mixed.
+    static double EngineBlock(HeadlessHost host, List<AudioClip> clips)
+    {
+        if (!AudioSystem.Instance.TryOpenDevice()) throw new InvalidOperationException("the sound device did not open");
+        var sources = new List<AudioSource>();
+        foreach (var clip in clips)
+        {
+            var source = new SceneObject("voice").AddComponent<AudioSource>();
+            source.Clip = clip;
+            source.Loop = true;
+            source.Volume = VoiceVolume;
+            source.Play();
+            sources.Add(source);
+        }
+        Paced(host, WarmSeconds);
+        long mixed = RaylibAudioDevice.MixedFrames;
+        double cpu = CpuSeconds();
+        Paced(host, BlockSeconds);
+        cpu = CpuSeconds() - cpu;
+        // Whatever the device's rate, it mixes thousands of frames a second while it plays.
+        double mixedPerSecond = (RaylibAudioDevice.MixedFrames - mixed) / BlockSeconds;
+        if (AudioSystem.Instance.ActiveVoiceCount != clips.Count || mixedPerSecond < 8000)
+            throw new InvalidOperationException($"the engine side skipped work: {AudioSystem.Instance.ActiveVoiceCount} voices, {mixedPerSecond:F0} frames mixed a second");
+        LastMixRate = mixedPerSecond;
+        foreach (var source in sources) EngineObject.Destroy(source.SceneObject);
+        host.Step();
+        AudioSystem.Instance.CloseDevice();
+        return cpu;
+    }
+
+    // Raw raylib: the same clips as raylib sounds, each started again when it ends, paced the same way.
+    static unsafe double RawBlock(List<AudioClip> clips)
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady()) throw new InvalidOperationException("raylib's sound device did not open");
+        var sounds = new List<Sound>();
+        foreach (var clip in clips)
+        {
+            var samples = clip.Samples.ToArray();
+            fixed (float* data = samples)
+            {
+                var wave = new Wave { SampleCount = (uint)clip.SampleCount, SampleRate = (uint)clip.Frequency, SampleSize = 32, Channels = (uint)clip.Channels, Data = data };
+                var sound = Raylib.LoadSoundFromWave(wave);
+                Raylib.SetSoundVolume(sound, VoiceVolume);
+                Raylib.PlaySound(sound);
+                sounds.Add(sound);
+            }
+        }
+        void Loop(double seconds)
+        {
+            var clock = Stopwatch.StartNew();
+            int frame = 0;
+            while (clock.Elapsed.TotalSeconds < seconds)
+            {
+                foreach (var sound in sounds)
+                    if (!Raylib.IsSoundPlaying(sound)) Raylib.PlaySound(sound);
+                frame++;
+                double due = frame * FrameSeconds - clock.Elapsed.TotalSeconds;
+                if (due > 0) Thread.Sleep(TimeSpan.FromSeconds(due));
+            }
+        }
+        Loop(WarmSeconds);
+        double cpu = CpuSeconds();
+        Loop(BlockSeconds);
+        cpu = CpuSeconds() - cpu;
+        int playing = sounds.Count(s => Raylib.IsSoundPlaying(s));
+        foreach (var sound in sounds) { Raylib.StopSound(sound); Raylib.UnloadSound(sound); }
+        Raylib.CloseAudioDevice();
+        if (playing < clips.Count / 2) throw new InvalidOperationException($"the raw side skipped work: {playing} sounds playing");
+        return cpu;
     }
 
     static double Median(List<double> values)
@@ -123,8 +237,9 @@ public sealed class AudioBench : IBenchCase
         throw new DirectoryNotFoundException("Playrooms.slnx not found");
     }
 
-    // Plays a looping 441 Hz tone (22,050 Hz mono, like the content's clips) for a second and counts its crossings.
-    static double HeardPitch(HeadlessHost host, SinkRecorder recorder)
+    // Plays a looping 441 Hz tone (22,050 Hz mono, like the content's clips) and counts its crossings: first at
+    // half as fast again, then back at its own pitch (a pitch changed and changed back must not stay changed).
+    static (double Faster, double Own) HeardPitch(HeadlessHost host, SinkRecorder recorder)
     {
         const int rate = 22050;
         var samples = new float[rate];
@@ -133,16 +248,24 @@ public sealed class AudioBench : IBenchCase
         var source = new SceneObject("tone").AddComponent<AudioSource>();
         source.Clip = tone;
         source.Loop = true;
+        source.Pitch = 1.5f;
         source.Play();
         double started = SinkRecorder.Now;
-        Paced(host, 1.5);
+        Paced(host, 1.0);
+        source.Pitch = 1f;
+        double own = SinkRecorder.Now;
+        Paced(host, 1.0);
         source.Stop();
         host.Step();
-        var heard = recorder.From(started + 0.5, 0.5);
+        return (Crossings(recorder.From(started + 0.3, 0.5)) / 0.5, Crossings(recorder.From(own + 0.3, 0.5)) / 0.5);
+    }
+
+    static int Crossings(float[] heard)
+    {
         int crossings = 0;
         for (int i = 1; i < heard.Length; i++)
             if (heard[i - 1] < 0 && heard[i] >= 0) crossings++;
-        return crossings / 0.5;
+        return crossings;
     }
 
     // Steps frames at 60 a second of real time for the given time.

@@ -30,6 +30,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         public AudioClip Clip = null!;
         public double ReadFrame;
         public bool Loop, Paused, Live;
+        // What Raylib was last told: each setting takes the device's lock, so it is sent only when it changes.
+        public float Gain = -1, Pitch = -1, Pan = -1;
     }
 
     readonly Voice[] _voices = new Voice[VoiceLimit];
@@ -101,6 +103,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         voice.ReadFrame = startFrame;
         voice.Live = true;
         voice.Paused = false;
+        voice.Gain = voice.Pitch = voice.Pan = -1;
         Apply(voice, mix);
         Fill(voice);
         Raylib.PlayAudioStream(voice.Stream);
@@ -169,11 +172,13 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     static void Apply(Voice v, in VoiceMix mix)
     {
         v.Loop = mix.Loop;
-        Raylib.SetAudioStreamVolume(v.Stream, mix.Gain);
+        if (mix.Gain != v.Gain) Raylib.SetAudioStreamVolume(v.Stream, v.Gain = mix.Gain);
         // Raylib runs only forwards; a backwards rate plays forwards at its speed.
-        Raylib.SetAudioStreamPitch(v.Stream, Math.Max(0.01f, Math.Abs(mix.Pitch)));
+        float pitch = Math.Max(0.01f, Math.Abs(mix.Pitch));
+        if (pitch != v.Pitch) Raylib.SetAudioStreamPitch(v.Stream, v.Pitch = pitch);
         // Raylib's pan runs from 1 (all left) through 0.5 (middle) to 0 (all right).
-        Raylib.SetAudioStreamPan(v.Stream, (1f - mix.Pan) * 0.5f);
+        float pan = (1f - mix.Pan) * 0.5f;
+        if (pan != v.Pan) Raylib.SetAudioStreamPan(v.Stream, v.Pan = pan);
     }
 
     // Tops up every processed buffer with the next frames of the clip (silence past a non-looping end).
