@@ -64,7 +64,7 @@ public sealed class AudioBench : IBenchCase
         double median = Quantile(ratios, 0.5), q1 = Quantile(ratios, 0.25), q3 = Quantile(ratios, 0.75);
         double blocks = rounds * 2 * BlockSeconds;
         Console.WriteLine($"cost, {Voices} voices looping: engine / raw raylib {median:F3}x (quartiles {q1:F3}-{q3:F3}; range {ratios[0]:F3}-{ratios[^1]:F3}; {rounds} rounds)");
-        Console.WriteLine($"  the device mixed {LastMixRate:F0} frames a second");
+        Console.WriteLine($"  the device asked for {LastMixRate:F0} frames a second (its rate on an idle machine; fewer when its server falls behind)");
         Console.WriteLine($"  CPU per second of sound: engine {engineTotal / blocks * 1000:F1} ms, raw raylib {rawTotal / blocks * 1000:F1} ms");
         string verdict = q3 <= 1.2 ? "met" : q1 > 1.2 ? "MISSED" : "unclear (the spread is wider than the distance to the goal)";
         Console.WriteLine($"  goal <= 1.2x: {verdict}");

@@ -17,8 +17,9 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     const int VoiceLimit = 32;
     // Raylib's device mixes in stereo.
     const int DeviceChannels = 2;
-    // The device asks for a mix every few milliseconds; this long without one, it has gone away.
-    static readonly TimeSpan LostAfter = TimeSpan.FromSeconds(2);
+    // The device asks for a mix every few tens of milliseconds (on a loaded machine in bursts); this long
+    // without one, it has gone away.
+    static readonly TimeSpan LostAfter = TimeSpan.FromSeconds(5);
 
     // Shared with the device's thread: one device is open at a time.
     static MixLimiter? _limiter;
@@ -75,6 +76,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
                 return null;
             }
             Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+            // Raylib does not tell the device's rate; at 44.1 kHz rather than 48 the release is a little slower.
             _limiter = new MixLimiter(48000);
             Interlocked.Exchange(ref _mixedFrames, 0);
             Raylib.AttachAudioMixedProcessor(&OnMixed);

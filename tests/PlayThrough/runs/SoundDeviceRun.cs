@@ -24,7 +24,7 @@ public sealed class SoundDeviceRun : PlayThroughRun
         var game = StartGame();
         Assert.True(Listening.Until(8, () => recording.Rms(Recording.Now - 0.5, Recording.Now) > 0.01), "the game was not heard");
         Assert.True(Sound.StopServer(), "the sound server did not stop");
-        game.WaitForLine(Gone, TimeSpan.FromSeconds(10));
+        game.WaitForLine(Gone, TimeSpan.FromSeconds(20));
         // Still drawing and answering: a slide moves the view.
         var before = game.Capture("1-before-the-slide");
         Hall.SlideOneRoom(game);
