@@ -5,7 +5,8 @@ namespace PlayThrough.Runs;
 // What a child hears, recorded from the sound server's sink: the hall's music from the start, the rubber duck's
 // squeak right after it is picked up, silence while the window is in the background, and the music again once
 // the play sign brings the hall back; in the living room the radio's tune right after the first tap, from the right
-// where it stands, going on until the second tap stops it.
+// where it stands, going on until the second tap stops it. The preschool begins in its home room: its jingle plays,
+// and its music goes quiet in the background (a pause does not change its room) and comes back with the focus.
 public sealed class HearingRun : PlayThroughRun
 {
     // A 1280 x 720 window, the view on the room's middle.
@@ -81,6 +82,27 @@ public sealed class HearingRun : PlayThroughRun
         Assert.True(Listening.Until(3, () => (last = LoopFit(recording, tune, started.Time, Recording.Now - 0.2)) < Gone),
             $"the radio still played its tune {Recording.Now - stopped:F1} s after the second tap (fit {last:F2})");
 
+        Assert.Equal(0, game.Close());
+    }
+
+    [ListenFact]
+    public void A_game_that_starts_in_its_home_room_plays_its_jingle_and_its_music_goes_quiet_in_the_background_and_comes_back()
+    {
+        var recording = Listen();
+        double launched = Recording.Now;
+        var game = StartGame("--game", "fernhill.preschool");
+        // The jingle plays as the game begins in its home room, before the rooms are loaded.
+        var jingle = Listening.BestHeard(recording, [Listening.Part(Listening.Clip("start_jingle"), 0, 0.1)], launched, Recording.Now);
+        Assert.True(jingle.Fit >= Listening.Fits, $"the start jingle was not heard (best fit {jingle.Fit:F2})");
+        Assert.True(Listening.Until(8, () => recording.Rms(Recording.Now - 0.5, Recording.Now) > Music), "no music in the classroom after the start");
+
+        // A pause goes to the home room, which is where the game is: only the background keeps it quiet.
+        game.LoseFocus();
+        Assert.True(Listening.Until(3, () => recording.Rms(Recording.Now - 0.3, Recording.Now) < Listening.Silence),
+            "the classroom's music went on while the window was in the background");
+        game.Focus();
+        Assert.True(Listening.Until(5, () => recording.Rms(Recording.Now - 0.5, Recording.Now) > Music),
+            "the classroom's music did not come back with the focus");
         Assert.Equal(0, game.Close());
     }
 
