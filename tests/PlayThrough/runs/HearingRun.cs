@@ -73,13 +73,13 @@ public sealed class HearingRun : PlayThroughRun
         // The loop goes on where the tune's own timing says it is, past its first turn.
         double later = started.Time + tune.Length / (double)Recording.Rate + 0.5;
         recording.WaitUntilRecorded(later + 0.2, 15);
-        double looping = LoopFit(recording, tune, started.Time, later);
+        var (looping, loopStart) = LoopFit(recording, tune, started.Time, later);
         Assert.True(looping >= PlaysOn, $"the radio did not go on playing its tune in a loop (fit {looping:F2} where its loop would be)");
 
         game.Click(Radio.X, Radio.Y);
         double stopped = game.LastReleaseAt;
         double last = 1;
-        Assert.True(Listening.Until(3, () => (last = LoopFit(recording, tune, started.Time, Recording.Now - 0.2)) < Gone),
+        Assert.True(Listening.Until(3, () => (last = LoopFit(recording, tune, loopStart, Recording.Now - 0.2).Fit) < Gone),
             $"the radio still played its tune {Recording.Now - stopped:F1} s after the second tap (fit {last:F2})");
 
         Assert.Equal(0, game.Close());
@@ -109,11 +109,14 @@ public sealed class HearingRun : PlayThroughRun
     // Where a loop is, its tune fits this well with the music over it; once it has stopped, at most the other figure.
     const double PlaysOn = 0.4, Gone = 0.2;
 
-    // How well the tune, started at the given time, fits the recording where its loop would be at a later time.
-    static double LoopFit(Recording recording, float[] tune, double startedAt, double at)
+    // How well the tune, started at the given time, fits the recording near where its loop would be at a later
+    // time, and when it started by where it fits: a server that fell behind for a moment delays what follows.
+    static (double Fit, double StartedAt) LoopFit(Recording recording, float[] tune, double startedAt, double at)
     {
-        double position = (at - startedAt) % (tune.Length / (double)Recording.Rate);
+        double length = tune.Length / (double)Recording.Rate;
+        double position = (at - startedAt) % length;
         var expected = Listening.Part(tune, position, 0.1, loop: true);
-        return Listening.BestHeard(recording, [expected], at - 0.03, at + 0.03).Fit;
+        var (time, fit) = Listening.BestHeard(recording, [expected], at - 0.15, at + 0.15);
+        return (fit, double.IsNaN(time) ? startedAt : startedAt + (time - at));
     }
 }
