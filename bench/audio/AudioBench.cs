@@ -39,6 +39,8 @@ public sealed class AudioBench : IBenchCase
             if (Math.Abs(faster - 661.5) > 12 || Math.Abs(own - 441) > 10) { Console.WriteLine("audio: FAILED, the engine does not play at the clip's pitch"); return 1; }
             var delays = OneShotDelays(host, recorder, clips.First(c => c.Name == "squeak"), 10);
             Console.WriteLine($"one-shot to the sink: median {Median(delays) * 1000:F1} ms, max {delays.Max() * 1000:F1} ms over {delays.Count} (goal <= 50 ms: {(delays.Max() <= 0.05 ? "met" : "MISSED")})");
+            var (peak, clipped) = LoudestOf(host, recorder, clips.Take(Voices).ToList());
+            Console.WriteLine($"limit: {Voices} voices at full volume peak at {peak:F3} of full scale at the sink, {clipped} samples clipped (limit {MixLimiter.Ceiling}: {(peak <= MixLimiter.Ceiling + 0.01 && clipped == 0 ? "held" : "BROKEN")})");
             AudioSystem.Instance.CloseDevice();
         }
         recorder.Dispose();
@@ -156,6 +158,33 @@ public sealed class AudioBench : IBenchCase
         Raylib.CloseAudioDevice();
         if (playing < clips.Count / 2) throw new InvalidOperationException($"the raw side skipped work: {playing} sounds playing");
         return cpu;
+    }
+
+    // Every clip at once at full volume for two seconds: the loudest sample the sink's monitor heard.
+    static (float Peak, int Clipped) LoudestOf(HeadlessHost host, SinkRecorder recorder, List<AudioClip> clips)
+    {
+        var sources = new List<AudioSource>();
+        foreach (var clip in clips)
+        {
+            var source = new SceneObject("loud").AddComponent<AudioSource>();
+            source.Clip = clip;
+            source.Loop = true;
+            source.Play();
+            sources.Add(source);
+        }
+        double started = SinkRecorder.Now;
+        Paced(host, 2.5);
+        foreach (var source in sources) EngineObject.Destroy(source.SceneObject);
+        host.Step();
+        var heard = recorder.From(started + 0.3, 2.0, stereo: true);
+        float peak = 0;
+        int clipped = 0;
+        foreach (float v in heard)
+        {
+            peak = Math.Max(peak, Math.Abs(v));
+            if (Math.Abs(v) >= 32767 / 32768f) clipped++;
+        }
+        return (peak, clipped);
     }
 
     static double Median(List<double> values)

@@ -11,6 +11,7 @@ internal sealed class SinkRecorder : IDisposable
     readonly Thread _reader;
     readonly object _lock = new();
     readonly List<short> _mono = new(Rate * 120);
+    readonly List<short> _stereo = new(Rate * 240);
     double _start = double.MaxValue;
 
     public static double Now => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
@@ -61,7 +62,12 @@ internal sealed class SinkRecorder : IDisposable
             lock (_lock)
             {
                 for (int i = 0; i < whole; i += 4)
-                    _mono.Add((short)(((short)(buffer[i] | buffer[i + 1] << 8) + (short)(buffer[i + 2] | buffer[i + 3] << 8)) / 2));
+                {
+                    short left = (short)(buffer[i] | buffer[i + 1] << 8), right = (short)(buffer[i + 2] | buffer[i + 3] << 8);
+                    _mono.Add((short)((left + right) / 2));
+                    _stereo.Add(left);
+                    _stereo.Add(right);
+                }
                 _start = Math.Min(_start, arrived - _mono.Count / (double)Rate);
             }
             carry = n - whole;
@@ -69,8 +75,8 @@ internal sealed class SinkRecorder : IDisposable
         }
     }
 
-    /// <summary>Mono samples heard from a time on, waiting until they are recorded.</summary>
-    public float[] From(double time, double seconds)
+    /// <summary>Mono samples (or both channels' interleaved) heard from a time on, waiting until they are recorded.</summary>
+    public float[] From(double time, double seconds, bool stereo = false)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds + 10)
@@ -81,8 +87,10 @@ internal sealed class SinkRecorder : IDisposable
                 long count = (long)(seconds * Rate);
                 if (first >= 0 && first + count <= _mono.Count)
                 {
-                    var result = new float[count];
-                    for (long i = 0; i < count; i++) result[i] = _mono[(int)(first + i)] / 32768f;
+                    int width = stereo ? 2 : 1;
+                    var source = stereo ? _stereo : _mono;
+                    var result = new float[count * width];
+                    for (long i = 0; i < result.Length; i++) result[i] = source[(int)(first * width + i)] / 32768f;
                     return result;
                 }
             }
