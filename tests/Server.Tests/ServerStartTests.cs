@@ -15,16 +15,17 @@ public sealed class ServerStartTests
     {
         string folder = Path.Combine(Path.GetTempPath(), "zp-server-seed-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
+        var database = TestDatabase.Create(folder);
         try
         {
             File.WriteAllText(Path.Combine(folder, "seed.json"), seed);
-            var options = new ServerOptions { Port = 0, DatabaseFile = Path.Combine(folder, "rows.db"), SeedFile = Path.Combine(folder, "seed.json") };
+            var options = new ServerOptions { Port = 0, Database = database, SeedFile = Path.Combine(folder, "seed.json") };
             var e = Assert.Throws<InvalidDataException>(() => BackendServer.Build(options, say: _ => { }));
             Assert.EndsWith(why, e.Message);
         }
         finally
         {
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            TestDatabase.Drop(database);
             Directory.Delete(folder, recursive: true);
         }
     }
