@@ -124,6 +124,7 @@ internal sealed class RowStore : IDisposable
 
     bool Insert(Table table, string id, string created, string updated, IReadOnlyDictionary<Column, object?> values, bool ignoreExisting)
     {
+        using var turn = _engine.BeginWrite();
         using var db = _engine.Connect();
         using var command = db.CreateCommand();
         var names = new List<string> { "id", "created", "updated" };
@@ -145,6 +146,7 @@ internal sealed class RowStore : IDisposable
     /// <summary>Sets the given columns of a stored row; answers the time it was stored, or null when there is no such row.</summary>
     public string? Update(Table table, string id, IReadOnlyDictionary<Column, object?> values)
     {
+        using var turn = _engine.BeginWrite();
         string now = ColumnValues.FormatTime(_clock.GetUtcNow());
         using var db = _engine.Connect();
         using var command = db.CreateCommand();

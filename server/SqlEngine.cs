@@ -31,6 +31,9 @@ internal abstract class SqlEngine : IDisposable
     /// <summary>A value as the engine hands it back, in its stored form.</summary>
     public virtual object Read(Column column, object value) => value;
 
+    /// <summary>Held around each write; where the engine takes one writer at a time, writers queue here in turn.</summary>
+    public virtual IDisposable? BeginWrite() => null;
+
     /// <summary>A transaction for changing the schema that no other server runs at the same time.</summary>
     public abstract DbTransaction BeginSchemaChange(DbConnection db);
 

@@ -5,12 +5,14 @@ namespace Playrooms.Server;
 
 /// <summary>
 /// Rows in one SQLite file, in WAL mode so that readers never wait on a writer; a writer waits for another
-/// up to the busy timeout instead of failing at once.
+/// up to the busy timeout instead of failing at once. The file takes one writer at a time, so this server's
+/// writers queue in turn rather than poll the file's lock.
 /// </summary>
 internal sealed class SqliteEngine : SqlEngine
 {
     const int BusyTimeoutMs = 5000;
     readonly string _connection;
+    readonly SemaphoreSlim _writer = new(1, 1);
 
     public SqliteEngine(string file)
     {
@@ -48,6 +50,22 @@ internal sealed class SqliteEngine : SqlEngine
 
     public override void Bind(DbCommand command, string name, Column? column, object? value) =>
         command.Parameters.Add(new SqliteParameter(name, value ?? DBNull.Value));
+
+    public override IDisposable? BeginWrite()
+    {
+        _writer.Wait();
+        return new Release(_writer);
+    }
+
+    sealed class Release(SemaphoreSlim writer) : IDisposable
+    {
+        int _released;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref _released, 1) == 0) writer.Release();
+        }
+    }
 
     public override DbTransaction BeginSchemaChange(DbConnection db) => ((SqliteConnection)db).BeginTransaction(deferred: false);
 
