@@ -122,45 +122,45 @@ internal sealed class RowStore : IDisposable
     public bool Seed(Table table, string id, string created, string updated, IReadOnlyDictionary<Column, object?> values) =>
         Insert(table, id, created, updated, values, ignoreExisting: true);
 
-    bool Insert(Table table, string id, string created, string updated, IReadOnlyDictionary<Column, object?> values, bool ignoreExisting)
-    {
-        using var turn = _engine.BeginWrite();
-        using var db = _engine.Connect();
-        using var command = db.CreateCommand();
-        var names = new List<string> { "id", "created", "updated" };
-        var parameters = new List<string> { "@id", "@created", "@updated" };
-        _engine.Bind(command, "@id", null, id);
-        _engine.Bind(command, "@created", null, created);
-        _engine.Bind(command, "@updated", null, updated);
-        foreach (var (column, value) in values)
+    bool Insert(Table table, string id, string created, string updated, IReadOnlyDictionary<Column, object?> values, bool ignoreExisting) =>
+        _engine.Write((db, transaction) =>
         {
-            names.Add(column.Sql);
-            parameters.Add("@v" + parameters.Count);
-            _engine.Bind(command, parameters[^1], column, value);
-        }
-        command.CommandText = $"INSERT INTO {table.Sql} ({string.Join(", ", names)}) VALUES ({string.Join(", ", parameters)})"
-            + (ignoreExisting ? " ON CONFLICT (id) DO NOTHING" : "");
-        return command.ExecuteNonQuery() == 1;
-    }
+            using var command = db.CreateCommand();
+            command.Transaction = transaction;
+            var names = new List<string> { "id", "created", "updated" };
+            var parameters = new List<string> { "@id", "@created", "@updated" };
+            _engine.Bind(command, "@id", null, id);
+            _engine.Bind(command, "@created", null, created);
+            _engine.Bind(command, "@updated", null, updated);
+            foreach (var (column, value) in values)
+            {
+                names.Add(column.Sql);
+                parameters.Add("@v" + parameters.Count);
+                _engine.Bind(command, parameters[^1], column, value);
+            }
+            command.CommandText = $"INSERT INTO {table.Sql} ({string.Join(", ", names)}) VALUES ({string.Join(", ", parameters)})"
+                + (ignoreExisting ? " ON CONFLICT (id) DO NOTHING" : "");
+            return command.ExecuteNonQuery() == 1;
+        });
 
     /// <summary>Sets the given columns of a stored row; answers the time it was stored, or null when there is no such row.</summary>
-    public string? Update(Table table, string id, IReadOnlyDictionary<Column, object?> values)
-    {
-        using var turn = _engine.BeginWrite();
-        string now = ColumnValues.FormatTime(_clock.GetUtcNow());
-        using var db = _engine.Connect();
-        using var command = db.CreateCommand();
-        var sets = new List<string> { "updated = @updated" };
-        _engine.Bind(command, "@updated", null, now);
-        _engine.Bind(command, "@id", null, id);
-        foreach (var (column, value) in values)
+    public string? Update(Table table, string id, IReadOnlyDictionary<Column, object?> values) =>
+        _engine.Write((db, transaction) =>
         {
-            sets.Add($"{column.Sql} = @v{sets.Count}");
-            _engine.Bind(command, "@v" + (sets.Count - 1), column, value);
-        }
-        command.CommandText = $"UPDATE {table.Sql} SET {string.Join(", ", sets)} WHERE id = @id";
-        return command.ExecuteNonQuery() == 1 ? now : null;
-    }
+            string now = ColumnValues.FormatTime(_clock.GetUtcNow());
+            using var command = db.CreateCommand();
+            command.Transaction = transaction;
+            var sets = new List<string> { "updated = @updated" };
+            _engine.Bind(command, "@updated", null, now);
+            _engine.Bind(command, "@id", null, id);
+            foreach (var (column, value) in values)
+            {
+                sets.Add($"{column.Sql} = @v{sets.Count}");
+                _engine.Bind(command, "@v" + (sets.Count - 1), column, value);
+            }
+            command.CommandText = $"UPDATE {table.Sql} SET {string.Join(", ", sets)} WHERE id = @id";
+            return command.ExecuteNonQuery() == 1 ? now : null;
+        });
 
     public void Dispose() => _engine.Dispose();
 }

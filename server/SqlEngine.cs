@@ -31,8 +31,12 @@ internal abstract class SqlEngine : IDisposable
     /// <summary>A value as the engine hands it back, in its stored form.</summary>
     public virtual object Read(Column column, object value) => value;
 
-    /// <summary>Held around each write; where the engine takes one writer at a time, writers queue here in turn.</summary>
-    public virtual IDisposable? BeginWrite() => null;
+    /// <summary>Runs one write on a connection (and a transaction, where the engine gives one) and returns once it is committed.</summary>
+    public virtual T Write<T>(Func<DbConnection, DbTransaction?, T> write)
+    {
+        using var db = Connect();
+        return write(db, null);
+    }
 
     /// <summary>A transaction for changing the schema that no other server runs at the same time.</summary>
     public abstract DbTransaction BeginSchemaChange(DbConnection db);

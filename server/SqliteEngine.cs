@@ -6,17 +6,18 @@ namespace Playrooms.Server;
 /// <summary>
 /// Rows in one SQLite file, in WAL mode so that readers never wait on a writer; a writer waits for another
 /// up to the busy timeout instead of failing at once. The file takes one writer at a time, so this server's
-/// writers queue in turn rather than poll the file's lock.
+/// writes queue and go in together (<see cref="GroupCommit"/>) rather than poll the file's lock.
 /// </summary>
 internal sealed class SqliteEngine : SqlEngine
 {
     const int BusyTimeoutMs = 5000;
     readonly string _connection;
-    readonly SemaphoreSlim _writer = new(1, 1);
+    readonly GroupCommit _writes;
 
     public SqliteEngine(string file)
     {
         _connection = new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadWriteCreate }.ToString();
+        _writes = new GroupCommit(Connect);
         // WAL stays with the file once set.
         using var db = Connect();
         using var command = db.CreateCommand();
@@ -51,21 +52,7 @@ internal sealed class SqliteEngine : SqlEngine
     public override void Bind(DbCommand command, string name, Column? column, object? value) =>
         command.Parameters.Add(new SqliteParameter(name, value ?? DBNull.Value));
 
-    public override IDisposable? BeginWrite()
-    {
-        _writer.Wait();
-        return new Release(_writer);
-    }
-
-    sealed class Release(SemaphoreSlim writer) : IDisposable
-    {
-        int _released;
-
-        public void Dispose()
-        {
-            if (Interlocked.Exchange(ref _released, 1) == 0) writer.Release();
-        }
-    }
+    public override T Write<T>(Func<DbConnection, DbTransaction?, T> write) => _writes.Run((db, transaction) => write(db, transaction));
 
     public override DbTransaction BeginSchemaChange(DbConnection db) => ((SqliteConnection)db).BeginTransaction(deferred: false);
 
