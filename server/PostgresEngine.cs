@@ -21,6 +21,8 @@ internal sealed class PostgresEngine : SqlEngine
 
     public override DbConnection Connect() => _source.OpenConnection();
 
+    public override async ValueTask<DbConnection> ConnectAsync() => await _source.OpenConnectionAsync();
+
     public override string BaseColumns =>
         "seq bigint GENERATED ALWAYS AS IDENTITY, id text COLLATE \"C\" PRIMARY KEY, created text NOT NULL, updated text NOT NULL";
 

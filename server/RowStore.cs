@@ -59,10 +59,10 @@ internal sealed class RowStore : IDisposable
 
     static string Selected(Table table) => "id, created, updated" + string.Concat(table.Columns.Select(c => ", " + c.Sql));
 
-    public List<StoredRow> Find(RowQuery query)
+    public async Task<List<StoredRow>> FindAsync(RowQuery query)
     {
-        using var db = _engine.Connect();
-        using var command = db.CreateCommand();
+        await using var db = await _engine.ConnectAsync();
+        await using var command = db.CreateCommand();
         var sql = new StringBuilder("SELECT ").Append(Selected(query.Table)).Append(" FROM ").Append(query.Table.Sql);
         for (int i = 0; i < query.Filters.Count; i++)
         {
@@ -74,16 +74,16 @@ internal sealed class RowStore : IDisposable
         foreach (var column in query.Sort) sql.Append(_engine.SortTerms(column)).Append(", ");
         sql.Append(_engine.StoredOrder).Append(" ASC");
         command.CommandText = sql.ToString();
-        return ReadRows(command, query.Table);
+        return await ReadRowsAsync(command, query.Table);
     }
 
     /// <summary>The rows of a table with these ids, by id.</summary>
-    public Dictionary<string, StoredRow> FindByIds(Table table, IReadOnlyCollection<string> ids)
+    public async Task<Dictionary<string, StoredRow>> FindByIdsAsync(Table table, IReadOnlyCollection<string> ids)
     {
         var found = new Dictionary<string, StoredRow>(StringComparer.Ordinal);
         if (ids.Count == 0) return found;
-        using var db = _engine.Connect();
-        using var command = db.CreateCommand();
+        await using var db = await _engine.ConnectAsync();
+        await using var command = db.CreateCommand();
         var names = new List<string>();
         foreach (var id in ids)
         {
@@ -91,15 +91,15 @@ internal sealed class RowStore : IDisposable
             _engine.Bind(command, names[^1], null, id);
         }
         command.CommandText = $"SELECT {Selected(table)} FROM {table.Sql} WHERE id IN ({string.Join(", ", names)})";
-        foreach (var row in ReadRows(command, table)) found[row.Id] = row;
+        foreach (var row in await ReadRowsAsync(command, table)) found[row.Id] = row;
         return found;
     }
 
-    List<StoredRow> ReadRows(DbCommand command, Table table)
+    async Task<List<StoredRow>> ReadRowsAsync(DbCommand command, Table table)
     {
         var rows = new List<StoredRow>();
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        await using var reader = await command.ExecuteReaderAsync();
+        while (await reader.ReadAsync())
         {
             var values = new Dictionary<string, object>(StringComparer.Ordinal);
             for (int i = 0; i < table.Columns.Count; i++)
@@ -110,22 +110,22 @@ internal sealed class RowStore : IDisposable
     }
 
     /// <summary>Stores a new row under a fresh id; answers the id and the time it was stored.</summary>
-    public (string Id, string Updated) Insert(Table table, IReadOnlyDictionary<Column, object?> values)
+    public async Task<(string Id, string Updated)> InsertAsync(Table table, IReadOnlyDictionary<Column, object?> values)
     {
         string now = ColumnValues.FormatTime(_clock.GetUtcNow());
         string id = table.Name + "-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
-        Insert(table, id, now, now, values, ignoreExisting: false);
+        await InsertAsync(table, id, now, now, values, ignoreExisting: false);
         return (id, now);
     }
 
     /// <summary>Stores a seed row unless a row with its id is there already; false when it was.</summary>
-    public bool Seed(Table table, string id, string created, string updated, IReadOnlyDictionary<Column, object?> values) =>
-        Insert(table, id, created, updated, values, ignoreExisting: true);
+    public Task<bool> SeedAsync(Table table, string id, string created, string updated, IReadOnlyDictionary<Column, object?> values) =>
+        InsertAsync(table, id, created, updated, values, ignoreExisting: true);
 
-    bool Insert(Table table, string id, string created, string updated, IReadOnlyDictionary<Column, object?> values, bool ignoreExisting) =>
-        _engine.Write((db, transaction) =>
+    Task<bool> InsertAsync(Table table, string id, string created, string updated, IReadOnlyDictionary<Column, object?> values, bool ignoreExisting) =>
+        _engine.WriteAsync(async (db, transaction) =>
         {
-            using var command = db.CreateCommand();
+            await using var command = db.CreateCommand();
             command.Transaction = transaction;
             var names = new List<string> { "id", "created", "updated" };
             var parameters = new List<string> { "@id", "@created", "@updated" };
@@ -140,15 +140,15 @@ internal sealed class RowStore : IDisposable
             }
             command.CommandText = $"INSERT INTO {table.Sql} ({string.Join(", ", names)}) VALUES ({string.Join(", ", parameters)})"
                 + (ignoreExisting ? " ON CONFLICT (id) DO NOTHING" : "");
-            return command.ExecuteNonQuery() == 1;
+            return await command.ExecuteNonQueryAsync() == 1;
         });
 
     /// <summary>Sets the given columns of a stored row; answers the time it was stored, or null when there is no such row.</summary>
-    public string? Update(Table table, string id, IReadOnlyDictionary<Column, object?> values) =>
-        _engine.Write((db, transaction) =>
+    public Task<string?> UpdateAsync(Table table, string id, IReadOnlyDictionary<Column, object?> values) =>
+        _engine.WriteAsync(async (db, transaction) =>
         {
             string now = ColumnValues.FormatTime(_clock.GetUtcNow());
-            using var command = db.CreateCommand();
+            await using var command = db.CreateCommand();
             command.Transaction = transaction;
             var sets = new List<string> { "updated = @updated" };
             _engine.Bind(command, "@updated", null, now);
@@ -159,7 +159,7 @@ internal sealed class RowStore : IDisposable
                 _engine.Bind(command, "@v" + (sets.Count - 1), column, value);
             }
             command.CommandText = $"UPDATE {table.Sql} SET {string.Join(", ", sets)} WHERE id = @id";
-            return command.ExecuteNonQuery() == 1 ? now : null;
+            return await command.ExecuteNonQueryAsync() == 1 ? now : null;
         });
 
     public void Dispose() => _engine.Dispose();

@@ -14,6 +14,9 @@ internal abstract class SqlEngine : IDisposable
     /// <summary>An open connection; the caller disposes it.</summary>
     public abstract DbConnection Connect();
 
+    /// <summary>An open connection, opened without holding a thread where the engine talks over the network.</summary>
+    public virtual ValueTask<DbConnection> ConnectAsync() => ValueTask.FromResult(Connect());
+
     /// <summary>The columns every table begins with: the id and the two times the backend keeps.</summary>
     public abstract string BaseColumns { get; }
 
@@ -31,11 +34,11 @@ internal abstract class SqlEngine : IDisposable
     /// <summary>A value as the engine hands it back, in its stored form.</summary>
     public virtual object Read(Column column, object value) => value;
 
-    /// <summary>Runs one write on a connection (and a transaction, where the engine gives one) and returns once it is committed.</summary>
-    public virtual T Write<T>(Func<DbConnection, DbTransaction?, T> write)
+    /// <summary>Runs one write on a connection (and a transaction, where the engine gives one); done once it is committed.</summary>
+    public virtual async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction?, Task<T>> write)
     {
-        using var db = Connect();
-        return write(db, null);
+        await using var db = await ConnectAsync();
+        return await write(db, null);
     }
 
     /// <summary>A transaction for changing the schema that no other server runs at the same time.</summary>

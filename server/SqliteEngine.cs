@@ -52,7 +52,9 @@ internal sealed class SqliteEngine : SqlEngine
     public override void Bind(DbCommand command, string name, Column? column, object? value) =>
         command.Parameters.Add(new SqliteParameter(name, value ?? DBNull.Value));
 
-    public override T Write<T>(Func<DbConnection, DbTransaction?, T> write) => _writes.Run((db, transaction) => write(db, transaction));
+    // SQLite's calls finish before they return, async ones included, so waiting on them here holds nothing up.
+    public override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction?, Task<T>> write) =>
+        Task.FromResult(_writes.Run((db, transaction) => write(db, transaction).GetAwaiter().GetResult()));
 
     public override DbTransaction BeginSchemaChange(DbConnection db) => ((SqliteConnection)db).BeginTransaction(deferred: false);
 
