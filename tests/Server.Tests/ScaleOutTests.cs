@@ -63,4 +63,22 @@ public sealed class ScaleOutTests
         var row = (await a.GetFromJsonAsync<JsonElement>("rows/games?filter.user_id=first")).GetProperty("rows")[0];
         Assert.Equal(("android", "2025-04-06T08:00:00.000Z"), (row.GetProperty("os").GetString(), row.GetProperty("updatedAt").GetString()));
     }
+
+    [Fact]
+    public async Task A_server_process_of_its_own_and_this_one_read_each_others_writes()
+    {
+        await using var one = ServerRig.OnLoopback();
+        using var child = new ServerChild(one.Options.Database);
+        using var a = one.Http();
+        using var b = new HttpClient { BaseAddress = child.Address, Timeout = TimeSpan.FromSeconds(20) };
+
+        var made = await (await b.PostAsync("rows/games", new StringContent("{\"user_id\": \"by-child\", \"os\": \"ios\"}"))).Content.ReadFromJsonAsync<JsonElement>();
+        (await a.PostAsync("rows/games", new StringContent("{\"user_id\": \"by-rig\"}"))).EnsureSuccessStatusCode();
+        (await a.PutAsync("rows/games/" + made.GetProperty("id").GetString(), new StringContent("{\"os\": \"android\"}"))).EnsureSuccessStatusCode();
+
+        Assert.Equal(["by-child", "by-rig"], await UserIds(b));
+        Assert.Equal(["by-child", "by-rig"], await UserIds(a));
+        var row = (await b.GetFromJsonAsync<JsonElement>("rows/games?filter.user_id=by-child")).GetProperty("rows")[0];
+        Assert.Equal("android", row.GetProperty("os").GetString());
+    }
 }
