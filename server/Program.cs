@@ -23,5 +23,7 @@ catch (Exception e) when (e is IOException or InvalidDataException or System.Tex
 }
 await app.StartAsync();
 foreach (var address in BackendServer.Addresses(app)) Console.WriteLine($"listening on {address}/");
+// The database's text never holds its password.
+Console.WriteLine($"rows kept in {options.Database}");
 await app.WaitForShutdownAsync();
 return 0;
