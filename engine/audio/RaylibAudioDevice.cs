@@ -72,7 +72,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (!ready)
             {
-                error = "the sound device did not open";
+                error = "Raylib found none to open";
                 return null;
             }
             Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
