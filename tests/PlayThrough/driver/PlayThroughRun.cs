@@ -34,6 +34,9 @@ public abstract class PlayThroughRun : IDisposable
     /// <summary>Makes the run's sound server one of its own, which the run may stop; before the first use of <see cref="Sound"/>.</summary>
     protected void UsePrivateSoundServer() => _sound ??= SoundServer.Start(privateServer: true);
 
+    /// <summary>A line kept in "notes.txt" beside the run's pictures (measured figures, for a look after the run).</summary>
+    protected void Note(string line) => File.AppendAllText(Path.Combine(Shots, "notes.txt"), line + Environment.NewLine);
+
     /// <summary>Starts recording the run's sink; what it heard is kept as "heard.wav" beside the run's pictures.</summary>
     protected Recording Listen()
     {

@@ -39,6 +39,7 @@ public sealed class KitchenMixRun : PlayThroughRun
         game.Capture("3-thirty-seconds-later");
         var (peak, atFullScale) = recording.Peak(from, to);
         double loudness = recording.Rms(from, to);
+        Note($"kitchen over {Seconds} s: peak {peak:F3} of full scale, {atFullScale} at full scale, RMS {loudness:F4}");
         Assert.True(loudness > 0.01, $"the kitchen was not heard (RMS {loudness:F4}): {game.Shot("2-all-going")}");
         Assert.True(atFullScale == 0, $"{atFullScale} samples clipped at full scale");
         Assert.True(peak <= Ceiling, $"the mix rose to {peak:F3} of full scale, over the limit of {Ceiling}");
