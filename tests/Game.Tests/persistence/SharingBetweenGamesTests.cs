@@ -193,6 +193,51 @@ public sealed class SharingBetweenGamesTests : IDisposable
     }
 
     [Fact]
+    public void A_sibling_character_that_fails_while_set_up_is_skipped_alone_and_this_games_characters_stay()
+    {
+        var b = Start(Beta);
+        b.AddItem("cid", 31, b.Game.Transform, character: true);
+        b.Settle();
+        b.Save();
+        var a = Start(Alpha);   // read before this game's own file: its name sorts first
+        a.AddCharacterWithHat("bob", 7, 8);
+        a.AddCharacterWithHat("ann", 9, 10);
+        a.Settle();
+        a.Save();
+
+        using var scope = CapturingLogSink.Install(out var log);
+        b = Start(Beta);
+        b.Tray.FailsToPose = "bob";
+        b.Load();
+
+        Assert.Null(b.Find(7, Alpha));
+        Assert.NotNull(b.Find(9, Alpha));
+        Assert.NotNull(b.Find(31, Beta));
+        var line = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains(Objects(Alpha), line.Message);
+        Assert.Contains("fernhill.alpha_7", line.Message);
+
+        b.Save();
+        Assert.Equal([31], Records(Meta(Beta)).Select(r => r.infos.objectID));
+        Assert.Equal([7, 9], Records(Meta(Alpha)).Select(r => r.infos.objectID));
+    }
+
+    [Fact]
+    public void A_save_before_this_games_characters_were_read_keeps_their_files()
+    {
+        var b = Start(Beta);
+        b.AddItem("cid", 31, b.Game.Transform, character: true);
+        b.Settle();
+        b.Save();
+        long length = new FileInfo(Objects(Beta)).Length;
+
+        b = Start(Beta);   // a new process that saves before it has loaded: its scene has no character yet
+        b.Save();
+        Assert.Equal(length, new FileInfo(Objects(Beta)).Length);
+        Assert.Single(Records(Meta(Beta)));
+    }
+
+    [Fact]
     public void A_damaged_own_pair_is_copied_aside_before_the_next_save_replaces_it()
     {
         var b = Start(Beta);
