@@ -1,3 +1,4 @@
+using Engine.Storage;
 using Engine;
 
 namespace Zeparo.Core;

@@ -118,7 +118,7 @@ public partial class ZPSaveManager
             return;
         }
         Log.Error(LogTag + $"[{path}] damaged, kept aside as \"{Path.GetFileName(path)}.bad\": {problem}");
-        try { File.Move(path, path + ".bad", overwrite: true); }
+        try { DurableFile.SetAside(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error(LogTag + $"[{path}] could not be set aside: {e.Message}");

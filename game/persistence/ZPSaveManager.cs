@@ -89,16 +89,16 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
         var local = LocalPath();
         var general = GeneralPath();
         if (local == null || general == null) return;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(local)!);
-            DurableFile.WriteAtomic(local, Encoding.UTF8.GetBytes(RecordsText(isLocal: true)));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error(LogTag + $"[{local}] not written: {e.Message}");
-        }
         var sharing = ZPSharing.Instance;
+        // This game's folder is a link, so the game said saving is off: its file is not written through it.
+        if (!sharing.FoldersAreLinks)
+        {
+            try { DurableFile.WriteAtomic(local, Encoding.UTF8.GetBytes(RecordsText(isLocal: true))); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error(LogTag + $"[{local}] not written: {e.Message}");
+            }
+        }
         bool locked = sharing.TakeLock();
         if (!locked && ZPGameManager.Instance is { enableSharing: true }) return;
         try

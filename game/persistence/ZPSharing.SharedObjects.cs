@@ -222,8 +222,8 @@ public partial class ZPSharing
         string objects = SharedGames.ObjectFileOf(meta);
         try
         {
-            File.Copy(meta, meta + ".bad", overwrite: true);
-            if (File.Exists(objects)) File.Copy(objects, objects + ".bad", overwrite: true);
+            DurableFile.SetAside(meta, copy: true);
+            if (File.Exists(objects)) DurableFile.SetAside(objects, copy: true);
             Log.Error(LogTag + $"[{meta}] damaged; a copy of it and its object file is kept as \".bad\"");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

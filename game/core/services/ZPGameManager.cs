@@ -1,3 +1,4 @@
+using Engine.Storage;
 using System.Collections;
 using System.Globalization;
 using System.Reflection;

@@ -28,6 +28,10 @@ public partial class GPSMapManager
         sharedBgTexturePath = Path.Combine(root, BackgroundFolder);
         try
         {
+            // A folder that is a link out of the data root would take the seeding with it.
+            WriteGuard.Check(sharedJsonPath);
+            WriteGuard.Check(sharedTexturesPath);
+            WriteGuard.Check(sharedBgTexturePath);
             Directory.CreateDirectory(sharedJsonPath);
             Directory.CreateDirectory(sharedTexturesPath);
             Directory.CreateDirectory(sharedBgTexturePath);

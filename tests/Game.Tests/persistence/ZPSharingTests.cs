@@ -232,10 +232,14 @@ public sealed class ZPSharingTests
         using var scope = CapturingLogSink.Install(out var log);
 
         using var game = new SaveScenario(root.Path);
+        var saves = SaveManagerHost.Create();
+        saves.HandleUpdate();   // the first frame's read and write
         game.Populate(1);
         game.Save();
+        saves.SaveData();
 
         Assert.False(game.Game.enableSaving);
+        Assert.True(File.Exists(Path.Combine(SaveScenario.SharedFolder(root.Path), ZPSaveManager.FILENAME)));   // the hearts stay
         Assert.True(log.Contains("is a link", LogLevel.Error));
         Assert.Empty(Directory.GetFileSystemEntries(outside.Path));
     }
