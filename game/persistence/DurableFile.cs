@@ -106,7 +106,7 @@ internal static class DurableFile
         Faults?.At(FileStep.Rename, target);
         WriteGuard.Check(target);
         try { File.Move(tempPath, target, overwrite: true); }
-        catch (IOException) when (IsRealFolder(target))
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && IsRealFolder(target))
         {
             // A folder where the file belongs would fail this rename at every save, for good.
             SetAsideFolder(target);
