@@ -134,6 +134,8 @@ public static class Program
                 if (written == null) return Fail(ExitFailed, $"screenshot not written: {options.ScreenshotFile}");
                 Console.WriteLine($"screenshot: {written}");
             }
+            // The game has said so in its own line; the exit code tells whoever started it.
+            if (AppLifetime.UnsavedReason != null) return ExitFailed;
         }
         return ExitOk;
     }
