@@ -89,7 +89,7 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
         var local = LocalPath();
         var general = GeneralPath();
         if (local == null || general == null) return;
-        writeProblem = null;
+        if (!quietFailures) writeProblem = null;
         var sharing = ZPSharing.Instance;
         // This game's folder is a link, so the game said saving is off: its file is not written through it.
         if (!sharing.FoldersAreLinks)
@@ -113,8 +113,8 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
         if (writeProblem == null) loggedProblems.Clear();
     }
 
-    // The last failure of a write, for whoever saves to tell the player; the same failure again (a full disk at
-    // every later write) is not logged again, nor one the pause's save reports itself.
+    // The first failure of the last write, for whoever saves to tell the player. The same failure of a file again
+    // (a full disk at every later write) is not logged again, nor are those of a pause, which reports them itself.
     string? writeProblem;
     readonly HashSet<string> loggedProblems = new();
     bool quietFailures;
@@ -123,14 +123,15 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
     {
         string problem = $"[{path}] not written: {e.Message}";
         writeProblem ??= problem;
-        if (loggedProblems.Add(problem) && !quietFailures) Log.Error(LogTag + problem);
+        if (loggedProblems.Add(path + " " + e.HResult) && !quietFailures) Log.Error(LogTag + problem);
     }
 
-    /// <summary>Why the last write failed, or null when it succeeded; asking clears it.</summary>
+    /// <summary>Why the writes since the pause (or the last write) failed, or null when they succeeded; asking clears it.</summary>
     internal string? TakeWriteProblem()
     {
         var problem = writeProblem;
         writeProblem = null;
+        quietFailures = false;
         return problem;
     }
 
@@ -197,11 +198,12 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
         if (started) UpdateData();
     }
 
-    // The pause that raised this reports a failure itself, in one line with the rest of the save.
+    // The pause that raised this reports a failure itself, in one line with the rest of the save, and asks for it
+    // with TakeWriteProblem once its writes are done.
     public void HandleUnfocus(object sender)
     {
+        writeProblem = null;
         quietFailures = true;
-        try { SaveData(); }
-        finally { quietFailures = false; }
+        SaveData();
     }
 }
