@@ -33,6 +33,9 @@ public static class Program
 
     static int Start(AppOptions options)
     {
+        // Said before the window opens: a typo in the folder must not make folders nor cost a run.
+        if (options.ScreenshotFile != null && !Screenshot.CanWrite(options.ScreenshotFile, out string shotProblem))
+            return Fail(ExitBadInput, shotProblem);
         string? content = ContentLocator.Find(options.ContentFolder);
         if (options.ContentFolder != null && content == null)
             return Fail(ExitBadInput, $"content folder not found: {options.ContentFolder}");
@@ -69,8 +72,7 @@ public static class Program
         // Scenes name the game's components by type; make sure the game's assembly is loaded to find them.
         _ = typeof(Zeparo.Core.ZPGameManager).Assembly;
 
-        if (!RaylibBackend.HasDisplay())
-            return Fail(ExitNoDisplay, "no display found; run it under a virtual one: xvfb-run -a dotnet run --project app");
+        if (!RaylibBackend.HasDisplay(out string noDisplay)) return Fail(ExitNoDisplay, noDisplay);
 
         RaylibBackend backend;
         try { backend = new RaylibBackend(new WindowOptions(options.Width, options.Height, "Playrooms", Resizable: true, VSync: options.Frames == 0)); }

@@ -1,0 +1,28 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.Backends;
+
+// Whether the X server that DISPLAY names takes a connection. The window library does not stop when it
+// cannot open the display: it goes on and crashes the process, so the display is opened and closed once
+// here first. Without the X library nothing can be told, and the window library is left to try.
+internal static unsafe class X11Probe
+{
+    public static bool CanOpen(string display, out string problem)
+    {
+        problem = "";
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var lib) && !NativeLibrary.TryLoad("libX11.so", out lib)) return true;
+        try
+        {
+            if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close)) return true;
+            var connection = ((delegate* unmanaged<nint, nint>)open)(0);
+            if (connection == 0)
+            {
+                problem = $"the display \"{display}\" cannot be opened (no X server there, or it refuses this program)";
+                return false;
+            }
+            ((delegate* unmanaged<nint, int>)close)(connection);
+            return true;
+        }
+        finally { NativeLibrary.Free(lib); }
+    }
+}
