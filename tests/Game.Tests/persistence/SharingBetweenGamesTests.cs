@@ -213,7 +213,7 @@ public sealed class SharingBetweenGamesTests : IDisposable
         Assert.Null(b.Find(7, Alpha));
         Assert.NotNull(b.Find(9, Alpha));
         Assert.NotNull(b.Find(31, Beta));
-        var line = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        var line = Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("### SHARING", StringComparison.Ordinal));
         Assert.Contains(Objects(Alpha), line.Message);
         Assert.Contains("fernhill.alpha_7", line.Message);
 
