@@ -41,6 +41,10 @@ public partial class GPSMapManager
             Log.Warn(LogTag + $"[{root}] the map's folders cannot be made: {e.Message}");
             return;
         }
+        // What a seeding cut short left behind.
+        DurableFile.CleanStaleTemps(sharedJsonPath);
+        DurableFile.CleanStaleTemps(sharedTexturesPath);
+        DurableFile.CleanStaleTemps(sharedBgTexturePath);
         if (StoredVersion() is { } stored && stored >= gpsMapData.version) return;
         Seed();
     }
