@@ -53,6 +53,12 @@ public static class Program
         if (game.GameName != null) AppFolders.Game = game.GameName;
 
         bool savingOff = verdict == DataRootCheck.Verdict.ReadOnly;
+        // A link in place of the app's folder would take its preferences and lock out of the root.
+        if (!savingOff && WriteGuard.LeavesRoot(AppFolders.AppPathAsWritten, AppFolders.Root))
+        {
+            savingOff = true;
+            rootProblem = $"the game's folder \"{AppFolders.AppPathAsWritten}\" is a link out of the data root; the game runs without saving";
+        }
         InstanceLock? instance = null;
         if (savingOff) Console.Error.WriteLine(rootProblem);
         // Two copies of one game would save over each other's files; the second one says so and exits.
