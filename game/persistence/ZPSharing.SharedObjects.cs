@@ -14,8 +14,8 @@ public partial class ZPSharing
     // One memory stream serves every character of a save.
     readonly MemoryStream characterStream = new();
 
-    // Whether this game's own object file was read since the process started: until then a save that finds no
-    // character must not take the empty scene for "no characters" and write over the file.
+    // Whether the last load read this game's own object file (or kept a copy of what it could not read): until
+    // then a save that finds no character must not take the empty scene for "no characters" and write over it.
     bool ownCharactersRead;
 
     static string GameName => ZPGameManager.Instance?.GameName ?? "none";
@@ -119,6 +119,7 @@ public partial class ZPSharing
         var made = new List<ZPECharacterController>();
         string game = GameName;
         int registeredBefore = ZPShareItem.shareItems.Count;
+        bool ownKept = true;
         foreach (var meta in SharedGames.MetaFiles(sharedContentPath, game, includeOwn: true))
         {
             bool own = SharedGames.IsOwnMeta(meta, game);
@@ -130,9 +131,9 @@ public partial class ZPSharing
                 Log.Error(LogTag + $"[{meta}] not read, skipped: {e.GetType().Name}: {e.Message}");
                 whole = false;
             }
-            if (!whole && own) KeepCopyAside(meta);
+            if (own) ownKept = whole || KeepCopyAside(meta);
         }
-        ownCharactersRead = true;
+        ownCharactersRead = ownKept;
         return made;
     }
 
@@ -216,8 +217,9 @@ public partial class ZPSharing
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return true; }
     }
 
-    // This game's pair is rewritten from the scene at the next save; a copy keeps what could not be read.
-    static void KeepCopyAside(string meta)
+    // This game's pair is rewritten from the scene at the next save; a copy keeps what could not be read. False
+    // when no copy could be made.
+    static bool KeepCopyAside(string meta)
     {
         string objects = SharedGames.ObjectFileOf(meta);
         try
@@ -225,10 +227,12 @@ public partial class ZPSharing
             DurableFile.SetAside(meta, copy: true);
             if (File.Exists(objects)) DurableFile.SetAside(objects, copy: true);
             Log.Error(LogTag + $"[{meta}] damaged; a copy of it and its object file is kept as \".bad\"");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error(LogTag + $"[{meta}] damaged and not copied aside: {e.Message}");
+            return false;
         }
     }
 
