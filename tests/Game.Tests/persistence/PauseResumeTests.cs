@@ -46,6 +46,16 @@ public sealed class PauseResumeTests
         using var fixture = new GameFixture();
         GameSharing.Current = SharingBridge.Instance;
         var game = fixture.CreateGameManager(saving: true, g => g.GameName = "fernhill.home");
+        var room = StartedWithHall(fixture, game);
+
+        EngineRuntime.SendApplicationQuit();
+
+        Assert.True(File.Exists(Path.Combine(ZPGameManager.SharedFolder!, "fernhill.home", "Hall.roominfo")));
+    }
+
+    // A hall whose content is saved, in a game started and loaded once.
+    static ZPRoom StartedWithHall(GameFixture fixture, ZPGameManager game)
+    {
         var roomObject = new SceneObject("Hall", active: false);
         var room = roomObject.AddComponent<ZPRoom>();
         room.RoomTag.RoomName = "Hall";
@@ -53,10 +63,7 @@ public sealed class PauseResumeTests
         fixture.RunUntilStarted(game);
         fixture.Host.Step(2);   // the first load
         room.SaveHierarchy = new SceneObject("content", roomObject.Transform);
-
-        EngineRuntime.SendApplicationQuit();
-
-        Assert.True(File.Exists(Path.Combine(ZPGameManager.SharedFolder!, "fernhill.home", "Hall.roominfo")));
+        return room;
     }
 
     sealed class FullDisk : IFileFaults
@@ -77,13 +84,7 @@ public sealed class PauseResumeTests
             g.GameName = "fernhill.home";
             g.managers.Add(new ZPSaveManager());
         });
-        var roomObject = new SceneObject("Hall", active: false);
-        var room = roomObject.AddComponent<ZPRoom>();
-        room.RoomTag.RoomName = "Hall";
-        roomObject.SetActive(true);
-        fixture.RunUntilStarted(game);
-        fixture.Host.Step(2);   // the first load
-        room.SaveHierarchy = new SceneObject("content", roomObject.Transform);
+        var room = StartedWithHall(fixture, game);
         EngineRuntime.SendApplicationFocus(false);
         fixture.Host.Step();
         Assert.Null(Engine.Storage.AppLifetime.UnsavedReason);
