@@ -28,8 +28,12 @@ public sealed class TestTray : SharedCharacters.ITray
         if (character.Name == FailsToPose) throw new NullReferenceException("no visual data");
     }
 
+    /// <summary>A character of this name fails while it is parked.</summary>
+    public string? FailsToPark;
+
     public void ForceAddToMenu(SceneObject character, bool toClosest, bool snap)
     {
+        if (character.Name == FailsToPark) throw new InvalidOperationException("no tray group");
         Calls.Add($"park {character.Name} {toClosest} {snap}");
         if (!Parked.Contains(character)) Parked.Add(character);
     }

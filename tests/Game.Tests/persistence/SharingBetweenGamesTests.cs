@@ -384,6 +384,28 @@ public sealed class SharingBetweenGamesTests : IDisposable
     }
 
     [Fact]
+    public void A_returned_character_that_fails_as_it_is_put_back_is_kept_aside_and_the_others_come_back()
+    {
+        Start(Alpha).Save();   // its folder, for the returns
+        var b = Start(Beta);
+        foreach (var (name, id) in new[] { ("bob", 7), ("ann", 9) })
+            b.AddItem(name, id, character: true, origin: Alpha).GetComponent<ZPDraggableObject>()!.DestroyMe();
+        b.Settle();
+
+        using var scope = CapturingLogSink.Install(out var log);
+        var a = Start(Alpha);
+        a.Tray.FailsToPark = "bob";
+        a.Load();
+
+        Assert.Null(a.Find(7, Alpha));
+        Assert.NotNull(a.Find(9, Alpha));
+        string restore = _root.Combine("data", "group.fernhill", Alpha, "Restore");
+        Assert.True(File.Exists(Path.Combine(restore, Alpha + "_7.tree.bad")));
+        var line = Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("### SHARING", StringComparison.Ordinal));
+        Assert.Contains(Alpha + "_7", line.Message);
+    }
+
+    [Fact]
     public void The_own_list_keeps_only_the_held_items_it_names()
     {
         var a = Start(Alpha);
