@@ -65,19 +65,22 @@ public sealed class DataRootTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(_temp, "missing")));
     }
 
-    [Fact]
-    public void A_game_folder_that_is_a_link_out_of_the_root_runs_the_game_without_saving_and_writes_nothing_there()
+    [Theory]
+    [InlineData("data/Playrooms.fernhill.home")]
+    [InlineData("data")]
+    public void A_game_folder_that_is_a_link_out_of_the_root_runs_the_game_without_saving_and_writes_nothing_there(string linked)
     {
         string root = Path.Combine(_temp, "root"), outside = Path.Combine(_temp, "outside");
-        Directory.CreateDirectory(Path.Combine(root, "data"));
+        string link = Path.Combine(root, linked);
+        Directory.CreateDirectory(Path.GetDirectoryName(link)!);
         Directory.CreateDirectory(outside);
-        Directory.CreateSymbolicLink(Path.Combine(root, "data", "Playrooms.fernhill.home"), outside);
+        Directory.CreateSymbolicLink(link, outside);
 
         var (code, _, errors) = RunApp(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
             "--data-root", root, "--game", "fernhill.home");
 
         Assert.Equal(1, code);   // no display here: what matters is what it said and wrote before
-        Assert.Contains(errors, l => l.Contains("is a link out of the data root", StringComparison.Ordinal));
+        Assert.Single(errors, l => l.Contains("link out of", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFileSystemEntries(outside));
     }
 
