@@ -14,14 +14,21 @@ internal static unsafe class X11Probe
         try
         {
             if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close)) return true;
-            var connection = ((delegate* unmanaged<nint, nint>)open)(0);
-            if (connection == 0)
+            // A server that has just started, on the number of one just ended, can turn a client away for a moment.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (true)
             {
-                problem = $"the display \"{display}\" cannot be opened (no X server there, or it refuses this program)";
-                return false;
+                var connection = ((delegate* unmanaged<nint, nint>)open)(0);
+                if (connection != 0)
+                {
+                    ((delegate* unmanaged<nint, int>)close)(connection);
+                    return true;
+                }
+                if (clock.ElapsedMilliseconds > 1500) break;
+                Thread.Sleep(100);
             }
-            ((delegate* unmanaged<nint, int>)close)(connection);
-            return true;
+            problem = $"the display \"{display}\" cannot be opened (no X server there, or it refuses this program)";
+            return false;
         }
         finally { NativeLibrary.Free(lib); }
     }
