@@ -1,6 +1,6 @@
-using Engine.Storage;
 using System.Text;
 using Engine;
+using Engine.Storage;
 
 namespace Zeparo.Core;
 

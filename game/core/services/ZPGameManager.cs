@@ -1,10 +1,10 @@
-using Engine.Storage;
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using Engine;
 using Engine.Assets;
 using Engine.Host;
+using Engine.Storage;
 using Engine.Time;
 
 namespace Zeparo.Core;
@@ -272,7 +272,7 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
         string? fileProblem = GameSharing.Current.TakeSaveFileProblem();
         problem ??= fileProblem;
         if (problem != null) Log.Error(LogTag + $"this session could not be saved ({problem}); the last save is kept");
-        Engine.Storage.AppLifetime.ReportSave(problem);
+        AppLifetime.ReportSave(problem);
     }
 
     IEnumerator LoadData()
