@@ -111,7 +111,8 @@ public partial class ResourcesContainer
         }
 
         /// <summary>
-        /// Parses "RES.json". A relative path is read from the file's folder; older tables hold absolute ones.
+        /// Parses "RES.json". A relative path is read from the file's folder (or else the data root); older tables
+        /// hold absolute ones.
         /// Entries without a number hash and a text path, and files outside <paramref name="exportFolders"/>, are
         /// dropped with a warning (the first of each kind, then one count); a malformed document throws.
         /// </summary>
@@ -136,6 +137,8 @@ public partial class ResourcesContainer
                 }
                 string text = path.GetString()!;
                 string? full = Absolute(text, folder);
+                // A relative path may also be written from the data root.
+                if (full != null && !IsInside(full, exportFolders) && !Path.IsPathFullyQualified(text)) full = Absolute(text, Engine.Storage.AppFolders.Root);
                 if (full == null || !IsInside(full, exportFolders))
                 {
                     if (outside++ == 0) Log.Warn($"### RESOURCES: [{file}] {Shorten(text)} lies outside the export folders; skipped");

@@ -118,6 +118,21 @@ public sealed class ResourcesContainerTests : IDisposable
     }
 
     [Fact]
+    public void A_path_written_from_the_data_root_reads_too()
+    {
+        string picture = Exported("t5.png");
+        string previous = Engine.Storage.AppFolders.Root;
+        Engine.Storage.AppFolders.Root = Path.GetDirectoryName(_shared)!;
+        try
+        {
+            File.WriteAllText(ResFile, Json((5, Path.GetRelativePath(Engine.Storage.AppFolders.Root, picture))));
+            _table.Load();
+        }
+        finally { Engine.Storage.AppFolders.Root = previous; }
+        Assert.Equal(picture, _table.externalReferences.GetResource(5)?.path);
+    }
+
+    [Fact]
     public void A_flood_of_bad_entries_is_told_in_a_few_lines()
     {
         var bad = Enumerable.Range(0, 50_000).Select(i => ((uint)i, i % 2 == 0 ? "/etc/x" + i : "../../y" + i)).ToArray();
