@@ -20,7 +20,7 @@ public sealed class RaylibBackend : IBackend
     public RaylibBackend(WindowOptions options)
     {
         if (options.Width <= 0 || options.Height <= 0) throw new ArgumentException("Window sizes must be positive, like 1280x720.", nameof(options));
-        if (!HasDisplay()) throw new NoDisplayException("no display found; run it under a virtual one: xvfb-run -a dotnet run --project app");
+        if (!HasDisplay(out string problem)) throw new NoDisplayException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = 0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
@@ -35,10 +35,20 @@ public sealed class RaylibBackend : IBackend
     }
 
     /// <summary>True when a window can open here: always off Linux, with X11 or Wayland on Linux.</summary>
-    public static bool HasDisplay() =>
-        !OperatingSystem.IsLinux() ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public static bool HasDisplay() => HasDisplay(out _);
+
+    /// <summary>Like <see cref="HasDisplay()"/>; when false, <paramref name="problem"/> says why in one line.</summary>
+    public static bool HasDisplay(out string problem)
+    {
+        problem = "";
+        if (!OperatingSystem.IsLinux()) return true;
+        string? x = Environment.GetEnvironmentVariable("DISPLAY");
+        // The window library speaks X whenever DISPLAY is set.
+        if (!string.IsNullOrEmpty(x)) return X11Probe.CanOpen(x, out problem);
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        problem = "no display found; run it under a virtual one: xvfb-run -a dotnet run --project app";
+        return false;
+    }
 
     public string Name => "raylib";
     public bool IsHeadless => false;
