@@ -76,8 +76,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
                 return null;
             }
             Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
-            // Raylib does not tell the device's rate; at 44.1 kHz rather than 48 the release is a little slower.
-            _limiter = new MixLimiter(48000);
+            // Raylib opens the device at the server's own rate and does not say which; 44.1 kHz is the usual one.
+            _limiter = new MixLimiter(44100);
             Interlocked.Exchange(ref _mixedFrames, 0);
             Raylib.AttachAudioMixedProcessor(&OnMixed);
             error = "";
