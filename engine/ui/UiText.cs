@@ -42,7 +42,26 @@ internal static class UiText
             var origin = topLeft + right * x - up * (blockTop + line * lineHeight + font);
             DrawLine(device, text, runs, line, origin, right, up, font, text.Color, command.Color, alpha);
         }
+        if (text.CaretIndex >= 0 && lines == 1) DrawCaret(device, text, topLeft, right, up, rect.Width, blockTop, font, command.Color);
         device.SetFont(null);
+    }
+
+    // An input field's caret: a thin bar the line's height, after the text before it (one plain line).
+    static void DrawCaret(IDrawDevice device, Text text, Vector3 topLeft, Vector3 right, Vector3 up, float width, float blockTop, float font, Color32 color)
+    {
+        int column = (int)text.Alignment % 3;
+        string value = text.Value;
+        int caret = Math.Clamp(text.CaretIndex, 0, value.Length);
+        device.SetFont(text.Font as FontAsset ?? FontAsset.Default);
+        float lineWidth = value.Length > 0 ? device.MeasureText(value, font).X : 0f;
+        float before = caret > 0 ? device.MeasureText(value.AsSpan(0, caret), font).X : 0f;
+        float x = (width - lineWidth) * column * 0.5f + before;
+        float bar = MathF.Max(1f, font / 14f);
+        var tl = topLeft + right * x - up * (blockTop + font * 0.05f);
+        var bl = tl - up * (font * 0.95f);
+        device.SetMaterial(null);
+        device.DrawQuad(null, new DrawVertex(bl, Vector2.Zero, color), new DrawVertex(tl, Vector2.Zero, color),
+            new DrawVertex(tl + right * bar, Vector2.Zero, color), new DrawVertex(bl + right * bar, Vector2.Zero, color));
     }
 
     static (FontAsset? Face, bool FakeBold, bool FakeItalic) FaceOf(Text text, in TextRun run)
