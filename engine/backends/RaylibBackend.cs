@@ -19,6 +19,7 @@ public sealed class RaylibBackend : IBackend
     static readonly (Key Key, KeyboardKey Raylib)[] _repeatingKeys =
         [(Key.Backspace, KeyboardKey.Backspace), (Key.Delete, KeyboardKey.Delete), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right)];
     readonly RaylibDrawDevice _device;
+    readonly X11ScreenSaver _screenSaver = new();
     bool _frameBegun, _disposed;
 
     public RaylibBackend(WindowOptions options)
@@ -114,6 +115,8 @@ public sealed class RaylibBackend : IBackend
         BeforePresent?.Invoke();
         Raylib.EndDrawing();
         _frameBegun = false;
+        // Losing the focus gives the desktop its screen saver back.
+        _screenSaver.Update(Host.ScreenAwake.NeverSleep && HasFocus && !IsMinimized);
     }
 
     public void Dispose()
@@ -122,6 +125,7 @@ public sealed class RaylibBackend : IBackend
         _disposed = true;
         if (ReferenceEquals(Graphics.Device, _device)) Graphics.Device = new NullDrawDevice();
         _device.Dispose();
+        _screenSaver.Dispose();
         Raylib.CloseWindow();
     }
 
