@@ -92,14 +92,16 @@ public sealed class InputField : Selectable, IPointerClickHandler
     {
         ShowCaret();
         if (!IsFocused) return;
-        // Editing keys first, then the characters: a correction typed quickly (BackSpace, then the
-        // right letter) lands in that order within one frame.
+        // Editing keys first, then the characters, then the end of the edit: a correction typed quickly
+        // (BackSpace, then the right letter) and the last letters before Enter land in that order even
+        // when they reach one frame together.
         var presses = InputState.KeyPresses;
+        bool end = false;
         for (int i = 0; i < presses.Count; i++)
         {
             switch (presses[i])
             {
-                case Key.Enter or Key.Escape: DeactivateInputField(); return;
+                case Key.Enter or Key.Escape: end = true; break;
                 case Key.Backspace: DeleteBefore(); break;
                 case Key.Delete: DeleteAfter(); break;
                 case Key.Left: _caret = StepBack(_text, _caret); break;
@@ -110,6 +112,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         }
         var typed = InputState.TypedText;
         if (typed.Length > 0) Insert(typed);
+        if (end) { DeactivateInputField(); return; }
         ShowCaret();
     }
 

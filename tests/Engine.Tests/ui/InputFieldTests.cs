@@ -61,15 +61,15 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
-    public void Enter_ends_the_edit_once_and_the_keys_after_it_wait_for_the_next_focus()
+    public void Enter_ends_the_edit_once_after_the_last_letters_and_keys_after_it_wait_for_the_next_focus()
     {
-        Play("Sam", "[Enter]|!");
+        Play("Sa", "m|[Enter]");
         _host.Type("x");
         _host.Step();
 
         Assert.Equal("Sam", _field.Value);
         Assert.Equal(new[] { "Sam" }, _ended);
-        Assert.Empty(_changes);
+        Assert.Equal(new[] { "Sam" }, _changes);
         Assert.False(_field.IsFocused);
     }
 
