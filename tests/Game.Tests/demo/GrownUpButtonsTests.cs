@@ -39,7 +39,7 @@ public sealed class GrownUpButtonsTests : IDisposable
 
         Click("ButtonResetGame");
         Assert.True(q.IsAsking);
-        Assert.Equal("Every room of this game as it was at first", q.txtPrompt!.Value);
+        Assert.Equal("Start afresh: every room as it was at first", q.txtPrompt!.Value);
         int right = RightAnswer(q);
         Assert.InRange(right, 0, 2);
         q.answers[(right + 1) % 3].OnClick.Invoke();

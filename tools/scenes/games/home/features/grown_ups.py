@@ -7,8 +7,8 @@ from scenelib.scene import C
 INK = "#5A3A2A"
 BUTTON = "#E6DDF2"
 # (caption, the game manager's operation, what the right answer does, in the question's words)
-BUTTONS = [("Start afresh", "ResetGame", "Every room of this game as it was at first"),
-           ("Delete sharing", "DeleteSharing", "Delete the family's sharing folder and close")]
+BUTTONS = [("Start afresh", "ResetGame", "Start afresh: every room as it was at first"),
+           ("Delete sharing", "DeleteSharing", "Delete the family's sharing folder, then close")]
 
 
 def place(b, rooms):
@@ -33,7 +33,7 @@ def question_panel(s, canvas):
     panel = s.obj("Panel", holder, comps=[rect(None, stretch=True), dim("B0")])
     board = s.obj("Board", panel, comps=[rect((1000, 680)), image(s, "panel_gate.png")])
     label(s, board, "Title", "For grown-ups", 54, (0, 283), (900, 90), "#FFFFFF")
-    prompt = label(s, board, "Prompt", "", 36, (0, 200), (900, 60))
+    prompt = label(s, board, "Prompt", "", 36, (0, 190), (900, 60))
     question = label(s, board, "Question", "3+4 = ?", 110, (0, 90), (800, 140))
     answers, numbers = [], []
     for i, x in enumerate((-260, 0, 260)):
