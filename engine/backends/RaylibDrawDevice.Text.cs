@@ -12,7 +12,8 @@ internal sealed unsafe partial class RaylibDrawDevice
 {
     const int MaxAtlasPixels = 256, MeasurePixels = 64, MaxAtlases = 64;
 
-    readonly Dictionary<(FontAsset Face, int Pixels), FontAtlas?> _atlases = new();
+    readonly Dictionary<(FontAsset Face, int Pixels), (FontAtlas? Atlas, LinkedListNode<(FontAsset, int)> Use)> _atlases = new();
+    // Least recently used first.
     readonly LinkedList<(FontAsset Face, int Pixels)> _atlasOrder = new();
     readonly HashSet<FontAsset> _unreadableFaces = new();
     FontAsset? _face;
@@ -22,20 +23,27 @@ internal sealed unsafe partial class RaylibDrawDevice
     FontAtlas? Atlas(FontAsset face, int pixels)
     {
         var key = (face, Math.Clamp(pixels, 1, MaxAtlasPixels));
-        if (_atlases.TryGetValue(key, out var atlas)) return atlas;
+        if (_atlases.TryGetValue(key, out var known))
+        {
+            if (known.Use != _atlasOrder.Last)
+            {
+                _atlasOrder.Remove(known.Use);
+                _atlasOrder.AddLast(known.Use);
+            }
+            return known.Atlas;
+        }
         // Sizes that come and go (a text scaled by a tween) must not pile up atlases.
         if (_atlasOrder.Count >= MaxAtlases)
         {
             var oldest = _atlasOrder.First!.Value;
             _atlasOrder.RemoveFirst();
             _batch.Flush();
-            _atlases[oldest]?.Dispose();
+            _atlases[oldest].Atlas?.Dispose();
             _atlases.Remove(oldest);
         }
-        atlas = FontAtlas.Load(face, key.Item2);
+        var atlas = FontAtlas.Load(face, key.Item2);
         if (atlas == null && _unreadableFaces.Add(face)) Log.Error($"### RENDER: font \"{face.Name}\" cannot be rasterised; its texts use the built-in font");
-        _atlases[key] = atlas;
-        _atlasOrder.AddLast(key);
+        _atlases[key] = (atlas, _atlasOrder.AddLast(key));
         return atlas;
     }
 
@@ -157,7 +165,7 @@ internal sealed unsafe partial class RaylibDrawDevice
 
     void DisposeFonts()
     {
-        foreach (var atlas in _atlases.Values) atlas?.Dispose();
+        foreach (var (atlas, _) in _atlases.Values) atlas?.Dispose();
         _atlases.Clear();
         _atlasOrder.Clear();
     }

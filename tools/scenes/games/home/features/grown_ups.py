@@ -17,7 +17,7 @@ def place(b, rooms):
         C("Engine.UI.RectTransform"),
         C("Engine.UI.Canvas", RenderMode="ScreenSpaceOverlay", SortingOrder=30),
         C("Engine.UI.CanvasScaler", UiScaleMode="ScaleWithScreenSize", ReferenceResolution=[1920, 1080], MatchWidthOrHeight=1)])
-    corner = s.obj("GrownUpButtons", canvas, comps=[rect((820, 110), (40, 40), anchor=(0, 0))])
+    corner = s.obj("GrownUpButtons", canvas, active=False, comps=[rect((820, 110), (40, 40), anchor=(0, 0))])
     question = question_panel(s, canvas)
     for i, (caption, action, prompt) in enumerate(BUTTONS):
         button = s.obj("Button" + action, corner, comps=[
