@@ -49,7 +49,8 @@ public sealed class StartAfreshRun : PlayThroughRun
                 Assert.True(HintPixels(frame) < 20, $"a fresh question shows the hint: {game.Shot($"3-question-{attempt}")}");
             }
             game.Click(AnswerX[attempt % 3], AnswerY);
-            frame = WaitFor(game, $"4-answer-{attempt}", f => HintPixels(f) > 150 || GatePixels(f) < 600, 5);
+            // A right answer puts the question away at once; one still there after two seconds was wrong.
+            frame = WaitFor(game, $"4-answer-{attempt}", f => GatePixels(f) < 600, 2);
             if (GatePixels(frame) > 600)
             {
                 Assert.True(HintPixels(frame) > 150, $"a wrong answer shows no hint: {game.Shot($"4-answer-{attempt}")}");

@@ -50,14 +50,14 @@ public sealed class TypingNameRun : PlayThroughRun
             $"the new character's name did not show: {game.Shot("2-new")}");
 
         game.Click(NameField.X, NameField.Y);
-        // Out with the given name, key after key, then the new one typed fast. xdotool types a letter the
+        // Out with the given name, key after key, then the new one typed fast (a key every 30 ms, quicker than a frame). xdotool types a letter the
         // keyboard map lacks (the ë) by putting it on a spare key for the moment of the keystroke, so that one
         // letter is typed slowly enough for the window to learn of the change; a keyboard with the letter on a
         // key of its own needs no such pause.
         game.Keys(15, Enumerable.Repeat("BackSpace", 24).ToArray());
-        game.Type("Zo", 15);
+        game.Type("Zo", 30);
         game.Type("ë", 400);
-        game.Type(" Anne-Marie", 15);
+        game.Type(" Anne-Marie", 30);
         game.Keys(15, "Return");
         game.Click(SaveButton.X, SaveButton.Y);
 
