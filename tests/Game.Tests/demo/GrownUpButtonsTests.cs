@@ -33,7 +33,7 @@ public sealed class GrownUpButtonsTests : IDisposable
         demo.Host.Step();
         Assert.False(q.roomButtons!.ActiveSelf, "the buttons show outside the menu");
 
-        ZPCameraManager.Instance!.GoToRoom(ZPGeneralGameManager.Instance!.rooms[0], 0.5f, 0f);
+        ZPCameraManager.Instance!.GoToRoom(ZPGeneralGameManager.Instance!.rooms![0], 0.5f, 0f);
         demo.Host.Step(2);
         Assert.True(q.roomButtons.ActiveSelf, "the buttons do not show in the menu");
 
@@ -62,7 +62,7 @@ public sealed class GrownUpButtonsTests : IDisposable
         string nested = Path.Combine(ZPGameManager.SharedFolder!, "group.fernhill");
         Directory.CreateDirectory(nested);
         File.WriteAllText(Path.Combine(nested, "old.objects"), "x");
-        ZPCameraManager.Instance!.GoToRoom(ZPGeneralGameManager.Instance!.rooms[0], 0.5f, 0f);
+        ZPCameraManager.Instance!.GoToRoom(ZPGeneralGameManager.Instance!.rooms![0], 0.5f, 0f);
         demo.Host.Step(2);
 
         Click("ButtonDeleteSharing");
