@@ -25,7 +25,7 @@ PICTURES = 5
 
 
 def place(b, rooms):
-    room, x0 = rooms["Hall"]
+    room, x0 = rooms["Garden"]
     bones = dig_box(b, room, x0)
     tub(b, room)
     bucket = socket_with_picture(b, room, "DigBucket", "dig_bucket.png", BUCKET_X, BUCKET, 0.7, 0.6, 0.35, 4, changing=True)

@@ -21,7 +21,7 @@ GROW = [0.02, 0.02, 0]
 
 
 def place(b, rooms):
-    room, x0 = rooms["LivingRoom"]
+    room, x0 = rooms["Garden"]
     holder = b.s.obj("GardenTemplates", home_root(b), comps=[C("Playrooms.Demo.GardenControls")])
     preview = b.files.write({"shader": "Sprites/Default", "color": "#FFFFFF80"}, "materials", "household_plant_preview.mat.json")
     flower = plant(b, holder, "Flower", bush=False)

@@ -10,7 +10,7 @@ LEAVES = "Hall\\Leaves"
 
 
 def place(b, rooms):
-    room, x0 = rooms["Hall"]
+    room, x0 = rooms["Garden"]
     s = b.s
     pictures = [sprite_path(f"furniture/leaves_{i}.png") for i in range(4)]
     for name, x in (("LeafPileLeft", 3.6), ("LeafPileRight", 6.6)):

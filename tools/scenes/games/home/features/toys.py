@@ -43,6 +43,7 @@ def place(b, rooms):
     hall(b, *rooms["Hall"])
     living_room(b, *rooms["LivingRoom"])
     kitchen(b, *rooms["Kitchen"])
+    party(b, *rooms["Playroom"])
     bathroom(b, *rooms["Bathroom"])
     bedroom(b, *rooms["Bedroom"])
 
@@ -167,8 +168,12 @@ def living_room(b, room, x0):
 # --- kitchen ----------------------------------------------------------------------------------------------------
 
 def kitchen(b, room, x0):
-    s = b.s
     front(b, "KitchenFront", room, -8.5, 8.5)
+
+
+def party(b, room, x0):
+    """A little party on the playroom's front: the covered dish, ketchup and toast, tissues and a sparkler."""
+    s = b.s
 
     # The covered dish: a lid on it hides the food inside; food put in puffs in its own colour.
     dish = s.obj("CoveredDish", room, pos=(-5.65, FRONT_Y, -0.05), comps=[sprite(toy_path("dish"), "S_INTERACTIVE", 521)])
