@@ -73,7 +73,7 @@ public class RoomRoomTests
         Assert.True(hidden.Count == 0, string.Join("\n", hidden.Distinct()));
     }
 
-    /// <summary>The screen rectangles of the room arrows in view and of the small round buttons over the rooms.</summary>
+    /// <summary>The screen rectangles of the room arrows in view and of the tray's row of buttons along the top.</summary>
     static List<(string, ScreenRect)> Covers()
     {
         var covers = new List<(string, ScreenRect)>();
@@ -87,8 +87,9 @@ public class RoomRoomTests
             if (!button.ActiveInHierarchy || (button.GetComponent<IPointerClickHandler>() == null && button.GetComponent<IPointerDownHandler>() == null)) continue;
             rect.GetWorldCorners(corners);
             var r = new ScreenRect(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
-            // Popups and full-screen catchers are not the row of buttons over the rooms.
-            if (r.Width > 300 || r.Height > 300 || !r.Overlaps(Window)) continue;
+            // The tray's buttons are the row of small round ones along the top edge; popups and the room's own
+            // buttons further down are not.
+            if (r.Width > 200 || r.Height > 200 || !r.Overlaps(Window) || r.Y1 < Window.Y1 - 40) continue;
             covers.Add(("button " + button.Name, r));
         }
         return covers;

@@ -25,6 +25,7 @@ internal static class MusicLoops
         new("utility_room", "busy and tidy", 62, 88, [I, V, IV, I], 606),
         new("playroom", "playful", 67, 96, [I, IV, V, Vi], 707),
         new("garden", "sunny and open", 65, 84, [I, Ii, V, I], 808),
+        new("workshop", "busy hammering", 60, 90, [I, IV, V, IV], 909),
     ];
 
     public static float[] Render(RoomMusic m)

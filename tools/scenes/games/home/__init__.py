@@ -1,5 +1,5 @@
-"""The home: bathroom, bedroom, hall, living room, kitchen, utility room, playroom and garden side by side, the family,
-the tray."""
+"""The home: garden, playroom, bathroom, bedroom, hall, living room, kitchen, utility room and workshop side by side,
+the family, the tray."""
 import os
 
 from scenelib import figures, main_scene, pets
@@ -11,7 +11,8 @@ from scenelib.online import add_backend
 from scenelib.scene import C, sprite
 from scenelib.tray import build_tray
 
-from . import bathroom, bedroom, builder, game_choice, garden, hall, kitchen, living_room, playroom, town_map, utility_room
+from . import (bathroom, bedroom, builder, game_choice, garden, hall, kitchen, living_room, playroom, town_map, utility_room,
+               workshop)
 
 NAME = "fernhill.home"
 FOLDER = "home"
@@ -20,12 +21,12 @@ ORDER = 0
 # The game's id at the backend (scenelib.online.FAMILY).
 GAME_ID = 1
 
-# The hall is where the game opens, at x 0: the bedroom and bathroom to its left, the living room, kitchen,
-# utility room and playroom to its right, and the garden outside the house at its right end.
-ROOMS = [("Bathroom", "bathroom", bathroom), ("Bedroom", "bedroom", bedroom), ("Hall", "hall", hall),
-         ("LivingRoom", "living_room", living_room), ("Kitchen", "kitchen", kitchen),
-         ("UtilityRoom", "utility_room", utility_room), ("Playroom", "playroom", playroom), ("Garden", "garden", garden)]
-HALL = 2
+# The game opens in the middle of the house, so the hall sits there at x 0: the bedroom, bathroom, playroom and
+# the garden outside the house to its left, the living room, kitchen, utility room and workshop to its right.
+ROOMS = [("Garden", "garden", garden), ("Playroom", "playroom", playroom), ("Bathroom", "bathroom", bathroom),
+         ("Bedroom", "bedroom", bedroom), ("Hall", "hall", hall), ("LivingRoom", "living_room", living_room),
+         ("Kitchen", "kitchen", kitchen), ("UtilityRoom", "utility_room", utility_room), ("Workshop", "workshop", workshop)]
+HALL = len(ROOMS) // 2
 
 
 # The daily window's sounds (features/rewards_daily.py builds the window).
@@ -72,7 +73,7 @@ def build_main(files):
         s.obj(name + "Background", r, pos=(0, CAMERA_Y, 1), comps=[sprite(f"rooms/room_{music}.png", "Background", 0)])
         built[name] = (r, x0)
     # The first five in the order they were first furnished, so that their things keep their identities.
-    for name in ("Hall", "LivingRoom", "Kitchen", "Bedroom", "Bathroom", "UtilityRoom", "Playroom", "Garden"):
+    for name in ("Hall", "LivingRoom", "Kitchen", "Bedroom", "Bathroom", "UtilityRoom", "Playroom", "Garden", "Workshop"):
         module = next(m for n, _, m in ROOMS if n == name)
         module.furnish(b, *built[name])
     for feature in features():

@@ -4,7 +4,7 @@ FRONT_Y = 0.3
 
 
 def furnish(b, room, x0):
-    """The utility room: a long shelf over the washing corner; the laundry, the workbench, the leak, the water
+    """The utility room: a long shelf over the washing corner; the laundry, the leak, the water
     cooler, the lab stand, the breakables and their broom come from features/."""
     b.furniture("UtilityShelf", room, "furniture/shelf.png", -4.2, 7.4, order=5)
     b.shelf_surface("UtilityShelfBoard", room, "furniture/shelf.png", -4.2, 7.4, "surface_l", "surface_r", 105)

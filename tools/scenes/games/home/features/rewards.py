@@ -45,9 +45,9 @@ def top(name, s):
 
 
 def menu_room(b, rooms):
-    """The menu left of the bathroom: its own room with no saved content and a play sign back to the last room."""
+    """The menu left of the house: its own room with no saved content and a play sign back to the last room."""
     s = b.s
-    x = rooms["Bathroom"][1] - ROOM_W
+    x = min(x0 for _, x0 in rooms.values()) - ROOM_W
     menu = s.obj("Menu", pos=(x, 0), comps=[C("Zeparo.Core.ZPRoom", RoomTag={"RoomName": "Menu"}, backRoom={"RoomName": "Menu"})])
     s.obj("MenuBackground", menu, pos=(0, CAMERA_Y, 1), comps=[sprite("ui/loading_background.png", "Background", 0)])
     play = b.navigator("PlaySign", menu, 0, 3.6, "Home", 40)

@@ -107,7 +107,7 @@ def hall(b, room, x0):
 
     # A coat on a hook left of the door, over the extinguisher: let go over the hook it hangs there again. The hook,
     # the coat and the picture keep off the wall's middle height, where a hand slides the view.
-    hook = s.obj("CoatHook", room, pos=(-8.7, 8.4), layer=L["L_SOCKET"], comps=[
+    hook = s.obj("CoatHook", room, pos=(-8.7, 7.2), layer=L["L_SOCKET"], comps=[
         sprite(toy_path("coat_hook"), "Default", 8), box(0.9, 0.5, trigger=True),
         C("Zeparo.Core.ZPHovering", hoverTag=tag(COAT_HOOK), layerOrder=107, sortingLayer="S_INTERACTIVE")])
     coat = b.draggable("HookCoat", toy_path("coat"), 0, 0, 107, socket_tags=hands(toy_path("coat")), hover_tags=[COAT_HOOK], parent=hook,
@@ -117,7 +117,7 @@ def hall(b, room, x0):
     # A picture over the coat: the first drag takes it off the wall for good.
     s.obj("PictureNail", room, pos=(-3.5, 8.3), layer=L["L_SHELF"], comps=[
         C("Engine.Physics2D.EdgeCollider2D", Points=[[-0.6, 0], [0.6, 0]]), C("Zeparo.Core.ZPPlacementCollider", Order=105)])
-    b.draggable("WallPicture", toy_path("wall_picture"), x0 - 3.5, 8.3, 105, extra=[C(CUSTOM + "ZPEWallPicture")])
+    b.draggable("WallPicture", toy_path("wall_picture"), x0 - 3.5, 7.7, 105, extra=[C(CUSTOM + "ZPEWallPicture")])
 
 
 def helicopter(b, x):
