@@ -110,7 +110,7 @@ public sealed class HomeBlocksTests : IDisposable
         Assert.Same(rack, knife.CurrentSocketParent);
         Assert.Equal(90f, knife.LocalRotation, 2);
 
-        var tray = Furniture<ZPSocket>("Kitchen", "PancakeTray");
+        var tray = Furniture<ZPSocket>("Playroom/TeaPartyCorner", "PancakeTray");
         var pancake = Thing("Pancake4");
         Carry(pancake, tray.WorldPosition + new Vector2(0f, 0.3f));
         Assert.Equal(4, tray.Count);
