@@ -219,17 +219,18 @@ def cutlery_and_bin(b, room, x0):
 
 
 def litter(b, room, x0):
-    """The garden's bin takes litter and sends it back to the pool."""
+    """The garden's bin takes litter and sends it back to the pool; it stands clear of the view's edge, where a
+    carried thing would scroll the view."""
     s = b.s
-    bin_x, bin_y = 8.6, FLOOR_Y + 0.15
+    bin_x, bin_y = 7.6, FLOOR_Y + 0.15
     b.furniture("TrashCan", room, art("trash_can.png"), bin_x, bin_y, order=12)
     _, bin_mouth = mark(art("trash_can.png"), "mouth")
     trash = socket_of(b, "TrashCanMouth", room, bin_x, bin_y + bin_mouth - 0.25, 1.0, 0.8, BIN, 113, -1,
                       GoToAnchorX=True, GoToAnchorY=True, MoveAnimation=True, AnimSpeed=3)
     s.add_component(trash, C("Zeparo.Custom.ZPETrash", throwSound="sounds/bin_throw.wav"))
     litter = [(BIN, (0, -0.3), 0)]
-    thing(b, "PaperBall", "paper_ball.png", x0 + 7.0, FLOOR_Y, 500, tags=litter)
-    thing(b, "PaperBallSmall", "paper_ball.png", x0 + 7.6, FLOOR_Y, 500, tags=litter)
+    thing(b, "PaperBall", "paper_ball.png", x0 + 6.0, FLOOR_Y, 500, tags=litter)
+    thing(b, "PaperBallSmall", "paper_ball.png", x0 + 6.6, FLOOR_Y, 500, tags=litter)
 
 
 # --- bedroom -------------------------------------------------------------------------------------------------
