@@ -73,6 +73,34 @@ public class RoomRoomTests
         Assert.True(hidden.Count == 0, string.Join("\n", hidden.Distinct()));
     }
 
+    // A gift that flies to its place lands in a view where a press at its middle picks it up, not something in front.
+    [Fact]
+    public void A_won_gift_lands_where_a_press_picks_it_up()
+    {
+        using var demo = Started("fernhill.home");
+        var gifts = SceneObject.FindObjectsOfType<Zeparo.Custom.ZPGiftItem>(includeInactive: true)
+            .Where(g => g.type == Zeparo.Custom.ZPGiftItem.GiftType.FlyToPositon).ToList();
+        Assert.NotEmpty(gifts);
+        var hidden = new List<string>();
+        foreach (var gift in gifts)
+        {
+            gift.SceneObject.SetActive(true);
+            gift.Transform.Position = gift.startPositon;
+            demo.LookAt(gift.startPositon.X);
+            demo.Host.Step(2);
+            var draggable = gift.GetComponent<ZPDraggableObject>()!;
+            var at = DemoGame.Screen(new Vector3(draggable.Physics!.DraggableCollider!.Bounds.Center, 0f));
+            demo.Host.PointerDown(at);
+            demo.Host.Step(2);
+            var picked = ZPCameraManager.Instance!.GetCurrentObjects().OfType<ZPDraggableObject>().FirstOrDefault();
+            if (picked != draggable) hidden.Add($"{gift.SceneObject.Name} at {gift.startPositon}: the press picks {picked?.SceneObject.Name ?? "nothing"}");
+            demo.Host.PointerUp();
+            demo.Host.Step(10);
+            gift.SceneObject.SetActive(false);
+        }
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden));
+    }
+
     /// <summary>The screen rectangles of the room arrows in view and of the tray's row of buttons along the top.</summary>
     static List<(string, ScreenRect)> Covers()
     {
