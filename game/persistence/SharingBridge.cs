@@ -12,6 +12,7 @@ internal sealed class SharingBridge : IGameSharing
     public void DeleteSaves() => ZPSharing.Instance.DeleteSaves();
     public string? SiblingInPlay() => ZPSharing.Instance.SiblingInPlay();
     public void MarkInPlay() => ZPSharing.Instance.MarkInPlay();
+    public string? TakeSaveFileProblem() => ZPSaveManager.Instance?.TakeWriteProblem();
 
     public void ResetLastRoom()
     {

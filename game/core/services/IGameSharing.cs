@@ -21,6 +21,8 @@ internal interface IGameSharing
     string? SiblingInPlay() => null;
     /// <summary>The window came to the front of a game already in play: its siblings now wait for its save.</summary>
     void MarkInPlay() { }
+    /// <summary>Why the save manager's last write failed, or null; asking clears it.</summary>
+    string? TakeSaveFileProblem() => null;
 }
 
 internal static class GameSharing
