@@ -46,7 +46,8 @@ public static class EngineRuntime
         GameTime.Reset();
         InputState.Reset();
         foreach (var system in _systems) system.OnReset();
-        foreach (var reset in _resets) reset();
+        // By index: a reset that first touches a type whose static set-up registers a reset of its own adds to the list.
+        for (int i = 0; i < _resets.Count; i++) _resets[i]();
     }
 
     /// <summary>Sends the pause message (true when the app goes to the background).</summary>

@@ -4,9 +4,12 @@ every game; its back arrow loads the game's own main scene again."""
 from .scene import C
 
 GAME_CHOICE = "games/home/scenes/GameChoice.scene.json"
-# Window frame 1920 x 1080, from the top-right corner: the home's town button is at -100, its builder at -420.
+# Window frame 1920 x 1080, from the top-right corner: the home's town button is at -100, its builder at -420. The
+# other games' Home button takes the town button's corner (the middle of the top row has their rooms' lamps and
+# signs), and their more-games button the builder's place.
 MAP_BUTTON_AT = (-260, -100)
-HOME_BUTTON_AT = (1040, -100)
+MORE_GAMES_X = -420
+HOME_BUTTON_AT = (-100, -100)
 
 
 def _canvas(s):
@@ -23,7 +26,7 @@ def add_map_button(s):
 
 
 def add_home_button(s):
-    """Home, where the home has it: hidden in the game's first room, elsewhere a tap goes back there."""
+    """Home, in the top-right corner: hidden in the game's first room, elsewhere a tap goes back there."""
     canvas = s.obj("RewardButtons", comps=[
         C("Engine.UI.RectTransform"),
         C("Engine.UI.Canvas", RenderMode="ScreenSpaceOverlay", SortingOrder=10),
@@ -31,7 +34,7 @@ def add_home_button(s):
         C("Zeparo.Core.ZPUserInterface"),
         C("Playrooms.Demo.RewardControls")])
     s.obj("ButtonHome", canvas, comps=[
-        C("Engine.UI.RectTransform", AnchorMin=[0, 1], AnchorMax=[0, 1], Pivot=[0.5, 0.5], SizeDelta=[130, 130],
+        C("Engine.UI.RectTransform", AnchorMin=[1, 1], AnchorMax=[1, 1], Pivot=[0.5, 0.5], SizeDelta=[130, 130],
           AnchoredPosition=list(HOME_BUTTON_AT)),
         C("Engine.UI.Image", Sprite=s.use_sprite("ui/button_home.png")),
         C("Zeparo.Core.ZPInterfaceButton", buttonType="Home", hideMoment="HideInMain", hideAtStart=True,

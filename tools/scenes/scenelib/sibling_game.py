@@ -56,7 +56,7 @@ def finish(b, home, hearts, starters, game_id):
     main_scene.hearts(b, home, hearts)
     build_tray(b, starters=starters, buttons=main_scene.TRAY_BUTTONS)
     family_row.add_family_row(b.s)
-    add_backend(b.s, game_id)
+    add_backend(b.s, game_id, more_games_x=family_row.MORE_GAMES_X)
     return main_scene.finish(b), b.draggables
 
 
