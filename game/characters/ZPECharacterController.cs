@@ -414,8 +414,9 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     [Serializable]
     public class CharacterVisualData
     {
-        [NonSerialized] public Sprite? standSprite;
-        [NonSerialized] public Sprite? sitSprite;
+        // The character's own body pictures; saved, so they travel with the character to sibling games.
+        public Sprite? standSprite;
+        public Sprite? sitSprite;
         public Sprite? hairSprite;
         public Sprite? hairSafeSprite;
         [PostitionSave] public SpriteRenderer? hairRenderer;

@@ -39,10 +39,21 @@ internal static class DemoScenario
                 return 0;
             case "find":
                 Console.WriteLine(character is { } c && c.IsInMenu() ? "FOUND " + name + " IN TRAY" : "MISSING " + name);
+                if (character != null) Console.WriteLine(Look(character));
                 return 0;
             default:
                 return 6;
         }
+    }
+
+    // The figure's parts as drawn: each renderer's sprite (or "none") and whether it shows.
+    static string Look(ZPECharacterController c)
+    {
+        var v = c.visualData;
+        static string Of(Engine.Rendering.SpriteRenderer? r) =>
+            r == null ? "missing" : (r.Sprite is { } sp ? (sp.AssetPath.Length > 0 ? sp.AssetPath : sp.Name) : "none") + (r.SceneObject.ActiveInHierarchy && r.Enabled ? "" : " hidden") + " " + r.Transform.LocalScale.X.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)
+                + (r.Sprite is { } q ? $" [{q.Rect} {q.Pivot} {q.Texture.Width}x{q.Texture.Height} z{r.Transform.LocalPosition} o{r.SortingOrder} {r.SortingLayerName}]" : "");
+        return $"LOOK body {Of(v.bodyRenderer)} head {Of(v.headRenderer)} hair {Of(v.hairRenderer)}";
     }
 
     static ZPECharacterController? FindCharacter(string name, string? origin)

@@ -169,7 +169,8 @@ def build(rb, sprites, o, kind, controller):
         "hairSprite": sprite_path(hair), "hairSafeSprite": sprite_path(pic(kind, "hair_safe")),
         "hairRenderer": renderer(hair_id), "hairRenderer2": renderer(back_id), "headRenderer": renderer(head_id),
         "eyesCloseRenderer": renderer(closed_id), "eyesOpenRenderer": renderer(open_id), "eyesLaughRenderer": renderer(laugh_id),
-        "makeupRenderer": renderer(makeup_id), "bodyRenderer": renderer(body_id), "originalLipsColor": "#FFFFFFFF"}
+        "makeupRenderer": renderer(makeup_id), "bodyRenderer": renderer(body_id), "originalLipsColor": "#FFFFFFFF",
+        "standSprite": sprite_path(body), "sitSprite": sprite_path(pic(kind, "body_sit"))}
     controller["fields"]["socketData"] = sockets
 
 
@@ -208,18 +209,19 @@ def shoe_entries(kind, state):
             _entry(["visualData", "leftShoe"], mark(body, "foot_l")[0] - fx, mark(body, "foot_l")[1] - 0.06 - fy, -0.001)]
 
 
-def sprite_entry(kind, body_type, gender):
-    """The body pictures and touch outlines of one kind: body and head, standing and sitting."""
+def sprite_entry(kind, body_type, gender, with_bodies=False):
+    """The touch outlines of one kind, body and head, standing and sitting; with_bodies: its body pictures too.
+    The family's copy has none: every character brings its own (build), the database only lays them out."""
     nx, ny = neck(kind)
     head = outline(pic(kind, "head"), nx, ny)
-    return {"charType": body_type, "charGender": gender,
-            "standing": sprite_path(pic(kind, "body")), "sitting": sprite_path(pic(kind, "body_sit")),
+    bodies = {"standing": sprite_path(pic(kind, "body")), "sitting": sprite_path(pic(kind, "body_sit"))} if with_bodies else {}
+    return {"charType": body_type, "charGender": gender, **bodies,
             "standingPoints": outline(pic(kind, "body")), "standingPointsH": head,
             "sittingPoints": outline(pic(kind, "body_sit")), "sittingPointsH": head, "scale": 1}
 
 
-def pose_database(kinds=FAMILY):
+def pose_database(kinds=FAMILY, with_bodies=False):
     """The character pose database, a manager asset."""
     return {"type": CUSTOM + "ZPECharacterDataHolder", "fields": {
         "positionInfos": {"allStates": [st for k, t, g in kinds for st in pose_states(k, t, g)]},
-        "statesSprites": [sprite_entry(k, t, g) for k, t, g in kinds]}}
+        "statesSprites": [sprite_entry(k, t, g, with_bodies) for k, t, g in kinds]}}

@@ -6,6 +6,7 @@ The catalogue holds the family's own looks (so a loaded member reads back) and, 
 generator's builder parts. The character template and two importable templates are prefab files.
 """
 from scenelib.catalog import sprite_path
+from scenelib import figures
 from scenelib.figures import FAMILY
 from scenelib.game import GameFiles
 from scenelib.output import write_content
@@ -152,10 +153,13 @@ def panel(s, parent, name, size, pos=(0, 0), active=False, raycast=True):
 
 def builder_scene(files):
     s = Scene()
+    # The builder's own copy of the poses gives a new body type its body pictures (the family's shared copy
+    # leaves every character its own); a character saved here keeps them in every game.
+    bodies = files.write(figures.pose_database(with_bodies=True), "managers", "BuilderBodies.asset.json")
     manager = s.obj("GameManager")
     # Saving of rooms stays off here: the builder writes characters itself, under the sharing lock.
     s.add_component(manager, C("Zeparo.Core.ZPGameManager", gameType="fernhill", GameName="fernhill.home", enableSaving=False,
-                               enableSharing=True, managers=[files.path("managers", "CharacterDataHolder.asset.json")]))
+                               enableSharing=True, managers=[bodies]))
     s.obj("BuilderCamera", pos=(0, 0, -10), tag="MainCamera", comps=[
         C("Engine.Rendering.Camera", OrthographicSize=3.2, BackgroundColor=BACKGROUND)])
     stage = s.obj("Stage", pos=(-3.2, -1.3))
