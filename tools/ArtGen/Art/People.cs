@@ -19,6 +19,41 @@ internal static class People
         Snow = new(0xF2, 0xF0, 0xEE), Green = new(0x3E, 0x8E, 0x4E), Blue = new(0x3A, 0x72, 0xC0), Hazel = new(0x9A, 0x6A, 0x2A),
         Denim = new(0x4A, 0x6A, 0x9A), Navy = new(0x34, 0x42, 0x70), Khaki = new(0xA8, 0x96, 0x62), Grape = new(0x6A, 0x3A, 0x7A);
 
+    /// <summary>The colour of the tray button of the spec's group, as the home's buttons have it.</summary>
+    public static SKColor GroupColour(CharacterSpec s) => s.Outfit == Outfit.Onesie ? Rose
+        : s.BodyHeight < 200 ? (s.HeadWidth == 120 ? Ocean : Berry)
+        : s.HeadWidth == 134 ? Leaf : Plum;
+
+    /// <summary>The character's head as its parts draw it, the face's middle at (x, y) with the given radius,
+    /// clipped to the button's disc.</summary>
+    public static void Face(SKCanvas c, CharacterSpec s, float x, float y, float radius)
+    {
+        var f = Heads.FaceCentre(s);
+        float k = radius / s.FaceRadius;
+        c.Save();
+        using (var disc = new SKPath())
+        {
+            disc.AddCircle(70, 68, 50);
+            c.ClipPath(disc, antialias: true);
+        }
+        c.Translate(x, y);
+        c.Scale(k);
+        c.Translate(-f.X, -f.Y);
+        Heads.BackHair(c, s);
+        Heads.Head(c, s);
+        Faces.EyesOpen(c, s);
+        Faces.Eyebrows(c, s);
+        Faces.Nose(c, s);
+        var (mw, mh) = Faces.MouthSize(s);
+        c.Save();
+        c.Translate(f.X - mw / 2f, f.Y + s.FaceRadius * 0.5f - mh / 2f);
+        Faces.MouthInside(c, s);
+        Faces.MouthOutside(c, s);
+        c.Restore();
+        Heads.Hair(c, s);
+        c.Restore();
+    }
+
     public static readonly CharacterSpec[] Specs =
     [
         // The home's others.

@@ -23,6 +23,7 @@ class RoomBuilder:
         self.draggables = 0
         self._ids = {}             # identity -> the draggable it was made for
         self._seen = {}            # name -> how many draggables of that name were made so far
+        self.figures = []          # (body type, gender, art kind) of every character made, in order
 
     # Furniture, surfaces and sockets sit in their room's space (x from the room's centre); the things
     # and characters live under the saved items root, so they take world x (x0 + local).
@@ -140,6 +141,7 @@ class RoomBuilder:
         sit = (SIT, (0, -seat[1]), 0)
         lie = (SLEEP, (total / 2, -0.25), 90)
         controller = C("Zeparo.Custom.ZPECharacterController", bodyType=body_type, gender=gender)
+        self.figures.append((body_type, gender, kind))
         if parent is not None:
             y -= seat[1]
         return self.draggable(name, body, x, y, order, socket_tags=[sit, lie],
