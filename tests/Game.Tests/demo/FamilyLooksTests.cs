@@ -60,6 +60,27 @@ public sealed class FamilyLooksTests
         Assert.Equal(looks.Count, looks.Select(l => PictureHash(l.Head) + PictureHash(l.Hair)).Distinct().Count());
     }
 
+    [Fact]
+    public void Every_tray_button_of_every_game_shows_a_picture_that_exists()
+    {
+        using var list = JsonDocument.Parse(File.ReadAllText(Path.Combine(DemoGame.ContentFolder(), "games.json")));
+        var buttons = new List<string>();
+        foreach (var scene in list.RootElement.GetProperty("games").EnumerateArray()
+                     .SelectMany(g => g.GetProperty("scenes").EnumerateArray()).Select(s => s.GetString()!).Where(s => s.EndsWith("/Main.scene.json")))
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(DemoGame.ContentFolder(), scene)));
+            foreach (var o in doc.RootElement.GetProperty("objects").EnumerateArray())
+            {
+                if (!o.GetProperty("name").GetString()!.StartsWith("Button") || !o.TryGetProperty("components", out var components)) continue;
+                foreach (var c in components.EnumerateArray())
+                    if (c.GetProperty("type").GetString() == "Engine.UI.Image" && c.GetProperty("fields").TryGetProperty("Sprite", out var sprite))
+                        buttons.Add(sprite.GetString()!);
+            }
+        }
+        Assert.Contains("art/ui/face_bellboy.png#face_bellboy", buttons);
+        Assert.All(buttons, b => Assert.True(File.Exists(Path.Combine(DemoGame.ContentFolder(), b.Split('#')[0])), b + " is not drawn"));
+    }
+
     // A seat and a bed (where the game has one) of each game, by room and socket name.
     [Theory]
     [InlineData("fernhill.hotel", "UpperFloor", "BedSeat", CharState.Sitting)]

@@ -22,7 +22,10 @@ internal static class People
     /// <summary>The colour of the tray button of the spec's group, as the home's buttons have it.</summary>
     public static SKColor GroupColour(CharacterSpec s) => s.Outfit == Outfit.Onesie ? Rose
         : s.BodyHeight < 200 ? (s.HeadWidth == 120 ? Ocean : Berry)
-        : s.HeadWidth == 134 ? Leaf : Plum;
+        : s.HeadHeight == 150 ? Plum : Leaf;
+
+    /// <summary>The home's five, whose group buttons are drawn after them (Interface).</summary>
+    public static readonly string[] HomeFaces = ["child_boy", "child_girl", "adult_man", "adult_woman", "baby"];
 
     /// <summary>The character's head as its parts draw it, the face's middle at (x, y) with the given radius,
     /// clipped to the button's disc.</summary>
