@@ -57,7 +57,7 @@ public sealed class HomeFamilyPoseTests : IDisposable
         demo.Host.Step(2);
         Assert.Equal("SofaC", uncle.Transform.Parent?.SceneObject.Name);
         Assert.Equal(CharState.Sitting, uncle.charState);
-        Assert.Equal("adult_man_body_sit", uncle.visualData.bodyRenderer!.Sprite!.Name);
+        Assert.Equal("uncle_body_sit", uncle.visualData.bodyRenderer!.Sprite!.Name);
 
         var girl = Character("Girl");
         Assert.Equal(CharState.Standing, girl.charState);

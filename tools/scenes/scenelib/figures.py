@@ -94,6 +94,17 @@ def hand(kind, side):
 # While asleep the figure lies in the bed turned a quarter; the head moves down the pillow's way a little,
 # so that it rests on the pillow and not above it.
 SLEEP_HEAD_SHIFT = (0.13, 0.25)
+# Every sleeper's head comes to lie this far from where the bed lays them down (its socket, or the place in it),
+# whatever their size, so that a bed puts its pillow there: children, grown-ups and babies all have their heads
+# on it.
+SLEEP_HEAD_FROM_ANCHOR = 0.82
+
+
+def sleep_offset(kind):
+    """The lying tag's offset along the bed: the figure turns a quarter about its feet, so the feet go this far
+    past the anchor for the head's middle (raised by the sleeping pose's shift) to land SLEEP_HEAD_FROM_ANCHOR before it."""
+    up, _ = pivot_height(pic(kind, "head"))
+    return r2(neck(kind)[1] + SLEEP_HEAD_SHIFT[1] + up / 2 - SLEEP_HEAD_FROM_ANCHOR)
 
 
 def build(rb, sprites, o, kind, controller):

@@ -15,6 +15,12 @@ def hand_tags(path, grip=None):
     return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
 
 
+# What a thing rests on: floors, shelves and the narrow ledges (windowsills, on L_NON_FLOOR) that are no floor for
+# a character; characters rest on floors and shelves only.
+CHARACTER_SURFACES = (1 << L["L_FLOOR"]) | (1 << L["L_SHELF"])
+THING_SURFACES = CHARACTER_SURFACES | (1 << L["L_NON_FLOOR"])
+
+
 class RoomBuilder:
     def __init__(self, scene=None, files=None):
         self.s = scene or Scene()
@@ -109,7 +115,7 @@ class RoomBuilder:
             box(w * 0.8, up + down, 0, (up - down) / 2),
             # A held thing is out of the physics world, so its pick box cannot be measured then: the sweep
             # for sockets and regions under it uses the same box, given here.
-            C("Zeparo.Core.ZPPhysics", placementLayers={"Value": (1 << L["L_FLOOR"]) | (1 << L["L_SHELF"])},
+            C("Zeparo.Core.ZPPhysics", placementLayers={"Value": THING_SURFACES},
               sweepType="UseCustom", boxSize=[r2(w), r2(up + down)], boxOffset=[0, r2((up - down) / 2)]),
             C("Zeparo.Core.ZPBounds", type="RendererArea"),
             C("Zeparo.Core.ZPDraggableObject", **fields),
@@ -139,14 +145,21 @@ class RoomBuilder:
         seat = mark(body, "seat")
         hw, _ = size(figures.pic(kind, "head"))
         sit = (SIT, (0, -seat[1]), 0)
-        lie = (SLEEP, (total / 2, -0.25), 90)
+        lie = (SLEEP, (figures.sleep_offset(kind), -0.25), 90)
         controller = C("Zeparo.Custom.ZPECharacterController", bodyType=body_type, gender=gender)
         self.figures.append((body_type, gender, kind))
         if parent is not None:
             y -= seat[1]
-        return self.draggable(name, body, x, y, order, socket_tags=[sit, lie],
+        root = self.draggable(name, body, x, y, order, socket_tags=[sit, lie],
                               visual=lambda sprites, o: figures.build(self, sprites, o, kind, controller),
                               pick=(max(w, hw), total), parent=parent, extra=[controller])
+        physics = next(c for c in self.s.find(root)["components"] if c["type"] == "Zeparo.Core.ZPPhysics")["fields"]
+        # A held character looks for a seat or bed under its hips, not under its whole height: the head and
+        # shoulders of a grown-up reach the sockets of a windowsill or shelf over the sofa, which would win.
+        physics.update(boxSize=[r2(w), r2(seat[1])], boxOffset=[0, r2(seat[1])],
+                       # Characters rest on floors and shelves, not on the sills that only things stand on.
+                       placementLayers={"Value": CHARACTER_SURFACES})
+        return root
 
     def pet(self, name, picture, x, y, order, body_type, shades=None):
         """A pet in pieces (scenelib.pets): body and head pieces tinted by its colour shades, a hat socket on the
