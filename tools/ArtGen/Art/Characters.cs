@@ -55,18 +55,18 @@ internal static class Characters
             // The emotion picker stands brows and nose at fixed heights above the head's pivot: their pivots rise by as much.
             void Lifted(string part, float lift, string note, Action<SKCanvas> draw) =>
                 Sheet.Add(set, $"{Dir}{s.Name}_{part}.png", s.HeadWidth, s.HeadHeight, 0.5f, pivotY + lift * 100f / s.HeadHeight, note, draw);
-            Layer("head", "face without eyes, brows, nose or mouth; pivot at the neck; outline_0.. the touch outline", c => Heads.Head(c, s),
+            Layer("head", $"face without eyes, brows, nose or mouth; pivot at the neck; outline_0.. the touch outline; named {Words.Head(s)}", c => Heads.Head(c, s),
                 [("mouth", face.X, face.Y + s.FaceRadius * 0.5f), ("head_top", face.X, face.Y - s.FaceRadius),
                  ("eye_l", face.X + s.FaceRadius * 0.38f, face.Y + s.FaceRadius * 0.05f), ("eye_r", face.X - s.FaceRadius * 0.38f, face.Y + s.FaceRadius * 0.05f),
                  ("nose", face.X, face.Y + s.FaceRadius * 0.24f), .. Outline("outline", Heads.Outline(s))]);
-            Layer("hair", "front hair; lay over the head with the same pivot", c => Heads.Hair(c, s), ("hat", face.X, face.Y - s.FaceRadius * 1.1f));
+            Layer("hair", $"front hair; lay over the head with the same pivot; named {Words.Hair(s)}", c => Heads.Hair(c, s), ("hat", face.X, face.Y - s.FaceRadius * 1.1f));
             Layer("hair_safe", "short front hair that fits under a hat; same pivot as the head", c => Heads.Hair(c, s, true));
             Layer("hair_back", "hair behind the head and body; same pivot as the head", c => Heads.BackHair(c, s));
-            Layer("eyes_open", "open eyes; same pivot as the head", c => Faces.EyesOpen(c, s));
+            Layer("eyes_open", $"open eyes; same pivot as the head; named {Words.Eyes(s)}", c => Faces.EyesOpen(c, s));
             Layer("eyes_closed", "shut eyes; same pivot as the head", c => Faces.EyesClosed(c, s));
             Layer("eyes_laugh", "laughing eyes; same pivot as the head", c => Faces.EyesLaugh(c, s));
             Lifted("eyebrows", FaceExpressions.BrowLift, "eyebrows; the head's frame, pivot raised by the brow height", c => Faces.Eyebrows(c, s));
-            Lifted("nose", FaceExpressions.NoseLift, "nose; the head's frame, pivot raised by the nose height", c => Faces.Nose(c, s));
+            Lifted("nose", FaceExpressions.NoseLift, $"nose; the head's frame, pivot raised by the nose height; named {Words.Skin(s.Skin)}", c => Faces.Nose(c, s));
             Layer("makeup", "makeup on the cheeks, white to be tinted; same pivot as the head", c => Faces.Cheeks(c, s));
             var (mw, mh) = Faces.MouthSize(s);
             Sheet.Add(set, $"{Dir}{s.Name}_mouth_out.png", mw, mh, 0.5f, 0.5f, "lips; pivot at the mouth's middle", c => Faces.MouthOutside(c, s));

@@ -14,6 +14,8 @@ RENDERER = "Engine.Rendering.SpriteRenderer"
 # The kinds of the family and their tray group (body type, gender).
 FAMILY = [("child_girl", "Child", "Female"), ("child_boy", "Child", "Male"), ("adult_woman", "Adult", "Female"),
           ("adult_man", "Adult", "Male"), ("baby", "Baby", "Male"), ("baby", "Baby", "Female")]
+# A teenager (made in the builder) has a grown-up's proportions: the grown-ups' poses, parts and clothes fit.
+TEENAGERS = [("adult_woman", "Teenager", "Female"), ("adult_man", "Teenager", "Male")]
 
 # Body sockets: (field, tag, where, size, local z). "where" names a mark: of the body (b:), of the head (h:).
 # Equal sorting orders draw the nearer (smaller z) in front: the outfit lies over the body and under the head
@@ -231,7 +233,7 @@ def sprite_entry(kind, body_type, gender, with_bodies=False):
             "sittingPoints": outline(pic(kind, "body_sit")), "sittingPointsH": head, "scale": 1}
 
 
-def pose_database(kinds=FAMILY, with_bodies=False):
+def pose_database(kinds=FAMILY + TEENAGERS, with_bodies=False):
     """The character pose database, a manager asset."""
     return {"type": CUSTOM + "ZPECharacterDataHolder", "fields": {
         "positionInfos": {"allStates": [st for k, t, g in kinds for st in pose_states(k, t, g)]},

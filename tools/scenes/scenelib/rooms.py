@@ -17,6 +17,8 @@ def hand_tags(path, grip=None):
 
 # What a thing rests on: floors, shelves and the narrow ledges (windowsills, on L_NON_FLOOR) that are no floor for
 # a character; characters rest on floors and shelves only.
+# A seat's region is this far above the cushion's mark (tools/ArtGen marks the cushion's top).
+SEAT_ABOVE_MARK = 0.3
 CHARACTER_SURFACES = (1 << L["L_FLOOR"]) | (1 << L["L_SHELF"])
 THING_SURFACES = CHARACTER_SURFACES | (1 << L["L_NON_FLOOR"])
 
@@ -91,8 +93,12 @@ class RoomBuilder:
               sortingLayer="S_INTERACTIVE")])
 
     def seat(self, name, parent, path, x, y, mark_name, order):
+        """A seat of a piece of furniture at its picture's mark: whoever is let go over it sits in its middle,
+        on the cushion, from whatever height they were let go."""
         mx, my = mark(path, mark_name)
-        return self.socket(name, parent, x + mx, y + my + 0.3, 0.9, 0.8, SIT, order)
+        seat = self.socket(name, parent, x + mx, y + my + SEAT_ABOVE_MARK, 0.9, 0.8, SIT, order)
+        self.s.find(seat)["components"][-1]["fields"].update(GoToAnchorX=True, GoToAnchorY=True)
+        return seat
 
     def draggable(self, name, path, x, y, order, socket_tags=(), hover_tags=(), parent=None, visual=None, pick=None, extra=()):
         """A draggable as a room holds it: a resting (kinematic) body, pick trigger, support box, physics, bounds, ordering, sprites."""
@@ -144,12 +150,13 @@ class RoomBuilder:
         total = figures.head_height(kind)
         seat = mark(body, "seat")
         hw, _ = size(figures.pic(kind, "head"))
-        sit = (SIT, (0, -seat[1]), 0)
+        # The seat's region stands a little over its cushion: the hips go down onto the cushion.
+        sit = (SIT, (0, r2(-seat[1] - SEAT_ABOVE_MARK + 0.05)), 0)
         lie = (SLEEP, (figures.sleep_offset(kind), -0.25), 90)
         controller = C("Zeparo.Custom.ZPECharacterController", bodyType=body_type, gender=gender)
         self.figures.append((body_type, gender, kind))
         if parent is not None:
-            y -= seat[1]
+            y += sit[1][1]
         root = self.draggable(name, body, x, y, order, socket_tags=[sit, lie],
                               visual=lambda sprites, o: figures.build(self, sprites, o, kind, controller),
                               pick=(max(w, hw), total), parent=parent, extra=[controller])
