@@ -93,7 +93,9 @@ public partial class ZPBuilderUI
 
     void RefitShownCharacter()
     {
-        if (character!.DraggableObject?.Physics is { } physics)
+        // The new body type's body pictures, pose and shoes at once, not from the next state change on.
+        character!.ForceUpdatePositions();
+        if (character.DraggableObject?.Physics is { } physics)
         {
             physics.UpdateDragCollider(false, true);
             physics.UpdateSupportCollider();
