@@ -194,7 +194,19 @@ def region_body(own):
 
 
 def _entry(path, x, y, z=0.0):
-    return {"path": path, "localPosition": [r2(x), r2(y), r2(z)]}
+    # Depths stay exact: their small steps set the drawing order of equal sorting orders.
+    return {"path": path, "localPosition": [r2(x), r2(y), z]}
+
+
+HEAD_SOCKETS = {"hat", "wig", "glasses", "mask"}
+
+
+def body_socket_places(kind):
+    """(field, (x, y), z) of every body socket of the kind, as build places them."""
+    for field, _, where, _, z in BODY_SOCKETS:
+        xy = (hand(kind, where[-1]) if where.startswith("hand_") else
+              head_mark(kind, where[2:]) if where.startswith("h:") else body_mark(kind, where[2:]))
+        yield field, xy, z
 
 
 def pose_states(kind, body_type, gender):
@@ -209,6 +221,12 @@ def pose_states(kind, body_type, gender):
         data = [_entry(["visualData", "headRenderer"], nx, ny, 0.002), _entry(["socketData", "mouth"], mx, my, -0.001),
                 _entry(["socketData", "leftHand"], *hand(kind, "l"), HAND_Z),
                 _entry(["socketData", "rightHand"], *hand(kind, "r"), HAND_Z)]
+        # What is worn sits where this kind's body has it: a character made another body type in the builder
+        # keeps no socket of the old one (its outfit would stand at a grown-up's chest on a child).
+        dx, dy = SLEEP_HEAD_SHIFT if state == "Sleeping" else (0, 0)
+        for field, (x, y), z in body_socket_places(kind):
+            on_head = field in HEAD_SOCKETS
+            data.append(_entry(["socketData", field], x + (dx if on_head else 0), y + (dy if on_head else 0), z))
         data += shoe_entries(kind, state)
         states.append({"charType": body_type, "charGender": gender, "charState": state, "data": data})
     return states
