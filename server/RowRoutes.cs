@@ -14,17 +14,17 @@ internal static class RowRoutes
 
     public static void Map(WebApplication app, RowStore store)
     {
-        app.MapGet("/rows/{table}", (HttpContext context, string table) => Find(context, store, Schema.Table(table)));
+        app.MapGet("/rows/{table}", (HttpContext context, string table) => FindAsync(context, store, Schema.Table(table)));
         app.MapPost("/rows/{table}", async (HttpContext context, string table) =>
         {
             var t = Writable(table);
-            var (id, updated) = store.Insert(t, await ReadColumns(context, t));
+            var (id, updated) = await store.InsertAsync(t, await ReadColumns(context, t));
             return Saved(id, updated);
         });
         app.MapPut("/rows/{table}/{id}", async (HttpContext context, string table, string id) =>
         {
             var t = Writable(table);
-            string updated = store.Update(t, id, await ReadColumns(context, t)) ?? throw new RequestError(404, $"there is no {t.Name} row \"{id}\"");
+            string updated = await store.UpdateAsync(t, id, await ReadColumns(context, t)) ?? throw new RequestError(404, $"there is no {t.Name} row \"{id}\"");
             return Saved(id, updated);
         });
     }
@@ -37,7 +37,7 @@ internal static class RowRoutes
 
     static IResult Saved(string id, string updated) => Results.Json(new Dictionary<string, string> { ["id"] = id, ["updated"] = updated });
 
-    static IResult Find(HttpContext context, RowStore store, Table table)
+    static async Task<IResult> FindAsync(HttpContext context, RowStore store, Table table)
     {
         var filters = new List<(Column, object)>();
         var sort = new List<Column>();
@@ -64,13 +64,15 @@ internal static class RowRoutes
                 else throw new RequestError(400, $"unknown query parameter \"{key}\"");
             }
 
-        var rows = store.Find(new RowQuery(table, filters, sort));
+        var rows = await store.FindAsync(new RowQuery(table, filters, sort));
+        var expanded = new Dictionary<Column, Dictionary<string, StoredRow>>();
+        foreach (var column in expand) expanded[column] = await store.FindByIdsAsync(Schema.Table(column.Target!), PointedIds(rows, column));
         var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
         {
             var request = context.Request;
             var writer = new RowWriter(w, $"{request.Scheme}://{request.Host}{request.PathBase}/files/");
-            foreach (var column in expand) writer.Expanded[column] = store.FindByIds(Schema.Table(column.Target!), PointedIds(rows, column));
+            foreach (var (column, pointed) in expanded) writer.Expanded[column] = pointed;
             w.WriteStartObject();
             w.WriteStartArray("rows");
             foreach (var row in rows) writer.Write(table, row);
@@ -102,6 +104,7 @@ internal static class RowRoutes
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new RequestError(400, "the body must be an object of columns");
+            RequireText(doc.RootElement);
             var values = new Dictionary<Column, object?>();
             foreach (var member in doc.RootElement.EnumerateObject())
             {
@@ -111,6 +114,32 @@ internal static class RowRoutes
             }
             return values;
         }
+    }
+
+    // JSON escapes can spell half of a surrogate pair, which no text holds: every name and string is decoded once
+    // here, so such a body is refused as a whole before any of it is used.
+    static void RequireText(JsonElement element)
+    {
+        try
+        {
+            switch (element.ValueKind)
+            {
+                case JsonValueKind.String:
+                    element.GetString();
+                    break;
+                case JsonValueKind.Array:
+                    foreach (var item in element.EnumerateArray()) RequireText(item);
+                    break;
+                case JsonValueKind.Object:
+                    foreach (var member in element.EnumerateObject())
+                    {
+                        _ = member.Name;
+                        RequireText(member.Value);
+                    }
+                    break;
+            }
+        }
+        catch (InvalidOperationException) { throw new RequestError(400, "the body holds text that is not valid UTF-16 (a lone surrogate)"); }
     }
 
     static async Task<byte[]> ReadBody(HttpRequest request)
