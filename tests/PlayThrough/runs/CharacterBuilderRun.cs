@@ -99,7 +99,7 @@ public sealed class CharacterBuilderRun : PlayThroughRun
         game.Click(dad.X, dad.Y);
         game.Wait(1.0);
         var after = game.Capture("6-dads-group-after");
-        int newHair = after.Count(TrayMiddle.X, TrayMiddle.Y + 20, 400, IsColouredHair) - before.Count(TrayMiddle.X, TrayMiddle.Y + 20, 400, IsColouredHair);
+        int newHair = NewInHeadsRow(after, before, IsColouredHair);
         Assert.True(newHair > 200, $"the new character is not in the dad's group ({newHair} more golden-hair pixels): {game.Shot("6-dads-group-after")}");
         Assert.Equal(0, game.Close());
 
@@ -110,10 +110,25 @@ public sealed class CharacterBuilderRun : PlayThroughRun
         hotel.Click(men.X, men.Y);
         hotel.Wait(1.0);
         var visiting = hotel.Capture("8-hotel-mens-group");
-        int hair = visiting.Count(TrayMiddle.X, TrayMiddle.Y + 20, 400, IsColouredHair) - closed.Count(TrayMiddle.X, TrayMiddle.Y + 20, 400, IsColouredHair);
+        int hair = NewInHeadsRow(visiting, closed, IsColouredHair);
         int jacket = visiting.Count(TrayMiddle.X, TrayMiddle.Y + 20, 400, IsJacket) - closed.Count(TrayMiddle.X, TrayMiddle.Y + 20, 400, IsJacket);
         Assert.True(hair > 200 && jacket > 1500, $"the new character is not whole in the hotel's tray ({hair} hair, {jacket} jacket pixels): {hotel.Shot("8-hotel-mens-group")}");
         Assert.Equal(0, hotel.Close());
+    }
+
+    // Pixels of the row of the tray's grown-ups' heads (above their shirts) that pass the test in one frame and
+    // did not in the other: what came into the tray there.
+    static int NewInHeadsRow(Frame now, Frame before, Func<byte, byte, byte, bool> test)
+    {
+        int n = 0;
+        for (int y = 380; y < 445; y++)
+            for (int x = 0; x < now.Width; x++)
+            {
+                var c = now[x, y];
+                var b = before[x, y];
+                if (test(c.R, c.G, c.B) && !test(b.R, b.G, b.B)) n++;
+            }
+        return n;
     }
 
     static string RepoRoot()
