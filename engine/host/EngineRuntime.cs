@@ -45,9 +45,9 @@ public static class EngineRuntime
         Scheduling.ResetAll();
         GameTime.Reset();
         InputState.Reset();
-        foreach (var system in _systems) system.OnReset();
-        // By index: a reset that first touches a type whose static set-up registers a reset of its own adds to the list.
-        for (int i = 0; i < _resets.Count; i++) _resets[i]();
+        // A reset may register further resets (a cache made anew on its first use): go over a copy.
+        foreach (var system in _systems.ToArray()) system.OnReset();
+        foreach (var reset in _resets.ToArray()) reset();
     }
 
     /// <summary>Sends the pause message (true when the app goes to the background).</summary>
