@@ -84,7 +84,7 @@ def haunting(b, furniture):
     animate(b, head, "ghost_head", [("ghostHead", wobble("PositionY", 0.12, 2.0, path="GhostHeadPicture")), ("Default", None)], default="ghostHead")
     s.add_component(head, C("Zeparo.Custom.Grandparents.ZPCGrandparentsGhost", animName="Laugh", ghostAnim=ref(laughing), disableTime=2.0,
                             ghostLaugh="sounds/squeak_peep.wav", cooldownSec=3))
-    flyer = flying_ghost(b, furniture, 6.0, 7.5)
+    flyer = flying_ghost(b, furniture, 6.3, 7.5)
     # The ghosts on the wall from the start are a little see-through: one material for their pictures, given at the
     # start to those shown then (the others come and go with their own looks).
     ghostly = b.files.write({"shader": "Sprites/Default", "color": "#DCE8FFB4"}, "materials", "grandparents_ghostly.mat.json")
