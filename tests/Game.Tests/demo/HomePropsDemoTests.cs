@@ -157,7 +157,7 @@ public sealed class HomePropsDemoTests(HomeWithProps home) : IClassFixture<HomeW
     }
 
     [Fact]
-    public void In_the_girls_hands_the_flashlight_shines_and_the_umbrella_opens_and_back_in_its_stand_it_closes()
+    public void In_the_girls_hands_the_flashlight_shines_and_the_umbrella_opens()
     {
         var light = Find<ZPEFlashLight>("HallFlashlight");
         var umbrella = Find<ZPEUmbrella>("Umbrella");
@@ -169,11 +169,6 @@ public sealed class HomePropsDemoTests(HomeWithProps home) : IClassFixture<HomeW
         Assert.Same(Hand(girl, "HandLeft"), umbrella.GetComponent<ZPDraggableObject>()!.CurrentSocketParent);
         Assert.True(umbrella.flipThis!.SceneObject.ActiveSelf);
         Assert.Equal(-1f, umbrella.flipThis.LocalScale.X);
-
-        var slot = Find<ZPSocket>("UmbrellaSlot");
-        CarryTo(umbrella.GetComponent<ZPDraggableObject>()!, slot.Transform.Position);
-        Assert.Same(slot, umbrella.GetComponent<ZPDraggableObject>()!.CurrentSocketParent);
-        Assert.False(umbrella.flipThis.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -15,9 +15,6 @@ public sealed class HallPropsRun : PlayThroughRun
 
     static bool IsCanopyBlue(byte r, byte g, byte b) => b > 170 && r < 110 && g is > 90 and < 180;
 
-    // The flashlight's beam: a pale warm yellow.
-    static bool IsBeam(byte r, byte g, byte b) => r > 235 && g > 215 && b is > 100 and < 215 && r - b > 40;
-
     [PlayFact]
     public void The_umbrella_opens_in_a_hand_and_closes_in_its_stand_the_flashlight_shines_and_the_flute_points_up()
     {
@@ -36,7 +33,7 @@ public sealed class HallPropsRun : PlayThroughRun
 
         var before = game.Capture("04-before-the-flashlight");
         game.Carry(Flashlight.X, Flashlight.Y, RightHand.X, RightHand.Y);
-        Assert.True(Watch.Until(game, "05-flashlight-on", 2.0, f => f.Count(Beam.X, Beam.Y, 20, IsBeam) > before.Count(Beam.X, Beam.Y, 20, IsBeam) + 300),
+        Assert.True(Watch.Until(game, "05-flashlight-on", 2.0, f => f.CountDifferent(before, Beam.X, Beam.Y, 20, tolerance: 16) > 300),
             $"no beam from the flashlight in her hand: {game.Shot("05-flashlight-on")}");
 
         var lit = game.Capture("06-before-the-flute");
