@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Engine.Scene;
+using Zeparo.Core;
 using Zeparo.Custom.Hotel;
 
 namespace Playrooms.Demo;
@@ -22,17 +23,22 @@ public class BlanketsInBeds : ScriptBehaviour
         _wait = LookEverySeconds;
         foreach (var blanket in SceneObject.FindObjectsOfType<ZPCBlanket>())
         {
-            bool inBed = InBed(blanket);
+            var draggable = blanket.GetComponent<ZPDraggableObject>();
+            // Held, it keeps the folded look its pick-up gave it.
+            if (draggable == null || draggable.IsMoving) continue;
+            bool inBed = InBed(blanket, draggable);
             var last = _inBed.GetValue(blanket, _ => new StrongBox<bool>(false));
-            if (last.Value == inBed) continue;
+            // Looked at, not only followed: picked up and laid back between two looks it still spreads again.
+            bool spread = draggable.Sprites?.MainSprite?.Sprite == blanket.sprite1;
+            if (inBed && !spread) blanket.SetState(1);
+            else if (!inBed && last.Value) blanket.SetState(0);
             last.Value = inBed;
-            blanket.SetState(inBed ? 1 : 0);
         }
     }
 
-    static bool InBed(ZPCBlanket blanket)
+    static bool InBed(ZPCBlanket blanket, ZPDraggableObject draggable)
     {
-        var socket = blanket.GetComponent<Zeparo.Core.ZPDraggableObject>()?.CurrentSocketParent;
+        var socket = draggable.CurrentSocketParent;
         return socket?.socketTag != null && blanket.socketType != null && socket.socketTag.name == blanket.socketType.name;
     }
 }
