@@ -9,7 +9,7 @@ public sealed class HallPropsRun : PlayThroughRun
 {
     // Window pixels at 1280 x 720, the view on the hall's middle (a unit is 66.7 pixels): the umbrella in its stand
     // (clear of the edge band), the girl's hands, the flashlight and the flute on the bookcase.
-    static readonly (int X, int Y) UmbrellaInStand = (133, 500), StandSlot = (133, 500), RightHand = (680, 572), LeftHand = (622, 572);
+    static readonly (int X, int Y) UmbrellaInStand = (106, 500), StandSlot = (106, 500), RightHand = (680, 572), LeftHand = (622, 572);
     static readonly (int X, int Y) UmbrellaShaft = (680, 590), Canopy = (680, 540), Flashlight = (390, 318), Flute = (483, 320);
     static readonly (int X, int Y) Beam = (745, 565), FluteUp = (632, 556);
 

@@ -168,8 +168,9 @@ def toothbrush(b):
 
 def hall(b, room, x0):
     s = b.s
-    # Clear of the 100-pixel band at the window's edge, where a carried umbrella would slide the view.
-    stand_x = -7.6
+    # Clear of the 100-pixel band at the window's edge, where a carried umbrella would slide the view, and left of
+    # the door's regions, which would take the drop from its slot.
+    stand_x = -8.0
     b.furniture("UmbrellaStand", room, "furniture/umbrella_stand.png", stand_x, FURNITURE_Y, order=30)
     _, sy = mark("furniture/umbrella_stand.png", "slot")
     slot = b.socket("UmbrellaSlot", room, stand_x, FURNITURE_Y + sy, 0.7, 0.5, UMBRELLA_STAND, 29)
