@@ -168,8 +168,8 @@ def toothbrush(b):
 
 def hall(b, room, x0):
     s = b.s
-    # Clear of the 100-pixel band at the window's edge, where a carried umbrella would slide the view, and left of
-    # the door's regions, which would take the drop from its slot.
+    # Clear of the 100-pixel band at the window's edge, where a carried umbrella would slide the view; a little
+    # further right (x -7.8) an umbrella put back from a hand misses the slot.
     stand_x = -8.0
     b.furniture("UmbrellaStand", room, "furniture/umbrella_stand.png", stand_x, FURNITURE_Y, order=30)
     _, sy = mark("furniture/umbrella_stand.png", "slot")
