@@ -13,11 +13,13 @@ DOOR_LOCK, DOOR_CARD = "Hotel\\DoorLock", "Hotel\\DoorCard"
 # The corridor's painted guest doors stand at these world x; the wall's foot is at 3.1.
 FIRST_DOOR_X, SECOND_DOOR_X = 79.15, 83.35
 KNOB_Y, LOCK_Y = 6.1, 5.6
+CART_X = 87.4
 
 
 def furnish(b, room):
     door(b, room)
     suitcase(b, room)
+    cart(b)
     bedroom.furnish(b, room)
     return ()
 
@@ -38,6 +40,12 @@ def door(b, room):
     for i, colour in enumerate(("green", "red", "pink")):
         carried(b, "hotelkey_" + colour, f"key_{colour}.png", FIRST_DOOR_X - 3.2 + 1.2 * i, FLOOR_Y, 500, tags=[DOOR_LOCK])
     carried(b, "hoteldndcard", "dnd_card.png", FIRST_DOOR_X + 0.4, FLOOR_Y + 1.3, 500, tags=[DOOR_CARD])
+
+
+def cart(b):
+    """The hotel's luggage cart, left in the corridor for anyone to push along."""
+    cart = carried(b, "LuggageCart", "luggage_cart.png", CART_X, FLOOR_Y, 500)
+    b.s.add_component(cart, C("Zeparo.Custom.ZPCHotelCart"))
 
 
 def suitcase(b, room):

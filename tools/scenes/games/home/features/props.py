@@ -168,7 +168,9 @@ def toothbrush(b):
 
 def hall(b, room, x0):
     s = b.s
-    stand_x = -8.95
+    # Clear of the 100-pixel band at the window's edge, where a carried umbrella would slide the view; a little
+    # further right (x -7.8) an umbrella put back from a hand misses the slot.
+    stand_x = -8.0
     b.furniture("UmbrellaStand", room, "furniture/umbrella_stand.png", stand_x, FURNITURE_Y, order=30)
     _, sy = mark("furniture/umbrella_stand.png", "slot")
     slot = b.socket("UmbrellaSlot", room, stand_x, FURNITURE_Y + sy, 0.7, 0.5, UMBRELLA_STAND, 29)
