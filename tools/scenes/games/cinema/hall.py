@@ -17,7 +17,8 @@ def furnish(b, furniture, x0):
     picture(b, "ScreenFrame", furniture, "screen_frame", -4.4, 6.6, 4)
     screen = s.obj("BigScreen", furniture, pos=(-4.4, 6.6, -0.01), scale=[SCREEN_W, round(SCREEN_W * 9 / 16, 2), 1], comps=[
         C("Engine.Rendering.MeshFilter"),
-        C("Engine.Rendering.MeshRenderer", SortingLayerName="Default", SortingOrder=5),
+        # Over the frame, which is on the interactive layer.
+        C("Engine.Rendering.MeshRenderer", SortingLayerName="S_INTERACTIVE", SortingOrder=5),
         C("Sdk.Video.VideoTexturePlayer")])
     sound = s.add_component(screen, C("Engine.Audio.AudioSource", PlayOnAwake=False, Volume=0.6))
     s.add_component(screen, C("Zeparo.Custom.ZPEVideoPlayer",
