@@ -39,9 +39,11 @@ def furnish(b, furniture, x0):
                               startRotation=[0, 0, 0]))
     button = pressable(b, "FlashButton", furniture, "flash_button", -1.2, 3.2, 8)
     s.add_component(button, C("Zeparo.Custom.Cinema.ZPCCinemaButtonPressed", custom="#FF6A6AFF", original="#FFFFFFFF"))
-    computer = pressable(b, "Computer", furniture, "computer", -8.0, FURNITURE_Y, 8)
+    # The script lights the first picture it finds on its object or below: the screen, so it comes before the body.
+    computer = pressable(b, "Computer", furniture, None, -8.0, FURNITURE_Y, 8, tap=(1.8, 1.6, 0, 0.8))
     shown = picture(b, "ComputerScreen", computer, "computer_desk_0", 0, 0.95, 9)
     hide(b, shown)
+    picture(b, "ComputerBody", computer, "computer", 0, 0, 8)
     s.add_component(computer, C("Zeparo.Custom.Cinema.ZPCCinemaComputer",
                                 screen=[s.use_sprite(pic(f"computer_desk_{k}")) for k in range(3)], sr={"ref": shown}))
 
