@@ -50,7 +50,8 @@ def lamps(b, furniture):
     s.add_component(light, C("Zeparo.Custom.ZPCGrandparentsLampSwitch"))
 
     lamp = s.obj("LavaLamp", furniture, pos=(3.5, FURNITURE_Y))
-    picture(b, "LavaLampGlass", lamp, "lava_lamp", 0, 0, 10)
+    # Pivoted in its middle, so the mirroring of a lamp switched on turns it over in place.
+    picture(b, "LavaLampGlass", lamp, "lava_lamp", 0, 1.2, 10)
     lava = s.obj("Lava", lamp, pos=(0, 0.6))
     picture(b, "LavaBlob", lava, "lava_blob", 0, 0, 11)
     flow = anim.clip(3.0, [anim.curve("PositionY", [(0, 0), (1.5, 1.0), (3.0, 0)], path="LavaBlob")], wrap="Loop")

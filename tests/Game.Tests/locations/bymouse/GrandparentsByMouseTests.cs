@@ -1,0 +1,46 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scene;
+using Game.Tests.Fixtures;
+using Game.Tests.Persistence;
+using Zeparo.Core;
+using Zeparo.Custom;
+using static Game.Tests.Locations.DemoFurniture;
+
+namespace Game.Tests.Locations.ByMouse;
+
+// The grandparents' house on its shipped content, pressed where a child presses.
+public sealed class GrandparentsByMouseTests : IDisposable
+{
+    readonly TempFolder _root = new();
+    readonly DemoGame _demo;
+
+    public GrandparentsByMouseTests()
+    {
+        _demo = new DemoGame(dataRoot: _root.Path, game: "fernhill.grandparents");
+        _demo.Start();
+    }
+
+    public void Dispose()
+    {
+        _demo.Dispose();
+        _root.Dispose();
+    }
+
+    [Fact]
+    public void The_lava_lamp_switched_on_and_off_turns_its_glass_over_in_place()
+    {
+        ZPCameraManager.Instance!.GoToRoom("LivingRoom", 0.5f);
+        _demo.Host.Step(30);
+        var lamp = Part<ZPCGrandparentsLavaLamp>("LivingRoom", "LavaLamp");
+        var glass = lamp.Transform.Find("LavaLampGlass")!.GetComponent<SpriteRenderer>()!;
+        var before = glass.Bounds;
+        foreach (bool on in new[] { true, false })
+        {
+            _demo.Tap(lamp.Transform.Position + new Vector3(0f, 1.2f, 0f));
+            Assert.Equal(on, glass.FlipY);
+            Assert.True(Vector3.Distance(before.Min, glass.Bounds.Min) < 0.01f && Vector3.Distance(before.Max, glass.Bounds.Max) < 0.01f,
+                $"the glass moved from {before.Min}..{before.Max} to {glass.Bounds.Min}..{glass.Bounds.Max}");
+        }
+    }
+}
