@@ -10,6 +10,7 @@ internal sealed class SharingBridge : IGameSharing
     public void Load() => ZPSharing.Instance.Load(ZPGameManager.Instance);
     public bool IsSharingLocked() => ZPSharing.Instance.IsSharingLocked();
     public void DeleteSaves() => ZPSharing.Instance.DeleteSaves();
+    public string? TakeSaveFileProblem() => ZPSaveManager.Instance?.TakeWriteProblem();
 
     public void ResetLastRoom()
     {

@@ -89,16 +89,14 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
         var local = LocalPath();
         var general = GeneralPath();
         if (local == null || general == null) return;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(local)!);
-            DurableFile.WriteAtomic(local, Encoding.UTF8.GetBytes(RecordsText(isLocal: true)));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error(LogTag + $"[{local}] not written: {e.Message}");
-        }
+        if (!quietFailures) writeProblem = null;
         var sharing = ZPSharing.Instance;
+        // This game's folder is a link, so the game said saving is off: its file is not written through it.
+        if (!sharing.FoldersAreLinks)
+        {
+            try { DurableFile.WriteAtomic(local, Encoding.UTF8.GetBytes(RecordsText(isLocal: true))); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Failed(local, e); }
+        }
         bool locked = sharing.TakeLock();
         if (!locked && ZPGameManager.Instance is { enableSharing: true }) return;
         try
@@ -107,14 +105,34 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
             DurableFile.WriteAtomic(general, Encoding.UTF8.GetBytes(RecordsText(isLocal: false)));
             heartsAtRead = curencies._hearts;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error(LogTag + $"[{general}] not written: {e.Message}");
-        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Failed(general, e); }
         finally
         {
             if (locked) sharing.ReleaseLock();
         }
+        if (writeProblem == null) loggedProblems.Clear();
+    }
+
+    // The first failure of the last write, for whoever saves to tell the player. The same failure of a file again
+    // (a full disk at every later write) is not logged again, nor are those of a pause, which reports them itself.
+    string? writeProblem;
+    readonly HashSet<string> loggedProblems = new();
+    bool quietFailures;
+
+    void Failed(string path, Exception e)
+    {
+        string problem = $"[{path}] not written: {e.Message}";
+        writeProblem ??= problem;
+        if (loggedProblems.Add(path + " " + e.HResult) && !quietFailures) Log.Error(LogTag + problem);
+    }
+
+    /// <summary>Why the writes since the pause (or the last write) failed, or null when they succeeded; asking clears it.</summary>
+    internal string? TakeWriteProblem()
+    {
+        var problem = writeProblem;
+        writeProblem = null;
+        quietFailures = false;
+        return problem;
     }
 
     // The name and JSON line pairs of the records of one file, in declaration order.
@@ -180,5 +198,12 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
         if (started) UpdateData();
     }
 
-    public void HandleUnfocus(object sender) => SaveData();
+    // The pause that raised this reports a failure itself, in one line with the rest of the save, and asks for it
+    // with TakeWriteProblem once its writes are done.
+    public void HandleUnfocus(object sender)
+    {
+        writeProblem = null;
+        quietFailures = true;
+        SaveData();
+    }
 }
