@@ -49,4 +49,23 @@ public sealed class MuseumByMouseTests : IDisposable
             Assert.True(third == (handOut.AvailItemsCount != handed), $"press {press + 1} of {counter} handed out {(third ? "nothing" : "something")}");
         }
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.35f, 0.25f)]
+    [InlineData(-0.3f, -0.3f)]
+    public void A_jewel_let_go_at_the_open_sphinx_mouth_stays_in_it(float dx, float dy)
+    {
+        ZPCameraManager.Instance!.GoToRoom("Egypt", 0.5f);
+        _demo.Host.Step(30);
+        var jaw = Part<ZPCMuseumSphinxMouth>("Egypt", "Sphinx/SphinxJaw");
+        _demo.Tap(jaw.Transform.Position + new Vector3(0.5f, 0f, 0f));
+        _demo.Host.RunSeconds(1.3f);
+        Assert.True(jaw.isOpened && jaw.jewelSocket!.SceneObject.ActiveInHierarchy, "the mouth did not open");
+        var jewel = SceneObject.FindObjectsOfType<ZPDraggableObject>().Where(d => d.Name.StartsWith("Jewel", StringComparison.Ordinal)).OrderBy(d => d.Name).First();
+        var to = jaw.jewelSocket.Transform.Position + new Vector3(dx, dy, 0f);
+        _demo.Carry(DemoGame.Screen(jewel.Sprites!.MainSprite!.Bounds.Center), DemoGame.Screen(to));
+        _demo.Host.RunSeconds(2f);
+        Assert.True(jaw.jewelSocket.Count == 1, $"the jewel let go at {to} lies at {jewel.Transform.Position}; the mouth at {jaw.jewelSocket.Transform.Position}");
+    }
 }
