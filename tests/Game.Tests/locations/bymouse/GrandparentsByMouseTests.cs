@@ -43,4 +43,23 @@ public sealed class GrandparentsByMouseTests : IDisposable
                 $"the glass moved from {before.Min}..{before.Max} to {glass.Bounds.Min}..{glass.Bounds.Max}");
         }
     }
+
+    [Fact]
+    public void The_swinging_pendulum_stays_inside_its_clock_case_and_in_front_of_it()
+    {
+        ZPCameraManager.Instance!.GoToRoom("LivingRoom", 0.5f);
+        _demo.Host.Step(30);
+        var clock = SceneObject.Find("LivingRoom/LivingRoomContent/LivingRoomFurniture/PendulumClock")!.GetComponent<SpriteRenderer>()!;
+        var bob = Part<ZPCGrandparentsPendulum>("LivingRoom", "Pendulum").Transform.Find("PendulumBob")!.GetComponent<SpriteRenderer>()!;
+        Assert.True(bob.SortingOrder > clock.SortingOrder, "the pendulum is drawn behind its case");
+        float widest = 0f;
+        for (int i = 0; i < 75; i++)
+        {
+            _demo.Host.Step();
+            var b = bob.Bounds;
+            widest = MathF.Max(widest, MathF.Abs(b.Center.X - clock.Bounds.Center.X));
+            Assert.True(b.Min.X >= clock.Bounds.Min.X && b.Max.X <= clock.Bounds.Max.X, $"the pendulum pokes out of its case: {b.Min.X}..{b.Max.X} against {clock.Bounds.Min.X}..{clock.Bounds.Max.X}");
+        }
+        Assert.True(widest > 0.1f, "the pendulum does not swing");
+    }
 }

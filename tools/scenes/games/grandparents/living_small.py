@@ -26,9 +26,10 @@ def clocks(b, furniture):
 
     picture(b, "PendulumClock", furniture, "pendulum_clock", 6.1, FURNITURE_Y, 8)
     pendulum = s.obj("Pendulum", furniture, pos=(6.1, FURNITURE_Y + 3.2))
-    picture(b, "PendulumBob", pendulum, "pendulum", 0, 0, 7)
+    # In the case's window, in front of it, and swinging only as far as the window is wide.
+    picture(b, "PendulumBob", pendulum, "pendulum", 0, 0, 9)
     tappable(b, pendulum, 1.4, 2.6, 0, -1.3, order=30)
-    animate(b, pendulum, "pendulum", [("Swing", wobble("RotationZ", 16, 2.0)), ("Default", hold("RotationZ", 0))], default="Swing")
+    animate(b, pendulum, "pendulum", [("Swing", wobble("RotationZ", 7, 2.0)), ("Default", hold("RotationZ", 0))], default="Swing")
     s.add_component(pendulum, C("Zeparo.Custom.ZPCGrandparentsPendulum", animName="Swing", minimTime=6, maximTime=12))
 
     alarm = s.obj("AlarmClock", furniture, pos=(2.2, FURNITURE_Y + 1.55))
