@@ -62,4 +62,22 @@ public sealed class GrandparentsByMouseTests : IDisposable
         }
         Assert.True(widest > 0.1f, "the pendulum does not swing");
     }
+
+    [Fact]
+    public void Grandma_carried_under_the_shower_stands_on_its_tray()
+    {
+        ZPCameraManager.Instance!.GoToRoom("Bathroom", 0.5f);
+        _demo.Host.Step(30);
+        var grandma = SceneObject.FindObjectsOfType<ZPDraggableObject>().Single(d => d.Name == "Grandma");
+        var stand = SceneObject.FindObjectsOfType<ZPSocket>().Single(s => s.SceneObject.Name == "ShowerStand");
+        // She starts standing on the bathroom floor.
+        float floor = grandma.Physics!.SupportCollider!.Bounds.Min.Y;
+        var from = grandma.Transform.Position + new Vector3(0f, 1.8f, 0f);
+        var to = stand.Collider!.Bounds.Center;
+        _demo.Carry(DemoGame.Screen(from), DemoGame.Screen(new Vector3(to.X, to.Y + 1.0f, 0f)));
+        _demo.Host.RunSeconds(1.5f);
+        Assert.True(grandma.CurrentSocketParent == stand, "Grandma is not under the shower");
+        float feet = grandma.Physics!.SupportCollider!.Bounds.Min.Y;
+        Assert.True(MathF.Abs(feet - floor) < 0.15f, $"Grandma's feet are at {feet}, the floor at {floor}");
+    }
 }

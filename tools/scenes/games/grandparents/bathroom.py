@@ -14,6 +14,9 @@ def furnish(b, furniture, x0):
     toilet(b, furniture, 6.3)
 
 
+SEAT_DROP = 0.91
+
+
 def shower(b, furniture, x):
     s = b.s
     obj = picture(b, "Shower", furniture, "shower", x, FLOOR_Y - 0.2, 4)
@@ -26,7 +29,10 @@ def shower(b, furniture, x):
     drop_comps[0]["fields"]["Main"]["PlayOnAwake"] = False
     drops = prefab(b.files, "ShowerDrops", drop_comps)
     water = s.obj("ShowerWater", obj, pos=(-0.1, 5.0), comps=[C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=drops)])
-    stand = b.socket("ShowerStand", furniture, x - 0.1, FLOOR_Y + 0.5, 1.8, 1.2, SIT, 515)
+    # The stand puts a character at its own point (not where it was let go), so the feet come onto the tray: a
+    # character's seat entry lies SEAT_DROP under its feet.
+    stand = b.socket("ShowerStand", furniture, x - 0.1, FLOOR_Y + SEAT_DROP, 1.8, 1.2, SIT, 515)
+    s.find(stand)["components"][-1]["fields"].update(GoToAnchorX=True, GoToAnchorY=True)
     s.add_component(obj, C("Zeparo.Custom.ZPEGrandparentsSinkController", psInst=ref(water), waterloopSound="sounds/pour.wav", co1=ref(tap), handleSprite=False))
     s.add_component(obj, C("Zeparo.Custom.ZPCShower", socket=ref(stand)))
 
