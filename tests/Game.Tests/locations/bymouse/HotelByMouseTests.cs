@@ -51,4 +51,24 @@ public sealed class HotelByMouseTests : IDisposable
         _demo.Host.Step(20);
         Assert.True(socket.Count == 1, $"{thing} let go at {to} lies at {item.Transform.Position}, the socket at {socket.Transform.Position}");
     }
+
+    [Theory]
+    [InlineData(0.15f)]
+    [InlineData(0.85f)]
+    public void The_soft_mallet_is_taken_by_its_head_as_well_as_by_its_handle(float along)
+    {
+        ZPCameraManager.Instance!.GoToRoom("GamesHall", 0.6f);
+        _demo.Host.Step(30);
+        var mallet = Item("SoftMallet");
+        _demo.LookAt(mallet.Transform.Position.X);
+        _demo.Host.Step(5);
+        var picture = mallet.Sprites!.MainSprite!.Bounds;
+        var at = new Vector3(picture.Min.X + along * picture.Size.X, picture.Center.Y, 0f);
+        _demo.Host.PointerDown(DemoGame.Screen(at));
+        _demo.Host.Step(10);
+        var held = ZPCameraManager.Instance.GetCurrentObjects().OfType<ZPDraggableObject>().SingleOrDefault();
+        _demo.Host.PointerUp();
+        _demo.Host.Step();
+        Assert.True(held == mallet, $"a press at {along:P0} of the mallet's length did not take it");
+    }
 }
