@@ -5,6 +5,7 @@ using Game.Tests.Fixtures;
 using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
+using Zeparo.Custom.Grandparents;
 using static Game.Tests.Locations.DemoFurniture;
 
 namespace Game.Tests.Locations.ByMouse;
@@ -79,5 +80,20 @@ public sealed class GrandparentsByMouseTests : IDisposable
         Assert.True(grandma.CurrentSocketParent == stand, "Grandma is not under the shower");
         float feet = grandma.Physics!.SupportCollider!.Bounds.Min.Y;
         Assert.True(MathF.Abs(feet - floor) < 0.15f, $"Grandma's feet are at {feet}, the floor at {floor}");
+    }
+
+    [Fact]
+    public void One_press_of_the_red_lever_moves_the_boilers_marker_and_needle_over_the_ice()
+    {
+        ZPCameraManager.Instance!.GoToRoom("Cellar", 0.5f);
+        _demo.Host.Step(30);
+        var boiler = SceneObject.FindObjectsOfType<ZPCGrandparentsBoiler>().Single();
+        var ice = boiler.frost!.Transform.Find("FrostIce")!.GetComponent<SpriteRenderer>()!;
+        var shown = new[] { boiler.arrow!.GetComponent<SpriteRenderer>()!, boiler.sensorArrowRotateThis!.GetComponentInChildren<SpriteRenderer>()!, boiler.indicator! };
+        Assert.All(shown, r => Assert.True(r.SortingOrder > ice.SortingOrder, $"{r.SceneObject.Name} is under the ice"));
+        float y = boiler.arrow.LocalPosition.Y, turn = boiler.sensorArrowRotateThis.LocalEulerAngles.Z;
+        _demo.Tap(boiler.redLever!.Transform.Position + new Vector3(0f, 0.65f, 0f));
+        Assert.True(boiler.arrow.LocalPosition.Y > y + 0.1f, "the marker did not rise");
+        Assert.NotEqual(turn, boiler.sensorArrowRotateThis.LocalEulerAngles.Z);
     }
 }
