@@ -2,14 +2,16 @@ using PlayThrough.Driver;
 
 namespace PlayThrough.Runs;
 
-// The museum's counters and the sphinx, by mouse: the ticket machine and the cash register light a lamp at each of the
-// two presses they count and hand out a ticket or a coin at the third; in the Egyptian hall the sphinx opens its mouth
-// and keeps the jewel put in it.
+// The museum's counters, doors and sphinx, by mouse: the ticket machine and the cash register light a lamp at each of
+// the two presses they count and hand out a ticket or a coin at the third; the shop's left door and the taxi's door
+// open; in the Egyptian hall the sphinx opens its mouth and keeps the jewel put in it.
 public sealed class MuseumCountersRun : PlayThroughRun
 {
     // Window pixels at 1280 x 720 in the entrance: the ticket machine, its two lamps and its slot; the register and its lamps.
     static readonly (int X, int Y) TicketMachine = (1040, 520), TicketLamp0 = (1017, 437), TicketLamp1 = (1063, 437), TicketSlot = (1040, 470);
     static readonly (int X, int Y) Register = (880, 430), RegisterLamp0 = (857, 417), RegisterLamp1 = (903, 417), NextRoom = (1193, 347);
+    // The shop's left door and the taxi's door.
+    static readonly (int X, int Y) LeftDoor = (326, 460), TaxiDoor = (620, 560);
     // In the Egyptian hall: the sphinx's jaw, its mouth and the first jewel on the floor.
     static readonly (int X, int Y) Jaw = (890, 493), Mouth = (880, 517), Jewel = (1093, 613);
 
@@ -40,13 +42,21 @@ public sealed class MuseumCountersRun : PlayThroughRun
         var counted = game.WaitFor("05-register-press-1", f => Green(f, RegisterLamp0) > 60);
         Assert.True(Green(counted, RegisterLamp0) > 60 && Green(counted, RegisterLamp1) < 20, $"the register did not light its first lamp alone: {game.Shot("05-register-press-1")}");
 
+        // The left door opens frame by frame; the taxi's door opens on its seat.
+        game.Click(LeftDoor.X, LeftDoor.Y);
+        var door = game.WaitFor("05b-left-door", f => f.CountDifferent(counted, LeftDoor.X, LeftDoor.Y, 30) > 800);
+        Assert.True(door.CountDifferent(counted, LeftDoor.X, LeftDoor.Y, 30) > 800, $"the left door did not open: {game.Shot("05b-left-door")}");
+        game.Click(TaxiDoor.X, TaxiDoor.Y);
+        var taxi = game.WaitFor("05c-taxi-door", f => f.CountDifferent(door, TaxiDoor.X, TaxiDoor.Y, 20) > 150);
+        Assert.True(taxi.CountDifferent(door, TaxiDoor.X, TaxiDoor.Y, 20) > 150, $"the taxi's door did not open: {game.Shot("05c-taxi-door")}");
+
         for (int room = 0; room < 3; room++)
         {
             game.Click(NextRoom.X, NextRoom.Y);
             game.WaitUntilStill();
         }
         var egypt = game.Capture("06-egypt");
-        Assert.True(egypt.CountDifferent(counted, 640, 300, 300) > 100000, $"the arrows did not lead to the Egyptian hall: {game.Shot("06-egypt")}");
+        Assert.True(egypt.CountDifferent(taxi, 640, 300, 300) > 100000, $"the arrows did not lead to the Egyptian hall: {game.Shot("06-egypt")}");
         game.Click(Jaw.X, Jaw.Y);
         var open = game.WaitFor("07-mouth-open", f => f.CountDifferent(egypt, Jaw.X, Jaw.Y, 25) > 150, 2.0);
         Assert.True(open.CountDifferent(egypt, Jaw.X, Jaw.Y, 25) > 150, $"the sphinx did not open its mouth: {game.Shot("07-mouth-open")}");

@@ -40,7 +40,8 @@ def doors(b, furniture):
     s.find(shelf)["components"][-2]["enabled"] = False
     s.add_component(shelf, C("Zeparo.Custom.ZPCMuseumTaxi", onButton=s.use_sprite(pic("window_button_on")),
                              offButton=s.use_sprite(pic("door_shelf"))))
-    left_frames = frames(b, left, "LeftFrame", [pic("door_0")], layer="S_INTERACTIVE", order=5)
+    # Both doors open frame by frame: a door of one frame would answer a press with nothing to see.
+    left_frames = frames(b, left, "LeftFrame", [pic(f"door_{k}") for k in range(4)], layer="S_INTERACTIVE", order=5)
     right_frames = frames(b, right, "RightFrame", [pic(f"door_{k}") for k in range(4)], layer="S_INTERACTIVE", order=5)
     s.find(right)["components"] = []
     tappable(b, left, 1.6, 3.0, 0.8, 1.5, order=10)
@@ -59,6 +60,8 @@ def taxi(b, furniture):
     shut = s.obj("TaxiDoorShut", door, comps=[sprite(pic("taxi_door_shut"), "S_INTERACTIVE", 40)])
     tappable(b, door, 1.2, 0.9, 0.6, 0, order=45)
     s.add_component(car, C("Zeparo.Custom.ZPCMuseumCar", taxiDoor=ref(door), socket=ref(seat)))
+    # The car only opens its seat: the door's own picture switch shows it open while the seat takes a rider.
+    s.add_component(door, C("Zeparo.Custom.ZPCMuseumTaxi", onButton=s.use_sprite(pic("taxi_door_open")), offButton=s.use_sprite(pic("taxi_door_shut"))))
     pressable(b, "TaxiSign", car, "taxi_sign_off", 0, 2.1, 22, "Zeparo.Custom.ZPCMuseumTaxi",
               onButton=s.use_sprite(pic("taxi_sign_on")), offButton=s.use_sprite(pic("taxi_sign_off")))
 
