@@ -13,9 +13,9 @@ public sealed class GrandparentsRun : PlayThroughRun
     // The lava lamp in the living room, and the floor just under it.
     static readonly (int X, int Y) LavaLamp = (873, 483), UnderTheLamp = (873, 610);
     // The pendulum's bob in its clock; in the bathroom Grandma, the shower's drop place and its tray.
-    static readonly (int X, int Y) Bob = (1047, 470), Grandma = (533, 520), UnderShower = (330, 540), ShowerTray = (330, 607);
+    static readonly (int X, int Y) Bob = (1047, 470), Grandma = (533, 520), UnderShower = (330, 540), ShowerTray = (328, 590);
 
-    static bool IsShoePurple(byte r, byte g, byte b) => b > 150 && r < 160 && g < 120;
+    static bool IsShoeDark(byte r, byte g, byte b) => r < 100 && g < 70 && b < 60;
 
     [PlayFact]
     public void A_person_starts_the_mower_over_the_grass_switches_the_tv_to_its_first_channel_and_presses_a_radio_station()
@@ -57,8 +57,8 @@ public sealed class GrandparentsRun : PlayThroughRun
         var bathroom = game.Capture("08-bathroom");
         Assert.True(bathroom.CountDifferent(swung, 640, 300, 300) > 100000, $"the navigator did not lead to the bathroom: {game.Shot("08-bathroom")}");
         game.Carry(Grandma.X, Grandma.Y, UnderShower.X, UnderShower.Y);
-        var showered = game.WaitFor("09-grandma-under-the-shower", f => f.Count(ShowerTray.X, ShowerTray.Y, 22, IsShoePurple) > 60, 1.5);
-        Assert.True(showered.Count(ShowerTray.X, ShowerTray.Y, 22, IsShoePurple) > 60, $"Grandma does not stand on the shower's tray: {game.Shot("09-grandma-under-the-shower")}");
+        var showered = game.WaitFor("09-grandma-under-the-shower", f => f.Count(ShowerTray.X, ShowerTray.Y, 22, IsShoeDark) > 60, 1.5);
+        Assert.True(showered.Count(ShowerTray.X, ShowerTray.Y, 22, IsShoeDark) > 60, $"Grandma does not stand on the shower's tray: {game.Shot("09-grandma-under-the-shower")}");
         Assert.Equal(0, game.Close());
     }
 }
