@@ -60,7 +60,8 @@ public sealed class MuseumCountersRun : PlayThroughRun
         game.Click(Jaw.X, Jaw.Y);
         var open = game.WaitFor("07-mouth-open", f => f.CountDifferent(egypt, Jaw.X, Jaw.Y, 25) > 150, 2.0);
         Assert.True(open.CountDifferent(egypt, Jaw.X, Jaw.Y, 25) > 150, $"the sphinx did not open its mouth: {game.Shot("07-mouth-open")}");
-        game.Wait(1.0);
+        // The jaw turns for a second: the picture before the jewel is taken once it stands still.
+        game.WaitUntilStill(2.0);
         var before = game.Capture("08-before-the-jewel");
         game.Carry(Jewel.X, Jewel.Y, Mouth.X, Mouth.Y);
         game.WaitUntilStill(2.0);
