@@ -80,7 +80,8 @@ def build_main(files):
     town_map.add_town_button(s)
     game_choice.add_map_button(s)
     builder.add_builder_button(s)
-    add_backend(s, GAME_ID)
+    # Left of the builder button: the town button has the corner.
+    add_backend(s, GAME_ID, more_games_x=-580)
     return main_scene.finish(b), b.draggables
 
 
