@@ -253,7 +253,7 @@ internal static class GrandparentsHouse
             Ink.RoundRect(c, 6, 6, 48, 68, 10, Cream, 3);
             Ink.RoundRect(c, 20, 18, 20, 44, 6, Steel, 3);
         });
-        Add(set, "lava_lamp", 90, 240, 0.5f, 0f, "the lava lamp; it is mirrored upside down while on", c =>
+        Add(set, "lava_lamp", 90, 240, 0.5f, 0.5f, "the lava lamp, pivot in its middle: it is mirrored upside down in place while on", c =>
         {
             Ink.Shape(c, Trapezoid(20, 30, 70, 200), Lighten(Rose, 0.4f));
             Ink.RoundRect(c, 14, 200, 62, 36, 10, Plum, 4);

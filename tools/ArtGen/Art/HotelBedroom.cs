@@ -138,6 +138,12 @@ internal static class HotelBedroom
                 Ink.RoundRect(c, 88, 26, 10, 14, 3, Sun, 2);
             });
         Sheet.Add(set, Dir + "key_in_lock.png", 30, 60, 0.5f, 1f, "a key's tag hanging from the lock", c => Ink.RoundRect(c, 5, 4, 20, 52, 8, Rose, 3));
+        Sheet.Add(set, Dir + "keyhole.png", 44, 70, 0.5f, 0.5f, "the guest door's lock plate, where a key goes", c =>
+        {
+            Ink.RoundRect(c, 4, 4, 36, 62, 14, Sun, 3);
+            Ink.Oval(c, 22, 28, 7, 7, Darken(Sun, 0.7f), 0);
+            Ink.RoundRect(c, 18, 30, 8, 20, 3, Darken(Sun, 0.7f), 0);
+        });
         Sheet.Add(set, Dir + "dnd_card.png", 80, 130, 0.5f, 1f, "the do-not-disturb card, hung by its hole", c =>
         {
             Ink.RoundRect(c, 4, 4, 72, 122, 14, Sun, 4);

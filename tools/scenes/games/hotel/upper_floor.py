@@ -29,8 +29,10 @@ def door(b, room):
     s = b.s
     x = room.local(FIRST_DOOR_X + 0.81)
     obj = s.obj("GuestDoor", room.furniture, pos=(x, 0))
-    lock = b.socket("GuestDoor_key_socket", obj, 0, LOCK_Y, 0.5, 0.5, DOOR_LOCK, 120)
+    lock = b.socket("GuestDoor_key_socket", obj, 0, LOCK_Y, 1.2, 1.0, DOOR_LOCK, 120)
     hanger = b.socket("GuestDoorCardHanger", obj, 0, KNOB_Y + 0.1, 0.6, 0.5, DOOR_CARD, 120)
+    # The lock is not in the wall's picture: its plate shows where a key goes, and the socket reaches past it.
+    s.obj("LockPlate", obj, pos=(0, LOCK_Y), comps=[sprite(art("keyhole.png"), "S_INTERACTIVE", 119)])
     key_tag = s.obj("KeyInLock", obj, pos=(0, LOCK_Y), comps=[sprite(art("key_in_lock.png"), "S_INTERACTIVE", 121)])
     card = s.obj("CardOnDoor", obj, pos=(0, KNOB_Y), comps=[sprite(art("dnd_card.png"), "S_INTERACTIVE", 121)])
     for oid in (key_tag, card):
