@@ -14,7 +14,12 @@ namespace Engine.Backends;
 public sealed class RaylibBackend : IBackend
 {
     static readonly (Key Key, KeyboardKey Raylib)[] _keyMap = BuildKeyMap();
+    static readonly Dictionary<int, Key> _keyOfRaylib = _keyMap.ToDictionary(static p => (int)p.Raylib, static p => p.Key);
+    // Held down, these keys repeat: a held BackSpace goes on deleting.
+    static readonly (Key Key, KeyboardKey Raylib)[] _repeatingKeys =
+        [(Key.Backspace, KeyboardKey.Backspace), (Key.Delete, KeyboardKey.Delete), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right)];
     readonly RaylibDrawDevice _device;
+    readonly X11ScreenSaver _screenSaver = new();
     bool _frameBegun, _disposed;
 
     public RaylibBackend(WindowOptions options)
@@ -81,8 +86,20 @@ public sealed class RaylibBackend : IBackend
         if (Raylib.IsMouseButtonDown(MouseButton.Middle)) buttons |= 4;
         raw.MouseButtons = buttons;
         foreach (var (key, rl) in _keyMap) raw.SetKey(key, Raylib.IsKeyDown(rl));
+        ReadKeyQueues(raw);
         // No tilt sensor on the desktop.
         raw.Acceleration = Vector3.Zero;
+    }
+
+    // Presses and characters queued since the last frame, so quick typing loses nothing between frames.
+    static void ReadKeyQueues(RawInput raw)
+    {
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+            if (_keyOfRaylib.TryGetValue(pressed, out var key)) raw.AddKeyPress(key);
+        foreach (var (key, rl) in _repeatingKeys)
+            if (Raylib.IsKeyPressedRepeat(rl)) raw.AddKeyPress(key);
+        for (int codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
+            if (codepoint is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) raw.AddTyped(char.ConvertFromUtf32(codepoint));
     }
 
     void BeginFrame()
@@ -108,6 +125,8 @@ public sealed class RaylibBackend : IBackend
         BeforePresent?.Invoke();
         Raylib.EndDrawing();
         _frameBegun = false;
+        // Losing the focus gives the desktop its screen saver back.
+        _screenSaver.Update(Host.ScreenAwake.NeverSleep && HasFocus && !IsMinimized);
     }
 
     public void Dispose()
@@ -116,6 +135,7 @@ public sealed class RaylibBackend : IBackend
         _disposed = true;
         if (ReferenceEquals(Graphics.Device, _device)) Graphics.Device = new NullDrawDevice();
         _device.Dispose();
+        _screenSaver.Dispose();
         Raylib.CloseWindow();
     }
 
@@ -129,6 +149,7 @@ public sealed class RaylibBackend : IBackend
             (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
             (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
             (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
         };
         for (int i = 0; i < 26; i++) map.Add((Key.A + i, KeyboardKey.A + i));
         for (int i = 0; i < 10; i++) map.Add((Key.Digit0 + i, KeyboardKey.Zero + i));

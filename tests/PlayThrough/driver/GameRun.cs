@@ -133,6 +133,20 @@ public sealed class GameRun : IDisposable
         Wait(HandPauseSeconds);
     }
 
+    /// <summary>Text typed into the game's window as fast as a quick hand (xdotool type), a key every few milliseconds.</summary>
+    public void Type(string text, int delayMilliseconds = 20)
+    {
+        Focus();
+        XDo("type", "--delay", delayMilliseconds.ToString(), text);
+    }
+
+    /// <summary>Keys pressed one after another in one quick run (xdotool key names), each let go before the next.</summary>
+    public void Keys(int delayMilliseconds, params string[] names)
+    {
+        Focus();
+        XDo(["key", "--delay", delayMilliseconds.ToString(), .. names]);
+    }
+
     /// <summary>A press held long enough for a frame to see it, then let go.</summary>
     public void Click(int x, int y)
     {
