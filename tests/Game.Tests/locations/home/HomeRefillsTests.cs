@@ -136,4 +136,68 @@ public sealed class HomeRefillsTests : IDisposable
         Assert.True(liquid.IsFilled, $"the can is at {liquid.scale}");
         Assert.Empty(demo.Problems());
     }
+
+    [Fact]
+    public void A_cup_of_coffee_thrown_into_the_waste_bin_comes_back_whole_and_empty_on_the_free_cup_hook()
+    {
+        using var demo = new DemoGame(dataRoot: _root.Path);
+        demo.Start();
+        demo.Host.RunSeconds(0.5f);
+        var cup = Body("CoffeeCup");
+        var coffee = cup.GetComponent<ZPECoffeeCup>()!;
+        coffee.growThis!.LocalScale = new Vector3(1f, 1f, 1f);
+        var bin = Find(Furniture + "Kitchen/WasteBinMouth").GetComponent<ZPSocket>()!;
+        Assert.True(bin.Receive(cup, cup.ContainsSocketTag(bin.socketTag)));
+        demo.Host.RunSeconds(3f);
+        var hook = Find(Furniture + "Kitchen/CupHookSocket").Transform;
+        Assert.Same(hook, cup.Transform.Parent);
+        Assert.True(cup.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0f, coffee.growThis.LocalScale.X);
+        Assert.Empty(demo.Problems());
+    }
+
+    // What the kitchen and the bathroom give to eat, drink or pour, with where it comes from again.
+    public static TheoryData<string> Rooms() => new() { "Kitchen", "Bathroom" };
+
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void Every_consumable_of_the_room_has_a_source_that_hands_it_out_again(string room)
+    {
+        using var demo = new DemoGame(dataRoot: _root.Path);
+        demo.Start();
+        demo.Host.RunSeconds(0.5f);
+        float x0 = Find(Furniture + room).Transform.Position.X;
+        var handedOut = SceneObject.FindObjectsOfType<ZPSpawnerBase>(includeInactive: true)
+            .SelectMany(s => s.prefabsToSpawn ?? []).ToHashSet();
+        var missing = new List<string>();
+        foreach (var body in SceneObject.FindObjectsOfType<ZPDraggableObject>(includeInactive: true))
+        {
+            if (MathF.Abs(body.Transform.Position.X - x0) > 9.6f && !Under(body, Furniture + room)) continue;
+            string? source = SourceOf(body, handedOut);
+            if (source == "none") missing.Add(body.Name);
+        }
+        Assert.Empty(missing);
+    }
+
+    static bool Under(Component c, string path) => Find(path).Transform is var room && c.Transform.IsChildOf(room);
+
+    // "none" for a consumable with no way back; null for what is not used up at all.
+    static string? SourceOf(ZPDraggableObject body, HashSet<int> handedOut)
+    {
+        bool spawned = ZPUtilities.GetIdentifier(body) is { } id && handedOut.Contains(id.ID);
+        if (body.GetComponent<ZPEFoodItem>() is { } food)
+        {
+            // Porridge stays on its plate and the toast goes back into the toaster: never used up.
+            if (food.isOnlyFood || body.GetComponent<ZPEToast>() != null) return "stays";
+            if (body.GetComponent<ZPECookingFoodItem>() != null) return "stays";
+            return spawned && food.destroyAfterLastState | food.shrink ? "spawner" : "none";
+        }
+        if (body.GetComponent<ZPEEgg>() != null || body.GetComponent<ZPECoffeeCup>() != null) return spawned ? "spawner" : "none";
+        if (body.GetComponent<ZPEBowlFromCave>() != null)
+            return body.ContainsSocketTag(new ZPTagsDefinitions.SensitiveType("Home\\BowlPlace")) != null ? "leak" : "none";
+        bool cooler = body.ContainsSocketTag(new ZPTagsDefinitions.SensitiveType("Kitchen\\WaterCooler")) != null;
+        if (body.GetComponent<ZPEWateringCan>() != null) return cooler ? "cooler" : "none";
+        if (body.GetComponent<ZPEBottle>() is { } bottle) return bottle.infinite || bottle.autoRefill || cooler ? "refilled" : "none";
+        return null;
+    }
 }

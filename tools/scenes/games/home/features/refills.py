@@ -1,7 +1,7 @@
 """What a child uses up comes back: the apples, once eaten to the core, go back into the fridge, which hands them
 out again with the cake and the sweet; the ham, eaten up, comes back whole onto its wall shelf; the stone bowl is
 filled again under the utility room's leak, as the cave bowl there is; the watering can is filled again in the
-water cooler's nook. (The egg box is the cooking module's.)
+water cooler's nook, and so is the red bottle (the milk and juice bottles refill themselves). (The egg box is the cooking module's.)
 
 Runs after the food, liquids and home-object modules (file-name order), whose things it wires.
 """
@@ -18,6 +18,7 @@ def place(b, rooms):
     ham(b, rooms["Kitchen"][0])
     stone_bowl(b)
     watering_can(b)
+    add_socket_tag(b.s.the_one_named("BottleRed"), COOLER_NOOK)
 
 
 def identity(b, o):
