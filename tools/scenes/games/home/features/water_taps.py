@@ -12,7 +12,7 @@ from scenelib.rooms import hand_tags
 from scenelib.scene import C, box, component_of, sprite, tag
 
 from .food import KINEMATIC, TRASH
-from ._household import home_root, material
+from ._household import home_root, material, with_material
 from ._household import particles as household_particles
 from .household_water import child
 
@@ -145,8 +145,10 @@ def hose(b, room, x, y, end_x, x0):
                                           EndColor=[0.36, 0.7, 0.36, 1], SortingLayerName="S_INTERACTIVE", SortingOrder=13)])
              for name in ("GardenHoseBack", "GardenHoseFront")]
     nozzle = b.draggable("HoseNozzle", "water/hose_nozzle.png", end_x, FLOOR_Y, ORDER, socket_tags=[(RIGHT_HAND, (0, 0), 0), (LEFT_HAND, (0, 0), 0)])
-    spray = particle_comps("art/ui/crumb.png", duration=1.0, loop=True, lifetime=(0.4, 0.6), speed=(1.2, 2.0), size=(0.06, 0.1),
-                           colors=("#BFE8FF", "#8CD2F6"), layer="S_DRAGGABLE", order=ORDER + 50, rate=60, gravity=0.8, radius=0.04)
+    # Kept in a saved room, the spray draws through a material (its record names that, not the picture).
+    spray = with_material(b, particle_comps("art/ui/crumb.png", duration=1.0, loop=True, lifetime=(0.4, 0.6), speed=(1.2, 2.0), size=(0.06, 0.1),
+                           colors=("#BFE8FF", "#8CD2F6"), layer="S_DRAGGABLE", order=ORDER + 50, rate=60, gravity=0.8, radius=0.04),
+                          "hose_spray")
     spray[0]["fields"]["Main"]["PlayOnAwake"] = False
     spray_id = s.obj("HoseSpray", nozzle, pos=(0.25, 0.13), comps=spray)
     # A long hose hangs lower than a short one, but never below the floor in front of the tap.
