@@ -109,6 +109,12 @@ public sealed class HomeSoakBench : IBenchCase
             if (!Free(d)) continue;
             LookAt(host, d.Transform.Position.X);
             var pick = d.Physics?.DraggableCollider;
+            // Its own rule keeps it where it is (a wall picture moved once, a broken thing): not a fault of play.
+            if (d.ignoreInput)
+            {
+                Console.WriteLine($"  takes no input by its own rule: {d.Name} at {d.Transform.Position.X:0.0}, {d.Transform.Position.Y:0.0}");
+                continue;
+            }
             if (pick is { Enabled: false })
             {
                 stuck.Add($"{d.Name} at {d.Transform.Position.X:0.0}, {d.Transform.Position.Y:0.0}: its pick box is off");
@@ -131,7 +137,7 @@ public sealed class HomeSoakBench : IBenchCase
             {
                 var hits = global::Engine.Physics2D.Physics2D.OverlapPointAll(pick!.Bounds.Center);
                 stuck.Add($"{d.Name} at {d.Transform.Position.X:0.0}, {d.Transform.Position.Y:0.0} (screen {at.X:0}, {at.Y:0}): a press there takes {holder?.Name ?? "nothing"}" +
-                          $" [{(d.Enabled ? "" : "draggable off, ")}under the point: {string.Join(", ", hits.Select(h => h.SceneObject.Name + "/" + h.SceneObject.Layer))}]");
+                          $" [{(d.Enabled ? "" : "draggable off, ")}{(d.Physics is { Enabled: false } ? "physics off, " : "")}under the point: {string.Join(", ", hits.Select(h => h.SceneObject.Name + "/" + h.SceneObject.Layer))}]");
             }
         }
         return stuck;
