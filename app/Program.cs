@@ -99,6 +99,8 @@ public static class Program
         using (backend)
         using (var host = new WindowHost(options.CameraX != null || options.DragFrom != null ? new ScriptedView(backend, options) : backend))
         {
+            // After the host's engine reset; the device stays open for the whole run and is closed below.
+            if (!options.Mute) Engine.Audio.AudioSystem.Instance.TryOpenDevice();
             // A run of a given number of frames (screenshots) goes as fast as it can; play keeps the game's rate.
             host.Paced = options.Frames == 0;
             // Pictures a save exports are written by workers while the window goes on drawing.
@@ -134,7 +136,8 @@ public static class Program
                     written = Screenshot.Write(backend, options.ScreenshotFile);
                 };
             }
-            host.Run(options.Frames);
+            try { host.Run(options.Frames); }
+            finally { Engine.Audio.AudioSystem.Instance.CloseDevice(); }
             // Read before the host's reset forgets it.
             relaunch = AppLifetime.PendingRelaunch;
             if (options.ScreenshotFile != null)

@@ -9,7 +9,7 @@ namespace Game.Tests.Demo;
 
 // Every view of every game's rooms as the camera rests on it: few enough things to carry that a child can tell
 // them apart, and nothing to press where a room arrow or a button of the tray row sits over it.
-public class RoomRoomTests
+public class RoomsToPlayInTests
 {
     const float ViewWidth = 19.2f;
     const int MaxCarryables = 45;
