@@ -41,11 +41,9 @@ public partial class ResourcesContainer
                         Log.Warn($"### RESOURCES: hash {entry.hash} listed for {first.Name} and {asset.Name}; keeping {first.Name}");
                     continue;
                 }
-                if (!objectToHash.TryAdd(asset, entry.hash))
-                {
-                    Log.Warn($"### RESOURCES: {asset.Name} listed under {objectToHash[asset]} and {entry.hash}; keeping {objectToHash[asset]}");
-                    continue;
-                }
+                // A later hash of an asset already listed is an older name of it (a sprite renamed since a room was
+                // saved): it still reads back as the asset; saves write the first.
+                objectToHash.TryAdd(asset, entry.hash);
                 hashToObject.Add(entry.hash, asset);
             }
             resourcesList.Clear();
