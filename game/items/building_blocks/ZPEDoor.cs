@@ -68,7 +68,9 @@ public class ZPEDoor : ZPBehaviour
             leaf2Click = door2!.Click;
             if (leaf1Click != null) leaf1Click.OnPointerUp += HandleFirstLeaf;
             if (leaf2Click != null) leaf2Click.OnPointerUp += HandleSecondLeaf;
-            // The master's saved state wins over its leaves'.
+            // The master's saved state wins over its leaves'; a double door saved by a build that left the master's
+            // flag behind its leaves comes back open when a leaf was saved open.
+            if (doubleOpen && (door1.isOpen || door2.isOpen)) _open = true;
             if (_open) { door1.Open(false); door2.Open(false); }
             else { door1.Close(false); door2.Close(false); }
             return;
@@ -138,16 +140,19 @@ public class ZPEDoor : ZPBehaviour
         NextState();
     }
 
+    // The master keeps its flag with its leaves: it is what a loaded double door shows.
     void HandleFirstLeaf(object sender, Vector2 position)
     {
         door1!.NextState();
         if (doubleOpen) door2!.NextState();
+        _open = door1.isOpen || door2!.isOpen;
     }
 
     void HandleSecondLeaf(object sender, Vector2 position)
     {
         if (doubleOpen) door1!.NextState();
         door2!.NextState();
+        _open = door1!.isOpen || door2.isOpen;
     }
 
     /// <summary>Gives the door's box collider its open or closed size and offset (element 1 open, 0 closed).</summary>

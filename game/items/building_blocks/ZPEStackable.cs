@@ -127,7 +127,17 @@ public class ZPEStackable : ZPInteractive
 
     protected internal override void Start()
     {
-        if (stack == null || stack.Count == 0) return;
+        if (stack == null || stack.Count == 0)
+        {
+            // A handle saved live over a pile that is gone would take every press there and hand it to nobody.
+            ReadStack();
+            if (stack is not { Count: > 0 })
+            {
+                if (handleCollider != null) handleCollider.Enabled = false;
+                if (handleBody != null) handleBody.Simulated = false;
+            }
+            return;
+        }
         for (int i = 0; i < stack.Count; i++)
         {
             var entry = stack[i];

@@ -32,6 +32,41 @@ public class ZPECoffeeCup : ZPInteractive
 
     SpriteRenderer? Picture => GetComponentInChildren<SpriteRenderer>();
 
+    // The whole cup's picture, so a cup a spawner hands out again comes back whole and empty.
+    Sprite? wholePicture;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (Picture?.Sprite is { } shown && shown != broken && shown != brokenWithCoffee) wholePicture = shown;
+        if (GetObject<ZPDraggableObject>() is { } body) body.OnDestroyEvent += HandleLeavesPlay;
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (GetObject<ZPDraggableObject>() is { } body) body.OnDestroyEvent -= HandleLeavesPlay;
+    }
+
+    void HandleLeavesPlay(object sender)
+    {
+        StopAllRoutines();
+        BackToWhole();
+    }
+
+    void BackToWhole()
+    {
+        isBroken = false;
+        if (growThis != null) growThis.LocalScale = new Vector3(0f, 0f, growThis.LocalScale.Z);
+        if (Picture is { } picture)
+        {
+            if (wholePicture != null) picture.Sprite = wholePicture;
+            var c = picture.Color;
+            picture.Color = new Color(c.R, c.G, c.B, 1f);
+        }
+        if (GetComponent<BoxCollider2D>() is { } box) box.Enabled = true;
+    }
+
     public void StartGrowingCoffee() => StartRoutine(GrowingGrowThis());
 
     public void StopGrowingCoffee() => StopAllRoutines();
@@ -86,6 +121,8 @@ public class ZPECoffeeCup : ZPInteractive
             }
             yield return null;
         }
+        // Put away whole: inactive, it waits for a spawner to hand it out again.
+        BackToWhole();
         SceneObject.SetActive(false);
     }
 }

@@ -22,8 +22,11 @@ public class ZPEDuckSwimmingArea : ZPBehaviour
         }
         socket = GetComponent<ZPSocket>();
         ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
-        SceneObject.SetActive(false);
+        // Every pause and restart loads the room again: a full tub or a swimming duck must come back as left.
+        if (!TubIsFull() && (socket == null || socket.Count == 0)) SceneObject.SetActive(false);
     }
+
+    bool TubIsFull() => sink?.scaleThis is { } water && (water.LocalScale.X >= 1f || water.LocalScale.Y >= 1f);
 
     protected internal override void OnDestroy()
     {

@@ -72,5 +72,8 @@ public class ZPCHomeRotateZone : ZPBehaviour
         can.isLeft = !can.isLeft;
         var scale = draggable.Scale;
         draggable.Scale = new Vector2(-scale.X, scale.Y);
+        // The can's points are offsets from it: mirrored with it, or it would pour where its spout no longer is.
+        can.wateringPoint = new Vector2(-can.wateringPoint.X, can.wateringPoint.Y);
+        can.rotatePoint = new Vector2(-can.rotatePoint.X, can.rotatePoint.Y);
     }
 }

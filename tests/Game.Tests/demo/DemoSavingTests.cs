@@ -79,8 +79,9 @@ public sealed class DemoSavingTests : IDisposable
         Assert.True(new FileInfo(Shared("SharedContent", "fernhill.home.objects")).Length > 5 * 1000);
         string list = File.ReadAllText(Shared("fernhill.home", ZPSharing.LIST_FILE));
         // Every share item of the home, the ones resting in pools (the four gifts not won yet, the daily prize drum, the toilet roll's
-        // pieces and the leak's drops among them), the cake's hidden mask and the pieces waiting inside the log to chop included.
-        Assert.Equal(276, list.Split("\"objectID\"").Length - 1);
+        // pieces, the leak's drops and the egg box's second egg among them), the cake's hidden mask and the pieces waiting inside
+        // the log to chop included.
+        Assert.Equal(277, list.Split("\"objectID\"").Length - 1);
         AssertNoProblems(demo);
     }
 

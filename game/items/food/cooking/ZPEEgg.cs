@@ -38,6 +38,11 @@ public class ZPEEgg : ZPInteractive
     // The egg has burnt away and waits to be put away; its pan's collider is off meanwhile.
     bool burntAway;
     ZPEFryingPan? burntInPan;
+    // The fire lit by this egg's burning and not yet put out by it.
+    bool fireLit;
+    // The raw look and first bite, so an egg handed out again by a spawner comes back raw.
+    Sprite? rawPicture;
+    int firstState;
 
     SpriteRenderer? Picture => GetComponentInChildren<SpriteRenderer>();
 
@@ -47,6 +52,9 @@ public class ZPEEgg : ZPInteractive
     {
         // Saved states come from files and sibling games: never past the pictures there are.
         currState = Math.Clamp(currState, -1, (eatingState?.Length ?? 0) - 1);
+        firstState = currState;
+        if (Picture?.Sprite is { } shown && shown != done && shown != broken && (eatingState == null || Array.IndexOf(eatingState, shown) < 0))
+            rawPicture = shown;
         burningEggSoundAc = CookingParts.TakeLoop(burningEggSound, this);
         ZPSharing.Instance.onBeforeSave += HandleBeforeSave;
     }
@@ -90,11 +98,17 @@ public class ZPEEgg : ZPInteractive
         burningEggSoundAc?.Play();
     }
 
-    /// <summary>Halts the egg where it is; an egg that had already burnt away is put away and its pan made whole.</summary>
+    /// <summary>Halts the egg where it is and puts out its fire; an egg that had already burnt away is put away and its pan made whole.</summary>
     public void StopAllCooking()
     {
         StopAllRoutines();
         burningEggSoundAc?.Stop();
+        // Left burning, the flame would ride on the cooked egg onto a plate.
+        if (fireLit)
+        {
+            fireLit = false;
+            fire?.StopFire(1f);
+        }
         PutAwayIfBurnt();
     }
 
@@ -102,6 +116,7 @@ public class ZPEEgg : ZPInteractive
     {
         if (currState < 0)
         {
+            BackToRaw();
             SceneObject.SetActive(false);
             return;
         }
@@ -123,6 +138,7 @@ public class ZPEEgg : ZPInteractive
         }
         if (!isFadingIn)
         {
+            BackToRaw();
             SceneObject.SetActive(false);
             yield break;
         }
@@ -133,11 +149,13 @@ public class ZPEEgg : ZPInteractive
     IEnumerator Burning(float delay)
     {
         fire?.FireUp();
+        fireLit = true;
         yield return delay;
         burntAway = true;
         burntInPan = GetComponentInParent<ZPEFryingPan>();
         SetPanCollider(false);
         if (Picture is { } picture) picture.Enabled = false;
+        fireLit = false;
         fire?.StopFire(FireDyingSpeed);
         yield return BurntSeconds;
         PutAwayIfBurnt();
@@ -149,11 +167,24 @@ public class ZPEEgg : ZPInteractive
         burntAway = false;
         SetPanCollider(true);
         burntInPan = null;
-        // Out of the pool it must show again.
-        if (Picture is { } shown) shown.Enabled = true;
+        BackToRaw();
         // Through the draggable, so the pan's egg place lets go of it and takes the next egg.
         if (GetObject<ZPDraggableObject>() is { } body) body.DestroyMe();
         else DestroyMe();
+    }
+
+    // Used up, the egg waits inactive until a spawner hands it out again: it must come back raw and pickable.
+    void BackToRaw()
+    {
+        isCooked = false;
+        currState = firstState;
+        if (Picture is { } picture)
+        {
+            picture.Enabled = true;
+            if (rawPicture != null) picture.Sprite = rawPicture;
+            SetAlpha(picture, 1f);
+        }
+        if (Box is { } box) box.Enabled = true;
     }
 
     // A save must not store an invisible egg in a pan that cannot be picked up.

@@ -57,7 +57,8 @@ public class ZPEWateringCan : ZPELiquidItem
     {
         if (fillSound != null) fillSoundController = ZPSoundManager.Instance?.AllocForCustomUse(fillSound, true, false, null);
         // The pivot stays the editor's: the marker's angles say nothing about where the can turns.
-        if (targetPoint != null) wateringPoint = targetPoint.Transform.LocalPosition.XY();
+        // Taken in the world, so a can saved turned round (its scale mirrored) pours under its marker.
+        if (targetPoint != null) wateringPoint = targetPoint.Transform.Position.XY() - WorldPosition;
         LiquidSetup();
         beforeSave.Listen(HandleBeforeSave);
     }

@@ -312,4 +312,21 @@ public sealed class StackingTests : IDisposable
 
     static void AssertClose(Vector2 expected, Vector2 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void A_bottom_loaded_with_its_handle_live_but_no_members_turns_the_handle_off()
+    {
+        BoxCollider2D? saved = null;
+        var bottom = _s.Stackable("a", 0f, configure: s =>
+        {
+            // As a saved room brings it back: the holder and its live handle, but nothing stacked.
+            var holder = new SceneObject("Stack", s.GetComponentInChildren<ZPSprites>(includeInactive: true)!.Transform);
+            saved = holder.AddComponent<BoxCollider2D>();
+            saved.IsTrigger = true;
+            saved.Size = new Vector2(1f, 1f);
+        });
+        _s.Host.Step(2);
+        Assert.Same(saved!.Transform, bottom.StackHolder);
+        Assert.False(saved.Enabled, "a live handle over nothing takes every press there");
+    }
 }

@@ -49,7 +49,12 @@ public sealed class EggAndPanTests : IDisposable
         _k.Seconds(3f);
         Assert.False(egg.SceneObject.ActiveSelf);
         Assert.True(Box(pan).Enabled);
+        // Put away raw, so a spawner hands it out as a fresh egg.
         Assert.True(Picture(egg).Enabled);
+        Assert.NotEqual("done", Picture(egg).Sprite!.Name);
+        Assert.Equal(1f, Picture(egg).Color.A);
+        Assert.True(Box(egg).Enabled);
+        Assert.False(egg.isCooked);
     }
 
     [Fact]
@@ -69,13 +74,16 @@ public sealed class EggAndPanTests : IDisposable
     [Theory]
     [InlineData(Stop.PanLifted)]
     [InlineData(Stop.StoveOff)]
-    public void Stopped_while_burning_it_stays_cooked_and_visible_and_the_sizzle_stops(Stop how)
+    public void Stopped_while_burning_it_stays_cooked_and_visible_and_the_sizzle_and_fire_stop(Stop how)
     {
         var (stove, pan, egg) = FryingEgg();
         _k.Seconds(5f);
+        Assert.True(Burning(egg.fire!));
         if (how == Stop.PanLifted) Leave(pan, stove.stoveCont!);
         else Press(stove);
-        _k.Seconds(6f);
+        _k.Seconds(0.5f);
+        Assert.False(Burning(egg.fire!), "no flame rides on the cooked egg");
+        _k.Seconds(5.5f);
 
         Assert.True(egg.isCooked);
         Assert.True(egg.SceneObject.ActiveSelf && Picture(egg).Enabled);

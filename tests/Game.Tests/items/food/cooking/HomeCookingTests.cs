@@ -46,8 +46,43 @@ public sealed class HomeCookingTests
             demo.Host.Step();
         }
         Assert.Same(plate.Transform, egg.Transform.Parent);
+        Assert.False(Burning(egg.fire), "no flame on the plate");
         demo.Host.RunSeconds(5f);
         Assert.True(egg.SceneObject.ActiveSelf, "lifted off the hob in time, the egg does not burn");
+        Assert.Empty(demo.Problems());
+    }
+
+    static bool Burning(ZPEFire fire) => fire.GetComponentInChildren<Engine.Particles.ParticleSystem>()!.IsPlaying;
+
+    [Fact]
+    public void A_burnt_egg_takes_its_small_flame_with_it_and_the_egg_box_hands_out_a_fresh_egg()
+    {
+        using var demo = new DemoGame();
+        demo.Start();
+        var stove = Find<ZPEStove>(Kitchen + "StoveButton");
+        var pan = Body("FryingPan");
+        var spot = SceneObject.Find(Kitchen + "EggBox/EggSpot")!.Transform;
+        var egg = Body("Egg").GetComponent<ZPEEgg>()!;
+        Assert.Same(spot, egg.Transform.Parent);
+        ZPDraggableObject.SimulateOnPointerDown(pan, pan, System.Numerics.Vector2.Zero);
+        Assert.True(stove.stoveCont!.Receive(pan));
+        Assert.True(pan.GetComponentInChildren<ZPSocket>()!.Receive(egg.GetObject<ZPDraggableObject>()!));
+        Press(Kitchen + "StoveButton");
+        demo.Host.RunSeconds(3.5f);
+        Assert.True(Burning(egg.fire!));
+        var fire = egg.fire!.Transform;
+        Assert.True(System.Numerics.Vector2.Distance(new(fire.Position.X, fire.Position.Y), new(stove.stoveCont.Transform.Position.X, stove.stoveCont.Transform.Position.Y)) < 0.6f,
+            "the flame burns at the pan on the hob");
+        Assert.True(fire.LossyScale.X < 0.5f, "a small flame");
+
+        // Burnt away, its flame shrinking out over 20 s; the box has handed out the second egg meanwhile and takes the burnt one back.
+        demo.Host.RunSeconds(25f);
+        Assert.False(Burning(egg.fire));
+        var onShelf = Assert.Single(spot.GetComponentsInChildren<ZPEEgg>());
+        Assert.True(onShelf.SceneObject.ActiveSelf);
+        Assert.Equal("egg", onShelf.GetComponentInChildren<SpriteRenderer>()!.Sprite!.Name);
+        Assert.True(onShelf.GetComponent<Engine.Physics2D.BoxCollider2D>()!.Enabled);
+        Assert.True(pan.GetComponent<Engine.Physics2D.BoxCollider2D>()!.Enabled);
         Assert.Empty(demo.Problems());
     }
 

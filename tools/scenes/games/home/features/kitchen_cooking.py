@@ -70,10 +70,12 @@ def template(files, name, comps, play):
     return C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=prefab(files, name, comps))
 
 
-def flame_particles(order, rate, size_range):
-    return particles("art/effects/flame.png", duration=1.0, loop=True, lifetime=(0.35, 0.7), speed=(0.1, 0.3), size=size_range,
-                     colors=("#FFB03A", "#FF6A2A"), layer="S_INTERACTIVE", order=order, rate=rate, gravity=-0.35, radius=0.12,
-                     scaler=False)
+def flame_particles(order, rate, size_range, world=True):
+    # Simulated in the fire's own space, the flames take its scale: speeds and radius are given at full size.
+    k = 1 if world else 1 / 0.3
+    return particles("art/effects/flame.png", duration=1.0, loop=True, lifetime=(0.35, 0.7), speed=(r2(0.1 * k), r2(0.3 * k)),
+                     size=size_range, colors=("#FFB03A", "#FF6A2A"), layer="S_INTERACTIVE", order=order, rate=rate,
+                     gravity=r2(-0.35 * k), radius=r2(0.12 * k), world=world, scaler=False)
 
 
 def place(b, rooms):
@@ -156,19 +158,34 @@ def egg_corner(b, room, x0):
     b.surface("EggShelfTop", room, shelf_x - 0.65, shelf_x + 0.65, shelf_y + top, 112)
     y = shelf_y + top
 
-    fire = [C("Zeparo.Custom.ZPEFire"), template(b.files, "EggFlames", flame_particles(125, 30, (0.1, 0.2)), play=False)]
-    ids = {}
+    # The eggs' one fire burns at the pan on the left hob, small, and never travels with an egg.
+    hob_l, hob_y = mark("furniture/stove.png", "hob_l")
+    button = s.the_one_named("StoveButton", room)["id"]
+    flames = flame_particles(125, 30, (0.1, 0.2), world=False)
+    fire = s.obj("EggFire", button, pos=(hob_l, hob_y + 0.45, -0.01), scale=(0.3, 0.3, 1),
+                 comps=[C("Zeparo.Custom.ZPEFire"), template(b.files, "EggFlames", flames, play=False)])
 
     def egg_parts(sprites, order):
         s.obj("EggPicture", sprites, layer=L["L_INTERACTIVE"], comps=[sprite("objects/egg.png", "S_INTERACTIVE", order)])
 
-    egg = b.draggable("Egg", "objects/egg.png", x0 + shelf_x - 0.35, y, 112, visual=egg_parts,
-                      socket_tags=hand_tags("objects/egg.png") + [(PAN_EGG, (0, 0), 0), (PLATE, (0, 0), 0)])
-    ids["fire"] = s.obj("EggFire", egg, pos=(0, 0.12, -0.01), comps=fire)
-    s.add_component(egg, C("Zeparo.Custom.ZPEEgg", burningEggSound="sounds/sizzle.wav", broken=s.use_sprite("objects/egg_broken.png"),
-                           done=s.use_sprite("objects/egg_fried.png"), fire=ref(ids["fire"]),
-                           eatingState=[s.use_sprite(f"objects/egg_fried_bite{k}.png") for k in (3, 2, 1)], currState=2,
-                           sock=entry(PAN_EGG)))
+    # The egg box on the shelf hands out the next egg whenever its place is empty; a burnt, broken or eaten
+    # egg goes back into it.
+    dispenser = s.obj("EggBox", room, pos=(shelf_x - 0.35, y))
+    pool = s.obj("EggPool", dispenser)
+    spot = s.obj("EggSpot", dispenser)
+    ids = []
+    for name, parent in (("Egg", spot), ("SecondEgg", pool)):
+        egg = b.draggable(name, "objects/egg.png", 0, 0, 112, parent=parent, visual=egg_parts,
+                          socket_tags=hand_tags("objects/egg.png") + [(PAN_EGG, (0, 0), 0), (PLATE, (0, 0), 0)])
+        if parent == pool:
+            s.find(egg)["active"] = False
+        ids.append(component_of(s.find(egg), "Zeparo.Core.ZPIdentifier")["fields"]["ID"])
+        s.add_component(egg, C("Zeparo.Custom.ZPEEgg", burningEggSound="sounds/sizzle.wav", broken=s.use_sprite("objects/egg_broken.png"),
+                               done=s.use_sprite("objects/egg_fried.png"), fire=ref(fire),
+                               eatingState=[s.use_sprite(f"objects/egg_fried_bite{k}.png") for k in (3, 2, 1)], currState=2,
+                               sock=entry(PAN_EGG)))
+    s.add_component(dispenser, C("Zeparo.Core.ZPConstantSpawner", poolTransform=ref(pool), spawnTargets=[ref(spot)], prefabsToSpawn=ids,
+                                 TimeBetweenSpawnsStart=2, TimeBetweenSpawnsEnd=3, layer="S_INTERACTIVE", sortOrder=112))
 
     salt = b.draggable("SaltShaker", "objects/salt_shaker.png", x0 + shelf_x + 0.35, y, 112, socket_tags=hand_tags("objects/salt_shaker.png"))
     hx, hy = mark("objects/salt_shaker.png", "holes")

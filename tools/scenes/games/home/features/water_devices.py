@@ -12,6 +12,8 @@ from .food import KINEMATIC, TRASH
 PLANT = "Garden\\Plant"
 COFFEE = "Kitchen\\Coffee"
 HOOK = "Kitchen\\CupHook"
+# The kitchen's waste bin (the home objects'), which puts away what it swallows.
+WASTE = "Home\\WasteBin"
 ORDER = 500
 POUR = "sounds/pour.wav"
 CAN = "objects/watering_can.png"
@@ -115,21 +117,37 @@ def _kettle(b, x, y):
 def _cup_hook(b, room, x, y):
     s = b.s
     s.obj("CupHook", room, pos=(x, y), comps=[sprite("water/cup_hook.png", "Default", 12)])
-    s.obj("CupHookSocket", room, pos=(x, y - 0.3), layer=L["L_SOCKET"], comps=[
+    return s.obj("CupHookSocket", room, pos=(x, y - 0.3), layer=L["L_SOCKET"], comps=[
         box(0.6, 0.6, trigger=True),
         C("Zeparo.Core.ZPSocket", socketTag=tag(HOOK), maxAcceptedItems=1, layerOrder=ORDER - 95, sortingLayer="S_INTERACTIVE",
           GoToAnchorX=True, GoToAnchorY=True)])
+
+
+def _cups_again(b, room, hook):
+    """A used-up cup (broken, or thrown into the waste bin) comes back whole and empty onto the free hook."""
+    s = b.s
+    ids = []
+    for name in ("CoffeeCup", "CoffeeCupFridge"):
+        o = s.the_one_named(name)
+        component_of(o, "Zeparo.Core.ZPDraggableObject")["fields"]["socketTags"].append({"socketTag": tag(WASTE), "offset": [0, 0]})
+        ids.append(component_of(o, "Zeparo.Core.ZPIdentifier")["fields"]["ID"])
+    keeper = s.obj("CupKeeper", room)
+    pool = s.obj("CupPool", keeper)
+    s.add_component(keeper, C("Zeparo.Core.ZPConstantSpawner", poolTransform={"ref": pool}, spawnTargets=[{"ref": hook}],
+                              prefabsToSpawn=ids, TimeBetweenSpawnsStart=1, TimeBetweenSpawnsEnd=2, layer="S_INTERACTIVE",
+                              sortOrder=ORDER))
 
 
 def place(b, rooms):
     kitchen, kx0 = rooms["Kitchen"]
     # The hook on the wall between the fruit picture and the wall cabinet; the kettle and a cup at the front, before
     # the bin and the bottles; the other cup on the fridge beside the banana.
-    _cup_hook(b, kitchen, -2.85, 7.7)
+    hook = _cup_hook(b, kitchen, -2.85, 7.7)
     _kettle(b, kx0 - 7.0, FRONT_Y)
     _coffee_cup(b, "CoffeeCup", kx0 - 6.0, FRONT_Y)
     _, top = mark("furniture/fridge.png", "surface_l")
     _coffee_cup(b, "CoffeeCupFridge", kx0 - 6.9, FURNITURE_Y + top)
+    _cups_again(b, kitchen, hook)
     living, lx0 = rooms["LivingRoom"]
     # The pot on the empty wall shelf left of the sea picture, away from the can's flip zones by the plant.
     _sprout_pot(b, living, -6.9, 5.97)

@@ -12,7 +12,7 @@ from scenelib.rooms import hand_tags
 from scenelib.scene import C, box, component_of, sprite, tag
 
 from .food import KINEMATIC, TRASH
-from ._household import home_root, material
+from ._household import home_root, material, with_material
 from ._household import particles as household_particles
 from .household_water import child
 
@@ -136,7 +136,7 @@ def bath_handles(b, room, stream):
 
 # --- the bathroom's hose and hand shower ----------------------------------------------------------------------------
 
-def hose(b, room, x, y, end_x):
+def hose(b, room, x, y, end_x, x0):
     s = b.s
     tap = s.obj("WallTap", room, pos=(x, y), scale=[1.4, 1.4, 1], comps=[sprite("water/wall_tap.png", "Default", 14)])
     ox, oy = mark("water/wall_tap.png", "outlet")
@@ -145,9 +145,20 @@ def hose(b, room, x, y, end_x):
                                           EndColor=[0.36, 0.7, 0.36, 1], SortingLayerName="S_INTERACTIVE", SortingOrder=13)])
              for name in ("GardenHoseBack", "GardenHoseFront")]
     nozzle = b.draggable("HoseNozzle", "water/hose_nozzle.png", end_x, FLOOR_Y, ORDER, socket_tags=[(RIGHT_HAND, (0, 0), 0), (LEFT_HAND, (0, 0), 0)])
+    # Kept in a saved room, the spray draws through a material (its record names that, not the picture).
+    spray = with_material(b, particle_comps("art/ui/crumb.png", duration=1.0, loop=True, lifetime=(0.4, 0.6), speed=(1.2, 2.0), size=(0.06, 0.1),
+                           colors=("#BFE8FF", "#8CD2F6"), layer="S_DRAGGABLE", order=ORDER + 50, rate=60, gravity=0.8, radius=0.04),
+                          "hose_spray")
+    spray[0]["fields"]["Main"]["PlayOnAwake"] = False
+    spray_id = s.obj("HoseSpray", nozzle, pos=(0.25, 0.13), comps=spray)
     # A long hose hangs lower than a short one, but never below the floor in front of the tap.
     s.add_component(origin, C("Zeparo.Custom.ZPEHose", backLine=ref(lines[0]), frontLine=ref(lines[1]), minPoint=r2(FLOOR_Y - 0.35 - (y + 1.4 * oy)),
-                              layerName="S_INTERACTIVE", layerOrder=13, end=ref(nozzle), cutRadius=0.6, lineWidth=0.12))
+                              layerName="S_INTERACTIVE", layerOrder=13, end=ref(nozzle), cutRadius=0.6, lineWidth=0.12,
+                              particle=ref(spray_id)))
+    # The wall tap turns the water on and off; outside the saved rooms, it finds the hose again after a load.
+    valve = s.obj("HoseTap", home_root(b), pos=(r2(x0 + x), y))
+    tappable(b, valve, 0.8, 0.8, order=30, sound="sounds/tap.wav")
+    s.add_component(valve, C("Playrooms.Demo.HoseTap", button=ref(valve), hoseName="GardenHose"))
     # Outside the saved rooms: it finds the hose again when a saved room comes back.
     s.obj("HoseAtRest", home_root(b), comps=[C("Playrooms.Demo.HoseAtRest")])
 
@@ -186,6 +197,7 @@ def place(b, rooms):
     washbasin(b, bathroom, stream)
     bath_handles(b, bathroom, stream)
     # On the wall between the washbasin and the bath; the nozzle lies on the floor before the bath.
-    hose(b, bathroom, -0.15, 4.4, bx0 + 1.8)
+    # Its nozzle lies on the free floor under the tap, clear of the children and toys before the bath.
+    hose(b, bathroom, -0.15, 4.4, bx0 - 0.8, bx0)
     # The right corner: the holder by the room's edge, over the bath's end and the floor before it.
     hand_shower(b, bathroom, 9.05, 4.3, ((6.2, 0.9), (9.2, 4.6)))
