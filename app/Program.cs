@@ -95,6 +95,8 @@ public static class Program
             host.Paced = options.Frames == 0;
             // Pictures a save exports are written by workers while the window goes on drawing.
             FastSerializer.PictureExport.OffTheFrame = true;
+            // So is the disk side of a save: flushing, the commit and the renames.
+            Zeparo.Core.SaveWrites.RunMode = Zeparo.Core.SaveWrites.Mode.Worker;
             // After the host's engine reset, before the scene's game manager is made.
             Zeparo.Core.GameLaunch.GameName = game.GameName;
             Zeparo.Core.GameLaunch.GameType = options.Family;
@@ -127,6 +129,9 @@ public static class Program
                 };
             }
             host.Run(options.Frames);
+            // The last save's disk work is done before the process ends.
+            Zeparo.Core.SaveWrites.Flush();
+            FastSerializer.PictureExport.Flush();
             // Read before the host's reset forgets it.
             relaunch = AppLifetime.PendingRelaunch;
             if (options.ScreenshotFile != null)

@@ -223,8 +223,9 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
     protected internal override void OnApplicationQuit()
     {
         OnAppPause(true);
-        // The app ends after this: what the save handed to the export workers is written first.
+        // The app ends after this: what the save handed to the export workers and the save worker is written first.
         FastSerializer.PictureExport.Flush();
+        SaveWrites.Flush();
     }
 
     /// <summary>True when the app goes to the background (save), false when it returns (load).</summary>
@@ -266,7 +267,8 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
                 && (sharedFolderUnavailable || (sharedFolder != null && Directory.Exists(sharedFolder)))
                 && !GameSharing.Current.IsSharingLocked()
                 // Pictures the last save still writes: wait for them here rather than block the frame in the load.
-                && !FastSerializer.PictureExport.Pending;
+                && !FastSerializer.PictureExport.Pending
+                && !SaveWrites.Pending;
             yield return null;
             if (ready) break;
         }
