@@ -26,7 +26,7 @@ public sealed class HomeSaveBench : IBenchCase
         if (args.Length > 0 && args[0] == ChildFlag)
         {
             var (first, second) = RunOnce();
-            Console.WriteLine(FormattableString.Invariant($"COLD {first.TotalMs:0.0} {first.LongestFrameMs:0.0} {second.TotalMs:0.0} {second.LongestFrameMs:0.0}"));
+            Console.WriteLine(FormattableString.Invariant($"COLD {first.TotalMs:0.0} {first.LongestFrameMs:0.0} {second.TotalMs:0.0} {second.LongestFrameMs:0.0} {first.PauseFrameMs:0.0} {second.PauseFrameMs:0.0}"));
             return 0;
         }
         int runs = args.Length > 0 && int.TryParse(args[0], out int n) ? Math.Max(1, n) : 5;
@@ -39,7 +39,8 @@ public sealed class HomeSaveBench : IBenchCase
 
         string Spread(int i) => FormattableString.Invariant($"{cold.Min(c => c[i]):0.0} / {Median(cold.Select(c => c[i])):0.0} / {cold.Max(c => c[i]):0.0}");
         Console.WriteLine($"cold first save ({cold.Count} fresh processes, min / median / max): {Spread(0)} ms until the last file was written; longest frame {Spread(1)} ms");
-        Console.WriteLine($"cold second save: {Spread(2)} ms; longest frame {Spread(3)} ms");
+        Console.WriteLine($"cold first save's pause frame: {Spread(4)} ms");
+        Console.WriteLine($"cold second save: {Spread(2)} ms; longest frame {Spread(3)} ms; its pause frame {Spread(5)} ms");
         Console.WriteLine($"warm first save: {warmFirst.TotalMs:0.0} ms, the pause frame {warmFirst.PauseFrameMs:0.0} ms, longest frame {warmFirst.LongestFrameMs:0.0} ms over {warmFirst.Frames} frames");
         Console.WriteLine($"warm second save: {warmSecond.TotalMs:0.0} ms, the pause frame {warmSecond.PauseFrameMs:0.0} ms, longest frame {warmSecond.LongestFrameMs:0.0} ms");
         double coldFirst = Median(cold.Select(c => c[0])), longest = Math.Max(cold.Max(c => Math.Max(c[1], c[3])), Math.Max(warmFirst.LongestFrameMs, warmSecond.LongestFrameMs));

@@ -181,9 +181,17 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
     IEnumerator OnStarted()
     {
         for (int i = 0; i < _managers.Count; i++) _managers[i].HandleStart();
-        // In a window, the first save's one-time costs are paid here, before the game starts, not in a frame of play.
-        if (enableSaving && FastSerializer.PictureExport.OffTheFrame) SaveRehearsal.Run();
-        yield return new WaitSeconds(2.6f);
+        // In a window, the first save's one-time costs are paid in the wait before the game starts, not in a
+        // frame of play: after the first room was drawn, so they do not hold back its first picture.
+        float waitStart = Engine.Time.GameTime.Seconds;
+        if (enableSaving && FastSerializer.PictureExport.OffTheFrame)
+        {
+            yield return null;
+            yield return null;
+            SaveRehearsal.Run();
+        }
+        float left = 2.6f - (Engine.Time.GameTime.Seconds - waitStart);
+        if (left > 0f) yield return new WaitSeconds(left);
         // The overlay covers the rooms for the one frame the first load needs.
         if (loadObject != null)
         {
