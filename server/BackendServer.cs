@@ -7,8 +7,8 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 namespace Playrooms.Server;
 
 /// <summary>
-/// The local backend the game talks to: the rows API over SQLite and the seeded pictures, listening on
-/// 127.0.0.1 only. Rows requests must carry the client key; a refused request answers {"error"} with its
+/// The local backend the game talks to: the rows API over SQLite or PostgreSQL and the seeded pictures,
+/// listening on 127.0.0.1 only. It keeps nothing between requests but in the database, so several can share one. Rows requests must carry the client key; a refused request answers {"error"} with its
 /// status and changes nothing.
 /// </summary>
 internal static class BackendServer
@@ -29,12 +29,23 @@ internal static class BackendServer
             kestrel.AddServerHeader = false;
         });
         host?.Invoke(builder.WebHost);
+        var store = new RowStore(options.Database, clock);
+        // Made by the host's container, so the app's disposal closes the database's connections.
+        builder.Services.AddSingleton(_ => store);
         var app = builder.Build();
-
-        var store = new RowStore(options.DatabaseFile, clock);
-        if (options.SeedFile != null) say($"seeded {Seeder.Load(store, options.SeedFile, clock)} new rows from {options.SeedFile}");
-        var pictures = new PictureFolder(options.PictureFolder, say);
-        if (options.PictureFolder != null) say($"serving {pictures.Count} pictures from {options.PictureFolder}");
+        app.Services.GetRequiredService<RowStore>();
+        PictureFolder pictures;
+        try
+        {
+            if (options.SeedFile != null) say($"seeded {Seeder.Load(store, options.SeedFile, clock)} new rows from {options.SeedFile}");
+            pictures = new PictureFolder(options.PictureFolder, say);
+            if (options.PictureFolder != null) say($"serving {pictures.Count} pictures from {options.PictureFolder}");
+        }
+        catch
+        {
+            ((IDisposable)app).Dispose();
+            throw;
+        }
 
         byte[] key = Encoding.UTF8.GetBytes(options.ClientKey);
         app.Use(async (context, next) =>

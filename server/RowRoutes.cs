@@ -14,17 +14,17 @@ internal static class RowRoutes
 
     public static void Map(WebApplication app, RowStore store)
     {
-        app.MapGet("/rows/{table}", (HttpContext context, string table) => Find(context, store, Schema.Table(table)));
+        app.MapGet("/rows/{table}", (HttpContext context, string table) => FindAsync(context, store, Schema.Table(table)));
         app.MapPost("/rows/{table}", async (HttpContext context, string table) =>
         {
             var t = Writable(table);
-            var (id, updated) = store.Insert(t, await ReadColumns(context, t));
+            var (id, updated) = await store.InsertAsync(t, await ReadColumns(context, t));
             return Saved(id, updated);
         });
         app.MapPut("/rows/{table}/{id}", async (HttpContext context, string table, string id) =>
         {
             var t = Writable(table);
-            string updated = store.Update(t, id, await ReadColumns(context, t)) ?? throw new RequestError(404, $"there is no {t.Name} row \"{id}\"");
+            string updated = await store.UpdateAsync(t, id, await ReadColumns(context, t)) ?? throw new RequestError(404, $"there is no {t.Name} row \"{id}\"");
             return Saved(id, updated);
         });
     }
@@ -37,7 +37,7 @@ internal static class RowRoutes
 
     static IResult Saved(string id, string updated) => Results.Json(new Dictionary<string, string> { ["id"] = id, ["updated"] = updated });
 
-    static IResult Find(HttpContext context, RowStore store, Table table)
+    static async Task<IResult> FindAsync(HttpContext context, RowStore store, Table table)
     {
         var filters = new List<(Column, object)>();
         var sort = new List<Column>();
@@ -64,13 +64,15 @@ internal static class RowRoutes
                 else throw new RequestError(400, $"unknown query parameter \"{key}\"");
             }
 
-        var rows = store.Find(new RowQuery(table, filters, sort));
+        var rows = await store.FindAsync(new RowQuery(table, filters, sort));
+        var expanded = new Dictionary<Column, Dictionary<string, StoredRow>>();
+        foreach (var column in expand) expanded[column] = await store.FindByIdsAsync(Schema.Table(column.Target!), PointedIds(rows, column));
         var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
         {
             var request = context.Request;
             var writer = new RowWriter(w, $"{request.Scheme}://{request.Host}{request.PathBase}/files/");
-            foreach (var column in expand) writer.Expanded[column] = store.FindByIds(Schema.Table(column.Target!), PointedIds(rows, column));
+            foreach (var (column, pointed) in expanded) writer.Expanded[column] = pointed;
             w.WriteStartObject();
             w.WriteStartArray("rows");
             foreach (var row in rows) writer.Write(table, row);

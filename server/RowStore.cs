@@ -1,142 +1,166 @@
+using System.Data.Common;
 using System.Security.Cryptography;
 using System.Text;
-using Microsoft.Data.Sqlite;
 
 namespace Playrooms.Server;
 
 /// <summary>
-/// The rows in one SQLite file, one table per schema table. Table and column names in SQL come from the
-/// schema only; every value is bound as a parameter. Rows with equal sort keys come in the order they were
-/// stored. Safe to use from several requests at once: each operation opens its own connection.
+/// The rows in one database, SQLite or PostgreSQL, one table per schema table. Table and column names in SQL
+/// come from the schema only; every value is bound as a parameter. Rows with equal sort keys come in the
+/// order they were stored. Keeps no rows of its own between calls, so any number of servers can share one
+/// database; each operation takes its own connection.
 /// </summary>
-internal sealed class RowStore
+internal sealed class RowStore : IDisposable
 {
-    readonly string _connection;
+    readonly SqlEngine _engine;
     readonly TimeProvider _clock;
 
-    public RowStore(string databaseFile, TimeProvider clock)
+    public RowStore(DatabaseAddress database, TimeProvider clock)
     {
-        _connection = new SqliteConnectionStringBuilder { DataSource = databaseFile, Mode = SqliteOpenMode.ReadWriteCreate }.ToString();
+        _engine = SqlEngine.For(database);
         _clock = clock;
-        using var db = Open();
-        Execute(db, "PRAGMA journal_mode=WAL");
-        foreach (var table in Schema.Tables)
+        try { Upgrade(); }
+        catch
         {
-            var columns = string.Join(", ", table.Columns.Select(c => (c.Sql + " " + c.SqlType).TrimEnd()));
-            Execute(db, $"CREATE TABLE IF NOT EXISTS {table.Sql} (id TEXT PRIMARY KEY NOT NULL, created TEXT NOT NULL, updated TEXT NOT NULL, {columns})");
+            _engine.Dispose();
+            throw;
         }
     }
 
-    SqliteConnection Open()
+    // Makes the tables a new database lacks and adds the columns and indexes an older one lacks, keeping its rows.
+    void Upgrade()
     {
-        var db = new SqliteConnection(_connection);
-        db.Open();
-        return db;
+        using var db = _engine.Connect();
+        using var transaction = _engine.BeginSchemaChange(db);
+        foreach (var table in Schema.Tables)
+        {
+            var existing = _engine.ColumnsOf(db, transaction, table);
+            if (existing.Count == 0)
+            {
+                var columns = string.Join(", ", table.Columns.Select(c => (c.Sql + " " + _engine.SqlType(c)).TrimEnd()));
+                Execute(db, transaction, $"CREATE TABLE {table.Sql} ({_engine.BaseColumns}, {columns})");
+            }
+            else
+                foreach (var column in table.Columns.Where(c => !existing.Contains(c.Name)))
+                    Execute(db, transaction, $"ALTER TABLE {table.Sql} ADD COLUMN {(column.Sql + " " + _engine.SqlType(column)).TrimEnd()}");
+            foreach (var column in table.Columns.Where(c => c.Indexed))
+                Execute(db, transaction, $"CREATE INDEX IF NOT EXISTS \"{table.Name}_{column.Name}\" ON {table.Sql} ({column.Sql})");
+        }
+        transaction.Commit();
     }
 
-    static void Execute(SqliteConnection db, string sql)
+    static void Execute(DbConnection db, DbTransaction transaction, string sql)
     {
         using var command = db.CreateCommand();
+        command.Transaction = transaction;
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }
 
-    public List<StoredRow> Find(RowQuery query)
+    static string Selected(Table table) => "id, created, updated" + string.Concat(table.Columns.Select(c => ", " + c.Sql));
+
+    public async Task<List<StoredRow>> FindAsync(RowQuery query)
     {
-        using var db = Open();
-        using var command = db.CreateCommand();
-        var sql = new StringBuilder("SELECT * FROM ").Append(query.Table.Sql);
+        await using var db = await _engine.ConnectAsync();
+        await using var command = db.CreateCommand();
+        var sql = new StringBuilder("SELECT ").Append(Selected(query.Table)).Append(" FROM ").Append(query.Table.Sql);
         for (int i = 0; i < query.Filters.Count; i++)
         {
-            sql.Append(i == 0 ? " WHERE " : " AND ").Append(query.Filters[i].Column.Sql).Append(" = $f").Append(i);
-            command.Parameters.AddWithValue("$f" + i, query.Filters[i].Value);
+            var (column, value) = query.Filters[i];
+            sql.Append(i == 0 ? " WHERE " : " AND ").Append(column.Sql).Append(" = @f").Append(i);
+            _engine.Bind(command, "@f" + i, column, value);
         }
         sql.Append(" ORDER BY ");
-        foreach (var column in query.Sort) sql.Append(column.Sql).Append(" ASC, ");
-        sql.Append("rowid ASC");
+        foreach (var column in query.Sort) sql.Append(_engine.SortTerms(column)).Append(", ");
+        sql.Append(_engine.StoredOrder).Append(" ASC");
         command.CommandText = sql.ToString();
-        return ReadRows(command);
+        return await ReadRowsAsync(command, query.Table);
     }
 
     /// <summary>The rows of a table with these ids, by id.</summary>
-    public Dictionary<string, StoredRow> FindByIds(Table table, IReadOnlyCollection<string> ids)
+    public async Task<Dictionary<string, StoredRow>> FindByIdsAsync(Table table, IReadOnlyCollection<string> ids)
     {
         var found = new Dictionary<string, StoredRow>(StringComparer.Ordinal);
         if (ids.Count == 0) return found;
-        using var db = Open();
-        using var command = db.CreateCommand();
+        await using var db = await _engine.ConnectAsync();
+        await using var command = db.CreateCommand();
         var names = new List<string>();
         foreach (var id in ids)
         {
-            names.Add("$i" + names.Count);
-            command.Parameters.AddWithValue(names[^1], id);
+            names.Add("@i" + names.Count);
+            _engine.Bind(command, names[^1], null, id);
         }
-        command.CommandText = $"SELECT * FROM {table.Sql} WHERE id IN ({string.Join(", ", names)})";
-        foreach (var row in ReadRows(command)) found[row.Id] = row;
+        command.CommandText = $"SELECT {Selected(table)} FROM {table.Sql} WHERE id IN ({string.Join(", ", names)})";
+        foreach (var row in await ReadRowsAsync(command, table)) found[row.Id] = row;
         return found;
     }
 
-    static List<StoredRow> ReadRows(SqliteCommand command)
+    async Task<List<StoredRow>> ReadRowsAsync(DbCommand command, Table table)
     {
         var rows = new List<StoredRow>();
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        await using var reader = await command.ExecuteReaderAsync();
+        while (await reader.ReadAsync())
         {
             var values = new Dictionary<string, object>(StringComparer.Ordinal);
-            for (int i = 3; i < reader.FieldCount; i++)
-                if (!reader.IsDBNull(i)) values[reader.GetName(i)] = reader.GetValue(i);
+            for (int i = 0; i < table.Columns.Count; i++)
+                if (!reader.IsDBNull(i + 3)) values[table.Columns[i].Name] = _engine.Read(table.Columns[i], reader.GetValue(i + 3));
             rows.Add(new StoredRow(reader.GetString(0), reader.GetString(1), reader.GetString(2), values));
         }
         return rows;
     }
 
     /// <summary>Stores a new row under a fresh id; answers the id and the time it was stored.</summary>
-    public (string Id, string Updated) Insert(Table table, IReadOnlyDictionary<Column, object?> values)
+    public async Task<(string Id, string Updated)> InsertAsync(Table table, IReadOnlyDictionary<Column, object?> values)
     {
         string now = ColumnValues.FormatTime(_clock.GetUtcNow());
         string id = table.Name + "-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
-        Insert(table, id, now, now, values, ignoreExisting: false);
+        await InsertAsync(table, id, now, now, values, ignoreExisting: false);
         return (id, now);
     }
 
     /// <summary>Stores a seed row unless a row with its id is there already; false when it was.</summary>
-    public bool Seed(Table table, string id, string created, string updated, IReadOnlyDictionary<Column, object?> values) =>
-        Insert(table, id, created, updated, values, ignoreExisting: true);
+    public Task<bool> SeedAsync(Table table, string id, string created, string updated, IReadOnlyDictionary<Column, object?> values) =>
+        InsertAsync(table, id, created, updated, values, ignoreExisting: true);
 
-    bool Insert(Table table, string id, string created, string updated, IReadOnlyDictionary<Column, object?> values, bool ignoreExisting)
-    {
-        using var db = Open();
-        using var command = db.CreateCommand();
-        var names = new List<string> { "id", "created", "updated" };
-        var parameters = new List<string> { "$id", "$created", "$updated" };
-        command.Parameters.AddWithValue("$id", id);
-        command.Parameters.AddWithValue("$created", created);
-        command.Parameters.AddWithValue("$updated", updated);
-        foreach (var (column, value) in values)
+    Task<bool> InsertAsync(Table table, string id, string created, string updated, IReadOnlyDictionary<Column, object?> values, bool ignoreExisting) =>
+        _engine.WriteAsync(async (db, transaction) =>
         {
-            names.Add(column.Sql);
-            parameters.Add("$v" + parameters.Count);
-            command.Parameters.AddWithValue(parameters[^1], value ?? DBNull.Value);
-        }
-        command.CommandText = $"INSERT {(ignoreExisting ? "OR IGNORE " : "")}INTO {table.Sql} ({string.Join(", ", names)}) VALUES ({string.Join(", ", parameters)})";
-        return command.ExecuteNonQuery() == 1;
-    }
+            await using var command = db.CreateCommand();
+            command.Transaction = transaction;
+            var names = new List<string> { "id", "created", "updated" };
+            var parameters = new List<string> { "@id", "@created", "@updated" };
+            _engine.Bind(command, "@id", null, id);
+            _engine.Bind(command, "@created", null, created);
+            _engine.Bind(command, "@updated", null, updated);
+            foreach (var (column, value) in values)
+            {
+                names.Add(column.Sql);
+                parameters.Add("@v" + parameters.Count);
+                _engine.Bind(command, parameters[^1], column, value);
+            }
+            command.CommandText = $"INSERT INTO {table.Sql} ({string.Join(", ", names)}) VALUES ({string.Join(", ", parameters)})"
+                + (ignoreExisting ? " ON CONFLICT (id) DO NOTHING" : "");
+            return await command.ExecuteNonQueryAsync() == 1;
+        });
 
     /// <summary>Sets the given columns of a stored row; answers the time it was stored, or null when there is no such row.</summary>
-    public string? Update(Table table, string id, IReadOnlyDictionary<Column, object?> values)
-    {
-        string now = ColumnValues.FormatTime(_clock.GetUtcNow());
-        using var db = Open();
-        using var command = db.CreateCommand();
-        var sets = new List<string> { "updated = $updated" };
-        command.Parameters.AddWithValue("$updated", now);
-        command.Parameters.AddWithValue("$id", id);
-        foreach (var (column, value) in values)
+    public Task<string?> UpdateAsync(Table table, string id, IReadOnlyDictionary<Column, object?> values) =>
+        _engine.WriteAsync(async (db, transaction) =>
         {
-            sets.Add($"{column.Sql} = $v{sets.Count}");
-            command.Parameters.AddWithValue("$v" + (sets.Count - 1), value ?? DBNull.Value);
-        }
-        command.CommandText = $"UPDATE {table.Sql} SET {string.Join(", ", sets)} WHERE id = $id";
-        return command.ExecuteNonQuery() == 1 ? now : null;
-    }
+            string now = ColumnValues.FormatTime(_clock.GetUtcNow());
+            await using var command = db.CreateCommand();
+            command.Transaction = transaction;
+            var sets = new List<string> { "updated = @updated" };
+            _engine.Bind(command, "@updated", null, now);
+            _engine.Bind(command, "@id", null, id);
+            foreach (var (column, value) in values)
+            {
+                sets.Add($"{column.Sql} = @v{sets.Count}");
+                _engine.Bind(command, "@v" + (sets.Count - 1), column, value);
+            }
+            command.CommandText = $"UPDATE {table.Sql} SET {string.Join(", ", sets)} WHERE id = @id";
+            return await command.ExecuteNonQueryAsync() == 1 ? now : null;
+        });
+
+    public void Dispose() => _engine.Dispose();
 }

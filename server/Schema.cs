@@ -13,11 +13,13 @@ internal static class Schema
     static Column C(string name, ColumnKind kind) => new(name, kind);
     static Column Picture(string name) => new(name, Text, Picture: true);
     static Column Points(string name, string target) => new(name, Pointer, target);
+    // Every start of the game looks up the install's rows by it.
+    static Column Key(string name) => new(name, Text, Indexed: true);
 
     public static readonly IReadOnlyList<Table> Tables =
     [
         new Table("games", writable: true,
-            C("user_id", Text), C("time_stamp", Time), C("game_id", Int), C("time_zone", Text), C("os_version", Text), C("os", Text),
+            Key("user_id"), C("time_stamp", Time), C("game_id", Int), C("time_zone", Text), C("os_version", Text), C("os", Text),
             C("media_source", Text)),
         new Table("games_id", writable: false,
             C("url_scheme", Text), C("AppIDiOS", Text), C("AppIDAndroid", Text), C("game_id", Int), C("version_update", Float),

@@ -46,8 +46,9 @@ internal static class Seeder
             var column = table.Column(member.Name);
             values[column] = ColumnValues.FromJson(table, column, member.Value);
         }
-        if (id == null) return store.Insert(table, values).Id.Length > 0;
-        return store.Seed(table, id, created, updated, values);
+        // At start, before the server listens: nothing else waits on this thread.
+        if (id == null) return store.InsertAsync(table, values).GetAwaiter().GetResult().Id.Length > 0;
+        return store.SeedAsync(table, id, created, updated, values).GetAwaiter().GetResult();
     }
 
     static string? Text(JsonElement row, string key) =>

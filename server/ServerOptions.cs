@@ -9,7 +9,8 @@ internal sealed record ServerOptions
 
     /// <summary>The port on 127.0.0.1; 0 picks a free one.</summary>
     public int Port { get; init; } = DefaultPort;
-    public string DatabaseFile { get; init; } = "";
+    /// <summary>The SQLite file or the PostgreSQL database the rows are kept in.</summary>
+    public DatabaseAddress Database { get; init; } = DatabaseAddress.File("");
     public string? PictureFolder { get; init; }
     /// <summary>The key every rows request must carry; empty: requests carry none.</summary>
     public string ClientKey { get; init; } = "";
@@ -17,7 +18,7 @@ internal sealed record ServerOptions
     public bool ShowHelp { get; init; }
 
     public const string Usage =
-        "usage: server --database FILE [--port N (default 5080, 0 picks a free one)] [--seed FILE] [--pictures DIR] [--client-key TEXT]";
+        "usage: server --database FILE|\"Host=…;Database=…\"|postgres://… [--port N (default 5080, 0 picks a free one)] [--seed FILE] [--pictures DIR] [--client-key TEXT]";
 
     public static bool TryParse(IReadOnlyList<string> args, out ServerOptions options, out string error)
     {
@@ -44,21 +45,24 @@ internal sealed record ServerOptions
                     }
                     options = options with { Port = port };
                     break;
-                case "--database": options = options with { DatabaseFile = value }; break;
+                case "--database":
+                    if (!DatabaseAddress.TryParse(value, out var database, out error)) return false;
+                    options = options with { Database = database };
+                    break;
                 case "--pictures": options = options with { PictureFolder = value }; break;
                 case "--client-key": options = options with { ClientKey = value }; break;
                 case "--seed": options = options with { SeedFile = value }; break;
             }
         }
-        if (!options.ShowHelp && options.DatabaseFile.Length == 0)
+        if (!options.ShowHelp && options.Database.Value.Length == 0)
         {
-            error = "--database is needed: the file the rows are kept in";
+            error = "--database is needed: the SQLite file or the PostgreSQL database the rows are kept in";
             return false;
         }
         return true;
     }
 
-    // The client key never appears in text made from this.
+    // Neither the client key nor a database password appears in text made from this.
     public override string ToString() =>
-        $"port {Port}, database {DatabaseFile}, pictures {PictureFolder ?? "none"}, seed {SeedFile ?? "none"}, client key {(ClientKey.Length > 0 ? "set" : "none")}";
+        $"port {Port}, database {Database}, pictures {PictureFolder ?? "none"}, seed {SeedFile ?? "none"}, client key {(ClientKey.Length > 0 ? "set" : "none")}";
 }

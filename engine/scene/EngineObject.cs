@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine.Scene;
 
 /// <summary>Base of scene objects, components and assets: a name, an instance ID and a destroyed flag.</summary>
@@ -42,5 +44,5 @@ public enum HideFlags
 public static class EngineObjectExtensions
 {
     /// <summary>True when the reference is set and not destroyed; the one test for a usable object.</summary>
-    public static bool IsAlive(this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+    public static bool IsAlive([NotNullWhen(true)] this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 }

@@ -25,7 +25,7 @@ public class ZPEDuster : ZPInteractive
     ZPAudioController? aud;
     bool canDust;
 
-    string Tag => "duster" + Name + InstanceId;
+    string DustTag => "duster" + Name + InstanceId;
 
     internal bool IsSwinging => canDust;
 
@@ -39,7 +39,7 @@ public class ZPEDuster : ZPInteractive
     {
         base.OnDestroyed();
         if (zpo != null) zpo.OnEndResetRotation -= HandleRotate;
-        TaggedRoutines.KillAll(Tag);
+        TaggedRoutines.KillAll(DustTag);
     }
 
     void HandleRotate(object sender)
@@ -59,7 +59,7 @@ public class ZPEDuster : ZPInteractive
         if (restSprite != null) restSprite.Enabled = true;
         if (holdSprite != null) holdSprite.Enabled = false;
         if (zpo?.Physics?.SupportCollider is { } support) support.Offset = offset;
-        TaggedRoutines.KillAll(Tag);
+        TaggedRoutines.KillAll(DustTag);
         if (zpo?.Sprites is { } sprites) sprites.LocalRotation = 0f;
         aud?.Stop();
     }
@@ -69,7 +69,7 @@ public class ZPEDuster : ZPInteractive
         base.OnOverHoverEnter(sender, hovering);
         if (hovering.GetComponent<ZPEDust>() == null) return;
         canDust = true;
-        TaggedRoutines.Run(YDust(), Tag);
+        TaggedRoutines.Run(YDust(), DustTag);
         aud = ZPSoundManager.Instance?.Play(dustSound, 1f, 0f, true, false, null, false, false, 1f);
     }
 
@@ -85,7 +85,7 @@ public class ZPEDuster : ZPInteractive
     {
         base.OnOverHoverExit(sender, hovering);
         canDust = false;
-        TaggedRoutines.KillAll(Tag);
+        TaggedRoutines.KillAll(DustTag);
         if (zpo?.Sprites is { } sprites) sprites.LocalRotation = 0f;
         if (hovering.GetComponent<ZPEDust>() != null) aud?.Stop();
     }

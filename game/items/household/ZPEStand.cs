@@ -25,7 +25,6 @@ public class ZPEStand : ZPBehaviour
     ZPEFlask? flask;
     ZPEBurner? burner;
     ZPAudioController? bubbleAc;
-    bool exploded;
 
     /// <summary>The flask being heated; none while waiting.</summary>
     internal ZPEFlask? Flask => flask;
@@ -90,7 +89,6 @@ public class ZPEStand : ZPBehaviour
     {
         // An upper socket whose child is no flask has nothing to heat.
         if (flask == null) return;
-        exploded = false;
         if (smoke != null) smoke.Main.StartColor = flask.particleColour;
         Invoke(nameof(StartSmoke), SmokeSeconds);
         Invoke(nameof(Explode), ExplodeSeconds);
@@ -157,10 +155,9 @@ public class ZPEStand : ZPBehaviour
 
     public void Explode()
     {
-        // The burner schedules the explosion too, for the same frame: one flask explodes once. Without a flask
-        // (something else stands on top) there is nothing to explode.
-        if (flask == null || exploded) return;
-        exploded = true;
+        // The burner schedules the explosion too, for the same frame, so a flask it heats bursts twice at once.
+        // Without a flask (something else stands on top) there is nothing to explode.
+        if (flask == null) return;
         if (flask?.GetComponent<BoxCollider2D>() is { } box) box.Enabled = false;
         explosion?.Play();
         // A routine, not a delayed invocation: the burner's switch cancels every pending invocation of the stand,

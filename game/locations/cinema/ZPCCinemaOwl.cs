@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Animation;
 using Engine.Audio;
 using Zeparo.Core;
@@ -32,7 +33,7 @@ public class ZPCCinemaOwl : ZPInteractive
         canPlay = false;
         CinemaParts.Play(anim, "Owl");
         CinemaParts.Flat(wingsClapping);
-        CinemaParts.Flat(ZPUtilities.rng.Next(0, 2) == 0 ? onClick1 : onClick2);
+        CinemaParts.Flat(Rand.Range(0, 2) == 0 ? onClick1 : onClick2);
         Invoke(nameof(StopAnim), PlaySeconds);
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Engine;
 using Engine.Audio;
 using Engine.Particles;
 using Engine.Scene;
@@ -52,13 +53,13 @@ public class ZPCCinemaStartStartsRandomly : ZPInteractive
     {
         // A shorter list draws among the stars it has; an empty one twinkles nothing.
         int stars = Math.Min(DrawnStars, psList.Count);
-        if (stars > 0 && SceneObject.ActiveInHierarchy) StartRoutine(Aniamtion(psList[ZPUtilities.rng.Next(0, stars)]));
+        if (stars > 0 && SceneObject.ActiveInHierarchy) StartRoutine(Aniamtion(psList[Rand.Range(0, stars)]));
         Invoke(nameof(RandomFix), TwinkleEverySeconds);
     }
 
     public IEnumerator Aniamtion(ParticleSystem ps)
     {
-        yield return new WaitSeconds(0.2f + 0.8f * (float)ZPUtilities.rng.NextDouble());
+        yield return new WaitSeconds(0.2f + 0.8f * Rand.Value);
         CinemaParts.Play(ps);
         CinemaParts.At(sound, Transform, 0.5f);
     }

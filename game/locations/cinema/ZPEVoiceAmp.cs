@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Audio;
 using Engine.Particles;
 using Engine.Scene;
@@ -75,7 +76,7 @@ public class ZPEVoiceAmp : ZPInteractive
     ZPAudioController? Voice(List<AudioClip> voices)
     {
         if (voices.Count == 0 || ZPSoundManager.Instance is not { } sound) return null;
-        var clip = voices[ZPUtilities.rng.Next(0, voices.Count)];
+        var clip = voices[Rand.Range(0, voices.Count)];
         var controller = sound.Play(clip, 1f, 0f, loopSound, is3D, Transform, false, false, 1f);
         if (controller != null && is3D && !sound.lockZToCamera.Contains(controller)) sound.lockZToCamera.Add(controller);
         return controller;

@@ -88,7 +88,7 @@ public class ZPCHomeShower : ZPBehaviour
             if (bubbles == null) break;
             yield return null;
         }
-        if (bubbles.IsAlive() && GameTime.Seconds >= end)
+        if (bubbles != null && bubbles.IsAlive() && GameTime.Seconds >= end)
         {
             var parent = bubbles.Transform.Parent;
             EngineObject.Destroy(parent == hair!.Transform || parent == null ? bubbles.SceneObject : parent.SceneObject);

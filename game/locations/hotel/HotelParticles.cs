@@ -9,8 +9,8 @@ internal static class HotelParticles
     /// <summary>Switches the emission of the system (and of its children's when asked); a stopped system starts playing.</summary>
     public static void SetEmission(ParticleSystem? system, bool on, bool children)
     {
-        if (!system.IsAlive()) return;
-        var systems = children ? system!.GetComponentsInChildren<ParticleSystem>(includeInactive: true) : [system!];
+        if (system == null || !system.IsAlive()) return;
+        IEnumerable<ParticleSystem> systems = children ? system.GetComponentsInChildren<ParticleSystem>(includeInactive: true) : [system];
         foreach (var ps in systems)
         {
             ps.Emission.Enabled = on;

@@ -14,7 +14,7 @@ public sealed class AnimatorTests : IDisposable
     sealed class Listener : ScriptBehaviour
     {
         public readonly List<string> Calls = new();
-        public float Value;
+        public float Value = 0f;
         void Ding() => Calls.Add($"ding {GameTime.FrameCount}");
         void Say(string word) => Calls.Add(word);
     }

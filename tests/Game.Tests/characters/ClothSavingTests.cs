@@ -66,7 +66,7 @@ public sealed class ClothSavingTests
         using (var room = Room())
         {
             var copy = Load(saved);
-            Assert.Equal(1, copy.GetComponentsInChildren<ZPEHat>(includeInactive: true).Count());
+            Assert.Single(copy.GetComponentsInChildren<ZPEHat>(includeInactive: true));
             room.Host.Step(3);
             var girl = copy.GetComponentInChildren<ZPECharacterController>()!;
             Assert.Equal(1, girl.socketData.hat!.Count);

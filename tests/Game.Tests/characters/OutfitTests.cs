@@ -90,7 +90,7 @@ public sealed class OutfitTests : IDisposable
         Assert.True(Shows(Pair(copy, 1).standing));
         Assert.False(Shows(copy.folded));
         Assert.False(Shows(Pair(copy, 0).standing));
-        Assert.False(old.DraggableObject.Sprites!.GetComponentsInChildren<Engine.Rendering.SpriteRenderer>(true).Any(r => r.Enabled));
+        Assert.DoesNotContain(old.DraggableObject.Sprites!.GetComponentsInChildren<Engine.Rendering.SpriteRenderer>(true), r => r.Enabled);
 
         _room.Up();
         _room.Host.Step(2);

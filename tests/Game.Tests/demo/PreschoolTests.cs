@@ -26,7 +26,7 @@ public class PreschoolTests
         Assert.Equal(2, ZPRoom.rooms.Count);
         Assert.All(ZPRoom.rooms, r => Assert.NotNull(r.SaveHierarchy));
         Assert.True(SceneObject.FindObjectsOfType<ZPDraggableObject>().Count() >= 8);
-        Assert.True(SceneObject.FindObjectsOfType<ZPSocket>().Count(s => s.socketTag.name == "Default\\CharSitArea") >= 4);
+        Assert.True(SceneObject.FindObjectsOfType<ZPSocket>().Count(s => s.socketTag!.name == "Default\\CharSitArea") >= 4);
         foreach (var renderer in SceneObject.FindObjectsOfType<SpriteRenderer>())
             Assert.True(renderer.Sprite != null, $"{renderer.SceneObject.Name} has no picture");
     }

@@ -25,10 +25,10 @@ public sealed class OnlineDemoTests
 
         var queue = Assert.Single(SceneObject.FindObjectsOfType<EventProcessor>());
         Assert.Same(queue, EventProcessor.instance);
-        Assert.Equal("DontDestroyOnLoad", queue.SceneObject.Scene.Name);
+        Assert.Equal("DontDestroyOnLoad", queue.SceneObject.Scene!.Name);
         var client = BackendManager.instance!;
         Assert.Equal((1, General.Store.PlayStore), (client.GameID, General.SelectedStore));
-        Assert.Equal("Main", client.SceneObject.Scene.Name);
+        Assert.Equal("Main", client.SceneObject.Scene!.Name);
         Assert.True(demo.Log.Contains("### BACKEND MANAGER: no backend address"));
         Assert.True(demo.Log.Contains("### BACKEND MANAGER: No Internet connection"));
         Assert.Empty(demo.Problems());
@@ -82,7 +82,7 @@ public sealed class OnlineDemoTests
         demo.Host.Step(3);
 
         var services = SceneObject.FindObjectOfType<ServicesManager>()!.SceneObject;
-        Assert.Equal("DontDestroyOnLoad", services.Scene.Name);
+        Assert.Equal("DontDestroyOnLoad", services.Scene!.Name);
         Assert.All(new[] { typeof(EventProcessor), typeof(AnalyticsPushManager), typeof(AnalyticsCollector), typeof(PushMessaging), typeof(AttributionTracker) },
             t => Assert.NotNull(services.GetComponent(t)));
         Assert.True(demo.Log.Contains("### PUSH SDK: stand-in: would subscribe to the topic \"Test\""));

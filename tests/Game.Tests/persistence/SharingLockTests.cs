@@ -20,10 +20,11 @@ public sealed class SharingLockTests
 
         mine.Timeout = TimeSpan.FromSeconds(20);
         var clock = Stopwatch.StartNew();
-        var killer = Task.Run(async () => { await Task.Delay(300); child.Kill(); });
+        var killer = new Thread(() => { Thread.Sleep(300); child.Kill(); });
+        killer.Start();
         Assert.True(mine.TryTake(folder.Path));
         Assert.True(clock.ElapsedMilliseconds >= 250, "the take waited for the holder");
-        killer.Wait();
+        killer.Join();
         mine.Release();
     }
 
@@ -34,9 +35,10 @@ public sealed class SharingLockTests
         using var child = new ChildProcess("hold-lock", folder.Path);
         Assert.True(child.WaitForLine("HELD"));
         var mine = new SharingLock();
-        var release = Task.Run(async () => { await Task.Delay(200); child.CloseInput(); });
+        var release = new Thread(() => { Thread.Sleep(200); child.CloseInput(); });
+        release.Start();
         Assert.True(mine.TryTake(folder.Path));
-        release.Wait();
+        release.Join();
         Assert.True(child.WaitForExit(10_000));
         Assert.Equal(0, child.ExitCode);
         mine.Release();

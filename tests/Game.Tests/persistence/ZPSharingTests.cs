@@ -158,9 +158,10 @@ public sealed class ZPSharingTests
         using var holder = new ChildProcess("hold-lock", SaveScenario.SharedFolder(root.Path));
         Assert.True(holder.WaitForLine("HELD"));
         Assert.True(ZPSharing.Instance.IsSharingLocked());
-        var release = Task.Run(async () => { await Task.Delay(200); holder.Kill(); });
+        var release = new Thread(() => { Thread.Sleep(200); holder.Kill(); });
+        release.Start();
         game.Load();
-        release.Wait();
+        release.Join();
         Assert.Equal(6, game.LoadedGeneration(out _));
         Assert.False(ZPSharing.Instance.IsSharingLocked());
     }

@@ -8,7 +8,7 @@ namespace PlayThrough.Runs;
 public sealed class CinemaRun : PlayThroughRun
 {
     // Window pixels at 1280 x 720: a room's local x runs from -9.6 (left edge) to 9.6, y from 0 (bottom) to 10.8.
-    static readonly (int X, int Y) NextFilm = (250, 483), Display = (213, 437), Machine = (213, 393), Slot = (213, 513);
+    static readonly (int X, int Y) NextFilm = (250, 483), FilmDisplay = (213, 437), Machine = (213, 393), Slot = (213, 513);
     static readonly (int X, int Y) RedButton = (433, 523), Heap = (467, 426), NextRoom = (1193, 347);
     static readonly (int X, int Y) LightSwitch = (333, 493), Lamp = (333, 405), Chest = (450, 560), Ghost = (450, 350);
 
@@ -27,7 +27,7 @@ public sealed class CinemaRun : PlayThroughRun
         game.Click(RedButton.X, RedButton.Y);
         game.Wait(1.6);
         var served = game.Capture("02-film-ticket-popcorn");
-        Assert.True(served.Count(Display.X, Display.Y, 18, IsLeafGreen) > 200, $"the display does not show the second film: {game.Shot("02-film-ticket-popcorn")}");
+        Assert.True(served.Count(FilmDisplay.X, FilmDisplay.Y, 18, IsLeafGreen) > 200, $"the display does not show the second film: {game.Shot("02-film-ticket-popcorn")}");
         Assert.True(served.Count(Slot.X, Slot.Y, 22, IsSunYellow) > 150, $"no ticket in the slot: {game.Shot("02-film-ticket-popcorn")}");
         Assert.True(served.CountDifferent(lobby, Heap.X, Heap.Y, 24) > 200, $"the box did not fill: {game.Shot("02-film-ticket-popcorn")}");
 

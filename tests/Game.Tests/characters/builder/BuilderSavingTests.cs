@@ -72,10 +72,11 @@ public sealed class BuilderSavingTests : IDisposable
 
         // Held for a moment: the save waits for it, then writes.
         var held = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        var release = Task.Delay(300).ContinueWith(_ => held.Dispose());
+        var release = new Thread(() => { Thread.Sleep(300); held.Dispose(); });
+        release.Start();
         var clock = System.Diagnostics.Stopwatch.StartNew();
         B.SaveCharacter();
-        release.Wait();
+        release.Join();
         Assert.True(clock.ElapsedMilliseconds >= 250, "the save did not wait for the lock");
         Assert.Single(Saved(rig.Meta(BuilderRig.Home)));
 

@@ -95,7 +95,7 @@ public sealed class ZPRoomTests
         Assert.Equal("A@0.50 B@0.50", State(room.SourceOne!) + " " + State(room.SourceTwo!));
 
         rig.Manager.GoToRoom(rig.Table("hall"), 0.5f);
-        Assert.Equal("A@0.00 B@0.00", State(room.SourceOne) + " " + State(room.SourceTwo));
+        Assert.Equal("A@0.00 B@0.00", State(room.SourceOne!) + " " + State(room.SourceTwo!));
         Assert.Contains(room, ZPRoom.rooms);
     }
 }

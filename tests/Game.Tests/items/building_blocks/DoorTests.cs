@@ -46,7 +46,7 @@ public sealed class DoorTests
             Tap(door);
         }
 
-        Assert.Equal((openAfter, opened, closed), (door.isOpen, opened, closed));
+        Assert.Equal((openAfter, openings, closings), (door.isOpen, opened, closed));
         Assert.Equal(openAfter ? ZPEDoor.OpenState : ZPEDoor.CloseState, State(door));
         Assert.Equal((clicks, opened, closed), (sound.ControllerCount(Click), sound.ControllerCount(OpenSound), sound.ControllerCount(CloseSound)));
     }

@@ -56,12 +56,12 @@ public sealed class HomeBlocksTests : IDisposable
         Carry(second, Grip(Thing("BlockDot")) + new Vector2(0.1f, 0.55f));
         Carry(third, Grip(second) + new Vector2(-0.1f, 0.55f));
 
-        Assert.Equal([second.GetComponent<ZPEStackable>(), third.GetComponent<ZPEStackable>()], bottom.stack);
+        Assert.Equal([second.GetComponent<ZPEStackable>()!, third.GetComponent<ZPEStackable>()!], bottom.stack);
         Assert.Equal(new Vector3(0f, 1.2f, -0.02f), third.Transform.LocalPosition);
 
         _demo.Carry(Screen(Grip(third)), Screen(Grip(third) + new Vector2(2.5f, 1f)));
         _demo.Host.Step(30);
-        Assert.Equal([second.GetComponent<ZPEStackable>()], bottom.stack);
+        Assert.Equal([second.GetComponent<ZPEStackable>()!], bottom.stack);
         Assert.False(third.Transform.IsChildOf(bottom.Transform));
         Assert.Equal("", string.Join("\n", _demo.Problems()));
     }

@@ -36,7 +36,7 @@ public sealed class WashingPowderTests
         Assert.False(bottle.Pouring);
         Assert.Equal(0f, Tilt(bottle), 0.01f);
         Assert.False(Spraying(bottle));
-        Assert.Equal(0, bottle.ps.ParticleSystem!.ParticleCount);
+        Assert.Equal(0, bottle.ps!.ParticleSystem!.ParticleCount);
         Assert.True(bottle.cap.Enabled);
     }
 

@@ -13,7 +13,7 @@ public sealed class ScrollViewEnsureVisibleTests : IDisposable
     public sealed class Owner : Behaviour
     {
         public readonly List<string> Heard = new();
-        public void Started(object? argument) => Heard.Add("start " + argument);
+        public new void Started(object? argument) => Heard.Add("start " + argument);
         public void Ended(object? argument) => Heard.Add("end " + argument);
         public void Done() => Heard.Add("done");
     }

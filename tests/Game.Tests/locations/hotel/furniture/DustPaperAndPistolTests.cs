@@ -147,7 +147,7 @@ public sealed class DustPaperAndPistolTests : IDisposable
         var (holder, socket, full) = MakeHolder();
         Assert.False(full.Enabled);
         var roll = MakeRoll(3);
-        ZPDraggableObject rollItem = roll;
+        ZPDraggableObject rollItem = roll!;
         Assert.True(socket.Receive(rollItem));
         Assert.True(full.Enabled);
         Assert.False(rollItem.Sprites!.MainSprite!.Enabled);
@@ -179,7 +179,7 @@ public sealed class DustPaperAndPistolTests : IDisposable
     public void An_empty_roll_or_anything_else_is_thrown_out_at_once(bool emptyRoll)
     {
         var (_, socket, full) = MakeHolder();
-        ZPDraggableObject item = emptyRoll ? MakeRoll(3, empty: true) : _stage.Item("Sock", new Vector2(3f, 1.5f), HolderTag);
+        ZPDraggableObject item = emptyRoll ? MakeRoll(3, empty: true)! : _stage.Item("Sock", new Vector2(3f, 1.5f), HolderTag);
         socket.Receive(item);
         Assert.Equal(0, socket.Count);
         Assert.Null(item.CurrentSocketParent);
@@ -189,7 +189,7 @@ public sealed class DustPaperAndPistolTests : IDisposable
     [Fact]
     public void A_holder_restored_with_its_roll_drops_the_roll_out_empty()
     {
-        ZPDraggableObject roll = MakeRoll(3);
+        ZPDraggableObject roll = MakeRoll(3)!;
         var (holder, socket, full) = MakeHolder(restoredWith: roll);
         Assert.Equal(0, socket.Count);
         Assert.True(roll.GetComponent<ZPEToiletPaper>()!.isEmpty);
