@@ -58,7 +58,10 @@ public partial class ZPSharing
             if (!later)
             {
                 try { CommitSave(list, journal, sharing, clock, rethrow: true); }
-                finally { CompleteSave(); }
+                finally
+                {
+                    if (CompleteSave() && written.Count > 0) PausedCover.Show();
+                }
                 return;
             }
             // The cover goes up now; the rooms behind it empty once the commit is done.
@@ -141,7 +144,7 @@ public partial class ZPSharing
             if (sharing) sharingLock.Release();
             if (result == CommitResult.Done) Log.Info("Save: " + clock.Elapsed.TotalSeconds.ToString(CultureInfo.InvariantCulture));
             commitResult = result;
-            Engine.Net.MainThreadQueue.Post(CompleteSave);
+            Engine.Net.MainThreadQueue.Post(() => CompleteSave());
         });
     }
 
@@ -165,28 +168,26 @@ public partial class ZPSharing
     }
 
     // On the main thread, once a commit has run: the rooms it wrote are emptied; when it failed before its
-    // commit they keep their content, newer than their files, for the next load.
-    void CompleteSave()
+    // commit they keep their content, newer than their files, for the next load. True when the rooms were
+    // emptied. Off the frame this runs frames after the save, maybe in another scene: the cover that hides the
+    // empty rooms went up with the save itself.
+    bool CompleteSave()
     {
         var written = pendingRooms;
         var result = commitResult;
-        if (written == null || result == CommitResult.None) return;
+        if (written == null || result == CommitResult.None) return false;
         pendingRooms = null;
         commitResult = CommitResult.None;
         if (result == CommitResult.FailedBefore)
         {
             lastSaveFailed = true;
-            return;
+            return false;
         }
-        if (result == CommitResult.FailedAfter)
-        {
-            lastSaveFailed = false;
-            return;
-        }
+        lastSaveFailed = false;
+        if (result == CommitResult.FailedAfter) return false;
         takenFromRestore.Clear();
         for (int i = 0; i < written.Count; i++) RemoveSavedContent(written[i]);
-        if (written.Count > 0) PausedCover.Show();
-        lastSaveFailed = false;
+        return true;
     }
 
     /// <summary>Writes the list of shared objects and one file per room with saved content; the content stays until the commit.</summary>

@@ -117,4 +117,32 @@ public sealed class SpreadSaveTests
         Assert.NotSame(cup.Transform, loaded);
         Assert.Equal(new System.Numerics.Vector3(4, 2, 0), loaded!.LocalPosition);
     }
+
+    // The builder's button saves and loads its own scene at once: the save's follow-up, frames later, belongs
+    // to the scene it saved and must not cover the next one.
+    [Fact]
+    public void A_save_followed_up_after_the_scene_changed_leaves_the_new_scene_uncovered()
+    {
+        using var fixture = new GameFixture();
+        GameSharing.Current = SharingBridge.Instance;
+        var game = fixture.CreateGameManager(saving: true, g => g.GameName = "fernhill.home");
+        var roomObject = new SceneObject("Kitchen", active: false);
+        var room = roomObject.AddComponent<ZPRoom>();
+        room.RoomTag.RoomName = "Kitchen";
+        roomObject.SetActive(true);
+        room.SaveHierarchy = new SceneObject("content", roomObject.Transform);
+        fixture.RunUntilStarted(game);
+        fixture.Host.Step(2);
+
+        SaveWrites.RunMode = SaveWrites.Mode.Held;
+        ZPSharing.Instance.Save(game);
+        var builder = SceneManager.CreateScene("Builder");
+        SceneManager.SetActiveScene(builder);
+        SceneManager.UnloadScene(fixture.Scene);
+        while (SaveWrites.RunNext()) fixture.Host.Step();
+        fixture.Host.Step(2);
+
+        Assert.False(PausedCover.IsShown);
+        Assert.True(File.Exists(Path.Combine(ZPGameManager.SharedFolder!, "fernhill.home", "Kitchen.roominfo")));
+    }
 }
