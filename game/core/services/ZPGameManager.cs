@@ -188,7 +188,7 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
         {
             yield return null;
             yield return null;
-            SaveRehearsal.Run();
+            StartRoutine(SaveRehearsal.RunOverFrames());
         }
         float left = 2.6f - (Engine.Time.GameTime.Seconds - waitStart);
         if (left > 0f) yield return new WaitSeconds(left);
