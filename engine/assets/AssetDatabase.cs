@@ -145,6 +145,23 @@ public static class AssetDatabase
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
+    /// <summary>A faster decoder for the content's own pictures (the window's), null for none; it may decline any file.</summary>
+    internal static Func<byte[], Texture2D?>? ContentPictureDecoder { get; set; }
+
+    /// <summary>A content picture, through the faster decoder when there is one and it takes the file; any thread.</summary>
+    internal static Texture2D? DecodeContentPicture(byte[] bytes)
+    {
+        if (ContentPictureDecoder is { } fast && PngDecoder.IsPng(bytes))
+        {
+            try
+            {
+                if (fast(bytes) is { } decoded) return decoded;
+            }
+            catch (Exception e) when (e is not OutOfMemoryException) { }
+        }
+        return ImageCodec.TryDecode(bytes, out var texture) ? texture : null;
+    }
+
     /// <summary>The name an asset loaded from the path gets: its file name without the extension.</summary>
     internal static string NameOf(string path) => StripExtension(Path.GetFileName(path));
 
@@ -219,7 +236,7 @@ public static class AssetDatabase
         switch (kind)
         {
             case Kind.Texture:
-                if (ImageCodec.TryDecode(bytes, out var texture) && texture != null) { texture.Name = name; return texture; }
+                if (DecodeContentPicture(bytes) is { } texture) { texture.Name = name; return texture; }
                 Log.Warn($"### ASSETS: [{path}] is not a readable picture");
                 return null;
             case Kind.Clip:

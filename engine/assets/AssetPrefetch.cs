@@ -105,7 +105,7 @@ internal static class AssetPrefetch
             string name = AssetDatabase.NameOf(path);
             if (picture)
             {
-                if (!ImageCodec.TryDecode(bytes, out var texture) || texture == null) return null;
+                if (AssetDatabase.DecodeContentPicture(bytes) is not { } texture) return null;
                 texture.Name = name;
                 return texture;
             }
