@@ -20,6 +20,8 @@ public sealed record AppOptions
     public bool Verbose { get; init; }
     /// <summary>Addresses the game opens (store pages) are written to the log instead of going to the browser (--no-browser).</summary>
     public bool NoBrowser { get; init; }
+    /// <summary>The sound device is left closed: the game plays silently (--mute).</summary>
+    public bool Mute { get; init; }
     /// <summary>The daily reward's window stays shut (--no-daily-reward).</summary>
     public bool NoDailyReward { get; init; }
     /// <summary>The sibling game to run as, e.g. "fernhill.home"; else PLAYROOMS_GAME, else the content's first game.</summary>
@@ -40,7 +42,7 @@ public sealed record AppOptions
     public string? FrameTimesFile { get; init; }
 
     public const string Usage =
-        "usage: app [--content DIR] [--game NAME] [--scene NAME] [--size WxH] [--data-root DIR] [--family fernhill|rosewick|brightfield] [--verbose] [--no-browser] [--no-daily-reward] [--frame-times FILE]\n" +
+        "usage: app [--content DIR] [--game NAME] [--scene NAME] [--size WxH] [--data-root DIR] [--family fernhill|rosewick|brightfield] [--verbose] [--no-browser] [--no-daily-reward] [--mute] [--frame-times FILE]\n" +
         "           [--frames N --screenshot FILE\n" +
         "           [--camera-x X] [--drag X1,Y1,X2,Y2] [--release]]";
 
@@ -60,6 +62,7 @@ public sealed record AppOptions
             if (arg is "--verbose") { options = options with { Verbose = true }; continue; }
             if (arg is "--no-browser") { options = options with { NoBrowser = true }; continue; }
             if (arg is "--no-daily-reward") { options = options with { NoDailyReward = true }; continue; }
+            if (arg is "--mute") { options = options with { Mute = true }; continue; }
             if (arg is not ("--content" or "--scene" or "--size" or "--data-root" or "--frames" or "--screenshot" or "--camera-x" or "--drag" or "--game" or "--family" or "--frame-times"))
             {
                 error = $"unknown option {arg}";

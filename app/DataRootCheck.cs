@@ -68,6 +68,12 @@ public static class DataRootCheck
             message = $"data root \"{full}\" cannot be read: {e.Message}";
             return Verdict.Unusable;
         }
+        // A link there would take every file of the game out of the root, the write probe below included.
+        if (Engine.Storage.WriteGuard.LeavesRoot(Path.Combine(full, "data", "probe"), full))
+        {
+            message = $"data root \"{full}\" has a \"data\" folder that is a link out of it; the game runs without saving";
+            return Verdict.ReadOnly;
+        }
         if (!CanWrite(full, out string problem))
         {
             message = $"data root \"{full}\" is read-only ({problem}); the game runs without saving";

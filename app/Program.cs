@@ -33,6 +33,9 @@ public static class Program
 
     static int Start(AppOptions options)
     {
+        // Said before the window opens: a typo in the folder must not make folders nor cost a run.
+        if (options.ScreenshotFile != null && !Screenshot.CanWrite(options.ScreenshotFile, out string shotProblem))
+            return Fail(ExitBadInput, shotProblem);
         string? content = ContentLocator.Find(options.ContentFolder);
         if (options.ContentFolder != null && content == null)
             return Fail(ExitBadInput, $"content folder not found: {options.ContentFolder}");
@@ -50,6 +53,12 @@ public static class Program
         if (game.GameName != null) AppFolders.Game = game.GameName;
 
         bool savingOff = verdict == DataRootCheck.Verdict.ReadOnly;
+        // A link in place of the app's folder would take its preferences and lock out of the root.
+        if (!savingOff && WriteGuard.LeavesRoot(AppFolders.AppPathAsWritten, AppFolders.Root))
+        {
+            savingOff = true;
+            rootProblem = $"the game's folder \"{AppFolders.AppPathAsWritten}\" is a link out of the data root; the game runs without saving";
+        }
         InstanceLock? instance = null;
         if (savingOff) Console.Error.WriteLine(rootProblem);
         // Two copies of one game would save over each other's files; the second one says so and exits.
@@ -69,8 +78,7 @@ public static class Program
         // Scenes name the game's components by type; make sure the game's assembly is loaded to find them.
         _ = typeof(Zeparo.Core.ZPGameManager).Assembly;
 
-        if (!RaylibBackend.HasDisplay())
-            return Fail(ExitNoDisplay, "no display found; run it under a virtual one: xvfb-run -a dotnet run --project app");
+        if (!RaylibBackend.HasDisplay(out string noDisplay)) return Fail(ExitNoDisplay, noDisplay);
 
         RaylibBackend backend;
         try { backend = new RaylibBackend(new WindowOptions(options.Width, options.Height, "Playrooms", Resizable: true, VSync: options.Frames == 0)); }
@@ -91,6 +99,8 @@ public static class Program
         using (backend)
         using (var host = new WindowHost(options.CameraX != null || options.DragFrom != null ? new ScriptedView(backend, options) : backend))
         {
+            // After the host's engine reset; the device stays open for the whole run and is closed below.
+            if (!options.Mute) Engine.Audio.AudioSystem.Instance.TryOpenDevice();
             // A run of a given number of frames (screenshots) goes as fast as it can; play keeps the game's rate.
             host.Paced = options.Frames == 0;
             // Pictures a save exports are written by workers while the window goes on drawing.
@@ -134,7 +144,8 @@ public static class Program
                     written = Screenshot.Write(backend, options.ScreenshotFile);
                 };
             }
-            host.Run(options.Frames);
+            try { host.Run(options.Frames); }
+            finally { Engine.Audio.AudioSystem.Instance.CloseDevice(); }
             // The last save's disk work is done before the process ends.
             Zeparo.Core.SaveWrites.Flush();
             FastSerializer.PictureExport.Flush();
@@ -145,6 +156,8 @@ public static class Program
                 if (written == null) return Fail(ExitFailed, $"screenshot not written: {options.ScreenshotFile}");
                 Console.WriteLine($"screenshot: {written}");
             }
+            // The game has said so in its own line; the exit code tells whoever started it.
+            if (AppLifetime.UnsavedReason != null) return ExitFailed;
         }
         return ExitOk;
     }

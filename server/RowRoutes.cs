@@ -104,6 +104,7 @@ internal static class RowRoutes
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new RequestError(400, "the body must be an object of columns");
+            RequireText(doc.RootElement);
             var values = new Dictionary<Column, object?>();
             foreach (var member in doc.RootElement.EnumerateObject())
             {
@@ -113,6 +114,32 @@ internal static class RowRoutes
             }
             return values;
         }
+    }
+
+    // JSON escapes can spell half of a surrogate pair, which no text holds: every name and string is decoded once
+    // here, so such a body is refused as a whole before any of it is used.
+    static void RequireText(JsonElement element)
+    {
+        try
+        {
+            switch (element.ValueKind)
+            {
+                case JsonValueKind.String:
+                    element.GetString();
+                    break;
+                case JsonValueKind.Array:
+                    foreach (var item in element.EnumerateArray()) RequireText(item);
+                    break;
+                case JsonValueKind.Object:
+                    foreach (var member in element.EnumerateObject())
+                    {
+                        _ = member.Name;
+                        RequireText(member.Value);
+                    }
+                    break;
+            }
+        }
+        catch (InvalidOperationException) { throw new RequestError(400, "the body holds text that is not valid UTF-16 (a lone surrogate)"); }
     }
 
     static async Task<byte[]> ReadBody(HttpRequest request)

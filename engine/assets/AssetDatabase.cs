@@ -243,7 +243,7 @@ public static class AssetDatabase
                 if (AudioCodec.TryDecode(bytes, name, out var clip) && clip != null) return clip;
                 Log.Warn($"### ASSETS: [{path}] is not a readable sound");
                 return null;
-            case Kind.Font: return new FontAsset(name, bytes);
+            case Kind.Font: return LoadFontFamily(path, name, bytes);
             case Kind.Text: return new TextAsset(name, bytes);
             case Kind.Prefab: return PrefabReader.Read(path, bytes);
             case Kind.Controller: return Named(AnimatorControllerReader.Read(path, bytes), name);
@@ -252,6 +252,26 @@ public static class AssetDatabase
             case Kind.Mesh: return Named(MeshReader.Read(path, bytes), name);
             default: return ManagerAssetReader.Read(path, bytes, requested);
         }
+    }
+
+    // A face named "Family-Regular" brings the family's other faces that lie beside it, so a text asks
+    // for bold or italic by style, not by file.
+    static FontAsset LoadFontFamily(string path, string name, byte[] bytes)
+    {
+        var font = new FontAsset(name, bytes);
+        const string Regular = "-Regular";
+        if (!name.EndsWith(Regular, StringComparison.Ordinal)) return font;
+        string stem = path[..(path.Length - Path.GetFileName(path).Length)] + name[..^Regular.Length];
+        string extension = Path.GetExtension(path);
+        FontAsset? Sibling(string style)
+        {
+            string sibling = stem + "-" + style + extension;
+            return Resolve(sibling) is { } full && File.Exists(full) ? Load<FontAsset>(sibling) : null;
+        }
+        font.Bold = Sibling("Bold");
+        font.Italic = Sibling("Italic");
+        font.BoldItalic = Sibling("BoldItalic");
+        return font;
     }
 
     static Asset? Named(Asset? asset, string name)

@@ -7,7 +7,7 @@ namespace Engine.Assets;
 
 /// <summary>
 /// The content's project tables: "SortingLayers.json" (sorting layers back to front) and "project.json"
-/// (named object layers and layer pairs that never collide), both in the content folder. Call
+/// (named object layers, layer pairs that never collide and the interface's font), both in the content folder. Call
 /// <see cref="Apply"/> after the engine is reset (a new host) and before the first scene loads. A missing
 /// file leaves the engine's defaults; a bad one is logged and skipped entry by entry.
 /// </summary>
@@ -22,6 +22,7 @@ public static class ProjectSettings
         string sorting = Path.Combine(AssetDatabase.ContentRoot, SortingLayersFile);
         if (File.Exists(sorting)) SortingLayers.TryLoad(sorting);
         string path = Path.Combine(AssetDatabase.ContentRoot, FileName);
+        FontAsset.Default = null;
         if (!File.Exists(path)) return false;
         JsonDocument doc;
         try { doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
@@ -36,8 +37,16 @@ public static class ProjectSettings
             if (root.ValueKind != JsonValueKind.Object) { Log.Warn($"### PROJECT: [{FileName}] is not an object"); return false; }
             if (root.TryGetProperty("layers", out var layers)) ApplyLayers(layers);
             if (root.TryGetProperty("ignoreCollisions", out var pairs)) ApplyIgnoredPairs(pairs);
+            if (root.TryGetProperty("uiFont", out var font)) ApplyFont(font);
         }
         return true;
+    }
+
+    static void ApplyFont(JsonElement font)
+    {
+        if (font.ValueKind != JsonValueKind.String) { Log.Warn($"### PROJECT: [{FileName}] \"uiFont\" must be a content path"); return; }
+        FontAsset.Default = AssetDatabase.Load<FontAsset>(font.GetString()!);
+        if (FontAsset.Default == null) Log.Warn($"### PROJECT: [{FileName}] font [{font.GetString()}] not found; texts use the built-in font");
     }
 
     static void ApplyLayers(JsonElement layers)

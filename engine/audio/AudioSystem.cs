@@ -57,12 +57,24 @@ public sealed class AudioSystem : IEngineSystem
         var device = RaylibAudioDevice.TryOpen(out string error);
         if (device == null)
         {
-            Log.Info($"AUDIO: no sound device ({error}); playing silently");
+            Log.Warn($"AUDIO: no sound device ({error}); playing silently");
             return false;
         }
         UseDevice(device);
         return true;
     }
+
+    /// <summary>Closes the sound device (at exit); what still plays goes on silently.</summary>
+    public void CloseDevice()
+    {
+        if (_device is not SilentAudioDevice) UseDevice(new SilentAudioDevice());
+    }
+
+    /// <summary>
+    /// While set (the app's window is in the background) nothing is heard; voices go on in time, so the
+    /// game plays on as it would, and what still plays is heard again when it is cleared.
+    /// </summary>
+    public bool InBackground { get; set; }
 
     /// <summary>Replaces the device; voices playing now go on in time and are heard on the new one from the next frame.</summary>
     public void UseDevice(IAudioDevice device)
@@ -158,6 +170,11 @@ public sealed class AudioSystem : IEngineSystem
         }
         AssignDeviceVoices();
         _device.Pump();
+        if (_device.IsLost)
+        {
+            Log.Warn("AUDIO: the sound device went away; playing silently");
+            UseDevice(new SilentAudioDevice());
+        }
     }
 
     static void UpdateListener(AudioListener? listener, float delta)
@@ -169,7 +186,7 @@ public sealed class AudioSystem : IEngineSystem
         listener.HasLastPosition = true;
     }
 
-    static VoiceMix Mix(AudioSource source, AudioListener? listener, float delta)
+    VoiceMix Mix(AudioSource source, AudioListener? listener, float delta)
     {
         var position = source.Transform.Position;
         source.Velocity = source.HasLastPosition && delta > 0 ? (position - source.LastPosition) / delta : Vector3.Zero;
@@ -190,7 +207,7 @@ public sealed class AudioSystem : IEngineSystem
             rate *= 1f + (doppler - 1f) * blend;
         }
         if (!source.IgnoreListenerVolume) gain *= AudioListener.Volume;
-        if (source.Mute) gain = 0f;
+        if (source.Mute || InBackground) gain = 0f;
         bool paused = source.Paused || (AudioListener.Pause && !source.IgnoreListenerPause);
         return new VoiceMix(Math.Clamp(gain, 0f, 1f), Math.Clamp(pan, -1f, 1f), rate, source.Loop, paused);
     }
@@ -286,6 +303,7 @@ public sealed class AudioSystem : IEngineSystem
 
     void IEngineSystem.OnReset()
     {
+        InBackground = false;
         ReleaseDeviceVoices();
         for (int i = _active.Count - 1; i >= 0; i--)
         {

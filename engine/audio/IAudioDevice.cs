@@ -9,6 +9,9 @@ public interface IAudioDevice : IDisposable
     /// <summary>False for a device that renders nothing.</summary>
     bool IsAudible { get; }
 
+    /// <summary>True once the device has stopped taking sound (its server went away); it is then replaced by a silent one.</summary>
+    bool IsLost => false;
+
     /// <summary>How many voices can sound at once; the rest keep their timing, silently, by priority.</summary>
     int MaxVoices { get; }
 

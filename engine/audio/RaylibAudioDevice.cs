@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Audio;
@@ -6,10 +9,21 @@ namespace Engine.Audio;
 // float frames that we fill ourselves from the clip, so seeking and looping follow the audio system
 // exactly; Raylib resamples for the pitch. Buffers are refilled once per frame in Pump; at 4096
 // frames per buffer (two per stream) a frame rate above about 11 fps keeps them from running dry.
+// Raylib sums the streams; our limiter runs on that sum on the device's thread, and its calls tell
+// that the device is still there.
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
     const int BufferFrames = 4096;
     const int VoiceLimit = 32;
+    // Raylib's device mixes in stereo.
+    const int DeviceChannels = 2;
+    // The device asks for a mix every few tens of milliseconds (on a loaded machine in bursts); this long
+    // without one, it has gone away.
+    static readonly TimeSpan LostAfter = TimeSpan.FromSeconds(5);
+
+    // Shared with the device's thread: one device is open at a time.
+    static MixLimiter? _limiter;
+    static long _mixedFrames;
 
     sealed class Voice
     {
@@ -17,15 +31,30 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         public AudioClip Clip = null!;
         public double ReadFrame;
         public bool Loop, Paused, Live;
+        // What Raylib was last told: each setting takes the device's lock, so it is sent only when it changes.
+        public float Gain = -1, Pitch = -1, Pan = -1;
     }
 
     readonly Voice[] _voices = new Voice[VoiceLimit];
     float[] _scratch = new float[BufferFrames * 2];
     bool _disposed;
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    long _lastMixed = -1;
+    TimeSpan _lastMixedAt;
 
     RaylibAudioDevice()
     {
         for (int i = 0; i < _voices.Length; i++) _voices[i] = new Voice();
+    }
+
+    /// <summary>Frames the device has mixed since it opened.</summary>
+    public static long MixedFrames => Interlocked.Read(ref _mixedFrames);
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void OnMixed(void* buffer, uint frames)
+    {
+        _limiter?.Process(new Span<float>(buffer, checked((int)frames * DeviceChannels)), DeviceChannels);
+        Interlocked.Add(ref _mixedFrames, frames);
     }
 
     /// <summary>Opens the default sound device; null (with the reason) when there is none or Raylib cannot load.</summary>
@@ -33,13 +62,24 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         try
         {
-            Raylib.InitAudioDevice();
-            if (!Raylib.IsAudioDeviceReady())
+            // Raylib's own warning would be a second line beside the audio system's (the window keeps Warning).
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            bool ready = AlsaMessages.Quiet(static () =>
             {
-                error = "the sound device did not open";
+                Raylib.InitAudioDevice();
+                return Raylib.IsAudioDeviceReady();
+            });
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (!ready)
+            {
+                error = "Raylib found none to open";
                 return null;
             }
             Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+            // Raylib opens the device at the server's own rate and does not say which; 44.1 kHz is the usual one.
+            _limiter = new MixLimiter(44100);
+            Interlocked.Exchange(ref _mixedFrames, 0);
+            Raylib.AttachAudioMixedProcessor(&OnMixed);
             error = "";
             return new RaylibAudioDevice();
         }
@@ -52,6 +92,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public bool IsAudible => true;
     public int MaxVoices => VoiceLimit;
+    public bool IsLost { get; private set; }
 
     public int StartVoice(AudioClip clip, double startFrame, in VoiceMix mix)
     {
@@ -64,6 +105,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         voice.ReadFrame = startFrame;
         voice.Live = true;
         voice.Paused = false;
+        voice.Gain = voice.Pitch = voice.Pan = -1;
         Apply(voice, mix);
         Fill(voice);
         Raylib.PlayAudioStream(voice.Stream);
@@ -102,6 +144,9 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         foreach (var v in _voices)
             if (v.Live && !v.Paused) Fill(v);
+        long mixed = MixedFrames;
+        if (mixed != _lastMixed) { _lastMixed = mixed; _lastMixedAt = _clock.Elapsed; }
+        else if (_clock.Elapsed - _lastMixedAt > LostAfter) IsLost = true;
     }
 
     public void StopAll()
@@ -112,9 +157,12 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     public void Dispose()
     {
         if (_disposed) return;
-        StopAll();
-        Raylib.CloseAudioDevice();
         _disposed = true;
+        StopAll();
+        Raylib.DetachAudioMixedProcessor(&OnMixed);
+        // A device whose server went away has a worker that never returns, and closing waits for it.
+        if (!IsLost) Raylib.CloseAudioDevice();
+        _limiter = null;
     }
 
     bool TryGet(int voice, out Voice v)
@@ -126,10 +174,13 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     static void Apply(Voice v, in VoiceMix mix)
     {
         v.Loop = mix.Loop;
-        Raylib.SetAudioStreamVolume(v.Stream, mix.Gain);
+        if (mix.Gain != v.Gain) Raylib.SetAudioStreamVolume(v.Stream, v.Gain = mix.Gain);
         // Raylib runs only forwards; a backwards rate plays forwards at its speed.
-        Raylib.SetAudioStreamPitch(v.Stream, Math.Max(0.01f, Math.Abs(mix.Pitch)));
-        Raylib.SetAudioStreamPan(v.Stream, (mix.Pan + 1f) * 0.5f);
+        float pitch = Math.Max(0.01f, Math.Abs(mix.Pitch));
+        if (pitch != v.Pitch) Raylib.SetAudioStreamPitch(v.Stream, v.Pitch = pitch);
+        // Raylib's pan runs from 1 (all left) through 0.5 (middle) to 0 (all right).
+        float pan = (1f - mix.Pan) * 0.5f;
+        if (pan != v.Pan) Raylib.SetAudioStreamPan(v.Stream, v.Pan = pan);
     }
 
     // Tops up every processed buffer with the next frames of the clip (silence past a non-looping end).

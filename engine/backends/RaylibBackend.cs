@@ -15,13 +15,18 @@ namespace Engine.Backends;
 public sealed class RaylibBackend : IBackend
 {
     static readonly (Key Key, KeyboardKey Raylib)[] _keyMap = BuildKeyMap();
+    static readonly Dictionary<int, Key> _keyOfRaylib = _keyMap.ToDictionary(static p => (int)p.Raylib, static p => p.Key);
+    // Held down, these keys repeat: a held BackSpace goes on deleting.
+    static readonly (Key Key, KeyboardKey Raylib)[] _repeatingKeys =
+        [(Key.Backspace, KeyboardKey.Backspace), (Key.Delete, KeyboardKey.Delete), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right)];
     readonly RaylibDrawDevice _device;
+    readonly X11ScreenSaver _screenSaver = new();
     bool _frameBegun, _disposed;
 
     public RaylibBackend(WindowOptions options)
     {
         if (options.Width <= 0 || options.Height <= 0) throw new ArgumentException("Window sizes must be positive, like 1280x720.", nameof(options));
-        if (!HasDisplay()) throw new NoDisplayException("no display found; run it under a virtual one: xvfb-run -a dotnet run --project app");
+        if (!HasDisplay(out string problem)) throw new NoDisplayException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = 0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
@@ -37,10 +42,20 @@ public sealed class RaylibBackend : IBackend
     }
 
     /// <summary>True when a window can open here: always off Linux, with X11 or Wayland on Linux.</summary>
-    public static bool HasDisplay() =>
-        !OperatingSystem.IsLinux() ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public static bool HasDisplay() => HasDisplay(out _);
+
+    /// <summary>Like <see cref="HasDisplay()"/>; when false, <paramref name="problem"/> says why in one line.</summary>
+    public static bool HasDisplay(out string problem)
+    {
+        problem = "";
+        if (!OperatingSystem.IsLinux()) return true;
+        string? x = Environment.GetEnvironmentVariable("DISPLAY");
+        // The window library speaks X whenever DISPLAY is set.
+        if (!string.IsNullOrEmpty(x)) return X11Probe.CanOpen(x, out problem);
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        problem = "no display found; run it under a virtual one: xvfb-run -a dotnet run --project app";
+        return false;
+    }
 
     public string Name => "raylib";
     public bool IsHeadless => false;
@@ -73,8 +88,20 @@ public sealed class RaylibBackend : IBackend
         if (Raylib.IsMouseButtonDown(MouseButton.Middle)) buttons |= 4;
         raw.MouseButtons = buttons;
         foreach (var (key, rl) in _keyMap) raw.SetKey(key, Raylib.IsKeyDown(rl));
+        ReadKeyQueues(raw);
         // No tilt sensor on the desktop.
         raw.Acceleration = Vector3.Zero;
+    }
+
+    // Presses and characters queued since the last frame, so quick typing loses nothing between frames.
+    static void ReadKeyQueues(RawInput raw)
+    {
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+            if (_keyOfRaylib.TryGetValue(pressed, out var key)) raw.AddKeyPress(key);
+        foreach (var (key, rl) in _repeatingKeys)
+            if (Raylib.IsKeyPressedRepeat(rl)) raw.AddKeyPress(key);
+        for (int codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
+            if (codepoint is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) raw.AddTyped(char.ConvertFromUtf32(codepoint));
     }
 
     void BeginFrame()
@@ -100,6 +127,8 @@ public sealed class RaylibBackend : IBackend
         BeforePresent?.Invoke();
         Raylib.EndDrawing();
         _frameBegun = false;
+        // Losing the focus gives the desktop its screen saver back.
+        _screenSaver.Update(Host.ScreenAwake.NeverSleep && HasFocus && !IsMinimized);
     }
 
     public void Dispose()
@@ -109,6 +138,7 @@ public sealed class RaylibBackend : IBackend
         if (ReferenceEquals(Graphics.Device, _device)) Graphics.Device = new NullDrawDevice();
         AssetDatabase.ContentPictureDecoder = null;
         _device.Dispose();
+        _screenSaver.Dispose();
         Raylib.CloseWindow();
     }
 
@@ -122,6 +152,7 @@ public sealed class RaylibBackend : IBackend
             (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
             (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
             (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
         };
         for (int i = 0; i < 26; i++) map.Add((Key.A + i, KeyboardKey.A + i));
         for (int i = 0; i < 10; i++) map.Add((Key.Digit0 + i, KeyboardKey.Zero + i));

@@ -307,6 +307,7 @@ internal sealed unsafe partial class RaylibDrawDevice : IDrawDevice, IDisposable
     public void Dispose()
     {
         _textures.ReleaseAll();
+        DisposeFonts();
         foreach (var s in _shaders.Values) if (s != null) Raylib.UnloadShader(s.Value);
         if (_maskShader != null) Raylib.UnloadShader(_maskShader.Value);
         _batch.Dispose();

@@ -113,6 +113,12 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>A key pressed and let go between two frames, as quick typing reports it; seen next frame.</summary>
+    public void TapKey(Key key) => Input.AddKeyPress(key);
+
+    /// <summary>Characters typed between two frames; the next frame sees them all, in order.</summary>
+    public void Type(string text) => Input.AddTyped(text);
+
     public void Dispose()
     {
         EngineRuntime.Reset();

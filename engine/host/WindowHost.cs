@@ -63,6 +63,9 @@ public sealed class WindowHost : IDisposable
         bool focus = _backend.HasFocus, minimized = _backend.IsMinimized;
         if (focus != _hadFocus) { _hadFocus = focus; EngineRuntime.SendApplicationFocus(focus); }
         if (minimized != _wasMinimized) { _wasMinimized = minimized; EngineRuntime.SendApplicationPause(minimized); }
+        // A game in the background is not heard.
+        bool background = !focus || minimized;
+        if (background != Audio.AudioSystem.Instance.InBackground) Audio.AudioSystem.Instance.InBackground = background;
     }
 
     public void Dispose()

@@ -15,6 +15,10 @@ public static class InputState
     static readonly List<int> _scratchIds = new();
     static readonly bool[] _keys = new bool[(int)Key.Count];
     static readonly bool[] _keysBefore = new bool[(int)Key.Count];
+    static readonly bool[] _keysPressed = new bool[(int)Key.Count];
+    static readonly bool[] _keysReleased = new bool[(int)Key.Count];
+    static readonly List<Key> _keyPresses = new();
+    static string _typed = "";
     static int _buttons, _buttonsBefore;
     static Vector2 _mouse, _mouseBefore;
     static bool _hasMouseBefore;
@@ -42,8 +46,15 @@ public static class InputState
     public static bool GetMouseButtonUp(int button) => (_buttons & (1 << button)) == 0 && (_buttonsBefore & (1 << button)) != 0;
 
     public static bool GetKey(Key key) => _keys[(int)key];
-    public static bool GetKeyDown(Key key) => _keys[(int)key] && !_keysBefore[(int)key];
-    public static bool GetKeyUp(Key key) => !_keys[(int)key] && _keysBefore[(int)key];
+    /// <summary>True on a frame in which the key went down, also when it was let go again before the frame.</summary>
+    public static bool GetKeyDown(Key key) => _keysPressed[(int)key];
+    public static bool GetKeyUp(Key key) => _keysReleased[(int)key];
+
+    /// <summary>This frame's key presses in order, repeats of a held key included; valid until the next frame.</summary>
+    public static IReadOnlyList<Key> KeyPresses => _keyPresses;
+
+    /// <summary>The characters typed since the last frame, in order; empty when none.</summary>
+    public static string TypedText => _typed;
 
     /// <summary>True on the frame the back key (Escape) goes down.</summary>
     public static bool BackPressed => GetKeyDown(Key.Escape);
@@ -64,6 +75,25 @@ public static class InputState
     {
         Array.Copy(_keys, _keysBefore, _keys.Length);
         Array.Copy(raw.Keys, _keys, _keys.Length);
+        for (int k = 0; k < _keys.Length; k++)
+        {
+            _keysPressed[k] = _keys[k] && !_keysBefore[k];
+            _keysReleased[k] = !_keys[k] && _keysBefore[k];
+        }
+        _keyPresses.Clear();
+        foreach (var key in raw.KeyPresses)
+        {
+            _keyPresses.Add(key);
+            _keysPressed[(int)key] = true;
+            // Down and up again between two frames: both happened.
+            if (!_keys[(int)key]) _keysReleased[(int)key] = true;
+        }
+        // Keys seen going down by their state alone (a device without a queue, a scripted test) count as presses too.
+        for (int k = 0; k < _keys.Length; k++)
+            if (_keys[k] && !_keysBefore[k] && !raw.KeyPresses.Contains((Key)k)) _keyPresses.Add((Key)k);
+        raw.KeyPresses.Clear();
+        _typed = raw.Typed.Length == 0 ? "" : raw.Typed.ToString();
+        raw.Typed.Clear();
         _buttonsBefore = _buttons;
         _buttons = raw.MouseButtons;
         _mouseBefore = _hasMouseBefore ? _mouse : raw.MousePosition;
@@ -132,6 +162,10 @@ public static class InputState
         _previous.Clear();
         Array.Clear(_keys);
         Array.Clear(_keysBefore);
+        Array.Clear(_keysPressed);
+        Array.Clear(_keysReleased);
+        _keyPresses.Clear();
+        _typed = "";
         _buttons = _buttonsBefore = 0;
         _mouse = _mouseBefore = default;
         _hasMouseBefore = false;

@@ -30,12 +30,18 @@ public interface IDrawDevice
     void DrawTriangles(Texture? texture, ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices);
 
     /// <summary>
-    /// One line of text with the built-in font; <paramref name="origin"/> is the baseline start,
+    /// The font face of the following text draws and measures until set again; null is
+    /// <see cref="Assets.FontAsset.Default"/>, or the device's built-in font when there is none.
+    /// </summary>
+    void SetFont(Assets.FontAsset? face) { }
+
+    /// <summary>
+    /// One line of text with the current font; <paramref name="origin"/> is the baseline start,
     /// <paramref name="right"/> and <paramref name="up"/> are one font pixel along and across the line.
     /// </summary>
     void DrawText(ReadOnlySpan<char> text, Vector3 origin, Vector3 right, Vector3 up, float fontPixels, Color32 color);
 
-    /// <summary>Size of a line of text in font pixels at the given font size.</summary>
+    /// <summary>Size of a line of text in font pixels at the given font size: X is the pen's advance over the whole line.</summary>
     Vector2 MeasureText(ReadOnlySpan<char> text, float fontPixels);
 
     /// <summary>Limits the following draws to a rectangle of target pixels (y up); clips nest by intersection.</summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Text placed in the world with the built-in font, sorted with the sprites by its own sorting layer and
+/// Text placed in the world with the default font, sorted with the sprites by its own sorting layer and
 /// order. A line is <see cref="FontSize"/> × <see cref="CharacterSize"/> / 10 world units tall.
 /// </summary>
 public sealed class TextMesh : Renderer
@@ -23,6 +23,7 @@ public sealed class TextMesh : Renderer
     /// <summary>Size of the text block in local units.</summary>
     Vector2 LocalSize(IDrawDevice device)
     {
+        device.SetFont(null);
         float width = 0;
         int lines = 0;
         foreach (var line in Text.AsSpan().EnumerateLines())

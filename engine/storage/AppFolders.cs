@@ -55,7 +55,10 @@ public static class AppFolders
     }
 
     /// <summary>"&lt;root&gt;/data/&lt;maker&gt;.&lt;game&gt;", the app's own folder; preferences live here.</summary>
-    public static string AppPath => Ensure(Path.Combine(Root, "data", SafeName(Maker) + "." + SafeName(Game)));
+    public static string AppPath => Ensure(AppPathAsWritten);
+
+    /// <summary>The app's own folder without making it, to judge it first.</summary>
+    internal static string AppPathAsWritten => Path.Combine(Root, "data", SafeName(Maker) + "." + SafeName(Game));
 
     /// <summary>Where the game keeps files that must survive restarts.</summary>
     public static string PersistentDataPath => Ensure(Path.Combine(AppPath, "files"));

@@ -7,7 +7,19 @@ public static class AppLifetime
 {
     static readonly List<string> _relaunches = new();
 
-    static AppLifetime() => EngineRuntime.OnReset(static () => _relaunches.Clear());
+    static string? _unsaved;
+
+    static AppLifetime() => EngineRuntime.OnReset(static () =>
+    {
+        _relaunches.Clear();
+        _unsaved = null;
+    });
+
+    /// <summary>Why the app's last save failed, or null when it succeeded (or none ran); the program's exit code says so.</summary>
+    public static string? UnsavedReason => _unsaved;
+
+    /// <summary>Records the outcome of a save: null when it was written, else why not. The last one counts.</summary>
+    public static void ReportSave(string? problem) => _unsaved = problem;
 
     public static void Quit()
     {

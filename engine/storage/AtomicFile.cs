@@ -9,6 +9,7 @@ public static class AtomicFile
         string temp = path + "." + Environment.ProcessId + ".tmp";
         try
         {
+            WriteGuard.Check(path);
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {

@@ -45,6 +45,7 @@ internal sealed class PlaneDrawDevice : IDrawDevice
     public void DrawText(ReadOnlySpan<char> text, Vector3 origin, Vector3 right, Vector3 up, float fontPixels, Color32 color) =>
         _inner.DrawText(text, Vector3.Transform(origin with { Z = 0 }, _toWorld), MapDirection(right), MapDirection(up), fontPixels, color);
 
+    public void SetFont(Assets.FontAsset? face) => _inner.SetFont(face);
     public Vector2 MeasureText(ReadOnlySpan<char> text, float fontPixels) => _inner.MeasureText(text, fontPixels);
     public void PushClip(RectF targetPixels) => _inner.PushClip(targetPixels);
     public void PopClip() => _inner.PopClip();

@@ -4,7 +4,7 @@ using Engine.Rendering;
 namespace Engine.UI;
 
 // Splits text at the tags <b>, <i> and <color=...> (with their closing tags) into runs. Colours are
-// #rrggbb, #rrggbbaa or a few names. Anything that is not a well-formed known tag stays as text, and a
+// #rrggbb, #rrggbbaa or the usual colour names. Anything that is not a well-formed known tag stays as text, and a
 // closing tag without its opening one is dropped, so user text can never break the parse.
 /// <summary>Parses bold, italic and colour tags of interface texts into styled runs.</summary>
 public static class RichText
@@ -72,6 +72,16 @@ public static class RichText
         if (TryParseColor(tag[6..].Trim('"'), out var c)) colors.Push(c);
     }
 
+    // The colour names interface texts use, with their usual web values.
+    static readonly Dictionary<string, uint> Named = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["aqua"] = 0x00FFFF, ["black"] = 0x000000, ["blue"] = 0x0000FF, ["brown"] = 0xA52A2A, ["cyan"] = 0x00FFFF,
+        ["darkblue"] = 0x0000A0, ["fuchsia"] = 0xFF00FF, ["green"] = 0x008000, ["grey"] = 0x808080, ["gray"] = 0x808080,
+        ["lightblue"] = 0xADD8E6, ["lime"] = 0x00FF00, ["magenta"] = 0xFF00FF, ["maroon"] = 0x800000, ["navy"] = 0x000080,
+        ["olive"] = 0x808000, ["orange"] = 0xFFA500, ["purple"] = 0x800080, ["red"] = 0xFF0000, ["silver"] = 0xC0C0C0,
+        ["teal"] = 0x008080, ["white"] = 0xFFFFFF, ["yellow"] = 0xFFFF00,
+    };
+
     public static bool TryParseColor(string value, out Color color)
     {
         color = Color.White;
@@ -83,15 +93,8 @@ public static class RichText
             color = new Color32((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
             return true;
         }
-        switch (value.ToLowerInvariant())
-        {
-            case "white": color = Color.White; return true;
-            case "black": color = Color.Black; return true;
-            case "red": color = Color.Red; return true;
-            case "green": color = Color.Green; return true;
-            case "blue": color = Color.Blue; return true;
-            case "yellow": color = Color.Yellow; return true;
-            default: return false;
-        }
+        if (!Named.TryGetValue(value, out uint rgb)) return false;
+        color = new Color32((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, 255);
+        return true;
     }
 }

@@ -45,6 +45,9 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>Where an input field's caret is drawn (a position in <see cref="Value"/>), or -1 for none.</summary>
+    internal int CaretIndex { get; set; } = -1;
+
     /// <summary>Measures the shown text in canvas units; the drawing system may install a real font measure.</summary>
     public static Func<Text, (float Width, float Height)>? Measure { get; set; }
 
@@ -53,7 +56,7 @@ public sealed class Text : Graphic
 
     internal override void Populate(List<UiDrawCommand> commands, float alpha, RectF? clip, int canvasOrder)
     {
-        if (_text.Length == 0) return;
+        if (_text.Length == 0 && CaretIndex < 0) return;
         AddQuad(commands, RectTransform.Rect, null, new RectF(0, 0, 1, 1), alpha, clip, canvasOrder, UiDrawKind.Text);
     }
 }

@@ -21,6 +21,11 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     public const float holdNotMoveTime = 0.75f;
     internal const string MissingPartsLog = "<b>Please make sure you update the Character";
 
+    // Every load makes the characters anew; a character that lacks its editor parts is told once per run.
+    static readonly HashSet<string> toldMissingParts = new(StringComparer.Ordinal);
+
+    static ZPECharacterController() => Engine.Host.EngineRuntime.OnReset(static () => toldMissingParts.Clear());
+
     public delegate void State(CharState state);
 
     /// <summary>All enabled characters.</summary>
@@ -104,7 +109,7 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (visualData.eyesLaughRenderer == null || visualData.hairRenderer2 == null)
+        if ((visualData.eyesLaughRenderer == null || visualData.hairRenderer2 == null) && toldMissingParts.Add(SceneObject.Name))
             Log.Error(MissingPartsLog + SceneObject.Name +
                       "</b>\nSelect the character, Click ''Character Editor'' and close the new window. Done.");
         draggableObject = GetComponent<ZPDraggableObject>();

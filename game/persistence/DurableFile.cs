@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine;
 using Engine.Host;
+using Engine.Storage;
 
 namespace Zeparo.Core;
 
@@ -33,6 +34,7 @@ internal static class DurableFile
     public static FileStream CreateTemp(string target, out string tempPath)
     {
         tempPath = TempPathFor(target);
+        WriteGuard.Check(target);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(target))!);
         Faults?.At(FileStep.Write, tempPath);
         return new FileStream(tempPath, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None, 64 * 1024);
@@ -129,7 +131,29 @@ internal static class DurableFile
     public static void Replace(string tempPath, string target)
     {
         Faults?.At(FileStep.Rename, target);
-        File.Move(tempPath, target, overwrite: true);
+        WriteGuard.Check(target);
+        try { File.Move(tempPath, target, overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && IsRealFolder(target))
+        {
+            // A folder where the file belongs would fail this rename at every save, for good.
+            SetAsideFolder(target);
+            File.Move(tempPath, target, overwrite: true);
+        }
+    }
+
+    static bool IsRealFolder(string path)
+    {
+        try { return Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    static void SetAsideFolder(string path)
+    {
+        string aside = path + ".bad";
+        for (int n = 2; Path.Exists(aside); n++) aside = path + ".bad" + n;
+        WriteGuard.Check(aside);
+        Directory.Move(path, aside);
+        Log.Error($"### SHARING: [{path}] is a folder, not a file; kept aside as \"{Path.GetFileName(aside)}\"");
     }
 
     public static void SyncDirectory(string directory)
@@ -141,6 +165,7 @@ internal static class DurableFile
     public static void Delete(string path)
     {
         Faults?.At(FileStep.Delete, path);
+        WriteGuard.Check(path);
         File.Delete(path);
     }
 
@@ -160,8 +185,25 @@ internal static class DurableFile
     /// <summary>Deletes what a failed write left; never throws.</summary>
     public static void TryDelete(string path)
     {
-        try { File.Delete(path); }
+        try
+        {
+            WriteGuard.Check(path);
+            File.Delete(path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>
+    /// Keeps a file that could not be read out of the way of the next write, as "&lt;name&gt;.bad" (replacing an
+    /// earlier one), or only a copy of it with <paramref name="copy"/>. Failures reach the caller.
+    /// </summary>
+    public static void SetAside(string path, bool copy = false)
+    {
+        string aside = path + ".bad";
+        WriteGuard.Check(path);
+        WriteGuard.Check(aside);
+        if (copy) File.Copy(path, aside, overwrite: true);
+        else File.Move(path, aside, overwrite: true);
     }
 
     /// <summary>
@@ -170,7 +212,7 @@ internal static class DurableFile
     /// </summary>
     public static int CleanStaleTemps(string folder)
     {
-        if (!Directory.Exists(folder)) return 0;
+        if (!Directory.Exists(folder) || WriteGuard.LeavesRoot(folder, AppFolders.Root)) return 0;
         int removed = 0;
         string[] files;
         try { files = Directory.GetFiles(folder, "*" + TempExtension); }

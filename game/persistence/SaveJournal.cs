@@ -1,5 +1,6 @@
 using System.Text;
 using Engine;
+using Engine.Storage;
 
 namespace Zeparo.Core;
 
@@ -105,9 +106,11 @@ internal sealed class SaveJournal
 
     /// <summary>
     /// Finishes a save that committed but was cut short. A journal that is torn or names a path outside
-    /// <paramref name="root"/> is logged, kept aside as ".bad" and not applied. True when nothing is left pending.
+    /// <paramref name="root"/> is logged, kept aside as ".bad" and not applied. One whose renames fail is kept
+    /// for a later try when <paramref name="setAsideWhenStuck"/> is false, else kept aside too: a journal that can
+    /// never be finished must not stop every later save. True when nothing is left pending.
     /// </summary>
-    public static bool Recover(string journalPath, string root)
+    public static bool Recover(string journalPath, string root, bool setAsideWhenStuck = true)
     {
         if (!File.Exists(journalPath)) return true;
         if (!TryReadText(journalPath, out string text, out string? problem)) return false;
@@ -127,8 +130,15 @@ internal sealed class SaveJournal
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"### SHARING: [{journalPath}] pending save not finished: {e.Message}");
-            return false;
+            if (!setAsideWhenStuck)
+            {
+                Log.Error($"### SHARING: [{journalPath}] pending save not finished: {e.Message}");
+                return false;
+            }
+            Log.Error($"### SHARING: [{journalPath}] pending save cannot be finished, kept aside as \"{Path.GetFileName(journalPath)}.bad\": {e.Message}");
+            journal.Discard();
+            SetAside(journalPath);
+            return true;
         }
     }
 
@@ -199,7 +209,7 @@ internal sealed class SaveJournal
 
     static void SetAside(string path)
     {
-        try { File.Move(path, path + ".bad", overwrite: true); }
+        try { DurableFile.SetAside(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { DurableFile.TryDelete(path); }
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Storage;
 
 namespace Zeparo.Core;
 

@@ -27,6 +27,6 @@ internal static class SharedResources
         path = Path.Combine(table.FilePath, ResourcesContainer.FILE_NAME);
         table.MergeFromDisk();
         table.externalReferences.SaveDictionary();
-        return table.externalReferences.ToJson();
+        return table.externalReferences.ToJson(table.FilePath);
     }
 }

@@ -10,6 +10,13 @@ internal sealed class SharingBridge : IGameSharing
     public void Load() => ZPSharing.Instance.Load(ZPGameManager.Instance);
     public bool IsSharingLocked() => ZPSharing.Instance.IsSharingLocked();
     public void DeleteSaves() => ZPSharing.Instance.DeleteSaves();
+    public string? TakeSaveFileProblem()
+    {
+        // Both are asked, so both are cleared: the save's own commit (off the frame) and the save manager's files.
+        var commit = ZPSharing.Instance.TakeCommitProblem();
+        var files = ZPSaveManager.Instance?.TakeWriteProblem();
+        return commit ?? files;
+    }
 
     public void ResetLastRoom()
     {

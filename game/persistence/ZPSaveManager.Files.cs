@@ -37,7 +37,7 @@ public partial class ZPSaveManager
     {
         int change = curencies._hearts - heartsAtRead;
         var onDisk = new Currencies();
-        var text = ReadText(general);
+        var text = ReadText(general, mayMoveAside: true);
         if (text == null) return;
         var problem = ApplyText(text, name => name == nameof(curencies) ? onDisk : null, out var read);
         if (problem != null)
@@ -52,21 +52,26 @@ public partial class ZPSaveManager
     // Fills the records from the file; null when the file is missing or unreadable, else the names read.
     List<string>? ReadOver(string path, bool mayMoveAside)
     {
-        var text = ReadText(path);
+        var text = ReadText(path, mayMoveAside);
         if (text == null) return null;
         var problem = ApplyText(text, RecordOf, out var read);
         if (problem != null) Report(path, problem, mayMoveAside);
         return read;
     }
 
-    static string? ReadText(string path)
+    // The file's text; null when it is missing, unreadable, empty or too large. The writer never leaves an empty
+    // or huge file, so those two are damage, kept aside like any other, before the next write replaces them.
+    static string? ReadText(string path, bool mayMoveAside)
     {
         try
         {
-            if (!File.Exists(path)) return null;
-            if (new FileInfo(path).Length > MaxFileBytes)
+            var file = new FileInfo(path);
+            if (!file.Exists) return null;
+            string? problem = file.Length == 0 ? "the file is empty"
+                : file.Length > MaxFileBytes ? $"{file.Length} bytes, too large for a save file" : null;
+            if (problem != null)
             {
-                Log.Error(LogTag + $"[{path}] too large for a save file; not read");
+                Report(path, problem, mayMoveAside);
                 return null;
             }
             return File.ReadAllText(path);
@@ -118,7 +123,7 @@ public partial class ZPSaveManager
             return;
         }
         Log.Error(LogTag + $"[{path}] damaged, kept aside as \"{Path.GetFileName(path)}.bad\": {problem}");
-        try { File.Move(path, path + ".bad", overwrite: true); }
+        try { DurableFile.SetAside(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error(LogTag + $"[{path}] could not be set aside: {e.Message}");

@@ -89,14 +89,16 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
         var local = LocalPath();
         var general = GeneralPath();
         if (local == null || general == null) return;
-        byte[] localBytes = Encoding.UTF8.GetBytes(RecordsText(isLocal: true));
+        if (!quietFailures) writeProblem = null;
+        var sharing = ZPSharing.Instance;
+        // This game's folder is a link, so the game said saving is off: its file is not written through it.
+        byte[]? localBytes = sharing.FoldersAreLinks ? null : Encoding.UTF8.GetBytes(RecordsText(isLocal: true));
         if (SaveWrites.OffTheFrame)
         {
             QueueWrites(local, general, localBytes);
             return;
         }
         WriteLocal(local, localBytes);
-        var sharing = ZPSharing.Instance;
         bool locked = sharing.TakeLock();
         if (!locked && ZPGameManager.Instance is { enableSharing: true }) return;
         try
@@ -106,27 +108,41 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
             heartsAtRead = curencies._hearts;
             heartsOnDisk = heartsAtRead;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error(LogTag + $"[{general}] not written: {e.Message}");
-        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Failed(general, e); }
         finally
         {
             if (locked) sharing.ReleaseLock();
         }
+        if (writeProblem == null) loggedProblems.Clear();
     }
 
-    static void WriteLocal(string local, byte[] bytes)
+    // The first failure of the last write, for whoever saves to tell the player. The same failure of a file again
+    // (a full disk at every later write) is not logged again, nor are those of a pause, which reports them itself.
+    string? writeProblem;
+    readonly HashSet<string> loggedProblems = new();
+    bool quietFailures;
+
+    void Failed(string path, Exception e)
     {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(local)!);
-            DurableFile.WriteAtomic(local, bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error(LogTag + $"[{local}] not written: {e.Message}");
-        }
+        string problem = $"[{path}] not written: {e.Message}";
+        writeProblem ??= problem;
+        if (loggedProblems.Add(path + " " + e.HResult) && !quietFailures) Log.Error(LogTag + problem);
+    }
+
+    /// <summary>Why the writes since the pause (or the last write) failed, or null when they succeeded; asking clears it.</summary>
+    internal string? TakeWriteProblem()
+    {
+        var problem = writeProblem;
+        writeProblem = null;
+        quietFailures = false;
+        return problem;
+    }
+
+    void WriteLocal(string local, byte[]? bytes)
+    {
+        if (bytes == null) return;
+        try { DurableFile.WriteAtomic(local, bytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Failed(local, e); }
     }
 
     // The hearts the general file held after this game's last write or read of it. Touched by the save worker
@@ -135,7 +151,7 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
 
     // The writes go to the save worker in order. This game's change of the hearts since its last write goes
     // with them; what the siblings added meanwhile comes back to the main thread once the file is written.
-    void QueueWrites(string local, string general, byte[] localBytes)
+    void QueueWrites(string local, string general, byte[]? localBytes)
     {
         int change = curencies._hearts - heartsAtRead;
         heartsAtRead = curencies._hearts;
@@ -163,13 +179,14 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error(LogTag + $"[{general}] not written: {e.Message}");
+                Failed(general, e);
                 heartsNotes.Enqueue(-change);
             }
             finally
             {
                 if (locked) sharing.ReleaseLock();
             }
+            if (writeProblem == null) loggedProblems.Clear();
         });
     }
 
@@ -192,7 +209,7 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
     static int? ReadHearts(string general)
     {
         var onDisk = new Currencies();
-        var text = ReadText(general);
+        var text = ReadText(general, mayMoveAside: true);
         if (text == null) return null;
         var problem = ApplyText(text, name => name == nameof(curencies) ? onDisk : null, out var read);
         if (problem != null)
@@ -308,5 +325,12 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
 
     bool readWhenWritten;
 
-    public void HandleUnfocus(object sender) => SaveData();
+    // The pause that raised this reports a failure itself, in one line with the rest of the save, and asks for it
+    // with TakeWriteProblem once its writes are done.
+    public void HandleUnfocus(object sender)
+    {
+        writeProblem = null;
+        quietFailures = true;
+        SaveData();
+    }
 }

@@ -109,7 +109,7 @@ public partial class ZPSharing
 
     static void SetAside(string path)
     {
-        try { File.Move(path, path + ".bad", overwrite: true); }
+        try { DurableFile.SetAside(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error(LogTag + $"[{path}] could not be set aside: {e.Message}");

@@ -58,8 +58,16 @@ public partial class ZPSharing
             }
             var item = ReadRestored(file);
             if (item == null) continue;
+            // A tree that reads can still fail as it is put back; that file is kept aside, the others still come back.
+            try { PutBack(item); }
+            catch (Exception e)
+            {
+                Log.Error(LogTag + $"[{file}] record {item.shareInformations} could not be put back, kept aside: {e.GetType().Name}: {e.Message}");
+                if (item.IsAlive()) EngineObject.DestroyImmediate(item.SceneObject);
+                SetAside(file);
+                continue;
+            }
             takenFromRestore.Add(file);
-            PutBack(item);
         }
     }
 

@@ -85,6 +85,12 @@ public partial class ZPSharing
 
     enum CommitResult { None, Done, FailedBefore, FailedAfter }
 
+    // Why the last commit on the save worker failed, for the pause's report; null when it did not.
+    string? commitProblem;
+
+    /// <summary>The last off-the-frame commit's failure, or null; asking clears it.</summary>
+    internal string? TakeCommitProblem() => Interlocked.Exchange(ref commitProblem, null);
+
     // Set by the commit (on whichever thread ran it); read and cleared on the main thread.
     volatile CommitResult commitResult;
 
@@ -134,6 +140,7 @@ public partial class ZPSharing
                     result = CommitResult.FailedBefore;
                 }
                 Log.Error(LogTag + $"save not written ({what}): {e.GetType().Name}: {e.Message}");
+                Volatile.Write(ref commitProblem, e.Message);
             }
         });
         Stage("flush to disk", journal.SyncTemporaries);

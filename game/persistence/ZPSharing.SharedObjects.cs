@@ -14,6 +14,10 @@ public partial class ZPSharing
     // One memory stream serves every character of a save.
     readonly MemoryStream characterStream = new();
 
+    // Whether the last load read this game's own object file (or kept a copy of what it could not read): until
+    // then a save that finds no character must not take the empty scene for "no characters" and write over it.
+    bool ownCharactersRead;
+
     static string GameName => ZPGameManager.Instance?.GameName ?? "none";
 
     /// <summary>
@@ -69,6 +73,11 @@ public partial class ZPSharing
 
         string objectsTarget = Path.Combine(sharedContentPath, game + SharedGames.ObjectsSuffix);
         string metaTarget = Path.Combine(sharedContentPath, game + SharedGames.MetaSuffix);
+        if (candidates.Count == 0 && !ownCharactersRead && HasContent(metaTarget))
+        {
+            Log.Warn(LogTag + $"[{metaTarget}] this game's characters were not read yet; their files are kept as they are");
+            return;
+        }
         var objects = DurableFile.CreateTemp(objectsTarget, out string objectsTemp);
         list.Add(new TempFileData(objectsTemp, objectsTarget));
         FileStream? meta = null;
@@ -112,11 +121,21 @@ public partial class ZPSharing
         var made = new List<ZPECharacterController>();
         string game = GameName;
         int registeredBefore = ZPShareItem.shareItems.Count;
+        bool ownKept = true;
         foreach (var meta in SharedGames.MetaFiles(sharedContentPath, game, includeOwn: true))
         {
             bool own = SharedGames.IsOwnMeta(meta, game);
-            if (!LoadCharactersOf(meta, own, game, registeredBefore, made) && own) KeepCopyAside(meta);
+            bool whole;
+            try { whole = LoadCharactersOf(meta, own, game, registeredBefore, made); }
+            catch (Exception e)
+            {
+                // One game's pair never costs the others theirs, this game's own above all.
+                Log.Error(LogTag + $"[{meta}] not read, skipped: {e.GetType().Name}: {e.Message}");
+                whole = false;
+            }
+            if (own) ownKept = whole || KeepCopyAside(meta);
         }
+        ownCharactersRead = ownKept;
         return made;
     }
 
@@ -159,14 +178,13 @@ public partial class ZPSharing
                 if (info.currentGame == game && ZPShareItem.ContainsObject(info)) continue;
                 if (trees[i] == null) continue;
                 var obj = ReadCharacter(trees[i]!, records[i]);
-                if (obj == null)
+                if (obj == null || !TrySetUp(obj, records[i]))
                 {
                     damaged = true;
                     continue;
                 }
-                // An older copy is replaced, once the new one is known to be whole and the one its record names.
+                // An older copy is replaced, once the new one is known to be whole, the one its record names and set up.
                 ReplaceOlderCopies(info, obj, registeredBefore);
-                Park(obj);
                 if (obj.GetComponent<ZPECharacterController>() is { } controller) made.Add(controller);
                 if (own && info.currentGame != game && obj.GetComponent<ZPShareItem>() is { } share) share.shareInformations.currentGame = game;
             }
@@ -195,19 +213,28 @@ public partial class ZPSharing
         return null;
     }
 
-    // This game's pair is rewritten from the scene at the next save; a copy keeps what could not be read.
-    static void KeepCopyAside(string meta)
+    static bool HasContent(string path)
+    {
+        try { return new FileInfo(path) is { Exists: true, Length: > 0 }; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return true; }
+    }
+
+    // This game's pair is rewritten from the scene at the next save; a copy keeps what could not be read. False
+    // when no copy could be made.
+    static bool KeepCopyAside(string meta)
     {
         string objects = SharedGames.ObjectFileOf(meta);
         try
         {
-            File.Copy(meta, meta + ".bad", overwrite: true);
-            if (File.Exists(objects)) File.Copy(objects, objects + ".bad", overwrite: true);
+            DurableFile.SetAside(meta, copy: true);
+            if (File.Exists(objects)) DurableFile.SetAside(objects, copy: true);
             Log.Error(LogTag + $"[{meta}] damaged; a copy of it and its object file is kept as \".bad\"");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error(LogTag + $"[{meta}] damaged and not copied aside: {e.Message}");
+            return false;
         }
     }
 
@@ -216,6 +243,24 @@ public partial class ZPSharing
         var items = ZPShareItem.shareItems;
         for (int i = 0; i < registeredBefore && i < items.Count; i++)
             if (items[i].IsAlive() && items[i].SceneObject != loaded && items[i].shareInformations == info) EngineObject.Destroy(items[i].SceneObject);
+    }
+
+    // A tree that reads can still fail while it is posed and parked (a sibling's character may lack what this
+    // game's characters have): that record is skipped, not the pass, so the characters after it still load.
+    static bool TrySetUp(SceneObject obj, BinaryData record)
+    {
+        try
+        {
+            Park(obj);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error(LogTag + $"[{record.targetFile}] record {record.infos} could not be set up, skipped: {e.GetType().Name}: {e.Message}");
+            SharedCharacters.Current.RemoveFromTray(obj);
+            EngineObject.DestroyImmediate(obj);
+            return false;
+        }
     }
 
     static void Park(SceneObject obj)

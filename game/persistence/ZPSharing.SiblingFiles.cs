@@ -115,7 +115,7 @@ public partial class ZPSharing
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             var shared = SharedFolder;
-            if (shared == null || !SaveJournal.Recover(JournalPath, shared)) throw;
+            if (shared == null || !SaveJournal.Recover(JournalPath, shared, setAsideWhenStuck: false)) throw;
             Log.Warn(LogTag + $"save finished on a second try after: {e.Message}");
         }
     }

@@ -39,6 +39,8 @@ public partial class ZPSharing
     bool beforeSave;
     // A save that failed before its commit left the rooms' content in the scene; the next load keeps it.
     bool lastSaveFailed;
+    // A folder of this game was found to be a link: nothing of this game is written in them, its save file included.
+    bool foldersAreLinks;
 
     ZPSharing() { }
 
@@ -60,6 +62,7 @@ public partial class ZPSharing
     internal string RestorePath => restorePath;
     internal Engine.Scene.SceneObject? ChangesInThisVersion => changesInThisVersion;
     internal SharingLock SharingLock => sharingLock;
+    internal bool FoldersAreLinks => foldersAreLinks;
     internal string JournalPath => Path.Combine(bundlePath, SaveJournal.FileName);
 
     static string? SharedFolder => ZPGameManager.SharedFolder;
@@ -81,6 +84,7 @@ public partial class ZPSharing
         {
             Log.Error(LogTag + $"[{shared}] a folder of this game is a link; saving and sharing are off");
             if (ZPGameManager.Instance is { } game) game.enableSaving = game.enableSharing = false;
+            foldersAreLinks = true;
             return;
         }
 

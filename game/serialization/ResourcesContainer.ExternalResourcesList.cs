@@ -5,7 +5,7 @@ namespace FastSerializer;
 
 public partial class ResourcesContainer
 {
-    /// <summary>An exported file of the shared folder under its hash; <see cref="path"/> is absolute.</summary>
+    /// <summary>An exported file of the shared folder under its hash; <see cref="path"/> is absolute (in the file, relative to its folder).</summary>
     public class ObjectReference
     {
         public uint hash;
@@ -61,17 +61,18 @@ public partial class ResourcesContainer
             referencesArray = array;
         }
 
-        /// <summary>Rebuilds the map from the array; a repeated hash keeps its first entry, with a warning.</summary>
+        /// <summary>Rebuilds the map from the array; a repeated hash keeps its first entry, with a warning (one, and a count of the rest).</summary>
         public void GenerateDictionary()
         {
             referencesDictionary.Clear();
-            bool repeated = false;
+            int repeats = 0;
             foreach (var entry in referencesArray)
             {
                 if (referencesDictionary.TryAdd(entry.hash, entry)) continue;
-                Log.Warn("Hash already exists.Ignoring(" + entry.path + ")");
-                repeated = true;
+                if (repeats++ == 0) Log.Warn("Hash already exists.Ignoring(" + entry.path + ")");
             }
+            if (repeats > 1) Log.Warn($"### RESOURCES: {repeats - 1} more entries of hashes already listed; ignored");
+            bool repeated = repeats > 0;
             // Keep the array in step with the map, so the next save writes each hash once.
             if (repeated) SaveDictionary();
         }
@@ -87,8 +88,10 @@ public partial class ResourcesContainer
             }
         }
 
-        internal byte[] ToJson()
+        /// <summary>The table as "RES.json" holds it: paths inside <paramref name="folder"/>, the file's own, relative to it, so the table outlives a move of the data root.</summary>
+        internal byte[] ToJson(string? folder = null)
         {
+            string? root = folder == null ? null : Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
             using var buffer = new MemoryStream();
             using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
             {
@@ -98,7 +101,7 @@ public partial class ResourcesContainer
                 {
                     json.WriteStartObject();
                     json.WriteNumber(nameof(ObjectReference.hash), entry.hash);
-                    json.WriteString(nameof(ObjectReference.path), entry.path);
+                    json.WriteString(nameof(ObjectReference.path), root != null && entry.path.StartsWith(root, StringComparison.Ordinal) ? entry.path[root.Length..] : entry.path);
                     json.WriteEndObject();
                 }
                 json.WriteEndArray();
@@ -108,11 +111,15 @@ public partial class ResourcesContainer
         }
 
         /// <summary>
-        /// Parses "RES.json". Entries without a number hash and a text path, and files outside
-        /// <paramref name="exportFolders"/>, are dropped with a warning; a malformed document throws.
+        /// Parses "RES.json". A relative path is read from the file's folder (or else the data root); older tables
+        /// hold absolute ones.
+        /// Entries without a number hash and a text path, and files outside <paramref name="exportFolders"/>, are
+        /// dropped with a warning (the first of each kind, then one count); a malformed document throws.
         /// </summary>
         internal static ExternalResourcesList FromJson(byte[] bytes, string file, string[] exportFolders)
         {
+            string folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
+            int malformed = 0, outside = 0;
             using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             var table = new ExternalResourcesList();
             if (doc.RootElement.ValueKind != JsonValueKind.Object
@@ -125,20 +132,39 @@ public partial class ResourcesContainer
                     || !element.TryGetProperty(nameof(ObjectReference.hash), out var hash) || !hash.TryGetUInt32(out uint value)
                     || !element.TryGetProperty(nameof(ObjectReference.path), out var path) || path.ValueKind != JsonValueKind.String)
                 {
-                    Log.Warn($"### RESOURCES: [{file}] an entry without a hash and a path; skipped");
+                    if (malformed++ == 0) Log.Warn($"### RESOURCES: [{file}] an entry without a hash and a path; skipped");
                     continue;
                 }
                 string text = path.GetString()!;
-                if (!IsInside(text, exportFolders))
+                string? full = Absolute(text, folder);
+                // A relative path may also be written from the data root.
+                if (full != null && !IsInside(full, exportFolders) && !Path.IsPathFullyQualified(text)) full = Absolute(text, Engine.Storage.AppFolders.Root);
+                if (full == null || !IsInside(full, exportFolders))
                 {
-                    Log.Warn($"### RESOURCES: [{file}] {text} lies outside the export folders; skipped");
+                    if (outside++ == 0) Log.Warn($"### RESOURCES: [{file}] {Shorten(text)} lies outside the export folders; skipped");
                     continue;
                 }
-                entries.Add(new ObjectReference { hash = value, path = Path.GetFullPath(text) });
+                entries.Add(new ObjectReference { hash = value, path = full });
             }
+            // A table made to flood the log says so once.
+            int more = malformed + outside - (malformed > 0 ? 1 : 0) - (outside > 0 ? 1 : 0);
+            if (more > 0) Log.Warn($"### RESOURCES: [{file}] {more} more entries skipped alike");
             table.referencesArray = entries.ToArray();
             return table;
         }
+
+        // The entry's file: a relative path lies in the table's folder.
+        static string? Absolute(string path, string folder)
+        {
+            try
+            {
+                if (path.Length == 0 || path.IndexOf('\0') >= 0) return null;
+                return Path.GetFullPath(Path.IsPathFullyQualified(path) ? path : Path.Combine(folder, path));
+            }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return null; }
+        }
+
+        static string Shorten(string text) => text.Length > 200 ? text[..200] + "..." : text;
 
         static bool IsInside(string path, string[] folders)
         {

@@ -61,7 +61,7 @@ public partial class ResourcesContainer : Component
                 throw new DirectoryNotFoundException($"no folder for {FILE_NAME}");
             MergeFromDisk();
             externalReferences.SaveDictionary();
-            Zeparo.Core.DurableFile.WriteAtomic(path, externalReferences.ToJson());
+            Zeparo.Core.DurableFile.WriteAtomic(path, externalReferences.ToJson(filePath));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

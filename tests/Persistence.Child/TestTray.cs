@@ -19,10 +19,21 @@ public sealed class TestTray : SharedCharacters.ITray
         Parked.Remove(character);
     }
 
-    public void ForceUpdatePositions(SceneObject character) => Calls.Add("pose " + character.Name);
+    /// <summary>A character of this name fails while it is posed, as one lacking what the game's characters have.</summary>
+    public string? FailsToPose;
+
+    public void ForceUpdatePositions(SceneObject character)
+    {
+        Calls.Add("pose " + character.Name);
+        if (character.Name == FailsToPose) throw new NullReferenceException("no visual data");
+    }
+
+    /// <summary>A character of this name fails while it is parked.</summary>
+    public string? FailsToPark;
 
     public void ForceAddToMenu(SceneObject character, bool toClosest, bool snap)
     {
+        if (character.Name == FailsToPark) throw new InvalidOperationException("no tray group");
         Calls.Add($"park {character.Name} {toClosest} {snap}");
         if (!Parked.Contains(character)) Parked.Add(character);
     }

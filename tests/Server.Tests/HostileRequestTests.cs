@@ -26,6 +26,9 @@ public sealed class HostileRequestTests
     [InlineData("POST", "rows/games", "{\"user_id\": \"a\", \"user_id\": \"b\"}", Key, 400)]
     [InlineData("POST", "rows/games", "[1, 2]", Key, 400)]
     [InlineData("POST", "rows/games", "{\"user_id\": ", Key, 400)]
+    [InlineData("POST", "rows/games", "{\"user_id\": \"\\ud800\"}", Key, 400)]              // half a surrogate pair
+    [InlineData("PUT", "rows/games/games-none", "{\"\\udc00x\": 1}", Key, 400)]               // in a name, before the row is looked up
+    [InlineData("POST", "rows/games", "{\"time_stamp\": {\"__type\": \"Date\", \"iso\": \"\\udfff\\ud800\"}}", Key, 400)]   // nested, pair reversed
     [InlineData("POST", "rows/games", "oversized", Key, 413)]
     [InlineData("PUT", "rows/games/games-none", "{\"os\": \"ios\"}", Key, 404)]
     [InlineData("GET", "rows/games", null, "wrong-key", 401)]

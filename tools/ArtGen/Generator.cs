@@ -79,6 +79,7 @@ internal static class Generator
         Sound.HomeObjectSounds.Make(set);
         Sound.PropSounds.Make(set);
         Sound.CharacterToolSounds.Make(set);
+        Fonts.Make(set);
         set.AddFile("art/CATALOG.md", System.Text.Encoding.UTF8.GetBytes(set.CatalogMarkdown()));
         return set;
     }

@@ -28,6 +28,8 @@ def write_shared():
         "layers": LAYERS,
         # Things in the rooms pass through one another; they rest on floors and furniture only.
         "ignoreCollisions": [["L_INTERACTIVE", "L_INTERACTIVE"]],
+        # Every text that names no font of its own; its bold and italic faces lie beside it (tools/ArtGen).
+        "uiFont": "fonts/ComicNeue-Regular.otf",
     })
     write_content("SortingLayers.json", SORTING, compact=True)
     write_content(LOADING_SCENE, loading_scene())

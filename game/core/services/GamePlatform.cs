@@ -20,7 +20,12 @@ internal static class GamePlatform
         get => FramePacer.TargetFrameRate;
         set => FramePacer.TargetFrameRate = value;
     }
-    public static bool ScreenNeverSleeps;
+    /// <summary>The screen stays on while the game runs; the window holds the desktop's screen saver off meanwhile.</summary>
+    public static bool ScreenNeverSleeps
+    {
+        get => ScreenAwake.NeverSleep;
+        set => ScreenAwake.NeverSleep = value;
+    }
 
     public static Action<string> LoadScene = DefaultLoadScene;
     public static Func<int, ISceneLoad?> LoadSceneAsync = DefaultLoadSceneAsync;

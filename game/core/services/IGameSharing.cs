@@ -17,6 +17,8 @@ internal interface IGameSharing
     void DeleteSaves();
     /// <summary>Clears the save manager's last room and writes its files.</summary>
     void ResetLastRoom();
+    /// <summary>Why the save manager's last write failed, or null; asking clears it.</summary>
+    string? TakeSaveFileProblem() => null;
 }
 
 internal static class GameSharing

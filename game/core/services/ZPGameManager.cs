@@ -4,6 +4,7 @@ using System.Reflection;
 using Engine;
 using Engine.Assets;
 using Engine.Host;
+using Engine.Storage;
 using Engine.Time;
 
 namespace Zeparo.Core;
@@ -255,7 +256,7 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
                 if (home != null) camera.GoToRoom(home, 0.5f, 0f);
                 GamePlatform.RenderGameCamera();
             }
-            GameSharing.Current.Save();
+            SaveAndReport();
         }
         else
         {
@@ -265,6 +266,29 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
             ZPCameraManager.Instance?.SendRoomChangedEvent();
         }
         isPaused = !pauseStatus;
+    }
+
+    // A save that fails (a full disk) keeps the last one whole; the player is told once, and the app's exit says so.
+    static void SaveAndReport()
+    {
+        string? problem = null;
+        try { GameSharing.Current.Save(); }
+        catch (Exception e)
+        {
+            problem = e.Message;
+            if (e is not (IOException or UnauthorizedAccessException)) Log.Exception(e, LogTag + "save");
+        }
+        // Off the frame the files are written on the save worker: the report follows them there.
+        if (SaveWrites.OffTheFrame) SaveWrites.Run("save report", () => Report(problem));
+        else Report(problem);
+    }
+
+    static void Report(string? problem)
+    {
+        string? fileProblem = GameSharing.Current.TakeSaveFileProblem();
+        problem ??= fileProblem;
+        if (problem != null) Log.Error(LogTag + $"this session could not be saved ({problem}); the last save is kept");
+        AppLifetime.ReportSave(problem);
     }
 
     IEnumerator LoadData()

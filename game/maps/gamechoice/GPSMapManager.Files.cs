@@ -28,6 +28,10 @@ public partial class GPSMapManager
         sharedBgTexturePath = Path.Combine(root, BackgroundFolder);
         try
         {
+            // A folder that is a link out of the data root would take the seeding with it.
+            WriteGuard.Check(sharedJsonPath);
+            WriteGuard.Check(sharedTexturesPath);
+            WriteGuard.Check(sharedBgTexturePath);
             Directory.CreateDirectory(sharedJsonPath);
             Directory.CreateDirectory(sharedTexturesPath);
             Directory.CreateDirectory(sharedBgTexturePath);
@@ -37,6 +41,10 @@ public partial class GPSMapManager
             Log.Warn(LogTag + $"[{root}] the map's folders cannot be made: {e.Message}");
             return;
         }
+        // What a seeding cut short left behind.
+        DurableFile.CleanStaleTemps(sharedJsonPath);
+        DurableFile.CleanStaleTemps(sharedTexturesPath);
+        DurableFile.CleanStaleTemps(sharedBgTexturePath);
         if (StoredVersion() is { } stored && stored >= gpsMapData.version) return;
         Seed();
     }

@@ -17,8 +17,38 @@ public sealed class ProjectSettingsTests : IDisposable
     public void Dispose()
     {
         for (int i = 8; i < 32; i++) Layers.Define(i, _layers[i].Length > 0 ? _layers[i] : null!);
+        FontAsset.Default = null;
         _content.Dispose();
         _host.Dispose();
+    }
+
+    [Fact]
+    public void The_interface_font_comes_with_the_faces_of_its_family_that_lie_beside_it()
+    {
+        _content.Write("fonts/Kid-Regular.otf", "OTTOregular").Write("fonts/Kid-Bold.otf", "OTTObold").Write("fonts/Kid-Italic.otf", "OTTOitalic")
+            .Write("project.json", """{"uiFont": "fonts/Kid-Regular.otf"}""");
+
+        Assert.True(ProjectSettings.Apply());
+
+        var font = Assert.IsType<FontAsset>(FontAsset.Default);
+        Assert.Equal("Kid-Bold", font.Face(bold: true, italic: false).Face.Name);
+        // No bold italic face: the bold one, slanted by hand.
+        var boldItalic = font.Face(bold: true, italic: true);
+        Assert.Equal(("Kid-Bold", false, true), (boldItalic.Face.Name, boldItalic.FakeBold, boldItalic.FakeItalic));
+        Assert.Equal("Kid-Italic", font.Face(bold: false, italic: true).Face.Name);
+        Assert.Equal("otf", font.FileType);
+    }
+
+    [Fact]
+    public void A_missing_interface_font_is_logged_and_texts_keep_the_built_in_one()
+    {
+        _content.Write("project.json", """{"uiFont": "fonts/None-Regular.otf"}""");
+        using var scope = CapturingLogSink.Install(out var log);
+
+        Assert.True(ProjectSettings.Apply());
+
+        Assert.Null(FontAsset.Default);
+        Assert.True(log.Contains("texts use the built-in font", LogLevel.Warn), string.Join("\n", log.Lines));
     }
 
     [Fact]

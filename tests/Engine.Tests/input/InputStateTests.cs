@@ -74,4 +74,25 @@ public sealed class InputStateTests : IDisposable
         _host.Step();
         Assert.Equal(0f, InputState.GetAxis("Mouse X"));
     }
+
+    [Fact]
+    public void A_key_pressed_and_let_go_between_two_frames_is_down_and_up_in_the_next_and_typed_text_lasts_one_frame()
+    {
+        _host.TapKey(Key.Backspace);
+        _host.Type("é-");
+        _host.Step();
+        Assert.True(InputState.GetKeyDown(Key.Backspace));
+        Assert.True(InputState.GetKeyUp(Key.Backspace));
+        Assert.False(InputState.GetKey(Key.Backspace));
+        Assert.Equal(new[] { Key.Backspace }, InputState.KeyPresses);
+        Assert.Equal("é-", InputState.TypedText);
+
+        _host.KeyDown(Key.Left);
+        _host.Step();
+        Assert.False(InputState.GetKeyDown(Key.Backspace));
+        Assert.Equal("", InputState.TypedText);
+        Assert.Equal(new[] { Key.Left }, InputState.KeyPresses);   // a held key found by its state counts once
+        _host.Step();
+        Assert.Empty(InputState.KeyPresses);
+    }
 }

@@ -18,6 +18,7 @@ public sealed class WidgetTests : IDisposable
     [InlineData("<color=#00ff0080>half</color>", "half|-|0f0")]
     [InlineData("1 < 2 <x> </b>", "1 < 2 <x> |-|fff")]          // not tags: kept; a stray close: dropped
     [InlineData("<color=nope>x</color>", "<color=nope>x|-|fff")]
+    [InlineData("<color=orange>New:</color> <color=yellow><i>Zoë</i></color>", "New:|-|f00; |-|fff;Zoë|-|ff0")]   // named colours and italic are tags too
     public void Rich_text_splits_into_styled_runs(string text, string expected)
     {
         static string Hex(float v) => v >= 0.99f ? "f" : "0";

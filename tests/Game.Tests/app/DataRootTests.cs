@@ -31,6 +31,8 @@ public sealed class DataRootTests : IDisposable
         { "--data-root=TEMP/" + new string('n', 256), "longer than the system allows" },
         { "--data-root=TEMP" + string.Concat(Enumerable.Repeat("/" + new string('p', 200), 20)), "too long" },
         { "--game=fernhill." + new string('g', 250), "more than the 200" },
+        { "--screenshot=TEMP/missing/shot.png", "folder not found" },
+        { "--screenshot=TEMP", "is a folder" },
     };
 
     string? Expand(string arg)
@@ -60,6 +62,39 @@ public sealed class DataRootTests : IDisposable
         Assert.Empty(output);
         var line = Assert.Single(errors);
         Assert.Contains(says, line);
+        Assert.False(Directory.Exists(Path.Combine(_temp, "missing")));
+    }
+
+    [Theory]
+    [InlineData("data/Playrooms.fernhill.home")]
+    [InlineData("data")]
+    public void A_game_folder_that_is_a_link_out_of_the_root_runs_the_game_without_saving_and_writes_nothing_there(string linked)
+    {
+        string root = Path.Combine(_temp, "root"), outside = Path.Combine(_temp, "outside");
+        string link = Path.Combine(root, linked);
+        Directory.CreateDirectory(Path.GetDirectoryName(link)!);
+        Directory.CreateDirectory(outside);
+        Directory.CreateSymbolicLink(link, outside);
+
+        var (code, _, errors) = RunApp(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+            "--data-root", root, "--game", "fernhill.home");
+
+        Assert.Equal(1, code);   // no display here: what matters is what it said and wrote before
+        Assert.Single(errors, l => l.Contains("link out of", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFileSystemEntries(outside));
+    }
+
+    [Theory]
+    [InlineData(":93")]          // no X server there
+    [InlineData("nohost.invalid:0")]
+    [InlineData("")]
+    public void A_display_that_cannot_be_opened_ends_the_program_with_code_1_and_one_line(string display)
+    {
+        var (code, output, errors) = RunApp(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--data-root", Path.Combine(_temp, "root"));
+        Assert.Equal(1, code);
+        Assert.Empty(output);
+        var line = Assert.Single(errors);
+        Assert.Contains("display", line);
     }
 
     [Fact]
@@ -84,12 +119,19 @@ public sealed class DataRootTests : IDisposable
         Assert.DoesNotContain(errors, l => l.Contains("already running", StringComparison.Ordinal));
     }
 
-    static (int Code, List<string> Output, List<string> Errors) RunApp(params string[] args)
+    static (int Code, List<string> Output, List<string> Errors) RunApp(params string[] args) => RunApp(new Dictionary<string, string?>(), args);
+
+    static (int Code, List<string> Output, List<string> Errors) RunApp(Dictionary<string, string?> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "App.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment.Remove("PLAYROOMS_DATA_ROOT");
+        foreach (var (name, value) in environment)
+        {
+            if (string.IsNullOrEmpty(value)) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        }
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

@@ -104,6 +104,9 @@ public sealed class CharacterStateTests : IDisposable
         var copy = Engine.Scene.SceneObject.Instantiate(girl.SceneObject);
         _room.Host.Step(2);
         Assert.Single(capture.Lines, l => l.Message.StartsWith("<b>Please make sure you update the Character" + copy.Name + "</b>"));
+        Engine.Scene.SceneObject.Instantiate(girl.SceneObject);   // made again by the next load: not told again
+        _room.Host.Step(2);
+        Assert.Single(capture.Lines, l => l.Message.Contains("update the Character"));
     }
 
     [Theory]

@@ -47,6 +47,63 @@ public sealed class KillHarnessTests
     }
 
     [Fact]
+    public void Twenty_kills_of_the_map_seeding_leave_no_data_file_without_its_pictures_and_the_next_start_cleans_up()
+    {
+        using var root = new TempFolder();
+        var random = new Random(29);
+        int seeded = 0;
+        for (int kill = 0; kill < 20; kill++)
+        {
+            using (var child = new ChildProcess("map-seed", root.Path))
+            {
+                Assert.True(child.WaitForLine("READY"), "child started");
+                // A seeding takes most of a second; every fifth child first gets one done, so a busy machine still makes progress.
+                if (kill % 5 == 4) Assert.True(child.WaitForLine("SEEDED ", 60_000), $"kill {kill}: the child seeded nothing");
+                Thread.Sleep(random.Next(0, 1500));
+                child.Kill();
+                seeded += child.Lines.Count(l => l.StartsWith("SEEDED ", StringComparison.Ordinal));
+            }
+            Assert.True(MapFolderIsWhole(root.Path, out string problem), $"kill {kill}: {problem}");
+        }
+        Assert.True(seeded > 0, "the children got seedings done between kills");
+
+        using var host = new Engine.Host.HeadlessHost();
+        string previousRoot = Engine.Storage.AppFolders.Root, previousGame = Engine.Storage.AppFolders.Game;
+        Engine.Storage.AppFolders.Root = root.Path;
+        Engine.Storage.AppFolders.Game = "Home";   // as the child's
+        try { MapSeeding.Seed(); }
+        finally
+        {
+            Engine.Storage.AppFolders.Root = previousRoot;
+            Engine.Storage.AppFolders.Game = previousGame;
+        }
+        Assert.True(MapFolderIsWhole(root.Path, out string after) && File.Exists(MapFile(root.Path, "GPSJson", "mapData.json")), after);
+        foreach (var folder in new[] { "GPSJson", "GPSTextures", "GPSBackgroundTexture" })
+            Assert.Empty(Directory.GetFiles(MapFile(root.Path, folder), "*" + DurableFile.TempExtension));
+    }
+
+    static string MapFile(string root, params string[] parts) => Path.Combine([root, "data", "Playrooms.Home", "files", .. parts]);
+
+    // A data file, when there is one, reads whole and every picture it names is there whole.
+    static bool MapFolderIsWhole(string root, out string problem)
+    {
+        problem = "";
+        string data = MapFile(root, "GPSJson", "mapData.json");
+        if (!File.Exists(data)) return true;
+        var map = new Zeparo.Custom.GPSMapData();
+        try { Engine.Storage.JsonRecords.FromJsonOverwrite(File.ReadAllText(data), map); }
+        catch (FormatException e) { problem = "data file torn: " + e.Message; return false; }
+        var pictures = map.buildings.Select(b => MapFile(root, "GPSTextures", b.texture + ".png")).Append(MapFile(root, "GPSBackgroundTexture", map.mapTexture + ".png"));
+        foreach (var picture in pictures)
+            if (!File.Exists(picture) || !Engine.Rendering.ImageCodec.TryDecode(File.ReadAllBytes(picture), out _, out _))
+            {
+                problem = $"{Path.GetFileName(picture)} missing or torn under a data file";
+                return false;
+            }
+        return true;
+    }
+
+    [Fact]
     public void Sibling_games_saving_through_the_lock_lose_no_update()
     {
         using var root = new TempFolder();

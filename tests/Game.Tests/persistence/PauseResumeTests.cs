@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Host;
 using Engine.Scene;
 using Game.Tests.Fixtures;
@@ -45,6 +46,16 @@ public sealed class PauseResumeTests
         using var fixture = new GameFixture();
         GameSharing.Current = SharingBridge.Instance;
         var game = fixture.CreateGameManager(saving: true, g => g.GameName = "fernhill.home");
+        var room = StartedWithHall(fixture, game);
+
+        EngineRuntime.SendApplicationQuit();
+
+        Assert.True(File.Exists(Path.Combine(ZPGameManager.SharedFolder!, "fernhill.home", "Hall.roominfo")));
+    }
+
+    // A hall whose content is saved, in a game started and loaded once.
+    static ZPRoom StartedWithHall(GameFixture fixture, ZPGameManager game)
+    {
         var roomObject = new SceneObject("Hall", active: false);
         var room = roomObject.AddComponent<ZPRoom>();
         room.RoomTag.RoomName = "Hall";
@@ -52,9 +63,48 @@ public sealed class PauseResumeTests
         fixture.RunUntilStarted(game);
         fixture.Host.Step(2);   // the first load
         room.SaveHierarchy = new SceneObject("content", roomObject.Transform);
+        return room;
+    }
 
-        EngineRuntime.SendApplicationQuit();
+    sealed class FullDisk : IFileFaults
+    {
+        public void At(FileStep step, string path)
+        {
+            if (step is FileStep.Write or FileStep.Flush) throw new IOException("No space left on device");
+        }
+    }
 
-        Assert.True(File.Exists(Path.Combine(ZPGameManager.SharedFolder!, "fernhill.home", "Hall.roominfo")));
+    [Fact]
+    public void A_full_disk_at_quit_is_said_in_one_line_the_last_save_is_kept_and_the_exit_reports_it()
+    {
+        using var fixture = new GameFixture();
+        GameSharing.Current = SharingBridge.Instance;
+        var game = fixture.CreateGameManager(saving: true, g =>
+        {
+            g.GameName = "fernhill.home";
+            g.managers.Add(new ZPSaveManager());
+        });
+        var room = StartedWithHall(fixture, game);
+        EngineRuntime.SendApplicationFocus(false);
+        fixture.Host.Step();
+        Assert.Null(Engine.Storage.AppLifetime.UnsavedReason);
+        string folder = Path.Combine(ZPGameManager.SharedFolder!, "fernhill.home");
+        var saved = new[] { "Hall.roominfo", ZPSaveManager.FILENAME }.ToDictionary(f => f, f => File.ReadAllBytes(Path.Combine(folder, f)));
+        EngineRuntime.SendApplicationFocus(true);
+        Assert.True(fixture.Host.StepUntil(() => room.SaveHierarchy != null, 20));
+        new SceneObject("cup", room.SaveHierarchy!.Transform);
+        ZPSaveManager.Instance!.curencies._hearts = 5;
+
+        using var scope = CapturingLogSink.Install(out var log);
+        DurableFile.Faults = new FullDisk();
+        try { EngineRuntime.SendApplicationQuit(); }
+        finally { DurableFile.Faults = null; }
+
+        var line = Assert.Single(log.Lines, l => l.Level >= Engine.LogLevel.Warn);
+        Assert.Contains("could not be saved", line.Message);
+        Assert.Contains("No space left on device", line.Message);
+        Assert.NotNull(Engine.Storage.AppLifetime.UnsavedReason);
+        foreach (var (file, bytes) in saved) Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(folder, file)));
+        Assert.Empty(Directory.GetFiles(ZPGameManager.SharedFolder!, "*" + DurableFile.TempExtension, SearchOption.AllDirectories));
     }
 }

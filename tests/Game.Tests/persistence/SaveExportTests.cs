@@ -31,7 +31,7 @@ public sealed class SaveExportTests
         Assert.Equal([7u], atlases.atlasses.Single().entrys.Select(e => e.textureHash));
         Assert.True(File.Exists(Path.Combine(shared, "SharedTextures", game.Game.GameName + "7.png")));
         using var res = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(shared, "RES.json")));
-        Assert.Equal(Path.Combine(shared, "SharedTextures", "sky8.png"), res.RootElement.GetProperty("referencesArray").EnumerateArray().Single().GetProperty("path").GetString());
+        Assert.Equal(Path.Combine("SharedTextures", "sky8.png"), res.RootElement.GetProperty("referencesArray").EnumerateArray().Single().GetProperty("path").GetString());
         Assert.False(ZPSharingLockHeld());
     }
 

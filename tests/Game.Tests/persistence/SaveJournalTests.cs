@@ -1,3 +1,4 @@
+using Engine;
 using Persistence.Child;
 using Zeparo.Core;
 
@@ -46,6 +47,49 @@ public sealed class SaveJournalTests
         Assert.True(File.Exists(temp));
         Assert.False(File.Exists(journal));
         Assert.True(File.Exists(journal + ".bad"));
+    }
+
+    [Fact]
+    public void A_folder_where_a_file_belongs_is_set_aside_and_the_journal_is_finished()
+    {
+        using var folder = new TempFolder();
+        string target = folder.Combine("Hall.roominfo");
+        Directory.CreateDirectory(target);
+        File.WriteAllText(Path.Combine(target, "inside.txt"), "kept");
+        Directory.CreateDirectory(target + ".bad");   // an earlier one is not overwritten
+        string temp = DurableFile.WriteTemp(target, "room"u8);
+        string journal = folder.Combine(SaveJournal.FileName);
+        File.WriteAllText(journal, $"M\t{temp}\t{target}\nEND\n");
+
+        Assert.True(SaveJournal.Recover(journal, folder.Path));
+        Assert.Equal("room", File.ReadAllText(target));
+        Assert.Equal("kept", File.ReadAllText(folder.Combine("Hall.roominfo.bad2", "inside.txt")));
+        Assert.False(File.Exists(journal));
+    }
+
+    [Fact]
+    public void A_journal_whose_renames_keep_failing_waits_once_then_is_set_aside_with_its_temporaries()
+    {
+        using var folder = new TempFolder();
+        string target = folder.Combine("Hall.roominfo");
+        File.WriteAllText(target, "saved");
+        string temp = DurableFile.WriteTemp(target, "new"u8);
+        string journal = folder.Combine(SaveJournal.FileName);
+        File.WriteAllText(journal, $"M\t{temp}\t{target}\nEND\n");
+        using var scope = CapturingLogSink.Install(out var log);
+        DurableFile.Faults = new StepFaults(1, crash: true);
+        try
+        {
+            Assert.False(SaveJournal.Recover(journal, folder.Path, setAsideWhenStuck: false));
+            Assert.True(File.Exists(journal));
+            Assert.True(SaveJournal.Recover(journal, folder.Path));
+        }
+        finally { DurableFile.Faults = null; }
+        Assert.False(File.Exists(journal));
+        Assert.True(File.Exists(journal + ".bad"));
+        Assert.False(File.Exists(temp));
+        Assert.Equal("saved", File.ReadAllText(target));
+        Assert.Equal(2, log.Lines.Count(l => l.Level == Engine.LogLevel.Error));
     }
 
     [Fact]

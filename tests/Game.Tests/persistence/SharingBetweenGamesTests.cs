@@ -193,6 +193,51 @@ public sealed class SharingBetweenGamesTests : IDisposable
     }
 
     [Fact]
+    public void A_sibling_character_that_fails_while_set_up_is_skipped_alone_and_this_games_characters_stay()
+    {
+        var b = Start(Beta);
+        b.AddItem("cid", 31, b.Game.Transform, character: true);
+        b.Settle();
+        b.Save();
+        var a = Start(Alpha);   // read before this game's own file: its name sorts first
+        a.AddCharacterWithHat("bob", 7, 8);
+        a.AddCharacterWithHat("ann", 9, 10);
+        a.Settle();
+        a.Save();
+
+        using var scope = CapturingLogSink.Install(out var log);
+        b = Start(Beta);
+        b.Tray.FailsToPose = "bob";
+        b.Load();
+
+        Assert.Null(b.Find(7, Alpha));
+        Assert.NotNull(b.Find(9, Alpha));
+        Assert.NotNull(b.Find(31, Beta));
+        var line = Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("### SHARING", StringComparison.Ordinal));
+        Assert.Contains(Objects(Alpha), line.Message);
+        Assert.Contains("fernhill.alpha_7", line.Message);
+
+        b.Save();
+        Assert.Equal([31], Records(Meta(Beta)).Select(r => r.infos.objectID));
+        Assert.Equal([7, 9], Records(Meta(Alpha)).Select(r => r.infos.objectID));
+    }
+
+    [Fact]
+    public void A_save_before_this_games_characters_were_read_keeps_their_files()
+    {
+        var b = Start(Beta);
+        b.AddItem("cid", 31, b.Game.Transform, character: true);
+        b.Settle();
+        b.Save();
+        long length = new FileInfo(Objects(Beta)).Length;
+
+        b = Start(Beta);   // a new process that saves before it has loaded: its scene has no character yet
+        b.Save();
+        Assert.Equal(length, new FileInfo(Objects(Beta)).Length);
+        Assert.Single(Records(Meta(Beta)));
+    }
+
+    [Fact]
     public void A_damaged_own_pair_is_copied_aside_before_the_next_save_replaces_it()
     {
         var b = Start(Beta);
@@ -336,6 +381,28 @@ public sealed class SharingBetweenGamesTests : IDisposable
 
         a.Save();
         Assert.False(File.Exists(restore));
+    }
+
+    [Fact]
+    public void A_returned_character_that_fails_as_it_is_put_back_is_kept_aside_and_the_others_come_back()
+    {
+        Start(Alpha).Save();   // its folder, for the returns
+        var b = Start(Beta);
+        foreach (var (name, id) in new[] { ("bob", 7), ("ann", 9) })
+            b.AddItem(name, id, character: true, origin: Alpha).GetComponent<ZPDraggableObject>()!.DestroyMe();
+        b.Settle();
+
+        using var scope = CapturingLogSink.Install(out var log);
+        var a = Start(Alpha);
+        a.Tray.FailsToPark = "bob";
+        a.Load();
+
+        Assert.Null(a.Find(7, Alpha));
+        Assert.NotNull(a.Find(9, Alpha));
+        string restore = _root.Combine("data", "group.fernhill", Alpha, "Restore");
+        Assert.True(File.Exists(Path.Combine(restore, Alpha + "_7.tree.bad")));
+        var line = Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("### SHARING", StringComparison.Ordinal));
+        Assert.Contains(Alpha + "_7", line.Message);
     }
 
     [Fact]

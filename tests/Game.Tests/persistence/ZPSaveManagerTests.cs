@@ -34,9 +34,9 @@ public sealed class ZPSaveManagerTests
         // general file, local file, expected hearts, week day and last room, files kept aside as damaged
         { "curencies\n{\"_hearts\":9}\n", "dailyGifts\n{\"currentWeekDay\":3}\n", 9, 3, "Hall", "" },                       // missing members keep their values
         { "curencies\n{\"_hearts\":9}\nbonus\n{\"x\":1}\n", "treasure\n{\"gold\":5}\ndailyGifts\n{\"currentWeekDay\":1,\"lastYearDay\":0}\n", 9, 1, "Hall", "" }, // unknown pairs skipped
-        { "", "roomInformations\r\n{\"lastRoom\":\"Attic\"}\r\n", 1, 0, "Attic", "" },                                               // empty general file; CRLF line ends
+        { "", "roomInformations\r\n{\"lastRoom\":\"Attic\"}\r\n", 1, 0, "Attic", "general" },                                        // an empty file is damage; CRLF line ends
         { "curencies\n{\"_hea", "dailyGifts\n{\"currentWeekDay\":6,\"lastYearDay\":0}\nroomInformations\n{\"lastRoom\":\"Attic\"", 1, 6, "Hall", "general local" }, // torn: the torn record keeps its value
-        { "", "roomInformations\n{\"lastRoom\":\"Attic\",\"lastRoomPosition\":1}\ndailyGifts", 1, 0, "Attic", "local" },              // a name without its JSON
+        { "", "roomInformations\n{\"lastRoom\":\"Attic\",\"lastRoomPosition\":1}\ndailyGifts", 1, 0, "Attic", "general local" },      // a name without its JSON
         { "\u0000\u0000\u0000", "roomInformations\n{\"lastRoom\":\"Attic\"}\n", 1, 0, "Attic", "general" },                          // binary junk
     };
 
@@ -72,6 +72,24 @@ public sealed class ZPSaveManagerTests
             else Assert.False(File.Exists(path + ".bad"), name);
             Assert.True(File.Exists(path));
         }
+    }
+
+    [Fact]
+    public void An_oversized_save_file_is_kept_aside_with_a_line_before_the_next_write()
+    {
+        using var root = new TempFolder();
+        using var game = new SaveScenario(root.Path, rooms: 0);
+        using var scope = CapturingLogSink.Install(out var log);
+        var saves = SaveManagerHost.Create();
+        Directory.CreateDirectory(Path.GetDirectoryName(Local(root))!);
+        File.WriteAllText(Local(root), "dailyGifts\n{\"currentWeekDay\":3}\n" + new string(' ', 2 << 20));
+
+        saves.UpdateData();
+        saves.SaveData();
+
+        Assert.Equal((2 << 20) + 32, new FileInfo(Local(root) + ".bad").Length);
+        Assert.True(new FileInfo(Local(root)).Length < 1000);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("too large"));
     }
 
     [Fact]

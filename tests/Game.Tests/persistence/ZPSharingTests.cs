@@ -224,6 +224,26 @@ public sealed class ZPSharingTests
     }
 
     [Fact]
+    public void A_folder_where_a_room_file_belongs_is_set_aside_and_every_later_save_is_kept()
+    {
+        using var root = new TempFolder();
+        using (var game = new SaveScenario(root.Path))
+        {
+            Directory.CreateDirectory(Path.Combine(GameFolder(root), "Room1.roominfo", "inside"));
+            game.Populate(1);
+            game.Save();
+            game.Load();
+            game.Populate(2);
+            game.Save();
+        }
+        Assert.True(Directory.Exists(Path.Combine(GameFolder(root), "Room1.roominfo.bad", "inside")));
+        Assert.False(File.Exists(Path.Combine(GameFolder(root), SaveJournal.FileName)));
+        using var restarted = new SaveScenario(root.Path);
+        restarted.Load();
+        Assert.Equal(2, restarted.LoadedGeneration(out var problem) ?? -1);
+    }
+
+    [Fact]
     public void A_game_whose_own_folder_is_a_link_out_of_the_shared_folder_saves_nothing_through_it()
     {
         using var root = new TempFolder();
@@ -233,10 +253,14 @@ public sealed class ZPSharingTests
         using var scope = CapturingLogSink.Install(out var log);
 
         using var game = new SaveScenario(root.Path);
+        var saves = SaveManagerHost.Create();
+        saves.HandleUpdate();   // the first frame's read and write
         game.Populate(1);
         game.Save();
+        saves.SaveData();
 
         Assert.False(game.Game.enableSaving);
+        Assert.True(File.Exists(Path.Combine(SaveScenario.SharedFolder(root.Path), ZPSaveManager.FILENAME)));   // the hearts stay
         Assert.True(log.Contains("is a link", LogLevel.Error));
         Assert.Empty(Directory.GetFileSystemEntries(outside.Path));
     }

@@ -72,7 +72,8 @@ public sealed class ResourcesContainerTests : IDisposable
         { "an exported file", Json((5, "{TEXTURE}")), Expect.Listed },
         { "a file outside the export folders", Json((5, "/etc/passwd")), Expect.Skipped },
         { "a path climbing out", Json((5, "{TEXTURE}/../../../secret.png")), Expect.Skipped },
-        { "a relative path", Json((5, "SharedTextures/x.png")), Expect.Skipped },
+        { "a path relative to the table's folder", Json((5, "SharedTextures/t5.png")), Expect.Listed },
+        { "a relative path climbing out", Json((5, "SharedTextures/../../t5.png")), Expect.Skipped },
         { "an entry without a hash", "{\"referencesArray\":[{\"path\":\"x\"}]}", Expect.Skipped },
     };
 
@@ -92,6 +93,57 @@ public sealed class ResourcesContainerTests : IDisposable
         Assert.Equal(expect == Expect.Listed, ext.ResourceExists(5));
         Assert.Equal(expect == Expect.Error, _lines.Lines.Any(l => l.Level == LogLevel.Error));
         Assert.Equal(expect == Expect.Skipped, _lines.Lines.Any(l => l.Level == LogLevel.Warn));
+    }
+
+    [Fact]
+    public void The_table_survives_a_move_of_its_folder_and_older_absolute_entries_inside_it_still_read()
+    {
+        string a = Exported("a.png"), b = Exported("b.png");
+        _table.externalReferences.AddResourceToExternalTable(a, 1);
+        _table.Save();
+        Assert.Contains("\"SharedTextures/a.png\"", File.ReadAllText(ResFile).Replace('\\', '/'));
+        File.WriteAllText(ResFile, File.ReadAllText(ResFile).Replace("\"referencesArray\": [", "\"referencesArray\": [" + Json((2, b))[20..^2] + ","));
+
+        string moved = _shared + "-moved";
+        Directory.Move(_shared, moved);
+        try
+        {
+            _table.FilePath = moved;
+            _table.Load();
+            Assert.Equal(Path.Combine(moved, "SharedTextures", "a.png"), _table.externalReferences.GetResource(1)?.path);
+            Assert.Null(_table.externalReferences.GetResource(2));   // absolute, into the old place
+            Assert.Single(_lines.Lines, l => l.Level >= LogLevel.Warn);
+        }
+        finally { Directory.Move(moved, _shared); }
+    }
+
+    [Fact]
+    public void A_path_written_from_the_data_root_reads_too()
+    {
+        string picture = Exported("t5.png");
+        string previous = Engine.Storage.AppFolders.Root;
+        Engine.Storage.AppFolders.Root = Path.GetDirectoryName(_shared)!;
+        try
+        {
+            File.WriteAllText(ResFile, Json((5, Path.GetRelativePath(Engine.Storage.AppFolders.Root, picture))));
+            _table.Load();
+        }
+        finally { Engine.Storage.AppFolders.Root = previous; }
+        Assert.Equal(picture, _table.externalReferences.GetResource(5)?.path);
+    }
+
+    [Fact]
+    public void A_flood_of_bad_entries_is_told_in_a_few_lines()
+    {
+        var bad = Enumerable.Range(0, 50_000).Select(i => ((uint)i, i % 2 == 0 ? "/etc/x" + i : "../../y" + i)).ToArray();
+        File.WriteAllText(ResFile, Json(bad).Replace("]}", ",{\"path\":1},{},[]]}"));
+
+        _table.Load();
+        _table.Save();   // the save reads the file again to take in what siblings added
+
+        Assert.Equal(0, _table.externalReferences.Count);
+        Assert.InRange(_lines.Lines.Count(l => l.Level >= LogLevel.Warn), 1, 6);
+        Assert.Contains(_lines.Lines, l => l.Message.Contains("50001 more entries skipped alike"));
     }
 
     [Fact]

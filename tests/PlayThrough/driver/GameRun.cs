@@ -47,7 +47,11 @@ public sealed class GameRun : IDisposable
     public const string DailyReward = "--with-daily-reward";
 
     /// <summary>Starts the app on the display with the data root and waits until the game has started and loaded.</summary>
-    public static GameRun Start(VirtualDisplay display, string dataRoot, string shotsFolder, params string[] extraArgs)
+    public static GameRun Start(VirtualDisplay display, string dataRoot, string shotsFolder, params string[] extraArgs) =>
+        Start(display, dataRoot, shotsFolder, null, extraArgs);
+
+    /// <summary>The same, the game playing its sound into the sound server's sink when one is given.</summary>
+    public static GameRun Start(VirtualDisplay display, string dataRoot, string shotsFolder, SoundServer? sound, params string[] extraArgs)
     {
         var (app, content) = Built();
         var start = new ProcessStartInfo("dotnet")
@@ -62,6 +66,11 @@ public sealed class GameRun : IDisposable
         foreach (var a in extraArgs)
             if (a != DailyReward) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display.Name;
+        if (sound != null)
+        {
+            start.Environment["PULSE_SERVER"] = sound.Address;
+            start.Environment["PULSE_SINK"] = sound.Sink;
+        }
         var process = Process.Start(start) ?? throw new InvalidOperationException("the app did not start");
         var run = new GameRun(display, process, dataRoot, shotsFolder, WindowSize(display, extraArgs));
         process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (run._output) run._output.Add(e.Data); };
@@ -113,11 +122,19 @@ public sealed class GameRun : IDisposable
     {
         MoveTo(x, y);
         Wait(HandPauseSeconds);
+        LastPressAt = Recording.Now;
         XDo("mousedown", "1");
     }
 
+    /// <summary>When the last press went to the X server (<see cref="Recording.Now"/>), just before it did.</summary>
+    public double LastPressAt { get; private set; }
+
+    /// <summary>When the last let-go went to the X server, just before it did.</summary>
+    public double LastReleaseAt { get; private set; }
+
     public void Release()
     {
+        LastReleaseAt = Recording.Now;
         XDo("mouseup", "1");
         Wait(HandPauseSeconds);
     }
@@ -131,6 +148,20 @@ public sealed class GameRun : IDisposable
         Wait(HandPauseSeconds);
         XDo("keyup", name);
         Wait(HandPauseSeconds);
+    }
+
+    /// <summary>Text typed into the game's window as fast as a quick hand (xdotool type), a key every few milliseconds.</summary>
+    public void Type(string text, int delayMilliseconds = 20)
+    {
+        Focus();
+        XDo("type", "--delay", delayMilliseconds.ToString(), text);
+    }
+
+    /// <summary>Keys pressed one after another in one quick run (xdotool key names), each let go before the next.</summary>
+    public void Keys(int delayMilliseconds, params string[] names)
+    {
+        Focus();
+        XDo(["key", "--delay", delayMilliseconds.ToString(), .. names]);
     }
 
     /// <summary>A press held long enough for a frame to see it, then let go.</summary>

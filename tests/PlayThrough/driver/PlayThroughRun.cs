@@ -27,10 +27,29 @@ public abstract class PlayThroughRun : IDisposable
 
     protected VirtualDisplay Display => _display ??= VirtualDisplay.Start();
 
+    /// <summary>The run's sound server (started on first use); the games started after it play into its sink.</summary>
+    protected SoundServer Sound => _sound ??= SoundServer.Start();
+    SoundServer? _sound;
+
+    /// <summary>Makes the run's sound server one of its own, which the run may stop; before the first use of <see cref="Sound"/>.</summary>
+    protected void UsePrivateSoundServer() => _sound ??= SoundServer.Start(privateServer: true);
+
+    /// <summary>A line kept in "notes.txt" beside the run's pictures (measured figures, for a look after the run).</summary>
+    protected void Note(string line) => File.AppendAllText(Path.Combine(Shots, "notes.txt"), line + Environment.NewLine);
+
+    /// <summary>Starts recording the run's sink; what it heard is kept as "heard.wav" beside the run's pictures.</summary>
+    protected Recording Listen()
+    {
+        var recording = Sound.Record();
+        _recordings.Add(recording);
+        return recording;
+    }
+    readonly List<Recording> _recordings = new();
+
     /// <summary>Starts the game on this run's display and data root and waits until it has loaded.</summary>
     protected GameRun StartGame(params string[] args)
     {
-        var game = GameRun.Start(Display, DataRoot, Shots, args);
+        var game = GameRun.Start(Display, DataRoot, Shots, _sound, args);
         _games.Add(game);
         return game;
     }
@@ -38,6 +57,12 @@ public abstract class PlayThroughRun : IDisposable
     public void Dispose()
     {
         foreach (var game in _games) game.Dispose();
+        for (int i = 0; i < _recordings.Count; i++)
+        {
+            try { _recordings[i].Save(Path.Combine(Shots, i == 0 ? "heard.wav" : $"heard-{i + 1}.wav")); } catch (IOException) { }
+            _recordings[i].Dispose();
+        }
+        _sound?.Dispose();
         _display?.Dispose();
         try { Directory.Delete(DataRoot, recursive: true); } catch (DirectoryNotFoundException) { } catch (IOException) { }
         GC.SuppressFinalize(this);

@@ -3,7 +3,8 @@ using System.Runtime.InteropServices;
 namespace PlayThrough.Driver;
 
 // The few Xlib calls the driver needs that xdotool does not offer: reading a window's pixels, taking the
-// keyboard focus away, and asking a window to close the way a window manager's close button does.
+// keyboard focus away, asking a window to close the way a window manager's close button does, and setting
+// and reading the screen saver.
 internal static unsafe class X11
 {
     const string Lib = "libX11.so.6";
@@ -19,6 +20,33 @@ internal static unsafe class X11
     [DllImport(Lib)] static extern ulong XInternAtom(IntPtr display, string name, bool onlyIfExists);
     [DllImport(Lib)] static extern int XSendEvent(IntPtr display, ulong window, bool propagate, long mask, ref XClientMessageEvent e);
     [DllImport(Lib)] static extern int XSync(IntPtr display, bool discard);
+
+    [DllImport(Lib)] static extern int XSetScreenSaver(IntPtr display, int timeout, int interval, int preferBlanking, int allowExposures);
+    [DllImport(Lib)] static extern ulong XDefaultRootWindow(IntPtr display);
+    [DllImport("libXss.so.1")] static extern int XScreenSaverQueryInfo(IntPtr display, ulong drawable, ref XScreenSaverInfo info);
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct XScreenSaverInfo
+    {
+        public ulong window;
+        public int state, kind;
+        public ulong tilOrSince, idle, eventMask;
+    }
+
+    /// <summary>Sets the screen saver to start after the given seconds without input (blanking the screen).</summary>
+    public static void SetScreenSaverTimeout(string display, int seconds) => With(display, d =>
+    {
+        XSetScreenSaver(d, seconds, 0, 1, 1);
+        return XSync(d, false);
+    });
+
+    /// <summary>Whether the screen saver is on now, by the screen-saver extension's state (1 on, 0 off).</summary>
+    public static bool IsScreenSaverOn(string display) => With(display, d =>
+    {
+        var info = new XScreenSaverInfo();
+        if (XScreenSaverQueryInfo(d, XDefaultRootWindow(d), ref info) == 0) throw new NotSupportedException("the X server has no screen-saver extension");
+        return info.state == 1;
+    });
 
     [StructLayout(LayoutKind.Sequential)]
     struct XImageHead

@@ -34,6 +34,10 @@ public class BuilderButton : ScriptBehaviour
             case "Sit": b.Sit(true); break;
             case "Stand": b.Sit(false); break;
             case "Home": b.SaveAndExit(); break;
+            case "Desktop":
+                b.SaveToDocuments();
+                b.ShowConsoleMessage("<color=#00ff00>The characters are kept in the shared folder; nothing goes to the desktop.</color>", "", "");
+                break;
             default: Log.Warn($"### BUILDER: no operation \"{action}\" ({this})"); break;
         }
     }

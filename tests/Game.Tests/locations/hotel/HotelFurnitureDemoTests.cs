@@ -36,6 +36,21 @@ public sealed class HotelFurnitureDemoTests : IDisposable
     static Vector3 Lifted(ZPDraggableObject d, float dy = 0.3f) => d.Transform.Position + new Vector3(0f, dy, 0f);
 
     [Fact]
+    public void The_guest_rooms_safe_takes_the_money_bag_by_its_identity_and_passes_over_anything_else()
+    {
+        using var demo = new DemoGame(dataRoot: _root.Path, game: Game);
+        demo.Start();
+        var inside = DemoGame.Named<ZPSocket>("SafeInside");
+        Assert.NotNull(inside.GetComponent<ZPObjectsSocket>());
+        bool Ignores(string item) => inside.draggableIgnoreInterogations.Invoke(Item(item), Vector2.Zero);
+        Assert.False(Ignores("MoneyBag"));
+        Assert.True(Ignores("Coin"));
+        Assert.True(Ignores("hotelkey_pink"));
+        inside.GetComponent<ZPObjectsSocket>()!.IDList.Clear();
+        Assert.True(Ignores("MoneyBag"));   // with nobody listed, nothing is taken
+    }
+
+    [Fact]
     public void Played_by_mouse_then_saved_the_guest_room_and_dining_room_answer_and_come_back_as_left()
     {
         int shown;

@@ -235,4 +235,23 @@ public class GameChoiceDataFileTests
         Assert.Equal(new Vector2(64, 64), rig.Map.content!.RectTransform.Size);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warn && l.Message.Contains("not a plain file name"));
     }
+
+    [Theory]
+    [InlineData("GPSJson")]
+    [InlineData("GPSTextures")]
+    [InlineData("GPSBackgroundTexture")]
+    [InlineData("")]   // the app's whole files folder
+    public void A_map_folder_that_is_a_link_out_of_the_data_root_gets_nothing_written_through_it(string linked)
+    {
+        using var outside = new Game.Tests.Persistence.TempFolder();
+        using var capture = CapturingLogSink.Install(out var log);
+        using var rig = new GameChoiceRig(plant: folder =>
+        {
+            string link = linked.Length == 0 ? folder : Path.Combine(folder, linked);
+            if (Directory.Exists(link)) Directory.Delete(link, recursive: true);
+            Directory.CreateSymbolicLink(link, outside.Path);
+        });
+        Assert.Empty(Directory.GetFileSystemEntries(outside.Path, "*", SearchOption.AllDirectories));
+        Assert.Contains(log.Lines, l => l.Level >= LogLevel.Warn && l.Message.Contains("leads out of the data root"));
+    }
 }

@@ -103,6 +103,8 @@ def safe(b, furniture, x0):
     door = s.obj("SafeDoor", obj, pos=(0, 0.8), layer=L["L_INTERACTIVE"], comps=[C("Engine.Physics2D.BoxCollider2D", Size=[1.2, 1.3], IsTrigger=True)])
     s.add_component(obj, C("Zeparo.Custom.Cinema.ZPCCinemaSafe", clickNr=3, anim={"ref": obj}, doorBoxCollider={"ref": door},
                            openSound="sounds/treasure_chime.wav", closeSound="sounds/door_shut.wav"))
+    # The safe's own listener to its presses; the cinema's safe script does the opening.
+    s.add_component(obj, C("Zeparo.Custom.ZPESafe"))
 
 
 def drawer(b, furniture, x0):

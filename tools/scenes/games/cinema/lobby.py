@@ -124,7 +124,9 @@ def magazines(b, furniture, x0):
     def magazine(name, x, y, parent=None):
         return b.draggable(name, pic("magazine_folded"), x, y, 530, socket_tags=tags, parent=parent, extra=[
             C("Zeparo.Custom.Cinema.ZPEMagazine", inHandSprite=s.use_sprite(pic("magazine_held")), onGroundSprite=s.use_sprite(pic("magazine_flat")),
-              dragSprite=s.use_sprite(pic("magazine_folded")), shelf={"socketTag": tag(SHELF)}, cabinet={"socketTag": tag(CABINET)})])
+              dragSprite=s.use_sprite(pic("magazine_folded")), shelf={"socketTag": tag(SHELF)}, cabinet={"socketTag": tag(CABINET)}),
+            # A brochure is read, not used: no hook of its own. A tap on it is logged.
+            C("Zeparo.Custom.ZPEBrochure"), C("Zeparo.Core.ZPTappableObject")])
 
     spawner = s.obj("MagazineSpawner", rack, pos=(0, 1.6))
     from scenelib.blocks import tappable

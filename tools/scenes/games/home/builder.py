@@ -193,6 +193,8 @@ def builder_scene(files):
     made = {}
     for i, (cap, action) in enumerate(buttons):
         made[action] = button(s, canvas, builder, cap, action, (30 + 205 * (i % 6), 120 - 92 * (i // 6)))
+    # Where the characters are kept (the builder's "save to documents"): nothing of the user's desktop is touched.
+    button(s, canvas, builder, "Desktop", "Desktop", (830, -33), size=(190, 64), anchor=(0, 1))
     home = s.obj("ButtonHome", canvas, comps=[rect((130, 130), (-720, -90), anchor=(1, 1)), C("Engine.UI.Image", Sprite=sprite_path("ui/button_arrow_left.png")),
                                               C("Engine.UI.Button"), C("Playrooms.Demo.BuilderButton", builder={"ref": builder}, action="Home")])
 

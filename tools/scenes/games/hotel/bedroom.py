@@ -26,7 +26,7 @@ def furnish(b, room):
     bed(b, room, world, 10.2)
     holder(b, room, world, 13.0)
     fold_bed(b, room, 14.7)
-    tv(b, room, world, 16.5)
+    tv(b, room, world, 15.6)
     pistol = carried(b, "WaterPistol", "pistol_lying.png", world(9.2), FLOOR_Y, 500)
     pistol_parts(b, pistol)
     b.character("Lily", "child_girl", world(8.0), FLOOR_Y, 500, "Child", "Female")
@@ -52,8 +52,10 @@ def safe(b, room, world, x):
     ix, iy = mark(art("safe.png"), "inside")
     inside = b.socket("SafeInside", obj, ix, iy, 1.3, 1.1, SAFE, 131, accepted=-1)
     s.add_component(inside, C("Zeparo.Custom.Hotel.ZPCHotelSafe"))
-    carried(b, "MoneyBag", "money_bag.png", world(x + 1.5), FLOOR_Y, 500, tags=[SAFE])
+    money = carried(b, "MoneyBag", "money_bag.png", world(x + 1.5), FLOOR_Y, 500, tags=[SAFE])
     carried(b, "Coin", "coin.png", world(x + 2.2), FLOOR_Y, 500, tags=[SAFE])
+    # The safe takes only the money bag, by its identity, whatever else carries its tag (the coin does too).
+    s.add_component(inside, C("Zeparo.Core.ZPObjectsSocket", IDList=[scene_reference(b, money, "MoneyBag")]))
     top = FLOOR_Y + 0.1 + size(art("safe.png"))[1]
     ring = anim.clip(0.6, [anim.curve("RotationZ", [(0, 0), (0.1, 12), (0.2, -12), (0.3, 12), (0.4, -12), (0.6, 0)], path="Picture")])
     for name, picture_name, dx, state, sound in (("AlarmClock", "alarm_clock.png", -0.45, "ring", "sounds/wall_bell.wav"),

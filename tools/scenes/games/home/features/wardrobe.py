@@ -232,6 +232,8 @@ def dress_form(b, room, x, y):
 
     s.add_component(form, C(CUSTOM + "ZPECharacterMannequin", bodyType="Child", outfitState="Standing",
                             socketData={"outfit": sock(outfit_socket), "shoes": sock(shoes_socket)}))
+    # The dress form's own label of the body it stands for; nothing reads it.
+    s.add_component(form, C(CUSTOM + "ZPEMannequin", bodyType="Child"))
     return form
 
 

@@ -1,8 +1,8 @@
-namespace Zeparo.Core;
+namespace Engine.Storage;
 
 // Paths judged after resolving symbolic links. The text of a path says nothing about where a link inside it
-// leads, and anything can put a link into the shared folder, so every folder the sharing service writes,
-// renames or deletes in must resolve to where its name says. Resolving walks the path one component at a
+// leads, and other programs can put links into the app's folders, so a folder written, renamed or deleted in
+// must resolve to where its name says. Resolving walks the path one component at a
 // time, as the system does: a link's target replaces the link and is walked in its turn, ".." steps up from
 // the folder reached so far. The part of a path that does not exist yet is kept as written.
 internal static class LinkSafePaths
