@@ -46,7 +46,8 @@ public static class EngineRuntime
         GameTime.Reset();
         InputState.Reset();
         foreach (var system in _systems) system.OnReset();
-        foreach (var reset in _resets) reset();
+        // A reset may use a type for the first time (a save's last writes finishing), which registers its own.
+        foreach (var reset in _resets.ToArray()) reset();
     }
 
     /// <summary>Sends the pause message (true when the app goes to the background).</summary>
