@@ -45,8 +45,8 @@ public static class EngineRuntime
         Scheduling.ResetAll();
         GameTime.Reset();
         InputState.Reset();
-        foreach (var system in _systems) system.OnReset();
-        // A reset may use a type for the first time (a save's last writes finishing), which registers its own.
+        // A reset may register further resets (a cache made anew on its first use): go over a copy.
+        foreach (var system in _systems.ToArray()) system.OnReset();
         foreach (var reset in _resets.ToArray()) reset();
     }
 

@@ -80,6 +80,9 @@ public partial class ZPSharing
         finally
         {
             if (sharing && !handedOver) sharingLock.Release();
+            // Whatever this save managed to write is what the siblings get: they need not wait any longer. Off
+            // the frame that is once its commit is done (CompleteSave).
+            if (!later || !handedOver) EndInPlay();
         }
     }
 
@@ -185,6 +188,7 @@ public partial class ZPSharing
         if (written == null || result == CommitResult.None) return false;
         pendingRooms = null;
         commitResult = CommitResult.None;
+        if (SaveWrites.OffTheFrame) EndInPlay();
         if (result == CommitResult.FailedBefore)
         {
             lastSaveFailed = true;

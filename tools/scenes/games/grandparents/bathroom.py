@@ -34,7 +34,7 @@ def shower(b, furniture, x):
 def foamy_character(b, x):
     """A character whose hair carries three foam effects that a rinse removes."""
     s = b.s
-    body = b.character("Grandma", "adult_woman", x, FLOOR_Y, 510, "Adult", "Female")
+    body = b.character("Grandma", "grandma", x, FLOOR_Y, 510, "Adult", "Female")
     hair = child(b, body, "Hair")
     for k, (fx, fy) in enumerate(((-0.25, 0.35), (0.1, 0.5), (0.3, 0.3))):
         comps = particles("art/" + pic("foam"), duration=100000.0, loop=True, lifetime=(1.2, 1.8), speed=(0.05, 0.2), size=(0.14, 0.26),

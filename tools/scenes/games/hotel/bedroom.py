@@ -29,7 +29,7 @@ def furnish(b, room):
     tv(b, room, world, 15.6)
     pistol = carried(b, "WaterPistol", "pistol_lying.png", world(9.2), FLOOR_Y, 500)
     pistol_parts(b, pistol)
-    b.character("Lily", "child_girl", world(8.0), FLOOR_Y, 500, "Child", "Female")
+    b.character("Lily", "lily", world(8.0), FLOOR_Y, 500, "Child", "Female")
 
 
 def window(b, room, x, y):

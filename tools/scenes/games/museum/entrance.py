@@ -14,7 +14,7 @@ def furnish(b, furniture, x0):
     taxi(b, furniture)
     counters(b, furniture, x0)
     pressable(b, "Alarm", furniture, "alarm", 8.3, 8.6, 6, "Zeparo.Custom.ZPCMuseumAlarm", alarmSound="sounds/wall_bell.wav")
-    b.character("Nora", "child_girl", x0 + 3.4, FLOOR_Y, 510, "Child", "Female")
+    b.character("Nora", "nora", x0 + 3.4, FLOOR_Y, 510, "Child", "Female")
 
 
 def window(b, furniture):

@@ -77,7 +77,8 @@ def drum(b, x0):
 def phones(b, room, x0):
     # The windowsill right of Dad's head, either side of the candle.
     sill = 5.02
-    b.surface("PhoneSill", room, 1.25, 3.2, sill, 140)
+    # Things stand on the sill; a character dropped above it falls past to the sofa or the floor.
+    b.surface("PhoneSill", room, 1.25, 3.2, sill, 140, layer="L_NON_FLOOR")
     dock_x = 2.75
     b.furniture("PhoneDockPicture", room, "furniture/phone_dock.png", dock_x, sill, order=141)
     dock = b.socket("PhoneDock", room, dock_x, sill + 0.35, 0.7, 0.6, PHONE_DOCK, 142)
