@@ -64,21 +64,21 @@ public class DemoContentTests
         var room = ZPRoom.rooms[0];
         Assert.Equal("Home", room.RoomTag.RoomName);
         Assert.Null(Assert.Single(ZPRoom.rooms, r => r.RoomTag.RoomName == "Menu").SaveHierarchy);
-        Assert.Equal(5, room.backgroundAudioInterpolation.soundData.Count);
+        Assert.Equal(9, room.backgroundAudioInterpolation.soundData.Count);
         Assert.All(room.backgroundAudioInterpolation.soundData, d => Assert.NotNull(d.clip));
         Assert.NotNull(room.SaveHierarchy);
     }
 
     [Fact]
-    public void The_home_has_five_rooms_of_surfaces_sockets_and_things_to_play_with()
+    public void The_home_has_nine_rooms_of_surfaces_sockets_and_things_to_play_with()
     {
         using var demo = new DemoGame();
         demo.LoadToMain();
         demo.Host.Step();
 
         var backgrounds = SceneObject.FindObjectsOfType<SpriteRenderer>().Where(r => r.SortingLayerName == "Background" && r.SceneObject.Name.EndsWith("Background")).ToList();
-        Assert.Equal(6, backgrounds.Count);
-        // Side by side, one view wide each: the menu, then the house's five rooms.
+        Assert.Equal(10, backgrounds.Count);
+        // Side by side, one view wide each: the menu, then the house's nine rooms.
         var xs = backgrounds.Select(b => b.Transform.Position.X).OrderBy(x => x).ToArray();
         for (int i = 1; i < xs.Length; i++) Assert.Equal(19.2f, xs[i] - xs[i - 1], 3);
 

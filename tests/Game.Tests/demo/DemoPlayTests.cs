@@ -18,15 +18,15 @@ public class DemoPlayTests
     static string RoomInView()
     {
         float x = ZPCameraManager.GameCamera!.Transform.Position.X;
-        return new[] { "Bathroom", "Bedroom", "Hall", "LivingRoom", "Kitchen" }[Math.Clamp((int)MathF.Round(x / RoomWidth) + 2, 0, 4)];
+        return new[] { "Garden", "Playroom", "Bathroom", "Bedroom", "Hall", "LivingRoom", "Kitchen", "UtilityRoom", "Workshop" }[Math.Clamp((int)MathF.Round(x / RoomWidth) + 4, 0, 8)];
     }
 
     // A slide on the bare wall, above everything that can be picked up and below the tray buttons.
     [Theory]
     [InlineData(1100f, 200f, 1, "LivingRoom")]
     [InlineData(200f, 1100f, 1, "Bedroom")]
-    [InlineData(1200f, 80f, 6, "Kitchen")]     // slide after slide stops at the last room
-    [InlineData(80f, 1200f, 6, "Bathroom")]
+    [InlineData(1200f, 80f, 10, "Workshop")]     // slide after slide stops at the last room
+    [InlineData(80f, 1200f, 10, "Garden")]
     public void A_slide_of_the_pointer_moves_the_camera_into_the_next_room(float fromX, float toX, int slides, string room)
     {
         using var demo = new DemoGame();
@@ -41,7 +41,7 @@ public class DemoPlayTests
 
         Assert.Equal(room, RoomInView());
         float x = ZPCameraManager.GameCamera!.Transform.Position.X;
-        Assert.InRange(x, -2 * RoomWidth, 2 * RoomWidth);
+        Assert.InRange(x, -4 * RoomWidth, 4 * RoomWidth);
     }
 
     [Fact]

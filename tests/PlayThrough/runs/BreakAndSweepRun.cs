@@ -2,17 +2,17 @@ using PlayThrough.Driver;
 
 namespace PlayThrough.Runs;
 
-// In the living room a log from beside the basket goes into the fireplace's hearth. In the kitchen the cup is let
-// go high above the floor and breaks where it lands; the broom, pushed over its pieces, sweeps them away.
+// In the living room a log from beside the basket goes into the fireplace's hearth. In the utility room the cup is
+// let go high above the floor and breaks where it lands; the broom, pushed over its pieces, sweeps them away.
 public sealed class BreakAndSweepRun : PlayThroughRun
 {
-    // The kitchen in a 1280 x 720 window (66.7 pixels a unit, the room's middle at 640). The cup lies on the front
-    // floor; let go 2.9 units above the floor line (y 613), between the bin and the bottles, it breaks there.
-    static readonly (int X, int Y) Cup = (480, 664), HighAbove = (205, 420), Landed = (205, 600);
-    // The broom stands on its brush at the room's right end; held by its handle 1.7 units above the brush, the
+    // The utility room in a 1280 x 720 window (66.7 pixels a unit, the room's middle at 640). The cup lies on the
+    // front floor; let go 2.9 units above the floor line (y 613), between the shirt and the leak's bowl, it breaks there.
+    static readonly (int X, int Y) Cup = (947, 664), HighAbove = (473, 420), Landed = (473, 600);
+    // The broom stands on its brush right of the apple; held by its handle 1.7 units above the brush, the
     // brush goes just under the floor line (y 623), where the band the brush looks for lies, while the hand moves
     // 113 pixels higher.
-    static readonly (int X, int Y) BroomHandle = (1235, 574);
+    static readonly (int X, int Y) BroomHandle = (1080, 574);
     const int SweepY = 510;
     // The living room: a log lies beside the basket at its left end, the hearth at its right end.
     static readonly (int X, int Y) Log = (77, 683), Hearth = (1200, 520);
@@ -23,7 +23,7 @@ public sealed class BreakAndSweepRun : PlayThroughRun
     static int Shards(Frame frame) => frame.Count(Landed.X, Landed.Y + 5, 40, IsShard);
 
     [PlayFact]
-    public void A_log_goes_into_the_hearth_and_a_cup_broken_on_the_kitchen_floor_is_swept_away()
+    public void A_log_goes_into_the_hearth_and_a_cup_broken_on_the_utility_room_floor_is_swept_away()
     {
         var game = StartGame();
         Hall.SlideOneRoom(game);
@@ -36,13 +36,14 @@ public sealed class BreakAndSweepRun : PlayThroughRun
         Assert.True(inHearth.CountDifferent(living, Hearth.X, Hearth.Y + 10, 30) > 150, $"no log in the hearth: {game.Shot("2-log-in-hearth")}");
 
         Hall.SlideOneRoom(game);
+        Hall.SlideOneRoom(game);
         game.Wait(1.0);
-        var kitchen = game.Capture("3-kitchen");
+        var utility = game.Capture("3-utility-room");
         game.Carry(Cup.X, Cup.Y, HighAbove.X, HighAbove.Y);
         game.Wait(1.2);
         var broken = game.Capture("4-cup-broken");
         Assert.True(Shards(broken) > 60, $"no broken cup on the floor: {game.Shot("4-cup-broken")}");
-        Assert.True(broken.CountDifferent(kitchen, Cup.X, Cup.Y, 20) > 100, $"the cup is still in its place: {game.Shot("4-cup-broken")}");
+        Assert.True(broken.CountDifferent(utility, Cup.X, Cup.Y, 20) > 100, $"the cup is still in its place: {game.Shot("4-cup-broken")}");
 
         game.Carry(BroomHandle.X, BroomHandle.Y, Landed.X + 80, SweepY, release: false);
         game.Glide(Landed.X + 80, SweepY, Landed.X - 80, SweepY, 0.8);

@@ -2,17 +2,18 @@ using PlayThrough.Driver;
 
 namespace PlayThrough.Runs;
 
-// In the kitchen: the switch of the burner under the lab stand lights its flame below the ring; the green flask on
+// In the utility room: the switch of the burner under the lab stand lights its flame below the ring; the green flask on
 // the ring smokes and bubbles, bursts at three seconds and is gone from the ring a moment later.
 public sealed class LabStandRun : PlayThroughRun
 {
-    // The kitchen in a 1280 x 720 window (66.7 pixels a unit, the room's middle at 640).
+    // The utility room in a 1280 x 720 window (66.7 pixels a unit, the room's middle at 640).
     static readonly (int X, int Y) BurnerSwitch = (890, 596), Flame = (880, 545), Smoke = (880, 485), FlaskOnRing = (880, 518);
 
     [PlayFact]
     public void The_burner_under_the_lab_stand_makes_the_flask_smoke_and_burst_and_the_flask_is_gone()
     {
         var game = StartGame();
+        Hall.SlideOneRoom(game);
         Hall.SlideOneRoom(game);
         Hall.SlideOneRoom(game);
         game.Wait(0.5);

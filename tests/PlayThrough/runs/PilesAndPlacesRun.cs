@@ -3,8 +3,8 @@ using PlayThrough.Driver;
 namespace PlayThrough.Runs;
 
 // In the bedroom a block is put on another and stays drawn on top of it, and the star goes from its box into its
-// hole on the puzzle board; in the kitchen the teacup's pale copies show on both saucers while it is held and go
-// when it is let go, and a paper ball carried to the bin is gone.
+// hole on the puzzle board; in the playroom the teacup's pale copies show on both saucers while it is held and go
+// when it is let go; in the garden a paper ball carried to the bin is gone.
 public sealed class PilesAndPlacesRun : PlayThroughRun
 {
     // Bedroom, its view centred (window pixels from the top-left).
@@ -13,12 +13,13 @@ public sealed class PilesAndPlacesRun : PlayThroughRun
     static readonly (int X, int Y) OnRedBlock = (820, 553);
     static readonly (int X, int Y) StarInBox = (166, 543);
     static readonly (int X, int Y) StarHole = (780, 341);
-    // Kitchen.
-    static readonly (int X, int Y) Teacup = (743, 585);
-    static readonly (int X, int Y) LeftSaucer = (327, 245);
-    static readonly (int X, int Y) RightSaucer = (468, 255);
-    static readonly (int X, int Y) PaperBall = (987, 600);
-    static readonly (int X, int Y) BinMouth = (140, 545);
+    // Playroom: the tea party left of the rug.
+    static readonly (int X, int Y) Teacup = (610, 585);
+    static readonly (int X, int Y) LeftSaucer = (194, 245);
+    static readonly (int X, int Y) RightSaucer = (335, 255);
+    // Garden: the bin by the house's wall.
+    static readonly (int X, int Y) PaperBall = (1040, 600);
+    static readonly (int X, int Y) BinMouth = (1147, 545);
 
     // The yellow of the triangle block and of the star piece.
     static bool IsYellow(byte r, byte g, byte b) => r >= 225 && g >= 170 && g - b >= 90;
@@ -48,27 +49,31 @@ public sealed class PilesAndPlacesRun : PlayThroughRun
         Assert.True(solved.Count(StarHole.X, StarHole.Y, 20, IsYellow) > 300, $"the star is not drawn in its hole: {game.Shot("3-star-in-its-hole")}");
         Assert.True(solved.Count(StarInBox.X, StarInBox.Y - 5, 16, IsYellow) < 20, $"the star is still drawn in its box: {game.Shot("3-star-in-its-hole")}");
 
-        for (int i = 0; i < 3; i++) Hall.SlideOneRoom(game);
-        var kitchen = game.Capture("4-kitchen");
+        for (int i = 0; i < 2; i++) Hall.SlideOneRoom(game, right: false);
+        var playroom = game.Capture("4-playroom");
 
         game.Press(Teacup.X, Teacup.Y);
         game.Wait(0.4);
         game.Glide(Teacup.X, Teacup.Y, Teacup.X + 60, Teacup.Y - 120, 0.5);
         game.Wait(0.4);
         var held = game.Capture("5-cup-held");
-        Assert.True(held.CountDifferent(kitchen, LeftSaucer.X, LeftSaucer.Y, 24) > 300, $"no ghost over the left saucer: {game.Shot("5-cup-held")}");
-        Assert.True(held.CountDifferent(kitchen, RightSaucer.X, RightSaucer.Y, 24) > 300, $"no ghost over the right saucer: {game.Shot("5-cup-held")}");
+        Assert.True(held.CountDifferent(playroom, LeftSaucer.X, LeftSaucer.Y, 24) > 300, $"no ghost over the left saucer: {game.Shot("5-cup-held")}");
+        Assert.True(held.CountDifferent(playroom, RightSaucer.X, RightSaucer.Y, 24) > 300, $"no ghost over the right saucer: {game.Shot("5-cup-held")}");
         game.Release();
         game.Wait(1.0);
         var letGo = game.Capture("6-cup-let-go");
-        Assert.True(letGo.CountDifferent(kitchen, LeftSaucer.X, LeftSaucer.Y, 24) < 40, $"a ghost stayed on the left saucer: {game.Shot("6-cup-let-go")}");
-        Assert.True(letGo.CountDifferent(kitchen, RightSaucer.X, RightSaucer.Y, 24) < 40, $"a ghost stayed on the right saucer: {game.Shot("6-cup-let-go")}");
+        Assert.True(letGo.CountDifferent(playroom, LeftSaucer.X, LeftSaucer.Y, 24) < 40, $"a ghost stayed on the left saucer: {game.Shot("6-cup-let-go")}");
+        Assert.True(letGo.CountDifferent(playroom, RightSaucer.X, RightSaucer.Y, 24) < 40, $"a ghost stayed on the right saucer: {game.Shot("6-cup-let-go")}");
 
+        // The garden is the house's left end: a second slide only presses the view against it.
+        Hall.SlideOneRoom(game, right: false);
+        Hall.SlideOneRoom(game, right: false);
+        var garden = game.Capture("7-garden");
         game.Carry(PaperBall.X, PaperBall.Y, BinMouth.X, BinMouth.Y);
         game.Wait(1.5);
-        var binned = game.Capture("7-binned");
-        Assert.True(binned.CountDifferent(kitchen, PaperBall.X, PaperBall.Y, 20) > 150, $"the paper ball is still on the floor: {game.Shot("7-binned")}");
-        Assert.True(binned.CountDifferent(kitchen, BinMouth.X, BinMouth.Y - 30, 22) < 80, $"the paper ball is drawn at the bin: {game.Shot("7-binned")}");
+        var binned = game.Capture("8-binned");
+        Assert.True(binned.CountDifferent(garden, PaperBall.X, PaperBall.Y, 20) > 150, $"the paper ball is still on the floor: {game.Shot("8-binned")}");
+        Assert.True(binned.CountDifferent(garden, BinMouth.X, BinMouth.Y - 30, 22) < 80, $"the paper ball is drawn at the bin: {game.Shot("8-binned")}");
         Assert.Equal(0, game.Close());
     }
 }

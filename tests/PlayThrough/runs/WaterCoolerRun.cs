@@ -2,13 +2,13 @@ using PlayThrough.Driver;
 
 namespace PlayThrough.Runs;
 
-// In the kitchen: the low water cooler at the front holds an empty plastic cup. Its blue button runs blue water
+// In the utility room: the low water cooler at the front holds an empty plastic cup. Its blue button runs blue water
 // into the cup, its red button goes on in red, and the cup ends up full and purple; it stays so after the window
 // loses focus and gets it back. Carried out of the cooler, the cup leaves the nook empty: the blue button then runs
 // the water onto the floor, where a puddle spreads.
 public sealed class WaterCoolerRun : PlayThroughRun
 {
-    // The kitchen in a 1280 x 720 window.
+    // The utility room in a 1280 x 720 window.
     static readonly (int X, int Y) BlueButton = (693, 639);
     static readonly (int X, int Y) RedButton = (727, 639);
     static readonly (int X, int Y) CupMiddle = (710, 672);
@@ -24,6 +24,7 @@ public sealed class WaterCoolerRun : PlayThroughRun
     public void The_cooler_fills_the_cup_blue_then_red_and_without_the_cup_spills_a_puddle()
     {
         var game = StartGame();
+        Hall.SlideOneRoom(game);
         Hall.SlideOneRoom(game);
         Hall.SlideOneRoom(game);
         var kitchen = game.Capture("1-kitchen");

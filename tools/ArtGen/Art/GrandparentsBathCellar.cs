@@ -106,11 +106,21 @@ internal static class GrandparentsBathCellar
     {
         Add(set, "chair", 200, 250, 0.5f, 0f, "a chair; its seat is 1.1 up", c =>
         {
-            Ink.RoundRect(c, 130, 10, 30, 230, 10, WoodDark, 4);
-            Ink.Line(c, 50, 140, 50, 246, WoodDark, 10);
-            Ink.Line(c, 150, 140, 150, 246, WoodDark, 10);
+            Ink.SoftShadow(c, 100, 246, 80, 5);
+            // Back legs rise into the backrest; a cushion in its frame; front legs; a rail between the legs.
+            Ink.RoundRect(c, 126, 14, 22, 232, 10, WoodDark, 4);
+            Ink.RoundRect(c, 166, 14, 22, 232, 10, WoodDark, 4);
+            Ink.RoundRect(c, 120, 6, 74, 24, 12, Wood, 4);
+            Ink.RoundRect(c, 136, 40, 42, 84, 14, Berry, 3);
+            Ink.Shine(c, 150, 58, 8, 14, 90);
+            Ink.RoundRect(c, 26, 140, 20, 106, 8, WoodDark, 4);
+            Ink.RoundRect(c, 26, 204, 150, 14, 7, Wood, 3);
         });
-        Add(set, "chair_seat", 180, 40, 0.5f, 0.5f, "the chair's seat that the lever raises", c => Ink.RoundRect(c, 6, 6, 168, 28, 10, Wood, 4));
+        Add(set, "chair_seat", 180, 40, 0.5f, 0.5f, "the chair's seat that the lever raises", c =>
+        {
+            Ink.RoundRect(c, 4, 16, 172, 20, 8, Wood, 4);
+            Ink.RoundRect(c, 10, 4, 160, 18, 9, Berry, 3);
+        });
         Add(set, "chair_lever", 60, 100, 0.5f, 0.5f, "the chair's lever", c =>
         {
             Ink.Line(c, 30, 94, 30, 24, Steel, 8);
@@ -118,9 +128,19 @@ internal static class GrandparentsBathCellar
         });
         Add(set, "moving_chair", 240, 280, 0.5f, 0f, "the rocking chair; its seat goes on the mark 1.1 up", c =>
         {
-            Ink.Stroke(c, MakeArc(), WoodDark, 12);
-            Ink.RoundRect(c, 160, 20, 30, 200, 10, Wood, 4);
-            Ink.RoundRect(c, 40, 150, 160, 30, 10, Wood, 4);
+            using (var rocker = MakeArc()) Ink.Stroke(c, rocker, Darken(WoodDark, 0.1f), 16);
+            using (var rocker = MakeArc()) Ink.Stroke(c, rocker, WoodDark, 10);
+            // Legs down to the rocker, a tall slatted back with its cushion, the seat and an armrest.
+            foreach (var x in new[] { 56f, 176f }) Ink.RoundRect(c, x - 9, 170, 18, 80, 8, WoodDark, 4);
+            Ink.RoundRect(c, 160, 14, 30, 170, 12, Wood, 4);
+            Ink.RoundRect(c, 196, 14, 26, 170, 12, Wood, 4);
+            Ink.RoundRect(c, 154, 4, 74, 26, 13, Wood, 4);
+            Ink.RoundRect(c, 168, 40, 46, 100, 16, Leaf, 3);
+            Ink.Shine(c, 184, 60, 8, 16, 90);
+            Ink.RoundRect(c, 34, 150, 186, 30, 12, Wood, 4);
+            Ink.RoundRect(c, 40, 138, 150, 20, 10, Leaf, 3);
+            Ink.RoundRect(c, 30, 100, 130, 16, 8, WoodLight, 3);
+            Ink.RoundRect(c, 40, 112, 12, 40, 6, WoodLight, 3);
         });
         Add(set, "jump_deck", 260, 90, 0.5f, 0f, "the jump deck; it throws up to the left", c =>
         {

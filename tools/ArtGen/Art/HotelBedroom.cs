@@ -40,6 +40,7 @@ internal static class HotelBedroom
             Ink.Gradient(c, new SKRect(0, FloorTop, Width, Height), Lighten(Floorboards, 0.1f), Darken(Floorboards, 0.1f));
             for (int y = FloorTop + 60; y < Height; y += 70) Ink.Line(c, 0, y, Width, y, Darken(Floorboards, 0.2f), 3);
             Ink.Gradient(c, new SKRect(0, FloorTop, Width, FloorTop + 40), new SKColor(0x50, 0x30, 0x20, 60), new SKColor(0x50, 0x30, 0x20, 0));
+            if (wall == DiningWall) WallDecor.Dining(c);
         }, opaque: true);
         set.AddPicture("art/rooms/" + name, bmp, 0.5f, 0.5f, $"background; floor top at y {Height - FloorTop}; {note}",
             new Socket("floor_top", Width / 2, Height - FloorTop));

@@ -40,8 +40,9 @@ internal static class HotelRooms
         Ink.Dot(c, 1700, 120, 70, Sun);
         // The hotel's front: three storeys of windows over the lobby with its canopy.
         Ink.RoundRect(c, 120, 60, 1380, FloorTop - 40, 30, Facade, 6);
+        // The lower row leaves room over the canopy for the sign, clear of the buttons along the screen's top.
         for (int row = 0; row < 2; row++)
-            for (int col = 0; col < 6; col++)
+            for (int col = 0; col < (row == 0 ? 6 : 4); col++)
                 HotelWindow(c, 200 + col * 215, 160 + row * 140);
         Ink.RoundRect(c, 100, 440, 1420, 34, 16, FacadeTrim, 4);
         // The lobby: a wide glass front (the elevator stands inside) and the revolving door.
@@ -51,7 +52,7 @@ internal static class HotelRooms
         Ink.RoundRect(c, 1040, 500, 300, FloorTop - 490, 20, new SKColor(0xB8, 0xDE, 0xF0), 5);
         Ink.Line(c, 1190, 510, 1190, FloorTop - 4, Darken(Steel, 0.3f), 6);
         Canopy(c, 1000, 440, 380);
-        Sign(c, 760, 40);
+        Sign(c, 1190, 318);
         // Pavement and kerb, then the road with its dashes.
         Ink.Gradient(c, new SKRect(0, FloorTop, Width, KerbTop), new SKColor(0xE2, 0xDA, 0xCE), new SKColor(0xCF, 0xC6, 0xB8));
         for (int x = 0; x < Width; x += 160) Ink.Line(c, x, FloorTop + 4, x - 40, KerbTop - 4, new SKColor(0xB8, 0xAE, 0xA0), 3);

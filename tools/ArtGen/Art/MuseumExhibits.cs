@@ -33,8 +33,44 @@ internal static class MuseumExhibits
         Add(set, "launch_stand", 220, 260, 0.5f, 0f, "the launch stand; the button sits on its top", c =>
         {
             Ink.SoftShadow(c, 110, 254, 90, 6);
-            Ink.RoundRect(c, 30, 60, 160, 196, 18, Steel, 4);
-            Ink.RoundRect(c, 50, 90, 120, 60, 10, Night, 3);
+            using (var body = Paths.Poly(40, 256, 60, 60, 160, 60, 180, 256)) Ink.Shape(c, body, Steel, 4);
+            Ink.RoundRect(c, 24, 236, 172, 22, 8, Darken(Steel, 0.25f), 4);
+            Ink.RoundRect(c, 74, 90, 72, 50, 10, Night, 3);
+            for (int k = 0; k < 3; k++) Ink.Dot(c, 92 + k * 18, 115, 6, k == 1 ? Sun : Leaf);
+            for (int k = 0; k < 4; k++) Ink.Line(c, 64 + k * 8, 170 + k * 18, 156 - k * 8, 170 + k * 18, k % 2 == 0 ? Sun : Cocoa, 8);
+        });
+        Add(set, "rocket", 200, 460, 0.5f, 0f, "the space hall's rocket on its fins", c =>
+        {
+            Ink.SoftShadow(c, 100, 454, 90, 6);
+            using (var flame = Paths.Poly(80, 420, 100, 458, 120, 420)) Ink.Shape(c, flame, Honey, 3);
+            foreach (var side in new[] { -1f, 1f })
+            {
+                using var fin = Paths.Poly(100 + side * 40, 300, 100 + side * 92, 420, 100 + side * 92, 450, 100 + side * 30, 400);
+                Ink.Shape(c, fin, Tomato, 4);
+            }
+            using (var hull = new SKPath())
+            {
+                hull.MoveTo(100, 8);
+                hull.CubicTo(160, 70, 150, 220, 140, 420);
+                hull.LineTo(60, 420);
+                hull.CubicTo(50, 220, 40, 70, 100, 8);
+                hull.Close();
+                Ink.Shape(c, hull, White, 5);
+            }
+            using (var nose = new SKPath())
+            {
+                nose.MoveTo(100, 8);
+                nose.CubicTo(130, 36, 140, 70, 142, 96);
+                nose.LineTo(58, 96);
+                nose.CubicTo(60, 70, 70, 36, 100, 8);
+                nose.Close();
+                Ink.Shape(c, nose, Tomato, 4);
+            }
+            Ink.Oval(c, 100, 190, 32, 32, Darken(Steel, 0.3f), 4);
+            Ink.Oval(c, 100, 190, 22, 22, Sky, 3);
+            Ink.Shine(c, 92, 182, 8, 5, 170);
+            Ink.Line(c, 56, 300, 144, 300, Ocean, 10);
+            Ink.Line(c, 100, 420, 100, 320, Darken(White, 0.12f), 4);
         });
         foreach (var (look, color) in new[] { ("up", Tomato), ("down", Darken(Tomato, 0.3f)) })
             Add(set, "launch_button_" + look, 120, 80, 0.5f, 0.5f, "the launch button, " + look, c =>
@@ -54,15 +90,23 @@ internal static class MuseumExhibits
         }
         Add(set, "control_panel", 300, 160, 0.5f, 0f, "the control panel; its lights go on its face", c =>
         {
-            Ink.RoundRect(c, 10, 10, 280, 146, 16, Darken(Steel, 0.15f), 4);
-            Ink.RoundRect(c, 28, 28, 244, 60, 8, Night, 3);
+            Ink.SoftShadow(c, 150, 154, 140, 6);
+            using (var desk = Paths.Poly(10, 156, 30, 10, 270, 10, 290, 156)) Ink.Shape(c, desk, Darken(Steel, 0.15f), 4);
+            Ink.RoundRect(c, 48, 28, 204, 60, 8, Night, 3);
+            Ink.Oval(c, 80, 120, 16, 16, Ocean, 3);
+            Ink.Oval(c, 130, 120, 16, 16, Honey, 3);
+            Ink.RoundRect(c, 170, 108, 80, 22, 10, Darken(Steel, 0.35f), 3);
+            Ink.RoundRect(c, 196, 102, 18, 34, 8, Tomato, 3);
         });
         foreach (var (name, color) in new[] { ("light_green", Leaf), ("light_red", Tomato) })
             Add(set, "panel_" + name, 40, 40, 0.5f, 0.5f, "a control-panel light", c => { Ink.Oval(c, 20, 20, 16, 16, color, 3); Ink.Shine(c, 15, 14, 5, 3, 150); });
         Add(set, "monitor", 260, 200, 0.5f, 0f, "the monitor's frame on its foot; its screen goes on the mark", c =>
         {
-            Ink.RoundRect(c, 110, 150, 40, 48, 6, Darken(Steel, 0.3f), 3);
-            Ink.RoundRect(c, 10, 10, 240, 150, 16, Cocoa, 4);
+            Ink.RoundRect(c, 70, 186, 120, 12, 6, Darken(Steel, 0.3f), 3);
+            Ink.RoundRect(c, 110, 150, 40, 40, 6, Darken(Steel, 0.3f), 3);
+            Ink.RoundRect(c, 10, 10, 240, 150, 16, Darken(Steel, 0.2f), 4);
+            Ink.RoundRect(c, 22, 20, 216, 128, 10, Night, 0);
+            Ink.Dot(c, 226, 150, 5, Leaf);
         });
         for (int k = 0; k < 3; k++)
         {
@@ -79,9 +123,12 @@ internal static class MuseumExhibits
             var tint = Darken(Planets[k + 1], 0.55f);
             Add(set, "space_backdrop_" + k, 500, 300, 0.5f, 0.5f, "a space backdrop of the space hall", c =>
             {
-                Ink.RoundRect(c, 4, 4, 492, 292, 20, tint, 5);
-                for (int s = 0; s < 14; s++) Ink.Dot(c, 30 + (s * 97) % 440, 30 + (s * 53) % 240, 4, Cream);
-                Ink.Oval(c, 380, 90, 40, 40, Planets[(k + 2) % 4], 3);
+                Ink.RoundRect(c, 4, 4, 492, 292, 20, Darken(Steel, 0.25f), 5);
+                Ink.RoundRect(c, 20, 20, 460, 260, 12, tint, 0);
+                for (int s = 0; s < 22; s++) Ink.Dot(c, 36 + (s * 97) % 430, 34 + (s * 53) % 230, s % 4 == 0 ? 5 : 3, Cream);
+                Ink.Oval(c, 370, 100, 46, 46, Planets[(k + 2) % 4], 3);
+                Ink.Arc(c, new SKRect(300, 84, 440, 116), 0, 180, Cream, 5);
+                Ink.Oval(c, 130, 200, 26, 26, Planets[(k + 3) % 4], 3);
             });
         }
         for (int k = 0; k < Planets.Length; k++)
@@ -156,6 +203,42 @@ internal static class MuseumExhibits
         }
     }
 
+    static readonly SKColor Sand = new(0xF0, 0xCE, 0x96);
+
+    /// <summary>The striped head cloth of a king: a rounded top over the brow, lappets falling to the shoulders.</summary>
+    static void Nemes(SKCanvas c, float cx, float top, float w, float h)
+    {
+        using var cloth = new SKPath();
+        cloth.MoveTo(cx - w * 0.28f, top + h * 0.18f);
+        cloth.CubicTo(cx - w * 0.2f, top - h * 0.06f, cx + w * 0.2f, top - h * 0.06f, cx + w * 0.28f, top + h * 0.18f);
+        cloth.LineTo(cx + w * 0.48f, top + h * 0.92f);
+        cloth.LineTo(cx + w * 0.22f, top + h * 0.92f);
+        cloth.LineTo(cx - w * 0.22f, top + h * 0.92f);
+        cloth.LineTo(cx - w * 0.48f, top + h * 0.92f);
+        cloth.Close();
+        Ink.Shape(c, cloth, Gold, 4);
+        c.Save();
+        c.ClipPath(cloth, SKClipOperation.Intersect, true);
+        for (float y = top + 10; y < top + h; y += 18) Ink.Line(c, cx - w, y, cx + w, y, new SKColor(0x3E, 0x7C, 0xB8), 8);
+        c.Restore();
+        Ink.Stroke(c, cloth, Cocoa, 4);
+    }
+
+    /// <summary>Kohl-lined eyes, brows, a nose and a calm mouth.</summary>
+    static void PharaohFace(SKCanvas c, float cx, float cy, float k)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            float ex = cx + side * 15 * k, ey = cy - 8 * k;
+            Ink.Oval(c, ex, ey, 9 * k, 5 * k, White, 2);
+            Ink.Dot(c, ex, ey, 3.5f * k, Cocoa);
+            Ink.Line(c, ex - 9 * k, ey, ex + side * 14 * k, ey + 2 * k, Cocoa, 2.5f);
+            Ink.Line(c, ex - 9 * k, ey - 10 * k, ex + 9 * k, ey - 11 * k, Cocoa, 3);
+        }
+        Ink.Line(c, cx, cy - 2 * k, cx - 3 * k, cy + 12 * k, Darken(Sand, 0.3f), 3);
+        Ink.Arc(c, new SKRect(cx - 10 * k, cy + 14 * k, cx + 10 * k, cy + 26 * k), 20, 140, new SKColor(0xA8, 0x4A, 0x3A), 3);
+    }
+
     static void Egypt(ContentSet set)
     {
         Add(set, "sarcophagus", 340, 120, 0.5f, 0f, "the sarcophagus, open at the top", c =>
@@ -180,19 +263,34 @@ internal static class MuseumExhibits
         }
         Add(set, "pharaoh_head", 150, 190, 0.5f, 0.2f, "the pharaoh head; pivot near its chin", c =>
         {
-            using var headdress = Paths.SoftPoly(10, 10, 180, 30, 20, 120, 20, 140, 180);
-            Ink.Shape(c, headdress, Ocean, 4);
-            Ink.Oval(c, 75, 100, 40, 52, Gold, 4);
-            Ink.Dot(c, 60, 90, 5, Cocoa);
-            Ink.Dot(c, 90, 90, 5, Cocoa);
+            Nemes(c, 75, 22, 150, 150);
+            Ink.Oval(c, 75, 92, 36, 46, Sand, 4);
+            PharaohFace(c, 75, 90, 1f);
+            // The cobra on the brow and the long beard under the chin.
+            Ink.RoundRect(c, 69, 30, 12, 26, 6, Gold, 3);
+            Ink.Dot(c, 75, 30, 8, Gold);
+            Ink.RoundRect(c, 64, 138, 22, 44, 8, new SKColor(0x3E, 0x7C, 0xB8), 3);
         });
         Add(set, "sphinx", 360, 220, 0.5f, 0f, "the sphinx; its jaw hangs from the mark", c =>
         {
-            Ink.RoundRect(c, 120, 120, 236, 96, 30, Honey, 4);
-            Ink.RoundRect(c, 20, 20, 130, 130, 40, Gold, 4);
-            Ink.Dot(c, 60, 70, 6, Cocoa);
+            var stone = new SKColor(0xE6, 0xC2, 0x7A);
+            // The lion's body lying down, its haunch and curled tail at the back, its paws stretched out in front.
+            Ink.RoundRect(c, 130, 96, 222, 118, 50, stone, 4);
+            Ink.Oval(c, 292, 150, 56, 58, Lighten(stone, 0.06f), 4);
+            Ink.Arc(c, new SKRect(318, 150, 358, 206), 200, 200, Darken(stone, 0.25f), 7);
+            Ink.RoundRect(c, 4, 178, 200, 36, 17, stone, 4);
+            for (int k = 0; k < 3; k++) Ink.Line(c, 14 + k * 12, 184, 14 + k * 12, 208, Darken(stone, 0.25f), 3);
+            // The king's head in its striped head cloth, over the body's front; the jaw below the face opens.
+            Nemes(c, 98, 2, 200, 170);
+            Ink.Oval(c, 98, 70, 54, 56, stone, 4);
+            PharaohFace(c, 98, 62, 1.5f);
         });
-        Add(set, "sphinx_jaw", 110, 40, 0.05f, 0.5f, "the sphinx's jaw; pivot at its hinge", c => Ink.RoundRect(c, 4, 4, 102, 32, 14, Darken(Gold, 0.1f), 3));
+        Add(set, "sphinx_jaw", 110, 40, 0.05f, 0.5f, "the sphinx's jaw; pivot at its hinge", c =>
+        {
+            using var chin = Paths.RoundRect(4, 2, 102, 34, 4, 4, 17, 17);
+            Ink.Shape(c, chin, new SKColor(0xE6, 0xC2, 0x7A), 3);
+            Ink.RoundRect(c, 30, 6, 52, 8, 4, new SKColor(0x8A, 0x4A, 0x3A), 0);
+        });
         Add(set, "jewel", 60, 60, 0.5f, 0.5f, "a jewel", c =>
         {
             using var gem = Paths.SoftPoly(6, 30, 4, 56, 24, 30, 56, 4, 24);

@@ -44,6 +44,64 @@ internal static class Outdoors
         Grass(c, n);
     }
 
+    /// <summary>A garden as a room of a house: sky, hills, a hedge behind a low fence and a lawn, with the house's
+    /// own wall and door at the edge it shares with the house (the right), so it reads as outside the home.</summary>
+    public static void DrawGarden(SKCanvas c, RoomStyle s, int width, int skirtingTop, int floorTop, int height)
+    {
+        Ink.Gradient(c, new SKRect(0, 0, width, floorTop), new SKColor(0x6C, 0xBC, 0xEE), new SKColor(0xC8, 0xEC, 0xFC));
+        Ink.Dot(c, 1250, 150, 100, new SKColor(0xFF, 0xE8, 0x8A, 90));
+        Ink.Dot(c, 1250, 150, 70, Sun);
+        var n = new Noise(s.Seed);
+        foreach (var (x, y, k) in new[] { (620f, 140f, 1.2f), (1050f, 90f, 0.9f), (1800f, 250f, 0.8f) })
+            Cloud(c, x + n.Range(-30, 30), y + n.Range(-15, 15), k);
+        using (var hills = new SKPath())
+        {
+            hills.MoveTo(0, floorTop);
+            hills.LineTo(0, 500);
+            hills.CubicTo(500, 380, 800, 540, 1150, 450);
+            hills.CubicTo(1450, 380, 1700, 500, 1920, 430);
+            hills.LineTo(1920, floorTop);
+            hills.Close();
+            Ink.Shape(c, hills, Mint, 0, 0.15f, 0.05f);
+        }
+        // A hedge of round bushes along the back, a tree on the far side.
+        for (float x = -60; x < width - 300; x += 150)
+            Ink.Oval(c, x + n.Range(-10, 10), skirtingTop - 60 + n.Range(-12, 12), 110, 95, Darken(Leaf, 0.08f), 4);
+        Tree(c, 260, skirtingTop - 40);
+        for (int x = 0; x < width - 300; x += 96)
+        {
+            using var picket = Paths.RoundRect(x, skirtingTop - 110, 50, floorTop - skirtingTop + 120, 25, 25, 6, 6);
+            Ink.Shape(c, picket, (x / 96) % 2 == 0 ? White : Cream, 4);
+        }
+        Ink.RoundRect(c, -20, skirtingTop - 70, width - 300, 20, 10, WoodLight, 3);
+        // The house's wall with its door onto the garden.
+        Ink.RoundRect(c, width - 250, -20, 270, floorTop + 30, 10, s.Name == "garden" ? new SKColor(0xFF, 0xE6, 0xCC) : new SKColor(0xF2, 0xD9, 0xC4), 5);
+        for (float y = 40; y < floorTop; y += 70) Ink.Line(c, width - 225, y, width, y, new SKColor(0xE0, 0xB8, 0x98), 3);
+        using (var door = Paths.RoundRect(width - 190, 300, 150, floorTop - 300, 75, 75, 6, 6)) Ink.Shape(c, door, Wood, 5);
+        Ink.Dot(c, width - 165, 560, 10, Sun);
+        // The lawn, a flower bed at its back edge and a few daisies.
+        var area = new SKRect(0, floorTop, width, height);
+        Ink.Gradient(c, area, Lighten(s.FloorA, 0.1f), s.FloorB);
+        Ink.Gradient(c, new SKRect(0, floorTop, width, floorTop + 30), new SKColor(0x30, 0x50, 0x20, 60), new SKColor(0x30, 0x50, 0x20, 0));
+        for (int i = 0; i < 180; i++)
+        {
+            float x = n.Range(0, width), y = n.Range(floorTop + 20, height - 10);
+            Ink.Line(c, x, y, x + n.Range(-6, 6), y - n.Range(10, 22), Darken(s.FloorB, 0.15f), 3);
+        }
+        for (float x = 40; x < width - 300; x += 170)
+        {
+            var petal = ((int)x / 170 % 3) switch { 0 => Rose, 1 => Sun, _ => White };
+            Ink.Line(c, x, skirtingTop + 10, x, skirtingTop - 30, Darken(Leaf, 0.2f), 5);
+            for (int k = 0; k < 5; k++) Ink.Dot(c, x + 12 * MathF.Cos(k * 1.2566f), skirtingTop - 40 + 12 * MathF.Sin(k * 1.2566f), 9, petal);
+            Ink.Dot(c, x, skirtingTop - 40, 6, Honey);
+        }
+        foreach (var (x, y) in new[] { (520f, 1010f), (1180f, 1040f), (1720f, 990f) })
+        {
+            for (int k = 0; k < 5; k++) Ink.Dot(c, x + 9 * MathF.Cos(k * 1.2566f), y + 9 * MathF.Sin(k * 1.2566f), 6, White);
+            Ink.Dot(c, x, y, 4, Honey);
+        }
+    }
+
     static void Cloud(SKCanvas c, float cx, float cy, float k)
     {
         using var p = new SKPath();

@@ -20,23 +20,28 @@ internal static class Rooms
         new("kitchen", new(0xFF, 0xEE, 0xB0), new(0xFF, 0xFF, 0xF4), WallPattern.Tiles, FloorKind.Checker, new(0xFF, 0xF4, 0xE2), new(0xF2, 0x9B, 0x86), new(0xF7, 0xE3, 0xC0), 1260, 420, Tomato, 33),
         new("bedroom", new(0xDC, 0xCF, 0xF4), new(0xFF, 0xF4, 0xC2), WallPattern.Stars, FloorKind.Planks, new(0xC9, 0x92, 0x64), new(0xB8, 0x80, 0x55), new(0xFF, 0xF6, 0xF0), 300, 460, Rose, 44),
         new("bathroom", new(0xC4, 0xE6, 0xF7), new(0xF4, 0xFB, 0xFF), WallPattern.Tiles, FloorKind.Tiles, new(0xE8, 0xF4, 0xFA), new(0x9C, 0xD2, 0xEE), new(0xFF, 0xFF, 0xFF), 1120, 360, Mint, 55),
+        // The home's rooms beyond the kitchen: the utility room (washing, mending, a workbench), the playroom, the garden.
+        new("utility_room", new(0xD6, 0xE8, 0xE4), new(0xC2, 0xDC, 0xD6), WallPattern.Tiles, FloorKind.Tiles, new(0xDD, 0xE6, 0xEA), new(0xB4, 0xC8, 0xD2), new(0xF4, 0xFA, 0xF8), 1300, 320, Ocean, 56),
+        new("playroom", new(0xFF, 0xE0, 0xEC), new(0xFF, 0xF2, 0xB8), WallPattern.Stars, FloorKind.Checker, new(0xC8, 0xEC, 0xF6), new(0xFF, 0xE2, 0x9E), new(0xFF, 0xF6, 0xFA), 1300, 420, Lilac, 57),
+        new("workshop", new(0xF2, 0xE0, 0xC8), new(0xE4, 0xCC, 0xAE), WallPattern.Stripes, FloorKind.Planks, new(0xC8, 0x96, 0x66), new(0xB8, 0x84, 0x58), new(0xFF, 0xF2, 0xE0), 200, 340, Honey, 59),
+        new("garden", new(0x8E, 0xCF, 0xF0), new(0xC4, 0xE9, 0xFB), WallPattern.Plain, FloorKind.Grass, new(0x84, 0xC8, 0x6C), new(0x74, 0xBA, 0x5E), new(0x5E, 0xA8, 0x52), 0, 0, Leaf, 58, Outlook.None, Outdoors: true),
         // The preschool's classroom: a sunny wall with a big window and children's drawings.
         new("classroom", new(0xFF, 0xE3, 0x9A), new(0xFF, 0xD0, 0x70), WallPattern.Dots, FloorKind.Checker, new(0xB9, 0xE4, 0xC9), new(0x8F, 0xD6, 0xB4), new(0xFF, 0xF5, 0xE0), 1240, 520, Ocean, 66),
         // The museum's four halls: the entrance and shop, the space hall, the cave and science hall, the Egyptian hall.
         new("museum_entrance", new(0xE8, 0xE0, 0xF4), new(0xF4, 0xEE, 0xFF), WallPattern.Stripes, FloorKind.Checker, new(0xF2, 0xEA, 0xDA), new(0xC9, 0xB8, 0x9A), new(0xFF, 0xF8, 0xEC), 760, 420, Plum, 71),
-        new("museum_space", new(0x3A, 0x46, 0x7A), new(0x56, 0x64, 0x9C), WallPattern.Stars, FloorKind.Tiles, new(0x9A, 0xA6, 0xC8), new(0x7C, 0x88, 0xB0), new(0xE8, 0xEE, 0xFF), 1500, 300, Ocean, 72),
+        new("museum_space", new(0x3A, 0x46, 0x7A), new(0x56, 0x64, 0x9C), WallPattern.Stars, FloorKind.Tiles, new(0x9A, 0xA6, 0xC8), new(0x7C, 0x88, 0xB0), new(0xE8, 0xEE, 0xFF), 1500, 300, Ocean, 72, Outlook.None),
         new("museum_cave", new(0xC9, 0xA8, 0x82), new(0xB8, 0x95, 0x70), WallPattern.Dots, FloorKind.Planks, new(0xA8, 0x82, 0x5C), new(0x94, 0x70, 0x4C), new(0xFF, 0xF0, 0xDC), 1560, 280, Honey, 73),
-        new("museum_egypt", new(0xF4, 0xD8, 0x8E), new(0xE8, 0xC2, 0x6C), WallPattern.Tiles, FloorKind.Tiles, new(0xE6, 0xCC, 0x8C), new(0xD4, 0xB4, 0x70), new(0xFF, 0xF6, 0xDC), 1580, 260, Ocean, 74),
+        new("museum_egypt", new(0xF4, 0xD8, 0x8E), new(0xE8, 0xC2, 0x6C), WallPattern.Tiles, FloorKind.Tiles, new(0xE6, 0xCC, 0x8C), new(0xD4, 0xB4, 0x70), new(0xFF, 0xF6, 0xDC), 1580, 260, Ocean, 74, Outlook.None),
         // The cinema: the lobby, the projection booth, the screen hall and the magic room.
         new("cinema_lobby", new(0xF6, 0xD4, 0xDC), new(0xFA, 0xE4, 0xEA), WallPattern.Stripes, FloorKind.Checker, new(0xE4, 0x5C, 0x66), new(0xC8, 0x44, 0x52), new(0xFF, 0xEE, 0xF0), 760, 360, Berry, 91),
-        new("cinema_projection", new(0xC8, 0xC0, 0xD8), new(0xB8, 0xAE, 0xCC), WallPattern.Tiles, FloorKind.Planks, new(0x8C, 0x74, 0x5C), new(0x7A, 0x64, 0x4E), new(0xEC, 0xE6, 0xF4), 1560, 240, Plum, 92),
-        new("cinema_hall", new(0x5A, 0x3A, 0x6A), new(0x6A, 0x48, 0x7C), WallPattern.Plain, FloorKind.Planks, new(0x9A, 0x3A, 0x4A), new(0x86, 0x2E, 0x3E), new(0xD8, 0xC0, 0xE4), 1700, 160, Tomato, 93),
-        new("cinema_magic", new(0x34, 0x3C, 0x70), new(0x48, 0x52, 0x8C), WallPattern.Stars, FloorKind.Tiles, new(0x6A, 0x5A, 0x9A), new(0x58, 0x4A, 0x86), new(0xD0, 0xD8, 0xFF), 1500, 260, Lilac, 94),
+        new("cinema_projection", new(0xC8, 0xC0, 0xD8), new(0xB8, 0xAE, 0xCC), WallPattern.Tiles, FloorKind.Planks, new(0x8C, 0x74, 0x5C), new(0x7A, 0x64, 0x4E), new(0xEC, 0xE6, 0xF4), 1560, 240, Plum, 92, Outlook.None),
+        new("cinema_hall", new(0x5A, 0x3A, 0x6A), new(0x6A, 0x48, 0x7C), WallPattern.Plain, FloorKind.Planks, new(0x9A, 0x3A, 0x4A), new(0x86, 0x2E, 0x3E), new(0xD8, 0xC0, 0xE4), 1700, 160, Tomato, 93, Outlook.None),
+        new("cinema_magic", new(0x34, 0x3C, 0x70), new(0x48, 0x52, 0x8C), WallPattern.Stars, FloorKind.Tiles, new(0x6A, 0x5A, 0x9A), new(0x58, 0x4A, 0x86), new(0xD0, 0xD8, 0xFF), 1500, 260, Lilac, 94, Outlook.Night),
         // The grandparents' house: the garden, the living room, the bathroom and the cellar.
-        new("grandparents_garden", new(0xBF, 0xE6, 0xF6), new(0xD8, 0xF0, 0xFA), WallPattern.Dots, FloorKind.Planks, new(0x7C, 0xC0, 0x6A), new(0x68, 0xAC, 0x58), new(0xE8, 0xF6, 0xE0), 1400, 380, Leaf, 81),
+        new("grandparents_garden", new(0x8E, 0xCF, 0xF0), new(0xC4, 0xE9, 0xFB), WallPattern.Plain, FloorKind.Grass, new(0x7C, 0xC0, 0x6A), new(0x68, 0xAC, 0x58), new(0x5E, 0xA8, 0x52), 0, 0, Leaf, 81, Outlook.None, Outdoors: true),
         new("grandparents_living", new(0xF2, 0xD9, 0xC4), new(0xE8, 0xC8, 0xAE), WallPattern.Stripes, FloorKind.Planks, new(0xB8, 0x80, 0x55), new(0xA4, 0x6E, 0x46), new(0xFF, 0xF2, 0xE4), 820, 360, Berry, 82),
         new("grandparents_bathroom", new(0xD4, 0xEE, 0xE8), new(0xF2, 0xFA, 0xF8), WallPattern.Tiles, FloorKind.Tiles, new(0xE4, 0xF0, 0xF0), new(0xB0, 0xD8, 0xD4), new(0xFF, 0xFF, 0xFF), 1500, 300, Mint, 83),
-        new("grandparents_cellar", new(0xB8, 0xA8, 0x98), new(0xA8, 0x98, 0x88), WallPattern.Tiles, FloorKind.Planks, new(0x8C, 0x74, 0x5C), new(0x7A, 0x64, 0x4E), new(0xE8, 0xDE, 0xD0), 1560, 240, Honey, 84),
+        new("grandparents_cellar", new(0xB8, 0xA8, 0x98), new(0xA8, 0x98, 0x88), WallPattern.Tiles, FloorKind.Planks, new(0x8C, 0x74, 0x5C), new(0x7A, 0x64, 0x4E), new(0xE8, 0xDE, 0xD0), 1560, 240, Honey, 84, Outlook.None),
     ];
 
     public static void Make(ContentSet set)
@@ -52,9 +57,14 @@ internal static class Rooms
 
     static void Draw(SKCanvas c, RoomStyle s)
     {
+        if (s.Outdoors)
+        {
+            Outdoors.DrawGarden(c, s, Width, SkirtingTop, FloorTop, Height);
+            return;
+        }
         DrawWall(c, s);
         if (s.Name == "hall") DrawDoor(c, 220, s);
-        DrawWindow(c, s);
+        if (s.View != Outlook.None) DrawWindow(c, s);
         DrawFrames(c, s);
         DrawSkirting(c, s);
         DrawFloor(c, s);
@@ -121,12 +131,22 @@ internal static class Rooms
         {
             c.Save();
             c.ClipPath(glass, SKClipOperation.Intersect, true);
-            Ink.Gradient(c, new SKRect(x, y, x + w, y + h), new SKColor(0x7C, 0xC4, 0xF0), new SKColor(0xC4, 0xE9, 0xFB));
-            Ink.Dot(c, x + w * 0.78f, y + 90, 62, new SKColor(0xFF, 0xE8, 0x8A, 110));
-            Ink.Dot(c, x + w * 0.78f, y + 90, 46, Sun);
             var n = new Noise(s.Seed * 7);
-            Cloud(c, x + w * 0.25f, y + 110 + n.Range(-20, 20), 1.0f);
-            Cloud(c, x + w * 0.62f, y + 210 + n.Range(-20, 20), 0.7f);
+            if (s.View == Outlook.Night)
+            {
+                Ink.Gradient(c, new SKRect(x, y, x + w, y + h), new SKColor(0x1E, 0x24, 0x58), new SKColor(0x3C, 0x3A, 0x7C));
+                Ink.Dot(c, x + w * 0.72f, y + 100, 40, new SKColor(0xFF, 0xF0, 0xA8));
+                Ink.Dot(c, x + w * 0.72f + 18, y + 88, 34, new SKColor(0x26, 0x2C, 0x62));
+                for (int i = 0; i < 14; i++) Ink.Dot(c, x + n.Range(10, w - 10), y + n.Range(10, h - 120), n.Range(2, 4), Cream);
+            }
+            else
+            {
+                Ink.Gradient(c, new SKRect(x, y, x + w, y + h), new SKColor(0x7C, 0xC4, 0xF0), new SKColor(0xC4, 0xE9, 0xFB));
+                Ink.Dot(c, x + w * 0.78f, y + 90, 62, new SKColor(0xFF, 0xE8, 0x8A, 110));
+                Ink.Dot(c, x + w * 0.78f, y + 90, 46, Sun);
+                Cloud(c, x + w * 0.25f, y + 110 + n.Range(-20, 20), 1.0f);
+                Cloud(c, x + w * 0.62f, y + 210 + n.Range(-20, 20), 0.7f);
+            }
             // Soft green hills along the bottom of the view.
             using var hill = new SKPath();
             hill.MoveTo(x, y + h);
@@ -170,7 +190,7 @@ internal static class Rooms
         Ink.RoundRect(c, (inner * 0.35f + outer * 0.65f) - 34, waist - 12, 68, 24, 12, Sun, 3);
     }
 
-    static void Cloud(SKCanvas c, float cx, float cy, float k)
+    internal static void Cloud(SKCanvas c, float cx, float cy, float k)
     {
         using var p = new SKPath();
         p.AddOval(new SKRect(cx - 80 * k, cy - 20 * k, cx + 80 * k, cy + 30 * k));
@@ -205,6 +225,16 @@ internal static class Rooms
             case "kitchen": Frame(c, 380, 160, 200, 160, s, Art.Fruit); break;
             case "bedroom": Frame(c, 1160, 190, 240, 190, s, Art.Moon); break;
             case "bathroom": Mirror(c, 560, 150); break;
+            case "museum_space": WallDecor.Space(c, Width, SkirtingTop); break;
+            case "museum_egypt": WallDecor.Egypt(c, Width); break;
+            case "cinema_hall": WallDecor.CinemaHall(c, Width, SkirtingTop); break;
+            case "cinema_projection": WallDecor.Booth(c, Width); break;
+            case "grandparents_cellar": WallDecor.Cellar(c, Width, SkirtingTop); break;
+            case "workshop": WallDecor.Workshop(c); break;
+            case "playroom":
+                Frame(c, 300, 190, 220, 170, s, Art.HeartPicture);
+                Frame(c, 800, 230, 200, 150, s, Art.Landscape);
+                break;
             case "classroom":
                 Frame(c, 260, 200, 200, 160, s, Art.HeartPicture);
                 Frame(c, 560, 240, 180, 150, s, Art.Landscape);

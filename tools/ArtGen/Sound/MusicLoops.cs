@@ -22,6 +22,10 @@ internal static class MusicLoops
         new("kitchen", "bouncy", 62, 92, [I, IV, I, V], 303),
         new("bedroom", "a slow lullaby", 57, 72, [I, Vi, Ii, V], 404),
         new("bathroom", "splashy and light", 64, 88, [I, V, Vi, IV], 505),
+        new("utility_room", "busy and tidy", 62, 88, [I, V, IV, I], 606),
+        new("playroom", "playful", 67, 96, [I, IV, V, Vi], 707),
+        new("garden", "sunny and open", 65, 84, [I, Ii, V, I], 808),
+        new("workshop", "busy hammering", 60, 90, [I, IV, V, IV], 909),
     ];
 
     public static float[] Render(RoomMusic m)

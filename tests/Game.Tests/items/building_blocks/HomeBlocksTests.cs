@@ -71,8 +71,8 @@ public sealed class HomeBlocksTests : IDisposable
     {
         var cup = Thing("Teacup");
         var plate = Thing("ServingPlate");
-        var left = Furniture<ZPSocket>("Kitchen", "SaucerLPlace");
-        var right = Furniture<ZPSocket>("Kitchen", "SaucerRPlace");
+        var left = Furniture<ZPSocket>("Playroom/TeaPartyCorner", "SaucerLPlace");
+        var right = Furniture<ZPSocket>("Playroom/TeaPartyCorner", "SaucerRPlace");
         static int Ghosts(ZPSocket s) => s.Transform.Children.Count(c => c.SceneObject.Name == "Teacup(Clone)" && !c.SceneObject.IsDestroyed);
         _demo.LookAt(plate.WorldPositionX);
 
@@ -96,7 +96,7 @@ public sealed class HomeBlocksTests : IDisposable
     public void Litter_is_binned_cutlery_stands_in_its_rack_and_pancakes_pile_on_their_tray()
     {
         var paper = Thing("PaperBall");
-        var bin = Furniture<ZPSocket>("Kitchen", "TrashCanMouth");
+        var bin = Furniture<ZPSocket>("Garden", "TrashCanMouth");
         Carry(paper, bin.WorldPosition);
         Assert.True(_demo.Host.StepUntil(() => !paper.SceneObject.ActiveSelf, 60), "the bin kept the paper");
 
@@ -110,7 +110,7 @@ public sealed class HomeBlocksTests : IDisposable
         Assert.Same(rack, knife.CurrentSocketParent);
         Assert.Equal(90f, knife.LocalRotation, 2);
 
-        var tray = Furniture<ZPSocket>("Kitchen", "PancakeTray");
+        var tray = Furniture<ZPSocket>("Playroom/TeaPartyCorner", "PancakeTray");
         var pancake = Thing("Pancake4");
         Carry(pancake, tray.WorldPosition + new Vector2(0f, 0.3f));
         Assert.Equal(4, tray.Count);
@@ -133,7 +133,7 @@ public sealed class HomeBlocksTests : IDisposable
         Assert.False(piece.Transform.IsChildOf(pool));
         Assert.Equal(2, pool.ChildCount);
 
-        var bin = Furniture<ZPSocket>("Kitchen", "TrashCanMouth");
+        var bin = Furniture<ZPSocket>("Garden", "TrashCanMouth");
         // Carried across the home: bathroom to kitchen is too far for one view, so the piece goes by call.
         Assert.True(bin.Receive(piece));
         _demo.Host.Step(60);

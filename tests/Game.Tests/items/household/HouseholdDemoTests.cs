@@ -110,7 +110,7 @@ public sealed class HouseholdDemoTests : IDisposable
     public void The_leak_drips_into_the_bowl_and_its_water_rises()
     {
         using var demo = Started();
-        var bowl = Find(Furniture + "Kitchen/BowlPlace").GetComponentInChildren<ZPEBowlFromCave>()!;
+        var bowl = Find(Furniture + "UtilityRoom/BowlPlace").GetComponentInChildren<ZPEBowlFromCave>()!;
         var leak = Item<ZPERaindropController>("Leak");
         Assert.Equal(3, leak.Drops.Count);
         float before = bowl.growThis!.LocalScale.X;
@@ -169,7 +169,7 @@ public sealed class HouseholdDemoTests : IDisposable
     public void The_shirt_goes_into_the_open_drum_and_behind_the_shut_door_the_button_washes_while_a_bottle_fills_the_tray()
     {
         using var demo = Started();
-        var machine = Find(Furniture + "Bathroom/WashingMachine").GetComponent<ZPEWashingMachineGrandparents>()!;
+        var machine = Find(Furniture + "UtilityRoom/WashingMachine").GetComponent<ZPEWashingMachineGrandparents>()!;
         var door = machine.washingDoor!;
         demo.LookAt(machine.Transform.Position.X + 3f);
         var porthole = machine.washingSocket!.Transform.Position;
@@ -248,7 +248,7 @@ public sealed class HouseholdDemoTests : IDisposable
         Assert.True(kit.isOn);
         demo.Host.RunSeconds(1.5f);
         Assert.Equal(1f, kit.fire!.fireHealth);
-        var machine = Find(Furniture + "Bathroom/WashingMachine").GetComponent<ZPEWashingMachineGrandparents>()!;
+        var machine = Find(Furniture + "UtilityRoom/WashingMachine").GetComponent<ZPEWashingMachineGrandparents>()!;
         demo.LookAt(machine.Transform.Position.X + 3f);
         var porthole = machine.washingSocket!.Transform.Position;
         demo.Tap(porthole);
@@ -273,7 +273,7 @@ public sealed class HouseholdDemoTests : IDisposable
         Assert.True(loadedKit.isOn);
         Assert.Equal(1f, loadedKit.fire!.fireHealth);
         Assert.True(loadedKit.fire.Particles[0].IsPlaying);
-        var loadedMachine = Find(Furniture + "Bathroom/WashingMachine").GetComponent<ZPEWashingMachineGrandparents>()!;
+        var loadedMachine = Find(Furniture + "UtilityRoom/WashingMachine").GetComponent<ZPEWashingMachineGrandparents>()!;
         Assert.True(loadedMachine.isOn);
         Assert.True(loadedMachine.WashingLoop!.IsPlaying);
         Assert.Empty(demo.Problems());

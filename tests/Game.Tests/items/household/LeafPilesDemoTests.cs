@@ -17,7 +17,7 @@ public sealed class LeafPilesDemoTests
 
     [Theory]
     [InlineData("fernhill.grandparents", "Garden/GardenContent/GardenItems/LeafBlower", "Garden/GardenContent/GardenFurniture/", "LeafPile0", "LeafPile1", "LeafSocket0", 2.0f)]
-    [InlineData("fernhill.home", "Home/HomeContent/HomeItems/LeafBlower", "Home/HomeContent/HomeFurniture/Hall/", "LeafPileRight", "LeafPileLeft", "LeafPileRightSocket", 5.0f)]
+    [InlineData("fernhill.home", "Home/HomeContent/HomeItems/LeafBlower", "Home/HomeContent/HomeFurniture/Garden/", "LeafPileRight", "LeafPileLeft", "LeafPileRightSocket", 5.0f)]
     public void The_blower_held_over_a_pile_blows_it_away_and_leaves_the_other(string game, string blowerPath, string furniture,
                                                                                string blown, string kept, string leafSocket, float seconds)
     {

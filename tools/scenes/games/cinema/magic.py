@@ -85,7 +85,7 @@ def lights(b, furniture):
         s.add_component(star, C("Zeparo.Custom.Cinema.ZPCCinemaStar", sound="sounds/twinkle.wav",
                                 psInst={"ref": spawner_of(b, f"StarSparkle{k}", star, (0, 0), fx(b, "StarSparkle", "spark", ("#FFE070", "#FFFFFF"),
                                                                                                loop=True, rate=20, gravity=0.2))}))
-    sky = pressable(b, "Sky", furniture, "sky", -3.2, 8.4, 3)
+    sky = pressable(b, "Sky", furniture, "sky", -3.2, 8.0, 3)
     spawners = []
     for k in range(12):
         x, y = -2.2 + (k % 6) * 0.8, 0.35 - (k // 6) * 0.7

@@ -19,13 +19,13 @@ def furnish(b, furniture, x0):
 
 def clocks(b, furniture):
     s = b.s
-    face = picture(b, "WallClock", furniture, "wall_clock", -5.6, 8.3, 4)
+    face = picture(b, "WallClock", furniture, "wall_clock", -5.6, 7.9, 4)
     hour = picture(b, "HourHand", face, "hand_hour", 0, 0, 5)
     minute = picture(b, "MinuteHand", face, "hand_minute", 0, 0, 6)
     s.add_component(face, C("Zeparo.Custom.ZPCGrandparentsRealTimeClock", hourArm=ref(hour), minArm=ref(minute)))
 
-    picture(b, "PendulumClock", furniture, "pendulum_clock", 6.7, FURNITURE_Y, 8)
-    pendulum = s.obj("Pendulum", furniture, pos=(6.7, FURNITURE_Y + 3.2))
+    picture(b, "PendulumClock", furniture, "pendulum_clock", 6.1, FURNITURE_Y, 8)
+    pendulum = s.obj("Pendulum", furniture, pos=(6.1, FURNITURE_Y + 3.2))
     picture(b, "PendulumBob", pendulum, "pendulum", 0, 0, 7)
     tappable(b, pendulum, 1.4, 2.6, 0, -1.3, order=30)
     animate(b, pendulum, "pendulum", [("Swing", wobble("RotationZ", 16, 2.0)), ("Default", hold("RotationZ", 0))], default="Swing")
@@ -41,11 +41,11 @@ def clocks(b, furniture):
 
 def lamps(b, furniture):
     s = b.s
-    picture(b, "FloorLamp", furniture, "floor_lamp", -6.9, FURNITURE_Y, 6)
+    picture(b, "FloorLamp", furniture, "floor_lamp", -6.5, FURNITURE_Y, 6)
     # The switch's own sprite is the light; it lies over the lamp, which it makes tappable.
-    light = s.obj("LampLight", furniture, pos=(-6.9, FURNITURE_Y + 3.4), comps=[sprite(pic("lamp_light"), "S_INTERACTIVE", 7)])
+    light = s.obj("LampLight", furniture, pos=(-6.5, FURNITURE_Y + 3.4), comps=[sprite(pic("lamp_light"), "S_INTERACTIVE", 7)])
     s.find(light)["components"][0]["fields"]["Enabled"] = False
-    tappable(b, light, 1.6, 4.0, 0, -1.4, order=25)
+    tappable(b, light, 1.2, 4.0, 0, -1.4, order=25)
     animate(b, light, "lamp_switch", [("Off", None), ("On", None)])
     s.add_component(light, C("Zeparo.Custom.ZPCGrandparentsLampSwitch"))
 

@@ -1,4 +1,5 @@
-"""The home: bathroom, bedroom, hall, living room and kitchen side by side, the family, the tray."""
+"""The home: garden, playroom, bathroom, bedroom, hall, living room, kitchen, utility room and workshop side by side,
+the family, the tray."""
 import os
 
 from scenelib import figures, main_scene, pets
@@ -10,7 +11,8 @@ from scenelib.online import add_backend
 from scenelib.scene import C, sprite
 from scenelib.tray import build_tray
 
-from . import bathroom, bedroom, builder, game_choice, hall, kitchen, living_room, town_map
+from . import (bathroom, bedroom, builder, game_choice, garden, hall, kitchen, living_room, playroom, town_map, utility_room,
+               workshop)
 
 NAME = "fernhill.home"
 FOLDER = "home"
@@ -19,10 +21,12 @@ ORDER = 0
 # The game's id at the backend (scenelib.online.FAMILY).
 GAME_ID = 1
 
-# The hall is the home room: the game opens in the middle of the home, so the hall sits there,
-# the bedroom and bathroom to its left, the living room and kitchen to its right.
-ROOMS = [("Bathroom", "bathroom", bathroom), ("Bedroom", "bedroom", bedroom), ("Hall", "hall", hall),
-         ("LivingRoom", "living_room", living_room), ("Kitchen", "kitchen", kitchen)]
+# The game opens in the middle of the house, so the hall sits there at x 0: the bedroom, bathroom, playroom and
+# the garden outside the house to its left, the living room, kitchen, utility room and workshop to its right.
+ROOMS = [("Garden", "garden", garden), ("Playroom", "playroom", playroom), ("Bathroom", "bathroom", bathroom),
+         ("Bedroom", "bedroom", bedroom), ("Hall", "hall", hall), ("LivingRoom", "living_room", living_room),
+         ("Kitchen", "kitchen", kitchen), ("UtilityRoom", "utility_room", utility_room), ("Workshop", "workshop", workshop)]
+HALL = len(ROOMS) // 2
 
 
 # The daily window's sounds (features/rewards_daily.py builds the window).
@@ -38,7 +42,7 @@ def features():
 def build_main(files):
     b = main_scene.begin(files, NAME, background="#F6E3C8")
     s = b.s
-    first = -(len(ROOMS) // 2)
+    first = -HALL
     left, right = ROOM_W * (first - 0.5), ROOM_W * (first + len(ROOMS) - 0.5)
     # Managers first: the resources table lists what they name too.
     # The menu (features/rewards.py builds it, left of the house) is the first room of the table, the home room;
@@ -68,7 +72,8 @@ def build_main(files):
         r = s.obj(name, furniture, pos=(x0, 0))
         s.obj(name + "Background", r, pos=(0, CAMERA_Y, 1), comps=[sprite(f"rooms/room_{music}.png", "Background", 0)])
         built[name] = (r, x0)
-    for name in ("Hall", "LivingRoom", "Kitchen", "Bedroom", "Bathroom"):
+    # The first five in the order they were first furnished, so that their things keep their identities.
+    for name in ("Hall", "LivingRoom", "Kitchen", "Bedroom", "Bathroom", "UtilityRoom", "Playroom", "Garden", "Workshop"):
         module = next(m for n, _, m in ROOMS if n == name)
         module.furnish(b, *built[name])
     for feature in features():

@@ -26,7 +26,7 @@ def furnish(b, room):
     bed(b, room, world, 10.2)
     holder(b, room, world, 13.0)
     fold_bed(b, room, 14.7)
-    tv(b, room, world, 16.5)
+    tv(b, room, world, 15.6)
     pistol = carried(b, "WaterPistol", "pistol_lying.png", world(9.2), FLOOR_Y, 500)
     pistol_parts(b, pistol)
     b.character("Lily", "child_girl", world(8.0), FLOOR_Y, 500, "Child", "Female")

@@ -62,5 +62,5 @@ def furnish(b, furniture, x0):
     s.add_component(projector, C("Zeparo.Custom.ZPCMuseumProjector", animationTransform=ref(slides), defaultTransform=ref(blank),
                                  animSpeed=1.2))
 
-    pressable(b, "Skeleton", furniture, "skeleton", -8.2, FURNITURE_Y, 8, "Zeparo.Custom.ZPCMuseumSkeleton",
+    pressable(b, "Skeleton", furniture, "skeleton", -6.6, FURNITURE_Y, 8, "Zeparo.Custom.ZPCMuseumSkeleton",
               tap=(1.6, 3.2, 0, 1.6), skeletonSound="sounds/cereal_rattle.wav")

@@ -22,7 +22,7 @@ def furnish(b, furniture, x0):
     s.find(lid)["components"][-2]["fields"]["layerOrder"] = 40
     s.add_component(mummy, C("Zeparo.Custom.ZPCMuseumMummySkeletonController", skeletonOrMummy=ref(mummy), sarDoor=ref(lid)))
 
-    head = s.obj("PharaohHeadStand", furniture, pos=(-7.2, FURNITURE_Y), comps=[sprite(pic("fan_stand"), "S_INTERACTIVE", 5)])
+    head = s.obj("PharaohHeadStand", furniture, pos=(-5.9, FURNITURE_Y), comps=[sprite(pic("fan_stand"), "S_INTERACTIVE", 5)])
     pressable(b, "PharaohHead", head, "pharaoh_head", 0, 2.6, 6, "Zeparo.Custom.ZPCMuseumPharaohHead", tap=(1.5, 1.9, 0, 0.6))
 
     sphinx = exhibit(b, "Sphinx", furniture, "sphinx", 4.6, FURNITURE_Y, 6)

@@ -86,7 +86,7 @@ def counters(b, furniture, x0):
                                                                    Anchor="MiddleCenter", Color="#FFFFFF")])
     s.find(stand)["components"][-1].setdefault("fields", {})["salePercentage3D"] = ref(text)
 
-    banners = s.obj("Banners", furniture, pos=(-1.6, 9.6))
+    banners = s.obj("Banners", furniture, pos=(-0.6, 9.6))
     tappable(b, banners, 4.0, 2.2, 0, -1.1, order=20)
     left = s.obj("BannerLeft", banners, pos=(-1.2, 0), comps=[sprite(pic("banner_0"), "S_INTERACTIVE", 3)])
     right = s.obj("BannerRight", banners, pos=(1.2, 0), comps=[sprite(pic("banner_1"), "S_INTERACTIVE", 3)])

@@ -1,4 +1,4 @@
-"""The space hall: the launch stand with its button, the countdown of three frames, the control panel's lights,
+"""The space hall: the rocket, the launch stand with its button, the countdown of three frames, the control panel's lights,
 the planets list that turns a page at the launch, a puff of sparks, the monitor and the space backdrop."""
 from scenelib.blocks import frames, ref, tappable
 from scenelib.layout import FLOOR_Y, FURNITURE_Y
@@ -26,6 +26,9 @@ def furnish(b, furniture, x0):
                                     pause=0.4, loop=True, slideOffset=2.0, slideIn="HorizontalLerp", slideOut="Horizontal", slideSpeed=3,
                                     scrollAudio="sounds/swish.wav", scrollVolume=0.7))
     sparks = effect(b, "LaunchSparks", furniture, "spark", (2.2, 6.0), 40, ("#FFE070", "#FFF6C0"))
+
+    # The rocket stands between the monitor and the launch stand, ready for the countdown.
+    exhibit(b, "Rocket", furniture, "rocket", -0.6, FURNITURE_Y, 4)
 
     panel = exhibit(b, "ControlPanel", furniture, "control_panel", 5.6, FURNITURE_Y, 10)
     lights = [s.obj(f"PanelLight{k}", panel, pos=(-1.0 + k * 0.5, 1.15), active=k == 0,

@@ -9,7 +9,8 @@ namespace Game.Tests.Items.Food.Cooking;
 /// <summary>The home's cooking things as the shipped content wires them: the stove, pan, egg and plate; the oven's door; the fire place; the potion.</summary>
 public sealed class HomeCookingTests
 {
-    const string Items = "Home/HomeContent/HomeItems/", Kitchen = "Home/HomeContent/HomeFurniture/Kitchen/", Living = "Home/HomeContent/HomeFurniture/LivingRoom/";
+    const string Items = "Home/HomeContent/HomeItems/", Kitchen = "Home/HomeContent/HomeFurniture/Kitchen/", Living = "Home/HomeContent/HomeFurniture/LivingRoom/",
+        Utility = "Home/HomeContent/HomeFurniture/UtilityRoom/";
 
     static T Find<T>(string path) where T : class => SceneObject.Find(path)!.GetComponent<T>()!;
 
@@ -114,9 +115,9 @@ public sealed class HomeCookingTests
     {
         using var demo = new DemoGame();
         demo.Start();
-        var stand = Find<ZPEStand>(Kitchen + "LabStand");
+        var stand = Find<ZPEStand>(Utility + "LabStand");
         var flask = Body("Flask");
-        Press(Kitchen + "LabStand/LabStandUnder/Burner/BurnerSprites/BurnerSwitch");
+        Press(Utility + "LabStand/LabStandUnder/Burner/BurnerSprites/BurnerSwitch");
         Assert.True(Body("Burner").GetComponent<ZPEBurner>()!.isOn);
         demo.Host.RunSeconds(1.5f);
         Assert.True(stand.smoke!.IsPlaying);

@@ -23,7 +23,7 @@ public sealed class WaterTapsDemoTests : IDisposable
     {
         using var demo = new DemoGame(dataRoot: _root.Path);
         demo.Start();
-        var cooler = Find(Furniture + "Kitchen/WaterCooler").GetComponent<ZPEWaterFiller>()!;
+        var cooler = Find(Furniture + "UtilityRoom/WaterCooler").GetComponent<ZPEWaterFiller>()!;
         var cup = cooler.socket!.FirstChild!.GetComponent<ZPECup>()!;
         demo.LookAt(cooler.Transform.Position.X);
         demo.Tap(cooler.buttons![0].button!.Transform.Position);

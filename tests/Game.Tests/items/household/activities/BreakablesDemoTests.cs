@@ -7,7 +7,7 @@ using Zeparo.Custom;
 
 namespace Game.Tests.Items.Household;
 
-// The kitchen's breakables and broom played with the mouse headless, on a data root of their own.
+// The utility room's breakables and broom played with the mouse headless, on a data root of their own.
 public sealed class BreakablesDemoTests : IDisposable
 {
     readonly TempFolder _root = new();
@@ -32,7 +32,7 @@ public sealed class BreakablesDemoTests : IDisposable
         // The broom's brush (its bottom) pushed along the floor line over the pieces.
         var landed = cup.Transform.Position;
         var grip = broom.Transform.Position + new Vector3(0f, 1.7f, 0f);
-        demo.LookAt(38.4f);
+        demo.LookAt(57.6f);
         var over = DemoGame.Screen(new Vector3(landed.X + 0.8f, 1.45f + 1.7f, 0f));
         var past = DemoGame.Screen(new Vector3(landed.X - 0.8f, 1.45f + 1.7f, 0f));
         demo.Host.PointerDown(DemoGame.Screen(grip));

@@ -35,6 +35,8 @@ GHOST_MATERIAL = "games/home/materials/ghost.mat.json"
 def place(b, rooms):
     b.files.write({"shader": "Sprites/Default", "color": "#A8DCFF8C"}, "materials", "ghost.mat.json")
     kitchen(b, *rooms["Kitchen"])
+    litter(b, *rooms["Garden"])
+    tea_party(b, *corner(b, rooms["Playroom"], "TeaParty", TEA_PARTY_DX))
     bedroom(b, *rooms["Bedroom"])
     living_room(b, *rooms["LivingRoom"])
     bathroom(b, *rooms["Bathroom"])
@@ -143,7 +145,22 @@ def kitchen(b, room, x0):
         drag(b, name, path, x, y, 110 if parent is None else 106, socket_tags=hand_tags(path) + [(CUP_SHELF, (0, -0.35), 0)],
                     parent=parent, extra=[stackable("stack_cup", precise=True, height=-0.3)])
 
-    # Pancakes pile on the tray on the floor before the table (the stove holds the pot); the fifth closes it.
+    cutlery_and_bin(b, room, x0)
+
+
+# The tea party's place in the playroom, left of the rug's middle.
+TEA_PARTY_DX = -2.0
+
+
+def corner(b, place, name, dx):
+    """A part of a room dx from its middle: what a feature lays out around a room's middle goes there instead."""
+    room, x0 = place
+    return b.s.obj(name + "Corner", room, pos=(dx, 0)), x0 + dx
+
+
+def tea_party(b, room, x0):
+    s = b.s
+    # Pancakes pile on the tray on the floor; the fifth closes it.
     tray_x, tray_y = -3.0, FLOOR_Y
     b.furniture("PancakeTrayPicture", room, art("pancake_tray.png"), tray_x, tray_y, order=11)
     tray = socket_of(b, "PancakeTray", room, tray_x, tray_y + 0.25, 1.5, 0.6, PANCAKE_TRAY, 112, -1,
@@ -177,6 +194,11 @@ def kitchen(b, room, x0):
     s.add_component(saucers[1], C("Zeparo.Custom.ZPEPositionInSocket", rmgList=[
         {"receivedID": holder(identity_of(b, cup)), "receivedTransform": ref(marker)}]))
 
+
+def cutlery_and_bin(b, room, x0):
+    s = b.s
+    fy = FURNITURE_Y
+
     # The rack stands known cutlery up; it takes nothing else.
     # High on the wall between the cupboard and the window, above the toaster's shelf.
     rack_x, rack_y = 1.1, 7.7
@@ -195,17 +217,20 @@ def kitchen(b, room, x0):
     thing(b, "Knife", "knife.png", x0 - 1.85, top, 130, tags=[(RACK, (0.1, -0.15), 0)])
     add_socket_tag(b, "Spoon", x0 + 6.5, RACK, (0.1, -0.15))
 
-    # The bin takes litter and sends it back to the pool.
-    # Near the front of the floor before the fridge, well away from the food's trash can, which keeps what it takes.
-    bin_x, bin_y = -7.5, FLOOR_Y + 0.15
+
+def litter(b, room, x0):
+    """The garden's bin takes litter and sends it back to the pool; it stands clear of the view's edge, where a
+    carried thing would scroll the view."""
+    s = b.s
+    bin_x, bin_y = 7.6, FLOOR_Y + 0.15
     b.furniture("TrashCan", room, art("trash_can.png"), bin_x, bin_y, order=12)
     _, bin_mouth = mark(art("trash_can.png"), "mouth")
     trash = socket_of(b, "TrashCanMouth", room, bin_x, bin_y + bin_mouth - 0.25, 1.0, 0.8, BIN, 113, -1,
                       GoToAnchorX=True, GoToAnchorY=True, MoveAnimation=True, AnimSpeed=3)
     s.add_component(trash, C("Zeparo.Custom.ZPETrash", throwSound="sounds/bin_throw.wav"))
     litter = [(BIN, (0, -0.3), 0)]
-    thing(b, "PaperBall", "paper_ball.png", x0 + 5.2, FLOOR_Y, 500, tags=litter)
-    thing(b, "PaperBallSmall", "paper_ball.png", x0 + 5.9, FLOOR_Y, 500, tags=litter)
+    thing(b, "PaperBall", "paper_ball.png", x0 + 6.0, FLOOR_Y, 500, tags=litter)
+    thing(b, "PaperBallSmall", "paper_ball.png", x0 + 6.6, FLOOR_Y, 500, tags=litter)
 
 
 # --- bedroom -------------------------------------------------------------------------------------------------

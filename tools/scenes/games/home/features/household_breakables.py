@@ -1,4 +1,4 @@
-"""Breakables in the kitchen, on the free floor before the table: a cup with some juice and an apple; a stack of
+"""Breakables in the utility room, on its free floor: a cup with some juice and an apple; a stack of
 three plates before the stool by the fridge. Let go at least two units above the floor, a thing breaks where it lands: its pieces show (the cup's
 puddle only while it held juice), the plates above it break with it, and some seconds later (time enough to fetch the broom) the pieces fade away. The
 broom by the flower pot sweeps broken pieces up (a whole thing shields what lies behind it); it rocks and raises
@@ -16,11 +16,11 @@ from .food import food
 
 BREAK_POINT = 2.0
 FRONT_Y = FLOOR_Y - 1.0
-CUP_X, APPLE_X, PLATES_X, BROOM_X = -2.4, -1.3, -8.95, 8.9
+CUP_X, APPLE_X, PLATES_X, BROOM_X = 4.6, 5.6, -6.9, 6.6
 
 
 def place(b, rooms):
-    room, x0 = rooms["Kitchen"]
+    room, x0 = rooms["UtilityRoom"]
     floor_band(b, room)
     cup(b, world(x0, CUP_X))
     apple(b, world(x0, APPLE_X))

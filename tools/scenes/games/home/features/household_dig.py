@@ -16,16 +16,16 @@ BUCKET = "Dig\\Bucket"
 TUB = "Dig\\Tub"
 SKELETON = "Dig\\Skeleton"
 FRONT_Y = FLOOR_Y - 1.2
-BOX_X, TUB_X, BUCKET_X, BRUSH_X, GLASS_X = -2.5, 0.45, 1.95, 2.6, 3.15
+BOX_X, TUB_X, BUCKET_X, BRUSH_X, GLASS_X = -0.5, 2.45, 3.95, 4.6, 5.15
 # The skeleton board hangs on the wall under the window, over the stand: the front floor's right end is the
 # trampoline's and the small tray's.
-BOARD_AT, BOARD_SCALE = (3.97, 4.3), 0.6
+BOARD_AT, BOARD_SCALE = (5.97, 4.3), 0.6
 BONES = 4
 PICTURES = 5
 
 
 def place(b, rooms):
-    room, x0 = rooms["Hall"]
+    room, x0 = rooms["Garden"]
     bones = dig_box(b, room, x0)
     tub(b, room)
     bucket = socket_with_picture(b, room, "DigBucket", "dig_bucket.png", BUCKET_X, BUCKET, 0.7, 0.6, 0.35, 4, changing=True)

@@ -14,14 +14,14 @@ from ._household import art, home_root, material, particles, world
 
 POT = "Living\\Pot"
 FRONT_Y = FLOOR_Y - 1.0
-POTS_X = (-1.35, -0.35, 0.65)
+POTS_X = (-4.2, -3.2, -2.2)
 PACKETS_X = (-6.6, -5.95)
 SCISSORS_X = -5.2
 GROW = [0.02, 0.02, 0]
 
 
 def place(b, rooms):
-    room, x0 = rooms["LivingRoom"]
+    room, x0 = rooms["Garden"]
     holder = b.s.obj("GardenTemplates", home_root(b), comps=[C("Playrooms.Demo.GardenControls")])
     preview = b.files.write({"shader": "Sprites/Default", "color": "#FFFFFF80"}, "materials", "household_plant_preview.mat.json")
     flower = plant(b, holder, "Flower", bush=False)

@@ -1,4 +1,4 @@
-"""The bathroom's washing machine between the toilet and the washbasin: a tap on its door opens it and shows the
+"""The utility room's washing machine: a tap on its door opens it and shows the
 drum, a shirt put in and the door shut, its green button washes; two bottles on top fill the tray's powder and
 softener bars when held over its drawer, and a wash drains them."""
 from scenelib import animation as anim
@@ -17,7 +17,7 @@ BARS = (("PowderBar", "bar_powder", "#4E9CD6"), ("SoftenerBar", "bar_softener", 
 
 
 def place(b, rooms):
-    room, x0 = rooms["Bathroom"]
+    room, x0 = rooms["UtilityRoom"]
     machine(b, room, MACHINE_X)
     top = FURNITURE_Y + mark(art("washing_machine.png"), "top_l")[1]
     bottle(b, "PowderBottle", "bottle_powder.png", "powder", world(x0, MACHINE_X + 0.55), top, "#E8F4FF")

@@ -10,10 +10,10 @@ LEAVES = "Hall\\Leaves"
 
 
 def place(b, rooms):
-    room, x0 = rooms["Hall"]
+    room, x0 = rooms["Garden"]
     s = b.s
     pictures = [sprite_path(f"furniture/leaves_{i}.png") for i in range(4)]
-    for name, x in (("LeafPileLeft", 3.6), ("LeafPileRight", 6.6)):
+    for name, x in (("LeafPileLeft", 6.4), ("LeafPileRight", 8.5)):
         pile = s.obj(name, room, pos=(x, 0.25), comps=[C("Zeparo.Extensions.ZPCGrandparentsLeavesForLeafblower", states=pictures,
                                                              refreshTiming=8.0)])
         s.obj(name + "Picture", pile, comps=[sprite("furniture/leaves_0.png", "S_INTERACTIVE", 45)])

@@ -17,7 +17,7 @@ def grips(path, *extra):
 
 
 def place(b, rooms):
-    room, x0 = rooms["LivingRoom"]
+    room, x0 = rooms["Playroom"]
     pen_and_book(b, room, x0)
     blocks(b, room, x0)
     marbles(b, room, x0)

@@ -13,7 +13,7 @@ WATER = 4
 
 
 def place(b, rooms):
-    room, x0 = rooms["Bedroom"]
+    room, x0 = rooms["Playroom"]
     darts(b, room, x0)
     bird(b, room)
     balloon(b, room, x0)

@@ -19,7 +19,7 @@ BATH_X = 4.2
 
 
 def place(b, rooms):
-    kitchen, kx0 = rooms["Kitchen"]
+    kitchen, kx0 = rooms["UtilityRoom"]
     leak(b, kitchen, kx0, -0.05)
     bathroom, bx0 = rooms["Bathroom"]
     bath = child(b, bathroom, "Bath")

@@ -23,7 +23,7 @@ BOARD_X, HEAD_X, HANDLE_X = 7.3, 8.75, 8.75
 
 
 def place(b, rooms):
-    room, x0 = rooms["Bedroom"]
+    room, x0 = rooms["Workshop"]
     bench(b, room)
     for kind, x in TOOLS:
         tool(b, kind, x0 + x)

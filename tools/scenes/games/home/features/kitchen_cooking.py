@@ -88,7 +88,7 @@ def place(b, rooms):
     egg_corner(b, room, x0)
     oven(b, room, x0)
     toaster(b, room, x0)
-    lab_stand(b, room, x0)
+    lab_stand(b, *rooms["UtilityRoom"])
 
 
 def stove(b, room, hob_l, hob_y):

@@ -14,7 +14,8 @@ HEARTS = [("Bathroom", -5.5, 7.8), ("Bathroom", 4.0, 3.2), ("Bedroom", -6.5, 8.2
           ("LivingRoom", 5.3, 6.2), ("Kitchen", -6.0, 7.6), ("Kitchen", 1.5, 3.3), ("Kitchen", 7.0, 8.5)]
 # (name, picture, room, x from its centre, kind): names with no "_", none the start of another.
 GIFTS = [("GiftRocket", "objects/gift_rocket.png", "Bedroom", -2.2, "FlyToPositon"),
-         ("GiftKite", "objects/gift_kite.png", "LivingRoom", 2.6, "FlyToPositon"),
+         # The kite lands on the garden's open lawn, where nothing stands before it.
+         ("GiftKite", "objects/gift_kite.png", "Garden", -7.4, "FlyToPositon"),
          ("GiftRobot", "objects/gift_robot.png", "Kitchen", -3.4, "Draggable"),
          ("GiftTrain", "objects/gift_train.png", "Bathroom", 1.2, "Nothing")]
 GIFT_ORDER = 300
@@ -45,9 +46,9 @@ def top(name, s):
 
 
 def menu_room(b, rooms):
-    """The menu left of the bathroom: its own room with no saved content and a play sign back to the last room."""
+    """The menu left of the house: its own room with no saved content and a play sign back to the last room."""
     s = b.s
-    x = rooms["Bathroom"][1] - ROOM_W
+    x = min(x0 for _, x0 in rooms.values()) - ROOM_W
     menu = s.obj("Menu", pos=(x, 0), comps=[C("Zeparo.Core.ZPRoom", RoomTag={"RoomName": "Menu"}, backRoom={"RoomName": "Menu"})])
     s.obj("MenuBackground", menu, pos=(0, CAMERA_Y, 1), comps=[sprite("ui/loading_background.png", "Background", 0)])
     play = b.navigator("PlaySign", menu, 0, 3.6, "Home", 40)

@@ -23,7 +23,7 @@ def place(b, rooms):
     toy_case(b, bedroom, 6.3, 7.4)
     living, x1 = rooms["LivingRoom"]
     cart_bench(b, living, x1)
-    curtain(b, living, 3.3, 9.45)
+    curtain(b, living, 3.3, 9.1)
     picture_scroller(b, x1 - 5.9, 7.8)
     hall, _ = rooms["Hall"]
     door_mat(b, hall, -5.6, 0.75)

@@ -43,6 +43,7 @@ def place(b, rooms):
     hall(b, *rooms["Hall"])
     living_room(b, *rooms["LivingRoom"])
     kitchen(b, *rooms["Kitchen"])
+    party(b, *rooms["Playroom"])
     bathroom(b, *rooms["Bathroom"])
     bedroom(b, *rooms["Bedroom"])
 
@@ -106,7 +107,7 @@ def hall(b, room, x0):
 
     # A coat on a hook left of the door, over the extinguisher: let go over the hook it hangs there again. The hook,
     # the coat and the picture keep off the wall's middle height, where a hand slides the view.
-    hook = s.obj("CoatHook", room, pos=(-8.7, 8.4), layer=L["L_SOCKET"], comps=[
+    hook = s.obj("CoatHook", room, pos=(-8.7, 7.2), layer=L["L_SOCKET"], comps=[
         sprite(toy_path("coat_hook"), "Default", 8), box(0.9, 0.5, trigger=True),
         C("Zeparo.Core.ZPHovering", hoverTag=tag(COAT_HOOK), layerOrder=107, sortingLayer="S_INTERACTIVE")])
     coat = b.draggable("HookCoat", toy_path("coat"), 0, 0, 107, socket_tags=hands(toy_path("coat")), hover_tags=[COAT_HOOK], parent=hook,
@@ -116,7 +117,7 @@ def hall(b, room, x0):
     # A picture over the coat: the first drag takes it off the wall for good.
     s.obj("PictureNail", room, pos=(-3.5, 8.3), layer=L["L_SHELF"], comps=[
         C("Engine.Physics2D.EdgeCollider2D", Points=[[-0.6, 0], [0.6, 0]]), C("Zeparo.Core.ZPPlacementCollider", Order=105)])
-    b.draggable("WallPicture", toy_path("wall_picture"), x0 - 3.5, 8.3, 105, extra=[C(CUSTOM + "ZPEWallPicture")])
+    b.draggable("WallPicture", toy_path("wall_picture"), x0 - 3.5, 7.7, 105, extra=[C(CUSTOM + "ZPEWallPicture")])
 
 
 def helicopter(b, x):
@@ -167,8 +168,12 @@ def living_room(b, room, x0):
 # --- kitchen ----------------------------------------------------------------------------------------------------
 
 def kitchen(b, room, x0):
-    s = b.s
     front(b, "KitchenFront", room, -8.5, 8.5)
+
+
+def party(b, room, x0):
+    """A little party on the playroom's front: the covered dish, ketchup and toast, tissues and a sparkler."""
+    s = b.s
 
     # The covered dish: a lid on it hides the food inside; food put in puffs in its own colour.
     dish = s.obj("CoveredDish", room, pos=(-5.65, FRONT_Y, -0.05), comps=[sprite(toy_path("dish"), "S_INTERACTIVE", 521)])

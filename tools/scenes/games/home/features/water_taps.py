@@ -178,7 +178,7 @@ def hand_shower(b, room, x, y, corner):
 
 
 def place(b, rooms):
-    kitchen, _ = rooms["Kitchen"]
+    kitchen, _ = rooms["UtilityRoom"]
     # Low, at the front where the floor is free, before the flat pizza: it hides only the feet of what stands behind.
     water_cooler(b, kitchen, 1.05, 0.12)
     bathroom, bx0 = rooms["Bathroom"]

@@ -1,0 +1,205 @@
+// What hangs on the upper walls of the rooms that have no window, so that each reads as a room of its kind:
+// the space hall's planets, the Egyptian hall's pyramids and frieze, the cinema's drapes, lamps and posters, the
+// cellar's stones, beams, jars and pipes, the workshop's tool board, the hotel dining room's pictures and lamps.
+// All flat backdrop: nothing here can be pressed.
+using ArtGen.Drawing;
+using SkiaSharp;
+using static ArtGen.Drawing.Palette;
+
+namespace ArtGen.Art;
+
+internal static class WallDecor
+{
+    static readonly SKColor Stone = new(0xC9, 0xB8, 0xA2), Gold = new(0xF2, 0xC2, 0x3A), Sand = new(0xE8, 0xC8, 0x84);
+
+    static void StarAt(SKCanvas c, float cx, float cy, float r, SKColor color)
+    {
+        using var star = Paths.Star(cx, cy, r, r * 0.45f);
+        Ink.Shape(c, star, color, 2);
+    }
+
+    /// <summary>The space hall: a night sky with a ringed planet, a moon, a small red planet and a comet.</summary>
+    public static void Space(SKCanvas c, int width, int wallBottom)
+    {
+        var n = new Noise(72);
+        for (int i = 0; i < 70; i++) Ink.Dot(c, n.Range(0, width), n.Range(10, wallBottom - 60), n.Range(2, 5), i % 5 == 0 ? Sun : Cream);
+        // The ringed planet, its ring's back behind it and its front over it.
+        float px = 1480, py = 190;
+        Ink.Arc(c, new SKRect(px - 190, py - 40, px + 190, py + 40), 180, 180, new SKColor(0xF6, 0xD8, 0x9A), 14);
+        Ink.Oval(c, px, py, 110, 110, Honey, 5);
+        Ink.Oval(c, px - 30, py - 20, 50, 18, Lighten(Honey, 0.25f), 0);
+        Ink.Oval(c, px + 30, py + 40, 60, 14, Darken(Honey, 0.12f), 0);
+        Ink.Arc(c, new SKRect(px - 190, py - 40, px + 190, py + 40), 0, 180, new SKColor(0xF6, 0xD8, 0x9A), 14);
+        // A moon with craters, a small red planet, a comet with its tail.
+        Ink.Oval(c, 1080, 150, 60, 60, new SKColor(0xE4, 0xE8, 0xF0), 4);
+        Ink.Dot(c, 1060, 135, 12, new SKColor(0xC4, 0xCA, 0xD6));
+        Ink.Dot(c, 1100, 170, 9, new SKColor(0xC4, 0xCA, 0xD6));
+        Ink.Oval(c, 1800, 330, 40, 40, Coral, 4);
+        Ink.Oval(c, 1790, 320, 14, 8, Lighten(Coral, 0.3f), 0);
+        using (var tail = new SKPath())
+        {
+            tail.MoveTo(740, 90);
+            tail.LineTo(900, 50);
+            tail.LineTo(750, 112);
+            tail.Close();
+            Ink.Shape(c, tail, new SKColor(0xBF, 0xE6, 0xFF, 200), 0, 0, 0);
+        }
+        Ink.Dot(c, 740, 100, 16, White);
+    }
+
+    /// <summary>The Egyptian hall: a frieze of picture signs under the ceiling and a mural of pyramids, a palm and the sun.</summary>
+    public static void Egypt(SKCanvas c, int width)
+    {
+        Ink.RoundRect(c, -10, 150, width + 20, 70, 0, new SKColor(0x3E, 0x7C, 0xB8), 0);
+        Ink.Line(c, 0, 150, width, 150, Gold, 8);
+        Ink.Line(c, 0, 220, width, 220, Gold, 8);
+        for (int i = 0; i < width / 90; i++)
+        {
+            float x = 45 + i * 90, y = 185;
+            switch (i % 4)
+            {
+                case 0: Ink.Oval(c, x, y, 16, 12, Gold, 3); Ink.Dot(c, x, y, 5, Cocoa); break;          // an eye
+                case 1: Ink.Line(c, x - 14, y + 18, x + 14, y - 18, Gold, 6); Ink.Dot(c, x + 14, y - 18, 6, Gold); break; // a staff
+                case 2: using (var p = Paths.Poly(x - 18, y + 18, x, y - 18, x + 18, y + 18)) Ink.Shape(c, p, Gold, 3); break;
+                default: Ink.Oval(c, x, y - 6, 12, 12, Gold, 3); Ink.Line(c, x, y + 6, x, y + 22, Gold, 5); Ink.Line(c, x - 12, y + 10, x + 12, y + 10, Gold, 5); break;
+            }
+        }
+        // The mural: a sandy band with the sun over two pyramids and a palm.
+        var top = 260f;
+        Ink.RoundRect(c, 520, top, 900, 260, 24, new SKColor(0xBF, 0xE4, 0xF6), 5);
+        c.Save();
+        using (var clip = Paths.RoundRect(520, top, 900, 260, 24)) c.ClipPath(clip, SKClipOperation.Intersect, true);
+        Ink.Dot(c, 1320, top + 60, 40, Sun);
+        Ink.RoundRect(c, 500, top + 200, 940, 80, 0, Sand, 0);
+        foreach (var (x, w, h) in new[] { (760f, 300f, 170f), (1020f, 220f, 120f) })
+        {
+            using var pyramid = Paths.Poly(x - w / 2, top + 220, x, top + 220 - h, x + w / 2, top + 220);
+            Ink.Shape(c, pyramid, new SKColor(0xE6, 0xB8, 0x62), 4);
+            using var shade = Paths.Poly(x, top + 220 - h, x + w / 2, top + 220, x + w / 8, top + 220);
+            Ink.Flat(c, shade, new SKColor(0xC8, 0x98, 0x48));
+        }
+        Ink.RoundRect(c, 1230, top + 100, 18, 130, 8, WoodDark, 3);
+        foreach (var a in new[] { -60f, -20f, 20f, 60f })
+        {
+            float r = a * MathF.PI / 180;
+            Ink.Line(c, 1239, top + 100, 1239 + 70 * MathF.Sin(r), top + 100 - 40 * MathF.Cos(r) + 30, Leaf, 16);
+        }
+        c.Restore();
+        using (var frame = Paths.RoundRect(520, top, 900, 260, 24)) Ink.Stroke(c, frame, Gold, 8);
+    }
+
+    /// <summary>A cinema hall: red drapes at both ends, a row of small ceiling lights and wall lamps between.</summary>
+    public static void CinemaHall(SKCanvas c, int width, int wallBottom)
+    {
+        Ink.RoundRect(c, -10, 0, width + 20, 40, 0, new SKColor(0x3A, 0x24, 0x4A), 0);
+        for (int x = 40; x < width; x += 80) Ink.Dot(c, x, 22, 7, new SKColor(0xFF, 0xE8, 0x9A));
+        foreach (var left in new[] { true, false })
+        {
+            float x = left ? 0 : width - 150;
+            Ink.RoundRect(c, x, 30, 150, wallBottom - 20, 20, new SKColor(0xB8, 0x2A, 0x40), 4);
+            for (int k = 1; k < 4; k++) Ink.Line(c, x + k * 37, 50, x + k * 37, wallBottom - 10, new SKColor(0x96, 0x1E, 0x32), 5);
+        }
+        foreach (var x in new[] { 700f, 1500f })
+        {
+            Ink.RoundRect(c, x - 14, 320, 28, 70, 10, Gold, 3);
+            using var shade = Paths.Poly(x - 40, 330, x + 40, 330, x + 26, 280, x - 26, 280);
+            Ink.Shape(c, shade, new SKColor(0xFF, 0xE0, 0x9A), 3);
+            Ink.Glow(c, x, 300, 90, [new SKColor(0xFF, 0xE8, 0xA0, 90), new SKColor(0xFF, 0xE8, 0xA0, 0)]);
+        }
+    }
+
+    /// <summary>The projection booth: the window onto the hall with the projector's beam, film posters and a shelf of reels.</summary>
+    public static void Booth(SKCanvas c, int width)
+    {
+        Ink.RoundRect(c, 560, 150, 260, 170, 24, new SKColor(0x4A, 0x3A, 0x5A), 6);
+        Ink.RoundRect(c, 580, 170, 220, 130, 14, new SKColor(0x22, 0x1C, 0x34), 0);
+        using (var beam = Paths.Poly(600, 235, 790, 185, 790, 290))
+            Ink.Shape(c, beam, new SKColor(0xFF, 0xF4, 0xC0, 110), 0, 0, 0);
+        var posters = new[] { (180f, Berry, Sun), (1000f, Ocean, Coral), (1260f, Leaf, Cream) };
+        foreach (var (x, ground, figure) in posters)
+        {
+            Ink.RoundRect(c, x, 120, 180, 250, 10, WoodLight, 4);
+            Ink.RoundRect(c, x + 14, 134, 152, 222, 6, ground, 0);
+            Ink.Dot(c, x + 90, 210, 40, figure);
+            StarAt(c, x + 60, 300, 18, Sun);
+            StarAt(c, x + 120, 310, 14, Sun);
+        }
+        Ink.RoundRect(c, 1520, 300, 320, 22, 8, WoodDark, 3);
+        foreach (var x in new[] { 1570f, 1660f, 1750f })
+        {
+            Ink.Oval(c, x, 255, 44, 44, Darken(Steel, 0.1f), 4);
+            for (int k = 0; k < 3; k++) Ink.Dot(c, x + 22 * MathF.Cos(k * 2.09f), 255 + 22 * MathF.Sin(k * 2.09f), 8, Darken(Steel, 0.45f));
+            Ink.Dot(c, x, 255, 6, Darken(Steel, 0.45f));
+        }
+    }
+
+    /// <summary>The cellar: stones over the whole wall, beams under the ceiling, a bulb, a shelf of jars and a pipe.</summary>
+    public static void Cellar(SKCanvas c, int width, int wallBottom)
+    {
+        var n = new Noise(84);
+        using (var mortar = new SKPaint { Color = new SKColor(0x9C, 0x8C, 0x7C) }) c.DrawRect(0, 0, width, wallBottom, mortar);
+        for (int row = 0; row * 70 < wallBottom; row++)
+            for (float x = (row % 2) * -60 - 20; x < width; x += 120)
+            {
+                var tint = (n.Next() & 1) == 0 ? Stone : Darken(Stone, 0.08f);
+                using var stone = Paths.RoundRect(x + 4, row * 70 + 4, 112, 62, 20);
+                Ink.Shape(c, stone, tint, 0, 0.15f, 0.08f);
+            }
+        for (float x = 100; x < width; x += 480) Ink.RoundRect(c, x, -10, 60, 60, 8, WoodDark, 4);
+        Ink.RoundRect(c, -10, 30, width + 20, 34, 6, Wood, 4);
+        // The bulb on its cord.
+        Ink.Line(c, 980, 60, 980, 170, Cocoa, 4);
+        Ink.Glow(c, 980, 195, 110, [new SKColor(0xFF, 0xE8, 0x9A, 120), new SKColor(0xFF, 0xE8, 0x9A, 0)]);
+        Ink.Oval(c, 980, 195, 24, 28, new SKColor(0xFF, 0xF2, 0xB8), 3);
+        // A shelf of jam jars and a pipe running along the wall.
+        Ink.RoundRect(c, 1260, 330, 420, 24, 8, Wood, 4);
+        var jams = new[] { Berry, Honey, Tomato, Leaf, Plum };
+        for (int k = 0; k < jams.Length; k++)
+        {
+            float x = 1290 + k * 80;
+            Ink.RoundRect(c, x, 260, 56, 70, 12, Lighten(jams[k], 0.1f), 3);
+            Ink.RoundRect(c, x - 4, 248, 64, 18, 6, Cream, 3);
+        }
+        Ink.RoundRect(c, -10, 420, 700, 24, 12, Darken(Steel, 0.15f), 3);
+        Ink.RoundRect(c, 660, 420, 24, 190, 12, Darken(Steel, 0.15f), 3);
+        Ink.Dot(c, 300, 432, 16, Tomato);
+    }
+
+    /// <summary>The workshop: a pegboard with tool outlines and a lamp over the bench's corner.</summary>
+    public static void Workshop(SKCanvas c)
+    {
+        Ink.RoundRect(c, 1180, 120, 560, 300, 16, new SKColor(0xE8, 0xC8, 0x98), 5);
+        for (float y = 150; y < 410; y += 40)
+            for (float x = 1210; x < 1720; x += 40) Ink.Dot(c, x, y, 4, new SKColor(0xB8, 0x96, 0x6A));
+        Ink.RoundRect(c, 1260, 180, 24, 150, 8, WoodDark, 3);
+        Ink.RoundRect(c, 1236, 160, 72, 40, 10, Steel, 3);
+        Ink.RoundRect(c, 1380, 190, 150, 40, 8, Steel, 3);
+        Ink.RoundRect(c, 1530, 196, 60, 28, 8, Tomato, 3);
+        Ink.Oval(c, 1660, 260, 46, 46, Honey, 4);
+        Ink.Dot(c, 1660, 260, 18, new SKColor(0xE8, 0xC8, 0x98));
+    }
+
+    /// <summary>The hotel's dining room: two framed still lifes, wall lamps and a clock.</summary>
+    public static void Dining(SKCanvas c)
+    {
+        foreach (var (x, fruit) in new[] { (250f, Tomato), (1350f, Sun) })
+        {
+            Ink.RoundRect(c, x, 150, 300, 210, 18, Gold, 5);
+            Ink.RoundRect(c, x + 20, 170, 260, 170, 10, new SKColor(0xFF, 0xF4, 0xE0), 3);
+            Ink.Oval(c, x + 150, 300, 90, 26, Porcelain, 3);
+            Ink.Oval(c, x + 120, 270, 34, 32, fruit, 3);
+            Ink.Oval(c, x + 175, 275, 28, 26, Leaf, 3);
+        }
+        foreach (var x in new[] { 760f, 1160f })
+        {
+            Ink.RoundRect(c, x - 10, 250, 20, 90, 8, Gold, 3);
+            using var shade = Paths.Poly(x - 46, 270, x + 46, 270, x + 30, 210, x - 30, 210);
+            Ink.Shape(c, shade, new SKColor(0xFF, 0xE4, 0xB0), 3);
+            Ink.Glow(c, x, 240, 90, [new SKColor(0xFF, 0xE8, 0xA0, 80), new SKColor(0xFF, 0xE8, 0xA0, 0)]);
+        }
+        Ink.Oval(c, 960, 200, 70, 70, White, 5);
+        Ink.Line(c, 960, 200, 960, 150, Cocoa, 6);
+        Ink.Line(c, 960, 200, 995, 215, Cocoa, 6);
+        Ink.Dot(c, 960, 200, 7, Cocoa);
+    }
+}
