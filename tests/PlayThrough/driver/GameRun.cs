@@ -53,6 +53,39 @@ public sealed class GameRun : IDisposable
     /// <summary>The same, the game playing its sound into the sound server's sink when one is given.</summary>
     public static GameRun Start(VirtualDisplay display, string dataRoot, string shotsFolder, SoundServer? sound, params string[] extraArgs)
     {
+        // A busy X server now and then turns a new client away although it answered a moment before; the game
+        // then cannot open its window and ends. That is the machine, not the game: it is started again.
+        for (int attempt = 1; ; attempt++)
+        {
+            var run = Launch(display, dataRoot, shotsFolder, sound, extraArgs);
+            try
+            {
+                run._window = run.FindWindow();
+            }
+            catch (InvalidOperationException) when (attempt < DisplayAttempts && run.Output.Contains("Failed to open display", StringComparison.Ordinal))
+            {
+                run.Dispose();
+                display.WaitUntilItAnswers();
+                continue;
+            }
+            catch
+            {
+                run.Dispose();
+                throw;
+            }
+            // The game's first load after its start; from then on the rooms are what a child sees.
+            run.WaitForLine("Load:", StartTimeout);
+            // The first frames after the load fade the rooms in; a loaded machine draws them later.
+            run.Wait(0.5);
+            run.WaitUntilStill(maxSeconds: 3);
+            return run;
+        }
+    }
+
+    const int DisplayAttempts = 3;
+
+    static GameRun Launch(VirtualDisplay display, string dataRoot, string shotsFolder, SoundServer? sound, string[] extraArgs)
+    {
         var (app, content) = Built();
         var start = new ProcessStartInfo("dotnet")
         {
@@ -77,10 +110,6 @@ public sealed class GameRun : IDisposable
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (run._output) run._output.Add("stderr: " + e.Data); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        run._window = run.FindWindow();
-        // The game's first load after its start; from then on the rooms are what a child sees.
-        run.WaitForLine("Load:", StartTimeout);
-        run.Wait(1.0);
         return run;
     }
 
@@ -108,7 +137,41 @@ public sealed class GameRun : IDisposable
         lock (_output) return _output.Count(l => l.StartsWith(prefix, StringComparison.Ordinal));
     }
 
+    /// <summary>A hand's pause (a hold, a rest between strokes); never the way to wait for what a run checks.</summary>
     public void Wait(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
+
+    /// <summary>The time a run waits at most for what it checks to show; a loaded machine draws a frame in a
+    /// tenth of a second or more, so a picture that comes within a second on a quiet one may take several.</summary>
+    public const double CheckSeconds = 10;
+
+    /// <summary>
+    /// Takes pictures until one passes the test or the time is up, and returns the last one (kept as
+    /// "&lt;name&gt;.png"). The caller asserts on it, so a timeout fails with the picture that was there.
+    /// </summary>
+    public Frame WaitFor(string name, Func<Frame, bool> seen, double maxSeconds = CheckSeconds)
+    {
+        var clock = Stopwatch.StartNew();
+        var frame = X11.Capture(_display.Name, _window, _width, _height);
+        while (!seen(frame) && clock.Elapsed.TotalSeconds < maxSeconds)
+        {
+            Thread.Sleep(100);
+            frame = X11.Capture(_display.Name, _window, _width, _height);
+        }
+        frame.Save(Shot(name));
+        return frame;
+    }
+
+    /// <summary>Tests a tenth of a second apart until the test passes (true) or the time is up (false).</summary>
+    public static bool WaitUntil(Func<bool> test, double maxSeconds = CheckSeconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!test())
+        {
+            if (clock.Elapsed.TotalSeconds > maxSeconds) return false;
+            Thread.Sleep(100);
+        }
+        return true;
+    }
 
     // ---- the mouse, as a hand moves it ----
 
