@@ -24,6 +24,7 @@ public sealed class GameRun : IDisposable
 
     public string DataRoot { get; }
     public int ProcessId => _app.Id;
+    public bool HasExited => _app.HasExited;
 
     GameRun(VirtualDisplay display, Process app, string dataRoot, string shots, (int Width, int Height) size)
     {
@@ -62,10 +63,11 @@ public sealed class GameRun : IDisposable
             {
                 run._window = run.FindWindow();
             }
-            catch (InvalidOperationException) when (attempt < DisplayAttempts && run.Output.Contains("Failed to open display", StringComparison.Ordinal))
+            catch (DisplayRefusedException) when (attempt < DisplayAttempts)
             {
                 run.Dispose();
                 display.WaitUntilItAnswers();
+                Thread.Sleep(500 * attempt);
                 continue;
             }
             catch
@@ -83,6 +85,9 @@ public sealed class GameRun : IDisposable
     }
 
     const int DisplayAttempts = 3;
+
+    /// <summary>The X server would not let the app open its window (the machine's fault, not the game's).</summary>
+    public sealed class DisplayRefusedException(string message) : InvalidOperationException(message);
 
     static GameRun Launch(VirtualDisplay display, string dataRoot, string shotsFolder, SoundServer? sound, string[] extraArgs)
     {
@@ -299,18 +304,21 @@ public sealed class GameRun : IDisposable
 
     /// <summary>
     /// Waits until the picture has settled (the view has stopped sliding): two pictures a fifth of a second
-    /// apart differ in less than one pixel of a hundred, or the time is up. A busy machine draws fewer frames,
+    /// apart differ in less than one pixel of a hundred, twice in a row, or the time is up. A busy machine draws fewer frames,
     /// so a fixed wait would catch the view mid-slide there.
     /// </summary>
     public void WaitUntilStill(double maxSeconds = 6)
     {
         var clock = Stopwatch.StartNew();
         var before = X11.Capture(_display.Name, _window, _width, _height);
+        // Two still pairs in a row: a loaded machine may draw no frame at all between two pictures.
+        int still = 0;
         while (clock.Elapsed.TotalSeconds < maxSeconds)
         {
             Wait(0.2);
             var now = X11.Capture(_display.Name, _window, _width, _height);
-            if (now.CountDifferent(before, _width / 2, _height / 2, Math.Max(_width, _height) / 2, tolerance: 12) < _width * _height / 100) return;
+            still = now.CountDifferent(before, _width / 2, _height / 2, Math.Max(_width, _height) / 2, tolerance: 12) < _width * _height / 100 ? still + 1 : 0;
+            if (still == 2) return;
             before = now;
         }
     }
@@ -357,7 +365,15 @@ public sealed class GameRun : IDisposable
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < StartTimeout)
         {
-            if (_app.HasExited) throw new InvalidOperationException($"the app exited ({_app.ExitCode}) before opening its window:\n{Output}");
+            if (_app.HasExited)
+            {
+                // Without a timeout it also waits until the output read so far has been delivered.
+                _app.WaitForExit();
+                string output = Output;
+                if (output.Contains("Failed to open display", StringComparison.Ordinal))
+                    throw new DisplayRefusedException($"the display {_display.Name} turned the app away ({_app.ExitCode}):\n{output}");
+                throw new InvalidOperationException($"the app exited ({_app.ExitCode}) before opening its window:\n{output}");
+            }
             string found = XDo(allowFailure: true, "search", "--onlyvisible", "--pid", _app.Id.ToString());
             var last = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
             if (last != null && ulong.TryParse(last.Trim(), out ulong id)) return id;
