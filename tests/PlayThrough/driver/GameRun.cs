@@ -92,13 +92,16 @@ public sealed class GameRun : IDisposable
     static GameRun Launch(VirtualDisplay display, string dataRoot, string shotsFolder, SoundServer? sound, string[] extraArgs)
     {
         var (app, content) = Built();
-        var start = new ProcessStartInfo("dotnet")
+        // Through env, with Ctrl-C's signal back to its default: a shell that starts the tests in the background
+        // (as the CI's shards are) has them ignore it, and the game would inherit that and never see a Ctrl-C.
+        // env hands its process over to the game, so the id is the game's.
+        var start = new ProcessStartInfo("env")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { app, "--content", content, "--data-root", dataRoot, "--verbose" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "--default-signal=INT", "dotnet", app, "--content", content, "--data-root", dataRoot, "--verbose" }) start.ArgumentList.Add(a);
         // Runs see the daily window only when they ask for it; it would cover what the others look at.
         if (!extraArgs.Contains(DailyReward)) start.ArgumentList.Add("--no-daily-reward");
         foreach (var a in extraArgs)
