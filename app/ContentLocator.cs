@@ -17,6 +17,12 @@ public static class ContentLocator
         return null;
     }
 
+    /// <summary>The line said when <see cref="Find"/> found nothing: where it looked and how to point the program at the content.</summary>
+    public static string NotFoundMessage() =>
+        $"no content folder found: looked for \"content\" in {AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)} and in "
+        + $"{Directory.GetCurrentDirectory()} and the folders above it; run from inside the checkout or give --content DIR "
+        + "(the checkout's content/ folder). Showing the built-in scene instead.";
+
     /// <summary>Content paths of the scene files, in path order ("scenes/Main.scene.json").</summary>
     public static List<string> SceneFiles(string content)
     {

@@ -39,6 +39,7 @@ public static class Program
         string? content = ContentLocator.Find(options.ContentFolder);
         if (options.ContentFolder != null && content == null)
             return Fail(ExitBadInput, $"content folder not found: {options.ContentFolder}");
+        if (content == null) Console.Error.WriteLine(ContentLocator.NotFoundMessage());
 
         // The game picks the build list: its scenes in its list's order, whatever their names.
         if (!GameChoice.TryResolve(content, options, out var game, out string gameError)) return Fail(ExitBadInput, gameError);

@@ -45,8 +45,9 @@ public static class EngineRuntime
         Scheduling.ResetAll();
         GameTime.Reset();
         InputState.Reset();
-        foreach (var system in _systems) system.OnReset();
-        foreach (var reset in _resets) reset();
+        // A reset may register further resets (a cache made anew on its first use): go over a copy.
+        foreach (var system in _systems.ToArray()) system.OnReset();
+        foreach (var reset in _resets.ToArray()) reset();
     }
 
     /// <summary>Sends the pause message (true when the app goes to the background).</summary>

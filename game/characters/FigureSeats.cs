@@ -12,6 +12,16 @@ internal static class FigureSeats
         socket.socketTag is { } tag &&
         (tag.IsEqual(ZPTagsDefinitions.DefaultSocketTags.CharSleepAreaLeft) || tag.IsEqual(ZPTagsDefinitions.DefaultSocketTags.CharSleepAreaRight));
 
+    /// <summary>A free seat or bed under the figure's sweep that takes it, as a held figure would choose it; or null.</summary>
+    public static ZPSocket? FreeSeatUnder(ZPDraggableObject figure)
+    {
+        if (figure.Physics is not { } physics) return null;
+        var position = figure.WorldPosition;
+        var under = physics.GetSensitivesUnderMe(position);
+        under.RemoveAll(r => r is not ZPSocket s || !(IsSit(s) || IsSleep(s)) || figure.ContainsSocketTag(s.socketTag) == null || !s.CanRecieve(figure));
+        return ISensitive.GetSensitive(figure, position, under) as ZPSocket;
+    }
+
     /// <summary>The seat sorts its sitters by their pick colliders, so the newcomer's is on for the sort.</summary>
     public static void SortSitters(ZPSocket seat, ZPDraggableObject? newcomer)
     {

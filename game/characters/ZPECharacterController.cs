@@ -124,7 +124,13 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
         foreach (var socket in SceneObject.GetComponentsInChildren<ZPSocket>())
             if (socket.GetComponent<ZPELimitSocketInteractionToOne>() == null)
                 socket.SceneObject.AddComponent<ZPELimitSocketInteractionToOne>();
+        // Nobody is worn or held by another character: without this, the hands and clothes sockets of whoever
+        // already sits on a sofa would stand in front of the free seat beside them.
+        foreach (var region in SceneObject.GetComponentsInChildren<ISensitive>(includeInactive: true))
+            region.draggableIgnoreInterogations += IsAnotherCharacter;
     }
+
+    static bool IsAnotherCharacter(ZPDraggableObject draggable, Vector2 position) => draggable.GetComponent<ZPECharacterController>() != null;
 
     // The pick collider becomes a polygon that starts as the old trigger's box.
     void ReplacePickCollider()
@@ -317,6 +323,20 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
         else if (FigureSeats.IsSleep(socket)) ChangeState(CharState.Sleeping, false);
     }
 
+    // Let go a little above a seat or bed, the figure lands on its cushion or mattress: it sits or lies down
+    // there, as if let go over the seat itself. Looked at a frame later, out of the physics step that landed it.
+    protected override void OnGroundDroped(object sender, Collision2D collision)
+    {
+        if (DraggableObject is { } d && !d.IsMoving && !d.HaveASocketParent()) StartRoutine(SeatWhereLanded());
+    }
+
+    IEnumerator SeatWhereLanded()
+    {
+        yield return null;
+        if (DraggableObject is not { } d || d.IsMoving || d.HaveASocketParent() || IsInMenu()) yield break;
+        FigureSeats.FreeSeatUnder(d)?.Receive(d);
+    }
+
     // ---- touch ----
 
     protected override void OnPointerDown(object sender, Vector2 position)
@@ -419,8 +439,9 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     [Serializable]
     public class CharacterVisualData
     {
-        [NonSerialized] public Sprite? standSprite;
-        [NonSerialized] public Sprite? sitSprite;
+        // The character's own body pictures; saved, so they travel with the character to sibling games.
+        public Sprite? standSprite;
+        public Sprite? sitSprite;
         public Sprite? hairSprite;
         public Sprite? hairSafeSprite;
         [PostitionSave] public SpriteRenderer? hairRenderer;

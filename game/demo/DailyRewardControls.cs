@@ -45,6 +45,21 @@ public class DailyRewardControls : ScriptBehaviour
         if (bagButton != null) bagButton.OnClick += ToggleInventory;
         previousPage?.OnClick.AddListener(() => TurnPage(-1));
         nextPage?.OnClick.AddListener(() => TurnPage(1));
+        subscribedCamera = ZPCameraManager.Instance;
+        if (subscribedCamera != null) subscribedCamera.onRoomChanged += CloseInventoryInStartRoom;
+    }
+
+    ZPCameraManager? subscribedCamera;
+
+    protected internal override void OnDestroy()
+    {
+        if (subscribedCamera != null) subscribedCamera.onRoomChanged -= CloseInventoryInStartRoom;
+    }
+
+    // The Gift row folds away in the menu, and the bag's panel with it: left open it would lie over the title.
+    void CloseInventoryInStartRoom(ZPGeneralGameManager.RoomInformations room)
+    {
+        if (inventoryPanel != null && ZPGeneralGameManager.Instance is { } general && general.IsStartRoom(room)) inventoryPanel.SetActive(false);
     }
 
     protected internal override void Update()

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Scene;
 using Zeparo.Core;
 using Zeparo.Custom;
@@ -7,9 +8,9 @@ namespace Playrooms.Demo;
 /// <summary>
 /// The demo's family waiting in the tray: once the game has started, each listed character goes into its tray
 /// group, every character of the home gets its group, and the tray's buttons show the groups there are. The
-/// listed ones are the scene's own copies: after every load, one whose identity came back another way (from
-/// the saved home, from a sibling game that holds it now, or returned to the restore folder) goes away, so
-/// the child sees each character once.
+/// listed ones are the scene's own copies: one that a save of the family holds goes before the load, so the saved
+/// one comes back as it was left; after every load, one whose identity came back another way (returned to the
+/// restore folder) goes away, so the child sees each character once.
 /// </summary>
 public class TrayStart : ScriptBehaviour
 {
@@ -17,9 +18,36 @@ public class TrayStart : ScriptBehaviour
 
     bool _done;
 
-    protected internal override void OnEnable() => ZPSharing.Instance.onAfterLoad += DropCopies;
+    protected internal override void OnEnable()
+    {
+        ZPSharing.Instance.onBeforeLoad += DropSavedOnes;
+        ZPSharing.Instance.onAfterLoad += DropCopies;
+    }
 
-    protected internal override void OnDisable() => ZPSharing.Instance.onAfterLoad -= DropCopies;
+    protected internal override void OnDisable()
+    {
+        ZPSharing.Instance.onBeforeLoad -= DropSavedOnes;
+        ZPSharing.Instance.onAfterLoad -= DropCopies;
+    }
+
+    // A listed character that a save holds goes before the load: the load skips a character the game has already,
+    // so the scene's fresh copy would stay and the saved one (what it holds, where it was) would be lost.
+    void DropSavedOnes()
+    {
+        var saved = new List<ZPShareItem.ShareInformation>();
+        foreach (var records in ZPSharing.Instance.GetSharablesMetaData(true).Values)
+            foreach (var record in records)
+                if (File.Exists(record.targetFile)) saved.Add(record.infos);
+        if (saved.Count == 0) return;
+        for (int i = characters.Count - 1; i >= 0; i--)
+        {
+            var character = characters[i];
+            if (!character.IsAlive() || character.GetComponent<ZPShareItem>() is not { } own) continue;
+            if (!saved.Contains(own.shareInformations)) continue;
+            characters.RemoveAt(i);
+            EngineObject.DestroyImmediate(character.SceneObject);
+        }
+    }
 
     protected internal override void Update()
     {

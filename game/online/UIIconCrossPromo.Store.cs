@@ -72,8 +72,9 @@ public partial class UIIconCrossPromo
         }
         string url = game.storeURL;
         // No host configured marks no link: the empty text is in every address.
+        // A link that has a query already gets the parameters after an "&": a second "?" would break it.
         if (settings.trackingHost.Length > 0 && url.Contains(settings.trackingHost, StringComparison.Ordinal))
-            url = url + "?pid=" + Uri.EscapeDataString(game.bundleID ?? "") + "&c=icon" + "&af_sub1=";
+            url = url + (url.Contains('?') ? "&" : "?") + "pid=" + Uri.EscapeDataString(game.bundleID ?? "") + "&c=icon" + "&af_sub1=";
         UrlOpener.Open(url);
     }
 }

@@ -10,6 +10,8 @@ internal sealed class SharingBridge : IGameSharing
     public void Load() => ZPSharing.Instance.Load(ZPGameManager.Instance);
     public bool IsSharingLocked() => ZPSharing.Instance.IsSharingLocked();
     public void DeleteSaves() => ZPSharing.Instance.DeleteSaves();
+    public string? SiblingInPlay() => ZPSharing.Instance.SiblingInPlay();
+    public void MarkInPlay() => ZPSharing.Instance.MarkInPlay();
     public string? TakeSaveFileProblem() => ZPSaveManager.Instance?.TakeWriteProblem();
 
     public void ResetLastRoom()

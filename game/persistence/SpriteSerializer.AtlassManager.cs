@@ -151,12 +151,14 @@ public partial class SpriteSerializer
             return false;
         }
 
+        // The atlas copy is what the hash reads as from now on. The built-in sprite keeps its hash for writing:
+        // a character loaded before still draws with it, and a save that wrote 0 for it would lose the picture.
         static void ForgetBuiltIn(uint hash)
         {
             var local = ResourcesContainer.Instance?.localReferences;
             if (local?.GetReference(hash) is not { } asset) return;
-            local.Remove(hash);
-            if (asset is Sprite sprite && local.GetHash(sprite.Texture) != 0) local.Remove(sprite.Texture);
+            local.Supersede(hash);
+            if (asset is Sprite sprite && local.GetHash(sprite.Texture) is var texture and not 0) local.Supersede(texture);
         }
     }
 }

@@ -58,6 +58,7 @@ public partial class ZPSharing
         Raise(onAfterLoad, nameof(onAfterLoad));
         RoomTrees.CleanStaticData();
         AssetDatabase.UnloadUnused();
+        MarkInPlay();
     }
 
     /// <summary>Reads every room that has a file; a room whose file is missing or damaged keeps what it has.</summary>

@@ -66,6 +66,8 @@ public partial class ZPSharing
         finally
         {
             if (sharing) sharingLock.Release();
+            // Whatever this save managed to write is what the siblings get: they need not wait any longer.
+            EndInPlay();
         }
     }
 

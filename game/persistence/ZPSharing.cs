@@ -28,6 +28,7 @@ public partial class ZPSharing
     static ZPSharing() => EngineRuntime.OnReset(static () =>
     {
         instance?.sharingLock.ReleaseAll();
+        instance?.playMarker.Release();
         instance = null;
     });
 

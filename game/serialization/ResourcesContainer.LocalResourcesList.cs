@@ -23,6 +23,8 @@ public partial class ResourcesContainer
 
         readonly Dictionary<uint, EngineObject> hashToObject = new();
         readonly Dictionary<EngineObject, uint> objectToHash = new(ReferenceEqualityComparer.Instance);
+        // Hashes whose built-in asset still writes under them: never handed to an asset listed later.
+        readonly HashSet<uint> superseded = new();
 
         /// <summary>The scene's list; empty once the maps are built.</summary>
         public List<LevelObjectReference> ResourcesList => resourcesList;
@@ -31,6 +33,7 @@ public partial class ResourcesContainer
         {
             hashToObject.Clear();
             objectToHash.Clear();
+            superseded.Clear();
             foreach (var entry in resourcesList)
             {
                 if (entry?.reference == null) continue;
@@ -41,11 +44,9 @@ public partial class ResourcesContainer
                         Log.Warn($"### RESOURCES: hash {entry.hash} listed for {first.Name} and {asset.Name}; keeping {first.Name}");
                     continue;
                 }
-                if (!objectToHash.TryAdd(asset, entry.hash))
-                {
-                    Log.Warn($"### RESOURCES: {asset.Name} listed under {objectToHash[asset]} and {entry.hash}; keeping {objectToHash[asset]}");
-                    continue;
-                }
+                // A later hash of an asset already listed is an older name of it (a sprite renamed since a room was
+                // saved): it still reads back as the asset; saves write the first.
+                objectToHash.TryAdd(asset, entry.hash);
                 hashToObject.Add(entry.hash, asset);
             }
             resourcesList.Clear();
@@ -73,7 +74,7 @@ public partial class ResourcesContainer
             if (objectToHash.TryGetValue(asset!, out uint listed)) return listed;
             string key = asset is Asset { AssetPath.Length: > 0 } loaded ? loaded.AssetPath : asset!.GetType().FullName + ":" + asset!.Name;
             uint hash = PathHash(key);
-            while (hashToObject.ContainsKey(hash)) hash = hash == uint.MaxValue ? 1 : hash + 1;
+            while (hashToObject.ContainsKey(hash) || superseded.Contains(hash)) hash = hash == uint.MaxValue ? 1 : hash + 1;
             hashToObject.Add(hash, asset!);
             objectToHash.Add(asset!, hash);
             return hash;
@@ -91,6 +92,17 @@ public partial class ResourcesContainer
         {
             if (!hashToObject.Remove(hash, out var asset)) return false;
             objectToHash.Remove(asset);
+            return true;
+        }
+
+        /// <summary>
+        /// Stops handing out the asset of a hash (an atlas copy reads in its place) while the asset, which things
+        /// drawn before may still hold, keeps its hash when it is written; false when absent.
+        /// </summary>
+        public bool Supersede(uint hash)
+        {
+            if (!hashToObject.Remove(hash)) return false;
+            superseded.Add(hash);
             return true;
         }
 

@@ -86,6 +86,13 @@ public sealed class ChildProcess : IDisposable
 
     public void CloseInput() => _process.StandardInput.Close();
 
+    /// <summary>Writes one line to the child's input.</summary>
+    public void Send(string line)
+    {
+        _process.StandardInput.WriteLine(line);
+        _process.StandardInput.Flush();
+    }
+
     public bool WaitForExit(int timeoutMs) => _process.WaitForExit(timeoutMs);
 
     public void Dispose()

@@ -8,7 +8,8 @@ namespace Persistence.Child;
 /// One game of the shipped content, run headless as the desktop program runs it (its scene list, its name, its
 /// app folder on the data root): it starts, loads what the family's shared folder holds, does one step and saves.
 /// "carry NAME": the character goes into this game's tray and the game saves ("SAVED").
-/// "find NAME ORIGIN": prints "FOUND NAME IN TRAY" when the tray holds that character of the other game.
+/// "find NAME ORIGIN": prints "FOUND NAME IN TRAY" when the tray holds that character of the other game, then
+/// "LOOK …", how its body, head and hair are drawn.
 /// </summary>
 internal static class DemoScenario
 {
@@ -39,10 +40,39 @@ internal static class DemoScenario
                 return 0;
             case "find":
                 Console.WriteLine(character is { } c && c.IsInMenu() ? "FOUND " + name + " IN TRAY" : "MISSING " + name);
+                if (character != null) Console.WriteLine(Look(character));
                 return 0;
             default:
                 return 6;
         }
+    }
+
+    // The figure's parts as drawn, comparable between games (a sprite read back from the shared folder has
+    // another name): each renderer's picture size, its mean colour, whether it shows, and its scale.
+    static string Look(ZPECharacterController c)
+    {
+        var v = c.visualData;
+        return $"LOOK body {Of(v.bodyRenderer)} head {Of(v.headRenderer)} hair {Of(v.hairRenderer)}";
+    }
+
+    static string Of(Engine.Rendering.SpriteRenderer? r)
+    {
+        if (r == null) return "missing";
+        string shown = r.SceneObject.ActiveInHierarchy && r.Enabled ? "shown" : "hidden";
+        string scale = r.Transform.LocalScale.X.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
+        if (r.Sprite is not { } sprite) return $"none {shown} {scale}";
+        long red = 0, green = 0, blue = 0, n = 0;
+        var rect = sprite.Rect;
+        for (int y = (int)rect.Y; y < (int)rect.YMax; y++)
+            for (int x = (int)rect.X; x < (int)rect.XMax; x++)
+            {
+                var p = sprite.Texture.GetPixel32(x, y);
+                if (p.A < 200) continue;
+                red += p.R; green += p.G; blue += p.B; n++;
+            }
+        // Coarse, so that an atlas copy's edge pixels do not tell it apart.
+        string colour = n == 0 ? "clear" : $"{red / n / 16:X}{green / n / 16:X}{blue / n / 16:X}";
+        return $"{(int)rect.Width}x{(int)rect.Height} {colour} {shown} {scale}";
     }
 
     static ZPECharacterController? FindCharacter(string name, string? origin)

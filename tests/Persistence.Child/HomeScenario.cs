@@ -11,6 +11,7 @@ namespace Persistence.Child;
 ///          ball (it goes to A's restore folder); save
 ///   back   (game A) the boy is B's now, the ball is back at home
 ///   again  (game B) the boy is still in B's room where he was put
+///   look   (any game) where the boy of game OTHER is and what he holds; save
 /// Each step prints what it saw as lines the test reads.
 /// </summary>
 public static class HomeScenario
@@ -29,6 +30,7 @@ public static class HomeScenario
             "take" => Take(home, other),
             "back" => Back(home, other),
             "again" => Again(home, other),
+            "look" => Look(home, other),
             _ => Unknown(step),
         };
     }
@@ -93,6 +95,14 @@ public static class HomeScenario
         var ball = home.Items(Ball, home.Name).FirstOrDefault(b => MathF.Abs(b.resetPosition.X - HallBallX) < 0.01f);
         Say(ball != null ? $"BALL at {ball.WorldPosition.X:0.0} {ball.WorldPosition.Y:0.0} held by {ball.shareInformations.currentGame}" : "NO BALL");
         home.Pause();
+        Say("SAVED");
+        return 0;
+    }
+
+    static int Look(ShippedGame game, string origin)
+    {
+        Again(game, origin);
+        game.Pause();
         Say("SAVED");
         return 0;
     }

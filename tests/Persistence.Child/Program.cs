@@ -14,6 +14,7 @@ namespace Persistence.Child;
 //   demo DATA_ROOT CONTENT GAME STEP NAME [ORIGIN]  one step of a shipped game (DemoScenario)
 //   home DATA_ROOT GAME STEP OTHER   two shipped games trading the boy, carried with the mouse (HomeScenario)
 //   trade DATA_ROOT GAME ROUNDS SEED rounds of load, take a sibling's character, save (TradeScenario)
+//   play DATA_ROOT GAME              a game in play that saves (or stalls in its save) when told (PlayScenario)
 //   map-seed DATA_ROOT               seeds the game-choice map's folder over and over, printing "SEEDED n" (MapSeeding)
 public static class Program
 {
@@ -27,11 +28,12 @@ public static class Program
         if (args.Length >= 5 && args[0] == "share") return ShareScenario.Run(args[1], args[2], args[3], args[4]);
         if (args.Length >= 6 && args[0] == "demo") return DemoScenario.Run(args[1], args[2], args[3], args[4], args[5], args.Length > 6 ? args[6] : null);
         if (args.Length >= 5 && args[0] == "home") return HomeScenario.Run(args[1], args[2], args[3], args[4]);
+        if (args.Length >= 3 && args[0] == "play") return PlayScenario.Run(args[1], args[2]);
         if (args.Length >= 5 && args[0] == "trade" && int.TryParse(args[3], out int rounds) && int.TryParse(args[4], out int seed))
             return TradeScenario.Run(args[1], args[2], rounds, seed);
         if (args.Length >= 2 && args[0] == "map-seed") return MapSeeding.Loop(args[1]);
         Console.Error.WriteLine("usage: hold-lock FOLDER | save-loop ROOT [CHARACTERS [sibling]] | sibling ROOT GAME COUNT | hearts ROOT GAME COUNT | "
-            + "share ROOT GAME STEP OTHER | demo ROOT CONTENT GAME STEP NAME [ORIGIN] | home ROOT GAME STEP OTHER | trade ROOT GAME ROUNDS SEED | map-seed ROOT");
+            + "share ROOT GAME STEP OTHER | demo ROOT CONTENT GAME STEP NAME [ORIGIN] | home ROOT GAME STEP OTHER | trade ROOT GAME ROUNDS SEED | play ROOT GAME | map-seed ROOT");
         return 2;
     }
 

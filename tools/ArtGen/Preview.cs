@@ -29,8 +29,10 @@ internal static class Preview
             float x = 700;
             foreach (var s in Characters.Specs)
             {
+                // The family fills more than a row: the rest stand further up, as on a stage.
+                if (x + s.BodyWidth > 1880) { x = 90; ground -= 330; }
                 Character(c, pictures, s.Name, x, ground);
-                x += s.BodyWidth + 70;
+                x += s.BodyWidth + 50;
             }
             Place(c, pictures["art/pets/dog.png"], x + 40, ground);
             Place(c, pictures["art/pets/cat.png"], x + 200, ground);

@@ -16,7 +16,7 @@ sys.dont_write_bytecode = True
 from games import all_games  # noqa: E402
 from scenelib.layout import LAYERS, SORTING  # noqa: E402
 from scenelib.loading import LOADING_SCENE, loading_scene  # noqa: E402
-from scenelib.main_scene import CRUMBS, FAMILY, crumbs_prefab  # noqa: E402
+from scenelib.main_scene import CRUMBS, FAMILY, crumbs_prefab, write_shared_managers  # noqa: E402
 from scenelib.online import write_online_content  # noqa: E402
 from scenelib.output import write_content, write_sidecars  # noqa: E402
 from scenelib.paths import set_output  # noqa: E402
@@ -35,6 +35,7 @@ def write_shared():
     write_content(LOADING_SCENE, loading_scene())
     write_content(CRUMBS, crumbs_prefab())
     write_online_content()
+    write_shared_managers()
 
 
 def main():

@@ -93,7 +93,9 @@ public partial class ZPBuilderUI
 
     void RefitShownCharacter()
     {
-        if (character!.DraggableObject?.Physics is { } physics)
+        // The new body type's body pictures, pose and shoes at once, not from the next state change on.
+        character!.ForceUpdatePositions();
+        if (character.DraggableObject?.Physics is { } physics)
         {
             physics.UpdateDragCollider(false, true);
             physics.UpdateSupportCollider();
@@ -176,6 +178,8 @@ public partial class ZPBuilderUI
         if (clothesList.Count == 0)
         {
             SetLabel(target, "");
+            // Nothing made for this body: what another body wore would hang off it.
+            TakeOff(character.socketData.outfit);
             return;
         }
         if (index < 0 || index >= clothesList.Count) return;
@@ -195,17 +199,25 @@ public partial class ZPBuilderUI
         Log.Info((worn?.Name ?? "") + " " + (character.socketData.shoes?.Name ?? ""));
     }
 
+    static void TakeOff(ZPSocket? socket)
+    {
+        if (socket == null) return;
+        foreach (var old in socket.SceneObject.GetComponentsInChildren<ZPDraggableObject>(includeInactive: true))
+            if (old.IsAlive()) EngineObject.DestroyImmediate(old.SceneObject);
+        socket.RemoveNulls();
+    }
+
     // Puts a copy of the template into the socket in place of what it held; gives the copy.
     SceneObject? Dress(ZPSocket? socket, Component template, Graphic? target)
     {
         if (socket == null || !template.IsAlive()) return null;
-        foreach (var old in socket.SceneObject.GetComponentsInChildren<ZPDraggableObject>(includeInactive: true))
-            if (old.IsAlive()) EngineObject.DestroyImmediate(old.SceneObject);
-        socket.RemoveNulls();
+        TakeOff(socket);
         var copy = SceneObject.Instantiate(template.SceneObject, socket.Transform);
         copy.Name = template.SceneObject.Name;
         copy.SetActive(true);
         copy.Transform.LocalScale = Vector3.One;
+        // At the socket's own place: a template keeps where it hung on its peg, which would leave shoes under the feet.
+        copy.Transform.LocalPosition = Vector3.Zero;
         if (copy.GetComponent<ZPDraggableObject>() is { } draggable) socket.Receive(draggable);
         string name = template.SceneObject.Name;
         int cut = name.IndexOf('_');

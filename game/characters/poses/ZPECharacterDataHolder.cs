@@ -40,8 +40,10 @@ public class ZPECharacterDataHolder : ManagerSingleton<ZPECharacterDataHolder>
         foreach (var s in statesSprites)
             if (s != null && s.charGender == contr.gender && s.charType == contr.bodyType) { entry = s; break; }
         if (entry == null) return;
-        contr.visualData.sitSprite = entry.sitting;
-        contr.visualData.standSprite = entry.standing;
+        // An entry without pictures lays out the touch and the scale only: the character keeps its own body,
+        // so that everyone looks like themselves sitting as standing.
+        if (entry.sitting != null) contr.visualData.sitSprite = entry.sitting;
+        if (entry.standing != null) contr.visualData.standSprite = entry.standing;
         if (contr.visualData.bodyRenderer is { } body) body.Transform.LocalScale = new Vector3(entry.scale);
         PoseOutlines.Apply(contr.DraggableObject, contr.charState, entry.sittingPoints, entry.sittingPointsH, entry.standingPoints, entry.standingPointsH);
     }

@@ -57,9 +57,10 @@ public partial class ZPCameraManager
         entry.Input = toSet;
         entry.LastPosition = position;
         inputsWithObjects[index] = entry;
-        toSet.PointerDown(position);
+        // Placed first: the press measures the grip from where the object stands.
         var p = toSet.Transform.Position;
         toSet.Transform.Position = new Vector3(position.X, position.Y, p.Z);
+        toSet.PointerDown(position);
     }
 
     /// <summary>Binds a pointer the manager does not hold yet to <paramref name="toSet"/> and presses it when the pointer is down.</summary>

@@ -36,9 +36,10 @@ public abstract partial class ISensitive
         return test.WorldPositionZ < current.WorldPositionZ || current.layerOrder < test.layerOrder;
     }
 
+    // A full socket does not accept: a free seat beside a taken one takes the one let go over both.
     static bool Accepts(ISensitive region, ZPDraggableObject draggable) => region switch
     {
-        ZPSocket socket => draggable.ContainsSocketTag(socket.socketTag) != null,
+        ZPSocket socket => draggable.ContainsSocketTag(socket.socketTag) != null && socket.CanRecieve(draggable),
         ZPHovering hovering => draggable.ContainsHoverTag(hovering.hoverTag) != null,
         _ => false,
     };

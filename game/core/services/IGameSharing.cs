@@ -17,6 +17,10 @@ internal interface IGameSharing
     void DeleteSaves();
     /// <summary>Clears the save manager's last room and writes its files.</summary>
     void ResetLastRoom();
+    /// <summary>A sibling game whose rooms are in play, not saved yet (its save may be on its way), or null.</summary>
+    string? SiblingInPlay() => null;
+    /// <summary>The window came to the front of a game already in play: its siblings now wait for its save.</summary>
+    void MarkInPlay() { }
     /// <summary>Why the save manager's last write failed, or null; asking clears it.</summary>
     string? TakeSaveFileProblem() => null;
 }

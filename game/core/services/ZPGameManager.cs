@@ -39,7 +39,7 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
     // Set when the shared folder could not be derived or made; the load then does not wait for it.
     static bool sharedFolderUnavailable;
 
-    static ZPGameManager() => EngineRuntime.OnReset(static () => { sharedFolder = null; sharedFolderUnavailable = false; });
+    static ZPGameManager() => EngineRuntime.OnReset(static () => { sharedFolder = null; sharedFolderUnavailable = false; SiblingWaitSeconds = DefaultSiblingWaitSeconds; });
 
     bool isPaused;
     bool gameStarted;
@@ -220,7 +220,12 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
 
     // On the desktop, losing focus, minimising and closing are the app's pause; the guard drops repeats.
     protected internal override void OnApplicationPause(bool paused) => OnAppPause(paused);
-    protected internal override void OnApplicationFocus(bool hasFocus) => OnAppPause(!hasFocus);
+    protected internal override void OnApplicationFocus(bool hasFocus)
+    {
+        // A game that loaded without the focus (started behind another window) is in play from here on.
+        if (hasFocus && gameStarted && loadingData == null && isPaused) GameSharing.Current.MarkInPlay();
+        OnAppPause(!hasFocus);
+    }
     protected internal override void OnApplicationQuit()
     {
         OnAppPause(true);
@@ -277,19 +282,43 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
 
     IEnumerator LoadData()
     {
+        float since = Engine.Time.GameTime.RealSecondsSinceStartup;
+        siblingWaitLogged = false;
         while (true)
         {
             bool ready = SceneObject.Scene is { IsLoaded: true }
                 && (sharedFolderUnavailable || (sharedFolder != null && Directory.Exists(sharedFolder)))
                 && !GameSharing.Current.IsSharingLocked()
                 // Pictures the last save still writes: wait for them here rather than block the frame in the load.
-                && !FastSerializer.PictureExport.Pending;
+                && !FastSerializer.PictureExport.Pending
+                && !SiblingStillInPlay(since);
             yield return null;
             if (ready) break;
         }
         try { GameSharing.Current.Load(); }
         finally { loadingData = null; }
     }
+
+    /// <summary>How long a load waits for a sibling in play to save before it reads what that sibling saved last.</summary>
+    internal static float SiblingWaitSeconds = DefaultSiblingWaitSeconds;
+    const float DefaultSiblingWaitSeconds = 8f;
+
+    // A sibling that has just lost the focus to this game saves now: its characters are read once it is done.
+    // One that stays in play (its window still in front, or stuck) is waited for up to the bound only.
+    bool SiblingStillInPlay(float since)
+    {
+        if (sharedFolder == null || GameSharing.Current.SiblingInPlay() is not { } sibling) return false;
+        float waited = Engine.Time.GameTime.RealSecondsSinceStartup - since;
+        if (waited < SiblingWaitSeconds) return true;
+        if (!siblingWaitLogged)
+        {
+            Log.Warn(LogTag + $"{sibling} is still in play after {SiblingWaitSeconds:0.#} s; loading what it saved last");
+            siblingWaitLogged = true;
+        }
+        return false;
+    }
+
+    bool siblingWaitLogged;
 
     /// <summary>Plays the reset sound, drops the saves and loads the active scene again.</summary>
     public void ResetGame()

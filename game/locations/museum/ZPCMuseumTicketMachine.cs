@@ -14,6 +14,9 @@ public class ZPCMuseumTicketMachine : ZPInteractive
     int numClicked;
     const int maxNumClicked = 2;
 
+    /// <summary>Presses counted towards the next ticket (0 to 2).</summary>
+    internal int PressesCounted => numClicked;
+
     protected override void OnPointerDown(object sender, Vector2 position)
     {
         numClicked++;

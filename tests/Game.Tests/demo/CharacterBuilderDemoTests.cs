@@ -32,11 +32,11 @@ public sealed class CharacterBuilderDemoTests : IDisposable
             Assert.Contains(builder.characters, c => c.Name == "Dad");
 
             builder.CreateCharacter();
-            builder.characterHairSpriteEnumerator!.Right();
+            builder.characterHairSpriteEnumerator!.SetCurrentIndex(builder.hairSpritesList.FindIndex(e => e.name == "Pigtails"));
             builder.characterClothesEnumerator!.SetCurrentIndex(0);
             Assert.Equal("Jacket", builder.character!.socketData.outfit!.FirstChild?.Name);
             string hair = builder.character!.visualData.hairSprite!.Name;
-            Assert.Equal("pigtails-adult_man", hair);
+            Assert.Equal("Pigtails-adult_man", hair);
             builder.SaveCharacter();
             builder.SaveAndExit();
 
@@ -63,5 +63,42 @@ public sealed class CharacterBuilderDemoTests : IDisposable
         Assert.NotNull(visiting);
         Assert.True(visiting!.IsInMenu(), "the new character does not wait in the preschool's tray");
         Assert.True(visiting.visualData.hairRenderer!.Sprite != null, "the new character came to the preschool without its hair");
+    }
+    // The builder's shipped catalogue, as the scene gives it: for every body type and gender a child can choose
+    // from several hair styles, eyes and mouths, and outfits; every entry is named by a word, which is the first
+    // "-"-separated piece of its sprites' names, so a part worn by a loaded character reads back.
+    [Theory]
+    [InlineData("Adult", "Male")]
+    [InlineData("Adult", "Female")]
+    [InlineData("Teenager", "Male")]
+    [InlineData("Teenager", "Female")]
+    [InlineData("Child", "Male")]
+    [InlineData("Child", "Female")]
+    [InlineData("Baby", "Male")]
+    [InlineData("Baby", "Female")]
+    public void Every_body_type_has_choices_named_by_words_that_its_sprites_carry(string type, string gender)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(DemoGame.ContentFolder(), "games/home/scenes/CharacterBuilder.scene.json")));
+        var objects = doc.RootElement.GetProperty("objects").EnumerateArray().ToList();
+        var components = objects.SelectMany(o => o.TryGetProperty("components", out var cs) ? cs.EnumerateArray().ToList() : []).ToList();
+        var ui = components.Single(c => c.GetProperty("type").GetString() == "Zeparo.Custom.ZPBuilderUI").GetProperty("fields");
+        bool Fits(System.Text.Json.JsonElement entry, string listName) =>
+            entry.GetProperty(listName).EnumerateArray().Any(c => c.GetProperty(listName == "compatibleChars" ? "type" : "characterType").GetString() == type
+                && c.GetProperty(listName == "compatibleChars" ? "gender" : "characterGender").GetString() == gender);
+        foreach (var (list, least) in new[] { ("hairSprites", 3), ("eyesSprites", 2), ("mouthSprites", 2), ("eyebrowsSprites", 2), ("headSprites", 1), ("noseSprites", 1) })
+        {
+            var entries = ui.GetProperty(list).EnumerateArray().Where(e => Fits(e, "compatibleChars")).ToList();
+            Assert.True(entries.Count >= least, $"{type} {gender}: {entries.Count} {list}");
+            foreach (var e in entries)
+            {
+                string name = e.GetProperty("name").GetString()!;
+                Assert.True(name.Length > 0 && !name.Contains('_') && char.IsUpper(name[0]), $"{list}: \"{name}\" is no word");
+                if (list is "eyebrowsSprites" or "mouthSprites") continue;   // read back by their set's name
+                foreach (var sprite in e.GetProperty("sprite").EnumerateArray().Select(x => x.GetString()!))
+                    Assert.StartsWith(name + "-", sprite.Split('#')[1]);
+            }
+        }
+        var outfits = components.Where(c => c.GetProperty("type").GetString() == "Zeparo.Custom.ZPEClothing" && Fits(c.GetProperty("fields"), "charCompatible"));
+        if (type != "Baby") Assert.NotEmpty(outfits);
     }
 }

@@ -35,4 +35,16 @@ public sealed class CharacterTravelTests
         // B: the boy stands in B's classroom where he was put, his hands empty.
         Assert.Equal(["COPIES Boy 1", $"Boy held by {Other} in tray False at 3.0 holds nothing"], Step(root.Path, Other, "again", Home));
     }
+
+    [Fact]
+    public void The_boy_left_in_the_tray_with_the_ball_is_there_with_it_after_a_trip_through_two_siblings_and_home_again()
+    {
+        using var root = new TempFolder();
+        Assert.Equal(["TRAY Boy True", "OUT Boy True", "HOLDS Boy Ball", "TRAY Boy True holds Ball", "SAVED"], Step(root.Path, Home, "offer", Other));
+        // The home's scene has its own copy of the boy, empty-handed in the tray; the saved one comes back instead,
+        // at the home's next start and after the hotel and the museum have each shown him and saved.
+        string[] seen = ["COPIES Boy 1", $"Boy held by {Home} in tray True at -999.0 holds Ball", "SAVED"];
+        foreach (var game in new[] { Home, "fernhill.hotel", "fernhill.museum", Home })
+            Assert.Equal(seen, Step(root.Path, game, "look", Home));
+    }
 }

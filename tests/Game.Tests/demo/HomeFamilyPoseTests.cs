@@ -19,7 +19,7 @@ public sealed class HomeFamilyPoseTests : IDisposable
         SceneObject.FindObjectsOfType<ZPECharacterController>(includeInactive: true).Single(c => c.SceneObject.Name == name);
 
     [Fact]
-    public void Every_kind_of_the_family_has_its_poses_and_body_pictures_with_scale_one()
+    public void Every_kind_of_the_family_has_its_poses_and_outlines_with_scale_one_and_leaves_each_character_its_own_body()
     {
         using var demo = new DemoGame();
         demo.Start();
@@ -33,10 +33,15 @@ public sealed class HomeFamilyPoseTests : IDisposable
                 Assert.Contains(database!.positionInfos.allStates, s => s.charType == type && s.charGender == gender && s.charState == state && s.data.Count >= 4);
             var sprites = Assert.Single(database!.statesSprites, s => s.charType == type && s.charGender == gender);
             Assert.Equal(1f, sprites.scale);
-            Assert.NotNull(sprites.standing);
-            Assert.NotNull(sprites.sitting);
-            Assert.NotSame(sprites.standing, sprites.sitting);
+            // A body picture here would dress every character of the kind alike.
+            Assert.Null(sprites.standing);
+            Assert.Null(sprites.sitting);
             Assert.True(sprites.standingPoints.Count >= 3 && sprites.standingPointsH.Count >= 3 && sprites.sittingPoints.Count >= 3);
+        }
+        foreach (var c in SceneObject.FindObjectsOfType<ZPECharacterController>(includeInactive: true))
+        {
+            Assert.True(c.visualData.standSprite != null && c.visualData.sitSprite != null, c.SceneObject.Name + " has no body pictures of its own");
+            Assert.NotSame(c.visualData.standSprite, c.visualData.sitSprite);
         }
         Assert.Empty(demo.Problems().Distinct());
     }
@@ -52,7 +57,7 @@ public sealed class HomeFamilyPoseTests : IDisposable
         demo.Host.Step(2);
         Assert.Equal("SofaC", uncle.Transform.Parent?.SceneObject.Name);
         Assert.Equal(CharState.Sitting, uncle.charState);
-        Assert.Equal("adult_man_body_sit", uncle.visualData.bodyRenderer!.Sprite!.Name);
+        Assert.Equal("uncle_body_sit", uncle.visualData.bodyRenderer!.Sprite!.Name);
 
         var girl = Character("Girl");
         Assert.Equal(CharState.Standing, girl.charState);
@@ -99,8 +104,11 @@ public sealed class HomeFamilyPoseTests : IDisposable
         var mum = Character("Mum");
         Assert.Equal("SofaL", mum.Transform.Parent?.SceneObject.Name);
         Assert.Equal(CharState.Sitting, mum.charState);
-        Assert.Equal("adult_woman_body_sit", mum.visualData.bodyRenderer!.Sprite!.Name);
         var v = mum.visualData;
+        // Read back from the save: her own sitting picture, which the shared pose database does not give.
+        Assert.NotNull(v.sitSprite);
+        Assert.Same(v.sitSprite, v.bodyRenderer!.Sprite);
+        Assert.NotSame(v.standSprite, v.sitSprite);
         Assert.All(new[] { v.eyesOpenRenderer, v.eyesCloseRenderer, v.eyesLaughRenderer, v.hairRenderer, v.hairRenderer2, v.headRenderer, v.makeupRenderer },
             r => Assert.True(r != null && r.IsAlive()));
         Assert.NotNull(v.hairSafeSprite);

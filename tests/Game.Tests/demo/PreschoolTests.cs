@@ -55,12 +55,12 @@ public class PreschoolTests
         using var demo = new DemoGame(game: Game);
         demo.Start();
         var seat = SceneObject.Find("Classroom/ClassroomContent/ClassroomFurniture/ChairLeftSeat")!.GetComponent<ZPSocket>()!;
-        var lily = SceneObject.Find("Classroom/ClassroomContent/ClassroomItems/Lily")!.GetComponent<ZPDraggableObject>()!;
+        var zoe = SceneObject.Find("Classroom/ClassroomContent/ClassroomItems/Zoe")!.GetComponent<ZPDraggableObject>()!;
 
-        demo.Carry(DemoGame.Screen(lily.Transform.Position + new Vector3(0, 0.8f, 0)), DemoGame.Screen(seat.Transform.Position));
+        demo.Carry(DemoGame.Screen(zoe.Transform.Position + new Vector3(0, 0.8f, 0)), DemoGame.Screen(seat.Transform.Position));
         demo.Host.Step(30);
 
-        Assert.Equal(seat, lily.CurrentSocketParent);
+        Assert.Equal(seat, zoe.CurrentSocketParent);
         Assert.Empty(demo.Problems());
     }
 }

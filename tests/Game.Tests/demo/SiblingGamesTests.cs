@@ -22,4 +22,18 @@ public sealed class SiblingGamesTests
         Assert.True(Directory.Exists(System.IO.Path.Combine(root.Path, "data", "Playrooms.fernhill.home")));
         Assert.True(Directory.Exists(System.IO.Path.Combine(root.Path, "data", "Playrooms.fernhill.preschool")));
     }
+
+    // The home's grown men used to reach the hotel as a head and hands: Dad's body, head and hair are drawn
+    // there as at home (their pictures, colours, scale and visibility).
+    [Fact]
+    public void Dad_carried_into_the_homes_tray_is_drawn_whole_in_the_hotel()
+    {
+        using var root = new TempFolder();
+        var atHome = Step(root.Path, "fernhill.home", "find", "Dad").Single(l => l.StartsWith("LOOK "));
+        Assert.Contains("IN TRAY Dad", Step(root.Path, "fernhill.home", "carry", "Dad"));
+        var hotel = Step(root.Path, "fernhill.hotel", "find", "Dad", "fernhill.home");
+        Assert.Contains("FOUND Dad IN TRAY", hotel);
+        Assert.DoesNotContain("hidden", atHome);
+        Assert.Equal(atHome, hotel.Single(l => l.StartsWith("LOOK ")));
+    }
 }

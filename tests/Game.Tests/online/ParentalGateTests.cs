@@ -115,6 +115,8 @@ public sealed class ParentalGateTests
     [InlineData("fernhill.farm", "https://example.invalid/store/fernhill.farm", "", false, Template, "message")]
     [InlineData("fernhill.harbour", "https://" + Tracking + "/fernhill.harbour", "", true, Template,
         "gate https://" + Tracking + "/fernhill.harbour?pid=fernhill.harbour&c=icon&af_sub1=")]
+    [InlineData("fernhill.harbour", "https://" + Tracking + "/fernhill.harbour?c=crosspromo", "", true, Template,
+        "gate https://" + Tracking + "/fernhill.harbour?c=crosspromo&pid=fernhill.harbour&c=icon&af_sub1=")]   // one "?"
     [InlineData("fernhill.farm", "https://example.invalid/store/fernhill.farm", "", true, Template, "gate https://example.invalid/store/fernhill.farm")]
     [InlineData("fernhill.spaceport", "", "fernhill space/port", true, Template, "gate https://store.example.invalid/app/fernhill%20space%2Fport")]
     [InlineData("fernhill.spaceport", "", "fernhill.spaceport", true, "", "gate")]

@@ -84,8 +84,12 @@ public sealed class SpriteExportTests : IDisposable
 
         Assert.Equal("1", fromAtlas.Name);
         Assert.Same(fromAtlas, _shared.Sprites.HashToSprite(1));                 // cached
-        Assert.Equal(0u, _shared.Table.localReferences.GetHash(packed));         // the atlas copy replaces the built-in sprite
-        Assert.Equal(0u, _shared.Table.localReferences.GetHash(packed.Texture));
+        // The atlas copy takes the built-in sprite's place for reading; the built-in one, which things loaded
+        // before still draw with, is still written under its hash, not as 0 (a picture lost at the next load).
+        Assert.Null(_shared.Table.localReferences.GetReference(1));
+        Assert.Null(_shared.Table.localReferences.GetReference(101));
+        Assert.Equal(1u, _shared.Sprites.SpriteToHash(packed));
+        Assert.Equal(101u, _shared.Table.localReferences.GetHash(packed.Texture));
         Assert.Same(builtIn, fromTable);
         Assert.Equal(("3", new Vector2(4, 1), 10f), (fromFile.Name, fromFile.Pivot, fromFile.PixelsPerUnit));
         Assert.Same(fromFile, _shared.Sprites.HashToSprite(3));                  // decoded once: the file is gone by now

@@ -18,6 +18,8 @@ public sealed class GameRun : IDisposable
     readonly List<string> _output = new();
     readonly string _shots;
     ulong _window;
+    // The game the app opened in its place and whose window the run now drives, or null.
+    Process? _followed;
     // The window's size and its top-left corner on the display; the mouse takes window points.
     readonly int _width, _height;
     int _left, _top;
@@ -134,7 +136,8 @@ public sealed class GameRun : IDisposable
         {
             lock (_output)
                 if (_output.Count(l => l.StartsWith(prefix, StringComparison.Ordinal)) >= occurrence) return;
-            if (_app.HasExited) throw new InvalidOperationException($"the app exited ({_app.ExitCode}) before printing \"{prefix}\":\n{Output}");
+            if (_followed is { HasExited: true }) throw new InvalidOperationException($"the game followed ended before printing \"{prefix}\":\n{Output}");
+            if (_followed == null && _app.HasExited) throw new InvalidOperationException($"the app exited ({_app.ExitCode}) before printing \"{prefix}\":\n{Output}");
             Thread.Sleep(50);
         }
         throw new TimeoutException($"the app did not print \"{prefix}\" within {timeout.TotalSeconds} s:\n{Output}");
@@ -306,6 +309,25 @@ public sealed class GameRun : IDisposable
     public string Shot(string name) => Path.Combine(_shots, name + ".png");
 
     /// <summary>
+    /// Takes pictures until one shows what <paramref name="seen"/> looks for or the time is up; the last one is kept
+    /// as "&lt;name&gt;.png" and returned. A loaded machine draws late, so a run waits for what it checks.
+    /// </summary>
+    public Frame WaitFor(string name, Func<Frame, bool> seen, double maxSeconds = 1.0)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            var frame = X11.Capture(_display.Name, _window, _width, _height);
+            if (seen(frame) || clock.Elapsed.TotalSeconds >= maxSeconds)
+            {
+                frame.Save(Shot(name));
+                return frame;
+            }
+            Thread.Sleep(40);
+        }
+    }
+
+    /// <summary>
     /// Waits until the picture has settled (the view has stopped sliding): two pictures a fifth of a second
     /// apart differ in less than one pixel of a hundred, twice in a row, or the time is up. A busy machine draws fewer frames,
     /// so a fixed wait would catch the view mid-slide there.
@@ -337,6 +359,49 @@ public sealed class GameRun : IDisposable
 
     /// <summary>Gives the window the keyboard focus, as a window manager does when it is clicked; the game that had it loses it.</summary>
     public void Focus() => XDo("windowfocus", "--sync", _window.ToString());
+
+    /// <summary>
+    /// The game the app opened in its place (the game-choice map's way out): waits for the game in the window now
+    /// to end and for the new one's window to show, then puts it at the top-left corner; from then on the mouse,
+    /// the pictures and <see cref="CloseFollowed"/> go to it. Its lines come into <see cref="Output"/>, as it
+    /// writes to the output it was given.
+    /// </summary>
+    public void FollowRelaunch(TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        var current = _followed ?? _app;
+        if (!current.WaitForExit(timeout)) throw new TimeoutException($"the game in the window did not end within {timeout.TotalSeconds} s:\n{Output}");
+        int ended = current.Id;
+        _followed?.Dispose();
+        _followed = null;
+        while (clock.Elapsed < timeout)
+        {
+            foreach (var line in XDo(allowFailure: true, "search", "--onlyvisible", "--name", ".").Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            {
+                // The X server may give the new window the old one's id: only the process tells them apart.
+                if (!ulong.TryParse(line.Trim(), out ulong window)) continue;
+                if (!int.TryParse(XDo(allowFailure: true, "getwindowpid", line.Trim()).Trim(), out int pid) || pid == ended) continue;
+                try { _followed = Process.GetProcessById(pid); }
+                catch (ArgumentException) { continue; }
+                _window = window;
+                PlaceWindow(0, 0);
+                return;
+            }
+            Thread.Sleep(200);
+        }
+        string seen = string.Join(", ", XDo(allowFailure: true, "search", "--onlyvisible", "--name", ".").Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(w => w.Trim() + " pid " + XDo(allowFailure: true, "getwindowpid", w.Trim()).Trim()));
+        throw new TimeoutException($"no window of the game opened in its place within {timeout.TotalSeconds} s (windows: {seen}; before: {_window}, pid {ended}):\n{Output}");
+    }
+
+    /// <summary>Closes the window of the game followed last as its close button does; whether that game then ended (well, for the app itself).</summary>
+    public bool CloseFollowed(double timeoutSeconds = 30)
+    {
+        if (_followed == null) return Close(timeoutSeconds) == 0;
+        X11.RequestClose(_display.Name, _window);
+        // Not a child of this run: its exit code cannot be read, only that it ended.
+        return _followed.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds));
+    }
 
     /// <summary>Closes the window as its close button does and waits for the app to end; its exit code.</summary>
     public int Close(double timeoutSeconds = 30)
@@ -416,6 +481,17 @@ public sealed class GameRun : IDisposable
 
     public void Dispose()
     {
+        try
+        {
+            // A game the app opened in its place, still running after a failed run: found by its own window's process id.
+            if (_followed is { HasExited: false })
+            {
+                _followed.Kill();
+                _followed.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException) { }
+        _followed?.Dispose();
         try
         {
             // A run that failed half-way may leave its game running; it is ours, by its own process id.

@@ -4,7 +4,7 @@ namespace PlayThrough.Driver;
 
 /// <summary>
 /// A virtual X screen of its own (Xvfb), so each run starts with a fresh display, focus and pointer and
-/// two runs never see each other's windows. Xvfb picks a free display number and reports it.
+/// two runs never see each other's windows.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
@@ -32,14 +32,29 @@ public sealed class VirtualDisplay : IDisposable
 
     public static VirtualDisplay Start(int width = 1280, int height = 720)
     {
+        // A number of its own, far from the low ones every other Xvfb on the machine takes first: a server that
+        // ends removes its socket on the way out, and if a new server had just taken the same number, the
+        // socket it removes is the new one's, and the game's window could never open there.
+        for (int attempt = 0; ; attempt++)
+        {
+            int number = Random.Shared.Next(1000, 60000);
+            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
+            var display = TryStart(number, width, height);
+            if (display != null) return display;
+            if (attempt >= 5) throw new InvalidOperationException("Xvfb did not report its display");
+        }
+    }
+
+    static VirtualDisplay? TryStart(int number, int width, int height)
+    {
         var start = new ProcessStartInfo("Xvfb")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // -displayfd 1: Xvfb writes the number it chose to stdout once it accepts clients.
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        // -displayfd 1: Xvfb writes the number to stdout once it accepts clients; taken, it exits instead.
+        foreach (var a in new[] { ":" + number, "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
         var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
         server.ErrorDataReceived += static (_, _) => { };
         server.BeginErrorReadLine();
@@ -47,7 +62,9 @@ public sealed class VirtualDisplay : IDisposable
         if (!line.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(line.Result))
         {
             try { server.Kill(); } catch (InvalidOperationException) { }
-            throw new InvalidOperationException("Xvfb did not report its display");
+            server.WaitForExit(5000);
+            server.Dispose();
+            return null;
         }
         var display = new VirtualDisplay(server, ":" + line.Result.Trim(), width, height);
         display.WaitUntilItAnswers();

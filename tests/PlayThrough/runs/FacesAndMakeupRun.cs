@@ -35,8 +35,10 @@ public sealed class FacesAndMakeupRun : PlayThroughRun
         int pink = Pink(painted);
         Assert.True(pink > 60, $"The boy's cheeks did not turn pink ({pink} pixels): {game.Shot("3-painted")} (while painting {game.Shot("2-painting")})");
 
-        // The living room is four rooms from the bathroom past the hall's swing: the game opens there again.
+        // The living room is four rooms from the bathroom past the hall's swing: a fresh game opens there.
         Assert.Equal(0, game.Close());
+        Directory.Delete(DataRoot, recursive: true);
+        Directory.CreateDirectory(DataRoot);
         game = StartGame("--camera-x", "19.2");
         var living = game.Capture("4-living-room");
         game.DoubleClick(MumBody.X, MumBody.Y);

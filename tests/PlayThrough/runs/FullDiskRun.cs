@@ -31,7 +31,9 @@ public sealed class FullDiskRun : PlayThroughRun
             Assert.True(Hall.BallPixels(second.Capture("3-back-on-rug"), Hall.BallOnRug) > Enough, $"the ball is not back on the rug: {second.Shot("3-back-on-rug")}");
             string filler = Fill(DataRoot);
             Assert.Equal(3, second.Close());
-            var said = second.Output.Split('\n').Where(l => l.StartsWith("stderr:", StringComparison.Ordinal)).ToList();
+            // A machine without a sound device says so at the start; that line is not about the save.
+            var said = second.Output.Split('\n')
+                .Where(l => l.StartsWith("stderr:", StringComparison.Ordinal) && !l.Contains("AUDIO: no sound device", StringComparison.Ordinal)).ToList();
             Assert.True(said.Count == 1 && said[0].Contains("could not be saved", StringComparison.Ordinal), $"the close should say so in one line:\n{second.Output}");
             File.Delete(filler);
 

@@ -9,7 +9,7 @@ namespace PlayThrough.Runs;
 // hint, the right one closes it and opens the farm's store page (written to the log, not a browser).
 public sealed class GameListRun : PlayThroughRun
 {
-    static readonly (int X, int Y) MoreGames = (1213, 67), FarmIcon = (536, 600), ListBand = (300, 80), GateBand = (450, 175), Hint = (620, 527);
+    static readonly (int X, int Y) MoreGames = (893, 67), FarmIcon = (536, 600), ListBand = (300, 80), GateBand = (450, 175), Hint = (620, 527);
     static readonly int[] AnswerX = [466, 640, 812];
     const int AnswerY = 412;
     const string FarmPage = "https://example.invalid/store/fernhill.farm";

@@ -25,7 +25,8 @@ public sealed class HotelRun : PlayThroughRun
     static readonly (int X, int Y) FireButton = (193, 540), Air = (420, 400);
     static readonly (int X, int Y) Tom = (560, 560), SlideTop = (630, 345), Pool = (915, 590);
 
-    static bool IsDressPink(byte r, byte g, byte b) => r is >= 160 and <= 240 && g < 130 && b is >= 90 and <= 170 && r - g > 70;
+    // The girl on the street wears a mint dress.
+    static bool IsDressMint(byte r, byte g, byte b) => r is >= 115 and <= 170 && g is >= 180 and <= 225 && b is >= 150 and <= 195 && g - r > 40;
 
     static bool IsMoleBrown(byte r, byte g, byte b) => Math.Abs(r - 152) < 20 && Math.Abs(g - 118) < 20 && Math.Abs(b - 96) < 20;
 
@@ -47,13 +48,13 @@ public sealed class HotelRun : PlayThroughRun
         game.Carry(Mia.X, Mia.Y, InCabin.X, InCabin.Y);
         game.Wait(0.8);
         var inCabin = game.Capture("03-mia-in-cabin");
-        Assert.True(inCabin.Count(InCabin.X, InCabin.Y, 70, IsDressPink) > 300, $"Mia is not in the open cabin: {game.Shot("03-mia-in-cabin")}");
+        Assert.True(inCabin.Count(InCabin.X, InCabin.Y, 70, IsDressMint) > 300, $"Mia is not in the open cabin: {game.Shot("03-mia-in-cabin")}");
 
         game.Click(ToGamesHall.X, ToGamesHall.Y);
         game.Wait(4.0);
         var arrived = game.Capture("04-games-hall");
         Assert.True(arrived.CountDifferent(street, 640, 300, 300) > 100000, $"the floor button did not lead to the games hall: {game.Shot("04-games-hall")}");
-        Assert.True(arrived.Count(HallCabin.X, HallCabin.Y, 70, IsDressPink) > 300, $"Mia did not ride the cabin to the games hall: {game.Shot("04-games-hall")}");
+        Assert.True(arrived.Count(HallCabin.X, HallCabin.Y, 70, IsDressMint) > 300, $"Mia did not ride the cabin to the games hall: {game.Shot("04-games-hall")}");
         game.Carry(HallCabin.X, HallCabin.Y, HallFloor.X, HallFloor.Y);
         game.Wait(1.0);
 

@@ -3,15 +3,14 @@ using PlayThrough.Driver;
 namespace PlayThrough.Runs;
 
 // The kitchen at its loudest, recorded from the sound server's sink: the egg frying (and burning) in the pan on the
-// lit hob, the kettle whistling on the lit burner, the water cooler running, the room's music under it all. Thirty
-// seconds of it never reach full scale.
+// lit hob, the kettle whistling on the lit burner, the room's music under it all (the water cooler stands in the
+// utility room next door). Thirty seconds of it never reach full scale.
 public sealed class KitchenMixRun : PlayThroughRun
 {
     // The kitchen in a 1280 x 720 window (66.7 pixels a unit, the room's middle at 640).
     static readonly (int X, int Y) PanOnHook = (637, 372), PanOverHob = (705, 450), PanKnob = (689, 462);
     static readonly (int X, int Y) EggOnShelf = (357, 334), EggOverPan = (705, 410);
     static readonly (int X, int Y) KettleOnShelf = (905, 278), OverBurnerLeft = (680, 370), BurnerKnob = (718, 462);
-    static readonly (int X, int Y) CoolerBlue = (693, 639);
     const double Seconds = 30;
     // The mix is held below full scale (about -1 dB); a sample at full scale is a clipped one.
     const float Ceiling = 0.9f;
@@ -30,7 +29,6 @@ public sealed class KitchenMixRun : PlayThroughRun
         game.Click(PanKnob.X, PanKnob.Y);
         game.Carry(KettleOnShelf.X, KettleOnShelf.Y, OverBurnerLeft.X, OverBurnerLeft.Y);
         game.Click(BurnerKnob.X, BurnerKnob.Y);
-        game.Click(CoolerBlue.X, CoolerBlue.Y);
         game.Capture("2-all-going");
 
         double from = Recording.Now;

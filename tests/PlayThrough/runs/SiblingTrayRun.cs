@@ -4,7 +4,7 @@ namespace PlayThrough.Runs;
 
 // Two sibling games side by side on one data root, each in a 640 x 360 window. In the home a boy comes
 // out of the tray (it holds the family's boy and the boys parked there while their places are out of view), takes the ball in his hand and goes back into the tray; clicking into the preschool saves
-// the home and loads the preschool, whose children's tray then shows him beside Sam, the ball in his hand.
+// the home and loads the preschool, whose children's tray then shows him among its boys, the ball in his hand.
 public sealed class SiblingTrayRun : PlayThroughRun
 {
     // Window pixels from the top-left of a 640 x 360 window, with the tray open: the boy's button, the
@@ -121,7 +121,7 @@ public sealed class SiblingTrayRun : PlayThroughRun
             $"the boy is not back in the tray with the ball: {home.Shot("6-boy-back-in-the-tray")}");
 
         // The preschool beside it. Clicking into it saves the home as it loses focus and loads the preschool
-        // as it gets it: its children's tray shows Sam and the home's boy, the ball in his hand.
+        // as it gets it: its children's tray shows its boys and the home's boy, the ball in his hand.
         int saves = home.LinesStartingWith("Save:");
         var preschool = StartGame("--size", "640x360", "--game", "fernhill.preschool");
         preschool.PlaceWindow(640, 0);
@@ -133,10 +133,10 @@ public sealed class SiblingTrayRun : PlayThroughRun
         preschool.Wait(1.0);
         var found = preschool.Capture("7-preschool-tray");
         int boys = Strip(found, IsShirtBlue, 320);
-        // Sam and the home's boy (partly behind the ball he holds), with whoever else waits there: the tray
-        // spreads over the whole width when it holds more.
-        Assert.True(boys > oneBoy * 3 / 2 && Strip(found, Hall.IsBallRed, 320) > 30,
-            $"the home's boy with the ball is not beside Sam in the preschool's tray ({boys} shirt pixels, one boy {oneBoy}): {preschool.Shot("7-preschool-tray")}");
+        // The home's boy (partly behind the ball he holds) among the preschool's boys, each in a look of their
+        // own (his blue shirt is his alone), with whoever else waits there: the tray spreads over the whole width.
+        Assert.True(boys > oneBoy / 2 && Strip(found, Hall.IsBallRed, 320) > 30,
+            $"the home's boy with the ball is not in the preschool's tray ({boys} shirt pixels, one boy {oneBoy}): {preschool.Shot("7-preschool-tray")}");
 
         Assert.Equal(0, home.Close());
         Assert.Equal(0, preschool.Close());

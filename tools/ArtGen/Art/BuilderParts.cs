@@ -1,4 +1,4 @@
-// The character builder's part catalogue, for each adult kind's head: five hair styles drawn light so a
+// The character builder's part catalogue, for each of the home's kinds' heads: every hair style drawn light so a
 // colour tints them, two eyebrow sets (angry, normal, sad) and two mouth sets with a face per emotion
 // (laugh, sad, smile; the smile is the resting face). A picture's name is its set's name, a "-", then what
 // tells it apart, so a sprite read back off a character names its set. Also the home's builder button.
@@ -12,7 +12,7 @@ namespace ArtGen.Art;
 internal static class BuilderParts
 {
     const string Dir = "art/characters/builder/";
-    static readonly string[] Kinds = ["adult_man", "adult_woman"];
+    static readonly string[] Kinds = ["adult_man", "adult_woman", "child_boy", "child_girl", "baby"];
     static readonly SKColor LightHair = new(0xF6, 0xF0, 0xE8);
     static readonly SKColor LightBrow = new(0xE8, 0xE0, 0xD8);
 
@@ -25,14 +25,14 @@ internal static class BuilderParts
             void Layer(string name, string note, Action<SKCanvas> draw) =>
                 Sheet.Add(set, $"{Dir}{name}-{kind}.png", spec.HeadWidth, spec.HeadHeight, 0.5f, pivotY, note, draw);
             foreach (var style in Enum.GetValues<HairStyle>())
-                Layer(style.ToString().ToLowerInvariant(), "builder hair, light for tinting; same pivot as the head",
+                Layer(style.ToString(), "builder hair, light for tinting; same pivot as the head",
                     c => Heads.Hair(c, spec with { HairStyle = style, Hair = LightHair }));
-            foreach (var (set_, lift) in new[] { ("arched", 0f), ("high", 0.12f) })
+            foreach (var (set_, lift) in new[] { ("Arched", 0f), ("High", 0.12f) })
                 foreach (var (mood, tilt) in new[] { ("angry", 14f), ("normal", 0f), ("sad", -14f) })
                     Layer($"{set_}-{mood}", "builder eyebrows, light for tinting; same pivot as the head", c => Brows(c, spec, lift, tilt));
 
             var (mw, mh) = Faces.MouthSize(spec);
-            foreach (var (set_, wide) in new[] { ("smile", 1f), ("grin", 1.25f) })
+            foreach (var (set_, wide) in new[] { ("Smile", 1f), ("Grin", 1.25f) })
                 foreach (var (mood, open) in new[] { ("laugh", 1.35f), ("sad", -0.8f), ("smile", 1f) })
                 {
                     Sheet.Add(set, $"{Dir}{set_}-{mood}-in-{kind}.png", mw, mh, 0.5f, 0.5f, "builder mouth inside; pivot at the mouth's middle",

@@ -23,6 +23,7 @@ internal static class Characters
         new("baby", 84, 62, 104, 100, 42, 24, 38, Skins[4], new(0xE0, 0x9A, 0x50), HairStyle.Curl, Outfit.Onesie, Sky, Sky, White),
         // The hotel's bellboy, in his red jacket.
         new("bellboy", 130, 220, 130, 122, 51, 32, 98, Skins[1], new(0x6A, 0x3C, 0x22), HairStyle.Short, Outfit.ShirtTrousers, Tomato, Cocoa, Cocoa),
+        .. People.Specs,
     ];
 
     /// <summary>The head pictures' pivot (the neck point) as a fraction of their height from the bottom.</summary>
@@ -54,18 +55,18 @@ internal static class Characters
             // The emotion picker stands brows and nose at fixed heights above the head's pivot: their pivots rise by as much.
             void Lifted(string part, float lift, string note, Action<SKCanvas> draw) =>
                 Sheet.Add(set, $"{Dir}{s.Name}_{part}.png", s.HeadWidth, s.HeadHeight, 0.5f, pivotY + lift * 100f / s.HeadHeight, note, draw);
-            Layer("head", "face without eyes, brows, nose or mouth; pivot at the neck; outline_0.. the touch outline", c => Heads.Head(c, s),
+            Layer("head", $"face without eyes, brows, nose or mouth; pivot at the neck; outline_0.. the touch outline; named {Words.Head(s)}", c => Heads.Head(c, s),
                 [("mouth", face.X, face.Y + s.FaceRadius * 0.5f), ("head_top", face.X, face.Y - s.FaceRadius),
                  ("eye_l", face.X + s.FaceRadius * 0.38f, face.Y + s.FaceRadius * 0.05f), ("eye_r", face.X - s.FaceRadius * 0.38f, face.Y + s.FaceRadius * 0.05f),
                  ("nose", face.X, face.Y + s.FaceRadius * 0.24f), .. Outline("outline", Heads.Outline(s))]);
-            Layer("hair", "front hair; lay over the head with the same pivot", c => Heads.Hair(c, s), ("hat", face.X, face.Y - s.FaceRadius * 1.1f));
+            Layer("hair", $"front hair; lay over the head with the same pivot; named {Words.Hair(s)}", c => Heads.Hair(c, s), ("hat", face.X, face.Y - s.FaceRadius * 1.1f));
             Layer("hair_safe", "short front hair that fits under a hat; same pivot as the head", c => Heads.Hair(c, s, true));
             Layer("hair_back", "hair behind the head and body; same pivot as the head", c => Heads.BackHair(c, s));
-            Layer("eyes_open", "open eyes; same pivot as the head", c => Faces.EyesOpen(c, s));
+            Layer("eyes_open", $"open eyes; same pivot as the head; named {Words.Eyes(s)}", c => Faces.EyesOpen(c, s));
             Layer("eyes_closed", "shut eyes; same pivot as the head", c => Faces.EyesClosed(c, s));
             Layer("eyes_laugh", "laughing eyes; same pivot as the head", c => Faces.EyesLaugh(c, s));
             Lifted("eyebrows", FaceExpressions.BrowLift, "eyebrows; the head's frame, pivot raised by the brow height", c => Faces.Eyebrows(c, s));
-            Lifted("nose", FaceExpressions.NoseLift, "nose; the head's frame, pivot raised by the nose height", c => Faces.Nose(c, s));
+            Lifted("nose", FaceExpressions.NoseLift, $"nose; the head's frame, pivot raised by the nose height; named {Words.Skin(s.Skin)}", c => Faces.Nose(c, s));
             Layer("makeup", "makeup on the cheeks, white to be tinted; same pivot as the head", c => Faces.Cheeks(c, s));
             var (mw, mh) = Faces.MouthSize(s);
             Sheet.Add(set, $"{Dir}{s.Name}_mouth_out.png", mw, mh, 0.5f, 0.5f, "lips; pivot at the mouth's middle", c => Faces.MouthOutside(c, s));
@@ -83,6 +84,8 @@ internal static class Characters
         points.Select((p, i) => ($"{name}_{i}", p.X, p.Y));
 
     static bool IsBaby(CharacterSpec s) => s.Outfit == Outfit.Onesie;
+
+    static bool LongSleeves(CharacterSpec s) => s.Outfit is Outfit.ShirtTrousers or Outfit.Onesie or Outfit.Sweater;
 
     static float SeatY(CharacterSpec s) => s.BodyHeight * (IsBaby(s) ? 0.62f : 0.58f);
 
@@ -111,7 +114,7 @@ internal static class Characters
         float torsoBottom = TorsoBottom(s);
         float legW = w * (baby ? 0.24f : 0.2f), legGap = w * (baby ? 0.04f : 0.06f);
         float footY = FootY(s, sitting);
-        var legColor = s.Outfit switch { Outfit.ShirtTrousers or Outfit.Onesie => s.Bottom, _ => s.Skin };
+        var legColor = s.Outfit switch { Outfit.ShirtTrousers or Outfit.Onesie or Outfit.Overalls or Outfit.Sweater => s.Bottom, _ => s.Skin };
 
         // Legs, with shoes, behind the torso. Sitting, the knees spread a little and show as round caps.
         foreach (float dir in new[] { -1f, 1f })
@@ -160,6 +163,27 @@ internal static class Characters
                 Ink.Oval(c, cx, torsoBottom * 0.58f, w * 0.14f, w * 0.12f, Sun, 2);
                 Ink.RoundRect(c, cx - w * 0.26f, top + 4, w * 0.52f, 12, 6, White, 2);   // bib
                 break;
+            case Outfit.Skirt:
+                using (var skirt = Paths.SoftPoly(8, cx - w * 0.3f, torsoBottom - h * 0.08f, cx + w * 0.3f, torsoBottom - h * 0.08f,
+                           cx + w * 0.42f, torsoBottom + h * 0.1f, cx - w * 0.42f, torsoBottom + h * 0.1f))
+                    Ink.Shape(c, skirt, s.Bottom, 3);
+                Ink.RoundRect(c, cx - w * 0.3f, torsoBottom - h * 0.09f, w * 0.6f, 8, 4, Darken(s.Bottom, 0.25f), 0);
+                break;
+            case Outfit.Overalls:
+                // A bib and braces over the shirt, of the trousers' cloth.
+                Ink.RoundRect(c, cx - w * 0.2f, top + h * 0.12f, w * 0.4f, torsoBottom - top - h * 0.1f, 8, s.Bottom, 3);
+                foreach (float dir in new[] { -1f, 1f })
+                {
+                    Ink.Line(c, cx + dir * w * 0.16f, top + h * 0.13f, cx + dir * w * 0.26f, top + 2, s.Bottom, 7);
+                    Ink.Dot(c, cx + dir * w * 0.13f, top + h * 0.16f, 3.5f, Sun);
+                }
+                Ink.RoundRect(c, cx - w * 0.1f, top + h * 0.2f, w * 0.2f, h * 0.06f, 4, Darken(s.Bottom, 0.15f), 2);   // pocket
+                break;
+            case Outfit.Sweater:
+                // Stripes across a jumper.
+                for (int i = 0; i < 3; i++)
+                    Ink.RoundRect(c, cx - w * 0.29f, top + h * (0.1f + i * 0.11f), w * 0.58f, Math.Max(5, h * 0.035f), 3, Lighten(s.Top, 0.55f), 0);
+                break;
         }
     }
 
@@ -168,7 +192,7 @@ internal static class Characters
         float aw = s.ArmWidth, len = s.ArmLength, x = 4, y = 4;
         var skin = back ? Darken(s.Skin, 0.08f) : s.Skin;
         var sleeve = back ? Darken(s.Top, 0.08f) : s.Top;
-        float sleeveLen = s.Outfit switch { Outfit.ShirtTrousers or Outfit.Onesie => len * 0.78f, _ => len * 0.42f };
+        float sleeveLen = LongSleeves(s) ? len * 0.78f : len * 0.42f;
         Ink.RoundRect(c, x + aw * 0.12f, y, aw * 0.76f, len - aw * 0.4f, aw * 0.38f, skin, 3);
         Ink.RoundRect(c, x, y, aw, sleeveLen, aw / 2, sleeve, 3);
         Ink.Oval(c, x + aw / 2, y + len - aw * 0.5f, aw * 0.46f, aw * 0.46f, skin, 3);

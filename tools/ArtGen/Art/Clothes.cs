@@ -18,9 +18,9 @@ internal static class Clothes
     /// <summary>The outfits: name, colour, trim, and the kinds each fits.</summary>
     public static readonly (string Name, SKColor Colour, SKColor Trim, string[] Kinds)[] Outfits =
     [
-        ("tunic", Leaf, Sun, ["adult_woman", "child_boy"]),
+        ("tunic", Leaf, Sun, ["adult_woman", "child_boy", "child_girl"]),
         ("jacket", Plum, Cream, ["adult_man"]),
-        ("cape", Berry, Sun, ["child_boy", "adult_woman"]),
+        ("cape", Berry, Sun, ["child_boy", "adult_woman", "child_girl"]),
     ];
 
     public static void Make(ContentSet set)

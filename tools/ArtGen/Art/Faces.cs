@@ -22,6 +22,7 @@ internal static class Faces
         {
             var (ex, ey) = Eye(s, dir);
             using (var eye = Paths.Oval(ex, ey, r * 0.11f, r * 0.14f)) Ink.Flat(c, eye, Cocoa);
+            if (s.Eyes is { } iris) Ink.Dot(c, ex, ey + r * 0.02f, r * 0.075f, iris);
             Ink.Dot(c, ex + r * 0.04f, ey - r * 0.05f, r * 0.045f, SKColors.White);
         }
     }

@@ -156,6 +156,23 @@ internal static class GrandparentsHouse
             Ink.Line(c, 80, 56, 96, 62, Sun, 4);
         });
         Add(set, "ghost", 140, 170, 0.5f, 0.5f, "the floating ghost", c => GhostShape(c, 70, 86, 56, false));
+        Add(set, "ghost_flying", 180, 100, 0.3f, 0.5f, "a little ghost flying left, its tail trailing to the right", c =>
+        {
+            using var head = new SKPath();
+            head.AddCircle(54, 50, 38);
+            using var tail = new SKPath();
+            tail.MoveTo(54, 12);
+            tail.CubicTo(110, 14, 140, 30, 174, 44);
+            tail.QuadTo(150, 52, 170, 62);
+            tail.CubicTo(130, 80, 100, 88, 54, 88);
+            tail.Close();
+            // One outline round head and tail together.
+            using var p = head.Op(tail, SKPathOp.Union) ?? head;
+            Ink.Shape(c, p, Ghost);
+            Ink.Dot(c, 38, 42, 6, Cocoa);
+            Ink.Dot(c, 62, 42, 6, Cocoa);
+            Ink.Oval(c, 50, 64, 8, 6, Cocoa, 2);
+        });
         Add(set, "ghost_puff", 160, 160, 0.5f, 0.5f, "the ghost vanishing in a puff", c =>
         {
             for (int i = 0; i < 6; i++) Ink.Oval(c, 80 + 44 * MathF.Cos(i), 80 + 40 * MathF.Sin(i), 28, 24, Lighten(Lilac, 0.5f), 3);
@@ -236,7 +253,7 @@ internal static class GrandparentsHouse
             Ink.RoundRect(c, 6, 6, 48, 68, 10, Cream, 3);
             Ink.RoundRect(c, 20, 18, 20, 44, 6, Steel, 3);
         });
-        Add(set, "lava_lamp", 90, 240, 0.5f, 0f, "the lava lamp; it is mirrored upside down while on", c =>
+        Add(set, "lava_lamp", 90, 240, 0.5f, 0.5f, "the lava lamp, pivot in its middle: it is mirrored upside down in place while on", c =>
         {
             Ink.Shape(c, Trapezoid(20, 30, 70, 200), Lighten(Rose, 0.4f));
             Ink.RoundRect(c, 14, 200, 62, 36, 10, Plum, 4);

@@ -24,6 +24,22 @@ internal static class Heads
         Ink.Oval(c, f.X, f.Y, r, r * 0.96f, s.Skin, 3.5f);
         foreach (float dir in new[] { -1f, 1f })
             Ink.Dot(c, f.X + dir * r * 0.6f, f.Y + r * 0.36f, r * 0.15f, Coral.WithAlpha(110));
+        if (s.Beard)
+        {
+            // A short beard round the chin and a moustache under the nose; the mouth is drawn over it.
+            using var beard = new SKPath();
+            beard.AddArc(new SKRect(f.X - r * 0.78f, f.Y - r * 0.2f, f.X + r * 0.78f, f.Y + r * 0.98f), 10, 160);
+            beard.Close();
+            Ink.Shape(c, beard, s.Hair, 2.5f, 0.2f, 0.1f);
+            Ink.Oval(c, f.X, f.Y + r * 0.36f, r * 0.3f, r * 0.09f, Darken(s.Hair, 0.1f), 2);
+        }
+        if (s.Glasses)
+            foreach (float dir in new[] { -1f, 1f })
+            {
+                float ex = f.X + dir * r * 0.38f, ey = f.Y + r * 0.05f;
+                Ink.Arc(c, new SKRect(ex - r * 0.24f, ey - r * 0.22f, ex + r * 0.24f, ey + r * 0.22f), 0, 360, Cocoa, Math.Max(2.5f, r * 0.05f));
+                if (dir < 0) Ink.Line(c, ex + r * 0.24f, ey - r * 0.04f, ex + r * 0.52f, ey - r * 0.04f, Cocoa, Math.Max(2.5f, r * 0.05f));
+            }
     }
 
     /// <summary>An octagon around the face and hair, in drawing space: the head's touch outline.</summary>
@@ -68,6 +84,39 @@ internal static class Heads
                 hair.Reset();
                 hair.AddOval(new SKRect(f.X - r * 0.7f, f.Y - r * 1.08f, f.X + r * 0.6f, f.Y - r * 0.55f));
                 fringe = f.Y - r * 0.75f;
+                break;
+            case HairStyle.Bun:
+                hair.AddCircle(f.X, f.Y - r * 1.18f, r * 0.36f);
+                fringe = f.Y - r * 0.55f;
+                break;
+            case HairStyle.Bob:
+                // Straight sides down to the jaw.
+                hair.AddRoundRect(new SKRect(f.X - r * 1.12f, f.Y - r * 0.6f, f.X + r * 1.12f, f.Y + r * 0.72f), r * 0.3f, r * 0.3f);
+                fringe = f.Y - r * 0.28f;
+                break;
+            case HairStyle.Spiky:
+                for (int i = -2; i <= 2; i++)
+                {
+                    float x = f.X + i * r * 0.36f;
+                    using var spike = Paths.Poly(x - r * 0.24f, f.Y - r * 0.9f, x + i * r * 0.08f, f.Y - r * 1.42f, x + r * 0.24f, f.Y - r * 0.9f);
+                    hair.AddPath(spike);
+                }
+                fringe = f.Y - r * 0.48f;
+                break;
+            case HairStyle.Ponytail:
+                fringe = f.Y - r * 0.5f;
+                break;
+            case HairStyle.Bald:
+                // Only a rim over the ears is left.
+                hair.Reset();
+                hair.AddOval(new SKRect(f.X - r * 1.12f, f.Y - r * 0.5f, f.X - r * 0.62f, f.Y + r * 0.3f));
+                hair.AddOval(new SKRect(f.X + r * 0.62f, f.Y - r * 0.5f, f.X + r * 1.12f, f.Y + r * 0.3f));
+                fringe = f.Y - r * 2f;
+                break;
+            case HairStyle.Afro:
+                hair.Reset();
+                hair.AddOval(new SKRect(f.X - r * 1.32f, f.Y - r * 1.38f, f.X + r * 1.32f, f.Y + r * 0.55f));
+                fringe = f.Y - r * 0.45f;
                 break;
         }
         using var simple = hair.Simplify() ?? new SKPath(hair);
@@ -114,7 +163,21 @@ internal static class Heads
                     Ink.Shape(c, fall, back, 3.5f, 0.15f, 0.1f);
                 break;
             case HairStyle.Curl:
-                break;   // a baby's curl has nothing behind it
+            case HairStyle.Bald:
+                break;   // a baby's curl and a bald crown have nothing behind them
+            case HairStyle.Bob:
+                using (var fall = Paths.RoundRect(f.X - r * 1.14f, f.Y - r * 0.9f, r * 2.28f, r * 1.7f, r * 0.5f, r * 0.5f, r * 0.2f, r * 0.2f))
+                    Ink.Shape(c, fall, back, 3.5f, 0.15f, 0.1f);
+                break;
+            case HairStyle.Ponytail:
+                Ink.Oval(c, f.X, f.Y - r * 0.2f, r * 1.12f, r * 0.98f, back, 3.5f);
+                // The tail hangs behind one shoulder.
+                using (var tail = Paths.RoundRect(f.X + r * 0.7f, f.Y - r * 0.3f, r * 0.5f, NeckY(s) + r * 0.4f - (f.Y - r * 0.3f), r * 0.25f))
+                    Ink.Shape(c, tail, back, 3.5f, 0.15f, 0.1f);
+                break;
+            case HairStyle.Afro:
+                Ink.Oval(c, f.X, f.Y - r * 0.4f, r * 1.34f, r * 1.0f, back, 3.5f);
+                break;
             default:
                 Ink.Oval(c, f.X, f.Y - r * 0.2f, r * 1.12f, r * 0.98f, back, 3.5f);
                 break;
@@ -124,6 +187,7 @@ internal static class Heads
     static SKPath FaceOpening(SKPoint f, float r, float fringe, HairStyle style)
     {
         var p = new SKPath();
+        if (style == HairStyle.Bald) return p;
         float left = f.X - r * 0.9f, right = f.X + r * 0.9f, bottom = f.Y + r * 2;
         p.MoveTo(left, bottom);
         p.LineTo(left, fringe + r * 0.2f);

@@ -80,6 +80,14 @@ internal static class HotelBedroom
             Ink.Line(c, 300, 20, 40, 116, WoodDark, 10);
             Ink.RoundRect(c, 10, 6, 320, 26, 10, Wood, 4);
         }, ("top", 170, 6));
+        Sheet.Add(set, Dir + "luggage_cart.png", 220, 250, 0.5f, 0f, "the hotel's luggage cart: a brass arch over a red deck on four wheels", c =>
+        {
+            Ink.Line(c, 30, 200, 30, 40, Sun, 10);
+            Ink.Line(c, 190, 200, 190, 40, Sun, 10);
+            Ink.Stroke(c, Arch(30, 40, 110, -10, 190, 40), Sun, 10);
+            Ink.RoundRect(c, 8, 190, 204, 26, 8, Tomato, 4);
+            foreach (float x in new[] { 36f, 88f, 132f, 184f }) Ink.Oval(c, x, 228, 16, 16, Steel, 4);
+        });
         foreach (var (name, colour) in new[] { ("shirt", Coral), ("dress", Rose), ("sweater", Leaf) })
             Sheet.Add(set, Dir + $"cloth_{name}.png", 66, 144, 0.5f, 1f, $"a {name} standing up, hung from its top", c =>
             {
@@ -130,6 +138,12 @@ internal static class HotelBedroom
                 Ink.RoundRect(c, 88, 26, 10, 14, 3, Sun, 2);
             });
         Sheet.Add(set, Dir + "key_in_lock.png", 30, 60, 0.5f, 1f, "a key's tag hanging from the lock", c => Ink.RoundRect(c, 5, 4, 20, 52, 8, Rose, 3));
+        Sheet.Add(set, Dir + "keyhole.png", 44, 70, 0.5f, 0.5f, "the guest door's lock plate, where a key goes", c =>
+        {
+            Ink.RoundRect(c, 4, 4, 36, 62, 14, Sun, 3);
+            Ink.Oval(c, 22, 28, 7, 7, Darken(Sun, 0.7f), 0);
+            Ink.RoundRect(c, 18, 30, 8, 20, 3, Darken(Sun, 0.7f), 0);
+        });
         Sheet.Add(set, Dir + "dnd_card.png", 80, 130, 0.5f, 1f, "the do-not-disturb card, hung by its hole", c =>
         {
             Ink.RoundRect(c, 4, 4, 72, 122, 14, Sun, 4);
@@ -163,6 +177,12 @@ internal static class HotelBedroom
         {
             Ink.RoundRect(c, 4, 4, 292, 72, 20, Blanket, 4);
             for (int x = 40; x < 290; x += 60) Ink.Dot(c, x, 40, 8, Lighten(Blanket, 0.4f));
+        });
+        Sheet.Add(set, Dir + "blanket_folded.png", 130, 60, 0.5f, 0f, "a spare blanket folded in three", c =>
+        {
+            for (int i = 0; i < 3; i++) Ink.RoundRect(c, 6, 6 + 16 * i, 118, 20, 9, i == 1 ? Lighten(Blanket, 0.15f) : Blanket, 4);
+            Ink.Dot(c, 40, 30, 6, Lighten(Blanket, 0.4f));
+            Ink.Dot(c, 90, 30, 6, Lighten(Blanket, 0.4f));
         });
         Sheet.Add(set, Dir + "pillow.png", 110, 56, 0.5f, 0f, "a pillow, plumped", c => { Ink.RoundRect(c, 4, 4, 102, 48, 22, White, 4); Ink.Shine(c, 40, 20, 18, 6, 120); });
         Sheet.Add(set, Dir + "pillow_flat.png", 110, 36, 0.5f, 0f, "a pillow, flat", c => Ink.RoundRect(c, 4, 4, 102, 28, 14, Porcelain, 4));
@@ -265,5 +285,13 @@ internal static class HotelBedroom
             Ink.RoundRect(c, 20, 4, 40, 22, 8, Ocean, 3);
         });
         Sheet.Add(set, Dir + "water_drop.png", 20, 24, 0.5f, 0.5f, "a water drop", c => Ink.Oval(c, 10, 13, 7, 9, Sky, 2));
+    }
+
+    static SKPath Arch(float x0, float y0, float x1, float y1, float x2, float y2)
+    {
+        var p = new SKPath();
+        p.MoveTo(x0, y0);
+        p.QuadTo(x1, y1, x2, y2);
+        return p;
     }
 }

@@ -25,6 +25,9 @@ internal static class Interface
         Button(set, "button_babies", Rose, Babies);
         Button(set, "button_pets", Honey, Paw);
         Button(set, "button_bin", Tomato, Bin);
+        // A group's button in a game whose own character of the group is not one of the home's five: that face.
+        foreach (var spec in Characters.Specs.Where(s => !People.HomeFaces.Contains(s.Name)))
+            Button(set, "face_" + spec.Name, People.GroupColour(spec), c => People.Face(c, spec, 70, 70, 31));
         Button(set, "button_arrow_left", Mint, c => Arrow(c, -1));
         Button(set, "button_arrow_right", Mint, c => Arrow(c, 1));
         Button(set, "button_tray", Plum, TrayHandle);

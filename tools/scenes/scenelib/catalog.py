@@ -8,7 +8,7 @@ from .paths import CONTENT
 
 
 def read_catalog():
-    """file path -> (width px, height px, pivot (fx, fy), {mark: (x, y)})"""
+    """file path -> (width px, height px, pivot (fx, fy), {mark: (x, y)}); the words of named parts go to NAMES."""
     art = {}
     folder = None
     with open(os.path.join(CONTENT, "art", "CATALOG.md"), encoding="utf-8") as f:
@@ -22,9 +22,14 @@ def read_catalog():
                 continue
             marks = {k: (int(x), int(y)) for k, x, y in re.findall(r"(\w+) \((\d+), (\d+)\)", m.group(6))}
             art[folder[4:] + "/" + m.group(1)] = (int(m.group(2)), int(m.group(3)), (float(m.group(4)), float(m.group(5))), marks)
+            named = re.search(r"; named ([A-Z][\w ]*) \|", line)
+            if named:
+                NAMES[folder[4:] + "/" + m.group(1)] = named.group(1)
     return art
 
 
+# A character part's word for the builder ("Ginger spiky"), by picture path.
+NAMES = {}
 ART = read_catalog()
 
 
@@ -50,5 +55,11 @@ def stem(path):
     return os.path.splitext(os.path.basename(path))[0]
 
 
+def sprite_name(path):
+    """A picture's one sprite: named after the file, behind its word and a "-" when the art gives the part one,
+    so the builder reads the word back off a worn sprite ("Ginger spiky-sam_hair")."""
+    return NAMES[path] + "-" + stem(path) if path in NAMES else stem(path)
+
+
 def sprite_path(path):
-    return "art/" + path + "#" + stem(path)
+    return "art/" + path + "#" + sprite_name(path)

@@ -14,6 +14,8 @@ RENDERER = "Engine.Rendering.SpriteRenderer"
 # The kinds of the family and their tray group (body type, gender).
 FAMILY = [("child_girl", "Child", "Female"), ("child_boy", "Child", "Male"), ("adult_woman", "Adult", "Female"),
           ("adult_man", "Adult", "Male"), ("baby", "Baby", "Male"), ("baby", "Baby", "Female")]
+# A teenager (made in the builder) has a grown-up's proportions: the grown-ups' poses, parts and clothes fit.
+TEENAGERS = [("adult_woman", "Teenager", "Female"), ("adult_man", "Teenager", "Male")]
 
 # Body sockets: (field, tag, where, size, local z). "where" names a mark: of the body (b:), of the head (h:).
 # Equal sorting orders draw the nearer (smaller z) in front: the outfit lies over the body and under the head
@@ -94,6 +96,17 @@ def hand(kind, side):
 # While asleep the figure lies in the bed turned a quarter; the head moves down the pillow's way a little,
 # so that it rests on the pillow and not above it.
 SLEEP_HEAD_SHIFT = (0.13, 0.25)
+# Every sleeper's head comes to lie this far from where the bed lays them down (its socket, or the place in it),
+# whatever their size, so that a bed puts its pillow there: children, grown-ups and babies all have their heads
+# on it.
+SLEEP_HEAD_FROM_ANCHOR = 0.82
+
+
+def sleep_offset(kind):
+    """The lying tag's offset along the bed: the figure turns a quarter about its feet, so the feet go this far
+    past the anchor for the head's middle (raised by the sleeping pose's shift) to land SLEEP_HEAD_FROM_ANCHOR before it."""
+    up, _ = pivot_height(pic(kind, "head"))
+    return r2(neck(kind)[1] + SLEEP_HEAD_SHIFT[1] + up / 2 - SLEEP_HEAD_FROM_ANCHOR)
 
 
 def build(rb, sprites, o, kind, controller):
@@ -169,7 +182,8 @@ def build(rb, sprites, o, kind, controller):
         "hairSprite": sprite_path(hair), "hairSafeSprite": sprite_path(pic(kind, "hair_safe")),
         "hairRenderer": renderer(hair_id), "hairRenderer2": renderer(back_id), "headRenderer": renderer(head_id),
         "eyesCloseRenderer": renderer(closed_id), "eyesOpenRenderer": renderer(open_id), "eyesLaughRenderer": renderer(laugh_id),
-        "makeupRenderer": renderer(makeup_id), "bodyRenderer": renderer(body_id), "originalLipsColor": "#FFFFFFFF"}
+        "makeupRenderer": renderer(makeup_id), "bodyRenderer": renderer(body_id), "originalLipsColor": "#FFFFFFFF",
+        "standSprite": sprite_path(body), "sitSprite": sprite_path(pic(kind, "body_sit"))}
     controller["fields"]["socketData"] = sockets
 
 
@@ -180,7 +194,19 @@ def region_body(own):
 
 
 def _entry(path, x, y, z=0.0):
-    return {"path": path, "localPosition": [r2(x), r2(y), r2(z)]}
+    # Depths stay exact: their small steps set the drawing order of equal sorting orders.
+    return {"path": path, "localPosition": [r2(x), r2(y), z]}
+
+
+HEAD_SOCKETS = {"hat", "wig", "glasses", "mask"}
+
+
+def body_socket_places(kind):
+    """(field, (x, y), z) of every body socket of the kind, as build places them."""
+    for field, _, where, _, z in BODY_SOCKETS:
+        xy = (hand(kind, where[-1]) if where.startswith("hand_") else
+              head_mark(kind, where[2:]) if where.startswith("h:") else body_mark(kind, where[2:]))
+        yield field, xy, z
 
 
 def pose_states(kind, body_type, gender):
@@ -195,6 +221,12 @@ def pose_states(kind, body_type, gender):
         data = [_entry(["visualData", "headRenderer"], nx, ny, 0.002), _entry(["socketData", "mouth"], mx, my, -0.001),
                 _entry(["socketData", "leftHand"], *hand(kind, "l"), HAND_Z),
                 _entry(["socketData", "rightHand"], *hand(kind, "r"), HAND_Z)]
+        # What is worn sits where this kind's body has it: a character made another body type in the builder
+        # keeps no socket of the old one (its outfit would stand at a grown-up's chest on a child).
+        dx, dy = SLEEP_HEAD_SHIFT if state == "Sleeping" else (0, 0)
+        for field, (x, y), z in body_socket_places(kind):
+            on_head = field in HEAD_SOCKETS
+            data.append(_entry(["socketData", field], x + (dx if on_head else 0), y + (dy if on_head else 0), z))
         data += shoe_entries(kind, state)
         states.append({"charType": body_type, "charGender": gender, "charState": state, "data": data})
     return states
@@ -208,18 +240,19 @@ def shoe_entries(kind, state):
             _entry(["visualData", "leftShoe"], mark(body, "foot_l")[0] - fx, mark(body, "foot_l")[1] - 0.06 - fy, -0.001)]
 
 
-def sprite_entry(kind, body_type, gender):
-    """The body pictures and touch outlines of one kind: body and head, standing and sitting."""
+def sprite_entry(kind, body_type, gender, with_bodies=False):
+    """The touch outlines of one kind, body and head, standing and sitting; with_bodies: its body pictures too.
+    The family's copy has none: every character brings its own (build), the database only lays them out."""
     nx, ny = neck(kind)
     head = outline(pic(kind, "head"), nx, ny)
-    return {"charType": body_type, "charGender": gender,
-            "standing": sprite_path(pic(kind, "body")), "sitting": sprite_path(pic(kind, "body_sit")),
+    bodies = {"standing": sprite_path(pic(kind, "body")), "sitting": sprite_path(pic(kind, "body_sit"))} if with_bodies else {}
+    return {"charType": body_type, "charGender": gender, **bodies,
             "standingPoints": outline(pic(kind, "body")), "standingPointsH": head,
             "sittingPoints": outline(pic(kind, "body_sit")), "sittingPointsH": head, "scale": 1}
 
 
-def pose_database(kinds=FAMILY):
+def pose_database(kinds=FAMILY + TEENAGERS, with_bodies=False):
     """The character pose database, a manager asset."""
     return {"type": CUSTOM + "ZPECharacterDataHolder", "fields": {
         "positionInfos": {"allStates": [st for k, t, g in kinds for st in pose_states(k, t, g)]},
-        "statesSprites": [sprite_entry(k, t, g) for k, t, g in kinds]}}
+        "statesSprites": [sprite_entry(k, t, g, with_bodies) for k, t, g in kinds]}}

@@ -1,6 +1,7 @@
 """What every game's main scene holds around its rooms: the game manager and its manager assets, the game
 camera with the loading overlay, hearts, the tray, and (last) the resources table."""
 from .layout import CAMERA_Y, L, r2
+from .output import write_content
 from .resources import add_resources
 from .rooms import RoomBuilder
 from .scene import C, sprite
@@ -24,7 +25,7 @@ def begin(files, game_name, background):
     s.add_component(manager, C("Zeparo.Core.ZPGameManager",
         gameType=FAMILY, GameName=game_name, enableSaving=True, enableSharing=True,
         loadObject={"ref": overlay}, gameCamera={"ref": camera},
-        managers=[files.path("managers", m) for m in MANAGERS]))
+        managers=[files.path("managers", m) for m in MANAGERS] + SHARED_MANAGERS))
     return b
 
 
@@ -43,6 +44,16 @@ TRAY_BUTTONS = [("ButtonBoy", "button_boy", "Child", "Male"), ("ButtonGirl", "bu
 
 MANAGERS = ["CameraManager.asset.json", "GeneralGameManager.asset.json", "SaveManager.asset.json", "PoolManager.asset.json",
             "SoundManager.asset.json"]
+# The family's pose databases, one copy that every game loads, so that whoever comes from a sibling game sits
+# and sleeps the same everywhere: where head, mouth, hands and shoes go standing, sitting and asleep, and the
+# touch outlines; the pets' head standing and sitting.
+SHARED_MANAGERS = ["managers/CharacterDataHolder.asset.json", "managers/PetDataHolder.asset.json"]
+
+
+def write_shared_managers():
+    from . import figures, pets
+    write_content(SHARED_MANAGERS[0], figures.pose_database())
+    write_content(SHARED_MANAGERS[1], pets.pose_database())
 
 
 # The reward sounds, by the names the hearts, the heart bar and the gift screen play them under.

@@ -40,14 +40,14 @@ def add_online_services(s):
     return services
 
 
-def add_backend(s, game_id):
+def add_backend(s, game_id, more_games_x=-100):
     """Gives a main scene the backend client, outside every saved root, with a developer readout on F9, and
     the overlay's start: the button that opens the game list on the tray's buttons canvas and the object that
     starts the overlay (and with it the client's request cycle) on every start of the scene."""
     backend = s.obj("Backend", comps=[
         C("Oskelon.BackendManager", selectedStore=STORE, GameID=game_id),
         C("Playrooms.Online.BackendReadout", startCycle=False)])
-    add_overlay_start(s, next(o["id"] for o in s.objects if o["name"] == "Buttons" and o.get("parent") is None))
+    add_overlay_start(s, next(o["id"] for o in s.objects if o["name"] == "Buttons" and o.get("parent") is None), more_games_x)
     return backend
 
 

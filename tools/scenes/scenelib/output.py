@@ -2,7 +2,7 @@
 import json
 import os
 
-from .catalog import ART, stem
+from .catalog import ART, sprite_name
 from .paths import output_root
 
 
@@ -42,4 +42,4 @@ def write_sidecars():
     # Every picture names its one sprite after itself ("art/objects/cup.png#cup"), so that a scene's
     # sprite fields and the saved rooms' asset table reach the same sprite.
     for path, (w, h, pivot, _) in sorted(ART.items()):
-        write_content("art/" + path + ".json", {"pixelsPerUnit": 100, "pivot": [pivot[0], pivot[1]], "sprites": [{"name": stem(path)}]}, compact=True)
+        write_content("art/" + path + ".json", {"pixelsPerUnit": 100, "pivot": [pivot[0], pivot[1]], "sprites": [{"name": sprite_name(path)}]}, compact=True)

@@ -71,7 +71,9 @@ def banner(s, parent, name, kind, size=None, pos=(0, 0)):
 
 
 def popup_banner(s, canvas):
-    popup = s.obj("PopUpBanner", canvas, comps=[rect((560, 175), (-260, -24), anchor=(1, 1))])
+    # In the top row's gap right of the tray's buttons, covering none of the buttons the start room shows (the map,
+    # town, builder and more-games buttons; the Home and Gift buttons hide there).
+    popup = s.obj("PopUpBanner", canvas, comps=[rect((330, 103), (-815, -100), anchor=(1, 1))])
     small = banner(s, popup, "banner_small", "SmallBanner")
     s.add_component(popup, C("Oskelon.UIPopUpBanner", type="Banner", bannerBtn={"ref": small}))
     return popup
@@ -182,11 +184,12 @@ def add_overlay(s):
     return canvas
 
 
-def add_overlay_start(s, canvas):
-    """Gives a main scene the button that opens the game list (on its buttons canvas, shown from the first
-    backend completion on) and the object that starts the overlay each time the scene starts."""
+def add_overlay_start(s, canvas, button_x=-100):
+    """Gives a main scene the button that opens the game list (on its buttons canvas at button_x from the right
+    edge, in the top row; shown from the first backend completion on) and the object that starts the overlay
+    each time the scene starts."""
     s.obj("ButtonMoreGames", canvas, comps=[
-        rect((130, 130), (-100, -100), anchor=(1, 1), pivot=(0.5, 0.5)),
+        rect((130, 130), (button_x, -100), anchor=(1, 1), pivot=(0.5, 0.5)),
         C("Engine.UI.Image", Sprite=s.use_sprite(ART + "button_more_games.png")),
         C("Engine.UI.Button"),
         C("UIShowCrossPromoButton")])

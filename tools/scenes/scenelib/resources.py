@@ -9,10 +9,11 @@ the CRC-32 of the path (1 in place of 0), which is also the number the game give
 import re
 import zlib
 
+from .catalog import stem
 from .output import read_content
 from .scene import C
 
-ASSET = re.compile(r"^[\w./-]+\.(png|jpg|jpeg|wav|ogg|ttf|otf)(#[\w-]+)?$|^[\w./-]+\.(controller|anim|mat|mesh|prefab)\.json$")
+ASSET = re.compile(r"^[\w./-]+\.(png|jpg|jpeg|wav|ogg|ttf|otf)(#[\w -]+)?$|^[\w./-]+\.(controller|anim|mat|mesh|prefab)\.json$")
 FOLLOWED = (".controller.json", ".anim.json", ".mat.json", ".asset.json", ".prefab.json")
 
 
@@ -54,4 +55,13 @@ def add_resources(scene):
             raise SystemExit(f"resources: {path} and {owner[h]} share the hash {h}; rename one")
         owner[h] = path
         table.append({"reference": path, "hash": h})
+        # A part's sprite was named after its file alone before it had a word: rooms saved then name it so.
+        picture, _, sprite = path.partition("#")
+        old = picture + "#" + stem(picture)
+        if sprite and sprite != stem(picture):
+            h = path_hash(old)
+            if h in owner:
+                raise SystemExit(f"resources: {old} and {owner[h]} share the hash {h}; rename one")
+            owner[h] = old
+            table.append({"reference": path, "hash": h})
     scene.obj("Resources", comps=[C("FastSerializer.ResourcesContainer", localReferences={"resourcesList": table})])

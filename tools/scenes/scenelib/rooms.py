@@ -15,6 +15,14 @@ def hand_tags(path, grip=None):
     return [(RIGHT_HAND, (-gx, -gy), 0), (LEFT_HAND, (-gx, -gy), 0)]
 
 
+# What a thing rests on: floors, shelves and the narrow ledges (windowsills, on L_NON_FLOOR) that are no floor for
+# a character; characters rest on floors and shelves only.
+# A seat's region is this far above the cushion's mark (tools/ArtGen marks the cushion's top).
+SEAT_ABOVE_MARK = 0.3
+CHARACTER_SURFACES = (1 << L["L_FLOOR"]) | (1 << L["L_SHELF"])
+THING_SURFACES = CHARACTER_SURFACES | (1 << L["L_NON_FLOOR"])
+
+
 class RoomBuilder:
     def __init__(self, scene=None, files=None):
         self.s = scene or Scene()
@@ -23,6 +31,7 @@ class RoomBuilder:
         self.draggables = 0
         self._ids = {}             # identity -> the draggable it was made for
         self._seen = {}            # name -> how many draggables of that name were made so far
+        self.figures = []          # (body type, gender, art kind) of every character made, in order
 
     # Furniture, surfaces and sockets sit in their room's space (x from the room's centre); the things
     # and characters live under the saved items root, so they take world x (x0 + local).
@@ -84,8 +93,12 @@ class RoomBuilder:
               sortingLayer="S_INTERACTIVE")])
 
     def seat(self, name, parent, path, x, y, mark_name, order):
+        """A seat of a piece of furniture at its picture's mark: whoever is let go over it sits in its middle,
+        on the cushion, from whatever height they were let go."""
         mx, my = mark(path, mark_name)
-        return self.socket(name, parent, x + mx, y + my + 0.3, 0.9, 0.8, SIT, order)
+        seat = self.socket(name, parent, x + mx, y + my + SEAT_ABOVE_MARK, 0.9, 0.8, SIT, order)
+        self.s.find(seat)["components"][-1]["fields"].update(GoToAnchorX=True, GoToAnchorY=True)
+        return seat
 
     def draggable(self, name, path, x, y, order, socket_tags=(), hover_tags=(), parent=None, visual=None, pick=None, extra=()):
         """A draggable as a room holds it: a resting (kinematic) body, pick trigger, support box, physics, bounds, ordering, sprites."""
@@ -108,7 +121,7 @@ class RoomBuilder:
             box(w * 0.8, up + down, 0, (up - down) / 2),
             # A held thing is out of the physics world, so its pick box cannot be measured then: the sweep
             # for sockets and regions under it uses the same box, given here.
-            C("Zeparo.Core.ZPPhysics", placementLayers={"Value": (1 << L["L_FLOOR"]) | (1 << L["L_SHELF"])},
+            C("Zeparo.Core.ZPPhysics", placementLayers={"Value": THING_SURFACES},
               sweepType="UseCustom", boxSize=[r2(w), r2(up + down)], boxOffset=[0, r2((up - down) / 2)]),
             C("Zeparo.Core.ZPBounds", type="RendererArea"),
             C("Zeparo.Core.ZPDraggableObject", **fields),
@@ -137,14 +150,23 @@ class RoomBuilder:
         total = figures.head_height(kind)
         seat = mark(body, "seat")
         hw, _ = size(figures.pic(kind, "head"))
-        sit = (SIT, (0, -seat[1]), 0)
-        lie = (SLEEP, (total / 2, -0.25), 90)
+        # The seat's region stands a little over its cushion: the hips go down onto the cushion.
+        sit = (SIT, (0, r2(-seat[1] - SEAT_ABOVE_MARK + 0.05)), 0)
+        lie = (SLEEP, (figures.sleep_offset(kind), -0.25), 90)
         controller = C("Zeparo.Custom.ZPECharacterController", bodyType=body_type, gender=gender)
+        self.figures.append((body_type, gender, kind))
         if parent is not None:
-            y -= seat[1]
-        return self.draggable(name, body, x, y, order, socket_tags=[sit, lie],
+            y += sit[1][1]
+        root = self.draggable(name, body, x, y, order, socket_tags=[sit, lie],
                               visual=lambda sprites, o: figures.build(self, sprites, o, kind, controller),
                               pick=(max(w, hw), total), parent=parent, extra=[controller])
+        physics = next(c for c in self.s.find(root)["components"] if c["type"] == "Zeparo.Core.ZPPhysics")["fields"]
+        # A held character looks for a seat or bed under its hips, not under its whole height: the head and
+        # shoulders of a grown-up reach the sockets of a windowsill or shelf over the sofa, which would win.
+        physics.update(boxSize=[r2(w), r2(seat[1])], boxOffset=[0, r2(seat[1])],
+                       # Characters rest on floors and shelves, not on the sills that only things stand on.
+                       placementLayers={"Value": CHARACTER_SURFACES})
+        return root
 
     def pet(self, name, picture, x, y, order, body_type, shades=None):
         """A pet in pieces (scenelib.pets): body and head pieces tinted by its colour shades, a hat socket on the

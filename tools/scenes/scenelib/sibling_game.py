@@ -1,6 +1,6 @@
 """The main scene of a sibling game of the family: rooms side by side, each a room of its own with its music, its
 saved content and signs to its neighbours; then hearts in the home room, the tray and the backend."""
-from . import main_scene
+from . import family_row, main_scene
 from .game import GameFiles
 from .layout import CAMERA_Y, FLOOR_Y, ROOM_W, r2
 from .loading import LOADING_SCENE
@@ -52,17 +52,19 @@ def build_rooms(b, rooms):
 
 def finish(b, home, hearts, starters, game_id):
     """Hearts in the home room (hearts: where, in its space), the tray with the starting characters and the family's
-    buttons, the backend. Gives back the scene and how many draggables it holds."""
+    buttons (the map and Home buttons too), the backend. Gives back the scene and how many draggables it holds."""
     main_scene.hearts(b, home, hearts)
     build_tray(b, starters=starters, buttons=main_scene.TRAY_BUTTONS)
-    add_backend(b.s, game_id)
+    family_row.add_family_row(b.s)
+    add_backend(b.s, game_id, more_games_x=family_row.MORE_GAMES_X)
     return main_scene.finish(b), b.draggables
 
 
 def write_main(game_name, folder, build_main):
-    """Writes the main scene that build_main(files) gives (with its count of draggables); gives back the game's scenes."""
+    """Writes the main scene that build_main(files) gives (with its count of draggables); gives back the game's scenes:
+    the loading scene, the main scene and the family's game-choice map."""
     files = GameFiles(folder)
     scene, draggables = build_main(files)
     main = files.write(scene, "scenes", "Main.scene.json")
     print(f"{game_name}: draggables: {draggables}")
-    return [LOADING_SCENE, main]
+    return [LOADING_SCENE, main, family_row.GAME_CHOICE]

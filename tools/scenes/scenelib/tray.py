@@ -24,9 +24,22 @@ def build_tray(rooms, starters, buttons):
         C("Engine.UI.HorizontalLayoutGroup", Spacing=20, ChildAlignment="UpperLeft", ChildControlWidth=False,
           ChildControlHeight=False, ChildForceExpandWidth=False, ChildForceExpandHeight=False)])
     for name, art, body_type, gender in buttons:
-        button(s, row, name, art, C("Zeparo.Core.ZPSelectCharacterButton", characterType=body_type, characterGender=gender))
+        button(s, row, name, group_face(rooms, starters, art, body_type, gender),
+               C("Zeparo.Core.ZPSelectCharacterButton", characterType=body_type, characterGender=gender))
     # A character let go over the bin button goes in the bin, as into the open delete tray.
     button(s, row, "ButtonBin", "button_bin", C("Zeparo.Core.ZPDeleteCharacterButton"), C("Playrooms.Demo.BinDrop"))
+
+
+# The home's five have the group buttons drawn after them.
+HOME_FACES = {"child_boy", "child_girl", "adult_man", "adult_woman", "baby"}
+
+
+def group_face(rooms, starters, art, body_type, gender):
+    """A group's button shows one of this game's own characters of the group: a starter first, else the first
+    one made; a game without one, or whose one is of the home, shows the group's drawn button."""
+    kinds = [k for _, k, t, g in starters if (t, g) == (body_type, gender)]
+    kinds += [k for t, g, k in rooms.figures if (t, g) == (body_type, gender)]
+    return art if not kinds or kinds[0] in HOME_FACES else "face_" + kinds[0]
 
 
 def button(s, row, name, art, *behaviours):

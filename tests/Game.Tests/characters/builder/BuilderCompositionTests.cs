@@ -111,7 +111,7 @@ public sealed class BuilderCompositionTests : IDisposable
     }
 
     [Fact]
-    public void A_gender_change_dresses_the_compatible_outfit_at_the_clamped_index_and_with_none_keeps_the_worn_one()
+    public void A_gender_change_dresses_the_compatible_outfit_at_the_clamped_index_and_with_none_takes_the_worn_one_off()
     {
         Wire();
         B.clothes = [BuilderRig.Outfit("outfit_dress", (CharacterBodyType.Child, CharacterGender.Female)),
@@ -131,11 +131,11 @@ public sealed class BuilderCompositionTests : IDisposable
 
         B.characterTypeEnumerator!.SetCurrentIndex((int)CharacterBodyType.Adult);
         Assert.Equal("outfit_suit", Worn());
-        var suit = socket.Transform.GetChild(0).SceneObject;
 
+        // Nothing fits a teenager here: the grown-up's suit would hang off another body.
         B.characterTypeEnumerator.SetCurrentIndex((int)CharacterBodyType.Teenager);
         Assert.Equal("", Label(B.characterClothesEnumerator));
-        Assert.Same(suit, socket.Transform.GetChild(0).SceneObject);
+        Assert.Equal("", Worn());
     }
 
     [Fact]

@@ -231,6 +231,39 @@ public class ZPGameManagerTests
         Assert.False(game.IsLoading);
     }
 
+    [Theory]
+    [InlineData(false)]   // the sibling saves and lets its mark go: the load follows
+    [InlineData(true)]    // the sibling stays in play: the load goes on after the bound, saying so
+    public void The_load_waits_for_a_sibling_in_play_up_to_a_bound(bool siblingStaysInPlay)
+    {
+        using var f = new GameFixture();
+        using var _ = CapturingLogSink.Install(out var log);
+        var game = f.CreateGameManager();
+        f.Sharing.InPlay = "fernhill.home";
+        f.RunUntilStarted(game);
+        f.Host.RunSeconds(ZPGameManager.SiblingWaitSeconds / 2);
+        Assert.Equal(0, f.Sharing.Loads);
+
+        if (!siblingStaysInPlay) f.Sharing.InPlay = null;
+        else f.Host.RunSeconds(ZPGameManager.SiblingWaitSeconds / 2);
+        Assert.True(f.Host.StepUntil(() => f.Sharing.Loads == 1, 3));
+        Assert.Equal(siblingStaysInPlay, log.Contains("fernhill.home is still in play"));
+    }
+
+    [Fact]
+    public void The_focus_coming_back_to_a_game_in_play_marks_it_in_play_again()
+    {
+        using var f = new GameFixture();
+        var game = f.CreateGameManager();
+        f.RunUntilStarted(game);
+        f.Host.Step(2);
+        Assert.Equal(1, f.Sharing.Loads);
+        EngineRuntime.SendApplicationFocus(true);
+        f.Host.Step();
+        Assert.Contains("MarkInPlay", f.Sharing.Calls);
+        Assert.Equal(1, f.Sharing.Loads);
+    }
+
     [Fact]
     public void Resume_and_pause_raise_their_events_before_the_load_and_the_save()
     {

@@ -9,7 +9,7 @@ namespace Game.Tests.Items.BuildingBlocks;
 
 // The shipped preschool, headless, with its own sharing service (the drivable manager is ready only once the
 // resume path has resolved its references): the ride-on car driven through a sign into the other room, and
-// Lily sent to the playground by the pod.
+// Zoe sent to the playground by the pod.
 public sealed class PreschoolRidesTests : IDisposable
 {
     readonly TempFolder _root = new();
@@ -64,23 +64,23 @@ public sealed class PreschoolRidesTests : IDisposable
     }
 
     [Fact]
-    public void Lily_in_the_pod_goes_to_the_playground_bench_when_the_pod_is_tapped()
+    public void Zoe_in_the_pod_goes_to_the_playground_bench_when_the_pod_is_tapped()
     {
         _demo.Start();
-        var lily = SceneObject.Find("Classroom/ClassroomContent/ClassroomItems/Lily")!.GetComponent<ZPDraggableObject>()!;
+        var zoe = SceneObject.Find("Classroom/ClassroomContent/ClassroomItems/Zoe")!.GetComponent<ZPDraggableObject>()!;
         var pod = SceneObject.FindObjectsOfType<ZPETeleporter>().Single();
-        _demo.Carry(DemoGame.Screen(lily.Transform.Position + new Vector3(0, 0.8f, 0)), DemoGame.Screen(pod.spacePodInteriorSock!.Transform.Position));
+        _demo.Carry(DemoGame.Screen(zoe.Transform.Position + new Vector3(0, 0.8f, 0)), DemoGame.Screen(pod.spacePodInteriorSock!.Transform.Position));
         _demo.Host.Step(20);
-        Assert.Same(pod.spacePodInteriorSock, lily.CurrentSocketParent);
+        Assert.Same(pod.spacePodInteriorSock, zoe.CurrentSocketParent);
 
         _demo.Tap(pod.teleporterClick!.Transform.Position);
         Assert.True(_demo.Host.StepUntil(() => Room == "Playground", 60), "the pod did not send her");
 
         _demo.Host.Step(30);   // the seat's own move into place
-        System.Console.WriteLine($"DBG {lily.Transform.Parent?.SceneObject.Name} local {lily.Transform.LocalPosition} world {lily.Transform.Position} seat {lily.CurrentSocketParent!.Transform.Position}");
+        System.Console.WriteLine($"DBG {zoe.Transform.Parent?.SceneObject.Name} local {zoe.Transform.LocalPosition} world {zoe.Transform.Position} seat {zoe.CurrentSocketParent!.Transform.Position}");
         foreach (var l in _demo.Problems()) System.Console.WriteLine("DBG " + l);
-        Assert.Equal("ToBenchSeat", lily.CurrentSocketParent!.SceneObject.Name);
-        Assert.InRange(lily.WorldPositionX, 38.5f, 39.5f);
+        Assert.Equal("ToBenchSeat", zoe.CurrentSocketParent!.SceneObject.Name);
+        Assert.InRange(zoe.WorldPositionX, 38.5f, 39.5f);
         Assert.Empty(_demo.Problems());
     }
 }

@@ -50,6 +50,46 @@ public sealed class HotelFurnitureDemoTests : IDisposable
         Assert.True(Ignores("MoneyBag"));   // with nobody listed, nothing is taken
     }
 
+    // The blanket changes its look only when told: the demo's helper, outside the saved room, tells it, also about
+    // the blanket a load brings back.
+    [Fact]
+    public void The_spare_blanket_spreads_on_the_bed_folds_when_picked_up_and_lies_spread_after_a_load()
+    {
+        using (var first = new DemoGame(dataRoot: _root.Path, game: Game))
+        {
+            var game = first.Start();
+            Visit(first, "UpperFloor", 99f);
+            var blanket = Item("SpareBlanket");
+            var look = blanket.GetComponent<ZPCBlanket>()!;
+            var spread = Part<ZPSocket>(Upper + "Bed/BedSpread");
+            Assert.Same(look.sprite0, blanket.Sprites!.MainSprite!.Sprite);
+            first.Carry(DemoGame.Screen(Lifted(blanket, 0.2f)), DemoGame.Screen(spread.Transform.Position));
+            first.Host.RunSeconds(0.3f);
+            Assert.Same(spread, blanket.CurrentSocketParent);
+            Assert.Same(look.sprite1, blanket.Sprites.MainSprite.Sprite);
+
+            first.Host.PointerDown(DemoGame.Screen(blanket.Transform.Position + new Vector3(0f, 0.3f, 0f)));
+            first.Host.RunSeconds(0.3f);
+            Assert.Same(look.sprite0, blanket.Sprites.MainSprite.Sprite);
+            first.Host.PointerMove(DemoGame.Screen(spread.Transform.Position));
+            first.Host.Step(5);
+            first.Host.PointerUp();
+            first.Host.RunSeconds(0.3f);
+            Assert.Same(look.sprite1, blanket.Sprites.MainSprite.Sprite);
+
+            game.OnAppPause(true);
+            first.Host.Step(3);
+        }
+
+        using var second = new DemoGame(dataRoot: _root.Path, game: Game);
+        second.Start();
+        second.Host.RunSeconds(1f);
+        var again = Item("SpareBlanket");
+        Assert.Equal("BedSpread", again.CurrentSocketParent?.Name);
+        Assert.Same(again.GetComponent<ZPCBlanket>()!.sprite1, again.Sprites!.MainSprite!.Sprite);
+        Assert.Empty(second.Problems().Distinct());
+    }
+
     [Fact]
     public void Played_by_mouse_then_saved_the_guest_room_and_dining_room_answer_and_come_back_as_left()
     {

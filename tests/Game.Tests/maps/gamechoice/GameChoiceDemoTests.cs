@@ -92,6 +92,31 @@ public class GameChoiceDemoTests
         Assert.Contains(demo.Log.Lines, l => l.Message.StartsWith("go to selected game", StringComparison.Ordinal));
     }
 
+    // Every game of the family, by the map button where the home has it: the map marks that game, and the car
+    // drives from its door to the next place of the family, which opens.
+    [Theory]
+    [InlineData("fernhill.home", 0)]
+    [InlineData("fernhill.hotel", 1)]
+    [InlineData("fernhill.museum", 2)]
+    [InlineData("fernhill.cinema", 3)]
+    [InlineData("fernhill.grandparents", 4)]
+    [InlineData("fernhill.preschool", 5)]
+    public void Every_game_of_the_family_reaches_the_next_by_its_own_map_button(string game, int place)
+    {
+        using var demo = new DemoGame(game: game);
+        var map = ToMap(demo);
+        Assert.Equal(place, map.CurrentGame);
+        Assert.True(map.MapButtons[place].GetChild(0).SceneObject.ActiveSelf, "the heart marks the game you are in");
+        Assert.Equal(map.MapData.waypoints[place].position, map.Car!.Transform.LocalPosition);
+
+        int next = (place + 1) % map.MapButtons.Count;
+        Click(demo, Centre(map.MapButtons[next]));
+        WaitForButtons(demo, map);
+        Click(demo, Centre(map.finishButton!.Transform));
+        Assert.True(demo.Host.StepUntil(() => AppLifetime.RelaunchRequests.Count > 0, 600), $"{game} should open the next game");
+        Assert.Equal(new[] { map.MapData.buildings[next].texture }, AppLifetime.RelaunchRequests);
+    }
+
     [Fact]
     public void The_menu_slides_up_and_picks_a_place_too_and_the_back_button_goes_home()
     {

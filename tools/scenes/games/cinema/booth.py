@@ -28,10 +28,12 @@ def furnish(b, furniture, x0):
     s.add_component(cap_socket, C("Zeparo.Custom.Cinema.ZPEFilmCap", filmSocket={"ref": mount}, capSocket={"ref": cap_socket}))
     b.draggable("ReelCap", pic("reel_cap"), 0, 0, 560, socket_tags=HANDS + [(CAP, (0, 0), 0)], parent=cap_socket)
 
-    case = pressable(b, "FilmCase", booth, "film_case", 2.4, 0, 10)
+    # The box reaches up over the latch: the reel covers the case's middle.
+    case = pressable(b, "FilmCase", booth, "film_case", 2.4, 0, 10, tap=(1.6, 1.8, 0, 0.9))
     opened = picture(b, "FilmCaseOpen", case, "film_case_open", 0, 0, 11)
     latch = picture(b, "FilmCaseLatch", case, "case_lever", 0, 1.55, 13)
-    container = b.socket("CaseContainer", case, 0, 0.8, 1.0, 1.0, REEL, 30)
+    # The reel's pictures stand 0.45 over its point: so placed, it sits on the cap pictures and leaves the latch free.
+    container = b.socket("CaseContainer", case, 0, 0.35, 1.0, 1.0, REEL, 30)
     empty = picture(b, "CaseEmpty", case, "cap_empty", 0, 0.8, 12)
     full = picture(b, "CaseFull", case, "cap_full", 0, 0.8, 12)
     for p in (empty, full):

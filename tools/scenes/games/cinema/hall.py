@@ -17,7 +17,8 @@ def furnish(b, furniture, x0):
     picture(b, "ScreenFrame", furniture, "screen_frame", -4.4, 6.6, 4)
     screen = s.obj("BigScreen", furniture, pos=(-4.4, 6.6, -0.01), scale=[SCREEN_W, round(SCREEN_W * 9 / 16, 2), 1], comps=[
         C("Engine.Rendering.MeshFilter"),
-        C("Engine.Rendering.MeshRenderer", SortingLayerName="Default", SortingOrder=5),
+        # Over the frame, which is on the interactive layer.
+        C("Engine.Rendering.MeshRenderer", SortingLayerName="S_INTERACTIVE", SortingOrder=5),
         C("Sdk.Video.VideoTexturePlayer")])
     sound = s.add_component(screen, C("Engine.Audio.AudioSource", PlayOnAwake=False, Volume=0.6))
     s.add_component(screen, C("Zeparo.Custom.ZPEVideoPlayer",
@@ -38,9 +39,11 @@ def furnish(b, furniture, x0):
                               startRotation=[0, 0, 0]))
     button = pressable(b, "FlashButton", furniture, "flash_button", -1.2, 3.2, 8)
     s.add_component(button, C("Zeparo.Custom.Cinema.ZPCCinemaButtonPressed", custom="#FF6A6AFF", original="#FFFFFFFF"))
-    computer = pressable(b, "Computer", furniture, "computer", -8.0, FURNITURE_Y, 8)
+    # The script lights the first picture it finds on its object or below: the screen, so it comes before the body.
+    computer = pressable(b, "Computer", furniture, None, -8.0, FURNITURE_Y, 8, tap=(1.8, 1.6, 0, 0.8))
     shown = picture(b, "ComputerScreen", computer, "computer_desk_0", 0, 0.95, 9)
     hide(b, shown)
+    picture(b, "ComputerBody", computer, "computer", 0, 0, 8)
     s.add_component(computer, C("Zeparo.Custom.Cinema.ZPCCinemaComputer",
                                 screen=[s.use_sprite(pic(f"computer_desk_{k}")) for k in range(3)], sr={"ref": shown}))
 

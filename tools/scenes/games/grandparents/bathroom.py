@@ -8,8 +8,9 @@ from .parts import animate, child, picture, pic, set_fields, shows
 
 
 def furnish(b, furniture, x0):
-    shower(b, furniture, -4.6)
-    foamy_character(b, x0 - 1.6)
+    stand = shower(b, furniture, -4.6)
+    grandma = foamy_character(b, x0 - 1.6)
+    stand_for(b, stand, grandma)
     hose(b, furniture, x0)
     toilet(b, furniture, 6.3)
 
@@ -26,15 +27,26 @@ def shower(b, furniture, x):
     drop_comps[0]["fields"]["Main"]["PlayOnAwake"] = False
     drops = prefab(b.files, "ShowerDrops", drop_comps)
     water = s.obj("ShowerWater", obj, pos=(-0.1, 5.0), comps=[C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=drops)])
-    stand = b.socket("ShowerStand", furniture, x - 0.1, FLOOR_Y + 0.5, 1.8, 1.2, SIT, 515)
+    # The stand puts a character at its own point, not where it was let go (stand_for sets its height).
+    stand = b.socket("ShowerStand", furniture, x - 0.1, FLOOR_Y + 1.0, 1.8, 1.2, SIT, 515)
+    s.find(stand)["components"][-1]["fields"].update(GoToAnchorX=True, GoToAnchorY=True)
     s.add_component(obj, C("Zeparo.Custom.ZPEGrandparentsSinkController", psInst=ref(water), waterloopSound="sounds/pour.wav", co1=ref(tap), handleSprite=False))
     s.add_component(obj, C("Zeparo.Custom.ZPCShower", socket=ref(stand)))
+    return stand
+
+
+def stand_for(b, stand, character):
+    """Raises the stand so that the character it is made for, put there by its seat entry, has its feet on the tray."""
+    fields = next(c["fields"] for c in b.s.find(character)["components"] if c["type"] == "Zeparo.Core.ZPDraggableObject")
+    seat = next(e for e in fields["socketTags"] if e["socketTag"]["name"] == SIT)
+    obj = b.s.find(stand)
+    obj["position"] = [obj["position"][0], round(FLOOR_Y - seat["offset"][1], 3), *obj["position"][2:]]
 
 
 def foamy_character(b, x):
     """A character whose hair carries three foam effects that a rinse removes."""
     s = b.s
-    body = b.character("Grandma", "adult_woman", x, FLOOR_Y, 510, "Adult", "Female")
+    body = b.character("Grandma", "grandma", x, FLOOR_Y, 510, "Adult", "Female")
     hair = child(b, body, "Hair")
     for k, (fx, fy) in enumerate(((-0.25, 0.35), (0.1, 0.5), (0.3, 0.3))):
         comps = particles("art/" + pic("foam"), duration=100000.0, loop=True, lifetime=(1.2, 1.8), speed=(0.05, 0.2), size=(0.14, 0.26),
@@ -42,6 +54,7 @@ def foamy_character(b, x):
         through_material(b, comps, "grandparents_foam.mat.json")
         s.obj(f"Foam{k}", hair, pos=(fx, fy, -0.01), comps=comps + [C("Zeparo.Custom.DestroyParticle")])
     # The figure's own visual record already names this hair as the one a rinse looks under.
+    return body
 
 
 def hose(b, furniture, x0):

@@ -23,15 +23,16 @@ def boiler(b, furniture, x):
     scale = s.obj("BoilerScale", furniture, pos=(x - 0.8, FURNITURE_Y))
     low = s.obj("ScaleMin", scale, pos=(0, 1.5))
     high = s.obj("ScaleMax", scale, pos=(0, 3.5))
-    marker = picture(b, "ScaleMarker", scale, "boiler_marker", 0.25, 1.5, 9)
+    # The marker, the needle and the lamp are drawn over the ice, so each press of a lever shows even while frozen.
+    marker = picture(b, "ScaleMarker", scale, "boiler_marker", 0.25, 1.5, 13)
     needle = s.obj("BoilerNeedle", furniture, pos=(x + 0.4, FURNITURE_Y + 3.3), rotation=60)
-    picture(b, "NeedlePicture", needle, "boiler_needle", 0, 0, 9)
+    picture(b, "NeedlePicture", needle, "boiler_needle", 0, 0, 13)
     frost = s.obj("BoilerFrost", furniture, pos=(x, FURNITURE_Y))
     picture(b, "FrostIce", frost, "boiler_frost", 0, 0.1, 12, active=False)
     animate(b, frost, "boiler_frost", [("Defreeze", shows({"FrostIce": False})), ("Freeze", shows({"FrostIce": True}))])
     steam = effect(b, "BoilerSteam", furniture, "steam_puff", (x, FURNITURE_Y + 4.5), 40, ("#FFFFFF", "#E8F0F4"), rate=14,
                    speed=(0.3, 0.8), gravity=-0.4, size_range=(0.3, 0.6))
-    lamp = picture(b, "BoilerLamp", furniture, "boiler_lamp", x, FURNITURE_Y + 0.6, 8)
+    lamp = picture(b, "BoilerLamp", furniture, "boiler_lamp", x, FURNITURE_Y + 0.6, 13)
     levers = {}
     for name, lx in (("Red", x + 1.9), ("Blue", x + 2.5)):
         lever = s.obj(f"{name}Lever", furniture, pos=(lx, FURNITURE_Y))

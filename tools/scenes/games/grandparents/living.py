@@ -1,8 +1,9 @@
 """The living room: the old TV with three channels, its static and antenna, the cassette radio's antenna, the power
 block with its wire and floating ghost, and the laughing ghost's head; the small objects are in living_small."""
+import math
 from scenelib import animation as anim
 from scenelib.blocks import ref, tappable
-from scenelib.layout import FURNITURE_Y
+from scenelib.layout import FURNITURE_Y, r2
 from scenelib.scene import C, sprite
 
 from . import living_small
@@ -83,3 +84,23 @@ def haunting(b, furniture):
     animate(b, head, "ghost_head", [("ghostHead", wobble("PositionY", 0.12, 2.0, path="GhostHeadPicture")), ("Default", None)], default="ghostHead")
     s.add_component(head, C("Zeparo.Custom.Grandparents.ZPCGrandparentsGhost", animName="Laugh", ghostAnim=ref(laughing), disableTime=2.0,
                             ghostLaugh="sounds/squeak_peep.wav", cooldownSec=3))
+    flyer = flying_ghost(b, furniture, 6.3, 7.5)
+    # The ghosts on the wall from the start are a little see-through: one material for their pictures, given at the
+    # start to those shown then (the others come and go with their own looks).
+    ghostly = b.files.write({"shader": "Sprites/Default", "color": "#DCE8FFB4"}, "materials", "grandparents_ghostly.mat.json")
+    s.obj("GhostlyLook", furniture, comps=[C("Zeparo.Custom.Grandparents.ZPCSetSpritesMaterial", spriteMat=ghostly,
+                                             templates=[ref(head), ref(flyer)])])
+
+
+def flying_ghost(b, furniture, x, y):
+    """A little ghost looping the loop high on the wall; its body turns along the way it flies, tail behind."""
+    s = b.s
+    flyer = s.obj("FlyingGhost", furniture, pos=(x, y))
+    body = picture(b, "FlyingGhostBody", flyer, "ghost_flying", 0, 0, 7)
+    s.add_component(body, C("Zeparo.Custom.ZPCGrandparentsGhostBodyAngle"))
+    steps, seconds, rx, ry = 16, 6.0, 1.5, 0.6
+    keys_x = [(r2(seconds * i / steps), r2(rx * math.cos(2 * math.pi * i / steps))) for i in range(steps + 1)]
+    keys_y = [(r2(seconds * i / steps), r2(ry * math.sin(2 * math.pi * i / steps))) for i in range(steps + 1)]
+    animate(b, flyer, "flying_ghost", [("Fly", anim.clip(seconds, [anim.curve("PositionX", keys_x, path="FlyingGhostBody"),
+                                                                   anim.curve("PositionY", keys_y, path="FlyingGhostBody")], wrap="Loop"))])
+    return flyer

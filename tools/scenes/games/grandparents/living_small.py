@@ -26,9 +26,10 @@ def clocks(b, furniture):
 
     picture(b, "PendulumClock", furniture, "pendulum_clock", 6.1, FURNITURE_Y, 8)
     pendulum = s.obj("Pendulum", furniture, pos=(6.1, FURNITURE_Y + 3.2))
-    picture(b, "PendulumBob", pendulum, "pendulum", 0, 0, 7)
+    # In the case's window, in front of it, and swinging only as far as the window is wide.
+    picture(b, "PendulumBob", pendulum, "pendulum", 0, 0, 9)
     tappable(b, pendulum, 1.4, 2.6, 0, -1.3, order=30)
-    animate(b, pendulum, "pendulum", [("Swing", wobble("RotationZ", 16, 2.0)), ("Default", hold("RotationZ", 0))], default="Swing")
+    animate(b, pendulum, "pendulum", [("Swing", wobble("RotationZ", 7, 2.0)), ("Default", hold("RotationZ", 0))], default="Swing")
     s.add_component(pendulum, C("Zeparo.Custom.ZPCGrandparentsPendulum", animName="Swing", minimTime=6, maximTime=12))
 
     alarm = s.obj("AlarmClock", furniture, pos=(2.2, FURNITURE_Y + 1.55))
@@ -50,7 +51,8 @@ def lamps(b, furniture):
     s.add_component(light, C("Zeparo.Custom.ZPCGrandparentsLampSwitch"))
 
     lamp = s.obj("LavaLamp", furniture, pos=(3.5, FURNITURE_Y))
-    picture(b, "LavaLampGlass", lamp, "lava_lamp", 0, 0, 10)
+    # Pivoted in its middle, so the mirroring of a lamp switched on turns it over in place.
+    picture(b, "LavaLampGlass", lamp, "lava_lamp", 0, 1.2, 10)
     lava = s.obj("Lava", lamp, pos=(0, 0.6))
     picture(b, "LavaBlob", lava, "lava_blob", 0, 0, 11)
     flow = anim.clip(3.0, [anim.curve("PositionY", [(0, 0), (1.5, 1.0), (3.0, 0)], path="LavaBlob")], wrap="Loop")

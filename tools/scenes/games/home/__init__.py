@@ -2,7 +2,7 @@
 the family, the tray."""
 import os
 
-from scenelib import figures, main_scene, pets
+from scenelib import main_scene
 from scenelib.discover import modules
 from scenelib.game import GameFiles
 from scenelib.layout import CAMERA_Y, FLOOR_Y, ROOM_W, r2
@@ -49,10 +49,6 @@ def build_main(files):
     # the game starts in the house.
     main_scene.write_managers(files, rooms=[("Menu", left - ROOM_W, left), ("Home", left, right)], start_room="Home",
                               more_gift_sounds=DAILY_SOUNDS)
-    # The family's poses: where head, mouth and hands go standing, sitting and asleep, and the body pictures.
-    main_scene.add_manager(b, files, figures.pose_database(), "CharacterDataHolder.asset.json")
-    # The pets' poses: where the head goes standing and sitting.
-    main_scene.add_manager(b, files, pets.pose_database(), "PetDataHolder.asset.json")
     ranges = []
     for i, (_, music, _) in enumerate(ROOMS):
         centre = (ROOM_W * (first + i) - left) / (right - left)
@@ -84,7 +80,8 @@ def build_main(files):
     town_map.add_town_button(s)
     game_choice.add_map_button(s)
     builder.add_builder_button(s)
-    add_backend(s, GAME_ID)
+    # Left of the builder button: the town button has the corner.
+    add_backend(s, GAME_ID, more_games_x=-580)
     return main_scene.finish(b), b.draggables
 
 

@@ -1,8 +1,8 @@
-from scenelib import animation as anim
+from scenelib import animation as anim, figures
 from scenelib.catalog import mark
-from scenelib.layout import SLEEP, FURNITURE_Y
+from scenelib.layout import SLEEP, FURNITURE_Y, r2
 from scenelib.reactions import tap_animation
-from scenelib.scene import sprite
+from scenelib.scene import C, sprite
 
 # Where the lamp's shade is, from its pivot at the foot (units).
 SHADE_Y = 2.55
@@ -27,7 +27,13 @@ def furnish(b, room, x0):
     b.furniture("Rug", room, "furniture/rug.png", -4.0, 1.9, order=1, layer="Background")
     b.furniture("Bed", room, "furniture/bed.png", 3.6, fy, order=10)
     lx, ly = mark("furniture/bed.png", "lie")
-    b.socket("BedPlace", room, 3.6 + lx, fy + ly + 0.2, 2.4, 0.7, SLEEP, 120)
+    bed = b.socket("BedPlace", room, 3.6 + lx, fy + ly + 0.2, 2.4, 0.7, SLEEP, 120)
+    # Wherever along the bed a sleeper is let go, it is laid down from one place, so that its head lies on
+    # the pillow beside the headboard.
+    px, _ = mark("furniture/bed.png", "pillow")
+    b.s.find(bed)["components"][-1]["fields"].update(GoToAnchorX=True, GoToAnchorY=True)
+    b.s.obj("SleepPlace", bed, pos=(r2(px + 0.12 + figures.SLEEP_HEAD_FROM_ANCHOR - lx), 0), comps=[
+        C("Zeparo.Custom.ZPEMultipleSocketTarget", targets="Socket", radius=3, maxAcceptedItems=1)])
     b.surface("BedTop", room, 1.4, 5.8, fy + ly, 115)
     # The lamp lights up when tapped and goes out at the next tap; a reloaded room keeps it lit.
     lamp = b.furniture("Lamp", room, "furniture/lamp.png", 7.9, fy, order=9)

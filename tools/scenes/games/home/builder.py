@@ -5,8 +5,11 @@ The shown character stands left in the world; the fifteen carousels run down the
 The catalogue holds the family's own looks (so a loaded member reads back) and, for the adults, the
 generator's builder parts. The character template and two importable templates are prefab files.
 """
-from scenelib.catalog import sprite_path
-from scenelib.figures import FAMILY
+import re
+
+from scenelib.catalog import ART, NAMES, sprite_path
+from scenelib import figures
+from scenelib.figures import FAMILY, TEENAGERS
 from scenelib.game import GameFiles
 from scenelib.output import write_content
 from scenelib.resources import add_resources
@@ -20,10 +23,11 @@ SCENE = "CharacterBuilder.scene.json"
 TEMPLATE_DIR = "_TempCharacters"
 # The importable templates: (name, art kind, body type, gender).
 TEMPLATES = [("Aunt Rose", "adult_woman", "Adult", "Female"), ("Uncle Tom", "adult_man", "Adult", "Male")]
-ADULTS = [("adult_man", "Adult", "Male"), ("adult_woman", "Adult", "Female")]
-HAIR_STYLES = ["pigtails", "short", "long", "parted", "curl"]
-BROWS = ["arched", "high"]
-MOUTHS = ["smile", "grin"]
+# The kinds the generator draws builder parts for, light for tinting; babies of both genders share the baby's.
+BUILDER_KINDS = FAMILY + TEENAGERS
+HAIR_STYLES = ["Pigtails", "Short", "Long", "Parted", "Curl", "Bun", "Bob", "Spiky", "Ponytail", "Bald", "Afro"]
+BROWS = ["Arched", "High"]
+MOUTHS = ["Smile", "Grin"]
 # The picker's order: the third face is the resting one.
 MOODS = ["laugh", "sad", "smile"]
 CUSTOM = "Zeparo.Custom."
@@ -62,19 +66,38 @@ def fits(body_type, gender):
     return [{"gender": gender, "type": body_type}]
 
 
+def own_looks():
+    """(kind, body type, gender) of every look of the family's games: the home's five first, then everyone else's
+    (their proportions are their body type's, so their parts fit whoever is built of that type)."""
+    looks = FAMILY + TEENAGERS
+    shape = {k: (ART[f"characters/{k}_head.png"][:2], ART[f"characters/{k}_body.png"][:2]) for k, _, _ in FAMILY}
+    for path in sorted(ART):
+        m = re.fullmatch(r"characters/(\w+)_head\.png", path)
+        if not m or any(m.group(1) == k for k, _, _ in FAMILY):
+            continue
+        kind = m.group(1)
+        mine = (ART[path][:2], ART[f"characters/{kind}_body.png"][:2])
+        looks += [(kind, t, g) for k, t, g in FAMILY + TEENAGERS if shape[k] == mine]
+    return looks
+
+
+def add_entry(cat, key, entry):
+    """Adds a catalogue entry unless one of that name already serves the same body types (same word, same picture)."""
+    if not any(e["name"] == entry["name"] and e["compatibleChars"] == entry["compatibleChars"] for e in cat[key]):
+        cat[key].append(entry)
+
+
 def catalogues():
-    """The part catalogues: every family kind's own look, then the builder parts for the adults."""
+    """The part catalogues, each entry named by its word: every look's own parts (so a loaded member of the
+    family reads back), then the builder parts for each of the home's kinds."""
     cat = {k: [] for k in ("hairSprites", "headSprites", "eyesSprites", "eyebrowsSprites", "noseSprites", "mouthSprites")}
-    for kind, body_type, gender in FAMILY:
+    for kind, body_type, gender in own_looks():
         f = fits(body_type, gender)
-        cat["hairSprites"].append({"name": kind + "_hair", "compatibleChars": f, "sprite": [pic(kind, "hair")]})
-        cat["headSprites"].append({"name": kind + "_head", "compatibleChars": f, "sprite": [pic(kind, "head")]})
-        cat["eyesSprites"].append({"name": kind + "_eyes_open", "compatibleChars": f, "sprite": [pic(kind, "eyes_open")]})
-        cat["noseSprites"].append({"name": kind + "_nose", "compatibleChars": f, "sprite": [pic(kind, "nose")]})
-        cat["eyebrowsSprites"].append({"name": kind + "_eyebrows", "compatibleChars": f, "sprite": [pic(kind, "eyebrows")] * 3})
-        cat["mouthSprites"].append({"name": kind + "_mouth", "compatibleChars": f,
-                                    "sprite": [pic(kind, "mouth_in"), pic(kind, "mouth_out")] * 3})
-    for kind, body_type, gender in ADULTS:
+        for key, part in (("hairSprites", "hair"), ("headSprites", "head"), ("eyesSprites", "eyes_open"), ("noseSprites", "nose")):
+            add_entry(cat, key, {"name": NAMES[f"characters/{kind}_{part}.png"], "compatibleChars": f, "sprite": [pic(kind, part)]})
+        add_entry(cat, "eyebrowsSprites", {"name": "Natural", "compatibleChars": f, "sprite": [pic(kind, "eyebrows")] * 3})
+        add_entry(cat, "mouthSprites", {"name": "Happy", "compatibleChars": f, "sprite": [pic(kind, "mouth_in"), pic(kind, "mouth_out")] * 3})
+    for kind, body_type, gender in BUILDER_KINDS:
         f = fits(body_type, gender)
         for style in HAIR_STYLES:
             cat["hairSprites"].append({"name": style, "compatibleChars": f, "sprite": [part_pic(style, kind)]})
@@ -152,10 +175,13 @@ def panel(s, parent, name, size, pos=(0, 0), active=False, raycast=True):
 
 def builder_scene(files):
     s = Scene()
+    # The builder's own copy of the poses gives a new body type its body pictures (the family's shared copy
+    # leaves every character its own); a character saved here keeps them in every game.
+    bodies = files.write(figures.pose_database(with_bodies=True), "managers", "BuilderBodies.asset.json")
     manager = s.obj("GameManager")
     # Saving of rooms stays off here: the builder writes characters itself, under the sharing lock.
     s.add_component(manager, C("Zeparo.Core.ZPGameManager", gameType="fernhill", GameName="fernhill.home", enableSaving=False,
-                               enableSharing=True, managers=[files.path("managers", "CharacterDataHolder.asset.json")]))
+                               enableSharing=True, managers=[bodies]))
     s.obj("BuilderCamera", pos=(0, 0, -10), tag="MainCamera", comps=[
         C("Engine.Rendering.Camera", OrthographicSize=3.2, BackgroundColor=BACKGROUND)])
     stage = s.obj("Stage", pos=(-3.2, -1.3))

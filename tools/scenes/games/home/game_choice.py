@@ -12,6 +12,7 @@ import math
 import os
 import re
 
+from scenelib import family_row
 from scenelib.catalog import ART
 from scenelib.paths import CONTENT
 from scenelib.scene import C, Scene
@@ -92,11 +93,7 @@ def image(s, path=None, color=None, raycast=True, preserve=False):
 
 def add_map_button(s):
     """The map button on the main scene's buttons canvas, left of the town button: saves, then opens the map."""
-    canvas = next(o["id"] for o in s.objects if o["name"] == "Buttons" and "parent" not in o)
-    s.obj("ButtonGameChoice", canvas, comps=[
-        rect((130, 130), (-260, -100), anchor=(1, 1)),
-        image(s, "ui/button_map.png"),
-        C("Playrooms.Demo.TownMapButton", sceneName="GameChoice")])
+    family_row.add_map_button(s)
 
 
 def smoke():

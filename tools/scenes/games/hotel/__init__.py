@@ -82,7 +82,7 @@ def build_main(files):
         if i + 1 < len(ROOMS):
             b.navigator("To" + ROOMS[i + 1].name, room.obj, r2(room.width / 2 - 1.1), 5.6, ROOMS[i + 1].name, 600)
     return sibling_game.finish(b, ROOMS[0].obj, ((-7.5, 8.9), (6.5, 8.6)),
-                               starters=[("Guest", "adult_woman", "Adult", "Female"), ("Max", "child_boy", "Child", "Male")], game_id=GAME_ID)
+                               starters=[("Guest", "guest", "Adult", "Female"), ("Max", "max", "Child", "Male")], game_id=GAME_ID)
 
 
 def write():

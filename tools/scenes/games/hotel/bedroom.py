@@ -9,9 +9,10 @@ from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, SIT, SLEEP, r2
 from scenelib.scene import C, box, sprite, tag
 
 from . import effects
-from .furnishing import art, carried, effect, main_picture, mark, picture, place, reference, scene_reference, size, spawner, sprites_of, tappable
+from .furnishing import art, carried, effect, main_picture, mark, picture, place, scene_reference, size, spawner, sprites_of, tappable
 
 SAFE, PILLOW, PAPER = "Hotel\\Safe", "Hotel\\Pillow", "Hotel\\PaperHolder"
+SPREAD = "Hotel\\BedSpread"
 DUST = "HotelHover\\Dust"
 WALL_FOOT = 3.1
 
@@ -29,7 +30,7 @@ def furnish(b, room):
     tv(b, room, world, 15.6)
     pistol = carried(b, "WaterPistol", "pistol_lying.png", world(9.2), FLOOR_Y, 500)
     pistol_parts(b, pistol)
-    b.character("Lily", "child_girl", world(8.0), FLOOR_Y, 500, "Child", "Female")
+    b.character("Lily", "lily", world(8.0), FLOOR_Y, 500, "Child", "Female")
 
 
 def window(b, room, x, y):
@@ -141,9 +142,21 @@ def bed(b, room, world, x):
     for i, place_id in enumerate((pillow1, pillow2)):
         pillow = carried(b, f"Pillow{i + 1}", "pillow_flat.png", 0, 0, 121, tags=[PILLOW], parent=place_id)
         s.add_component(pillow, C("Zeparo.Custom.ZPEPillow", sprite0=s.use_sprite(art("pillow.png")), sprite1=s.use_sprite(art("pillow_flat.png"))))
+    spare_blanket(b, room, world, obj, x, top)
     s.add_component(obj, C("Zeparo.Custom.Hotel.ZPCBed", sleepSocket={"ref": sleep}, target1={"ref": target1}, target2={"ref": target2},
                            sitSockets=[{"ref": seat}], pillowSocket={"ref": pillows}, pillowTarget1={"ref": pillow1},
                            pillowTarget2={"ref": pillow2}, pillowOffset=[0.15, 0.05], blanket={"ref": blanket}))
+
+
+def spare_blanket(b, room, world, bed, x, top):
+    """A spare blanket folded on the floor at the bed's foot: laid on the bed it spreads out over it, picked up it
+    folds again (a helper outside the saved room tells it when it lies on a bed)."""
+    s = b.s
+    b.socket("BedSpread", bed, 0.3, top + 0.25, 3.6, 0.8, SPREAD, 126)
+    folded = carried(b, "SpareBlanket", "blanket_folded.png", world(x + 1.6), FLOOR_Y, 500, tags=[SPREAD])
+    s.add_component(folded, C("Zeparo.Custom.Hotel.ZPCBlanket", sprite0=s.use_sprite(art("blanket_folded.png")),
+                              sprite1=s.use_sprite(art("blanket.png")), socketType=tag(SPREAD)))
+    s.obj("BlanketsInBeds", room.obj, comps=[C("Playrooms.Demo.BlanketsInBeds")])
 
 
 def blanket_id(b):
@@ -206,11 +219,13 @@ def tv(b, room, world, x):
     three = s.obj("Channel3", obj, pos=(sx, sy), active=False, comps=[sprite(art("tv_channel_3.png"), "S_INTERACTIVE", 131)])
     sparkle = spawner(b, "Sparkles", three, 0, 0, effects.stars(b.files), scale=0.5)
     remote = carried(b, "Remote", "remote.png", world(x + 1.8), FLOOR_Y, 500)
-    s.add_component(obj, C("Zeparo.Custom.Hotel.ZPCTv", tvOnSound="sounds/button_click.wav", tvOffSound="sounds/button_press.wav",
-                           channelSwitchSound="sounds/tap.wav", channelOne={"ref": one}, channelTwo={"ref": two},
-                           channelThreePart={"ref": sparkle},
-                           channelSound=["sounds/radio_tune.wav", "sounds/music_box_a.wav", "sounds/music_box_b.wav"],
-                           rremote=reference(b, remote, "Remote")))
+    tv_id = s.add_component(obj, C("Zeparo.Custom.Hotel.ZPCTv", tvOnSound="sounds/button_click.wav", tvOffSound="sounds/button_press.wav",
+                                   channelSwitchSound="sounds/tap.wav", channelOne={"ref": one}, channelTwo={"ref": two},
+                                   channelThreePart={"ref": sparkle},
+                                   channelSound=["sounds/radio_tune.wav", "sounds/music_box_a.wav", "sounds/music_box_b.wav"]))
+    # The remote drives the TV itself: waved left of the TV it zaps on through the channels, and five seconds after
+    # it is let go the TV goes off.
+    s.add_component(remote, C("Zeparo.Custom.Hotel.ZPCRemote", tv={"ref": tv_id}))
 
 
 def pistol_parts(b, pistol):

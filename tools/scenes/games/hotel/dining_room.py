@@ -109,8 +109,9 @@ def piano(b, room, x):
     s = b.s
     obj = picture(b, "ToyPiano", room.furniture, "toy_piano.png", x, FLOOR_Y, 150)
     kx, ky = mark(art("toy_piano.png"), "key")
+    # The key plays notes only while it is held: dense and large enough that a quick tap shows a note or two.
     notes = effect(b.files, "PianoNotes", "art/hotel/note.png", duration=1.0, loop=True, lifetime=(0.8, 1.2), speed=(0.8, 1.4),
-                   size=(0.2, 0.3), colors=("#9A5FB5", "#E06A9A"), layer="S_DRAGGABLE", order=880, rate=6, gravity=-0.1,
+                   size=(0.35, 0.5), colors=("#9A5FB5", "#E06A9A"), layer="S_DRAGGABLE", order=880, rate=16, gravity=-0.1,
                    radius=0.1, emitting=False)
     key = tappable(b, "PianoKey", obj, kx, ky, 0.4, 0.7, 151, comps=[sprite(art("piano_key.png"), "S_INTERACTIVE", 151)])
     at = spawner(b, "Notes", key, 0, 0.5, notes)

@@ -4,7 +4,7 @@ import math
 
 from scenelib import animation as anim
 from scenelib.blocks import component_ref, ref
-from scenelib.catalog import mark, size
+from scenelib.catalog import ART as ART_TABLE, mark, size
 from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, r2
 from scenelib.scene import C, box, sprite, tag
 
@@ -54,7 +54,12 @@ def mallet_item(b, name, picture, x, y, tags, hover=(), head_box=None):
     head count when head_box (w, h, x, y from the grip) is given."""
     item = b.draggable(name, picture, x, y, 500, socket_tags=[(t, (0, 0), 0) for t, _ in tags], hover_tags=hover)
     comps = b.s.find(item)["components"]
+    # The grip is the pivot, off the picture's middle: the pick and support boxes are moved under the whole picture,
+    # so the mallet is taken by its head as well as by its handle.
+    w, _, (fx, _), _ = ART_TABLE[picture]
     for c in comps:
+        if c["type"] == "Engine.Physics2D.BoxCollider2D":
+            c["fields"]["Offset"] = [r2((0.5 - fx) * w / 100.0), c["fields"].get("Offset", [0, 0])[1]]
         if c["type"] == "Zeparo.Core.ZPDraggableObject":
             for entry, (_, hover_only) in zip(c["fields"].get("socketTags", []), tags):
                 entry["onlyDetectHover"] = hover_only

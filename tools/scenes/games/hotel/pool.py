@@ -18,7 +18,7 @@ def place(b, room):
     slide(b, room)
     gap = swimming_pool(b, room)
     wheel(b, room)
-    b.character("Tom", "child_boy", 48.4, FLOOR_Y, 510, "Child", "Male")
+    b.character("Tom", "tom", 48.4, FLOOR_Y, 510, "Child", "Male")
     b.thing("Duck", "duck.png", 53.0, FLOOR_Y, 500, extra_tags=[(POOL_TAG, (0, -0.2), 0)])
     b.thing("Ball", "ball.png", 44.0, FLOOR_Y, 500, extra_tags=[(POOL_TAG, (0, -0.25), 0)])
     return [gap]

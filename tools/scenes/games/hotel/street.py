@@ -20,7 +20,7 @@ SEAT_ORDER, BODY_ORDER, DOOR_ORDER = 640, 650, 660
 
 def furnish(b, room):
     call_post(b, room, car(b, room))
-    b.character("Mia", "child_girl", -1.6, FLOOR_Y, 510, "Child", "Female")
+    b.character("Mia", "mia", -1.6, FLOOR_Y, 510, "Child", "Female")
 
 
 def seat(b, car_obj, name, mark_name, enabled=True):

@@ -13,11 +13,13 @@ DOOR_LOCK, DOOR_CARD = "Hotel\\DoorLock", "Hotel\\DoorCard"
 # The corridor's painted guest doors stand at these world x; the wall's foot is at 3.1.
 FIRST_DOOR_X, SECOND_DOOR_X = 79.15, 83.35
 KNOB_Y, LOCK_Y = 6.1, 5.6
+CART_X = 87.4
 
 
 def furnish(b, room):
     door(b, room)
     suitcase(b, room)
+    cart(b)
     bedroom.furnish(b, room)
     return ()
 
@@ -27,8 +29,10 @@ def door(b, room):
     s = b.s
     x = room.local(FIRST_DOOR_X + 0.81)
     obj = s.obj("GuestDoor", room.furniture, pos=(x, 0))
-    lock = b.socket("GuestDoor_key_socket", obj, 0, LOCK_Y, 0.5, 0.5, DOOR_LOCK, 120)
+    lock = b.socket("GuestDoor_key_socket", obj, 0, LOCK_Y, 1.2, 1.0, DOOR_LOCK, 120)
     hanger = b.socket("GuestDoorCardHanger", obj, 0, KNOB_Y + 0.1, 0.6, 0.5, DOOR_CARD, 120)
+    # The lock is not in the wall's picture: its plate shows where a key goes, and the socket reaches past it.
+    s.obj("LockPlate", obj, pos=(0, LOCK_Y), comps=[sprite(art("keyhole.png"), "S_INTERACTIVE", 119)])
     key_tag = s.obj("KeyInLock", obj, pos=(0, LOCK_Y), comps=[sprite(art("key_in_lock.png"), "S_INTERACTIVE", 121)])
     card = s.obj("CardOnDoor", obj, pos=(0, KNOB_Y), comps=[sprite(art("dnd_card.png"), "S_INTERACTIVE", 121)])
     for oid in (key_tag, card):
@@ -38,6 +42,12 @@ def door(b, room):
     for i, colour in enumerate(("green", "red", "pink")):
         carried(b, "hotelkey_" + colour, f"key_{colour}.png", FIRST_DOOR_X - 3.2 + 1.2 * i, FLOOR_Y, 500, tags=[DOOR_LOCK])
     carried(b, "hoteldndcard", "dnd_card.png", FIRST_DOOR_X + 0.4, FLOOR_Y + 1.3, 500, tags=[DOOR_CARD])
+
+
+def cart(b):
+    """The hotel's luggage cart, left in the corridor for anyone to push along."""
+    cart = carried(b, "LuggageCart", "luggage_cart.png", CART_X, FLOOR_Y, 500)
+    b.s.add_component(cart, C("Zeparo.Custom.ZPCHotelCart"))
 
 
 def suitcase(b, room):

@@ -28,7 +28,9 @@ def furnish(b, furniture, x0):
     sphinx = exhibit(b, "Sphinx", furniture, "sphinx", 4.6, FURNITURE_Y, 6)
     jaw = s.obj("SphinxJaw", sphinx, pos=(-1.35, 1.05), comps=[sprite(pic("sphinx_jaw"), "S_INTERACTIVE", 7)])
     tappable(b, jaw, 1.1, 0.5, 0.5, 0, order=30)
-    jewel_socket = b.socket("MouthSocket", sphinx, -1.0, 0.7, 0.6, 0.5, JEWEL, 20)
+    # Larger than a jewel (a socket turns away what is bigger than itself) and in front of the jaw's press box,
+    # which would otherwise hide it from a held jewel.
+    jewel_socket = b.socket("MouthSocket", sphinx, -1.0, 0.7, 1.0, 0.9, JEWEL, 35)
     s.add_component(jaw, C("Zeparo.Custom.ZPCMuseumSphinxMouth", jewelSocket=ref(jewel_socket), mothOpenSound="sounds/door_creak.wav",
                            rotate=25))
 

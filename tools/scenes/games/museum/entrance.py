@@ -14,7 +14,7 @@ def furnish(b, furniture, x0):
     taxi(b, furniture)
     counters(b, furniture, x0)
     pressable(b, "Alarm", furniture, "alarm", 8.3, 8.6, 6, "Zeparo.Custom.ZPCMuseumAlarm", alarmSound="sounds/wall_bell.wav")
-    b.character("Nora", "child_girl", x0 + 3.4, FLOOR_Y, 510, "Child", "Female")
+    b.character("Nora", "nora", x0 + 3.4, FLOOR_Y, 510, "Child", "Female")
 
 
 def window(b, furniture):
@@ -40,7 +40,8 @@ def doors(b, furniture):
     s.find(shelf)["components"][-2]["enabled"] = False
     s.add_component(shelf, C("Zeparo.Custom.ZPCMuseumTaxi", onButton=s.use_sprite(pic("window_button_on")),
                              offButton=s.use_sprite(pic("door_shelf"))))
-    left_frames = frames(b, left, "LeftFrame", [pic("door_0")], layer="S_INTERACTIVE", order=5)
+    # Both doors open frame by frame: a door of one frame would answer a press with nothing to see.
+    left_frames = frames(b, left, "LeftFrame", [pic(f"door_{k}") for k in range(4)], layer="S_INTERACTIVE", order=5)
     right_frames = frames(b, right, "RightFrame", [pic(f"door_{k}") for k in range(4)], layer="S_INTERACTIVE", order=5)
     s.find(right)["components"] = []
     tappable(b, left, 1.6, 3.0, 0.8, 1.5, order=10)
@@ -59,8 +60,18 @@ def taxi(b, furniture):
     shut = s.obj("TaxiDoorShut", door, comps=[sprite(pic("taxi_door_shut"), "S_INTERACTIVE", 40)])
     tappable(b, door, 1.2, 0.9, 0.6, 0, order=45)
     s.add_component(car, C("Zeparo.Custom.ZPCMuseumCar", taxiDoor=ref(door), socket=ref(seat)))
+    # The car only opens its seat: the door's own picture switch shows it open while the seat takes a rider.
+    s.add_component(door, C("Zeparo.Custom.ZPCMuseumTaxi", onButton=s.use_sprite(pic("taxi_door_open")), offButton=s.use_sprite(pic("taxi_door_shut"))))
     pressable(b, "TaxiSign", car, "taxi_sign_off", 0, 2.1, 22, "Zeparo.Custom.ZPCMuseumTaxi",
               onButton=s.use_sprite(pic("taxi_sign_on")), offButton=s.use_sprite(pic("taxi_sign_off")))
+
+
+def press_lights(b, owner, y, order, **counter):
+    """Two lamps on a counter that answers every third press: each counted press lights one more."""
+    s = b.s
+    lamps = [s.obj(f"PressLamp{k}", owner, pos=(-0.35 + 0.7 * k, y, -0.01), scale=[0.8, 0.8, 1],
+                   comps=[sprite(pic("panel_light_green"), "S_INTERACTIVE", order)]) for k in range(2)]
+    s.add_component(owner, C("Zeparo.Custom.MuseumPressLights", lamps=[ref(l) for l in lamps], **counter))
 
 
 def counters(b, furniture, x0):
@@ -76,10 +87,12 @@ def counters(b, furniture, x0):
     s.add_component(register, C("Zeparo.Extensions.ZPCMuseumCashRegister", openSound="sounds/treasure_chime.wav",
                                 closeSound="sounds/lid_down.wav", spawner=ref(coins), open="Open", close="Close"))
     exhibit(b, "RegisterTable", furniture, "sale_stand", 3.6, FURNITURE_Y - 0.2, 4)
+    press_lights(b, register, 1.3, 9, register=ref(register))
 
     tickets = spawner(b, "TicketSpawner", furniture, (6.0, FURNITURE_Y + 1.4), "ticket", 4, x0)
-    pressable(b, "TicketMachine", furniture, "ticket_machine", 6.0, FURNITURE_Y, 8, "Zeparo.Custom.ZPCMuseumTicketMachine",
-              tap=(1.8, 2.6, 0, 1.3), spawner=ref(tickets), ticket="sounds/machine_done.wav")
+    machine = pressable(b, "TicketMachine", furniture, "ticket_machine", 6.0, FURNITURE_Y, 8, "Zeparo.Custom.ZPCMuseumTicketMachine",
+                        tap=(1.8, 2.6, 0, 1.3), spawner=ref(tickets), ticket="sounds/machine_done.wav")
+    press_lights(b, machine, 1.9, 9, ticketMachine=ref(machine))
 
     stand = pressable(b, "SaleStand", furniture, "sale_stand", 1.6, 5.6, 6, "Zeparo.Custom.ZPCMuseumSaleStand", tap=(2.2, 1.1, 0, 1.6))
     text = s.obj("SaleText", stand, pos=(0, 1.65, -0.01), comps=[C("Engine.Rendering.TextMesh", Text="0%", FontSize=48, CharacterSize=0.05,

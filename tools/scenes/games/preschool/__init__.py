@@ -22,7 +22,7 @@ def build_main(files):
     vehicles.place(b, built)
     objects.place(b, built)
     return sibling_game.finish(b, built[0]["obj"], ((-4.0, 8.4), (4.5, 8.1)),
-                               starters=[("Teacher", "adult_woman", "Adult", "Female"), ("Sam", "child_boy", "Child", "Male")], game_id=GAME_ID)
+                               starters=[("Teacher", "teacher", "Adult", "Female"), ("Finn", "finn", "Child", "Male")], game_id=GAME_ID)
 
 
 def write():

@@ -23,4 +23,4 @@ def furnish(b, furniture, x0):
     b.thing("Duck", "duck.png", x0 + 6.3, shelf["shelf_1"], 111)
     b.thing("Drum", "drum.png", x0 - 1.6, top, 130)
     b.thing("Teddy", "teddy.png", x0 + 2.6, FLOOR_Y, 500)
-    b.character("Lily", "child_girl", x0 - 5.3, FLOOR_Y, 510, "Child", "Female")
+    b.character("Zoe", "zoe", x0 - 5.3, FLOOR_Y, 510, "Child", "Female")

@@ -93,4 +93,4 @@ def playground(b, room):
     s.add_component(car, C("Zeparo.Custom.ZPCPreschoolCarYard", maxX=ref(right), minX=ref(left), socketRightPosition=[0.3, 0.3, 0],
                            socketLeftPosition=[-0.3, 0.3, 0], flipSprite=ref(look), container=ref(carriage)))
     # The passenger sits in the carriage from the start.
-    b.character("Ben", "child_boy", 0, 0, 507, "Child", "Male", parent=seat)
+    b.character("Ben", "ben", 0, 0, 507, "Child", "Male", parent=seat)

@@ -167,4 +167,4 @@ def place(b, rooms):
           GoToAnchorX=True, GoToAnchorY=True)])
 
     # A boy at the table, on the right chair.
-    b.character("Sam", "child_boy", 0, 0, 125, "Child", "Male", parent=s.the_one_named("ChairRightSeat")["id"])
+    b.character("Sam", "sam", 0, 0, 125, "Child", "Male", parent=s.the_one_named("ChairRightSeat")["id"])

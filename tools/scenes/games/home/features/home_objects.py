@@ -320,8 +320,8 @@ def bathroom(b, room, x0):
     foam = prefab(b.files, "HairFoam", particles("art/effects/bubble.png", duration=1.5, loop=True, lifetime=(0.8, 1.4),
                                                  speed=(0.05, 0.2), size=(0.12, 0.22), colors=("#FFFFFF", "#E0F4FF"),
                                                  layer="S_INTERACTIVE", order=515, rate=10, radius=0.3, world=False))
-    for name, kind, body, gender, x in (("Poppy", "baby", "Baby", "Female", 0.9), ("Leo", "child_boy", "Child", "Male", 1.9),
-                                         ("Grandpa", "adult_man", "Adult", "Male", 8.6)):
+    for name, kind, body, gender, x in (("Poppy", "poppy", "Baby", "Female", 0.9), ("Leo", "leo", "Child", "Male", 1.9),
+                                         ("Grandpa", "grandpa", "Adult", "Male", 8.6)):
         person = b.character(name, kind, x0 + x, FLOOR_Y, 510, body, gender)
         hair = below(b, person, "Hair")   # the character's front hair renderer, in its visual record
         # The foam's particles are a copy the spawner makes, never saved; washing it off destroys the spawner.

@@ -100,7 +100,7 @@ def fire_place(b, room, x0):
 def potion(b, room, x0):
     s = b.s
     seat = s.the_one_named("SofaC", room)
-    b.character("Uncle", "adult_man", 0, 0, 120, "Adult", "Male", parent=seat["id"])
+    b.character("Uncle", "uncle", 0, 0, 120, "Adult", "Male", parent=seat["id"])
     seat_y = FURNITURE_Y + mark("furniture/sofa.png", "seat_c")[1]
     burst = prefab(b.files, "PotionPuff", particles("art/effects/puff.png", duration=0.9, loop=False, lifetime=(0.5, 0.9), speed=(1.2, 2.6),
                                                     size=(0.3, 0.6), colors=("#D9B8FF", "#FFFFFF"), layer="S_DRAGGABLE", order=900,

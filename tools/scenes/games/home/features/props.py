@@ -77,7 +77,8 @@ def drum(b, x0):
 def phones(b, room, x0):
     # The windowsill right of Dad's head, either side of the candle.
     sill = 5.02
-    b.surface("PhoneSill", room, 1.25, 3.2, sill, 140)
+    # Things stand on the sill; a character dropped above it falls past to the sofa or the floor.
+    b.surface("PhoneSill", room, 1.25, 3.2, sill, 140, layer="L_NON_FLOOR")
     dock_x = 2.75
     b.furniture("PhoneDockPicture", room, "furniture/phone_dock.png", dock_x, sill, order=141)
     dock = b.socket("PhoneDock", room, dock_x, sill + 0.35, 0.7, 0.6, PHONE_DOCK, 142)
@@ -167,7 +168,9 @@ def toothbrush(b):
 
 def hall(b, room, x0):
     s = b.s
-    stand_x = -8.95
+    # Clear of the 100-pixel band at the window's edge, where a carried umbrella would slide the view; a little
+    # further right (x -7.8) an umbrella put back from a hand misses the slot.
+    stand_x = -8.0
     b.furniture("UmbrellaStand", room, "furniture/umbrella_stand.png", stand_x, FURNITURE_Y, order=30)
     _, sy = mark("furniture/umbrella_stand.png", "slot")
     slot = b.socket("UmbrellaSlot", room, stand_x, FURNITURE_Y + sy, 0.7, 0.5, UMBRELLA_STAND, 29)

@@ -12,7 +12,9 @@ ART = "clothes/"
 PEG = "Home\\ClothesPeg"
 OUTFIT, HAT, WIG, NECK, MASK, SHOES = ("Default\\CharOutfit", "Default\\CharHat", "Default\\CharWig", "Default\\CharNeck",
                                        "Default\\CharMask", "Default\\CharShoes")
-KIND_OF = {"adult_woman": ("Adult", "Female"), "child_boy": ("Child", "Male"), "adult_man": ("Adult", "Male")}
+# The body types and genders an outfit drawn for a kind fits: a teenager wears the grown-ups' clothes.
+KIND_OF = {"adult_woman": [("Adult", "Female"), ("Teenager", "Female")], "child_boy": [("Child", "Male")], "child_girl": [("Child", "Female")],
+           "adult_man": [("Adult", "Male"), ("Teenager", "Male")]}
 # Shades multiply the light pieces: body pieces (torso, legs, tail), then head pieces (head, ears).
 DOG_SHADES = [[0.93, 0.74, 0.5, 1], [0.85, 0.64, 0.42, 1], [0.6, 0.42, 0.28, 1]]
 CAT_SHADES = [[0.78, 0.78, 0.84, 1], [0.7, 0.7, 0.78, 1], [0.5, 0.5, 0.58, 1]]
@@ -140,9 +142,9 @@ def outfit(b, name, art_name, parent):
             for pose in ("stand", "sit"):
                 looks[pose] = s.obj(f"{name}{kind}{pose}", sprites, pos=(-tx, -ty), layer=lay, active=False,
                                     comps=[sprite(f"{ART}{art_name}_{kind}_{pose}.png", "S_INTERACTIVE", o)])
-            body_type, gender = KIND_OF[kind]
-            pairs.append({"characterType": body_type, "characterGender": gender,
-                          "stateObjects": {"scale": 1, "standing": {"ref": looks["stand"]}, "sitting": {"ref": looks["sit"]}}})
+            for body_type, gender in KIND_OF[kind]:
+                pairs.append({"characterType": body_type, "characterGender": gender,
+                              "stateObjects": {"scale": 1, "standing": {"ref": looks["stand"]}, "sitting": {"ref": looks["sit"]}}})
         controller["fields"]["charCompatible"] = pairs
         controller["fields"]["folded"] = {"ref": fid}
 
@@ -150,8 +152,8 @@ def outfit(b, name, art_name, parent):
 
 
 # (art name, colour and trim are the art's; the kinds the outfit fits)
-OUTFITS = [("tunic", None, None, ["adult_woman", "child_boy"]), ("jacket", None, None, ["adult_man"]),
-           ("cape", None, None, ["child_boy", "adult_woman"])]
+OUTFITS = [("tunic", None, None, ["adult_woman", "child_boy", "child_girl"]), ("jacket", None, None, ["adult_man"]),
+           ("cape", None, None, ["child_boy", "adult_woman", "child_girl"])]
 
 
 def head_item(b, name, type_name, art_name, tags, parent, looks_field, cape=False, offset=0.0):
@@ -171,13 +173,13 @@ def head_item(b, name, type_name, art_name, tags, parent, looks_field, cape=Fals
             clothing = C(CUSTOM + "ZPEClothing", type="CLOTH")
             empty = s.obj(name + "CapeFolded", sprites, layer=lay)
             pairs = []
-            for kind_name in ("child_boy", "adult_woman"):
+            for kind_name in ("child_boy", "adult_woman", "child_girl"):
                 tx, ty = figures.body_mark(kind_name, "torso")
                 looks = {p: s.obj(f"{name}Cape{kind_name}{p}", sprites, pos=(-tx, -ty), layer=lay, active=False,
                                   comps=[sprite(f"{ART}cape_{kind_name}_{p}.png", "S_INTERACTIVE", o)]) for p in ("stand", "sit")}
-                body_type, gender = KIND_OF[kind_name]
-                pairs.append({"characterType": body_type, "characterGender": gender,
-                              "stateObjects": {"scale": 1, "standing": {"ref": looks["stand"]}, "sitting": {"ref": looks["sit"]}}})
+                for body_type, gender in KIND_OF[kind_name]:
+                    pairs.append({"characterType": body_type, "characterGender": gender,
+                                  "stateObjects": {"scale": 1, "standing": {"ref": looks["stand"]}, "sitting": {"ref": looks["sit"]}}})
             clothing["fields"]["charCompatible"] = pairs
             clothing["fields"]["folded"] = {"ref": empty}
             extra.append(clothing)

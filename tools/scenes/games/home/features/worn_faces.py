@@ -1,5 +1,5 @@
-"""Mum's emotion picker in the living room (a double tap or a still hold opens her faces), the living room's armchair
-as a shaded seat that hides a hat and shows the short hair. (The stickers a child puts on faces are the toys'.)"""
+"""Mum's emotion picker in the living room (a double tap or a still hold opens her faces). The armchair is a plain
+seat: whoever sits there keeps their own skin and hair. (The stickers a child puts on faces are the toys'.)"""
 from scenelib import figures
 from scenelib.blocks import ref
 from scenelib.catalog import mark, sprite_path
@@ -12,13 +12,10 @@ KIND = "adult_woman"
 SLOT_XS = (-1.05, -0.35, 0.35, 1.05)
 BUBBLE_X, OPEN = 3.5, 1.8
 FEELINGS = [("laugh", "sounds/emotion_laugh.wav"), ("sad", "sounds/emotion_sad.wav"), (None, None), ("angry", "sounds/emotion_angry.wav")]
-# Hat (8) and hair (2): a hat is hidden and the short hair shown while seated.
-HIDE_HAT_AND_HAIR = 10
 
 
 def place(b, rooms):
     picker(b, named(b, "Mum"))
-    shaded_armchair(b)
 
 
 def named(b, name):
@@ -73,11 +70,3 @@ def picker(b, mum):
                   cry={"ref": s.component_id(tears, "Engine.Rendering.SpriteRenderer")},
                   angryEyebrow=pic("eyebrows_angry"), sadEyebrow=pic("eyebrows_sad"), datas=datas,
                   maskSprite=sprite_path("ui/emotion_mask.png"))
-
-
-def shaded_armchair(b):
-    seat = next(o["id"] for o in b.s.objects if o["name"] == "ArmchairSeat")
-    shade = b.files.write({"shader": "Sprites/Default", "color": "#9FB2D6"}, "materials", "armchair_shade.mat.json")
-    b.s.add_component(seat, C(CUSTOM + "ZPEShadingCharacters", shader=shade))
-    b.s.add_component(seat, C(CUSTOM + "ZPESocketContentManager", hideTags=HIDE_HAT_AND_HAIR))
-
