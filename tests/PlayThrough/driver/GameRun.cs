@@ -309,25 +309,6 @@ public sealed class GameRun : IDisposable
     public string Shot(string name) => Path.Combine(_shots, name + ".png");
 
     /// <summary>
-    /// Takes pictures until one shows what <paramref name="seen"/> looks for or the time is up; the last one is kept
-    /// as "&lt;name&gt;.png" and returned. A loaded machine draws late, so a run waits for what it checks.
-    /// </summary>
-    public Frame WaitFor(string name, Func<Frame, bool> seen, double maxSeconds = 1.0)
-    {
-        var clock = Stopwatch.StartNew();
-        while (true)
-        {
-            var frame = X11.Capture(_display.Name, _window, _width, _height);
-            if (seen(frame) || clock.Elapsed.TotalSeconds >= maxSeconds)
-            {
-                frame.Save(Shot(name));
-                return frame;
-            }
-            Thread.Sleep(40);
-        }
-    }
-
-    /// <summary>
     /// Waits until the picture has settled (the view has stopped sliding): two pictures a fifth of a second
     /// apart differ in less than one pixel of a hundred, twice in a row, or the time is up. A busy machine draws fewer frames,
     /// so a fixed wait would catch the view mid-slide there.
