@@ -26,6 +26,7 @@ public sealed class GameRun : IDisposable
 
     public string DataRoot { get; }
     public int ProcessId => _app.Id;
+    public bool HasExited => _app.HasExited;
 
     GameRun(VirtualDisplay display, Process app, string dataRoot, string shots, (int Width, int Height) size)
     {
@@ -55,14 +56,54 @@ public sealed class GameRun : IDisposable
     /// <summary>The same, the game playing its sound into the sound server's sink when one is given.</summary>
     public static GameRun Start(VirtualDisplay display, string dataRoot, string shotsFolder, SoundServer? sound, params string[] extraArgs)
     {
+        // A busy X server now and then turns a new client away although it answered a moment before; the game
+        // then cannot open its window and ends. That is the machine, not the game: it is started again.
+        for (int attempt = 1; ; attempt++)
+        {
+            var run = Launch(display, dataRoot, shotsFolder, sound, extraArgs);
+            try
+            {
+                run._window = run.FindWindow();
+            }
+            catch (DisplayRefusedException) when (attempt < DisplayAttempts)
+            {
+                run.Dispose();
+                display.WaitUntilItAnswers();
+                Thread.Sleep(500 * attempt);
+                continue;
+            }
+            catch
+            {
+                run.Dispose();
+                throw;
+            }
+            // The game's first load after its start; from then on the rooms are what a child sees.
+            run.WaitForLine("Load:", StartTimeout);
+            // The first frames after the load fade the rooms in; a loaded machine draws them later.
+            run.Wait(0.5);
+            run.WaitUntilStill(maxSeconds: 3);
+            return run;
+        }
+    }
+
+    const int DisplayAttempts = 3;
+
+    /// <summary>The X server would not let the app open its window (the machine's fault, not the game's).</summary>
+    public sealed class DisplayRefusedException(string message) : InvalidOperationException(message);
+
+    static GameRun Launch(VirtualDisplay display, string dataRoot, string shotsFolder, SoundServer? sound, string[] extraArgs)
+    {
         var (app, content) = Built();
-        var start = new ProcessStartInfo("dotnet")
+        // Through env, with Ctrl-C's signal back to its default: a shell that starts the tests in the background
+        // (as the CI's shards are) has them ignore it, and the game would inherit that and never see a Ctrl-C.
+        // env hands its process over to the game, so the id is the game's.
+        var start = new ProcessStartInfo("env")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { app, "--content", content, "--data-root", dataRoot, "--verbose" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "--default-signal=INT", "dotnet", app, "--content", content, "--data-root", dataRoot, "--verbose" }) start.ArgumentList.Add(a);
         // Runs see the daily window only when they ask for it; it would cover what the others look at.
         if (!extraArgs.Contains(DailyReward)) start.ArgumentList.Add("--no-daily-reward");
         foreach (var a in extraArgs)
@@ -79,10 +120,6 @@ public sealed class GameRun : IDisposable
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (run._output) run._output.Add("stderr: " + e.Data); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        run._window = run.FindWindow();
-        // The game's first load after its start; from then on the rooms are what a child sees.
-        run.WaitForLine("Load:", StartTimeout);
-        run.Wait(1.0);
         return run;
     }
 
@@ -111,7 +148,41 @@ public sealed class GameRun : IDisposable
         lock (_output) return _output.Count(l => l.StartsWith(prefix, StringComparison.Ordinal));
     }
 
+    /// <summary>A hand's pause (a hold, a rest between strokes); never the way to wait for what a run checks.</summary>
     public void Wait(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
+
+    /// <summary>The time a run waits at most for what it checks to show; a loaded machine draws a frame in a
+    /// tenth of a second or more, so a picture that comes within a second on a quiet one may take several.</summary>
+    public const double CheckSeconds = 10;
+
+    /// <summary>
+    /// Takes pictures until one passes the test or the time is up, and returns the last one (kept as
+    /// "&lt;name&gt;.png"). The caller asserts on it, so a timeout fails with the picture that was there.
+    /// </summary>
+    public Frame WaitFor(string name, Func<Frame, bool> seen, double maxSeconds = CheckSeconds)
+    {
+        var clock = Stopwatch.StartNew();
+        var frame = X11.Capture(_display.Name, _window, _width, _height);
+        while (!seen(frame) && clock.Elapsed.TotalSeconds < maxSeconds)
+        {
+            Thread.Sleep(100);
+            frame = X11.Capture(_display.Name, _window, _width, _height);
+        }
+        frame.Save(Shot(name));
+        return frame;
+    }
+
+    /// <summary>Tests a tenth of a second apart until the test passes (true) or the time is up (false).</summary>
+    public static bool WaitUntil(Func<bool> test, double maxSeconds = CheckSeconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!test())
+        {
+            if (clock.Elapsed.TotalSeconds > maxSeconds) return false;
+            Thread.Sleep(100);
+        }
+        return true;
+    }
 
     // ---- the mouse, as a hand moves it ----
 
@@ -238,38 +309,22 @@ public sealed class GameRun : IDisposable
     public string Shot(string name) => Path.Combine(_shots, name + ".png");
 
     /// <summary>
-    /// Takes pictures until one shows what <paramref name="seen"/> looks for or the time is up; the last one is kept
-    /// as "&lt;name&gt;.png" and returned. A loaded machine draws late, so a run waits for what it checks.
-    /// </summary>
-    public Frame WaitFor(string name, Func<Frame, bool> seen, double maxSeconds = 1.0)
-    {
-        var clock = Stopwatch.StartNew();
-        while (true)
-        {
-            var frame = X11.Capture(_display.Name, _window, _width, _height);
-            if (seen(frame) || clock.Elapsed.TotalSeconds >= maxSeconds)
-            {
-                frame.Save(Shot(name));
-                return frame;
-            }
-            Thread.Sleep(40);
-        }
-    }
-
-    /// <summary>
     /// Waits until the picture has settled (the view has stopped sliding): two pictures a fifth of a second
-    /// apart differ in less than one pixel of a hundred, or the time is up. A busy machine draws fewer frames,
+    /// apart differ in less than one pixel of a hundred, twice in a row, or the time is up. A busy machine draws fewer frames,
     /// so a fixed wait would catch the view mid-slide there.
     /// </summary>
     public void WaitUntilStill(double maxSeconds = 6)
     {
         var clock = Stopwatch.StartNew();
         var before = X11.Capture(_display.Name, _window, _width, _height);
+        // Two still pairs in a row: a loaded machine may draw no frame at all between two pictures.
+        int still = 0;
         while (clock.Elapsed.TotalSeconds < maxSeconds)
         {
             Wait(0.2);
             var now = X11.Capture(_display.Name, _window, _width, _height);
-            if (now.CountDifferent(before, _width / 2, _height / 2, Math.Max(_width, _height) / 2, tolerance: 12) < _width * _height / 100) return;
+            still = now.CountDifferent(before, _width / 2, _height / 2, Math.Max(_width, _height) / 2, tolerance: 12) < _width * _height / 100 ? still + 1 : 0;
+            if (still == 2) return;
             before = now;
         }
     }
@@ -359,7 +414,15 @@ public sealed class GameRun : IDisposable
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < StartTimeout)
         {
-            if (_app.HasExited) throw new InvalidOperationException($"the app exited ({_app.ExitCode}) before opening its window:\n{Output}");
+            if (_app.HasExited)
+            {
+                // Without a timeout it also waits until the output read so far has been delivered.
+                _app.WaitForExit();
+                string output = Output;
+                if (output.Contains("Failed to open display", StringComparison.Ordinal))
+                    throw new DisplayRefusedException($"the display {_display.Name} turned the app away ({_app.ExitCode}):\n{output}");
+                throw new InvalidOperationException($"the app exited ({_app.ExitCode}) before opening its window:\n{output}");
+            }
             string found = XDo(allowFailure: true, "search", "--onlyvisible", "--pid", _app.Id.ToString());
             var last = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
             if (last != null && ulong.TryParse(last.Trim(), out ulong id)) return id;

@@ -54,15 +54,49 @@ public static class Hall
     // dad, mum, babies and the bin, as every member of the family has a group from the start.
     public static (int X, int Y) Button(int shown) => (66 + 100 * shown, 66);
 
-    /// <summary>Two slides of half a room each, the hand resting before it lets go: the next room to the right (or left).</summary>
+    /// <summary>
+    /// Slides of half a room each, the hand resting before it lets go, until the view has moved one room to the
+    /// right (or left). Each slide is measured on the window's pixels: on a loaded machine the game may read a
+    /// let-go before the last move and lose part of a slide, which the next slide makes up (at most four).
+    /// </summary>
     public static void SlideOneRoom(GameRun game, bool right = true)
     {
-        for (int i = 0; i < 2; i++)
+        int target = right ? RoomPixels : -RoomPixels, moved = 0;
+        for (int slide = 0; slide < 4 && Math.Abs(target - moved) > 16; slide++)
         {
-            if (right) game.Carry(1000, WallY, 1000 - RoomPixels / 2, WallY, seconds: 0.4);
-            else game.Carry(1000 - RoomPixels / 2, WallY, 1000, WallY, seconds: 0.4);
+            int step = Math.Clamp(target - moved, -RoomPixels / 2, RoomPixels / 2);
+            var before = game.Capture($"slide-{slide}-before");
+            int from = step > 0 ? 1000 : 1000 - RoomPixels / 2;
+            game.Carry(from, WallY, from - step, WallY, seconds: 0.4);
+            game.Wait(0.3);
+            game.WaitUntilStill();
+            moved += Shift(before, game.Capture($"slide-{slide}-after")) ?? step;
         }
-        game.Wait(0.3);
-        game.WaitUntilStill();
+    }
+
+    /// <summary>
+    /// How far the rooms moved to the left between two pictures (after[x] shows what before[x + shift] showed),
+    /// read on a grid under the buttons; null when no shift fits well (a picture too plain to tell).
+    /// </summary>
+    public static int? Shift(Frame before, Frame after)
+    {
+        const int Step = 16, Tolerance = 20;
+        int? best = null;
+        double bestScore = 0;
+        for (int dx = -before.Width + 160; dx <= before.Width - 160; dx += 2)
+        {
+            int same = 0, n = 0;
+            for (int y = 130; y < after.Height - 10; y += 20)
+                for (int x = Math.Max(0, -dx); x < Math.Min(after.Width, after.Width - dx); x += Step)
+                {
+                    var a = after[x, y];
+                    var b = before[x + dx, y];
+                    n++;
+                    if (Math.Abs(a.R - b.R) <= Tolerance && Math.Abs(a.G - b.G) <= Tolerance && Math.Abs(a.B - b.B) <= Tolerance) same++;
+                }
+            double score = n == 0 ? 0 : (double)same / n;
+            if (n >= 100 && score > bestScore + 0.005) { bestScore = score; best = dx; }
+        }
+        return bestScore >= 0.9 ? best : null;
     }
 }

@@ -49,9 +49,21 @@ public abstract class PlayThroughRun : IDisposable
     /// <summary>Starts the game on this run's display and data root and waits until it has loaded.</summary>
     protected GameRun StartGame(params string[] args)
     {
-        var game = GameRun.Start(Display, DataRoot, Shots, _sound, args);
-        _games.Add(game);
-        return game;
+        try
+        {
+            var game = GameRun.Start(Display, DataRoot, Shots, _sound, args);
+            _games.Add(game);
+            return game;
+        }
+        catch (GameRun.DisplayRefusedException) when (_games.TrueForAll(g => g.HasExited))
+        {
+            // A display that keeps turning the game away is replaced, once, while no window of the run is on it.
+            _display?.Dispose();
+            _display = null;
+            var game = GameRun.Start(Display, DataRoot, Shots, _sound, args);
+            _games.Add(game);
+            return game;
+        }
     }
 
     public void Dispose()

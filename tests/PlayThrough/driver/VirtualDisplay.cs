@@ -73,10 +73,11 @@ public sealed class VirtualDisplay : IDisposable
 
     // The number is reported when the server listens; a client asked at once can still be turned away while a
     // display of the same number, just ended, is being cleared. A client that gets an answer proves it is ready.
-    void WaitUntilItAnswers()
+    internal void WaitUntilItAnswers()
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(10))
+        // A loaded machine may take seconds to let a new client in.
+        while (clock.Elapsed < TimeSpan.FromSeconds(30))
         {
             var probe = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             probe.ArgumentList.Add("getdisplaygeometry");

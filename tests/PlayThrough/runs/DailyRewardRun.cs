@@ -21,13 +21,13 @@ public sealed class DailyRewardRun : PlayThroughRun
     public void The_window_opens_after_the_start_pays_a_heart_and_opens_again_the_next_day()
     {
         var game = StartGame(GameRun.DailyReward);
-        Assert.True(Within(game, "1-window-open", 5.0, f => f.Count(Collect.X, Collect.Y, 18, IsLeaf) > 300),
+        Assert.True(Within(game, "1-window-open", GameRun.CheckSeconds, f => f.Count(Collect.X, Collect.Y, 18, IsLeaf) > 300),
             $"the daily window did not open: {game.Shot("1-window-open")}");
         game.Wait(2.5);
         game.Capture("2-day-one-stamped");
 
         game.Click(Collect.X, Collect.Y);
-        Assert.True(Within(game, "3-collected", 4.0, f => f.Count(Collect.X, Collect.Y, 18, IsLeaf) < 30 && f.Count(Slots[0].X, Slots[0].Y, 14, IsHeartCoral) > 150),
+        Assert.True(Within(game, "3-collected", GameRun.CheckSeconds, f => f.Count(Collect.X, Collect.Y, 18, IsLeaf) < 30 && f.Count(Slots[0].X, Slots[0].Y, 14, IsHeartCoral) > 150),
             $"the window did not close with a heart in the bar: {game.Shot("3-collected")}");
 
         game.Key("d");
@@ -37,14 +37,14 @@ public sealed class DailyRewardRun : PlayThroughRun
         game.Wait(3.5);
         game.Capture("4-menu");
         game.Click(PlaySign.X, PlaySign.Y);
-        Assert.True(Within(game, "5-second-day", 8.0, f => f.Count(Collect.X, Collect.Y, 18, IsLeaf) > 300),
+        Assert.True(Within(game, "5-second-day", GameRun.CheckSeconds, f => f.Count(Collect.X, Collect.Y, 18, IsLeaf) > 300),
             $"the window did not open on the second day: {game.Shot("5-second-day")}");
         game.Wait(2.5);
         var second = game.Capture("6-second-day-stamped");
         Assert.True(second.Count(FirstTick.X, FirstTick.Y, 10, IsLeaf) > 40, $"the first day has no tick: {game.Shot("6-second-day-stamped")}");
 
         game.Click(Collect.X, Collect.Y);
-        Assert.True(Within(game, "7-second-collected", 5.0, f => f.Count(Slots[1].X, Slots[1].Y, 14, IsHeartCoral) > 150),
+        Assert.True(Within(game, "7-second-collected", GameRun.CheckSeconds, f => f.Count(Slots[1].X, Slots[1].Y, 14, IsHeartCoral) > 150),
             $"the second day's hearts did not reach the bar: {game.Shot("7-second-collected")}");
         Assert.Equal(0, game.Close());
     }

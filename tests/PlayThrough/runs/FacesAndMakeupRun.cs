@@ -28,9 +28,11 @@ public sealed class FacesAndMakeupRun : PlayThroughRun
         game.Wait(0.2);
         var painting = game.Capture("2-painting");
         game.Release();
-        game.Wait(0.5);
-        var painted = game.Capture("3-painted");
-        int pink = painted.Count(BoyFace.X, BoyFace.Y - 15, 45, IsBlush) - bathroom.Count(BoyFace.X, BoyFace.Y - 15, 45, IsBlush);
+        int Pink(Frame f) => f.Count(BoyFace.X, BoyFace.Y - 15, 45, IsBlush) - bathroom.Count(BoyFace.X, BoyFace.Y - 15, 45, IsBlush);
+        // The brush glides back to its place; the cheeks keep their colour.
+        game.WaitUntilStill();
+        var painted = game.WaitFor("3-painted", f => Pink(f) > 60);
+        int pink = Pink(painted);
         Assert.True(pink > 60, $"The boy's cheeks did not turn pink ({pink} pixels): {game.Shot("3-painted")} (while painting {game.Shot("2-painting")})");
 
         // The living room is four rooms from the bathroom past the hall's swing: a fresh game opens there.
@@ -40,17 +42,17 @@ public sealed class FacesAndMakeupRun : PlayThroughRun
         game = StartGame("--camera-x", "19.2");
         var living = game.Capture("4-living-room");
         game.DoubleClick(MumBody.X, MumBody.Y);
-        game.Wait(1.0);
-        var open = game.Capture("5-picker-open");
+        // The picker grows open, then its slots fill with her photographs.
+        var open = game.WaitFor("5-picker-open", f => f.CountDifferent(living, Bubble.X, Bubble.Y, 60) > 4000 && f.Count(SadSlot.X, SadSlot.Y, 28, IsHair) > 40);
         Assert.True(open.CountDifferent(living, Bubble.X, Bubble.Y, 60) > 4000, $"the picker did not open: {game.Shot("5-picker-open")}");
         // Each slot shows a photograph: Mum's yellow hair on the photograph's light blue.
         Assert.True(open.Count(SadSlot.X, SadSlot.Y, 28, IsHair) > 40, $"the sad slot shows no photograph of Mum: {game.Shot("5-picker-open")}");
 
         game.Click(SadSlot.X, SadSlot.Y);
-        game.Wait(0.6);
-        var sad = game.Capture("6-sad");
+        int Tears(Frame f) => f.Count(MumFace.X, MumFace.Y, 40, IsTear) - living.Count(MumFace.X, MumFace.Y, 40, IsTear);
+        var sad = game.WaitFor("6-sad", f => f.CountDifferent(open, Bubble.X + 120, Bubble.Y, 40) > 1000 && Tears(f) > 20);
         Assert.True(sad.CountDifferent(open, Bubble.X + 120, Bubble.Y, 40) > 1000, $"the picker did not close: {game.Shot("6-sad")}");
-        int tears = sad.Count(MumFace.X, MumFace.Y, 40, IsTear) - living.Count(MumFace.X, MumFace.Y, 40, IsTear);
+        int tears = Tears(sad);
         Assert.True(tears > 20, $"Mum shows no tears ({tears} pixels): {game.Shot("6-sad")}");
         Assert.Equal(0, game.Close());
     }

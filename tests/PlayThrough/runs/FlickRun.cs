@@ -17,8 +17,8 @@ public sealed class FlickRun : PlayThroughRun
         game.Press(x, y - 2);
         game.Wait(0.4);
         game.Glide(x, y - 2, x, top, 0.6);
-        game.Wait(0.3);
-        int held = Highest(game.Capture("1-held-at-the-top"), x, y);
+        var heldFrame = game.WaitFor("1-held-at-the-top", f => Highest(f, x, y) < y);
+        int held = Highest(heldFrame, x, y);
         Assert.True(held < y, $"the held ball is not drawn: {game.Shot("1-held-at-the-top")}");
 
         // Back down slowly, a rest, then about 6 pixels a millisecond up, let go while the hand still moves.
@@ -26,23 +26,26 @@ public sealed class FlickRun : PlayThroughRun
         game.Wait(0.3);
         game.Flick(x, y - 2, x, top, 0.05, release: true);
         // A capture holds the X server for a moment; taken at once, it stalls the game's frame that reads the
-        // stroke, and the long frame makes the stroke look slow. The ball is still rising after this wait.
+        // stroke, and the long frame makes the stroke look slow.
         game.Wait(0.1);
+        // The highest point of the flight, watched until the ball is well above the held height (a loaded
+        // machine draws the flight later and in fewer frames) or the bound is up.
         int highest = int.MaxValue;
-        for (int i = 0; i < 8; i++)
-        {
-            highest = Math.Min(highest, Highest(game.Capture($"2-flying-{i}"), x, y));
-            game.Wait(0.04);
-        }
-        Assert.True(highest < held - 40, $"the ball rose only to y {highest}, held it was at {held}: {game.Shot("2-flying-0")}");
+        game.WaitFor("2-flying", f => (highest = Math.Min(highest, Highest(f, x, y))) < held - 40, maxSeconds: 3);
+        Assert.True(highest < held - 40, $"the ball rose only to y {highest}, held it was at {held}: {game.Shot("2-flying")}");
 
-        game.Wait(3.0);
-        var landed = game.Capture("3-landed");
+        game.WaitUntilStill();
+        var landed = game.WaitFor("3-landed", f => FloorBallPixels(f) > 60);
+        Assert.True(FloorBallPixels(landed) > 60, $"the ball is not drawn where it came down: {game.Shot("3-landed")}");
+        Assert.Equal(0, game.Close());
+    }
+
+    static int FloorBallPixels(Frame frame)
+    {
         int anywhere = 0;
         for (int px = 40; px < 1280; px += 60)
-            for (int py = 420; py < 700; py += 60) anywhere += Hall.BallPixels(landed, (px, py), 30);
-        Assert.True(anywhere > 60, $"the ball is not drawn where it came down: {game.Shot("3-landed")}");
-        Assert.Equal(0, game.Close());
+            for (int py = 420; py < 700; py += 60) anywhere += Hall.BallPixels(frame, (px, py), 30);
+        return anywhere;
     }
 
     // The topmost y at which the ball's stripe shows in the column above the rug; y below the window when none.

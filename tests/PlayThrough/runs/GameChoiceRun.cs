@@ -46,8 +46,8 @@ public sealed class GameChoiceRun : PlayThroughRun
     {
         var game = StartGame("--no-browser");
         game.Click(MapButton.X, MapButton.Y);
-        game.Wait(3.0);
-        var map = game.Capture("1-map");
+        // The map is a scene of its own: loaded after the rooms are saved.
+        var map = game.WaitFor("1-map", f => f.Count(640, 360, 300, IsGrass) > 40000, maxSeconds: 30);
         Assert.True(map.Count(640, 360, 300, IsGrass) > 40000, $"the map's landscape does not show: {game.Shot("1-map")}");
         var car = CarCentre(map);
         Assert.True(car.Pixels > 60 && Math.Abs(car.X - CarAtHome.X) < 40 && Math.Abs(car.Y - CarAtHome.Y) < 40,

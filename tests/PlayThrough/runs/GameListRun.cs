@@ -49,8 +49,7 @@ public sealed class GameListRun : PlayThroughRun
             if (GatePixels(frame) < 600)
             {
                 game.Click(FarmIcon.X, FarmIcon.Y);
-                game.Wait(1.0);
-                frame = game.Capture($"3-gate-{attempt}");
+                frame = game.WaitFor($"3-gate-{attempt}", f => GatePixels(f) > 600);
                 Assert.True(GatePixels(frame) > 600, $"the farm's tap did not open the question: {game.Shot($"3-gate-{attempt}")}");
                 Assert.True(HintPixels(frame) < 20, $"a fresh question shows the hint: {game.Shot($"3-gate-{attempt}")}");
             }

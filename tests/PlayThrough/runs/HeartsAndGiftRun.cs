@@ -38,7 +38,7 @@ public sealed class HeartsAndGiftRun : PlayThroughRun
         Assert.True(before.Count(x, y, 20, IsHeartCoral) > 100, $"no heart at {x},{y}: {game.Shot("1-heart-shown")}");
 
         game.Click(x, y);
-        Assert.True(Within(game, "2-heart-in-the-bar", 3.0, f => f.Count(FirstSlot.X, FirstSlot.Y, 14, IsHeartCoral) > 150 && f.Count(x, y, 20, IsHeartCoral) < 30),
+        Assert.True(Within(game, "2-heart-in-the-bar", GameRun.CheckSeconds, f => f.Count(FirstSlot.X, FirstSlot.Y, 14, IsHeartCoral) > 150 && f.Count(x, y, 20, IsHeartCoral) < 30),
             $"the heart did not fly into the bar's first slot: {game.Shot("2-heart-in-the-bar")}");
 
         // A key held for less than a frame may go unseen: one key a quarter second.
@@ -50,7 +50,7 @@ public sealed class HeartsAndGiftRun : PlayThroughRun
         game.Wait(0.5);
         game.Capture("3-full-bar");
         game.Click(Tab.X, Tab.Y);
-        Assert.True(Within(game, "4-bubbles", 2.0, f => BubbleX.All(bx => f.Count(bx, BubbleY, 50, IsBubble) > 800)),
+        Assert.True(Within(game, "4-bubbles", GameRun.CheckSeconds, f => BubbleX.All(bx => f.Count(bx, BubbleY, 50, IsBubble) > 800)),
             $"the gift screen did not show three bubbles: {game.Shot("4-bubbles")}");
         var bubbles = game.Capture("4-bubbles");
 

@@ -57,9 +57,9 @@ public sealed class HomeToysRun : PlayThroughRun
 
         game.Click(LampShade.X, LampShade.Y);
         // Its colours come 0.3 s apart, the first at the second step: watch for it rather than guess the moment.
-        Assert.True(Within(game, "6-lamp-dancing", 2.0, f => f.Count(LampShade.X, LampShade.Y, 40, IsPink) > 300),
+        Assert.True(Within(game, "6-lamp-dancing", GameRun.CheckSeconds, f => f.Count(LampShade.X, LampShade.Y, 40, IsPink) > 300),
             $"the lamp's shade did not turn pink: {game.Shot("6-lamp-dancing")}");
-        Assert.True(Within(game, "7-lamp-done", 4.0, f => f.Count(LampShade.X, LampShade.Y, 40, IsPink) < 20 && f.Count(LampShade.X, LampShade.Y, 40, IsShadeYellow) > 300),
+        Assert.True(Within(game, "7-lamp-done", GameRun.CheckSeconds, f => f.Count(LampShade.X, LampShade.Y, 40, IsPink) < 20 && f.Count(LampShade.X, LampShade.Y, 40, IsShadeYellow) > 300),
             $"the lamp did not go back to its own yellow shade: {game.Shot("7-lamp-done")}");
 
         Hall.SlideOneRoom(game);
@@ -75,7 +75,7 @@ public sealed class HomeToysRun : PlayThroughRun
         Assert.True(open.CountDifferent(kitchen, CupboardDoor.X, CupboardDoor.Y, 60) > 2000, $"the cupboard did not open at the second tap: {game.Shot("10-open")}");
         game.Click(Cookie.X, Cookie.Y);
         // The first step shows the whole cookie again; the bite comes at the second, 0.6 s after the press.
-        Assert.True(Within(game, "11-cookie-bitten", 2.0, f => f.CountDifferent(open, Cookie.X, Cookie.Y - 10, 20) > 40),
+        Assert.True(Within(game, "11-cookie-bitten", GameRun.CheckSeconds, f => f.CountDifferent(open, Cookie.X, Cookie.Y - 10, 20) > 40),
             $"the cookie was not nibbled: {game.Shot("11-cookie-bitten")}");
 
         Assert.Equal(0, game.Close());

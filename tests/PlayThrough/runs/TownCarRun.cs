@@ -74,8 +74,8 @@ public sealed class TownCarRun : PlayThroughRun
         Assert.True(carPixels > 300, $"the followed car is not drawn in the middle of the view ({carPixels} red pixels): {game.Shot("5-followed")}");
 
         game.Click(BackButton.X, BackButton.Y);
-        game.Wait(4.0);
-        var back = game.Capture("6-home-again");
+        // The home's scene loads again, then its rooms.
+        var back = game.WaitFor("6-home-again", f => f.CountDifferent(home, 640, 400, 300) < 20000, maxSeconds: 30);
         Assert.True(back.CountDifferent(home, 640, 400, 300) < 20000, $"the back button did not bring the home back: {game.Shot("6-home-again")}");
         Assert.Equal(0, game.Close());
     }

@@ -26,8 +26,10 @@ public sealed class ToysByMouseRun : PlayThroughRun
         var hall = game.Capture("1-hall");
 
         game.Carry(Helicopter.X, Helicopter.Y, LetGo.X, LetGo.Y, seconds: 0.6);
-        game.Wait(0.8);
-        var pad = game.Capture("2-pad");
+        var pad = game.WaitFor("2-pad", f => f.CountDifferent(hall, Pad.X, Pad.Y, 50) > 1500);
+        // The pad slides in; its buttons answer once it is in place.
+        game.WaitUntilStill();
+        pad = game.Capture("2-pad");
         Assert.True(pad.CountDifferent(hall, Pad.X, Pad.Y, 50) > 1500, $"the pad does not show: {game.Shot("2-pad")}");
 
         game.Press(Up.X, Up.Y);
@@ -36,14 +38,20 @@ public sealed class ToysByMouseRun : PlayThroughRun
         game.Press(Right.X, Right.Y);
         game.Wait(0.3);
         game.Release();
-        game.Wait(0.3);
-        var flying = game.Capture("3-flying");
         // Up by about 2.4 units and right by about 1: in the air over the rug.
+        var flying = game.WaitFor("3-flying", f => { var at = Changed(f, pad, 560, 760, 440, 540); return f.CountDifferent(pad, at.X, at.Y, 30) > 400; });
         var above = Changed(flying, pad, 560, 760, 440, 540);
         Assert.True(flying.CountDifferent(pad, above.X, above.Y, 30) > 400, $"the helicopter did not fly: {game.Shot("3-flying")}");
 
         game.Click(Wall.X, Wall.Y);
-        game.Wait(1.5);
+        bool Landed(Frame f)
+        {
+            var at = Changed(f, hall, 560, 800, 540, 610);
+            return f.CountDifferent(hall, Pad.X, Pad.Y, 50) < 600 && f.CountDifferent(hall, at.X, at.Y, 30) > 400;
+        }
+        game.WaitFor("4-landed", Landed);
+        // Down on the floor, it may still be settling where it lies.
+        game.WaitUntilStill();
         var landed = game.Capture("4-landed");
         Assert.True(landed.CountDifferent(hall, Pad.X, Pad.Y, 50) < 600, $"the pad is still shown: {game.Shot("4-landed")}");
         var spot = Changed(landed, hall, 560, 800, 540, 610);
@@ -51,38 +59,38 @@ public sealed class ToysByMouseRun : PlayThroughRun
 
         Hall.SlideOneRoom(game);
         game.Click(StopButton.X, StopButton.Y);
-        game.Wait(0.5);
+        // Stopped, the screen holds one picture.
+        game.WaitUntilStill();
         var idle = game.Capture("5-tv-stopped");
         game.Carry(Disc.X, Disc.Y, Slot.X, Slot.Y, seconds: 0.6);
-        game.Wait(0.8);
-        var playing = game.Capture("6-disc-playing");
+        var playing = game.WaitFor("6-disc-playing", f => f.CountDifferent(idle, TvScreen.X, TvScreen.Y, 45) > 800);
         Assert.True(playing.CountDifferent(idle, TvScreen.X, TvScreen.Y, 45) > 800, $"the disc's video does not play: {game.Shot("6-disc-playing")}");
-
-        for (int i = 0; i < 3; i++) Hall.SlideOneRoom(game, right: false);
-        var bathroom = game.Capture("7-bathroom");
-        game.Carry(BlueDye.X, BlueDye.Y, LeoHair.X, LeoHair.Y, seconds: 0.6);
-        game.Wait(1.2);
-        var dyed = game.Capture("8-hair-dyed");
-        Assert.True(bathroom.Count(LeoHair.X, LeoHair.Y, 16, IsDyeBlue) < 20 && dyed.Count(LeoHair.X, LeoHair.Y, 16, IsDyeBlue) > 150,
-            $"Leo's hair is not blue: {game.Shot("8-hair-dyed")}");
-
-        game.Carry(Star.X, Star.Y, LeoFace.X, LeoFace.Y, seconds: 0.6);
-        game.Wait(0.8);
-        var stuck = game.Capture("9-sticker-on-face");
-        Assert.True(dyed.Count(LeoFace.X, LeoFace.Y, 28, IsStarYellow) < 20 && stuck.Count(LeoFace.X, LeoFace.Y, 28, IsStarYellow) > 60,
-            $"no star on Leo's face: {game.Shot("9-sticker-on-face")}");
 
         FocusLoss.Save(game);
         Assert.Equal(0, game.Close());
 
         var again = StartGame();
-        var hallAgain = again.Capture("10-hall-restarted");
+        var hallAgain = again.WaitFor("10-hall-restarted", f => f.CountDifferent(hall, spot.X, spot.Y, 30) > 400);
         // Where it landed (drawn in front of or behind its neighbours as the load sorts it), not where it started.
         Assert.True(hallAgain.CountDifferent(hall, spot.X, spot.Y, 30) > 400,
             $"the helicopter is not where it landed after a restart: {again.Shot("10-hall-restarted")} vs {game.Shot("4-landed")}");
         Assert.True(hallAgain.CountDifferent(hall, Helicopter.X, Helicopter.Y, 25) > 300,
             $"the helicopter is back on its mat after a restart: {again.Shot("10-hall-restarted")}");
         Assert.Equal(0, again.Close());
+
+        // Three rooms to the left: started there, as a slide over three rooms on a loaded machine may stop short.
+        game = StartGame("--camera-x", "-38.4");
+        var bathroom = game.Capture("7-bathroom");
+        game.Carry(BlueDye.X, BlueDye.Y, LeoHair.X, LeoHair.Y, seconds: 0.6);
+        var dyed = game.WaitFor("8-hair-dyed", f => f.Count(LeoHair.X, LeoHair.Y, 16, IsDyeBlue) > 150);
+        Assert.True(bathroom.Count(LeoHair.X, LeoHair.Y, 16, IsDyeBlue) < 20 && dyed.Count(LeoHair.X, LeoHair.Y, 16, IsDyeBlue) > 150,
+            $"Leo's hair is not blue: {game.Shot("8-hair-dyed")}");
+
+        game.Carry(Star.X, Star.Y, LeoFace.X, LeoFace.Y, seconds: 0.6);
+        var stuck = game.WaitFor("9-sticker-on-face", f => f.Count(LeoFace.X, LeoFace.Y, 28, IsStarYellow) > 60);
+        Assert.True(dyed.Count(LeoFace.X, LeoFace.Y, 28, IsStarYellow) < 20 && stuck.Count(LeoFace.X, LeoFace.Y, 28, IsStarYellow) > 60,
+            $"no star on Leo's face: {game.Shot("9-sticker-on-face")}");
+        Assert.Equal(0, game.Close());
     }
 
     // The point of a window area that changed most against an earlier frame.
