@@ -20,7 +20,7 @@ public sealed class HomeScreenshotTests
     // Points as fractions of the window from the bottom-left, with the colour expected there.
     static readonly (string What, float X, float Y, int R, int G, int B)[] Points =
     {
-        ("striped wall", 0.03f, 0.70f, 255, 228, 200),
+        ("striped wall", 0.018f, 0.70f, 255, 228, 200),   // left of the bell
         ("sky in the window", 0.69f, 0.68f, 150, 205, 240),
         ("wooden floor", 0.36f, 0.06f, 208, 150, 100),
         ("door panel", 0.20f, 0.55f, 231, 192, 150),
