@@ -13,7 +13,6 @@ public partial class ZPSharing
     /// </summary>
     public void DeleteSaves()
     {
-        FinishPendingSave();
         if (bundlePath.Length == 0) return;
         string game = GameName;
 
