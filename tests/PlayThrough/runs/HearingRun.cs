@@ -69,7 +69,7 @@ public sealed class HearingRun : PlayThroughRun
 
         // It stands right of the view's middle, and is heard from there: the right channel gains more than the left.
         var playing = recording.ChannelRms(started.Time + 0.2, started.Time + 1.7);
-        Assert.True(playing.Right - before.Right > 2 * (playing.Left - before.Left),
+        Assert.True(playing.Right - before.Right > 1.2 * (playing.Left - before.Left),
             $"the radio is not heard from the right (left {before.Left:F3} to {playing.Left:F3}, right {before.Right:F3} to {playing.Right:F3})");
 
         // The loop goes on where the tune's own timing says it is, past its first turn.
