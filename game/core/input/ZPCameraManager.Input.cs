@@ -62,6 +62,18 @@ public partial class ZPCameraManager
         toSet.Transform.Position = new Vector3(position.X, position.Y, p.Z);
     }
 
+    /// <summary>
+    /// The same hand-over for a thing that waits elsewhere (in a pool, a coil): it is put under the finger first,
+    /// since the hand-over keeps the grip it measures where the thing stands.
+    /// </summary>
+    public void SetDraggableUnderFinger(IInput? current, ZPDraggableObject? toSet, Vector2 position)
+    {
+        if (toSet == null) return;
+        var z = toSet.Transform.Position.Z;
+        toSet.Transform.Position = new Vector3(position.X, position.Y, z);
+        SetDraggable(current, toSet, position);
+    }
+
     /// <summary>Binds a pointer the manager does not hold yet to <paramref name="toSet"/> and presses it when the pointer is down.</summary>
     public void SetDraggable(int pointerId, ZPDraggableObject? toSet)
     {

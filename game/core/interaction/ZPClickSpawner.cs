@@ -62,14 +62,7 @@ public class ZPClickSpawner : ZPSpawnerBase
         if (available == 0 || itemsLeft == 0 || spawnTarget == null) return false;
         var item = PlaceItem(list, randomItem, spawnTarget, layer, sortOrder, ref lastSpawned);
         if (item == null) return false;
-        if (generateInPointer)
-        {
-            // Placed under the finger first: the pick-up keeps the offset it finds at the press, and a pooled
-            // item waits far off in its pool.
-            var z = item.Transform.Position.Z;
-            item.Transform.Position = new System.Numerics.Vector3(position.X, position.Y, z);
-            ZPCameraManager.Instance?.SetDraggable(clickableObject, item, position);
-        }
+        if (generateInPointer) ZPCameraManager.Instance?.SetDraggableUnderFinger(clickableObject, item, position);
         if (itemsLeft > 0) itemsLeft--;
         CallOnDraggableSpawned(item);
         AvailItemsCount = available - 1;

@@ -21,10 +21,7 @@ public class ZPCGrandparentsAddHoseToPointer : ZPInteractive
         {
             var coil = hoseCircle.Target!;
             coil.SetActive(true);
-            // Placed under the finger first: the pick-up keeps the offset it finds at the press.
-            var z = coil.Transform.Position.Z;
-            coil.Transform.Position = new Vector3(position.X, position.Y, z);
-            ZPCameraManager.Instance?.SetDraggable(GetObject<ZPClickableObject>(), coil.GetComponent<ZPDraggableObject>(), position);
+            ZPCameraManager.Instance?.SetDraggableUnderFinger(GetObject<ZPClickableObject>(), coil.GetComponent<ZPDraggableObject>(), position);
         }
         if (hoseFull != null && hoseFull.IsAssigned()) hoseFull.Target!.SetActive(false);
         if (hoseEnd != null && hoseEnd.IsAssigned()) hoseEnd.Target!.SetActive(false);
