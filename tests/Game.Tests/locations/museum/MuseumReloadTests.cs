@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Scene;
 using Game.Tests.Fixtures;
@@ -91,6 +92,40 @@ public sealed class MuseumReloadTests : IDisposable
         Assert.True(lidAgain.isOpened);
         Assert.Equal(lidRest.X - lidAgain.distance, lidAgain.Transform.Position.X, 3);
         Assert.True(Part<ZPCMuseumChandelier>("Egypt", "Chandelier").isOn);
+        Assert.Empty(second.Problems());
+    }
+
+    static bool ShowsOpen(ZPCMuseumCar car) =>
+        car.taxiDoor!.GetComponentInChildren<SpriteRenderer>(includeInactive: true)!.Sprite == car.taxiDoor.GetComponent<MuseumTaxiDoorLook>()!.open;
+
+    static bool SeatTakes(ZPCMuseumCar car) => car.socket!.GetComponent<BoxCollider2D>()!.Enabled;
+
+    // The taxi's door left open comes back open, its seat still taking a rider, and the next press shuts both.
+    [Fact]
+    public void The_taxi_door_left_open_comes_back_open_and_the_next_press_shuts_it()
+    {
+        using (var first = new DemoGame(dataRoot: _root.Path, game: Game))
+        {
+            var manager = first.Start();
+            first.Host.RunSeconds(0.5f);
+            var car = Part<ZPCMuseumCar>("Entrance", "Taxi");
+            car.taxiDoor!.PointerDown(Vector2.Zero);
+            first.Host.Step(2);
+            Assert.True(car.isOpened && ShowsOpen(car) && SeatTakes(car), "the first press did not open the door and the seat");
+            manager.OnAppPause(true);
+            first.Host.Step(3);
+        }
+
+        using var second = new DemoGame(dataRoot: _root.Path, game: Game);
+        second.Start();
+        second.Host.RunSeconds(0.5f);
+        var again = Part<ZPCMuseumCar>("Entrance", "Taxi");
+        Assert.True(again.isOpened, "the car forgot its open door");
+        Assert.True(ShowsOpen(again), "the door came back drawn shut");
+        Assert.True(SeatTakes(again), "the seat of the open taxi takes no rider");
+        again.taxiDoor!.PointerDown(Vector2.Zero);
+        second.Host.Step(2);
+        Assert.False(again.isOpened || ShowsOpen(again) || SeatTakes(again), "the press after the restart did not shut the door and the seat");
         Assert.Empty(second.Problems());
     }
 }

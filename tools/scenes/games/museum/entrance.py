@@ -60,8 +60,8 @@ def taxi(b, furniture):
     shut = s.obj("TaxiDoorShut", door, comps=[sprite(pic("taxi_door_shut"), "S_INTERACTIVE", 40)])
     tappable(b, door, 1.2, 0.9, 0.6, 0, order=45)
     s.add_component(car, C("Zeparo.Custom.ZPCMuseumCar", taxiDoor=ref(door), socket=ref(seat)))
-    # The car only opens its seat: the door's own picture switch shows it open while the seat takes a rider.
-    s.add_component(door, C("Zeparo.Custom.ZPCMuseumTaxi", onButton=s.use_sprite(pic("taxi_door_open")), offButton=s.use_sprite(pic("taxi_door_shut"))))
+    # The car only opens its seat: the door's picture follows the car, shown open while the seat takes a rider.
+    s.add_component(door, C("Zeparo.Custom.MuseumTaxiDoorLook", car=ref(car), open=s.use_sprite(pic("taxi_door_open")), shut=s.use_sprite(pic("taxi_door_shut"))))
     pressable(b, "TaxiSign", car, "taxi_sign_off", 0, 2.1, 22, "Zeparo.Custom.ZPCMuseumTaxi",
               onButton=s.use_sprite(pic("taxi_sign_on")), offButton=s.use_sprite(pic("taxi_sign_off")))
 
