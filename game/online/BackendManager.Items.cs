@@ -21,6 +21,8 @@ public partial class BackendManager
                 if (game.game_id == row.game_id) item.gamesIDData.isInstalled = true;
             list.Add(item);
         }
+        // The backend knows only the games played online; the shared folder knows the rest.
+        PlayedOnThisDataRoot.Mark(list);
         return list;
     }
 
@@ -56,10 +58,18 @@ public partial class BackendManager
     }
 
     /// <summary>
-    /// Rebuilds the list from the icons' cache records, numbered from 0. A missing or unreadable record ends
-    /// the load: the items before it stay, the error is logged, and false says that nothing is to be reported.
+    /// Rebuilds the list from the icons' cache records, numbered from 0, ticking the games this data root has
+    /// played. A missing or unreadable record ends the load: the items before it stay, the error is logged,
+    /// and false says that nothing is to be reported.
     /// </summary>
     bool LoadLocalData()
+    {
+        bool whole = ReadLocalData();
+        PlayedOnThisDataRoot.Mark(_gamesList);
+        return whole;
+    }
+
+    bool ReadLocalData()
     {
         _gamesList.Clear();
         string folder = AppFolders.PersistentDataPath;

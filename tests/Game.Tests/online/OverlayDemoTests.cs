@@ -146,5 +146,51 @@ public sealed class OverlayDemoTests
         }
     }
 
+    [Fact]
+    public void Offline_the_list_ticks_the_family_games_this_data_root_has_played_and_a_tap_opens_one_ticked_or_not()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "zp-overlay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (first, _) = SeededHome(root);
+            UICanvasMainScene.Instance!.ShowScreen(UIScreen.Type.CrossPromo);
+            first.Host.Step(5);
+            string shared = ZPGameManager.SharedFolder!;
+            first.Dispose();
+            // The hotel was played here without a backend: only its folder in the shared folder says so.
+            Directory.CreateDirectory(Path.Combine(shared, "fernhill.hotel", "Restore"));
+
+            using var demo = new DemoGame(dataRoot: root);
+            demo.LoadToMain();
+            Assert.True(demo.Host.StepUntil(() => demo.Log.Contains("### MAIN CANVAS: result - CONNECTION_ERROR"), 600));
+            demo.Host.Step(10);
+            var canvas = UICanvasMainScene.Instance!;
+            canvas.ShowScreen(UIScreen.Type.CrossPromo);
+            demo.Host.Step(5);
+            var icons = canvas.screenCrossPromo!.bottomContent!.ListIcons().ToList();
+            var ticked = icons.Where(i => i.imgCheckMark!.SceneObject.ActiveSelf).Select(i => i.DataRef.gamesIDData.bundleID);
+            Assert.Equal(["fernhill.hotel"], ticked);
+            // The promoted game is the first one not played here: the hotel is, so the museum is promoted.
+            Assert.Equal("fernhill.museum", canvas.screenCrossPromo.topContent!.icon!.DataRef.gamesIDData.bundleID);
+
+            Assert.True(demo.Host.StepUntil(() =>
+            {
+                Thread.Sleep(1);
+                return icons.All(i => i.Visibility);
+            }, 600), "every icon gets its cached picture");
+            canvas.screenCrossPromo.scrollViewContainer!.AnchoredPosition = new Vector2(0, 700);
+            demo.Host.Step(2);
+            // A ticked game opens at a tap (the online run shows it); an unticked one of the family the same way.
+            Tap(demo, icons[1]);   // the museum
+            Assert.Equal(["fernhill.museum"], AppLifetime.RelaunchRequests);
+            Assert.False(canvas.screenParentalControl!.Active);
+        }
+        finally
+        {
+            try { Directory.Delete(root, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
     const Key OverlayDebugKeysKey = Playrooms.Online.OverlayDebugKeys.OfflineKey;
 }
