@@ -172,6 +172,32 @@ public sealed class GameRun : IDisposable
         return frame;
     }
 
+    /// <summary>
+    /// Takes pictures until the square around a point differs from the frame given in more than
+    /// <paramref name="atLeast"/> pixels (a thing came, a door opened), and returns the last one, kept as "&lt;name&gt;.png".
+    /// </summary>
+    public Frame WaitForChange(string name, Frame before, int x, int y, int radius, int atLeast, double maxSeconds = CheckSeconds) =>
+        WaitFor(name, frame => frame.CountDifferent(before, x, y, radius) > atLeast, maxSeconds);
+
+    /// <summary>
+    /// After a press that slides the view to another room: waits until the window has moved away from the picture
+    /// given (a twentieth of it changed), then until it has settled, and returns the settled picture, kept as
+    /// "&lt;name&gt;.png". A loaded machine may start the slide late, so settling alone could end before it began.
+    /// </summary>
+    public Frame WaitForSlide(string name, Frame before, double maxSeconds = CheckSeconds)
+    {
+        WaitFor(name, frame => frame.CountDifferent(before, _width / 2, _height / 2, Math.Max(_width, _height) / 2, tolerance: 12) > _width * _height / 20, maxSeconds);
+        WaitUntilStill();
+        return Capture(name);
+    }
+
+    /// <summary>Waits until the view has settled (<see cref="WaitUntilStill"/>) and returns the picture then, kept as "&lt;name&gt;.png".</summary>
+    public Frame CaptureStill(string name, double maxSeconds = 6)
+    {
+        WaitUntilStill(maxSeconds);
+        return Capture(name);
+    }
+
     /// <summary>Tests a tenth of a second apart until the test passes (true) or the time is up (false).</summary>
     public static bool WaitUntil(Func<bool> test, double maxSeconds = CheckSeconds)
     {
