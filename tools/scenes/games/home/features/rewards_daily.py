@@ -113,13 +113,19 @@ def menu_room(b):
     menu = top("Menu", s)
     controller = title_controller(b.files)
     parts = []
+    # The title swings with the tilt (the mouse on a desktop) over the still background: the sun and the heart
+    # a little, the house in front of them twice as far.
+    back = s.obj("TitleBack", menu)
+    front = s.obj("TitleFront", menu)
     # Below the background's painted name, in the sky over the hills, clear of the play sign.
     for i, (name, x) in enumerate((("TitleSun", -6.2), ("TitleHouse", -3.4), ("TitleHeart", 3.6))):
-        parts.append(s.obj(name, menu, pos=(x, 4.3), scale=[0, 0, 1], comps=[
+        parts.append(s.obj(name, front if name == "TitleHouse" else back, pos=(x, 4.3), scale=[0, 0, 1], comps=[
             sprite(f"ui/{name[:5].lower()}_{name[5:].lower()}.png", "S_INTERACTIVE", 20 + i),
             C("Engine.Animation.Animator", RuntimeAnimatorController=controller)]))
     play = next(o["id"] for o in s.objects if o["name"] == "PlaySign" and o.get("parent") == menu)
     s.add_component(menu, C("Zeparo.Core.RoomMainMenu", titleAnimations=[{"ref": p} for p in parts], btnPlay={"ref": play}))
+    background = next(o["id"] for o in s.objects if o["name"] == "MenuBackground" and o.get("parent") == menu)
+    s.add_component(menu, C("Zeparo.Core.ZPParalax", layers=[{"ref": background}, {"ref": back}, {"ref": front}]))
     # On the reward buttons' canvas, shown in the menu only (a Home-room button by its interface button).
     button = s.obj("MenuCrossPromo", top("RewardButtons", s), comps=[
         C("Engine.UI.RectTransform", AnchorMin=[0, 1], AnchorMax=[0, 1], SizeDelta=[140, 140], AnchoredPosition=[1720, -420]),
