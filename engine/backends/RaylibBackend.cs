@@ -87,8 +87,7 @@ public sealed class RaylibBackend : IBackend
         raw.MouseButtons = buttons;
         foreach (var (key, rl) in _keyMap) raw.SetKey(key, Raylib.IsKeyDown(rl));
         ReadKeyQueues(raw);
-        // No tilt sensor on the desktop.
-        raw.Acceleration = Vector3.Zero;
+        raw.Acceleration = PointerTilt.FromMouse(mouse.X, Raylib.GetScreenWidth(), Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen());
     }
 
     // Presses and characters queued since the last frame, so quick typing loses nothing between frames.

@@ -25,6 +25,9 @@ public partial class UIIconCrossPromo : UIClickable, ICrossPromoPictureOwner
     internal CrossPromoGameItem DataRef => _picture.DataRef;
     internal string DownloadUrl => _picture.downloadURL;
 
+    /// <summary>The game's own picture once it has loaded; none while the default one shows.</summary>
+    internal Sprite? LoadedPicture => _picture.requestedSprite;
+
     /// <summary>The canvas's icon routine may take this icon again.</summary>
     public bool CanBeUsed
     {

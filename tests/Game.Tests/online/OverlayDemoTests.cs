@@ -102,6 +102,46 @@ public sealed class OverlayDemoTests
     }
 
     [Fact]
+    public void The_menus_games_button_shows_the_first_games_and_its_tray_row_lists_every_game_and_opens_the_whole_list()
+    {
+        var (demo, _) = SeededHome();
+        using var _demo = demo;
+        var canvas = UICanvasMainScene.Instance!;
+        ZPCameraManager.Instance!.GoToRoom(ZPGeneralGameManager.Instance!.rooms![0], -0.1f, 0f);
+        var button = SceneObject.FindObjectOfType<UIButtonMainMenuCrossPromo>()!;
+        var row = button.SceneObject.GetComponentInChildren<Playrooms.Online.MenuGamesList>()!;
+        Assert.True(demo.Host.StepUntil(() =>
+        {
+            Thread.Sleep(1);
+            return row.icons.All(i => i!.LoadedPicture != null);
+        }, 600), "every icon of the row gets its game's picture");
+        demo.Host.Step(2);
+
+        var games = BackendManager.instance!.GetGamesList.Select(g => g.gamesIDData.bundleID).ToList();
+        Assert.Equal(games, row.icons.Select(i => i!.DataRef.gamesIDData.bundleID));
+        Assert.Equal(row.icons.Take(4).Select(i => i!.LoadedPicture), row.faces.Select(f => f!.Sprite));
+        Assert.All(row.faces, f => Assert.True(f!.Enabled));
+        // The preschool was played on this device: ticked in the row as in the list.
+        Assert.Equal(row.icons.Select(i => i!.DataRef.gamesIDData.bundleID == "fernhill.preschool"),
+            row.icons.Select(i => i!.imgCheckMark!.SceneObject.ActiveSelf));
+
+        Tap(demo, button);
+        Assert.True(BottomMenu.Instance!.IsVisible);
+        Assert.Equal("crosspromo", BottomMenu.Instance.CurrentMenuGroup);
+        demo.Host.RunSeconds(1f);
+        Assert.Equal(1f, row.SceneObject.Transform.LocalScale.Y);
+        var more = row.SceneObject.GetComponentInChildren<UIButtonCrossPromoInGame>()!;
+        Tap(demo, more);
+        Assert.True(canvas.screenCrossPromo!.Active);
+        canvas.screenCrossPromo.Close();
+        demo.Host.Step(2);
+
+        Tap(demo, row.icons[1]!);   // the museum, a game of the family
+        Assert.Equal(["fernhill.museum"], AppLifetime.RelaunchRequests);
+        Assert.Equal("", string.Join("\n", demo.Problems()));
+    }
+
+    [Fact]
     public void With_the_backend_gone_the_list_shows_the_cached_pictures_and_an_offline_tap_shows_the_message()
     {
         string root = Path.Combine(Path.GetTempPath(), "zp-overlay-" + Guid.NewGuid().ToString("N"));

@@ -75,7 +75,7 @@ public sealed class GameListRun : PlayThroughRun
     }
 
     // Our backend server as its own process on a free port, with the demo's seed and pictures; ended with the run.
-    sealed class LocalServer : IDisposable
+    internal sealed class LocalServer : IDisposable
     {
         readonly Process _process;
         public string Address { get; }

@@ -1,5 +1,5 @@
 // The daily reward's window and its day cells (card, cover, tick, label ribbons, frames, collect button), the
-// main-menu room's three title parts and its cross-promotion button and list, the Gift popup row's three
+// main-menu room's three title parts and its cross-promotion button, the Gift popup row's three
 // buttons, the inventory panel with its slots and arrows, and the drum that waits as a day prize.
 using ArtGen.Drawing;
 using ArtGen.Output;
@@ -28,7 +28,6 @@ internal static class DailyReward
         Sheet.Add(set, Ui + "title_house.png", 260, 220, 0.5f, 0.5f, "title part: a little house", TitleHouse);
         Sheet.Add(set, Ui + "title_heart.png", 220, 200, 0.5f, 0.5f, "title part: a big heart", c => { using var h = Paths.Heart(110, 104, 190); Ink.Shape(c, h, Coral, 6, 0.3f, 0.1f); });
         Round(set, "button_crosspromo", Ocean, c => { Tile(c, 44, 44, Sun); Tile(c, 76, 44, Mint); Tile(c, 44, 76, Rose); Tile(c, 76, 76, Lilac); });
-        Sheet.Add(set, Ui + "crosspromo_list.png", 160, 420, 0.5f, 1f, "cross-promotion list: three game tiles hanging down", PromoList);
         Round(set, "row_gifts", Berry, c => { Ink.RoundRect(c, 42, 52, 56, 44, 6, Sun, 3); Ink.Line(c, 70, 48, 70, 96, Plum, 8); });
         Round(set, "row_clock", Honey, Clock);
         Round(set, "row_bag", Leaf, c => { Ink.RoundRect(c, 40, 50, 60, 48, 12, WoodLight, 3); Ink.Arc(c, new SKRect(52, 34, 88, 66), 180, 180, WoodDark, 6); });
@@ -122,13 +121,6 @@ internal static class DailyReward
     }
 
     static void Tile(SKCanvas c, float cx, float cy, SKColor color) => Ink.RoundRect(c, cx - 13, cy - 13, 26, 26, 6, color, 2);
-
-    static void PromoList(SKCanvas c)
-    {
-        Ink.RoundRect(c, 10, 6, 140, 408, 24, Lighten(Ocean, 0.5f), 4);
-        SKColor[] tiles = [Sun, Mint, Rose];
-        for (int i = 0; i < 3; i++) Ink.RoundRect(c, 30, 30 + i * 128, 100, 100, 18, tiles[i], 4);
-    }
 
     static void Clock(SKCanvas c)
     {

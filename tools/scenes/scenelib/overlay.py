@@ -60,6 +60,28 @@ def icon(s, parent, name, pos=(0, 0), active=True):
     return obj
 
 
+def row_icon(s, parent, name, size):
+    """A game icon of a row laid out by its parent: hidden until its game's picture has loaded, a tick when
+    installed; a tap launches the game or asks the grown-ups' question, as in the list."""
+    obj = s.obj(name, parent, comps=[C("Engine.UI.RectTransform", SizeDelta=[size, size]),
+                                     image(s, "icon_default.png", PreserveAspect=True),
+                                     C("Engine.UI.LayoutElement", PreferredWidth=size, PreferredHeight=size)])
+    tick = round(size * 0.35)
+    check = s.obj("CheckMark", obj, active=False, comps=[rect((tick, tick), (size / 2 - tick / 3, -size / 2 + tick / 3)),
+                                                         image(s, "check_mark.png")])
+    s.add_component(obj, C("Oskelon.UIIconCrossPromo", uniqueID=name, type="Icon", imgIcon={"ref": obj}, imgCheckMark={"ref": check},
+                           defaultImg=s.use_sprite(ART + "icon_default.png"), showLoader=False))
+    return obj
+
+
+def more_games_tile(s, parent, size):
+    """The row's last tile: opens the whole game list."""
+    return s.obj("MoreGames", parent, comps=[C("Engine.UI.RectTransform", SizeDelta=[size, size]),
+                                             image(s, "button_more_games.png", PreserveAspect=True),
+                                             C("Engine.UI.LayoutElement", PreferredWidth=size, PreferredHeight=size),
+                                             C("Oskelon.UIButtonCrossPromoInGame", uniqueID="menu_more_games", type="Button")])
+
+
 def banner(s, parent, name, kind, size=None, pos=(0, 0)):
     """A game's banner, empty until its picture has loaded; without a size it fills its parent."""
     place = rect(None, stretch=True) if size is None else rect(size, pos)

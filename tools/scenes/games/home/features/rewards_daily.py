@@ -4,6 +4,7 @@ main-menu room's title and its cross-promotion button, and the Gift button's row
 +24 h, bag) with the bag's inventory of seven toys over three slots. Runs after rewards.py: it uses the menu room
 and the reward buttons' canvas."""
 from scenelib import animation as anim
+from scenelib import overlay
 from scenelib.blocks import ensure_identity, prefab
 from scenelib.layout import FLOOR_Y, r2
 from scenelib.rooms import hand_tags
@@ -21,6 +22,10 @@ CELL_STEP = 116
 DRUM_X, DRUM_ORDER = 7.3, 300
 INVENTORY_TOYS = ["ball", "book", "duck", "apple", "banana", "block", "cup"]
 SLOTS = 3
+# The menu's row of games: room for the eight other games of the seed and the tile to the whole list, from the
+# tray strip's right half to the screen's edge (canvas units, from the button's centre at 1720, 420).
+MENU_GAMES, MENU_GAME_ICON, MENU_GAMES_GAP = 8, 96, 6
+MENU_GAMES_BOX, MENU_GAMES_AT = ((MENU_GAMES + 1) * (MENU_GAME_ICON + MENU_GAMES_GAP), 110), (-716, -505)
 
 
 def place(b, rooms):
@@ -108,20 +113,38 @@ def menu_room(b):
     menu = top("Menu", s)
     controller = title_controller(b.files)
     parts = []
+    # The title swings with the tilt (the mouse on a desktop) over the still background: the sun and the heart
+    # a little, the house in front of them twice as far.
+    back = s.obj("TitleBack", menu)
+    front = s.obj("TitleFront", menu)
     # Below the background's painted name, in the sky over the hills, clear of the play sign.
     for i, (name, x) in enumerate((("TitleSun", -6.2), ("TitleHouse", -3.4), ("TitleHeart", 3.6))):
-        parts.append(s.obj(name, menu, pos=(x, 4.3), scale=[0, 0, 1], comps=[
+        parts.append(s.obj(name, front if name == "TitleHouse" else back, pos=(x, 4.3), scale=[0, 0, 1], comps=[
             sprite(f"ui/{name[:5].lower()}_{name[5:].lower()}.png", "S_INTERACTIVE", 20 + i),
             C("Engine.Animation.Animator", RuntimeAnimatorController=controller)]))
     play = next(o["id"] for o in s.objects if o["name"] == "PlaySign" and o.get("parent") == menu)
     s.add_component(menu, C("Zeparo.Core.RoomMainMenu", titleAnimations=[{"ref": p} for p in parts], btnPlay={"ref": play}))
+    background = next(o["id"] for o in s.objects if o["name"] == "MenuBackground" and o.get("parent") == menu)
+    s.add_component(menu, C("Zeparo.Core.ZPParalax", layers=[{"ref": background}, {"ref": back}, {"ref": front}]))
     # On the reward buttons' canvas, shown in the menu only (a Home-room button by its interface button).
     button = s.obj("MenuCrossPromo", top("RewardButtons", s), comps=[
         C("Engine.UI.RectTransform", AnchorMin=[0, 1], AnchorMax=[0, 1], SizeDelta=[140, 140], AnchoredPosition=[1720, -420]),
         image("ui/button_crosspromo.png"),
         C("Zeparo.Core.ZPInterfaceButton", buttonType="CrossPromo", hideMoment="HideInGame", hideAtStart=True,
           pressSound="sounds/button_click.wav")])
-    listing = s.obj("CrossPromoList", button, comps=[rect((160, 300), (0, -80), Pivot=[0.5, 1]), image("ui/crosspromo_list.png")])
+    # The button's four tiles become the first four games' pictures once those have loaded.
+    faces = [s.obj(f"Face{k}", button, comps=[rect((30, 30), (x, y)), C("Engine.UI.Image", Color="#FFFFFF00", PreserveAspect=True,
+                                                                         RaycastTarget=False)])
+             for k, (x, y) in enumerate(((-26, 26), (6, 26), (-26, -6), (6, -6)))]
+    # The list unfolds over the right half of the tray's strip, which the button opens empty: a row of the
+    # maker's games (those the backend client knows) and a last tile that opens the whole game list.
+    listing = s.obj("CrossPromoList", button, comps=[
+        rect(MENU_GAMES_BOX, MENU_GAMES_AT, Pivot=[0, 1]),
+        C("Engine.UI.HorizontalLayoutGroup", Spacing=MENU_GAMES_GAP, ChildAlignment="MiddleLeft", ChildControlWidth=True,
+          ChildControlHeight=True, ChildForceExpandWidth=False, ChildForceExpandHeight=False)])
+    icons = [overlay.row_icon(s, listing, f"menu_game_{k}", MENU_GAME_ICON) for k in range(MENU_GAMES)]
+    overlay.more_games_tile(s, listing, MENU_GAME_ICON)
+    s.add_component(listing, C("Playrooms.Online.MenuGamesList", icons=[{"ref": i} for i in icons], faces=[{"ref": f} for f in faces]))
     s.add_component(button, C("Zeparo.Core.UIButtonMainMenuCrossPromo", crosspromoUIList={"ref": listing}, speed=1.5))
 
 
