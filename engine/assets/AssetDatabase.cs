@@ -230,7 +230,12 @@ public static class AssetDatabase
 
     static Asset? LoadFile(Kind kind, string path, Type requested)
     {
-        if ((kind is Kind.Texture or Kind.Clip) && AssetPrefetch.TryTake(Key(kind, path), out var decoded) && decoded != null) return decoded;
+        if ((kind is Kind.Texture or Kind.Clip) && AssetPrefetch.TryTake(Key(kind, path), out var decoded) && decoded != null)
+        {
+            // Numbered now, in the order the main thread loads it, as if it had been decoded here.
+            if (decoded is Texture picture) picture.RenumberDrawKey();
+            return decoded;
+        }
         if (!TryReadBytes(path, out var bytes)) return null;
         string name = StripExtension(Path.GetFileName(path));
         switch (kind)

@@ -1,9 +1,11 @@
 using System.Text;
+using System.Text.Json;
 using Engine.Assets;
 using Engine.Host;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Tests.Fixtures;
+using Engine.Tests.Rendering;
 
 namespace Engine.Tests.Scene;
 
@@ -32,7 +34,14 @@ public sealed class BackgroundLoadTests : IDisposable
         objects.Append("]}");
         _content.Write("scenes/Start.scene.json", """{"objects": [{"id": 1, "name": "Lobby"}]}""")
             .Write("scenes/Rooms.scene.json", objects.ToString());
-        SceneManager.SetBuildList(new[] { "scenes/Start.scene.json", "scenes/Rooms.scene.json" });
+        // Two pictures on one spot at one order and depth: the one later in the file shows on top.
+        _content.Write("scenes/Stack.scene.json", """
+            {"objects": [
+              {"id": 1, "name": "under", "components": [{"type": "Engine.Rendering.SpriteRenderer", "fields": {"Sprite": "art/p1.png"}}]},
+              {"id": 2, "name": "over", "components": [{"type": "Engine.Rendering.SpriteRenderer", "fields": {"Sprite": "art/p2.png"}}]}
+            ]}
+            """);
+        SceneManager.SetBuildList(new[] { "scenes/Start.scene.json", "scenes/Rooms.scene.json", "scenes/Stack.scene.json" });
     }
 
     public void Dispose()
@@ -82,6 +91,30 @@ public sealed class BackgroundLoadTests : IDisposable
         Assert.Equal("Rooms", SceneManager.ActiveScene!.Name);
         Assert.Equal(atOnce, Snapshot(SceneManager.ActiveScene));
         Assert.Contains(log.Lines, l => l.Message.Contains("art/broken.png", StringComparison.Ordinal));
+    }
+
+    // Workers finish pictures in any order; a picture decoded before another that the scene loads ahead of it must
+    // still draw after it when they tie, as it does when the scene decodes them itself.
+    [Fact]
+    public void Pictures_decoded_ahead_out_of_order_draw_in_the_order_the_scene_loads_them()
+    {
+        var device = new RecordingDrawDevice();
+        Graphics.Device = device;
+        try
+        {
+            using (var ahead = JsonDocument.Parse("""{"picture": "art/p2.png"}"""))
+            {
+                var batch = AssetPrefetch.Start(ahead.RootElement);
+                Assert.True(SpinWait.SpinUntil(() => batch.IsDone, TimeSpan.FromSeconds(30)));
+            }
+            RenderFixture.MainCamera();
+            Assert.NotNull(SceneManager.LoadSceneNow("Stack", additive: true));
+
+            _host.Step();
+
+            Assert.Equal(new[] { "p1", "p2" }, device.DrawnTextureNames());
+        }
+        finally { Graphics.Device = new NullDrawDevice(); }
     }
 
     // Each object's name with its picture's name, size and pixels, in file order.
