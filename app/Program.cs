@@ -97,8 +97,10 @@ public static class Program
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
 
+        IBackend window = options.CameraX != null || options.DragFrom != null ? new ScriptedView(backend, options) : backend;
+        if (options.Verbose) window = new PressReport(window);
         using (backend)
-        using (var host = new WindowHost(options.CameraX != null || options.DragFrom != null ? new ScriptedView(backend, options) : backend))
+        using (var host = new WindowHost(window))
         {
             // After the host's engine reset; the device stays open for the whole run and is closed below.
             if (!options.Mute) Engine.Audio.AudioSystem.Instance.TryOpenDevice();

@@ -116,7 +116,13 @@ public sealed class GameRun : IDisposable
         }
         var process = Process.Start(start) ?? throw new InvalidOperationException("the app did not start");
         var run = new GameRun(display, process, dataRoot, shotsFolder, WindowSize(display, extraArgs));
-        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (run._output) run._output.Add(e.Data); };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (run._output) run._output.Add(e.Data);
+            if (e.Data.StartsWith(PressSeen, StringComparison.Ordinal)) Interlocked.Increment(ref run._pressesSeen);
+            else if (e.Data.StartsWith(ReleaseSeen, StringComparison.Ordinal)) Interlocked.Increment(ref run._releasesSeen);
+        };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (run._output) run._output.Add("stderr: " + e.Data); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
@@ -222,9 +228,29 @@ public sealed class GameRun : IDisposable
     {
         MoveTo(x, y);
         Wait(HandPauseSeconds);
+        int seen = Volatile.Read(ref _pressesSeen);
         LastPressAt = Recording.Now;
         XDo("mousedown", "1");
+        // A loaded machine draws a frame in a tenth of a second or more, and a press let go before the next frame
+        // reads the button never reaches the game: the hand stays down until the game's log says it saw it.
+        WaitUntilSeen(ref _pressesSeen, seen);
     }
+
+    // The lines the game (started with --verbose) writes when a frame reads the left button go down and up.
+    const string PressSeen = "[Debug] Pointer: down", ReleaseSeen = "[Debug] Pointer: up";
+    const double SeenSeconds = 5;
+
+    // Waits, up to a bound, until the game has written one more of the lines; a game that writes none (it has ended,
+    // or is an older build) is not waited for longer than that.
+    // Looked at every few milliseconds: a tap on a thing that can be carried must end within 0.15 s of the game's time.
+    static void WaitUntilSeen(ref int seen, int before)
+    {
+        var clock = Stopwatch.StartNew();
+        while (Volatile.Read(ref seen) <= before && clock.Elapsed.TotalSeconds < SeenSeconds) Thread.Sleep(4);
+    }
+
+    // How many of those lines the game has written (its followed successors' too).
+    int _pressesSeen, _releasesSeen;
 
     /// <summary>When the last press went to the X server (<see cref="Recording.Now"/>), just before it did.</summary>
     public double LastPressAt { get; private set; }
@@ -234,8 +260,10 @@ public sealed class GameRun : IDisposable
 
     public void Release()
     {
+        int seen = Volatile.Read(ref _releasesSeen);
         LastReleaseAt = Recording.Now;
         XDo("mouseup", "1");
+        WaitUntilSeen(ref _releasesSeen, seen);
         Wait(HandPauseSeconds);
     }
 
@@ -264,11 +292,11 @@ public sealed class GameRun : IDisposable
         XDo(["key", "--delay", delayMilliseconds.ToString(), .. names]);
     }
 
-    /// <summary>A press held long enough for a frame to see it, then let go.</summary>
+    /// <summary>A press held until a frame has seen it, then let go soon enough to count as a tap.</summary>
     public void Click(int x, int y)
     {
         Press(x, y);
-        Wait(0.15);
+        Wait(0.02);
         Release();
     }
 
