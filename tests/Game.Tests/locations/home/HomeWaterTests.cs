@@ -104,6 +104,14 @@ public sealed class HomeWaterTests : IDisposable
         Bring(demo, can, new Vector2(target.X, target.Y), ref pointer);
         demo.Host.Step(60);
         Assert.True(stem.LocalScale.Y > before + 0.01f, $"the sprout did not grow (the marker is at {can.targetPoint!.Transform.Position}, the water lands at {can.WateringPoint}, the pot is at {target})");
+        // The stream is drawn from the spout tipped over the pot, wherever the zones turned the can.
+        var stream = can.psInstatiate!.ParticleSystem!;
+        var renderer = stream.Renderer!;
+        renderer.BuildQuads(stream);
+        Assert.NotEmpty(renderer.Quads.ToArray());
+        float middle = renderer.Quads.ToArray().Average(q => q.Center.X);
+        Assert.True(MathF.Abs(middle - target.X) < 0.3f, $"the stream falls at x {middle}, the pot is at {target.X}");
+        Assert.True(renderer.Quads.ToArray().All(q => q.Center.Y > target.Y - 1.2f && q.Center.Y < target.Y + 1.2f), "the stream is not just above the pot");
         demo.Host.PointerUp();
         demo.Host.Step(5);
         Assert.Empty(demo.Problems());
