@@ -94,4 +94,39 @@ public sealed class MuseumByMouseTests : IDisposable
         Assert.True(Math.Abs(head.X - (matAt.X - 0.75f)) < 0.35f && head.Y > matAt.Y + 0.3f && head.Y < matAt.Y + 1.2f, $"the head lies at {head}, the mat at {matAt}");
         Assert.True(cover.cover!.Enabled, "the sheet is not drawn over the sleeper");
     }
+
+    static bool Shaking(MuseumSoundingLook look) => MathF.Abs(look.shake!.LocalEulerAngles.Z) > 0.5f && MathF.Abs(look.shake.LocalEulerAngles.Z) < 359.5f;
+
+    // The alarm blinks while it is on and goes dark once switched off; the skeleton shakes for its rattle.
+    [Fact]
+    public void The_alarm_and_the_skeleton_shake_while_they_sound()
+    {
+        _demo.Host.RunSeconds(0.5f);
+        var alarm = Part<MuseumSoundingLook>("Entrance", "Alarm");
+        _demo.Tap(alarm.Transform.Position);
+        int lit = 0;
+        for (int i = 0; i < 30; i++)
+        {
+            _demo.Host.Step();
+            if (alarm.glow!.Enabled) lit++;
+        }
+        Assert.True(lit is > 5 and < 30, $"the switched-on alarm's light was on in {lit} frames of 30: it should blink");
+        _demo.Tap(alarm.Transform.Position);
+        _demo.Host.Step(2);
+        Assert.False(alarm.glow!.Enabled, "the switched-off alarm still blinks");
+
+        ZPCameraManager.Instance!.GoToRoom("Cave", 0.5f);
+        _demo.Host.Step(30);
+        var skeleton = Part<MuseumSoundingLook>("Cave", "Skeleton");
+        _demo.Tap(skeleton.Transform.Position + new Vector3(0f, 1.6f, 0f));
+        bool shook = false;
+        for (int i = 0; i < 20; i++)
+        {
+            _demo.Host.Step();
+            shook |= Shaking(skeleton);
+        }
+        Assert.True(shook, "the pressed skeleton did not shake");
+        _demo.Host.RunSeconds(ZPCMuseumSkeleton.RattleSeconds);
+        Assert.False(Shaking(skeleton), "the skeleton shakes on after its rattle");
+    }
 }
