@@ -13,8 +13,17 @@ def furnish(b, furniture, x0):
     doors(b, furniture)
     taxi(b, furniture)
     counters(b, furniture, x0)
-    pressable(b, "Alarm", furniture, "alarm", 8.3, 8.6, 6, "Zeparo.Custom.ZPCMuseumAlarm", alarmSound="sounds/wall_bell.wav")
+    alarm(b, furniture)
     b.character("Nora", "nora", x0 + 3.4, FLOOR_Y, 510, "Child", "Female")
+
+
+def alarm(b, furniture):
+    """The alarm bell: its siren is a sound only, so while it is on a red light blinks round it.
+    It hangs below the corner buttons, whose strip takes the presses above it."""
+    s = b.s
+    bell = pressable(b, "Alarm", furniture, "alarm", 8.3, 7.3, 6, "Zeparo.Custom.ZPCMuseumAlarm", alarmSound="sounds/wall_bell.wav")
+    glow = s.obj("AlarmGlow", bell, scale=[4.4, 4.4, 1], comps=[sprite(pic("panel_light_red"), "S_INTERACTIVE", 5)])
+    s.add_component(bell, C("Zeparo.Custom.MuseumSoundingLook", alarm=ref(bell), glow=ref(glow)))
 
 
 def window(b, furniture):
