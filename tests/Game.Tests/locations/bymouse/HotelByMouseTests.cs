@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 
 namespace Game.Tests.Locations.ByMouse;
@@ -10,20 +9,10 @@ namespace Game.Tests.Locations.ByMouse;
 // The hotel on its shipped content, carried and pressed where a child does it.
 public sealed class HotelByMouseTests : IDisposable
 {
-    readonly TempFolder _root = new();
-    readonly DemoGame _demo;
+    readonly StartedDemo _started = new("fernhill.hotel");
+    DemoGame _demo => _started.Demo;
 
-    public HotelByMouseTests()
-    {
-        _demo = new DemoGame(dataRoot: _root.Path, game: "fernhill.hotel");
-        _demo.Start();
-    }
-
-    public void Dispose()
-    {
-        _demo.Dispose();
-        _root.Dispose();
-    }
+    public void Dispose() => _started.Dispose();
 
     static ZPDraggableObject Item(string name) => SceneObject.FindObjectsOfType<ZPDraggableObject>().Single(d => d.Name == name);
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 using static Game.Tests.Locations.DemoFurniture;
@@ -12,20 +11,10 @@ namespace Game.Tests.Locations.ByMouse;
 // The museum on its shipped content, pressed where a child presses.
 public sealed class MuseumByMouseTests : IDisposable
 {
-    readonly TempFolder _root = new();
-    readonly DemoGame _demo;
+    readonly StartedDemo _started = new("fernhill.museum");
+    DemoGame _demo => _started.Demo;
 
-    public MuseumByMouseTests()
-    {
-        _demo = new DemoGame(dataRoot: _root.Path, game: "fernhill.museum");
-        _demo.Start();
-    }
-
-    public void Dispose()
-    {
-        _demo.Dispose();
-        _root.Dispose();
-    }
+    public void Dispose() => _started.Dispose();
 
     static int Lit(MuseumPressLights lights) => lights.lamps.Count(l => l.Color.G > 0.9f);
 

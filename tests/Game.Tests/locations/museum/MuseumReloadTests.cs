@@ -4,7 +4,6 @@ using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 using Zeparo.Extensions;
@@ -14,56 +13,49 @@ namespace Game.Tests.Locations.Museum;
 
 // The museum saved on a focus loss with every hall in the middle of something, and started again on the same data
 // root: what moves is stored at rest, what is switched stays switched.
-public sealed class MuseumReloadTests : IDisposable
+public sealed class MuseumReloadTests
 {
     const string Game = "fernhill.museum";
-    readonly TempFolder _root = new();
-
-    public void Dispose() => _root.Dispose();
 
     [Fact]
     public void Every_hall_saved_mid_play_comes_back_as_its_exhibits_store_it()
     {
         Vector3 lidRest;
-        using (var first = new DemoGame(dataRoot: _root.Path, game: Game))
-        {
-            var manager = first.Start();
-            first.Host.RunSeconds(0.5f);
-            var window = Part<ZPCMuseumOpenWindow>("Entrance", "Window");
-            foreach (var b in new[] { window.button1!, window.button2!, window.button3! }) b.PointerDown(Vector2.Zero);
-            var sale = Part<ZPCMuseumSaleStand>("Entrance", "SaleStand");
-            Press(sale);
-            Press(sale);
-            var register = Part<ZPCMuseumCashRegister>("Entrance", "CashRegister");
-            Press(register);
+        using var run = new StartedDemo(Game);
+        var first = run.Demo;
+        first.Host.RunSeconds(0.5f);
+        var window = Part<ZPCMuseumOpenWindow>("Entrance", "Window");
+        foreach (var b in new[] { window.button1!, window.button2!, window.button3! }) b.PointerDown(Vector2.Zero);
+        var sale = Part<ZPCMuseumSaleStand>("Entrance", "SaleStand");
+        Press(sale);
+        Press(sale);
+        var register = Part<ZPCMuseumCashRegister>("Entrance", "CashRegister");
+        Press(register);
 
-            var launch = Part<ZPCMuseumLaunchButton>("Space", "LaunchStand/LaunchButton");
-            Press(launch);
-            var monitor = Part<ZPCMuseumMonitor>("Space", "Monitor");
-            Press(monitor);
+        var launch = Part<ZPCMuseumLaunchButton>("Space", "LaunchStand/LaunchButton");
+        Press(launch);
+        var monitor = Part<ZPCMuseumMonitor>("Space", "Monitor");
+        Press(monitor);
 
-            var fans = Part<ZPCMuseumFans>("Cave", "Fans");
-            Press(fans);
-            var projector = Part<ZPCMuseumProjector>("Cave", "Projector");
-            Press(projector);
-            var volcano = Part<ZPCMuseumVolcano>("Cave", "Volcano");
-            Press(volcano);
+        var fans = Part<ZPCMuseumFans>("Cave", "Fans");
+        Press(fans);
+        var projector = Part<ZPCMuseumProjector>("Cave", "Projector");
+        Press(projector);
+        var volcano = Part<ZPCMuseumVolcano>("Cave", "Volcano");
+        Press(volcano);
 
-            var lid = Part<ZPCMuseumSarcophag>("Egypt", "SarcophagusLid");
-            lidRest = lid.Transform.Position;
-            Press(lid);
-            var chandelier = Part<ZPCMuseumChandelier>("Egypt", "Chandelier");
-            Press(chandelier);
-            first.Host.RunSeconds(1f);
-            Assert.True(window.animationIsPlaying && fans.isPlaying && launch.isOn && volcano.isOnCooldown);
+        var lid = Part<ZPCMuseumSarcophag>("Egypt", "SarcophagusLid");
+        lidRest = lid.Transform.Position;
+        Press(lid);
+        var chandelier = Part<ZPCMuseumChandelier>("Egypt", "Chandelier");
+        Press(chandelier);
+        first.Host.RunSeconds(1f);
+        Assert.True(window.animationIsPlaying && fans.isPlaying && launch.isOn && volcano.isOnCooldown);
 
-            manager.OnAppPause(true);
-            first.Host.Step(3);
-            Assert.Empty(first.Problems());
-        }
+        run.PauseToSave();
+        Assert.Empty(first.Problems());
 
-        using var second = new DemoGame(dataRoot: _root.Path, game: Game);
-        second.Start();
+        var second = run.StartAgain();
         second.Host.RunSeconds(0.5f);
         var windowAgain = Part<ZPCMuseumOpenWindow>("Entrance", "Window");
         Assert.False(windowAgain.isDown);
