@@ -20,6 +20,7 @@ public sealed class FacesAndMakeupRun : PlayThroughRun
 
         game.Press(BrushGrip.X, BrushGrip.Y);
         game.Wait(0.4);
+        game.WaitUntilHeld();
         game.Glide(BrushGrip.X, BrushGrip.Y, PinkWell.X, PinkWell.Y, 0.4);
         game.Wait(0.8);
         game.Glide(PinkWell.X, PinkWell.Y, BoyFace.X, BoyFace.Y, 1.2);
