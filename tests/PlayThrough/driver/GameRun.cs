@@ -363,11 +363,23 @@ public sealed class GameRun : IDisposable
         XDo(args.ToArray());
     }
 
-    /// <summary>Two quick clicks in one xdotool run, so the second comes well within a double tap's 0.3 s.</summary>
+    /// <summary>
+    /// Two quick clicks, each press and let-go going on as soon as a frame has read the one before, so the second
+    /// comes well within a double tap's 0.3 s and none falls between two frames of a busy machine.
+    /// </summary>
     public void DoubleClick(int x, int y)
     {
-        XDo("mousemove", (_left + x).ToString(), (_top + y).ToString(), "mousedown", "1", "sleep", "0.08", "mouseup", "1", "sleep", "0.08",
-            "mousedown", "1", "sleep", "0.08", "mouseup", "1");
+        MoveTo(x, y);
+        Wait(HandPauseSeconds);
+        for (int tap = 0; tap < 2; tap++)
+        {
+            int down = Volatile.Read(ref _pressesSeen);
+            XDo("mousedown", "1");
+            WaitUntilSeen(ref _pressesSeen, down);
+            int up = Volatile.Read(ref _releasesSeen);
+            XDo("mouseup", "1");
+            WaitUntilSeen(ref _releasesSeen, up);
+        }
     }
 
     // ---- the window ----
