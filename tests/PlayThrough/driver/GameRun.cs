@@ -122,6 +122,7 @@ public sealed class GameRun : IDisposable
             lock (run._output) run._output.Add(e.Data);
             if (e.Data.StartsWith(PressSeen, StringComparison.Ordinal)) Interlocked.Increment(ref run._pressesSeen);
             else if (e.Data.StartsWith(ReleaseSeen, StringComparison.Ordinal)) Interlocked.Increment(ref run._releasesSeen);
+            else if (e.Data.StartsWith(HoldSeen, StringComparison.Ordinal)) Interlocked.Increment(ref run._holdsSeen);
         };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (run._output) run._output.Add("stderr: " + e.Data); };
         process.BeginOutputReadLine();
@@ -165,13 +166,14 @@ public sealed class GameRun : IDisposable
     /// Takes pictures until one passes the test or the time is up, and returns the last one (kept as
     /// "&lt;name&gt;.png"). The caller asserts on it, so a timeout fails with the picture that was there.
     /// </summary>
-    public Frame WaitFor(string name, Func<Frame, bool> seen, double maxSeconds = CheckSeconds)
+    /// <param name="pollSeconds">The pause between two pictures; 0 takes them back to back, for a flash of a few frames.</param>
+    public Frame WaitFor(string name, Func<Frame, bool> seen, double maxSeconds = CheckSeconds, double pollSeconds = 0.1)
     {
         var clock = Stopwatch.StartNew();
         var frame = X11.Capture(_display.Name, _window, _width, _height);
         while (!seen(frame) && clock.Elapsed.TotalSeconds < maxSeconds)
         {
-            Thread.Sleep(100);
+            if (pollSeconds > 0) Thread.Sleep(TimeSpan.FromSeconds(pollSeconds));
             frame = X11.Capture(_display.Name, _window, _width, _height);
         }
         frame.Save(Shot(name));
@@ -229,15 +231,31 @@ public sealed class GameRun : IDisposable
         MoveTo(x, y);
         Wait(HandPauseSeconds);
         int seen = Volatile.Read(ref _pressesSeen);
+        _holdsBefore = Volatile.Read(ref _holdsSeen);
         LastPressAt = Recording.Now;
         XDo("mousedown", "1");
         // A loaded machine draws a frame in a tenth of a second or more, and a press let go before the next frame
         // reads the button never reaches the game: the hand stays down until the game's log says it saw it.
         WaitUntilSeen(ref _pressesSeen, seen);
+        LastPressSeenAt = Recording.Now;
     }
 
-    // The lines the game (started with --verbose) writes when a frame reads the left button go down and up.
-    const string PressSeen = "[Debug] Pointer: down", ReleaseSeen = "[Debug] Pointer: up";
+    /// <summary>When the game's log said a frame had read the last press (<see cref="Recording.Now"/>), within a few milliseconds.</summary>
+    public double LastPressSeenAt { get; private set; }
+
+    /// <summary>When the game's log said a frame had read the last let-go, within a few milliseconds.</summary>
+    public double LastReleaseSeenAt { get; private set; }
+
+    /// <summary>
+    /// After <see cref="Press"/>: waits (up to a bound) until a frame has read the button still down past the tap wait,
+    /// when the thing under it has been picked up. A hand that moved before then, on a machine stalled in that wait,
+    /// would slide the view instead of carrying the thing.
+    /// </summary>
+    public void WaitUntilHeld() => WaitUntilSeen(ref _holdsSeen, _holdsBefore);
+
+    // The lines the game (started with --verbose) writes when a frame reads the left button go down, stay down past
+    // the tap wait, and go up.
+    const string PressSeen = "[Debug] Pointer: down", HoldSeen = "[Debug] Pointer: held", ReleaseSeen = "[Debug] Pointer: up";
     const double SeenSeconds = 5;
 
     // Waits, up to a bound, until the game has written one more of the lines; a game that writes none (it has ended,
@@ -250,7 +268,7 @@ public sealed class GameRun : IDisposable
     }
 
     // How many of those lines the game has written (its followed successors' too).
-    int _pressesSeen, _releasesSeen;
+    int _pressesSeen, _releasesSeen, _holdsSeen, _holdsBefore;
 
     /// <summary>When the last press went to the X server (<see cref="Recording.Now"/>), just before it did.</summary>
     public double LastPressAt { get; private set; }
@@ -264,6 +282,7 @@ public sealed class GameRun : IDisposable
         LastReleaseAt = Recording.Now;
         XDo("mouseup", "1");
         WaitUntilSeen(ref _releasesSeen, seen);
+        LastReleaseSeenAt = Recording.Now;
         Wait(HandPauseSeconds);
     }
 
@@ -305,6 +324,7 @@ public sealed class GameRun : IDisposable
     {
         Press(fromX, fromY);
         Wait(0.4);
+        WaitUntilHeld();
         Glide(fromX, fromY, toX, toY, seconds);
         Wait(0.3);
         if (release) Release();
@@ -343,11 +363,23 @@ public sealed class GameRun : IDisposable
         XDo(args.ToArray());
     }
 
-    /// <summary>Two quick clicks in one xdotool run, so the second comes well within a double tap's 0.3 s.</summary>
+    /// <summary>
+    /// Two quick clicks, each press and let-go going on as soon as a frame has read the one before, so the second
+    /// comes well within a double tap's 0.3 s and none falls between two frames of a busy machine.
+    /// </summary>
     public void DoubleClick(int x, int y)
     {
-        XDo("mousemove", (_left + x).ToString(), (_top + y).ToString(), "mousedown", "1", "sleep", "0.08", "mouseup", "1", "sleep", "0.08",
-            "mousedown", "1", "sleep", "0.08", "mouseup", "1");
+        MoveTo(x, y);
+        Wait(HandPauseSeconds);
+        for (int tap = 0; tap < 2; tap++)
+        {
+            int down = Volatile.Read(ref _pressesSeen);
+            XDo("mousedown", "1");
+            WaitUntilSeen(ref _pressesSeen, down);
+            int up = Volatile.Read(ref _releasesSeen);
+            XDo("mouseup", "1");
+            WaitUntilSeen(ref _releasesSeen, up);
+        }
     }
 
     // ---- the window ----
