@@ -96,20 +96,15 @@ public sealed class MuseumReloadTests
     [Fact]
     public void The_taxi_door_left_open_comes_back_open_and_the_next_press_shuts_it()
     {
-        using (var first = new DemoGame(dataRoot: _root.Path, game: Game))
-        {
-            var manager = first.Start();
-            first.Host.RunSeconds(0.5f);
-            var car = Part<ZPCMuseumCar>("Entrance", "Taxi");
-            car.taxiDoor!.PointerDown(Vector2.Zero);
-            first.Host.Step(2);
-            Assert.True(car.isOpened && ShowsOpen(car) && SeatTakes(car), "the first press did not open the door and the seat");
-            manager.OnAppPause(true);
-            first.Host.Step(3);
-        }
+        using var run = new StartedDemo(Game);
+        run.Demo.Host.RunSeconds(0.5f);
+        var car = Part<ZPCMuseumCar>("Entrance", "Taxi");
+        car.taxiDoor!.PointerDown(Vector2.Zero);
+        run.Demo.Host.Step(2);
+        Assert.True(car.isOpened && ShowsOpen(car) && SeatTakes(car), "the first press did not open the door and the seat");
+        run.PauseToSave();
 
-        using var second = new DemoGame(dataRoot: _root.Path, game: Game);
-        second.Start();
+        var second = run.StartAgain();
         second.Host.RunSeconds(0.5f);
         var again = Part<ZPCMuseumCar>("Entrance", "Taxi");
         Assert.True(again.isOpened, "the car forgot its open door");
