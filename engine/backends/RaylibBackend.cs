@@ -26,7 +26,8 @@ public sealed class RaylibBackend : IBackend
     public RaylibBackend(WindowOptions options)
     {
         if (options.Width <= 0 || options.Height <= 0) throw new ArgumentException("Window sizes must be positive, like 1280x720.", nameof(options));
-        if (!HasDisplay(out string problem)) throw new NoDisplayException(problem);
+        using var held = HoldDisplay(out string problem);
+        if (problem.Length > 0) throw new NoDisplayException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = 0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
@@ -55,6 +56,18 @@ public sealed class RaylibBackend : IBackend
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
         problem = "no display found; run it under a virtual one: xvfb-run -a dotnet run --project app";
         return false;
+    }
+
+    // Like HasDisplay, keeping the connection open while the window library opens its own.
+    static IDisposable? HoldDisplay(out string problem)
+    {
+        string? x = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(x))
+        {
+            HasDisplay(out problem);
+            return null;
+        }
+        return X11Probe.Hold(x, out problem);
     }
 
     public string Name => "raylib";
