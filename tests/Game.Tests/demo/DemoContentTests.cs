@@ -118,39 +118,29 @@ public class DemoContentTests
     [Fact]
     public void The_home_comes_back_from_its_save_with_every_picture_in_place()
     {
-        string root = Path.Combine(Path.GetTempPath(), "zp-demo-save-" + Guid.NewGuid().ToString("N"));
-        try
+        var before = new Dictionary<string, (System.Numerics.Vector3, Bounds2?, long)>();
+        using var run = new StartedDemo();
+        var first = run.Demo;
+        // Characters whose places are out of view wait in the tray; a save puts them back first.
+        foreach (var c in Zeparo.Custom.ZPECharacterController.characters.ToList()) c.PullOutFromMenu();
+        foreach (var r in ItemRenderers()) before[KeyOf(r)] = (r.Transform.Position, r.Sprite?.LocalBounds, PixelSum(r.Sprite));
+        var second = run.Restart();
+        var after = ItemRenderers().ToList();
+        // Like pictures side by side (the leak's drops) share a key.
+        Assert.Equal(before.Count, after.Select(KeyOf).Distinct().Count());
+        foreach (var r in after)
         {
-            var before = new Dictionary<string, (System.Numerics.Vector3, Bounds2?, long)>();
-            using (var first = new DemoGame(dataRoot: root))
-            {
-                var game = first.Start();
-                // Characters whose places are out of view wait in the tray; a save puts them back first.
-                foreach (var c in Zeparo.Custom.ZPECharacterController.characters.ToList()) c.PullOutFromMenu();
-                foreach (var r in ItemRenderers()) before[KeyOf(r)] = (r.Transform.Position, r.Sprite?.LocalBounds, PixelSum(r.Sprite));
-                game.OnAppPause(true);
-                first.Host.Step(3);
-            }
-            using var second = new DemoGame(dataRoot: root);
-            second.Start();
-            var after = ItemRenderers().ToList();
-            // Like pictures side by side (the leak's drops) share a key.
-            Assert.Equal(before.Count, after.Select(KeyOf).Distinct().Count());
-            foreach (var r in after)
-            {
-                Assert.True(before.TryGetValue(KeyOf(r), out var was), $"{KeyOf(r)} was not there before the save");
-                // The picture may come back as a copy (the shared atlas), but of the same size and pivot.
-                Assert.True(r.Sprite != null || IsEmptyCutlery(r), $"{KeyOf(r)} came back without a picture");
-                Assert.Equal(was.Item2, r.Sprite?.LocalBounds);
-                // And with the same colours: a copy in fewer bits a channel would show bands.
-                // A turning globe shows another of its frames by then.
-                if (r.GetComponent<Zeparo.Custom.ZPEEarthGlobe>() == null)
-                    Assert.True(was.Item3 == PixelSum(r.Sprite), $"{KeyOf(r)} came back with other colours");
-                Assert.True(System.Numerics.Vector3.Distance(was.Item1, r.Transform.Position) < 0.01f, $"{KeyOf(r)} moved from {was.Item1} to {r.Transform.Position}");
-            }
-            AssertNoProblems(second);
+            Assert.True(before.TryGetValue(KeyOf(r), out var was), $"{KeyOf(r)} was not there before the save");
+            // The picture may come back as a copy (the shared atlas), but of the same size and pivot.
+            Assert.True(r.Sprite != null || IsEmptyCutlery(r), $"{KeyOf(r)} came back without a picture");
+            Assert.Equal(was.Item2, r.Sprite?.LocalBounds);
+            // And with the same colours: a copy in fewer bits a channel would show bands.
+            // A turning globe shows another of its frames by then.
+            if (r.GetComponent<Zeparo.Custom.ZPEEarthGlobe>() == null)
+                Assert.True(was.Item3 == PixelSum(r.Sprite), $"{KeyOf(r)} came back with other colours");
+            Assert.True(System.Numerics.Vector3.Distance(was.Item1, r.Transform.Position) < 0.01f, $"{KeyOf(r)} moved from {was.Item1} to {r.Transform.Position}");
         }
-        finally { try { Directory.Delete(root, recursive: true); } catch (DirectoryNotFoundException) { } }
+        AssertNoProblems(second);
     }
 
     // The portion on an empty spoon or fork shows no picture until it takes food.

@@ -32,42 +32,33 @@ public class HomeLampTests
     [Fact]
     public void A_tap_lights_the_lamp_and_a_reloaded_home_keeps_it_lit_and_pulsing()
     {
-        string root = Path.Combine(Path.GetTempPath(), "zp-lamp-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using (var first = new DemoGame(dataRoot: root))
-            {
-                var game = first.Start();
-                var (lamp, glow) = Find();
-                first.LookAt(lamp.Transform.Position.X);
-                Assert.False(glow.ActiveSelf);
-                Assert.Equal("default", lamp.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).Name);
-                Assert.Equal("games/home/animation/lamp.controller.json", lamp.GetComponent<Animator>()!.RuntimeAnimatorController!.AssetPath);
+        using var run = new StartedDemo();
+        var first = run.Demo;
+        var (lamp, glow) = Find();
+        first.LookAt(lamp.Transform.Position.X);
+        Assert.False(glow.ActiveSelf);
+        Assert.Equal("default", lamp.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.Equal("games/home/animation/lamp.controller.json", lamp.GetComponent<Animator>()!.RuntimeAnimatorController!.AssetPath);
 
-                first.Tap(glow.Transform.Position);
-                Assert.True(glow.ActiveSelf, "the tap did not light the lamp");
-                Assert.Equal("On", lamp.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).Name);
-                Assert.True(Alphas(first, glow, 30).Distinct().Count() > 10, "the glow does not pulse");
+        first.Tap(glow.Transform.Position);
+        Assert.True(glow.ActiveSelf, "the tap did not light the lamp");
+        Assert.Equal("On", lamp.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.True(Alphas(first, glow, 30).Distinct().Count() > 10, "the glow does not pulse");
 
-                game.OnAppPause(true);
-                first.Host.Step(3);
-                Assert.Empty(first.Problems());
-            }
-            using var second = new DemoGame(dataRoot: root);
-            second.Start();
-            var (again, glowAgain) = Find();
-            Assert.Equal("On", again.GetComponent<ZPCHomeOnClickAnim>()!.currentStateName);
-            Assert.Equal("On", again.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).Name);
-            Assert.True(glowAgain.ActiveSelf);
-            Assert.True(Alphas(second, glowAgain, 30).Distinct().Count() > 10, "the reloaded glow does not pulse");
-            Assert.Empty(second.Problems());
+        run.PauseToSave();
+        Assert.Empty(first.Problems());
+        var second = run.StartAgain();
+        var (again, glowAgain) = Find();
+        Assert.Equal("On", again.GetComponent<ZPCHomeOnClickAnim>()!.currentStateName);
+        Assert.Equal("On", again.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.True(glowAgain.ActiveSelf);
+        Assert.True(Alphas(second, glowAgain, 30).Distinct().Count() > 10, "the reloaded glow does not pulse");
+        Assert.Empty(second.Problems());
 
-            // The next tap puts it out.
-            second.LookAt(again.Transform.Position.X);
-            second.Host.Step(15);
-            second.Tap(glowAgain.Transform.Position);
-            Assert.False(glowAgain.ActiveSelf);
-        }
-        finally { try { Directory.Delete(root, recursive: true); } catch (DirectoryNotFoundException) { } }
+        // The next tap puts it out.
+        second.LookAt(again.Transform.Position.X);
+        second.Host.Step(15);
+        second.Tap(glowAgain.Transform.Position);
+        Assert.False(glowAgain.ActiveSelf);
     }
 }

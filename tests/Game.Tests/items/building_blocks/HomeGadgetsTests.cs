@@ -4,7 +4,6 @@ using Engine.Particles;
 using Engine.Rendering;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
@@ -12,29 +11,19 @@ namespace Game.Tests.Items.BuildingBlocks;
 
 // The demo home's toys and moving furniture, played with the mouse headless: the real content, 30 frames a second,
 // on a data root of its own, so the game's own sharing service loads and resolves the references by identity.
-public sealed class HomeGadgetsTests : IDisposable
+public sealed class HomeGadgetsTests
 {
-    readonly TempFolder _root = new();
-
-    public void Dispose() => _root.Dispose();
-
     const string Furniture = "Home/HomeContent/HomeFurniture/", Items = "Home/HomeContent/HomeItems/";
 
     static SceneObject Find(string path) => SceneObject.Find(path) ?? throw new InvalidOperationException("no " + path);
 
     static int Shown(SceneObject?[] frames) => Array.FindIndex(frames, f => f!.ActiveSelf);
 
-    DemoGame Started()
-    {
-        var demo = new DemoGame(dataRoot: _root.Path);
-        demo.Start();
-        return demo;
-    }
-
     [Fact]
     public void In_the_hall_the_catapult_throws_its_rock_the_ball_flies_into_the_net_with_its_star_and_the_frame_changes_its_picture()
     {
-        using var demo = Started();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         var catapult = Find(Furniture + "Hall/Catapult").GetComponent<ZPECatapult>()!;
         var rock = catapult.rockPos!.FirstChild!;
         demo.LookAt(catapult.Transform.Position.X + 4f);
@@ -72,7 +61,8 @@ public sealed class HomeGadgetsTests : IDisposable
     [Fact]
     public void In_the_living_room_the_lamp_dances_with_its_shade_the_radio_plays_until_tapped_again_and_the_candle_lights()
     {
-        using var demo = Started();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         var lamp = Find(Furniture + "LivingRoom/Lamp");
         var light = lamp.GetComponent<ZPEClickObjectAnimation>()!;
         var shade = light.GetTwin(0)!;
@@ -116,7 +106,8 @@ public sealed class HomeGadgetsTests : IDisposable
     [Fact]
     public void In_the_kitchen_the_cupboard_opens_at_the_second_tap_and_only_then_gives_its_cookie_and_the_plant_sparkles()
     {
-        using var demo = Started();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         var door = Find(Furniture + "Kitchen/WallCupboard/CupboardDoor").GetComponent<ZPEDoor>()!;
         var cookie = Find(Furniture + "Kitchen/WallCupboard/Cookie").GetComponent<ZPEClickObjectAnimation>()!;
         demo.LookAt(door.Transform.Position.X + 2f);
@@ -154,7 +145,8 @@ public sealed class HomeGadgetsTests : IDisposable
     [Fact]
     public void In_the_bedroom_either_wardrobe_door_opens_both_and_the_wands_sparkles_are_drawn_with_it_while_carried()
     {
-        using var demo = Started();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         var left = Find(Furniture + "Bedroom/Wardrobe/WardrobeLeftDoor").GetComponent<ZPEDoor>()!;
         var right = Find(Furniture + "Bedroom/Wardrobe/WardrobeRightDoor").GetComponent<ZPEDoor>()!;
         demo.LookAt(left.Transform.Position.X + 8f);
@@ -190,7 +182,8 @@ public sealed class HomeGadgetsTests : IDisposable
     [Fact]
     public void In_the_bathroom_a_tap_lifts_the_toilet_lid_and_the_next_puts_it_down()
     {
-        using var demo = Started();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         var lid = Find(Furniture + "Bathroom/ToiletLid");
         demo.LookAt(lid.Transform.Position.X + 6f);
         var toggle = lid.GetComponent<ZPEToggleAnimation>()!;
@@ -206,22 +199,20 @@ public sealed class HomeGadgetsTests : IDisposable
     [Fact]
     public void A_home_saved_mid_throw_with_the_cupboard_open_comes_back_with_the_catapult_at_rest_the_door_open_and_one_sparkle_per_wand()
     {
-        using (var first = Started())
-        {
-            var door = Find(Furniture + "Kitchen/WallCupboard/CupboardDoor").GetComponent<ZPEDoor>()!;
-            door.NextState();
-            door.NextState();
-            Assert.True(door.isOpen);
-            var catapult = Find(Furniture + "Hall/Catapult").GetComponent<ZPECatapult>()!;
-            first.LookAt(catapult.Transform.Position.X + 4f);
-            first.Tap(catapult.Transform.Position + new Vector3(-0.6f, 0.3f, 0));
-            Assert.True(catapult.isPlaying);
+        using var run = new StartedDemo();
+        var first = run.Demo;
+        var door = Find(Furniture + "Kitchen/WallCupboard/CupboardDoor").GetComponent<ZPEDoor>()!;
+        door.NextState();
+        door.NextState();
+        Assert.True(door.isOpen);
+        var catapult = Find(Furniture + "Hall/Catapult").GetComponent<ZPECatapult>()!;
+        first.LookAt(catapult.Transform.Position.X + 4f);
+        first.Tap(catapult.Transform.Position + new Vector3(-0.6f, 0.3f, 0));
+        Assert.True(catapult.isPlaying);
 
-            ZPGameManager.Instance!.OnAppPause(true);
-            first.Host.Step(3);
-            Assert.Empty(first.Problems());
-        }
-        using var second = Started();
+        run.PauseToSave();
+        Assert.Empty(first.Problems());
+        var second = run.StartAgain();
         var loaded = Find(Furniture + "Hall/Catapult").GetComponent<ZPECatapult>()!;
         Assert.False(loaded.isPlaying);
         Assert.Equal(0, Shown(loaded.animations!));

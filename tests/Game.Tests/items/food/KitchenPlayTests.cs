@@ -135,32 +135,23 @@ public sealed class KitchenPlayTests
     [Fact]
     public void The_bitten_apple_and_ham_come_back_bitten_after_a_focus_loss_and_after_a_restart()
     {
-        string root = Path.Combine(Path.GetTempPath(), "zp-kitchen-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            string[] expected = ["AppleGreen 2 1", "Ham 4 1 bitten"];
-            using (var demo = new DemoGame(dataRoot: root))
-            {
-                var game = demo.Start();
-                InKitchen(demo);
-                Feed(demo, Food("AppleGreen"));
-                Feed(demo, Food("Ham"));
-                Assert.Equal(expected, new[] { Seen("AppleGreen"), Seen("Ham") });
-                Assert.Equal(["apple_bite1", "ham_bite1"], new[] { "AppleGreen", "Ham" }.Select(n => Food(n).GetObject<ZPDraggableObject>()!.Sprites!.MainSprite!.Sprite!.Name));
+        string[] expected = ["AppleGreen 2 1", "Ham 4 1 bitten"];
+        using var run = new StartedDemo();
+        var demo = run.Demo;
+        var game = run.Manager;
+        InKitchen(demo);
+        Feed(demo, Food("AppleGreen"));
+        Feed(demo, Food("Ham"));
+        Assert.Equal(expected, new[] { Seen("AppleGreen"), Seen("Ham") });
+        Assert.Equal(["apple_bite1", "ham_bite1"], new[] { "AppleGreen", "Ham" }.Select(n => Food(n).GetObject<ZPDraggableObject>()!.Sprites!.MainSprite!.Sprite!.Name));
 
-                game.OnAppPause(true);
-                demo.Host.Step(3);
-                game.OnAppPause(false);
-                demo.Host.Step(60);
-                Assert.Equal(expected, new[] { Seen("AppleGreen"), Seen("Ham") });
-                game.OnAppPause(true);
-                demo.Host.Step(3);
-            }
-            using var again = new DemoGame(dataRoot: root);
-            again.Start();
-            Assert.Equal(expected, new[] { Seen("AppleGreen"), Seen("Ham") });
-            Assert.Empty(again.Problems());
-        }
-        finally { try { Directory.Delete(root, recursive: true); } catch (DirectoryNotFoundException) { } }
+        game.OnAppPause(true);
+        demo.Host.Step(3);
+        game.OnAppPause(false);
+        demo.Host.Step(60);
+        Assert.Equal(expected, new[] { Seen("AppleGreen"), Seen("Ham") });
+        var again = run.Restart();
+        Assert.Equal(expected, new[] { Seen("AppleGreen"), Seen("Ham") });
+        Assert.Empty(again.Problems());
     }
 }
