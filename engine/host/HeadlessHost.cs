@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Backends;
 using Engine.Input;
+using Engine.Scene;
 using Engine.Time;
 
 namespace Engine.Host;
@@ -30,6 +31,9 @@ public sealed class HeadlessHost : IDisposable
         DeltaSeconds = deltaSeconds;
         GameTime.RealClockOverride = () => (float)_realSeconds;
         Rand.Seed(12345);
+        // A background load builds in one frame here: a slice of real time would make the number of loading
+        // frames, and so everything after them, depend on how busy the machine is.
+        SceneManager.BuildSlice = TimeSpan.MaxValue;
     }
 
     public void Step(int frames = 1)
