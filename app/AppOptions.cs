@@ -38,9 +38,11 @@ public sealed record AppOptions
     public Vector2? DragFrom { get; init; }
     public Vector2? DragTo { get; init; }
     public bool DragRelease { get; init; }
+    /// <summary>Each frame's time is written to this file, so the window can be measured from outside (--frame-times FILE).</summary>
+    public string? FrameTimesFile { get; init; }
 
     public const string Usage =
-        "usage: app [--content DIR] [--game NAME] [--scene NAME] [--size WxH] [--data-root DIR] [--family fernhill|rosewick|brightfield] [--verbose] [--no-browser] [--no-daily-reward] [--mute]\n" +
+        "usage: app [--content DIR] [--game NAME] [--scene NAME] [--size WxH] [--data-root DIR] [--family fernhill|rosewick|brightfield] [--verbose] [--no-browser] [--no-daily-reward] [--mute] [--frame-times FILE]\n" +
         "           [--frames N --screenshot FILE\n" +
         "           [--camera-x X] [--drag X1,Y1,X2,Y2] [--release]]";
 
@@ -61,7 +63,7 @@ public sealed record AppOptions
             if (arg is "--no-browser") { options = options with { NoBrowser = true }; continue; }
             if (arg is "--no-daily-reward") { options = options with { NoDailyReward = true }; continue; }
             if (arg is "--mute") { options = options with { Mute = true }; continue; }
-            if (arg is not ("--content" or "--scene" or "--size" or "--data-root" or "--frames" or "--screenshot" or "--camera-x" or "--drag" or "--game" or "--family"))
+            if (arg is not ("--content" or "--scene" or "--size" or "--data-root" or "--frames" or "--screenshot" or "--camera-x" or "--drag" or "--game" or "--family" or "--frame-times"))
             {
                 error = $"unknown option {arg}";
                 return false;
@@ -78,6 +80,7 @@ public sealed record AppOptions
                 case "--data-root": options = options with { DataRoot = value }; break;
                 case "--screenshot": options = options with { ScreenshotFile = value }; break;
                 case "--game": options = options with { GameName = value }; break;
+                case "--frame-times": options = options with { FrameTimesFile = value }; break;
                 case "--family":
                     if (!TryParseFamily(value, out var family)) { error = $"--family needs fernhill, rosewick or brightfield, not \"{value}\""; return false; }
                     options = options with { Family = family };

@@ -97,8 +97,10 @@ public static class Program
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
 
+        IBackend window = options.CameraX != null || options.DragFrom != null ? new ScriptedView(backend, options) : backend;
+        if (options.Verbose) window = new PressReport(window);
         using (backend)
-        using (var host = new WindowHost(options.CameraX != null || options.DragFrom != null ? new ScriptedView(backend, options) : backend))
+        using (var host = new WindowHost(window))
         {
             // After the host's engine reset; the device stays open for the whole run and is closed below.
             if (!options.Mute) Engine.Audio.AudioSystem.Instance.TryOpenDevice();
@@ -106,6 +108,10 @@ public static class Program
             host.Paced = options.Frames == 0;
             // Pictures a save exports are written by workers while the window goes on drawing.
             FastSerializer.PictureExport.OffTheFrame = true;
+            // So is the disk side of a save: flushing, the commit and the renames.
+            Zeparo.Core.SaveWrites.RunMode = Zeparo.Core.SaveWrites.Mode.Worker;
+            // Video clips decode on a worker, so a screen starting to play does not hold up the frame.
+            Sdk.Video.VideoTexturePlayer.LoadsOffTheFrame = true;
             // After the host's engine reset, before the scene's game manager is made.
             Zeparo.Core.GameLaunch.GameName = game.GameName;
             Zeparo.Core.GameLaunch.GameType = options.Family;
@@ -127,18 +133,25 @@ public static class Program
             else DemoScene.Build();
 
             string? written = null;
+            using var frameTimes = options.FrameTimesFile != null ? FrameTimeLog.Open(options.FrameTimesFile) : null;
+            if (frameTimes != null) backend.BeforePresent = frameTimes.Frame;
             if (options.ScreenshotFile != null)
             {
                 int target = options.Frames;
                 int frame = 0;
+                var before = backend.BeforePresent;
                 backend.BeforePresent = () =>
                 {
+                    before?.Invoke();
                     if (++frame != target) return;
                     written = Screenshot.Write(backend, options.ScreenshotFile);
                 };
             }
             try { host.Run(options.Frames); }
             finally { Engine.Audio.AudioSystem.Instance.CloseDevice(); }
+            // The last save's disk work is done before the process ends.
+            Zeparo.Core.SaveWrites.Flush();
+            FastSerializer.PictureExport.Flush();
             // Read before the host's reset forgets it.
             relaunch = AppLifetime.PendingRelaunch;
             if (options.ScreenshotFile != null)

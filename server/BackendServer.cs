@@ -7,7 +7,8 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 namespace Playrooms.Server;
 
 /// <summary>
-/// The local backend the game talks to: the rows API over SQLite or PostgreSQL and the seeded pictures,
+/// The local backend the game talks to: the rows API over SQLite or PostgreSQL, the seeded pictures and a
+/// stand-in of the video site's playlists,
 /// listening on 127.0.0.1 only. It keeps nothing between requests but in the database, so several can share one. Rows requests must carry the client key; a refused request answers {"error"} with its
 /// status and changes nothing.
 /// </summary>
@@ -35,11 +36,14 @@ internal static class BackendServer
         var app = builder.Build();
         app.Services.GetRequiredService<RowStore>();
         PictureFolder pictures;
+        VideoFolder videos;
         try
         {
             if (options.SeedFile != null) say($"seeded {Seeder.Load(store, options.SeedFile, clock)} new rows from {options.SeedFile}");
             pictures = new PictureFolder(options.PictureFolder, say);
             if (options.PictureFolder != null) say($"serving {pictures.Count} pictures from {options.PictureFolder}");
+            videos = new VideoFolder(options.VideoFolder);
+            if (options.VideoFolder != null) say($"listing {videos.Videos.Count} videos from {options.VideoFolder} as the playlist {VideoSiteRoutes.PlaylistId}");
         }
         catch
         {
@@ -61,6 +65,7 @@ internal static class BackendServer
         });
         RowRoutes.Map(app, store);
         FileRoutes.Map(app, pictures);
+        VideoSiteRoutes.Map(app, videos, options.VideoSiteKey);
         return app;
     }
 

@@ -1,80 +1,77 @@
-using System.Data.Common;
-
 namespace Playrooms.Server;
 
 /// <summary>
-/// Writes to one SQLite file, which takes one writer at a time. Writes that arrive while one is on its way
-/// to disk wait for it, then go in together in one transaction, so one flush serves them all; each caller
-/// returns only once its write is committed. Should the shared transaction fail, each of its writes is tried
-/// again alone, so one bad write fails no other.
+/// Writes that arrive while others are on their way to disk wait for them, then go in together in one
+/// transaction, so one commit, and one flush, serves them all; each caller returns only once its write is
+/// committed. Should the shared transaction fail, each of its writes is tried again alone, so one bad write
+/// fails no other. At most <paramref name="groupsAtOnce"/> groups are on their way at a time.
 /// </summary>
-internal sealed class GroupCommit(Func<DbConnection> connect)
+internal sealed class GroupCommit(Func<IReadOnlyList<WriteStatement>, Task<int[]>> commitTogether, int groupsAtOnce = 1)
 {
-    sealed class Pending(Func<DbConnection, DbTransaction, object?> write)
+    sealed class Pending(WriteStatement statement)
     {
-        public readonly Func<DbConnection, DbTransaction, object?> Write = write;
-        public object? Result;
-        public Exception? Error;
-        public bool Done;
+        public readonly WriteStatement Statement = statement;
+        public readonly TaskCompletionSource<int> Done = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 
     readonly object _lock = new();
     List<Pending> _waiting = new();
-    bool _writing;
+    int _writing;
 
-    public T Run<T>(Func<DbConnection, DbTransaction, T> write)
+    /// <summary>Runs the statement; answers the rows it changed once it is committed.</summary>
+    public Task<int> RunAsync(WriteStatement statement)
     {
-        var mine = new Pending((db, transaction) => write(db, transaction));
-        List<Pending> batch;
+        var mine = new Pending(statement);
+        bool start;
         lock (_lock)
         {
             _waiting.Add(mine);
-            while (_writing && !mine.Done) Monitor.Wait(_lock);
-            if (!mine.Done)
+            start = _writing < groupsAtOnce;
+            if (start) _writing++;
+        }
+        // Off the caller's thread: an engine whose calls finish before they return would otherwise keep the
+        // first caller writing everyone else's groups.
+        if (start) _ = Task.Run(WriteWaitingAsync);
+        return mine.Done.Task;
+    }
+
+    async Task WriteWaitingAsync()
+    {
+        while (true)
+        {
+            List<Pending> group;
+            lock (_lock)
             {
-                // This caller writes everything that waits, its own write included.
-                _writing = true;
-                batch = _waiting;
+                if (_waiting.Count == 0)
+                {
+                    _writing--;
+                    return;
+                }
+                group = _waiting;
                 _waiting = new();
             }
-            else batch = [];
+            await CommitAsync(group);
         }
-        if (batch.Count > 0)
-        {
-            try { Commit(batch); }
-            finally
-            {
-                lock (_lock)
-                {
-                    foreach (var pending in batch) pending.Done = true;
-                    _writing = false;
-                    Monitor.PulseAll(_lock);
-                }
-            }
-        }
-        if (mine.Error != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(mine.Error);
-        return (T)mine.Result!;
     }
 
-    void Commit(List<Pending> batch)
+    async Task CommitAsync(List<Pending> group)
     {
-        try { Transaction(batch); }
-        catch (Exception) when (batch.Count > 1)
+        try
         {
-            foreach (var pending in batch)
-            {
-                try { Transaction([pending]); }
-                catch (Exception e) { pending.Error = e; }
-            }
+            int[] changed = await commitTogether(group.Select(p => p.Statement).ToArray());
+            for (int i = 0; i < group.Count; i++) group[i].Done.SetResult(changed[i]);
+            return;
         }
-        catch (Exception e) { batch[0].Error = e; }
-    }
-
-    void Transaction(List<Pending> batch)
-    {
-        using var db = connect();
-        using var transaction = db.BeginTransaction();
-        foreach (var pending in batch) pending.Result = pending.Write(db, transaction);
-        transaction.Commit();
+        catch (Exception e) when (group.Count == 1)
+        {
+            group[0].Done.SetException(e);
+            return;
+        }
+        catch (Exception) { }
+        foreach (var pending in group)
+        {
+            try { pending.Done.SetResult((await commitTogether([pending.Statement]))[0]); }
+            catch (Exception e) { pending.Done.SetException(e); }
+        }
     }
 }

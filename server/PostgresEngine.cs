@@ -17,7 +17,19 @@ internal sealed class PostgresEngine : SqlEngine
 
     readonly NpgsqlDataSource _source;
 
-    public PostgresEngine(string connection) => _source = NpgsqlDataSource.Create(connection);
+    public PostgresEngine(string connection) : this(new NpgsqlDataSourceBuilder(connection)) { }
+
+    // PostgreSQL flushes commits that arrive together at once by itself, so writes go in one by one while
+    // connections are plenty; past half of the pool they share transactions instead, leaving readers the rest.
+    PostgresEngine(NpgsqlDataSourceBuilder builder) : base(groupsAtOnce: Math.Max(1, builder.ConnectionStringBuilder.MaxPoolSize / 2))
+    {
+        var settings = builder.ConnectionStringBuilder;
+        // The same few statements come again and again: prepared once per connection, they skip planning.
+        if (settings.MaxAutoPrepare == 0) settings.MaxAutoPrepare = 64;
+        // Nothing here changes a session's settings, so a connection needs no reset between requests.
+        settings.NoResetOnClose = true;
+        _source = builder.Build();
+    }
 
     public override DbConnection Connect() => _source.OpenConnection();
 
@@ -46,7 +58,7 @@ internal sealed class PostgresEngine : SqlEngine
             + $"(CASE WHEN jsonb_typeof({c}) = 'string' THEN {c} #>> '{{}}' END) COLLATE \"C\" ASC";
     }
 
-    public override void Bind(DbCommand command, string name, Column? column, object? value)
+    public override DbParameter Parameter(string name, Column? column, object? value)
     {
         var kind = column?.Kind ?? ColumnKind.Text;
         var type = kind switch
@@ -57,7 +69,7 @@ internal sealed class PostgresEngine : SqlEngine
             _ => NpgsqlDbType.Text,
         };
         if (kind == ColumnKind.Untyped && value != null) value = JsonSerializer.Serialize(value);
-        command.Parameters.Add(new NpgsqlParameter(name, type) { Value = value ?? DBNull.Value });
+        return new NpgsqlParameter(name, type) { Value = value ?? DBNull.Value };
     }
 
     public override object Read(Column column, object value)
@@ -73,6 +85,23 @@ internal sealed class PostgresEngine : SqlEngine
             JsonValueKind.False => 0L,
             _ => e.GetRawText(),
         };
+    }
+
+    // One round trip: the statements of a batch sent without a transaction run in one the server makes for them.
+    internal override async Task<int[]> CommitTogetherAsync(IReadOnlyList<WriteStatement> statements)
+    {
+        await using var db = await _source.OpenConnectionAsync();
+        await using var batch = new NpgsqlBatch(db);
+        foreach (var statement in statements)
+        {
+            var command = new NpgsqlBatchCommand(statement.Sql);
+            foreach (var value in statement.Values) command.Parameters.Add(Parameter(value.Name, value.Column, value.Value));
+            batch.BatchCommands.Add(command);
+        }
+        await batch.ExecuteNonQueryAsync();
+        var changed = new int[statements.Count];
+        for (int i = 0; i < changed.Length; i++) changed[i] = batch.BatchCommands[i].RecordsAffected;
+        return changed;
     }
 
     public override DbTransaction BeginSchemaChange(DbConnection db)

@@ -122,45 +122,34 @@ internal sealed class RowStore : IDisposable
     public Task<bool> SeedAsync(Table table, string id, string created, string updated, IReadOnlyDictionary<Column, object?> values) =>
         InsertAsync(table, id, created, updated, values, ignoreExisting: true);
 
-    Task<bool> InsertAsync(Table table, string id, string created, string updated, IReadOnlyDictionary<Column, object?> values, bool ignoreExisting) =>
-        _engine.WriteAsync(async (db, transaction) =>
+    async Task<bool> InsertAsync(Table table, string id, string created, string updated, IReadOnlyDictionary<Column, object?> values, bool ignoreExisting)
+    {
+        var names = new List<string> { "id", "created", "updated" };
+        var bound = new List<SqlValue> { new("@id", null, id), new("@created", null, created), new("@updated", null, updated) };
+        foreach (var (column, value) in values)
         {
-            await using var command = db.CreateCommand();
-            command.Transaction = transaction;
-            var names = new List<string> { "id", "created", "updated" };
-            var parameters = new List<string> { "@id", "@created", "@updated" };
-            _engine.Bind(command, "@id", null, id);
-            _engine.Bind(command, "@created", null, created);
-            _engine.Bind(command, "@updated", null, updated);
-            foreach (var (column, value) in values)
-            {
-                names.Add(column.Sql);
-                parameters.Add("@v" + parameters.Count);
-                _engine.Bind(command, parameters[^1], column, value);
-            }
-            command.CommandText = $"INSERT INTO {table.Sql} ({string.Join(", ", names)}) VALUES ({string.Join(", ", parameters)})"
-                + (ignoreExisting ? " ON CONFLICT (id) DO NOTHING" : "");
-            return await command.ExecuteNonQueryAsync() == 1;
-        });
+            names.Add(column.Sql);
+            bound.Add(new("@v" + bound.Count, column, value));
+        }
+        string sql = $"INSERT INTO {table.Sql} ({string.Join(", ", names)}) VALUES ({string.Join(", ", bound.Select(b => b.Name))})"
+            + (ignoreExisting ? " ON CONFLICT (id) DO NOTHING" : "");
+        return await _engine.WriteAsync(new WriteStatement(sql, bound)) == 1;
+    }
 
     /// <summary>Sets the given columns of a stored row; answers the time it was stored, or null when there is no such row.</summary>
-    public Task<string?> UpdateAsync(Table table, string id, IReadOnlyDictionary<Column, object?> values) =>
-        _engine.WriteAsync(async (db, transaction) =>
+    public async Task<string?> UpdateAsync(Table table, string id, IReadOnlyDictionary<Column, object?> values)
+    {
+        string now = ColumnValues.FormatTime(_clock.GetUtcNow());
+        var sets = new List<string> { "updated = @updated" };
+        var bound = new List<SqlValue> { new("@updated", null, now), new("@id", null, id) };
+        foreach (var (column, value) in values)
         {
-            string now = ColumnValues.FormatTime(_clock.GetUtcNow());
-            await using var command = db.CreateCommand();
-            command.Transaction = transaction;
-            var sets = new List<string> { "updated = @updated" };
-            _engine.Bind(command, "@updated", null, now);
-            _engine.Bind(command, "@id", null, id);
-            foreach (var (column, value) in values)
-            {
-                sets.Add($"{column.Sql} = @v{sets.Count}");
-                _engine.Bind(command, "@v" + (sets.Count - 1), column, value);
-            }
-            command.CommandText = $"UPDATE {table.Sql} SET {string.Join(", ", sets)} WHERE id = @id";
-            return await command.ExecuteNonQueryAsync() == 1 ? now : null;
-        });
+            sets.Add($"{column.Sql} = @v{bound.Count}");
+            bound.Add(new("@v" + bound.Count, column, value));
+        }
+        string sql = $"UPDATE {table.Sql} SET {string.Join(", ", sets)} WHERE id = @id";
+        return await _engine.WriteAsync(new WriteStatement(sql, bound)) == 1 ? now : null;
+    }
 
     public void Dispose() => _engine.Dispose();
 }

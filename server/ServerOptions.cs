@@ -15,10 +15,14 @@ internal sealed record ServerOptions
     /// <summary>The key every rows request must carry; empty: requests carry none.</summary>
     public string ClientKey { get; init; } = "";
     public string? SeedFile { get; init; }
+    /// <summary>The local videos the video-site stand-in lists; none: it lists none.</summary>
+    public string? VideoFolder { get; init; }
+    /// <summary>The key the stand-in's playlist requests must carry; empty: it answers none.</summary>
+    public string VideoSiteKey { get; init; } = "";
     public bool ShowHelp { get; init; }
 
     public const string Usage =
-        "usage: server --database FILE|\"Host=…;Database=…\"|postgres://… [--port N (default 5080, 0 picks a free one)] [--seed FILE] [--pictures DIR] [--client-key TEXT]";
+        "usage: server --database FILE|\"Host=…;Database=…\"|postgres://… [--port N (default 5080, 0 picks a free one)] [--seed FILE] [--pictures DIR] [--client-key TEXT] [--videos DIR --video-site-key TEXT]";
 
     public static bool TryParse(IReadOnlyList<string> args, out ServerOptions options, out string error)
     {
@@ -28,7 +32,7 @@ internal sealed record ServerOptions
         {
             string arg = args[i];
             if (arg is "-h" or "--help") { options = options with { ShowHelp = true }; continue; }
-            if (arg is not ("--port" or "--database" or "--pictures" or "--client-key" or "--seed"))
+            if (arg is not ("--port" or "--database" or "--pictures" or "--client-key" or "--seed" or "--videos" or "--video-site-key"))
             {
                 error = $"unknown option {arg}";
                 return false;
@@ -52,6 +56,8 @@ internal sealed record ServerOptions
                 case "--pictures": options = options with { PictureFolder = value }; break;
                 case "--client-key": options = options with { ClientKey = value }; break;
                 case "--seed": options = options with { SeedFile = value }; break;
+                case "--videos": options = options with { VideoFolder = value }; break;
+                case "--video-site-key": options = options with { VideoSiteKey = value }; break;
             }
         }
         if (!options.ShowHelp && options.Database.Value.Length == 0)
@@ -64,5 +70,5 @@ internal sealed record ServerOptions
 
     // Neither the client key nor a database password appears in text made from this.
     public override string ToString() =>
-        $"port {Port}, database {Database}, pictures {PictureFolder ?? "none"}, seed {SeedFile ?? "none"}, client key {(ClientKey.Length > 0 ? "set" : "none")}";
+        $"port {Port}, database {Database}, pictures {PictureFolder ?? "none"}, seed {SeedFile ?? "none"}, videos {VideoFolder ?? "none"}, client key {(ClientKey.Length > 0 ? "set" : "none")}, video-site key {(VideoSiteKey.Length > 0 ? "set" : "none")}";
 }

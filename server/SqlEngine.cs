@@ -8,6 +8,10 @@ namespace Playrooms.Server;
 /// </summary>
 internal abstract class SqlEngine : IDisposable
 {
+    readonly GroupCommit _writes;
+
+    protected SqlEngine(int groupsAtOnce) => _writes = new GroupCommit(CommitTogetherAsync, groupsAtOnce);
+
     public static SqlEngine For(DatabaseAddress address) =>
         address.IsPostgres ? new PostgresEngine(address.Value) : new SqliteEngine(address.Value);
 
@@ -28,18 +32,19 @@ internal abstract class SqlEngine : IDisposable
     /// <summary>ORDER BY terms for the column: ascending, rows without a value first.</summary>
     public virtual string SortTerms(Column column) => column.Sql + " ASC NULLS FIRST";
 
-    /// <summary>Binds a value in its stored form, or null, for the column (none: one of the base columns).</summary>
-    public abstract void Bind(DbCommand command, string name, Column? column, object? value);
+    /// <summary>A value in its stored form, or null, for the column (none: one of the base columns), bound to the name.</summary>
+    public abstract DbParameter Parameter(string name, Column? column, object? value);
+
+    public void Bind(DbCommand command, string name, Column? column, object? value) => command.Parameters.Add(Parameter(name, column, value));
 
     /// <summary>A value as the engine hands it back, in its stored form.</summary>
     public virtual object Read(Column column, object value) => value;
 
-    /// <summary>Runs one write on a connection (and a transaction, where the engine gives one); done once it is committed.</summary>
-    public virtual async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction?, Task<T>> write)
-    {
-        await using var db = await ConnectAsync();
-        return await write(db, null);
-    }
+    /// <summary>Runs one change, together with others that arrive meanwhile; answers the rows it changed once it is committed.</summary>
+    public Task<int> WriteAsync(WriteStatement statement) => _writes.RunAsync(statement);
+
+    /// <summary>Runs the changes in one transaction, all or none; answers the rows each changed once they are committed.</summary>
+    internal abstract Task<int[]> CommitTogetherAsync(IReadOnlyList<WriteStatement> statements);
 
     /// <summary>A transaction for changing the schema that no other server runs at the same time.</summary>
     public abstract DbTransaction BeginSchemaChange(DbConnection db);

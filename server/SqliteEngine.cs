@@ -5,19 +5,17 @@ namespace Playrooms.Server;
 
 /// <summary>
 /// Rows in one SQLite file, in WAL mode so that readers never wait on a writer; a writer waits for another
-/// up to the busy timeout instead of failing at once. The file takes one writer at a time, so this server's
+/// up to the busy timeout instead of failing at once. The file takes one writer at a time; this server's
 /// writes queue and go in together (<see cref="GroupCommit"/>) rather than poll the file's lock.
 /// </summary>
 internal sealed class SqliteEngine : SqlEngine
 {
     const int BusyTimeoutMs = 5000;
     readonly string _connection;
-    readonly GroupCommit _writes;
 
-    public SqliteEngine(string file)
+    public SqliteEngine(string file) : base(groupsAtOnce: 1)
     {
         _connection = new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadWriteCreate }.ToString();
-        _writes = new GroupCommit(Connect);
         // WAL stays with the file once set.
         using var db = Connect();
         using var command = db.CreateCommand();
@@ -49,12 +47,25 @@ internal sealed class SqliteEngine : SqlEngine
         _ => "TEXT",
     };
 
-    public override void Bind(DbCommand command, string name, Column? column, object? value) =>
-        command.Parameters.Add(new SqliteParameter(name, value ?? DBNull.Value));
+    public override DbParameter Parameter(string name, Column? column, object? value) => new SqliteParameter(name, value ?? DBNull.Value);
 
-    // SQLite's calls finish before they return, async ones included, so waiting on them here holds nothing up.
-    public override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction?, Task<T>> write) =>
-        Task.FromResult(_writes.Run((db, transaction) => write(db, transaction).GetAwaiter().GetResult()));
+    // SQLite's calls finish before they return, async ones included.
+    internal override Task<int[]> CommitTogetherAsync(IReadOnlyList<WriteStatement> statements)
+    {
+        using var db = Connect();
+        using var transaction = db.BeginTransaction();
+        var changed = new int[statements.Count];
+        for (int i = 0; i < statements.Count; i++)
+        {
+            using var command = db.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = statements[i].Sql;
+            foreach (var value in statements[i].Values) Bind(command, value.Name, value.Column, value.Value);
+            changed[i] = command.ExecuteNonQuery();
+        }
+        transaction.Commit();
+        return Task.FromResult(changed);
+    }
 
     public override DbTransaction BeginSchemaChange(DbConnection db) => ((SqliteConnection)db).BeginTransaction(deferred: false);
 

@@ -6,29 +6,82 @@ using Zeparo.Core;
 namespace Bench.Persistence;
 
 // The shipped home, saved as the window's focus loss saves it: a first save on an empty data root (every
-// picture of the home goes out to the shared folder) and a second one with nothing new to export, in the
-// same run. Frames go on at 30 a second while pictures are exported; the longest frame from the pause to
-// the end of the export is reported with the totals. Goals: first save <= 500 ms with no frame over 50 ms,
-// second <= 100 ms.
+// picture of the home goes out to the shared folder) and a second one with nothing new to export. Frames are
+// stepped in real time at the game's 30 a second (the step, then a sleep to the next frame's start), so the
+// workers get the time a window gives them; the longest frame from the pause until the last file is written is
+// reported. The first save is timed cold, each in a fresh process (several runs, min/median/max), and warm,
+// on a second empty data root in the same process. Goals: first save <= 500 ms with no frame over 50 ms,
+// second <= 50 ms.
 public sealed class HomeSaveBench : IBenchCase
 {
     const float FrameSeconds = 1f / 30f;
+    const string ChildFlag = "--cold-child";
 
     public string Name => "home-save";
-    public string Description => "the home's first save on an empty data root and a second one, longest frame meanwhile (goals <= 500 ms, frames <= 50 ms, second <= 100 ms)";
+    public string Description => "the home's first save on an empty data root, cold (fresh processes) and warm, and a second one; longest frame meanwhile (goals <= 500 ms, frames <= 50 ms, second <= 50 ms) [RUNS]";
 
     public int Run(string[] args)
     {
         global::Engine.Log.MinimumLevel = Environment.GetEnvironmentVariable("BENCH_VERBOSE") == "1" ? global::Engine.LogLevel.Info : global::Engine.LogLevel.Warn;
+        if (args.Length > 0 && args[0] == ChildFlag)
+        {
+            var (first, second) = RunOnce();
+            Console.WriteLine(FormattableString.Invariant($"COLD {first.TotalMs:0.0} {first.LongestFrameMs:0.0} {second.TotalMs:0.0} {second.LongestFrameMs:0.0} {first.PauseFrameMs:0.0} {second.PauseFrameMs:0.0}"));
+            return 0;
+        }
+        int runs = args.Length > 0 && int.TryParse(args[0], out int n) ? Math.Max(1, n) : 5;
+        var cold = new List<double[]>();
+        for (int i = 0; i < runs; i++)
+            if (RunChild() is { } figures) cold.Add(figures);
+        if (cold.Count == 0) { Console.WriteLine("the cold runs failed"); return 1; }
+        RunOnce();   // warms this process up
+        var (warmFirst, warmSecond) = RunOnce();
+
+        string Spread(int i) => FormattableString.Invariant($"{cold.Min(c => c[i]):0.0} / {Median(cold.Select(c => c[i])):0.0} / {cold.Max(c => c[i]):0.0}");
+        Console.WriteLine($"cold first save ({cold.Count} fresh processes, min / median / max): {Spread(0)} ms until the last file was written; longest frame {Spread(1)} ms");
+        Console.WriteLine($"cold first save's pause frame: {Spread(4)} ms");
+        Console.WriteLine($"cold second save: {Spread(2)} ms; longest frame {Spread(3)} ms; its pause frame {Spread(5)} ms");
+        Console.WriteLine($"warm first save: {warmFirst.TotalMs:0.0} ms, the pause frame {warmFirst.PauseFrameMs:0.0} ms, longest frame {warmFirst.LongestFrameMs:0.0} ms over {warmFirst.Frames} frames");
+        Console.WriteLine($"warm second save: {warmSecond.TotalMs:0.0} ms, the pause frame {warmSecond.PauseFrameMs:0.0} ms, longest frame {warmSecond.LongestFrameMs:0.0} ms");
+        double coldFirst = Median(cold.Select(c => c[0])), longest = Math.Max(cold.Max(c => Math.Max(c[1], c[3])), Math.Max(warmFirst.LongestFrameMs, warmSecond.LongestFrameMs));
+        bool ok = coldFirst <= 500 && longest <= 50 && Median(cold.Select(c => c[2])) <= 50;
+        Console.WriteLine((ok ? "within" : "OUTSIDE") + " the goals (first <= 500 ms median cold, no frame over 50 ms, second <= 50 ms)");
+        return ok ? 0 : 1;
+    }
+
+    static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    static double[]? RunChild()
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (!Environment.ProcessPath!.EndsWith("Bench", StringComparison.Ordinal)) start.ArgumentList.Add(typeof(HomeSaveBench).Assembly.Location);
+        start.ArgumentList.Add("home-save");
+        start.ArgumentList.Add(ChildFlag);
+        using var child = Process.Start(start)!;
+        string output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("COLD ", StringComparison.Ordinal));
+        if (line == null) { Console.WriteLine("a cold run failed: " + output.Trim()); return null; }
+        return line.Split(' ')[1..].Select(v => double.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    }
+
+    // One game on a fresh empty data root: its first save and, after the load, its second.
+    static (SaveTiming First, SaveTiming Second) RunOnce()
+    {
         string data = Path.Combine(Path.GetTempPath(), "zp-home-save-" + Guid.NewGuid().ToString("N"));
         string previousRoot = global::Engine.Storage.AppFolders.Root;
         global::Engine.Storage.AppFolders.Root = data;
         try
         {
             using var host = new HeadlessHost(FrameSeconds);
-            // As in the window: pictures go out on workers while frames go on.
+            // As in the window: pictures and the save's disk work go to workers while frames go on.
             PictureExport.OffTheFrame = true;
-            if (!StartGame(host)) { Console.WriteLine("the home did not start"); return 1; }
+            SaveWrites.RunMode = SaveWrites.Mode.Worker;
+            if (!StartGame(host)) throw new InvalidOperationException("the home did not start");
             var game = ZPGameManager.Instance!;
             var first = Save(host, game);
             // Back from the pause: the rooms load again, then the same home is saved with nothing new.
@@ -36,13 +89,7 @@ public sealed class HomeSaveBench : IBenchCase
             host.StepUntil(() => game.IsPaused && !game.IsLoading, 600);
             host.Step(5);
             var second = Save(host, game);
-
-            Console.WriteLine($"first save:  {first.TotalMs:0.0} ms until every picture was out, the pause frame {first.PauseFrameMs:0.0} ms, longest frame {first.LongestFrameMs:0.0} ms over {first.Frames} frames");
-            Console.WriteLine($"second save: {second.TotalMs:0.0} ms, the pause frame {second.PauseFrameMs:0.0} ms, longest frame {second.LongestFrameMs:0.0} ms");
-            bool ok = first.TotalMs <= 500 && first.LongestFrameMs <= 50 && second.TotalMs <= 100;
-            Console.WriteLine(ok ? "within the goals (first <= 500 ms, no frame over 50 ms, second <= 100 ms)"
-                                 : "OUTSIDE the goals (first <= 500 ms, no frame over 50 ms, second <= 100 ms)");
-            return ok ? 0 : 1;
+            return (first, second);
         }
         finally
         {
@@ -53,7 +100,7 @@ public sealed class HomeSaveBench : IBenchCase
 
     readonly record struct SaveTiming(double TotalMs, double PauseFrameMs, double LongestFrameMs, int Frames);
 
-    // The pause saves within one frame; picture export goes on in the frames after it until nothing waits.
+    // The pause saves in its frame; the disk work and the pictures go on in the frames after it until nothing waits.
     static SaveTiming Save(HeadlessHost host, ZPGameManager game)
     {
         var clock = Stopwatch.StartNew();
@@ -64,13 +111,17 @@ public sealed class HomeSaveBench : IBenchCase
         double pauseFrame = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         double longest = pauseFrame;
         int frames = 1;
-        while (PictureExport.Pending && clock.Elapsed < TimeSpan.FromSeconds(60))
+        while ((PictureExport.Pending || SaveWrites.Pending) && clock.Elapsed < TimeSpan.FromSeconds(60))
         {
+            // The rest of the frame's 33 ms, as a paced window waits.
+            double left = frames * FrameSeconds * 1000 - clock.Elapsed.TotalMilliseconds;
+            if (left > 0) Thread.Sleep(TimeSpan.FromMilliseconds(left));
             long frameStart = Stopwatch.GetTimestamp();
             host.Step();
             longest = Math.Max(longest, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             frames++;
         }
+        // The last file's time, not the end of the frame that noticed it.
         return new SaveTiming(clock.Elapsed.TotalMilliseconds, pauseFrame, longest, frames);
     }
 

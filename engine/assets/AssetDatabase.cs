@@ -111,24 +111,59 @@ public static class AssetDatabase
         Store(Key(kind, path), asset);
     }
 
-    /// <summary>Forgets the assets nothing refers to any more and collects garbage; returns how many were released.</summary>
+    /// <summary>
+    /// Lets go of the assets nothing refers to any more: the cache keeps only a weak hold on them, and a full
+    /// collection is started in the background, so the frame that asks never waits for it. An asset loaded again
+    /// while still alive is held again; one that was collected is read anew. Returns how many entries were found
+    /// collected since the last call (their files are forgotten now).
+    /// </summary>
     public static int UnloadUnused()
     {
-        foreach (var entry in _cache.Values)
-            if (!entry.Pinned) entry.Strong = null;
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
         var dead = new List<string>();
         foreach (var (key, entry) in _cache)
         {
-            if (entry.Weak.TryGetTarget(out var target)) entry.Strong = target;
-            else dead.Add(key);
+            if (!entry.Weak.TryGetTarget(out _)) dead.Add(key);
+            else if (!entry.Pinned) entry.Strong = null;
         }
         foreach (var key in dead) _cache.Remove(key);
         if (dead.Count > 0) Log.Info($"### ASSETS: released {dead.Count} unused assets");
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         return dead.Count;
     }
+
+    /// <summary>Reads a content file's bytes from any thread; false, without a log line, when it cannot.</summary>
+    internal static bool TryReadQuietly(string path, out byte[] bytes)
+    {
+        bytes = Array.Empty<byte>();
+        string? full = Resolve(Normalize(path));
+        if (full == null) return false;
+        try
+        {
+            bytes = File.ReadAllBytes(full);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    /// <summary>A faster decoder for the content's own pictures (the window's), null for none; it may decline any file.</summary>
+    internal static Func<byte[], Texture2D?>? ContentPictureDecoder { get; set; }
+
+    /// <summary>A content picture, through the faster decoder when there is one and it takes the file; any thread.</summary>
+    internal static Texture2D? DecodeContentPicture(byte[] bytes)
+    {
+        if (ContentPictureDecoder is { } fast && PngDecoder.IsPng(bytes))
+        {
+            try
+            {
+                if (fast(bytes) is { } decoded) return decoded;
+            }
+            catch (Exception e) when (e is not OutOfMemoryException) { }
+        }
+        return ImageCodec.TryDecode(bytes, out var texture) ? texture : null;
+    }
+
+    /// <summary>The name an asset loaded from the path gets: its file name without the extension.</summary>
+    internal static string NameOf(string path) => StripExtension(Path.GetFileName(path));
 
     /// <summary>Reads a content file's bytes; false (logged) when it is missing or outside the content folder.</summary>
     public static bool TryReadBytes(string path, out byte[] bytes, string tag = "ASSETS")
@@ -154,6 +189,7 @@ public static class AssetDatabase
 
     internal static void Clear()
     {
+        AssetPrefetch.Clear();
         _cache.Clear();
         _loading.Clear();
     }
@@ -194,12 +230,18 @@ public static class AssetDatabase
 
     static Asset? LoadFile(Kind kind, string path, Type requested)
     {
+        if ((kind is Kind.Texture or Kind.Clip) && AssetPrefetch.TryTake(Key(kind, path), out var decoded) && decoded != null)
+        {
+            // Numbered now, in the order the main thread loads it, as if it had been decoded here.
+            if (decoded is Texture picture) picture.RenumberDrawKey();
+            return decoded;
+        }
         if (!TryReadBytes(path, out var bytes)) return null;
         string name = StripExtension(Path.GetFileName(path));
         switch (kind)
         {
             case Kind.Texture:
-                if (ImageCodec.TryDecode(bytes, out var texture) && texture != null) { texture.Name = name; return texture; }
+                if (DecodeContentPicture(bytes) is { } texture) { texture.Name = name; return texture; }
                 Log.Warn($"### ASSETS: [{path}] is not a readable picture");
                 return null;
             case Kind.Clip:

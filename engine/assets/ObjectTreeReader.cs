@@ -41,61 +41,126 @@ internal static class ObjectTreeReader
     /// <summary>The detached roots of the file in file order, or null when its shape is wrong (logged).</summary>
     public static List<SceneObject>? Build(string tag, string file, JsonElement root, out int problems)
     {
-        problems = 0;
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
-        {
-            Log.Error($"### {tag}: [{file}] expected an object with an \"objects\" array");
-            return null;
-        }
+        var build = new TreeBuild(tag, file, root);
+        while (build.Step(static () => false)) { }
+        problems = build.Problems;
+        return build.Roots;
+    }
 
-        int count = objects.GetArrayLength();
-        var ids = new Dictionary<long, EngineObject>(count * 4);
-        var reader = new ContentReader(tag, file, ids);
-        var made = new SceneObject?[count];
-        var parents = new JsonElement[count];
-        var filling = new List<PendingFill>(count * 3);
+    /// <summary>
+    /// A build that can stop between objects and go on in a later frame: the objects are detached until the
+    /// caller attaches the roots, so nothing sees them half made. <see cref="Step"/> works until the budget says
+    /// stop and returns whether work is left.
+    /// </summary>
+    internal sealed class TreeBuild
+    {
+        readonly string _tag, _file;
+        readonly ContentReader _reader;
+        readonly SceneObject?[] _made;
+        readonly JsonElement[] _parents;
+        readonly List<PendingFill> _filling;
+        readonly int _count;
+        JsonElement.ArrayEnumerator _entries;
+        int _index, _fillAt, _phase;
 
-        int index = 0;
-        foreach (var entry in objects.EnumerateArray())
+        public TreeBuild(string tag, string file, JsonElement root)
         {
-            if (entry.ValueKind != JsonValueKind.Object)
+            _tag = tag;
+            _file = file;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
             {
-                reader.SetOwner("", "");
-                reader.Warn($"objects[{index}] is not an object; skipped");
-                index++;
-                continue;
+                Log.Error($"### {tag}: [{file}] expected an object with an \"objects\" array");
+                _reader = new ContentReader(tag, file, new Dictionary<long, EngineObject>());
+                _made = Array.Empty<SceneObject?>();
+                _parents = Array.Empty<JsonElement>();
+                _filling = new List<PendingFill>();
+                _phase = 3;
+                Failed = true;
+                return;
             }
-            var keys = ObjectKeys.Of(entry);
-            parents[index] = keys.Parent;
-            made[index] = MakeObject(keys, index, reader, ids, filling);
-            index++;
+            _count = objects.GetArrayLength();
+            Ids = new Dictionary<long, EngineObject>(_count * 4);
+            _reader = new ContentReader(tag, file, Ids);
+            _made = new SceneObject?[_count];
+            _parents = new JsonElement[_count];
+            _filling = new List<PendingFill>(_count * 3);
+            _entries = objects.EnumerateArray();
         }
 
-        var roots = new List<SceneObject>(count);
-        for (int i = 0; i < count; i++)
+        Dictionary<long, EngineObject> Ids { get; } = new();
+
+        public bool Failed { get; }
+        public int Problems => _reader.Problems;
+
+        /// <summary>The roots once every step is done; null when the file's shape was wrong.</summary>
+        public List<SceneObject>? Roots { get; private set; }
+
+        /// <summary>From 0 to 1: objects made, then fields filled.</summary>
+        public float Fraction => _phase >= 3 ? 1f
+            : _phase == 0 ? 0.5f * _index / Math.Max(1, _count)
+            : 0.5f + 0.5f * _fillAt / Math.Max(1, _filling.Count);
+
+        public bool Step(Func<bool> stop)
         {
-            var obj = made[i];
-            if (obj == null) continue;
-            var parentId = parents[i];
-            if (parentId.ValueKind is JsonValueKind.Undefined or JsonValueKind.Null) { roots.Add(obj); continue; }
-            reader.SetOwner("object", obj.Name);
-            var parent = parentId.TryGetInt64(out long pid) && ids.TryGetValue(pid, out var p) ? (p as SceneObject ?? (p as Component)?.SceneObject) : null;
-            if (parent == null || IsSelfOrAncestor(obj, parent))
+            while (_phase == 0)
             {
-                reader.Warn(parent == null ? $"parent {parentId.GetRawText()} not found; kept as a root" : "parent would make a loop; kept as a root");
-                roots.Add(obj);
-                continue;
+                if (!_entries.MoveNext()) { _phase = 1; break; }
+                var entry = _entries.Current;
+                if (entry.ValueKind != JsonValueKind.Object)
+                {
+                    _reader.SetOwner("", "");
+                    _reader.Warn($"objects[{_index}] is not an object; skipped");
+                }
+                else
+                {
+                    var keys = ObjectKeys.Of(entry);
+                    _parents[_index] = keys.Parent;
+                    _made[_index] = MakeObject(keys, _index, _reader, Ids, _filling);
+                }
+                _index++;
+                if (stop()) return true;
             }
-            parent.Transform.AttachChildRaw(obj.Transform);
+            if (_phase == 1)
+            {
+                Roots = LinkParents();
+                _phase = 2;
+                if (stop()) return true;
+            }
+            while (_phase == 2)
+            {
+                if (_fillAt >= _filling.Count) { _phase = 3; break; }
+                var (obj, component, fields) = _filling[_fillAt++];
+                _reader.SetOwner("object", obj.Name);
+                _reader.Fill(component, fields, component.GetType().Name);
+                if (!stop()) continue;
+                if (_fillAt < _filling.Count) return true;
+                _phase = 3;
+                return false;
+            }
+            return false;
         }
 
-        foreach (var (obj, component, fields) in filling)
+        List<SceneObject> LinkParents()
         {
-            reader.SetOwner("object", obj.Name);
-            reader.Fill(component, fields, component.GetType().Name);
+            var roots = new List<SceneObject>(_count);
+            for (int i = 0; i < _count; i++)
+            {
+                var obj = _made[i];
+                if (obj == null) continue;
+                var parentId = _parents[i];
+                if (parentId.ValueKind is JsonValueKind.Undefined or JsonValueKind.Null) { roots.Add(obj); continue; }
+                _reader.SetOwner("object", obj.Name);
+                var parent = parentId.TryGetInt64(out long pid) && Ids.TryGetValue(pid, out var p) ? (p as SceneObject ?? (p as Component)?.SceneObject) : null;
+                if (parent == null || IsSelfOrAncestor(obj, parent))
+                {
+                    _reader.Warn(parent == null ? $"parent {parentId.GetRawText()} not found; kept as a root" : "parent would make a loop; kept as a root");
+                    roots.Add(obj);
+                    continue;
+                }
+                parent.Transform.AttachChildRaw(obj.Transform);
+            }
+            return roots;
         }
-        problems = reader.Problems;
-        return roots;
     }
 
     readonly record struct PendingFill(SceneObject Object, Component Component, JsonElement Fields);

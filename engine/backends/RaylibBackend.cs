@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Assets;
 using Engine.Input;
 using Engine.Rendering;
 using Raylib_cs;
@@ -37,6 +38,7 @@ public sealed class RaylibBackend : IBackend
         Raylib.SetWindowMinSize(320, 180);
         _device = new RaylibDrawDevice(static () => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         Graphics.Device = _device;
+        AssetDatabase.ContentPictureDecoder = RaylibPictures.TryDecode;
     }
 
     /// <summary>True when a window can open here: always off Linux, with X11 or Wayland on Linux.</summary>
@@ -133,6 +135,7 @@ public sealed class RaylibBackend : IBackend
         if (_disposed) return;
         _disposed = true;
         if (ReferenceEquals(Graphics.Device, _device)) Graphics.Device = new NullDrawDevice();
+        AssetDatabase.ContentPictureDecoder = null;
         _device.Dispose();
         _screenSaver.Dispose();
         Raylib.CloseWindow();

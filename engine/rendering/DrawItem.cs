@@ -15,7 +15,8 @@ internal struct DrawItem
     public int SourceEntry;
 }
 
-// Sorting layer, then order, then farther first, then batches of one texture, then registration order.
+// Sorting layer, then order, then farther first, then batches of one texture (the one loaded first first), then
+// registration order.
 internal static class DrawItemComparer
 {
     public static int Compare(in DrawItem a, in DrawItem b)

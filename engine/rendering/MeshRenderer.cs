@@ -25,7 +25,7 @@ public sealed class MeshRenderer : Renderer
     Mesh? CurrentMesh => (_filter ??= GetComponent<MeshFilter>())?.SharedMesh;
 
     internal override bool HasContent => CurrentMesh is { VertexCount: > 0 };
-    internal override int BatchKey => SharedMaterial?.MainTexture?.InstanceId ?? 0;
+    internal override int BatchKey => SharedMaterial?.MainTexture?.DrawKey ?? 0;
 
     public override Bounds Bounds
     {

@@ -12,8 +12,8 @@ namespace Engine.Rendering;
 // Any damage (bad CRC, short data, bad header values) gives false with a reason, never an exception.
 internal static class PngDecoder
 {
-    public const int MaxSide = 16384;
-    const long MaxPixels = 1L << 26;
+    public const int MaxSide = PngDecoderLimits.MaxSide;
+    const long MaxPixels = PngDecoderLimits.MaxPixels;
 
     static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
@@ -346,4 +346,11 @@ internal static class PngDecoder
         16 => (byte)((sample * 255 + 32767) / 65535),
         _ => (byte)(sample * 255 / ((1 << depth) - 1)),
     };
+}
+
+/// <summary>The largest picture the decoders take: a side, and pixels in all.</summary>
+internal static class PngDecoderLimits
+{
+    public const int MaxSide = 16384;
+    public const long MaxPixels = 1L << 26;
 }

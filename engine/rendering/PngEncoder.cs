@@ -11,6 +11,7 @@ internal static class PngEncoder
 {
     public static byte[] Encode(Texture2D texture, bool fast = false)
     {
+        if (fast) return PngFastEncoder.Encode(texture);
         int width = texture.Width, height = texture.Height;
         int rowBytes = width * 4;
         ReadOnlySpan<Color32> pixels = texture.PixelSpan;
@@ -42,7 +43,13 @@ internal static class PngEncoder
             }
         }
 
-        using var file = new MemoryStream((int)compressed.Length + 64);
+        return Wrap(width, height, compressed.GetBuffer().AsSpan(0, (int)compressed.Length));
+    }
+
+    /// <summary>The PNG file around one zlib stream of filtered RGBA8 rows.</summary>
+    internal static byte[] Wrap(int width, int height, ReadOnlySpan<byte> idat)
+    {
+        using var file = new MemoryStream(idat.Length + 64);
         file.Write([137, 80, 78, 71, 13, 10, 26, 10]);
         Span<byte> ihdr = stackalloc byte[13];
         BinaryPrimitives.WriteUInt32BigEndian(ihdr, (uint)width);
@@ -51,7 +58,7 @@ internal static class PngEncoder
         ihdr[9] = 6;  // RGBA
         ihdr[10] = 0; ihdr[11] = 0; ihdr[12] = 0;
         WriteChunk(file, "IHDR"u8, ihdr);
-        WriteChunk(file, "IDAT"u8, compressed.GetBuffer().AsSpan(0, (int)compressed.Length));
+        WriteChunk(file, "IDAT"u8, idat);
         WriteChunk(file, "IEND"u8, ReadOnlySpan<byte>.Empty);
         return file.ToArray();
     }

@@ -263,7 +263,7 @@ public sealed class RenderSystem : IEngineSystem
             item.LayerValue = SortingLayers.GetLayerValueFromName(particles.SortingLayerName);
             item.Order = particles.SortingOrder;
             item.Depth = depth;
-            item.BatchKey = particles.DrawnTexture?.InstanceId ?? 0;
+            item.BatchKey = particles.DrawnTexture?.DrawKey ?? 0;
             item.Slot = _renderers.Count + i;
             item.Renderer = null;
             item.Particles = particles;

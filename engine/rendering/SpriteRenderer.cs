@@ -14,7 +14,7 @@ public sealed class SpriteRenderer : Renderer
 
     internal override SpriteMaskInteraction MaskMode => MaskInteraction;
     internal override bool HasContent => Sprite != null && Sprite.Texture.IsAlive();
-    internal override int BatchKey => Sprite?.Texture.InstanceId ?? 0;
+    internal override int BatchKey => Sprite?.Texture.DrawKey ?? 0;
 
     public override Bounds Bounds
     {

@@ -40,6 +40,9 @@ public class Texture2D : Texture
     /// <summary>Direct view of the pixels, bottom row first; call <see cref="Apply"/> after writing.</summary>
     public Span<Color32> PixelSpan => _pixels;
 
+    // For encoders that share the rows out to several threads.
+    internal Color32[] PixelArray => _pixels;
+
     public void SetPixels32(ReadOnlySpan<Color32> pixels)
     {
         if (pixels.Length != _pixels.Length) { Log.Warn($"### TEXTURE: {Name}: {pixels.Length} pixels for a {Width}x{Height} texture"); return; }

@@ -22,6 +22,9 @@ public sealed class SceneLoadOperation : IWait
     internal int BuildIndex { get; }
     internal bool Additive { get; }
     internal System.Text.Json.JsonDocument? Document { get; set; }
+    internal bool Background { get; set; }
+    internal Engine.Assets.AssetPrefetch.Batch? Prefetch { get; set; }
+    internal Engine.Assets.ObjectTreeReader.TreeBuild? Build { get; set; }
 
     /// <summary>0 when queued, 0.9 when read and waiting for activation, 1 when done.</summary>
     public float Progress { get; internal set; }

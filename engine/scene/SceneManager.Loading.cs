@@ -51,9 +51,16 @@ public static partial class SceneManager
     public static SceneLoadOperation? LoadScene(int buildIndex, bool additive = false) => Queue(null, buildIndex, additive);
 
     /// <summary>Starts a background load; with <see cref="SceneLoadOperation.AllowSceneActivation"/> false it waits at 0.9.</summary>
-    public static SceneLoadOperation? LoadSceneAsync(string sceneName, bool additive = false) => Queue(sceneName, -1, additive);
+    public static SceneLoadOperation? LoadSceneAsync(string sceneName, bool additive = false) => Background(Queue(sceneName, -1, additive));
 
-    public static SceneLoadOperation? LoadSceneAsync(int buildIndex, bool additive = false) => Queue(null, buildIndex, additive);
+    public static SceneLoadOperation? LoadSceneAsync(int buildIndex, bool additive = false) => Background(Queue(null, buildIndex, additive));
+
+    // A background load decodes the scene's pictures and sounds on workers over the frames before it reaches 0.9.
+    static SceneLoadOperation? Background(SceneLoadOperation? op)
+    {
+        if (op != null) op.Background = true;
+        return op;
+    }
 
     /// <summary>Loads a scene file now, outside the frame; for hosts, tools and tests. Null when the load failed.</summary>
     public static Scene? LoadSceneNow(string sceneNameOrPath, bool additive = false)
@@ -92,7 +99,29 @@ public static partial class SceneManager
     {
         if (AssetDatabase.TryReadBytes(op.Path, out var bytes, "SCENE"))
             op.Document = ObjectTreeReader.Parse("SCENE", op.Path, bytes);
-        op.Progress = 0.9f;
+        // The pictures decode on workers: a background load waits for them over frames, any other while it builds.
+        if (op.Document != null) op.Prefetch = AssetPrefetch.Start(op.Document.RootElement);
+        op.Progress = op.Background && op.Prefetch != null ? ReadShare : 0.9f;
+    }
+
+    // A background load's progress: reading the file to 0.1, then making its objects (detached, so nothing sees
+    // them half made) to 0.9, a slice of each frame at a time, while the workers decode the pictures and sounds
+    // ahead of it; an object whose picture is not decoded yet waits for that one.
+    const float ReadShare = 0.1f;
+    static readonly TimeSpan DefaultBuildSlice = TimeSpan.FromMilliseconds(40);
+
+    /// <summary>How long a frame gives to making a background load's objects; tests shorten it to see the slices.</summary>
+    internal static TimeSpan BuildSlice { get; set; } = DefaultBuildSlice;
+
+    // True once the objects are made; until then a frame's slice of the work, the progress moved on.
+    static bool BuildInBackground(SceneLoadOperation op, AssetPrefetch.Batch prefetch)
+    {
+        op.Build ??= new ObjectTreeReader.TreeBuild("SCENE", op.Path, op.Document!.RootElement);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        bool more = op.Build.Step(() => System.Diagnostics.Stopwatch.GetElapsedTime(start) >= BuildSlice);
+        float share = Math.Min(op.Build.Fraction, 0.5f + 0.5f * prefetch.Fraction);
+        op.Progress = more ? ReadShare + (0.9f - ReadShare) * share : 0.9f;
+        return !more;
     }
 
     static Scene? Activate(SceneLoadOperation op)
@@ -103,7 +132,14 @@ public static partial class SceneManager
             op.Finish(null);
             return null;
         }
-        var roots = ObjectTreeReader.Build("SCENE", op.Path, op.Document.RootElement, out int problems);
+        int problems;
+        List<SceneObject>? roots;
+        if (op.Build != null)
+        {
+            roots = op.Build.Roots;
+            problems = op.Build.Problems;
+        }
+        else roots = ObjectTreeReader.Build("SCENE", op.Path, op.Document.RootElement, out problems);
         if (roots == null)
         {
             Log.Error($"### SCENE: loading {op.SceneName} failed; the current scene stays");
@@ -123,6 +159,7 @@ public static partial class SceneManager
         foreach (var root in roots) Lifecycle.RefreshActive(root);
         if (problems > 0) Log.Warn($"### SCENE: [{op.Path}] loaded with {problems} problems");
         if (Log.IsEnabled(LogLevel.Debug)) Log.Debug($"### SCENE: [{op.Path}] active as \"{op.SceneName}\" (build index {op.BuildIndex}, {roots.Count} roots)");
+        AssetPrefetch.DropLeftovers(op.Prefetch);
         RaiseSceneLoaded(scene, op.Additive);
         op.Finish(scene);
         return scene;
@@ -141,7 +178,12 @@ public static partial class SceneManager
             _pending.Clear();
             foreach (var op in batch)
             {
-                if (op.Progress < 0.9f) Read(op);
+                if (op.Document == null && op.Progress < 0.9f) Read(op);
+                if (op.Progress < 0.9f && op.Prefetch is { } prefetch && !BuildInBackground(op, prefetch))
+                {
+                    _pending.Add(op);
+                    continue;
+                }
                 if (op.AllowSceneActivation) Activate(op);
                 else _pending.Add(op);
             }
@@ -151,6 +193,7 @@ public static partial class SceneManager
         {
             foreach (var op in _pending) op.Document?.Dispose();
             _pending.Clear();
+            BuildSlice = DefaultBuildSlice;
         }
     }
 }

@@ -40,16 +40,43 @@ internal static class DurableFile
         return new FileStream(tempPath, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None, 64 * 1024);
     }
 
+    // Set on the main thread while a save writes its temporaries for a commit that runs on the save worker:
+    // the flush to disk is left to that commit (SyncFile), so the frame only pays for the write.
+    [ThreadStatic] static bool _syncLater;
+
+    /// <summary>Runs the writes with their flush to disk left to <see cref="SyncFile"/>.</summary>
+    public static void WithSyncLater(Action writes)
+    {
+        bool before = _syncLater;
+        _syncLater = true;
+        try { writes(); }
+        finally { _syncLater = before; }
+    }
+
     /// <summary>Flushes the stream's bytes to disk and closes it.</summary>
     public static void Finish(FileStream stream)
     {
         try
         {
+            if (_syncLater)
+            {
+                stream.Flush();
+                return;
+            }
             Faults?.At(FileStep.Flush, stream.Name);
             if (SyncToDisk) stream.Flush(flushToDisk: true);
             else stream.Flush();
         }
         finally { stream.Dispose(); }
+    }
+
+    /// <summary>Flushes a closed file's bytes to disk (a temporary written with its flush left for later).</summary>
+    public static void SyncFile(string path)
+    {
+        Faults?.At(FileStep.Flush, path);
+        if (!SyncToDisk) return;
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
+        stream.Flush(flushToDisk: true);
     }
 
     /// <summary>Writes the bytes to a new temporary file beside the target and returns its path; a failure leaves no file.</summary>

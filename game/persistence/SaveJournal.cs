@@ -21,6 +21,9 @@ internal sealed class SaveJournal
     public int MoveCount => _moves.Count;
     public bool IsEmpty => _moves.Count == 0 && _deletes.Count == 0;
 
+    /// <summary>The temporaries were written with their flush to disk left to the commit.</summary>
+    public bool SyncTempsFirst { get; set; }
+
     public void AddMove(string temp, string target) => _moves.Add((temp, target));
     public void AddDelete(string path) => _deletes.Add(path);
 
@@ -36,10 +39,27 @@ internal sealed class SaveJournal
     public void Commit(string journalPath)
     {
         if (IsEmpty) return;
+        SyncTemporaries();
+        WriteJournal(journalPath);
+        ApplyAndDrop(journalPath);
+    }
+
+    /// <summary>The first step of a commit: the temporaries (when written with their flush left for later) and their folders reach the disk.</summary>
+    public void SyncTemporaries()
+    {
+        if (SyncTempsFirst)
+            foreach (var (temp, _) in _moves) DurableFile.SyncFile(temp);
         var folders = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (temp, _) in _moves) folders.Add(Path.GetDirectoryName(temp)!);
         foreach (var folder in folders) DurableFile.SyncDirectory(folder);
-        DurableFile.WriteAtomic(journalPath, Encoding.UTF8.GetBytes(ToText()));
+    }
+
+    /// <summary>The commit itself: once the journal is on disk the save holds.</summary>
+    public void WriteJournal(string journalPath) => DurableFile.WriteAtomic(journalPath, Encoding.UTF8.GetBytes(ToText()));
+
+    /// <summary>The last step: the renames and deletions, then the journal goes.</summary>
+    public void ApplyAndDrop(string journalPath)
+    {
         Apply();
         Drop(journalPath);
     }

@@ -12,7 +12,14 @@ internal sealed class SharingBridge : IGameSharing
     public void DeleteSaves() => ZPSharing.Instance.DeleteSaves();
     public string? SiblingInPlay() => ZPSharing.Instance.SiblingInPlay();
     public void MarkInPlay() => ZPSharing.Instance.MarkInPlay();
-    public string? TakeSaveFileProblem() => ZPSaveManager.Instance?.TakeWriteProblem();
+
+    public string? TakeSaveFileProblem()
+    {
+        // Both are asked, so both are cleared: the save's own commit (off the frame) and the save manager's files.
+        var commit = ZPSharing.Instance.TakeCommitProblem();
+        var files = ZPSaveManager.Instance?.TakeWriteProblem();
+        return commit ?? files;
+    }
 
     public void ResetLastRoom()
     {

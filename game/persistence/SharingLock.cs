@@ -13,6 +13,7 @@ internal sealed class SharingLock
     public const string FileName = "LockFile.lock";
     const int RetryMilliseconds = 5;
 
+    readonly object _sync = new();
     FileStream? _stream;
     string? _path;
     int _depth;
@@ -41,46 +42,50 @@ internal sealed class SharingLock
     /// <summary>Takes the lock, waiting up to <see cref="Timeout"/>; false (logged) when a sibling kept it or the folder is unusable.</summary>
     public bool TryTake(string folder)
     {
-        if (_stream != null)
-        {
-            _depth++;
-            return true;
-        }
         string path = Path.Combine(folder, FileName);
         var clock = Stopwatch.StartNew();
         while (true)
         {
-            try
+            // Within the process the lock is one: the save's disk work on its worker shares what the main thread took.
+            lock (_sync)
             {
-                _stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-                _path = path;
-                _depth = 1;
-                return true;
-            }
-            catch (DirectoryNotFoundException e)
-            {
-                Log.Error($"### SHARING: [{path}] lock not taken: {e.Message}");
-                return false;
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                Log.Error($"### SHARING: [{path}] lock not taken: {e.Message}");
-                return false;
-            }
-            catch (IOException e) when (!HeldElsewhere(e, path))
-            {
-                Log.Error($"### SHARING: [{path}] lock not taken: {e.Message}");
-                return false;
-            }
-            catch (IOException)
-            {
-                if (clock.Elapsed >= Timeout)
+                if (_stream != null)
                 {
-                    Log.Warn($"### SHARING: [{path}] still held by another game after {Timeout.TotalSeconds:0.#} s; this pass leaves the shared files alone, the next one tries again");
+                    _depth++;
+                    return true;
+                }
+                try
+                {
+                    _stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                    _path = path;
+                    _depth = 1;
+                    return true;
+                }
+                catch (DirectoryNotFoundException e)
+                {
+                    Log.Error($"### SHARING: [{path}] lock not taken: {e.Message}");
                     return false;
                 }
-                Thread.Sleep(RetryMilliseconds);
+                catch (UnauthorizedAccessException e)
+                {
+                    Log.Error($"### SHARING: [{path}] lock not taken: {e.Message}");
+                    return false;
+                }
+                catch (IOException e) when (!HeldElsewhere(e, path))
+                {
+                    Log.Error($"### SHARING: [{path}] lock not taken: {e.Message}");
+                    return false;
+                }
+                catch (IOException)
+                {
+                    if (clock.Elapsed >= Timeout)
+                    {
+                        Log.Warn($"### SHARING: [{path}] still held by another game after {Timeout.TotalSeconds:0.#} s; this pass leaves the shared files alone, the next one tries again");
+                        return false;
+                    }
+                }
             }
+            Thread.Sleep(RetryMilliseconds);
         }
     }
 
@@ -93,18 +98,24 @@ internal sealed class SharingLock
     /// <summary>Gives back one take; the last one closes the handle. The file stays on disk.</summary>
     public void Release()
     {
-        if (_stream == null) return;
-        if (--_depth > 0) return;
-        try { _stream.Dispose(); }
-        catch (IOException e) { Log.Warn($"### SHARING: [{_path}] lock close: {e.Message}"); }
-        _stream = null;
-        _path = null;
+        lock (_sync)
+        {
+            if (_stream == null) return;
+            if (--_depth > 0) return;
+            try { _stream.Dispose(); }
+            catch (IOException e) { Log.Warn($"### SHARING: [{_path}] lock close: {e.Message}"); }
+            _stream = null;
+            _path = null;
+        }
     }
 
     /// <summary>Drops the lock whatever the depth (engine reset).</summary>
     public void ReleaseAll()
     {
-        _depth = 1;
-        Release();
+        lock (_sync)
+        {
+            _depth = 1;
+            Release();
+        }
     }
 }

@@ -64,7 +64,7 @@ public partial class SpriteSerializer
         /// <summary>Draws the entries placed since the last repack into the atlas picture and writes it.</summary>
         public void Repack() => Repack(AtlasOwner.Current());
 
-        internal bool Repack(AtlasOwner owner)
+        internal bool Repack(AtlasOwner owner, bool forgetLoaded = true)
         {
             if (newEntrys.Count == 0) return false;
             int n = entrys.Count;
@@ -106,7 +106,7 @@ public partial class SpriteSerializer
             }
             newEntrys.Clear();
             // Sprites cut before this repack do not know the new entries; the next look-up cuts them again.
-            loadedAtlasses.Remove(ID);
+            if (forgetLoaded) loadedAtlasses.Remove(ID);
             return true;
         }
 

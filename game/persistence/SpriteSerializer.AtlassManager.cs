@@ -50,6 +50,7 @@ public partial class SpriteSerializer
             if (toExport.Count == 0) return false;
             SendOversizedToFiles();
             var queue = new Queue<Atlass>();
+            var packed = new List<Atlass>();
             foreach (var atlas in atlasses)
                 if (atlas.gameID == Owner.GameHash) queue.Enqueue(atlas);
             while (toExport.Count > 0)
@@ -68,8 +69,13 @@ public partial class SpriteSerializer
                     else i++;
                 }
                 queue.Dequeue();
-                head.Repack(Owner);
+                if (head.PendingCount > 0) packed.Add(head);
             }
+            // Each atlas is its own picture and file: they are drawn, encoded and written side by side.
+            var owner = Owner;
+            Parallel.ForEach(packed, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) },
+                atlas => atlas.Repack(owner, forgetLoaded: false));
+            foreach (var atlas in packed) Atlass.loadedAtlasses.Remove(atlas.ID);
             // An atlas whose first picture could not be written holds nothing; it is not kept.
             atlasses.RemoveAll(static a => a.entrys.Count == 0 && a.PendingCount == 0);
             toExport.Clear();

@@ -21,7 +21,7 @@ public partial class ZPSaveManager
         try
         {
             bool mayMoveAside = locked || ZPGameManager.Instance is not { enableSharing: true };
-            if (ReadOver(general, mayMoveAside) is { } read && read.Contains(nameof(curencies))) heartsAtRead = curencies._hearts;
+            if (ReadOver(general, mayMoveAside) is { } read && read.Contains(nameof(curencies))) heartsOnDisk = heartsAtRead = curencies._hearts;
         }
         finally
         {

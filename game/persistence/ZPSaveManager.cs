@@ -92,11 +92,13 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
         if (!quietFailures) writeProblem = null;
         var sharing = ZPSharing.Instance;
         // This game's folder is a link, so the game said saving is off: its file is not written through it.
-        if (!sharing.FoldersAreLinks)
+        byte[]? localBytes = sharing.FoldersAreLinks ? null : Encoding.UTF8.GetBytes(RecordsText(isLocal: true));
+        if (SaveWrites.OffTheFrame)
         {
-            try { DurableFile.WriteAtomic(local, Encoding.UTF8.GetBytes(RecordsText(isLocal: true))); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Failed(local, e); }
+            QueueWrites(local, general, localBytes);
+            return;
         }
+        WriteLocal(local, localBytes);
         bool locked = sharing.TakeLock();
         if (!locked && ZPGameManager.Instance is { enableSharing: true }) return;
         try
@@ -104,6 +106,7 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
             AddSiblingsHearts(general);
             DurableFile.WriteAtomic(general, Encoding.UTF8.GetBytes(RecordsText(isLocal: false)));
             heartsAtRead = curencies._hearts;
+            heartsOnDisk = heartsAtRead;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Failed(general, e); }
         finally
@@ -135,6 +138,116 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
         return problem;
     }
 
+    void WriteLocal(string local, byte[]? bytes)
+    {
+        if (bytes == null) return;
+        try { DurableFile.WriteAtomic(local, bytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Failed(local, e); }
+    }
+
+    // The hearts the general file held after this game's last write or read of it. Touched by the save worker
+    // while writes are pending and by the main thread only once they are done.
+    int heartsOnDisk;
+
+    // The writes go to the save worker in order. This game's change of the hearts since its last write goes
+    // with them; what the siblings added meanwhile comes back to the main thread once the file is written.
+    void QueueWrites(string local, string general, byte[]? localBytes)
+    {
+        int change = curencies._hearts - heartsAtRead;
+        heartsAtRead = curencies._hearts;
+        bool sharingOn = ZPGameManager.Instance is { enableSharing: true };
+        var others = GeneralLinesBesideHearts();
+        var sharing = ZPSharing.Instance;
+        SaveWrites.Run("save files", () =>
+        {
+            WriteLocal(local, localBytes);
+            bool locked = sharing.TakeLock();
+            if (!locked && sharingOn)
+            {
+                // Not written: the change waits for the next write.
+                heartsNotes.Enqueue(-change);
+                return;
+            }
+            try
+            {
+                int expected = heartsOnDisk + change;
+                int merged = ReadHearts(general) is int onDisk ? Math.Max(0, onDisk + change) : expected;
+                DurableFile.WriteAtomic(general, Encoding.UTF8.GetBytes(GeneralText(merged, others)));
+                heartsOnDisk = merged;
+                int siblings = merged - expected;
+                if (siblings != 0) siblingHearts.Enqueue(siblings);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Failed(general, e);
+                heartsNotes.Enqueue(-change);
+            }
+            finally
+            {
+                if (locked) sharing.ReleaseLock();
+            }
+            if (writeProblem == null) loggedProblems.Clear();
+        });
+    }
+
+    // From the save worker: hearts the siblings added (to the count and to what was read), and changes that
+    // were not written after all (back out of what was read, so the next write carries them).
+    readonly System.Collections.Concurrent.ConcurrentQueue<int> siblingHearts = new();
+    readonly System.Collections.Concurrent.ConcurrentQueue<int> heartsNotes = new();
+
+    void TakeWorkerNotes()
+    {
+        while (siblingHearts.TryDequeue(out int siblings))
+        {
+            curencies._hearts += siblings;
+            heartsAtRead += siblings;
+        }
+        while (heartsNotes.TryDequeue(out int back)) heartsAtRead += back;
+    }
+
+    // The hearts the general file holds now; null when it is missing, has none or is damaged (set aside).
+    static int? ReadHearts(string general)
+    {
+        var onDisk = new Currencies();
+        var text = ReadText(general, mayMoveAside: true);
+        if (text == null) return null;
+        var problem = ApplyText(text, name => name == nameof(curencies) ? onDisk : null, out var read);
+        if (problem != null)
+        {
+            Report(general, problem, mayMoveAside: true);
+            return null;
+        }
+        return read.Contains(nameof(curencies)) ? onDisk._hearts : null;
+    }
+
+    // The general file's pairs other than the hearts, as they are now.
+    List<(string Name, string Json)> GeneralLinesBesideHearts()
+    {
+        var lines = new List<(string, string)>();
+        foreach (var field in SavedFields)
+        {
+            if (field.GetCustomAttribute<ManagerSaveAttribute>()!.IsLocal || field.Name == nameof(curencies)) continue;
+            var record = field.GetValue(this) ?? Activator.CreateInstance(field.FieldType)!;
+            field.SetValue(this, record);
+            lines.Add((field.Name, JsonRecords.ToJson(record)));
+        }
+        return lines;
+    }
+
+    static string GeneralText(int hearts, List<(string Name, string Json)> others)
+    {
+        var text = new StringBuilder();
+        foreach (var field in SavedFields)
+        {
+            if (field.GetCustomAttribute<ManagerSaveAttribute>()!.IsLocal) continue;
+            string json = field.Name == nameof(curencies)
+                ? JsonRecords.ToJson(new Currencies { _hearts = hearts })
+                : others.Find(o => o.Name == field.Name).Json;
+            text.Append(field.Name).Append('\n').Append(json).Append('\n');
+        }
+        return text.ToString();
+    }
+
     // The name and JSON line pairs of the records of one file, in declaration order.
     string RecordsText(bool isLocal)
     {
@@ -156,6 +269,9 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
     /// <summary>Reads both files over the current records; without a local file, reads the general one and writes both.</summary>
     public void UpdateData()
     {
+        // Reads what the pending writes put on disk, and the hearts' accounting is the main thread's again.
+        SaveWrites.Flush();
+        TakeWorkerNotes();
         var local = LocalPath();
         var general = GeneralPath();
         if (local == null || general == null) return;
@@ -184,6 +300,12 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
 
     public override void HandleUpdate()
     {
+        TakeWorkerNotes();
+        if (readWhenWritten && !SaveWrites.Pending)
+        {
+            readWhenWritten = false;
+            UpdateData();
+        }
         if (firstLoad || ZPGameManager.SharedFolder == null) return;
         UpdateData();
         versioning.gameName = ZPGameManager.Instance?.GameName ?? versioning.gameName;
@@ -195,8 +317,13 @@ public partial class ZPSaveManager : ManagerSingleton<ZPSaveManager>
 
     public void HandleFocus(object sender)
     {
-        if (started) UpdateData();
+        if (!started) return;
+        // The pause's files may still be on their way to disk: read them in the first frame they are there.
+        if (SaveWrites.Pending) readWhenWritten = true;
+        else UpdateData();
     }
+
+    bool readWhenWritten;
 
     // The pause that raised this reports a failure itself, in one line with the rest of the save, and asks for it
     // with TakeWriteProblem once its writes are done.

@@ -13,6 +13,7 @@ public partial class ZPSharing
     /// </summary>
     public void DeleteSaves()
     {
+        FinishPendingSave();
         if (bundlePath.Length == 0) return;
         string game = GameName;
 

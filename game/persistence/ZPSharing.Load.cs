@@ -16,6 +16,7 @@ public partial class ZPSharing
     public void Load(object? sender)
     {
         FastSerializer.PictureExport.Flush();
+        FinishPendingSave();
         var game = ZPGameManager.Instance;
         if (game == null || !game.enableSaving) return;
 

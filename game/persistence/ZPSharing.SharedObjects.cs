@@ -38,6 +38,8 @@ public partial class ZPSharing
     /// </summary>
     internal void SaveSharableObjects(List<TempFileData> list, bool onlyExternal, List<ZPShareItem>? obj)
     {
+        // The character files a save still commits on the worker are in place before they are written again.
+        if (SaveWrites.OffTheFrame) FinishPendingSave();
         string game = GameName;
         var candidates = new List<ZPShareItem>();
         var registered = ZPShareItem.shareItems;

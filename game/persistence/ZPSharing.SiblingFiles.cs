@@ -37,6 +37,7 @@ public partial class ZPSharing
     /// </summary>
     public void DeleteItemsFromSharable(Func<ZPShareItem.ShareInformation, bool> predicate, bool includeOwn)
     {
+        FinishPendingSave();
         var files = new List<TempFileData>();
         StageRemovals(predicate, includeOwn, files);
         CommitFiles(files);
@@ -101,6 +102,8 @@ public partial class ZPSharing
     /// </summary>
     void CommitFiles(List<TempFileData> files, SaveJournal? journal = null)
     {
+        // One journal at a time: a save still committing on the worker finishes first.
+        if (SaveWrites.OffTheFrame) FinishPendingSave();
         journal ??= new SaveJournal();
         foreach (var file in files) journal.AddMove(file.tempFile, file.targetFile);
         try { journal.Commit(JournalPath); }

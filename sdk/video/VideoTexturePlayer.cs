@@ -48,8 +48,23 @@ public sealed class VideoTexturePlayer : ScriptBehaviour, IVideoTexturePlayer
         _shownFrame = -1;
         _reportPending = true;
         State = VideoPlayerState.NotReady;
+        _video = null;
+        if (LoadsOffTheFrame)
+        {
+            // Decoding every frame of a clip would hold up the frame; ready (or the error) is reported once it is done.
+            _loading = Task.Run(() => LocalVideo.TryLoad(nameOrAddress, out var video, out var error, out var reason) ? (video, error, reason) : (null, error, reason));
+            return;
+        }
+        _loading = null;
         if (!LocalVideo.TryLoad(nameOrAddress, out _video, out _error, out _reason)) _video = null;
     }
+
+    /// <summary>On for a window's play: clips are decoded on a worker; off (the default) the load decodes them at once.</summary>
+    public static bool LoadsOffTheFrame { get; set; }
+
+    static VideoTexturePlayer() => Engine.Host.EngineRuntime.OnReset(static () => LoadsOffTheFrame = false);
+
+    Task<(LocalVideo? Video, VideoError Error, VideoErrorReason Reason)>? _loading;
 
     public void Play()
     {
@@ -82,6 +97,12 @@ public sealed class VideoTexturePlayer : ScriptBehaviour, IVideoTexturePlayer
 
     protected override void Update()
     {
+        if (_loading != null)
+        {
+            if (!_loading.IsCompleted) return;
+            (_video, _error, _reason) = _loading.IsCompletedSuccessfully ? _loading.Result : (null, VideoError.LoadFailed, VideoErrorReason.BadFrame);
+            _loading = null;
+        }
         if (_reportPending)
         {
             _reportPending = false;

@@ -182,9 +182,17 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
     IEnumerator OnStarted()
     {
         for (int i = 0; i < _managers.Count; i++) _managers[i].HandleStart();
-        // In a window, the first save's one-time costs are paid here, before the game starts, not in a frame of play.
-        if (enableSaving && FastSerializer.PictureExport.OffTheFrame) SaveRehearsal.Run();
-        yield return new WaitSeconds(2.6f);
+        // In a window, the first save's one-time costs are paid in the wait before the game starts, not in a
+        // frame of play: after the first room was drawn, so they do not hold back its first picture.
+        float waitStart = Engine.Time.GameTime.Seconds;
+        if (enableSaving && FastSerializer.PictureExport.OffTheFrame)
+        {
+            yield return null;
+            yield return null;
+            StartRoutine(SaveRehearsal.RunOverFrames());
+        }
+        float left = 2.6f - (Engine.Time.GameTime.Seconds - waitStart);
+        if (left > 0f) yield return new WaitSeconds(left);
         // The overlay covers the rooms for the one frame the first load needs.
         if (loadObject != null)
         {
@@ -229,8 +237,9 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
     protected internal override void OnApplicationQuit()
     {
         OnAppPause(true);
-        // The app ends after this: what the save handed to the export workers is written first.
+        // The app ends after this: what the save handed to the export workers and the save worker is written first.
         FastSerializer.PictureExport.Flush();
+        SaveWrites.Flush();
     }
 
     /// <summary>True when the app goes to the background (save), false when it returns (load).</summary>
@@ -274,6 +283,13 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
             problem = e.Message;
             if (e is not (IOException or UnauthorizedAccessException)) Log.Exception(e, LogTag + "save");
         }
+        // Off the frame the files are written on the save worker: the report follows them there.
+        if (SaveWrites.OffTheFrame) SaveWrites.Run("save report", () => Report(problem));
+        else Report(problem);
+    }
+
+    static void Report(string? problem)
+    {
         string? fileProblem = GameSharing.Current.TakeSaveFileProblem();
         problem ??= fileProblem;
         if (problem != null) Log.Error(LogTag + $"this session could not be saved ({problem}); the last save is kept");
@@ -291,6 +307,7 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
                 && !GameSharing.Current.IsSharingLocked()
                 // Pictures the last save still writes: wait for them here rather than block the frame in the load.
                 && !FastSerializer.PictureExport.Pending
+                && !SaveWrites.Pending
                 && !SiblingStillInPlay(since);
             yield return null;
             if (ready) break;

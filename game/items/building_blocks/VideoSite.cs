@@ -18,10 +18,36 @@ internal static partial class VideoSite
     private static partial Regex IdPattern();
 
     public static string PlaylistAddress(VideoSiteConfig config, string listId, string key) =>
-        "https://" + config.ApiHost + "/youtube/v3/playlistItems?part=snippet&maxResults=" + MaxItems + "&playlistId=" + listId + "&key=" + key;
+        Scheme(config.ApiHost) + config.ApiHost + "/youtube/v3/playlistItems?part=snippet&maxResults=" + MaxItems + "&playlistId=" + listId + "&key=" + key;
 
     public static string ThumbnailAddress(VideoSiteConfig config, string videoId) =>
-        "https://" + config.ThumbnailHost + "/vi/" + videoId + "/0.jpg";
+        Scheme(config.ThumbnailHost) + config.ThumbnailHost + "/vi/" + videoId + "/0.jpg";
+
+    // Always TLS, but for a stand-in on this machine's own loopback, whose requests never leave it.
+    static string Scheme(string host)
+    {
+        int colon = host.IndexOf(':');
+        string name = colon < 0 ? host : host[..colon];
+        return name is "127.0.0.1" or "localhost" ? "http://" : "https://";
+    }
+
+    /// <summary>
+    /// Turns a downloaded picture upside down in place: the screens' quads show a texture as a video's frames are
+    /// stored (bottom row first), so an upright picture from the site would otherwise show on its head.
+    /// </summary>
+    public static void TurnForScreen(Engine.Rendering.Texture2D picture)
+    {
+        var pixels = picture.PixelSpan;
+        int w = picture.Width;
+        var row = new Engine.Rendering.Color32[w];
+        for (int top = 0, bottom = picture.Height - 1; top < bottom; top++, bottom--)
+        {
+            pixels.Slice(top * w, w).CopyTo(row);
+            pixels.Slice(bottom * w, w).CopyTo(pixels.Slice(top * w, w));
+            row.CopyTo(pixels.Slice(bottom * w, w));
+        }
+        picture.Apply();
+    }
 
     /// <summary>
     /// The reply as a record: null when it is no JSON object or has no item list. Items without a well-formed

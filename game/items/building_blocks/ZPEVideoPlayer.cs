@@ -363,7 +363,8 @@ public class ZPEVideoPlayer : ScriptBehaviour
         var config = VideoSiteConfig.Current;
         if (config.Key == null)
         {
-            Log.Warn(LogTag + "no data-API key is configured (" + VideoSiteConfig.KeyVariable + " or " + VideoSiteConfig.FileName + "): the playlist is not fetched.");
+            // The usual case on a machine without the video site's settings: no fault to warn about.
+            Log.Info(LogTag + "no data-API key is configured (" + VideoSiteConfig.KeyVariable + " or " + VideoSiteConfig.FileName + "): the playlist is not fetched.");
             yield break;
         }
         if (!VideoSite.IsId(listID))
@@ -414,6 +415,7 @@ public class ZPEVideoPlayer : ScriptBehaviour
         while (!request.IsDone) yield return null;
         if (request.Error == null && request.Texture != null)
         {
+            VideoSite.TurnForScreen(request.Texture);
             thumbnail = request.Texture;
             SetThumbnail(null);
         }

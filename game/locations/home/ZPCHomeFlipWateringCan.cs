@@ -74,6 +74,8 @@ public class ZPCHomeFlipWateringCan : ZPBehaviour
             child.LocalScale = new Vector3(-s.X, s.Y, s.Z);
         }
         can.wateringPoint = new Vector2(-can.wateringPoint.X, can.wateringPoint.Y);
+        // It tips about its spout, which is now on the other side too.
+        can.rotatePoint = new Vector2(-can.rotatePoint.X, can.rotatePoint.Y);
         can.startTilt = -can.startTilt;
         can.endTilt = -can.endTilt;
     }

@@ -7,7 +7,8 @@ namespace Zeparo.Custom;
 
 /// <summary>
 /// The museum's taxi: a press on its door opens or closes it, and the seat takes a passenger only while its box
-/// collider is on, which each press flips.
+/// collider is on, which each press flips. The kept door state sets the collider at the start, so a taxi stored
+/// open still takes a rider and the next press shuts it.
 /// </summary>
 public class ZPCMuseumCar : ZPBehaviour
 {
@@ -19,6 +20,7 @@ public class ZPCMuseumCar : ZPBehaviour
 
     protected internal override void Start()
     {
+        if (socket.IsAlive() && socket!.GetComponent<BoxCollider2D>() is { } box) box.Enabled = isOpened;
         if (!taxiDoor.IsAlive()) return;
         bound = taxiDoor;
         bound!.OnPointerDown += HandleDoorOpening;

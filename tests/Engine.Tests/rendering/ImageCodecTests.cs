@@ -112,17 +112,51 @@ public class ImageCodecTests
         return t;
     }
 
+    // The fast form cuts a large picture into bands compressed apart (1023 x 517 makes several).
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(5, 3)]
-    [InlineData(64, 33)]
-    public void Encoded_png_decodes_to_the_same_pixels(int width, int height)
+    [InlineData(1, 1, false)]
+    [InlineData(5, 3, false)]
+    [InlineData(64, 33, false)]
+    [InlineData(1, 1, true)]
+    [InlineData(64, 33, true)]
+    [InlineData(1023, 517, true)]
+    public void Encoded_png_decodes_to_the_same_pixels(int width, int height, bool fast)
     {
         var source = Sample(width, height);
 
-        Assert.True(ImageCodec.TryDecode(ImageCodec.EncodePng(source), out var back));
+        byte[] png = fast ? ImageCodec.EncodePngFast(source) : ImageCodec.EncodePng(source);
+        Assert.True(ImageCodec.TryDecode(png, out var back));
 
         Assert.Equal(source.GetPixels32(), back!.GetPixels32());
+        // A strict reader checks the zlib checksum that the bands' checksums were joined into.
+        byte[] idat = IdatOf(png);
+        using var inflated = new MemoryStream();
+        using (var zlib = new System.IO.Compression.ZLibStream(new MemoryStream(idat), System.IO.Compression.CompressionMode.Decompress)) zlib.CopyTo(inflated);
+        Assert.Equal(System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(idat.AsSpan(idat.Length - 4)), Adler32.Of(inflated.ToArray()));
+    }
+
+    static byte[] IdatOf(byte[] png)
+    {
+        using var idat = new MemoryStream();
+        for (int at = 8; at + 8 <= png.Length;)
+        {
+            int length = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
+            if (png.AsSpan(at + 4, 4).SequenceEqual("IDAT"u8)) idat.Write(png, at + 8, length);
+            at += 12 + length;
+        }
+        return idat.ToArray();
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(5552)]
+    [InlineData(70000)]
+    public void Checksums_of_two_pieces_join_into_the_checksum_of_the_whole(int split)
+    {
+        var data = new byte[140001];
+        new Random(3).NextBytes(data);
+        Assert.Equal(Adler32.Of(data), Adler32.Combine(Adler32.Of(data.AsSpan(0, split)), Adler32.Of(data.AsSpan(split)), data.Length - split));
     }
 
     [Fact]

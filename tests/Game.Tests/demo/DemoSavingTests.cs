@@ -23,7 +23,7 @@ public sealed class DemoSavingTests : IDisposable
     }
 
     [Theory]
-    [InlineData("fernhill.home", 244, 10, 2)]      // and two slices of toast waiting in the toaster, and the covered dish's two foods, out of play
+    [InlineData("fernhill.home", 245, 10, 2)]      // and two slices of toast waiting in the toaster, and the covered dish's two foods, out of play
     [InlineData("fernhill.preschool", 14, 4, 0)]
     [InlineData("fernhill.grandparents", 5, 3, 0)]
     public void Every_draggable_has_an_identity_of_its_own_and_a_share_item(string gameName, int count, int characters, int pets)
@@ -81,7 +81,7 @@ public sealed class DemoSavingTests : IDisposable
         // Every share item of the home, the ones resting in pools (the four gifts not won yet, the daily prize drum, the toilet roll's
         // pieces, the leak's drops and the egg box's second egg among them), the cake's hidden mask and the pieces waiting inside
         // the log to chop included.
-        Assert.Equal(276, list.Split("\"objectID\"").Length - 1);
+        Assert.Equal(277, list.Split("\"objectID\"").Length - 1);
         AssertNoProblems(demo);
     }
 

@@ -9,11 +9,8 @@ namespace Game.Tests.Demo;
 
 // The home's buttons that start afresh and delete the sharing folder: shown in the menu room only, and each
 // runs only after the right answer to the question for grown-ups.
-public sealed class GrownUpButtonsTests : IDisposable
+public sealed class GrownUpButtonsTests
 {
-    readonly TempFolder _root = new();
-    public void Dispose() => _root.Dispose();
-
     static GrownUpQuestion Question => SceneObject.FindObjectsOfType<GrownUpQuestion>().Single();
     static void Click(string name) => DemoGame.Named<Button>(name).OnClick.Invoke();
 
@@ -27,8 +24,9 @@ public sealed class GrownUpButtonsTests : IDisposable
     [Fact]
     public void Start_afresh_shows_in_the_menu_and_resets_only_after_the_right_answer()
     {
-        using var demo = new DemoGame(dataRoot: _root.Path);
-        var game = demo.Start();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
+        var game = run.Manager;
         var q = Question;
         demo.Host.Step();
         Assert.False(q.roomButtons!.ActiveSelf, "the buttons show outside the menu");
@@ -57,8 +55,8 @@ public sealed class GrownUpButtonsTests : IDisposable
     [Fact]
     public void Delete_sharing_after_the_right_answer_removes_the_sharing_folder_inside_the_shared_folder()
     {
-        using var demo = new DemoGame(dataRoot: _root.Path);
-        demo.Start();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         string nested = Path.Combine(ZPGameManager.SharedFolder!, "group.fernhill");
         Directory.CreateDirectory(nested);
         File.WriteAllText(Path.Combine(nested, "old.objects"), "x");

@@ -1,24 +1,19 @@
 using System.Numerics;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
 namespace Game.Tests.Demo;
 
 // Mum's emotion picker in the demo home, by pointer in the real scene.
-public sealed class HomeFacesDemoTests : IDisposable
+public sealed class HomeFacesDemoTests
 {
-    readonly TempFolder _root = new();
-
-    public void Dispose() => _root.Dispose();
-
     [Fact]
     public void A_double_tap_on_mum_opens_her_picker_with_four_photographs_and_a_slot_gives_the_sad_face()
     {
-        using var demo = new DemoGame(dataRoot: _root.Path);
-        demo.Start();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         var mum = SceneObject.Find("Mum")!.GetComponent<ZPECharacterController>()!;
         var picker = mum.GetComponentInChildren<ZPEEmotions>()!;
         demo.LookAt(19.2f);

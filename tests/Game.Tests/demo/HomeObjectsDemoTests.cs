@@ -2,26 +2,21 @@ using System.Numerics;
 using Engine.Particles;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
 namespace Game.Tests.Demo;
 
 // The demo home's scripted objects as a child meets them, by pointer in the real scene.
-public sealed class HomeObjectsDemoTests : IDisposable
+public sealed class HomeObjectsDemoTests
 {
-    readonly TempFolder _root = new();
-
-    public void Dispose() => _root.Dispose();
-
     // Nothing of the hall may stand in front of the trampoline's seat: a thing there hides the seat from a
     // carried pet, which then only sits on the floor.
     [Fact]
     public void The_dog_carried_onto_the_trampoline_sits_in_its_seat_and_bounces_a_unit_high()
     {
-        using var demo = new DemoGame(dataRoot: _root.Path);
-        demo.Start();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         var dog = SceneObject.Find("Dog")!.GetComponent<ZPDraggableObject>()!;
         var seat = SceneObject.Find("TrampolineSeat")!.GetComponent<ZPSocket>()!;
         demo.LookAt(0f);
@@ -44,8 +39,8 @@ public sealed class HomeObjectsDemoTests : IDisposable
     [Fact]
     public void The_stoves_knobs_each_light_their_own_and_a_kettle_set_on_the_lit_burner_rocks()
     {
-        using var demo = new DemoGame(dataRoot: _root.Path);
-        demo.Start();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         var stove = SceneObject.Find("StoveButton")!.GetComponent<ZPEStove>()!;
         var top = SceneObject.Find("StoveTopSocket")!.GetComponent<ZPSocket>()!;
         var kettle = SceneObject.Find("KettleL")!.GetComponent<ZPDraggableObject>()!;
@@ -75,26 +70,21 @@ public sealed class HomeObjectsDemoTests : IDisposable
     [Fact]
     public void A_foamy_child_carried_under_the_running_shower_is_washed_and_a_save_keeps_it_clean()
     {
-        using (var demo = new DemoGame(dataRoot: _root.Path))
-        {
-            var game = demo.Start();
-            var leo = SceneObject.Find("Leo")!.GetComponent<ZPECharacterController>()!;
-            var place = SceneObject.Find("ShowerPlace")!;
-            var tap = SceneObject.Find("ShowerTap")!;
-            demo.LookAt(place.Transform.Position.X);
-            Assert.NotNull(leo.visualData!.hairRenderer!.SceneObject.GetComponentInChildren<ParticleSystem>());
+        using var run = new StartedDemo();
+        var demo = run.Demo;
+        var leo = SceneObject.Find("Leo")!.GetComponent<ZPECharacterController>()!;
+        var place = SceneObject.Find("ShowerPlace")!;
+        var tap = SceneObject.Find("ShowerTap")!;
+        demo.LookAt(place.Transform.Position.X);
+        Assert.NotNull(leo.visualData!.hairRenderer!.SceneObject.GetComponentInChildren<ParticleSystem>());
 
-            demo.Tap(tap.Transform.Position);
-            Assert.True(SceneObject.Find("Shower")!.GetComponent<ZPCHomeShower>()!.isTurnedOn);
-            demo.Carry(DemoGame.Screen(leo.Transform.Position + new Vector3(0f, 0.6f, 0f)), DemoGame.Screen(place.Transform.Position + new Vector3(0f, 0.4f, 0f)));
-            Assert.Same(place.Transform, leo.Transform.Parent);
-            demo.Host.RunSeconds(2f);
-            Assert.Null(leo.visualData.hairRenderer.SceneObject.GetComponentInChildren<ParticleSystem>());
-            game.OnAppPause(true);
-            demo.Host.Step(3);
-        }
-        using var again = new DemoGame(dataRoot: _root.Path);
-        again.Start();
+        demo.Tap(tap.Transform.Position);
+        Assert.True(SceneObject.Find("Shower")!.GetComponent<ZPCHomeShower>()!.isTurnedOn);
+        demo.Carry(DemoGame.Screen(leo.Transform.Position + new Vector3(0f, 0.6f, 0f)), DemoGame.Screen(place.Transform.Position + new Vector3(0f, 0.4f, 0f)));
+        Assert.Same(place.Transform, leo.Transform.Parent);
+        demo.Host.RunSeconds(2f);
+        Assert.Null(leo.visualData.hairRenderer.SceneObject.GetComponentInChildren<ParticleSystem>());
+        var again = run.Restart();
         var back = SceneObject.Find("Leo")!.GetComponent<ZPECharacterController>()!;
         Assert.Null(back.visualData!.hairRenderer!.SceneObject.GetComponentInChildren<ParticleSystem>());
         Assert.NotNull(SceneObject.Find("Poppy")!.GetComponent<ZPECharacterController>()!.visualData!.hairRenderer!.SceneObject.GetComponentInChildren<ParticleSystem>());

@@ -13,24 +13,18 @@ namespace Game.Tests.Demo;
 /// <summary>One started home shared by the props' tests; each test uses its own props and people.</summary>
 public sealed class HomeWithProps : IDisposable
 {
-    readonly TempFolder _root = new();
+    readonly StartedDemo _started = new();
 
-    internal DemoGame Demo { get; }
+    internal DemoGame Demo => _started.Demo;
 
     public HomeWithProps()
     {
-        Demo = new DemoGame(dataRoot: _root.Path);
-        var game = Demo.Start();
         // The people come out of the pool into their rooms once the game has started.
-        Assert.True(Demo.Host.StepUntil(() => game.GameStarted, 300));
+        Assert.True(Demo.Host.StepUntil(() => _started.Manager.GameStarted, 300));
         Demo.Host.Step(2);
     }
 
-    public void Dispose()
-    {
-        Demo.Dispose();
-        _root.Dispose();
-    }
+    public void Dispose() => _started.Dispose();
 }
 
 // The shipped home's props where a child finds them, used by pointer on the home's own people.

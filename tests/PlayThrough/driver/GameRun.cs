@@ -116,7 +116,14 @@ public sealed class GameRun : IDisposable
         }
         var process = Process.Start(start) ?? throw new InvalidOperationException("the app did not start");
         var run = new GameRun(display, process, dataRoot, shotsFolder, WindowSize(display, extraArgs));
-        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (run._output) run._output.Add(e.Data); };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (run._output) run._output.Add(e.Data);
+            if (e.Data.StartsWith(PressSeen, StringComparison.Ordinal)) Interlocked.Increment(ref run._pressesSeen);
+            else if (e.Data.StartsWith(ReleaseSeen, StringComparison.Ordinal)) Interlocked.Increment(ref run._releasesSeen);
+            else if (e.Data.StartsWith(HoldSeen, StringComparison.Ordinal)) Interlocked.Increment(ref run._holdsSeen);
+        };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (run._output) run._output.Add("stderr: " + e.Data); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
@@ -159,17 +166,44 @@ public sealed class GameRun : IDisposable
     /// Takes pictures until one passes the test or the time is up, and returns the last one (kept as
     /// "&lt;name&gt;.png"). The caller asserts on it, so a timeout fails with the picture that was there.
     /// </summary>
-    public Frame WaitFor(string name, Func<Frame, bool> seen, double maxSeconds = CheckSeconds)
+    /// <param name="pollSeconds">The pause between two pictures; 0 takes them back to back, for a flash of a few frames.</param>
+    public Frame WaitFor(string name, Func<Frame, bool> seen, double maxSeconds = CheckSeconds, double pollSeconds = 0.1)
     {
         var clock = Stopwatch.StartNew();
         var frame = X11.Capture(_display.Name, _window, _width, _height);
         while (!seen(frame) && clock.Elapsed.TotalSeconds < maxSeconds)
         {
-            Thread.Sleep(100);
+            if (pollSeconds > 0) Thread.Sleep(TimeSpan.FromSeconds(pollSeconds));
             frame = X11.Capture(_display.Name, _window, _width, _height);
         }
         frame.Save(Shot(name));
         return frame;
+    }
+
+    /// <summary>
+    /// Takes pictures until the square around a point differs from the frame given in more than
+    /// <paramref name="atLeast"/> pixels (a thing came, a door opened), and returns the last one, kept as "&lt;name&gt;.png".
+    /// </summary>
+    public Frame WaitForChange(string name, Frame before, int x, int y, int radius, int atLeast, double maxSeconds = CheckSeconds) =>
+        WaitFor(name, frame => frame.CountDifferent(before, x, y, radius) > atLeast, maxSeconds);
+
+    /// <summary>
+    /// After a press that slides the view to another room: waits until the window has moved away from the picture
+    /// given (a twentieth of it changed), then until it has settled, and returns the settled picture, kept as
+    /// "&lt;name&gt;.png". A loaded machine may start the slide late, so settling alone could end before it began.
+    /// </summary>
+    public Frame WaitForSlide(string name, Frame before, double maxSeconds = CheckSeconds)
+    {
+        WaitFor(name, frame => frame.CountDifferent(before, _width / 2, _height / 2, Math.Max(_width, _height) / 2, tolerance: 12) > _width * _height / 20, maxSeconds);
+        WaitUntilStill();
+        return Capture(name);
+    }
+
+    /// <summary>Waits until the view has settled (<see cref="WaitUntilStill"/>) and returns the picture then, kept as "&lt;name&gt;.png".</summary>
+    public Frame CaptureStill(string name, double maxSeconds = 6)
+    {
+        WaitUntilStill(maxSeconds);
+        return Capture(name);
     }
 
     /// <summary>Tests a tenth of a second apart until the test passes (true) or the time is up (false).</summary>
@@ -196,9 +230,45 @@ public sealed class GameRun : IDisposable
     {
         MoveTo(x, y);
         Wait(HandPauseSeconds);
+        int seen = Volatile.Read(ref _pressesSeen);
+        _holdsBefore = Volatile.Read(ref _holdsSeen);
         LastPressAt = Recording.Now;
         XDo("mousedown", "1");
+        // A loaded machine draws a frame in a tenth of a second or more, and a press let go before the next frame
+        // reads the button never reaches the game: the hand stays down until the game's log says it saw it.
+        WaitUntilSeen(ref _pressesSeen, seen);
+        LastPressSeenAt = Recording.Now;
     }
+
+    /// <summary>When the game's log said a frame had read the last press (<see cref="Recording.Now"/>), within a few milliseconds.</summary>
+    public double LastPressSeenAt { get; private set; }
+
+    /// <summary>When the game's log said a frame had read the last let-go, within a few milliseconds.</summary>
+    public double LastReleaseSeenAt { get; private set; }
+
+    /// <summary>
+    /// After <see cref="Press"/>: waits (up to a bound) until a frame has read the button still down past the tap wait,
+    /// when the thing under it has been picked up. A hand that moved before then, on a machine stalled in that wait,
+    /// would slide the view instead of carrying the thing.
+    /// </summary>
+    public void WaitUntilHeld() => WaitUntilSeen(ref _holdsSeen, _holdsBefore);
+
+    // The lines the game (started with --verbose) writes when a frame reads the left button go down, stay down past
+    // the tap wait, and go up.
+    const string PressSeen = "[Debug] Pointer: down", HoldSeen = "[Debug] Pointer: held", ReleaseSeen = "[Debug] Pointer: up";
+    const double SeenSeconds = 5;
+
+    // Waits, up to a bound, until the game has written one more of the lines; a game that writes none (it has ended,
+    // or is an older build) is not waited for longer than that.
+    // Looked at every few milliseconds: a tap on a thing that can be carried must end within 0.15 s of the game's time.
+    static void WaitUntilSeen(ref int seen, int before)
+    {
+        var clock = Stopwatch.StartNew();
+        while (Volatile.Read(ref seen) <= before && clock.Elapsed.TotalSeconds < SeenSeconds) Thread.Sleep(4);
+    }
+
+    // How many of those lines the game has written (its followed successors' too).
+    int _pressesSeen, _releasesSeen, _holdsSeen, _holdsBefore;
 
     /// <summary>When the last press went to the X server (<see cref="Recording.Now"/>), just before it did.</summary>
     public double LastPressAt { get; private set; }
@@ -208,8 +278,11 @@ public sealed class GameRun : IDisposable
 
     public void Release()
     {
+        int seen = Volatile.Read(ref _releasesSeen);
         LastReleaseAt = Recording.Now;
         XDo("mouseup", "1");
+        WaitUntilSeen(ref _releasesSeen, seen);
+        LastReleaseSeenAt = Recording.Now;
         Wait(HandPauseSeconds);
     }
 
@@ -238,11 +311,11 @@ public sealed class GameRun : IDisposable
         XDo(["key", "--delay", delayMilliseconds.ToString(), .. names]);
     }
 
-    /// <summary>A press held long enough for a frame to see it, then let go.</summary>
+    /// <summary>A press held until a frame has seen it, then let go soon enough to count as a tap.</summary>
     public void Click(int x, int y)
     {
         Press(x, y);
-        Wait(0.15);
+        Wait(0.02);
         Release();
     }
 
@@ -251,6 +324,7 @@ public sealed class GameRun : IDisposable
     {
         Press(fromX, fromY);
         Wait(0.4);
+        WaitUntilHeld();
         Glide(fromX, fromY, toX, toY, seconds);
         Wait(0.3);
         if (release) Release();
@@ -289,11 +363,23 @@ public sealed class GameRun : IDisposable
         XDo(args.ToArray());
     }
 
-    /// <summary>Two quick clicks in one xdotool run, so the second comes well within a double tap's 0.3 s.</summary>
+    /// <summary>
+    /// Two quick clicks, each press and let-go going on as soon as a frame has read the one before, so the second
+    /// comes well within a double tap's 0.3 s and none falls between two frames of a busy machine.
+    /// </summary>
     public void DoubleClick(int x, int y)
     {
-        XDo("mousemove", (_left + x).ToString(), (_top + y).ToString(), "mousedown", "1", "sleep", "0.08", "mouseup", "1", "sleep", "0.08",
-            "mousedown", "1", "sleep", "0.08", "mouseup", "1");
+        MoveTo(x, y);
+        Wait(HandPauseSeconds);
+        for (int tap = 0; tap < 2; tap++)
+        {
+            int down = Volatile.Read(ref _pressesSeen);
+            XDo("mousedown", "1");
+            WaitUntilSeen(ref _pressesSeen, down);
+            int up = Volatile.Read(ref _releasesSeen);
+            XDo("mouseup", "1");
+            WaitUntilSeen(ref _releasesSeen, up);
+        }
     }
 
     // ---- the window ----

@@ -57,12 +57,13 @@ public static class Hall
     /// <summary>
     /// Slides of half a room each, the hand resting before it lets go, until the view has moved one room to the
     /// right (or left). Each slide is measured on the window's pixels: on a loaded machine the game may read a
-    /// let-go before the last move and lose part of a slide, which the next slide makes up (at most four).
+    /// let-go before the last move and lose part of a slide, which the next slides make up (at most six in all), until
+    /// the view is within a few pixels of the room: the runs look for things at fixed points of it.
     /// </summary>
     public static void SlideOneRoom(GameRun game, bool right = true)
     {
         int target = right ? RoomPixels : -RoomPixels, moved = 0;
-        for (int slide = 0; slide < 4 && Math.Abs(target - moved) > 16; slide++)
+        for (int slide = 0; slide < 6 && Math.Abs(target - moved) > 4; slide++)
         {
             int step = Math.Clamp(target - moved, -RoomPixels / 2, RoomPixels / 2);
             var before = game.Capture($"slide-{slide}-before");

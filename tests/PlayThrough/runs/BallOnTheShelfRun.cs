@@ -22,25 +22,23 @@ public sealed class BallOnTheShelfRun : PlayThroughRun
         var carried = game.Capture("2-carried");
         Assert.True(Hall.BallPixels(carried, (toX, toY + 2), 40) > Enough, $"the carried ball is not drawn in the hand's place: {game.Shot("2-carried")}");
         game.Release();
-        game.Wait(1.5);
-        var onShelf = game.Capture("3-on-shelf");
+        game.WaitFor("3-on-shelf", f => Hall.BallPixels(f, Hall.BallOnLowerShelf) > Enough && Hall.BallPixels(f, Hall.BallOnRug) < 5);
+        var onShelf = game.CaptureStill("3-on-shelf");
         Assert.True(Hall.BallPixels(onShelf, Hall.BallOnLowerShelf) > Enough, $"the ball is not drawn on the shelf: {game.Shot("3-on-shelf")}");
         Assert.True(Hall.BallPixels(onShelf, Hall.BallOnRug) < 5, $"the ball is still drawn on the rug: {game.Shot("3-on-shelf")}");
 
-        // To the kitchen and back: four slides of half a room each way, the hand resting before it lets go.
-        for (int i = 0; i < 4; i++) game.Carry(1000, Hall.WallY, 1000 - Hall.RoomPixels / 2, Hall.WallY, seconds: 0.4);
-        game.Wait(1.0);
+        // To the kitchen and back: slides of half a room each, the hand resting before it lets go, measured until
+        // each room is reached (a loaded machine may lose part of a slide).
+        for (int i = 0; i < 2; i++) Hall.SlideOneRoom(game);
         var kitchen = game.Capture("4-kitchen");
         Assert.True(kitchen.CountDifferent(onShelf, 640, 360, 300) > 20000, $"the view did not reach another room: {game.Shot("4-kitchen")}");
-        for (int i = 0; i < 4; i++) game.Carry(1000 - Hall.RoomPixels / 2, Hall.WallY, 1000, Hall.WallY, seconds: 0.4);
-        game.Wait(1.0);
-        var back = game.Capture("5-back");
+        for (int i = 0; i < 2; i++) Hall.SlideOneRoom(game, right: false);
+        var back = game.CaptureStill("5-back");
         Assert.True(Hall.BallPixels(back, Hall.BallOnLowerShelf) > Enough, $"back in the hall the ball is not on the shelf: {game.Shot("5-back")}");
 
         // Losing focus saves: the window shows its last picture, dimmed, with a play sign.
         FocusLoss.Save(game);
-        game.Wait(0.5);
-        var paused = game.Capture("6-paused");
+        var paused = game.WaitFor("6-paused", f => f.Brightness(200, 600, 60) < back.Brightness(200, 600, 60) * 0.7 && f.Brightness(640, 360, 40) > 200);
         Assert.True(paused.Brightness(200, 600, 60) < back.Brightness(200, 600, 60) * 0.7, $"the paused window is not dimmed: {game.Shot("6-paused")}");
         Assert.True(paused.Brightness(640, 360, 40) > 200, $"no play sign in the middle: {game.Shot("6-paused")}");
         Assert.True(DimmedShare(paused, back, Hall.BallOnLowerShelf, 26) > 0.9, $"the paused picture is not the last frame, dimmed: {game.Shot("6-paused")}");

@@ -58,7 +58,7 @@ public sealed class CinemaMachinesRun : PlayThroughRun
 
         // The button is red for a tenth of a second from the press: looked at while the mouse is down.
         game.Press(FlashButton.X, FlashButton.Y);
-        var flash = game.WaitFor("09-flash", f => f.Count(FlashButton.X, FlashButton.Y, 14, IsRed) > 150);
+        var flash = game.WaitFor("09-flash", f => f.Count(FlashButton.X, FlashButton.Y, 14, IsRed) > 150, pollSeconds: 0);
         game.Release();
         Assert.True(flash.Count(FlashButton.X, FlashButton.Y, 14, IsRed) > 150, $"the round button did not flash red: {game.Shot("09-flash")}");
 

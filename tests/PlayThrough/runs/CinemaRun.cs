@@ -22,28 +22,32 @@ public sealed class CinemaRun : PlayThroughRun
         var game = StartGame("--game", "fernhill.cinema");
         var lobby = game.Capture("01-lobby");
         game.Click(NextFilm.X, NextFilm.Y);
-        game.Wait(0.3);
+        // The ticket shows the film chosen, so the machine is pressed once the display has changed.
+        game.WaitFor("02-film", frame => frame.Count(FilmDisplay.X, FilmDisplay.Y, 18, IsLeafGreen) > 200);
         game.Click(Machine.X, Machine.Y);
         game.Click(RedButton.X, RedButton.Y);
-        game.Wait(1.6);
-        var served = game.Capture("02-film-ticket-popcorn");
+        var served = game.WaitFor("02-film-ticket-popcorn", frame =>
+            frame.Count(FilmDisplay.X, FilmDisplay.Y, 18, IsLeafGreen) > 200 && frame.Count(Slot.X, Slot.Y, 22, IsSunYellow) > 150
+            && frame.CountDifferent(lobby, Heap.X, Heap.Y, 24) > 200);
         Assert.True(served.Count(FilmDisplay.X, FilmDisplay.Y, 18, IsLeafGreen) > 200, $"the display does not show the second film: {game.Shot("02-film-ticket-popcorn")}");
         Assert.True(served.Count(Slot.X, Slot.Y, 22, IsSunYellow) > 150, $"no ticket in the slot: {game.Shot("02-film-ticket-popcorn")}");
         Assert.True(served.CountDifferent(lobby, Heap.X, Heap.Y, 24) > 200, $"the box did not fill: {game.Shot("02-film-ticket-popcorn")}");
 
-        for (int room = 0; room < 3; room++)
+        // Each navigator is pressed once the room before has come to rest: a press mid-slide may miss it.
+        var magic = game.CaptureStill("03-lobby-settled");
+        for (int room = 1; room <= 3; room++)
         {
             game.Click(NextRoom.X, NextRoom.Y);
-            game.Wait(1.6);
+            magic = game.WaitForSlide(room == 3 ? "03-magic-room" : $"03-room-{room}", magic);
         }
-        var magic = game.Capture("03-magic-room");
         Assert.True(magic.CountDifferent(served, 640, 300, 300) > 100000, $"the navigators did not lead to the magic room: {game.Shot("03-magic-room")}");
         game.Click(LightSwitch.X, LightSwitch.Y);
+        var lit = game.WaitFor("04-light", frame => frame.Count(Lamp.X, Lamp.Y, 22, IsSunYellow) > 300);
+        Assert.True(lit.Count(Lamp.X, Lamp.Y, 22, IsSunYellow) > 300, $"the lamp did not light: {game.Shot("04-light")}");
+        // The ghost fades in over a second and then floats up and down about its place.
         game.Click(Chest.X, Chest.Y);
-        game.Wait(1.6);
-        var lit = game.Capture("04-light-and-ghost");
-        Assert.True(lit.Count(Lamp.X, Lamp.Y, 22, IsSunYellow) > 300, $"the lamp did not light: {game.Shot("04-light-and-ghost")}");
-        Assert.True(lit.CountDifferent(magic, Ghost.X, Ghost.Y, 40) > 1500, $"no ghost over the chest: {game.Shot("04-light-and-ghost")}");
+        var called = game.WaitForChange("05-ghost", lit, Ghost.X, Ghost.Y, 40, 1500);
+        Assert.True(called.CountDifferent(lit, Ghost.X, Ghost.Y, 40) > 1500, $"no ghost over the chest: {game.Shot("05-ghost")}");
         Assert.Equal(0, game.Close());
     }
 }

@@ -7,19 +7,21 @@ namespace PlayThrough.Runs;
 // photographed in its slots, and the sad slot gives her tears and a sad mouth.
 public sealed class FacesAndMakeupRun : PlayThroughRun
 {
-    // Window pixels in a 1280 x 720 window (66.7 pixels a unit).
-    static readonly (int X, int Y) BrushGrip = (152, 429), PinkWell = (33, 478), BoyFace = (762, 500);
+    // Window pixels in a 1280 x 720 window (66.7 pixels a unit). The view is three units left of the bathroom's
+    // middle, so the palette lies clear of the window's left edge, where a held thing scrolls the view.
+    static readonly (int X, int Y) BrushGrip = (352, 429), PinkWell = (233, 478), BoyFace = (962, 500);
     // Her legs: the drum she wears covers her front from the neck down.
-    static readonly (int X, int Y) MumBody = (452, 582), MumFace = (452, 462), Bubble = (687, 460), SadSlot = (645, 460);
+    static readonly (int X, int Y) MumBody = (412, 582), MumFace = (412, 462), Bubble = (647, 460), SadSlot = (605, 460);
 
     [PlayFact]
     public void A_brush_paints_the_boys_cheeks_and_mum_picks_a_sad_face_from_her_picker()
     {
-        var game = StartGame("--camera-x", "-38.4");
+        var game = StartGame("--camera-x", "-41.4");
         var bathroom = game.Capture("1-bathroom");
 
         game.Press(BrushGrip.X, BrushGrip.Y);
         game.Wait(0.4);
+        game.WaitUntilHeld();
         game.Glide(BrushGrip.X, BrushGrip.Y, PinkWell.X, PinkWell.Y, 0.4);
         game.Wait(0.8);
         game.Glide(PinkWell.X, PinkWell.Y, BoyFace.X, BoyFace.Y, 1.2);
@@ -41,12 +43,14 @@ public sealed class FacesAndMakeupRun : PlayThroughRun
         Directory.CreateDirectory(DataRoot);
         game = StartGame("--camera-x", "19.2");
         var living = game.Capture("4-living-room");
+        // Yellow beyond what the room shows there (the drum sticks on the sofa are near the slot).
+        int Photo(Frame f) => f.Count(SadSlot.X, SadSlot.Y, 28, IsHair) - living.Count(SadSlot.X, SadSlot.Y, 28, IsHair);
         game.DoubleClick(MumBody.X, MumBody.Y);
         // The picker grows open, then its slots fill with her photographs.
-        var open = game.WaitFor("5-picker-open", f => f.CountDifferent(living, Bubble.X, Bubble.Y, 60) > 4000 && f.Count(SadSlot.X, SadSlot.Y, 28, IsHair) > 40);
+        var open = game.WaitFor("5-picker-open", f => f.CountDifferent(living, Bubble.X, Bubble.Y, 60) > 4000 && Photo(f) > 40);
         Assert.True(open.CountDifferent(living, Bubble.X, Bubble.Y, 60) > 4000, $"the picker did not open: {game.Shot("5-picker-open")}");
         // Each slot shows a photograph: Mum's yellow hair on the photograph's light blue.
-        Assert.True(open.Count(SadSlot.X, SadSlot.Y, 28, IsHair) > 40, $"the sad slot shows no photograph of Mum: {game.Shot("5-picker-open")}");
+        Assert.True(Photo(open) > 40, $"the sad slot shows no photograph of Mum: {game.Shot("5-picker-open")}");
 
         game.Click(SadSlot.X, SadSlot.Y);
         int Tears(Frame f) => f.Count(MumFace.X, MumFace.Y, 40, IsTear) - living.Count(MumFace.X, MumFace.Y, 40, IsTear);

@@ -9,7 +9,7 @@ namespace PlayThrough.Runs;
 public sealed class FamilyPosesRun : PlayThroughRun
 {
     // The living room, tray closed: Mum standing left of the sofa, and the sofa's left seat.
-    static readonly (int X, int Y) Mum = (453, 520);
+    static readonly (int X, int Y) Mum = (413, 520);
     const int MumShoulder = 55;
     static readonly (int X, int Y) SofaLeftSeat = (613, 470);
     // Where the finger lets her go: her hips (below the finger) then lie over the seat.

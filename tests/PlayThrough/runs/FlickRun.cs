@@ -16,6 +16,7 @@ public sealed class FlickRun : PlayThroughRun
         // Where the ball is drawn while the hand holds it still at the top of the flick.
         game.Press(x, y - 2);
         game.Wait(0.4);
+        game.WaitUntilHeld();
         game.Glide(x, y - 2, x, top, 0.6);
         var heldFrame = game.WaitFor("1-held-at-the-top", f => Highest(f, x, y) < y);
         int held = Highest(heldFrame, x, y);

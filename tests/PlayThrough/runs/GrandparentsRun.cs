@@ -23,20 +23,17 @@ public sealed class GrandparentsRun : PlayThroughRun
         var game = StartGame("--game", "fernhill.grandparents");
         var garden = game.Capture("01-garden");
         game.Click(MowerSwitch.X, MowerSwitch.Y);
-        game.Wait(2.5);
-        var mowing = game.Capture("02-mowing");
+        var mowing = game.WaitFor("02-mowing", f => f.CountDifferent(garden, MowerAtStart.X, MowerAtStart.Y, 40) > 1500 && f.CountDifferent(garden, CutGrass.X, CutGrass.Y, 12) > 150);
         Assert.True(mowing.CountDifferent(garden, MowerAtStart.X, MowerAtStart.Y, 40) > 1500, $"the mower did not drive off: {game.Shot("02-mowing")}");
         Assert.True(mowing.CountDifferent(garden, CutGrass.X, CutGrass.Y, 12) > 150, $"the grass behind the mower was not cut: {game.Shot("02-mowing")}");
 
         game.Click(NextRoom.X, NextRoom.Y);
-        game.Wait(2.0);
-        var living = game.Capture("03-living-room");
+        var living = game.WaitForSlide("03-living-room", mowing);
         Assert.True(living.CountDifferent(mowing, 640, 300, 300) > 100000, $"the navigator did not lead to the living room: {game.Shot("03-living-room")}");
         game.Click(TvScreen.X, TvScreen.Y);
-        game.Wait(2.6);
+        game.WaitFor("04-tv", f => f.CountDifferent(living, TvScreen.X, TvScreen.Y, 50) > 2500);
         game.Click(RadioLeft.X, RadioLeft.Y);
-        game.Wait(0.5);
-        var playing = game.Capture("04-tv-and-radio");
+        var playing = game.WaitFor("04-tv-and-radio", f => f.CountDifferent(living, TvScreen.X, TvScreen.Y, 50) > 2500 && f.CountDifferent(living, FirstStation.X, FirstStation.Y, 10) > 60);
         Assert.True(playing.CountDifferent(living, TvScreen.X, TvScreen.Y, 50) > 2500, $"the TV shows no channel: {game.Shot("04-tv-and-radio")}");
         Assert.True(playing.CountDifferent(living, FirstStation.X, FirstStation.Y, 10) > 60, $"the first station is not pressed: {game.Shot("04-tv-and-radio")}");
 
@@ -53,8 +50,7 @@ public sealed class GrandparentsRun : PlayThroughRun
         Assert.True(swung.CountDifferent(swing, Bob.X, Bob.Y, 30) > 150, $"the pendulum does not swing in its case: {game.Shot("07-pendulum-later")}");
 
         game.Click(NextRoom.X, NextRoom.Y);
-        game.WaitUntilStill();
-        var bathroom = game.Capture("08-bathroom");
+        var bathroom = game.WaitForSlide("08-bathroom", swung);
         Assert.True(bathroom.CountDifferent(swung, 640, 300, 300) > 100000, $"the navigator did not lead to the bathroom: {game.Shot("08-bathroom")}");
         game.Carry(Grandma.X, Grandma.Y, UnderShower.X, UnderShower.Y);
         var showered = game.WaitFor("09-grandma-under-the-shower", f => f.Count(ShowerTray.X, ShowerTray.Y, 22, IsShoeDark) > 60, 1.5);

@@ -36,7 +36,8 @@ public sealed class HearingRun : PlayThroughRun
         game.Release();
         var squeak = Listening.BestHeard(recording, squeaks, pressed - 0.1, pressed + 1.0);
         Assert.True(squeak.Fit >= Listening.Fits, $"the duck's squeak was not heard within a second of the press (best fit {squeak.Fit:F2}, {(squeak.Time - pressed) * 1000:F0} ms after it): {game.Shot("hall")}");
-        double latency = squeak.Time - pressed - TapDelay;
+        // Counted from the frame that read the press: a machine that draws slowly delays the hand, not the sound.
+        double latency = squeak.Time - game.LastPressSeenAt - TapDelay;
         Note($"squeak heard {latency * 1000:F0} ms after the pick-up (fit {squeak.Fit:F2})");
         Assert.True(latency <= HeardWithin, $"the squeak was heard {latency * 1000:F0} ms after the pick-up (fit {squeak.Fit:F2})");
 
@@ -63,7 +64,7 @@ public sealed class HearingRun : PlayThroughRun
         double tapped = game.LastReleaseAt;
         var started = Listening.BestHeard(recording, [Listening.Part(tune, 0, 0.08)], tapped - 0.1, tapped + 1.0);
         Assert.True(started.Fit >= Listening.Fits, $"the radio's tune was not heard within a second of the tap (best fit {started.Fit:F2}, {(started.Time - tapped) * 1000:F0} ms after it)");
-        latency = started.Time - tapped;
+        latency = started.Time - game.LastReleaseSeenAt;
         Note($"radio heard {latency * 1000:F0} ms after the tap (fit {started.Fit:F2})");
         Assert.True(latency <= HeardWithin, $"the radio was heard {latency * 1000:F0} ms after the tap (fit {started.Fit:F2})");
 

@@ -47,6 +47,7 @@ public sealed class HotelPartsRun : PlayThroughRun
         // The remote is waved to the left of the TV and held there: the TV comes on by itself.
         game.Press(Remote.X, Remote.Y);
         game.Wait(0.4);
+        game.WaitUntilHeld();
         game.Glide(Remote.X, Remote.Y, Waved.X, Waved.Y, 0.8);
         game.Glide(Waved.X, Waved.Y, Waved.X - 40, Waved.Y, 0.8);
         Assert.True(Watch.Until(game, "04-tv-on", 4.0, f => f.CountDifferent(room, Screen.X, Screen.Y, 40) > 1500),

@@ -30,6 +30,9 @@ public sealed class HotelRun : PlayThroughRun
 
     static bool IsMoleBrown(byte r, byte g, byte b) => Math.Abs(r - 152) < 20 && Math.Abs(g - 118) < 20 && Math.Abs(b - 96) < 20;
 
+    // The lit cabin's inside, seen between the open doors.
+    static bool IsCabinCream(byte r, byte g, byte b) => r > 225 && g > 205 && b is > 175 and < 220;
+
     static bool IsRowGreen(byte r, byte g, byte b) => g > 150 && g - r > 40 && g - b > 40;
 
     [PlayFact]
@@ -39,24 +42,26 @@ public sealed class HotelRun : PlayThroughRun
         var street = game.Capture("01-street");
 
         game.Click(CarCall.X, CarCall.Y);
-        game.Wait(5.0);
-        var called = game.Capture("02-car-called");
+        game.WaitFor("02-car-called", f => f.CountDifferent(street, ParkedCar.X, ParkedCar.Y, 150) > 20000);
+        // Parked: it has stopped before the post.
+        var called = game.CaptureStill("02-car-called");
         Assert.True(called.CountDifferent(street, ParkedCar.X, ParkedCar.Y, 150) > 20000, $"the called car is not parked before the post: {game.Shot("02-car-called")}");
 
         game.Click(ElevatorCall.X, ElevatorCall.Y);
-        game.Wait(1.5);
+        // Mia goes in once the doors are fully open: the cabin's cream shows at both door edges.
+        game.WaitFor("03-cabin-open", f => f.Count(250, 450, 8, IsCabinCream) > 200 && f.Count(390, 450, 8, IsCabinCream) > 200);
         game.Carry(Mia.X, Mia.Y, InCabin.X, InCabin.Y);
-        game.Wait(0.8);
-        var inCabin = game.Capture("03-mia-in-cabin");
+        game.WaitFor("03-mia-in-cabin", f => f.Count(InCabin.X, InCabin.Y, 70, IsDressMint) > 300);
+        var inCabin = game.CaptureStill("03-mia-in-cabin");
         Assert.True(inCabin.Count(InCabin.X, InCabin.Y, 70, IsDressMint) > 300, $"Mia is not in the open cabin: {game.Shot("03-mia-in-cabin")}");
 
         game.Click(ToGamesHall.X, ToGamesHall.Y);
-        game.Wait(4.0);
-        var arrived = game.Capture("04-games-hall");
+        game.WaitFor("04-games-hall", f => f.CountDifferent(street, 640, 300, 300) > 100000 && f.Count(HallCabin.X, HallCabin.Y, 70, IsDressMint) > 300, 20);
+        var arrived = game.CaptureStill("04-games-hall");
         Assert.True(arrived.CountDifferent(street, 640, 300, 300) > 100000, $"the floor button did not lead to the games hall: {game.Shot("04-games-hall")}");
         Assert.True(arrived.Count(HallCabin.X, HallCabin.Y, 70, IsDressMint) > 300, $"Mia did not ride the cabin to the games hall: {game.Shot("04-games-hall")}");
         game.Carry(HallCabin.X, HallCabin.Y, HallFloor.X, HallFloor.Y);
-        game.Wait(1.0);
+        game.WaitUntilStill();
 
         // Held over the hit point, the hammer strikes by itself and a score lights rows one after another.
         game.Carry(Mallet.X, Mallet.Y, Pad.X, Pad.Y, release: false);
@@ -73,13 +78,11 @@ public sealed class HotelRun : PlayThroughRun
         // The soft mallet taken up starts the game: one mole comes up, and the mallet over it knocks it down.
         var noMoles = game.Capture("06-whack-before");
         game.Carry(SoftMallet.X, SoftMallet.Y, OverTheBox.X, OverTheBox.Y, release: false);
-        game.Wait(1.2);
-        var moleUp = game.Capture("07-mole-up");
+        var moleUp = game.WaitFor("07-mole-up", f => Enumerable.Range(0, 4).Any(i => f.Count(Holes[i], HoleY - 25, 30, IsMoleBrown) > 300));
         int hole = Enumerable.Range(0, 4).MaxBy(i => moleUp.CountDifferent(noMoles, Holes[i], HoleY, 28));
         Assert.True(moleUp.Count(Holes[hole], HoleY - 25, 30, IsMoleBrown) > 300, $"no mole came up: {game.Shot("07-mole-up")}");
         game.Glide(OverTheBox.X, OverTheBox.Y, Holes[hole] + HeadToGrip, HoleY + 5, 0.3);
-        game.Wait(0.8);
-        var struck = game.Capture("08-mole-struck");
+        var struck = game.WaitFor("08-mole-struck", f => f.Count(Holes[hole], HoleY - 25, 30, IsMoleBrown) < 50);
         game.Release();
         Assert.True(struck.Count(Holes[hole], HoleY - 25, 30, IsMoleBrown) < 50, $"the mole was not knocked down: {game.Shot("08-mole-struck")}");
         game.Wait(0.5);
@@ -92,20 +95,18 @@ public sealed class HotelRun : PlayThroughRun
             game.Glide(1200, 250, 80, 250, 1.5);
             game.Wait(0.5);
             game.Release();
-            game.Wait(1.0);
+            game.WaitUntilStill();
         }
         var right = game.Capture("09-right-view");
         Assert.True(right.CountDifferent(struck, 640, 300, 300) > 100000, $"the view did not slide on: {game.Shot("09-right-view")}");
 
         game.Click(FireButton.X, FireButton.Y);
-        game.Wait(0.6);
-        var volley = game.Capture("10-volley");
+        var volley = game.WaitFor("10-volley", f => f.CountDifferent(right, Air.X, Air.Y, 220) > 150);
         Assert.True(volley.CountDifferent(right, Air.X, Air.Y, 220) > 150, $"no balls in the air: {game.Shot("10-volley")}");
         game.Wait(4.0);
 
         game.Carry(Tom.X, Tom.Y, SlideTop.X, SlideTop.Y);
-        game.Wait(2.5);
-        var inPool = game.Capture("11-in-pool");
+        var inPool = game.WaitFor("11-in-pool", f => f.CountDifferent(right, Tom.X, Tom.Y, 40) > 1500 && f.CountDifferent(right, Pool.X, Pool.Y, 40) > 1500);
         Assert.True(inPool.CountDifferent(right, Tom.X, Tom.Y, 40) > 1500, $"the boy is still by the ladder: {game.Shot("11-in-pool")}");
         Assert.True(inPool.CountDifferent(right, Pool.X, Pool.Y, 40) > 1500, $"the boy did not slide into the pool: {game.Shot("11-in-pool")}");
         Assert.Equal(0, game.Close());

@@ -25,6 +25,7 @@ public sealed class LivingRoomPropsRun : PlayThroughRun
 
         game.Press(PhoneInDock.X, PhoneInDock.Y);
         game.Wait(0.4);
+        game.WaitUntilHeld();
         game.Glide(PhoneInDock.X, PhoneInDock.Y, PhoneHeld.X, PhoneHeld.Y, 0.6);
         Assert.True(Watch.Until(game, "02-phone-lit", 2.0, f => f.Count(PhoneHeld.X, PhoneHeld.Y, 30, IsLitScreen) > 40),
             $"the phone's screen did not light while held: {game.Shot("02-phone-lit")}");
@@ -37,6 +38,7 @@ public sealed class LivingRoomPropsRun : PlayThroughRun
 
         game.Press(Duster.X, Duster.Y);
         game.Wait(0.4);
+        game.WaitUntilHeld();
         // Held still over the dust a moment, the duster wipes it.
         game.Glide(Duster.X, Duster.Y, Dust.X, Dust.Y + 8, 0.8);
         game.Wait(2.5);

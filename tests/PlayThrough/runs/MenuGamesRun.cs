@@ -31,7 +31,7 @@ public sealed class MenuGamesRun : PlayThroughRun
     [PlayFact]
     public void The_menus_games_button_shows_the_games_and_opens_the_tray_with_their_row_and_the_whole_list_behind_it()
     {
-        using var server = GameListRun.LocalServer.Start(DataRoot);
+        using var server = LocalServer.Start(DataRoot);
         File.WriteAllText(Path.Combine(DataRoot, "online.json"), $$"""{"backendAddress": "{{server.Address}}"}""");
         var game = StartGame("--no-browser");
         game.WaitForLine("### MAIN CANVAS: result - NO_EXCEPTION", TimeSpan.FromSeconds(60));

@@ -28,45 +28,37 @@ public sealed class MuseumRun : PlayThroughRun
             game.Click(TicketMachine.X, TicketMachine.Y);
             game.Wait(0.3);
         }
-        game.Wait(1.0);
-        var ticketed = game.Capture("01-ticket");
+        var ticketed = game.WaitFor("01-ticket", f => f.CountDifferent(entrance, TicketOut.X, TicketOut.Y, 24) > 600);
         Assert.True(ticketed.CountDifferent(entrance, TicketOut.X, TicketOut.Y, 24) > 600, $"no ticket at the machine: {game.Shot("01-ticket")}");
         foreach (int x in WindowButtonsX)
         {
             game.Click(x, WindowButtonsY);
             game.Wait(0.3);
         }
-        game.Wait(2.5);
-        var raised = game.Capture("02-window-up");
+        var raised = game.WaitFor("02-window-up", f => f.CountDifferent(entrance, PaneUp.X, PaneUp.Y, 40) > 1500 && f.CountDifferent(entrance, PaneDown.X, PaneDown.Y, 30) > 1000);
         Assert.True(raised.CountDifferent(entrance, PaneUp.X, PaneUp.Y, 40) > 1500, $"the pane did not rise: {game.Shot("02-window-up")}");
         Assert.True(raised.CountDifferent(entrance, PaneDown.X, PaneDown.Y, 30) > 1000, $"the pane is still down: {game.Shot("02-window-up")}");
 
         game.Click(NextRoom.X, NextRoom.Y);
-        game.Wait(2.0);
-        var space = game.Capture("03-space");
+        var space = game.WaitForSlide("03-space", raised);
         Assert.True(space.CountDifferent(entrance, 640, 300, 300) > 100000, $"the navigator did not lead to the space hall: {game.Shot("03-space")}");
         game.Click(LaunchButton.X, LaunchButton.Y);
-        game.Wait(0.4);
-        var counting = game.Capture("04-countdown");
+        var counting = game.WaitFor("04-countdown", f => f.Count(CountFrame.X, CountFrame.Y, 45, IsSunYellow) > 1500);
         Assert.True(counting.Count(CountFrame.X, CountFrame.Y, 45, IsSunYellow) > 1500, $"no countdown frame: {game.Shot("04-countdown")}");
-        game.Wait(2.5);
 
         game.Click(NextRoom.X, NextRoom.Y);
-        game.Wait(2.0);
-        var cave = game.Capture("05-cave");
+        var cave = game.WaitForSlide("05-cave", counting);
         game.Carry(Chalk.X, Chalk.Y, Wall.X, Wall.Y, release: false);
-        game.Wait(2.0);
-        var drawn = game.Capture("06-drawing");
+        var drawn = game.WaitFor("06-drawing", f => f.CountDifferent(cave, Wall.X, Wall.Y, 60) > 800);
         game.Release();
         Assert.True(drawn.CountDifferent(cave, Wall.X, Wall.Y, 60) > 800, $"the chalk drew nothing on the wall: {game.Shot("06-drawing")}");
 
-        game.Wait(1.0);
+        // The chalk goes back to its place before the hall is left.
+        game.WaitUntilStill();
         game.Click(NextRoom.X, NextRoom.Y);
-        game.Wait(2.0);
-        var egypt = game.Capture("07-egypt");
+        var egypt = game.WaitForSlide("07-egypt", drawn);
         game.Click(Lid.X, Lid.Y);
-        game.Wait(2.5);
-        var opened = game.Capture("08-lid-open");
+        var opened = game.WaitFor("08-lid-open", f => f.CountDifferent(egypt, Lid.X + 60, Lid.Y, 50) > 2000);
         Assert.True(opened.CountDifferent(egypt, Lid.X + 60, Lid.Y, 50) > 2000, $"the lid did not slide open: {game.Shot("08-lid-open")}");
         Assert.Equal(0, game.Close());
     }

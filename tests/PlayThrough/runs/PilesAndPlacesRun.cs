@@ -54,6 +54,7 @@ public sealed class PilesAndPlacesRun : PlayThroughRun
 
         game.Press(Teacup.X, Teacup.Y);
         game.Wait(0.4);
+        game.WaitUntilHeld();
         game.Glide(Teacup.X, Teacup.Y, Teacup.X + 60, Teacup.Y - 120, 0.5);
         game.Wait(0.4);
         var held = game.Capture("5-cup-held");

@@ -53,6 +53,7 @@ public sealed class SiblingTrayRun : PlayThroughRun
     {
         game.Press(from.X, from.Y);
         game.Wait(0.4);
+        game.WaitUntilHeld();
         game.Glide(from.X, from.Y, target.X, target.Y, 0.6);
         var hand = target;
         for (int i = 0; i < 4; i++)

@@ -51,6 +51,7 @@ public sealed class TownCarRun : PlayThroughRun
 
         game.Press(CarAtStart.X, CarAtStart.Y);
         game.Wait(0.3);
+        game.WaitUntilHeld();
         game.Glide(CarAtStart.X, CarAtStart.Y, AlongTheRoad.X, AlongTheRoad.Y, 1.0);
         game.Wait(1.0);
         var dragged = game.Capture("3-dragged");

@@ -19,8 +19,7 @@ public sealed class ToysByMouseRun : PlayThroughRun
     static bool IsDyeBlue(byte r, byte g, byte b) => b > r + 20 && b > g + 10 && r + g + b < 330;
     static bool IsStarYellow(byte r, byte g, byte b) => r > 200 && g > 160 && b < 110;
 
-    // Since the family's new places, Mum stands in front of the disc player's slot and takes the disc meant for it.
-    [PlayFact(Skip = "Mum stands in front of the disc player's slot since the family's new places; the run waits for the layout to give the slot back")]
+    [PlayFact]
     public void The_helicopter_flies_a_disc_plays_hair_is_dyed_a_sticker_stays_and_the_landing_is_kept()
     {
         var game = StartGame();

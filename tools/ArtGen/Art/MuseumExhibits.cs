@@ -241,15 +241,62 @@ internal static class MuseumExhibits
 
     static void Egypt(ContentSet set)
     {
-        Add(set, "sarcophagus", 340, 120, 0.5f, 0f, "the sarcophagus, open at the top", c =>
+        Add(set, "sarcophagus", 340, 120, 0.5f, 0f, "the sarcophagus, open at the top: a gilded chest on short feet, banded in blue", c =>
         {
-            Ink.RoundRect(c, 4, 20, 332, 96, 30, Gold, 4);
-            Ink.RoundRect(c, 24, 30, 292, 50, 20, Cocoa, 0);
+            Ink.SoftShadow(c, 170, 114, 160, 6);
+            foreach (float fx in new[] { 30f, 290f }) Ink.RoundRect(c, fx, 96, 20, 20, 4, Darken(Gold, 0.25f), 3);
+            Ink.RoundRect(c, 4, 20, 332, 84, 14, Gold, 4);
+            // The open top: the dark hollow the mummy lies in, under a lighter rim.
+            Ink.RoundRect(c, 18, 16, 304, 20, 10, Lighten(Gold, 0.2f), 3);
+            Ink.RoundRect(c, 28, 20, 284, 12, 6, Cocoa, 0);
+            var lapis = new SKColor(0x3E, 0x7C, 0xB8);
+            Ink.Line(c, 12, 48, 328, 48, lapis, 6);
+            Ink.Line(c, 12, 92, 328, 92, lapis, 6);
+            // A row of signs between the bands: eyes, reeds and ankhs.
+            for (int k = 0; k < 7; k++)
+            {
+                float x = 40 + k * 43;
+                switch (k % 3)
+                {
+                    case 0:
+                        Ink.Oval(c, x, 70, 11, 6, White, 2);
+                        Ink.Dot(c, x, 70, 3.5f, Cocoa);
+                        Ink.Line(c, x - 4, 76, x - 8, 84, Cocoa, 2.5f);
+                        break;
+                    case 1:
+                        Ink.Line(c, x, 58, x, 84, Darken(Gold, 0.45f), 3);
+                        Ink.Oval(c, x, 60, 4, 6, Leaf, 2);
+                        break;
+                    default:
+                        Ink.Arc(c, new SKRect(x - 6, 56, x + 6, 68), 0, 360, Darken(Gold, 0.45f), 3);
+                        Ink.Line(c, x, 68, x, 84, Darken(Gold, 0.45f), 3);
+                        Ink.Line(c, x - 8, 72, x + 8, 72, Darken(Gold, 0.45f), 3);
+                        break;
+                }
+            }
+            Ink.Shine(c, 70, 58, 30, 4, 80);
         });
-        Add(set, "sarcophagus_lid", 340, 70, 0.5f, 0.5f, "the sarcophagus lid", c =>
+        Add(set, "sarcophagus_lid", 340, 70, 0.5f, 0.5f, "the sarcophagus lid: a king's case lying down, his face at the left end", c =>
         {
-            Ink.RoundRect(c, 4, 4, 332, 62, 30, Honey, 4);
-            Ink.Oval(c, 60, 35, 22, 18, Ocean, 3);
+            using var lid = Paths.RoundRect(4, 6, 332, 58, 28, 18, 18, 28);
+            Ink.Shape(c, lid, Gold, 4);
+            c.Save();
+            c.ClipPath(lid, SKClipOperation.Intersect, true);
+            var lapis = new SKColor(0x3E, 0x7C, 0xB8);
+            // The head cloth's stripes round the face, a collar of beads, crossed arms and bands down the legs.
+            for (float x = 14; x < 92; x += 14) Ink.Line(c, x, 0, x, 70, lapis, 6);
+            for (int k = 0; k < 3; k++) Ink.Arc(c, new SKRect(88 + k * 8, 8 - k * 2, 140 + k * 8, 62 + k * 2), 270, 180, k == 1 ? Coral : lapis, 5);
+            for (float x = 200; x < 330; x += 26) Ink.Line(c, x, 0, x, 70, lapis, 5);
+            c.Restore();
+            Ink.Oval(c, 62, 35, 22, 20, Sand, 3);
+            Ink.Line(c, 54, 28, 54, 34, Cocoa, 3);
+            Ink.Line(c, 54, 40, 54, 46, Cocoa, 3);
+            Ink.Line(c, 72, 32, 72, 40, Darken(Sand, 0.35f), 3);
+            Ink.RoundRect(c, 36, 30, 10, 12, 4, lapis, 2);
+            Ink.Line(c, 160, 20, 190, 50, Darken(Gold, 0.45f), 6);
+            Ink.Line(c, 160, 50, 190, 20, Darken(Gold, 0.45f), 6);
+            Ink.Stroke(c, lid, Darken(Gold, 0.5f), 4);
+            Ink.Shine(c, 120, 16, 60, 5, 110);
         });
         for (int k = 0; k < 3; k++)
         {
@@ -297,10 +344,55 @@ internal static class MuseumExhibits
             Ink.Shape(c, gem, Berry, 3);
             Ink.Shine(c, 24, 20, 8, 5, 170);
         });
-        Add(set, "resting_place", 280, 90, 0.5f, 0f, "a resting place for a character", c =>
+        Add(set, "resting_place", 280, 90, 0.5f, 0f, "a resting place: a low bed on lion's legs, white linen on it and a headrest at the left", c =>
         {
-            Ink.RoundRect(c, 4, 30, 272, 56, 18, Stone, 4);
-            Ink.RoundRect(c, 14, 14, 80, 30, 14, Cream, 3);
+            Ink.SoftShadow(c, 140, 86, 130, 5);
+            foreach (float lx in new[] { 30f, 232f })
+            {
+                using var leg = Paths.Poly(lx, 56, lx + 18, 56, lx + 16, 76, lx + 22, 84, lx - 4, 84, lx + 2, 76);
+                Ink.Shape(c, leg, WoodDark, 3);
+            }
+            Ink.RoundRect(c, 6, 44, 268, 16, 6, Wood, 4);
+            Ink.RoundRect(c, 10, 30, 260, 18, 8, White, 3);
+            for (float x = 40; x < 260; x += 30) Ink.Line(c, x, 34, x, 44, Darken(White, 0.12f), 2);
+            // The headrest: a curved cradle on a foot, where the head lies.
+            using (var rest = new SKPath())
+            {
+                rest.MoveTo(20, 16);
+                rest.CubicTo(34, 34, 74, 34, 88, 16);
+                rest.LineTo(88, 24);
+                rest.CubicTo(74, 40, 34, 40, 20, 24);
+                rest.Close();
+                Ink.Shape(c, rest, Honey, 3);
+            }
+            Ink.RoundRect(c, 44, 32, 20, 8, 3, Darken(Honey, 0.2f), 2);
+        });
+        Add(set, "rest_cover", 170, 80, 0.5f, 0f, "the linen sheet over someone lying on a resting place, its hem hanging over the side", c =>
+        {
+            using var sheet = new SKPath();
+            sheet.MoveTo(6, 76);
+            sheet.CubicTo(4, 36, 30, 14, 70, 16);
+            sheet.CubicTo(110, 18, 130, 28, 150, 34);
+            sheet.CubicTo(166, 40, 166, 64, 164, 76);
+            sheet.CubicTo(120, 70, 50, 70, 6, 76);
+            sheet.Close();
+            Ink.Shape(c, sheet, Cream, 3);
+            for (int k = 0; k < 4; k++) Ink.Arc(c, new SKRect(30 + k * 30, 26 + k * 2, 70 + k * 30, 62), 200, 60, Darken(Cream, 0.2f), 2);
+            for (int k = 0; k < 5; k++) Ink.Line(c, 24 + k * 30, 62, 22 + k * 30, 72, Darken(Cream, 0.15f), 2);
+            Ink.Shine(c, 50, 26, 26, 5, 120);
+        });
+        Add(set, "jewel_bowl", 200, 70, 0.5f, 0.5f, "the offering dish the jewels are laid in", c =>
+        {
+            Ink.RoundRect(c, 80, 46, 40, 20, 4, Darken(Gold, 0.2f), 3);
+            using var dish = new SKPath();
+            dish.MoveTo(8, 18);
+            dish.LineTo(192, 18);
+            dish.CubicTo(186, 40, 150, 50, 100, 50);
+            dish.CubicTo(50, 50, 14, 40, 8, 18);
+            dish.Close();
+            Ink.Shape(c, dish, Gold, 4);
+            Ink.RoundRect(c, 4, 10, 192, 14, 7, Lighten(Gold, 0.15f), 3);
+            for (int k = 0; k < 5; k++) Ink.Dot(c, 40 + k * 30, 34, 4, new SKColor(0x3E, 0x7C, 0xB8));
         });
     }
 

@@ -107,6 +107,17 @@ def example_settings():
             "storePageTemplate": "https://example.invalid/store/{appId}"}
 
 
+# Made up for the local server's stand-in of the video site, which is started with the same one; it opens nothing
+# anywhere else.
+STAND_IN_VIDEO_KEY = "local-stand-in-key-made-up-for-the-demo"
+
+
+def example_video_site():
+    """The form of video-site.json for the local server's stand-in of the video site (see the README)."""
+    return {"key": STAND_IN_VIDEO_KEY, "apiHost": "127.0.0.1:5080", "thumbnailHost": "127.0.0.1:5080"}
+
+
 def write_online_content():
     write_json(content_path("online", "seed.json"), seed())
     write_json(content_path("online", "online.example.json"), example_settings())
+    write_json(content_path("online", "video-site.example.json"), example_video_site())

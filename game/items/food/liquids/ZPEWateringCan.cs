@@ -203,10 +203,18 @@ public class ZPEWateringCan : ZPELiquidItem
         yield return null;
     }
 
+    // Turned in the can's own frame about the pivot seen there: a can mirrored by a turn zone shows a world turn the
+    // other way round, which swings the spout (and its stream) off the pivot.
     void TiltTo(float degrees)
     {
         if (zpo?.Sprites is not { } sprites) return;
-        sprites.RotateAround(RotatePoint, degrees);
+        var frame = sprites.Transform.Parent;
+        var pivot = frame != null ? frame.InverseTransformPoint(new Vector3(RotatePoint, 0f)).XY() : RotatePoint;
+        float radians = (degrees - sprites.LocalRotation) * Mathx.Deg2Rad;
+        var offset = sprites.LocalPosition - pivot;
+        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
+        sprites.LocalPosition = pivot + new Vector2(offset.X * cos - offset.Y * sin, offset.X * sin + offset.Y * cos);
+        sprites.LocalRotation = degrees;
         UpdateAngle(sprites.LocalRotation);
     }
 

@@ -3,7 +3,6 @@ using Engine;
 using Engine.Rendering;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 using Zeparo.Custom.Cinema;
@@ -15,20 +14,10 @@ namespace Game.Tests.Locations.ByMouse;
 // The cinema on its shipped content, pressed where a child presses: on the pictures, not on the scripts.
 public sealed class CinemaByMouseTests : IDisposable
 {
-    readonly TempFolder _root = new();
-    readonly DemoGame _demo;
+    readonly StartedDemo _started = new("fernhill.cinema");
+    DemoGame _demo => _started.Demo;
 
-    public CinemaByMouseTests()
-    {
-        _demo = new DemoGame(dataRoot: _root.Path, game: "fernhill.cinema");
-        _demo.Start();
-    }
-
-    public void Dispose()
-    {
-        _demo.Dispose();
-        _root.Dispose();
-    }
+    public void Dispose() => _started.Dispose();
 
     void Visit(string room)
     {

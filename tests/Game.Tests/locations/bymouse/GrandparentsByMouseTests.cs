@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 using Zeparo.Custom.Grandparents;
@@ -13,20 +12,10 @@ namespace Game.Tests.Locations.ByMouse;
 // The grandparents' house on its shipped content, pressed where a child presses.
 public sealed class GrandparentsByMouseTests : IDisposable
 {
-    readonly TempFolder _root = new();
-    readonly DemoGame _demo;
+    readonly StartedDemo _started = new("fernhill.grandparents");
+    DemoGame _demo => _started.Demo;
 
-    public GrandparentsByMouseTests()
-    {
-        _demo = new DemoGame(dataRoot: _root.Path, game: "fernhill.grandparents");
-        _demo.Start();
-    }
-
-    public void Dispose()
-    {
-        _demo.Dispose();
-        _root.Dispose();
-    }
+    public void Dispose() => _started.Dispose();
 
     [Fact]
     public void The_lava_lamp_switched_on_and_off_turns_its_glass_over_in_place()

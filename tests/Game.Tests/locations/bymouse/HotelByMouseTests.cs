@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 
 namespace Game.Tests.Locations.ByMouse;
@@ -10,20 +9,10 @@ namespace Game.Tests.Locations.ByMouse;
 // The hotel on its shipped content, carried and pressed where a child does it.
 public sealed class HotelByMouseTests : IDisposable
 {
-    readonly TempFolder _root = new();
-    readonly DemoGame _demo;
+    readonly StartedDemo _started = new("fernhill.hotel");
+    DemoGame _demo => _started.Demo;
 
-    public HotelByMouseTests()
-    {
-        _demo = new DemoGame(dataRoot: _root.Path, game: "fernhill.hotel");
-        _demo.Start();
-    }
-
-    public void Dispose()
-    {
-        _demo.Dispose();
-        _root.Dispose();
-    }
+    public void Dispose() => _started.Dispose();
 
     static ZPDraggableObject Item(string name) => SceneObject.FindObjectsOfType<ZPDraggableObject>().Single(d => d.Name == name);
 
@@ -70,5 +59,34 @@ public sealed class HotelByMouseTests : IDisposable
         _demo.Host.PointerUp();
         _demo.Host.Step();
         Assert.True(held == mallet, $"a press at {along:P0} of the mallet's length did not take it");
+    }
+
+    // The cover taken off the small table and laid back on, wherever over the table it is let go, lies on the
+    // table's top: the cups vanish under it again and it does not drop through the table.
+    [Theory]
+    [InlineData(0f, 0.8f)]
+    [InlineData(-0.8f, 1.1f)]
+    [InlineData(0.9f, 0.6f)]
+    [InlineData(0.3f, -0.2f)]
+    [InlineData(-1.2f, 0.1f)]
+    public void The_table_cover_put_back_lies_on_the_table(float dx, float dy)
+    {
+        ZPCameraManager.Instance!.GoToRoom("DiningRoom", 0f);
+        _demo.Host.Step(30);
+        var top = Socket("SmallTableTop");
+        var cover = Item("TableCover");
+        _demo.LookAt(top.Transform.Position.X + 2f);
+        _demo.Host.Step(10);
+        var floor = top.Transform.Position + new Vector3(3.5f, -1.5f, 0f);
+        _demo.Carry(DemoGame.Screen(cover.Sprites!.MainSprite!.Bounds.Center), DemoGame.Screen(floor));
+        _demo.Host.RunSeconds(1.5f);
+        Assert.True(top.Count == 2 && !top.DraggablesList.Contains(cover), $"the cover did not come off: it lies at {cover.Transform.Position}");
+
+        _demo.Carry(DemoGame.Screen(cover.Sprites!.MainSprite!.Bounds.Center), DemoGame.Screen(top.Transform.Position + new Vector3(dx, dy, 0f)));
+        _demo.Host.RunSeconds(1.5f);
+        var bottom = cover.Physics!.SupportCollider!.Bounds.Min.Y;
+        Assert.True(top.DraggablesList.Contains(cover), $"the cover let go over the table lies at {cover.Transform.Position}, the table's top at {top.Transform.Position}");
+        // The socket's point is the table's top: the cover rests there, neither floating over it nor sunk into it.
+        Assert.True(MathF.Abs(bottom - top.Transform.Position.Y) < 0.15f, $"the cover's bottom is at {bottom}, the table's top at {top.Transform.Position.Y}");
     }
 }

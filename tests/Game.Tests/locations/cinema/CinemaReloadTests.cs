@@ -4,7 +4,6 @@ using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 using Zeparo.Custom.Cinema;
@@ -14,59 +13,51 @@ namespace Game.Tests.Locations.Cinema;
 
 // The cinema saved on a focus loss with every room in the middle of something, and started again on the same
 // data root: what moves is stored at rest, what is switched stays switched.
-public sealed class CinemaReloadTests : IDisposable
+public sealed class CinemaReloadTests
 {
     const string Game = "fernhill.cinema";
-    readonly TempFolder _root = new();
-
-    public void Dispose() => _root.Dispose();
-
     static float Height(ZPCCinemaChangeScene s) => s.yellowStatic!.Transform.Position.Y;
 
     [Fact]
     public void Every_room_saved_mid_play_comes_back_as_its_scripts_store_it()
     {
         float yellowInView;
-        using (var first = new DemoGame(dataRoot: _root.Path, game: Game))
-        {
-            var manager = first.Start();
-            first.Host.RunSeconds(0.5f);
-            var tickets = Part<ZPCCinemaTicketMachine>("Lobby", "TicketMachine");
-            tickets.rightButton!.PointerDown(Vector2.Zero);
-            Press(tickets);
-            var popcorn = Part<ZPCCinemaPopcornMachine>("Lobby", "PopcornMachine");
-            popcorn.redButton!.PointerDown(Vector2.Zero);
+        using var run = new StartedDemo(Game);
+        var first = run.Demo;
+        first.Host.RunSeconds(0.5f);
+        var tickets = Part<ZPCCinemaTicketMachine>("Lobby", "TicketMachine");
+        tickets.rightButton!.PointerDown(Vector2.Zero);
+        Press(tickets);
+        var popcorn = Part<ZPCCinemaPopcornMachine>("Lobby", "PopcornMachine");
+        popcorn.redButton!.PointerDown(Vector2.Zero);
 
-            Press(Part<ZPCCinemaRightFilmCase>("Projection", "Booth/FilmCase"));
-            var lever = Part<ZPCCinemaSetSpeed>("Projection", "Booth/SpeedLever");
-            Press(lever);
-            Press(lever);
-            Press(Part<ZPCCinemaProjector>("Projection", "Booth/Projector"));
+        Press(Part<ZPCCinemaRightFilmCase>("Projection", "Booth/FilmCase"));
+        var lever = Part<ZPCCinemaSetSpeed>("Projection", "Booth/SpeedLever");
+        Press(lever);
+        Press(lever);
+        Press(Part<ZPCCinemaProjector>("Projection", "Booth/Projector"));
 
-            var stage = Part<ZPCCinemaChangeScene>("Hall", "RoomSwitch");
-            yellowInView = Height(stage) - 16f;
-            var cannon = Part<ZPCCinemaConfettiMachine>("Hall", "ConfettiCannon");
-            var computer = Part<ZPCCinemaComputer>("Hall", "Computer");
-            first.Host.RunSeconds(0.2f);
-            Press(stage);
-            Press(cannon);
-            Press(computer);
+        var stage = Part<ZPCCinemaChangeScene>("Hall", "RoomSwitch");
+        yellowInView = Height(stage) - 16f;
+        var cannon = Part<ZPCCinemaConfettiMachine>("Hall", "ConfettiCannon");
+        var computer = Part<ZPCCinemaComputer>("Hall", "Computer");
+        first.Host.RunSeconds(0.2f);
+        Press(stage);
+        Press(cannon);
+        Press(computer);
 
-            var book = Part<ZPCCinemaSpellController>("Magic", "SpellBook");
-            book.rightButton!.PointerDown(Vector2.Zero);
-            Press(Part<ZPCCinemaLightningSpell>("Magic", "LightningSpell"));
-            Press(Part<ZPCCinemaStartStopFire>("Magic", "Torch0"));
-            Press(Part<ZPCCinemaGhostChest>("Magic", "GhostChest"));
-            first.Host.RunSeconds(1.1f);
-            Assert.True(popcorn.isPlaying && stage.yellowRoomActive && Part<ZPCCinemaProjector>("Projection", "Booth/Projector").isOn);
+        var book = Part<ZPCCinemaSpellController>("Magic", "SpellBook");
+        book.rightButton!.PointerDown(Vector2.Zero);
+        Press(Part<ZPCCinemaLightningSpell>("Magic", "LightningSpell"));
+        Press(Part<ZPCCinemaStartStopFire>("Magic", "Torch0"));
+        Press(Part<ZPCCinemaGhostChest>("Magic", "GhostChest"));
+        first.Host.RunSeconds(1.1f);
+        Assert.True(popcorn.isPlaying && stage.yellowRoomActive && Part<ZPCCinemaProjector>("Projection", "Booth/Projector").isOn);
 
-            manager.OnAppPause(true);
-            first.Host.Step(3);
-            Assert.Empty(first.Problems());
-        }
+        run.PauseToSave();
+        Assert.Empty(first.Problems());
 
-        using var second = new DemoGame(dataRoot: _root.Path, game: Game);
-        second.Start();
+        var second = run.StartAgain();
         second.Host.RunSeconds(0.5f);
         var ticketsAgain = Part<ZPCCinemaTicketMachine>("Lobby", "TicketMachine");
         Assert.Equal(1, ticketsAgain.currentScreen);

@@ -1,24 +1,19 @@
 using System.Numerics;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
 namespace Game.Tests.Locations.Grandparents;
 
 // The demo's bathroom: the shower's tap turns its sink's water on, and Grandma set under it loses her foam.
-public sealed class GrandparentsBathroomTests : IDisposable
+public sealed class GrandparentsBathroomTests
 {
-    readonly TempFolder _root = new();
-
-    public void Dispose() => _root.Dispose();
-
     [Fact]
     public void Under_the_running_shower_grandma_is_rinsed_of_her_foam()
     {
-        using var game = new DemoGame(dataRoot: _root.Path, game: "fernhill.grandparents");
-        game.Start();
+        using var run = new StartedDemo("fernhill.grandparents");
+        var game = run.Demo;
         game.Host.RunSeconds(0.5f);
         var furniture = "Bathroom/BathroomContent/BathroomFurniture/";
         var sink = SceneObject.Find(furniture + "Shower")!.GetComponent<ZPEGrandparentsSinkController>()!;

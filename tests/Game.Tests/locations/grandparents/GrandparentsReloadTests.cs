@@ -4,7 +4,6 @@ using Engine.Animation;
 using Engine.Rendering;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 using Zeparo.Custom.Grandparents;
@@ -14,13 +13,9 @@ namespace Game.Tests.Locations.Grandparents;
 
 // The grandparents' house saved on a focus loss with its objects switched and in motion, and started again on the
 // same data root: switches come back as they were shown, motions at rest, and the next touch goes on from there.
-public sealed class GrandparentsReloadTests : IDisposable
+public sealed class GrandparentsReloadTests
 {
     const string Game = "fernhill.grandparents";
-    readonly TempFolder _root = new();
-
-    public void Dispose() => _root.Dispose();
-
     static int[] Stations(ZPCGrandparentsRadioController radio) =>
         Enumerable.Range(0, radio.buttons!.Length).Where(i => !radio.buttons[i].GetChild(0).SceneObject.GetComponent<SpriteRenderer>()!.Enabled).ToArray();
 
@@ -31,41 +26,37 @@ public sealed class GrandparentsReloadTests : IDisposable
     public void The_house_saved_mid_play_comes_back_switched_as_shown_and_at_rest()
     {
         Vector3 ghostRest, leverRest;
-        using (var first = new DemoGame(dataRoot: _root.Path, game: Game))
-        {
-            var manager = first.Start();
-            first.Host.RunSeconds(0.5f);
-            var radio = Part<ZPCGrandparentsRadioController>("LivingRoom", "Radio");
-            radio.left!.PointerDown(Vector2.Zero);
-            radio.left!.PointerDown(Vector2.Zero);
-            var tv = Part<ZPCGrandparentsTVChannel>("LivingRoom", "TVChannels");
-            Press(tv);
-            Press(Part<ZPCGrandparentsLampSwitch>("LivingRoom", "LampLight"));
-            Part<ZPCGrandparentsVentilator>("LivingRoom", "Ventilator").HandlePointerDown(null!, Vector2.Zero);
-            Press(Part<ZPCGrandparentsLavaLamp>("LivingRoom", "LavaLamp"));
-            var boiler = Part<ZPCGrandparentsBoiler>("Cellar", "BoilerScale");
-            for (int i = 0; i < 3; i++) boiler.redLever!.PointerDown(Vector2.Zero);
-            var lever = Part<ZPCGrandparentsChairLever>("Cellar", "ChairLever");
-            leverRest = lever.Transform.Position;
-            Press(lever);
-            var wire = Part<ZPCGrandparentsBreakingWire>("LivingRoom", "PowerBlock");
-            ghostRest = wire.ghost!.Position;
-            first.Host.RunSeconds(5f);
-            Assert.True(wire.isBroken);
-            Press(wire);
-            first.Host.RunSeconds(1.2f);
-            Assert.NotEqual(ghostRest, wire.ghost.Position);
-            Press(tv);   // searching channel 1 at the save
-            first.Host.RunSeconds(0.3f);
-            Assert.True(tv.isSearching);
+        using var run = new StartedDemo(Game);
+        var first = run.Demo;
+        first.Host.RunSeconds(0.5f);
+        var radio = Part<ZPCGrandparentsRadioController>("LivingRoom", "Radio");
+        radio.left!.PointerDown(Vector2.Zero);
+        radio.left!.PointerDown(Vector2.Zero);
+        var tv = Part<ZPCGrandparentsTVChannel>("LivingRoom", "TVChannels");
+        Press(tv);
+        Press(Part<ZPCGrandparentsLampSwitch>("LivingRoom", "LampLight"));
+        Part<ZPCGrandparentsVentilator>("LivingRoom", "Ventilator").HandlePointerDown(null!, Vector2.Zero);
+        Press(Part<ZPCGrandparentsLavaLamp>("LivingRoom", "LavaLamp"));
+        var boiler = Part<ZPCGrandparentsBoiler>("Cellar", "BoilerScale");
+        for (int i = 0; i < 3; i++) boiler.redLever!.PointerDown(Vector2.Zero);
+        var lever = Part<ZPCGrandparentsChairLever>("Cellar", "ChairLever");
+        leverRest = lever.Transform.Position;
+        Press(lever);
+        var wire = Part<ZPCGrandparentsBreakingWire>("LivingRoom", "PowerBlock");
+        ghostRest = wire.ghost!.Position;
+        first.Host.RunSeconds(5f);
+        Assert.True(wire.isBroken);
+        Press(wire);
+        first.Host.RunSeconds(1.2f);
+        Assert.NotEqual(ghostRest, wire.ghost.Position);
+        Press(tv);   // searching channel 1 at the save
+        first.Host.RunSeconds(0.3f);
+        Assert.True(tv.isSearching);
 
-            manager.OnAppPause(true);
-            first.Host.Step(3);
-            Assert.Empty(first.Problems());
-        }
+        run.PauseToSave();
+        Assert.Empty(first.Problems());
 
-        using var second = new DemoGame(dataRoot: _root.Path, game: Game);
-        second.Start();
+        var second = run.StartAgain();
         second.Host.RunSeconds(0.5f);
         var radioAgain = Part<ZPCGrandparentsRadioController>("LivingRoom", "Radio");
         Assert.Equal([1], Stations(radioAgain));

@@ -21,6 +21,7 @@ public sealed class FlipWateringCanTests
         drop.LocalPosition = new Vector3(0.3f, 0f, 0f);
         var can = drag.SceneObject.AddComponent<ZPEWateringCan>();
         can.wateringPoint = new Vector2(spoutX, -0.5f);
+        can.rotatePoint = new Vector2(spoutX, 0.2f);
         f.Host.Step(2);
         return (zone, can, spout, drop);
     }
@@ -47,6 +48,7 @@ public sealed class FlipWateringCanTests
         float sign = flipped ? -1f : 1f;
         Assert.Equal(sign * spoutX, can.wateringPoint.X);
         Assert.Equal(-0.5f, can.wateringPoint.Y);
+        Assert.Equal(new Vector2(sign * spoutX, 0.2f), can.rotatePoint);   // it tips about the spout where it now is
         Assert.Equal((sign * 30f, sign * 110f), (can.startTilt, can.endTilt));
         Assert.Equal(new Vector3(sign * 0.4f, 0.2f, -0.01f), spout.LocalPosition);
         Assert.Equal(sign, spout.LocalScale.X);

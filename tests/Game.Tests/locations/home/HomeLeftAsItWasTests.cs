@@ -1,20 +1,15 @@
 using System.Numerics;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
 namespace Game.Tests.Locations.Home;
 
 // The home as the child left it: every pause saves the rooms away and loads them again, and so does a restart.
-public sealed class HomeLeftAsItWasTests : IDisposable
+public sealed class HomeLeftAsItWasTests
 {
     const string Furniture = "Home/HomeContent/HomeFurniture/", Items = "Home/HomeContent/HomeItems/";
-
-    readonly TempFolder _root = new();
-
-    public void Dispose() => _root.Dispose();
 
     static SceneObject Find(string path) => SceneObject.Find(path) ?? throw new InvalidOperationException("no " + path);
 
@@ -33,29 +28,26 @@ public sealed class HomeLeftAsItWasTests : IDisposable
     [Fact]
     public void The_duck_in_the_full_bath_is_still_swimming_after_a_pause_and_after_a_restart()
     {
-        using (var demo = new DemoGame(dataRoot: _root.Path))
-        {
-            var game = demo.Start();
-            demo.LookAt(Area().Transform.Position.X);
-            demo.Tap(Find("Home/TubButtons/TubFill").Transform.Position);
-            demo.Host.RunSeconds(3.5f);
-            Assert.True(Area().ActiveSelf);
-            var duck = Duck();
-            demo.Carry(DemoGame.Screen(duck.Transform.Position + new Vector3(0, 0.25f, 0)),
-                DemoGame.Screen(Area().Transform.Position + new Vector3(0.8f, 0.1f, 0)));
-            Assert.True(duck.IsInWater);
+        using var run = new StartedDemo();
+        var demo = run.Demo;
+        var game = run.Manager;
+        demo.LookAt(Area().Transform.Position.X);
+        demo.Tap(Find("Home/TubButtons/TubFill").Transform.Position);
+        demo.Host.RunSeconds(3.5f);
+        Assert.True(Area().ActiveSelf);
+        var duck = Duck();
+        demo.Carry(DemoGame.Screen(duck.Transform.Position + new Vector3(0, 0.25f, 0)),
+            DemoGame.Screen(Area().Transform.Position + new Vector3(0.8f, 0.1f, 0)));
+        Assert.True(duck.IsInWater);
 
-            Pause(game, demo);
-            Assert.True(Area().ActiveInHierarchy, "the full tub lost its swimming area at the pause");
-            Assert.True(Duck().SceneObject.ActiveInHierarchy, "the duck is gone after the pause");
-            Assert.Same(Area().Transform, Duck().Transform.Parent);
-            game.OnAppPause(true);
-            demo.Host.Step(3);
-            Assert.Empty(demo.Problems());
-        }
+        Pause(game, demo);
+        Assert.True(Area().ActiveInHierarchy, "the full tub lost its swimming area at the pause");
+        Assert.True(Duck().SceneObject.ActiveInHierarchy, "the duck is gone after the pause");
+        Assert.Same(Area().Transform, Duck().Transform.Parent);
+        run.PauseToSave();
+        Assert.Empty(demo.Problems());
 
-        using var again = new DemoGame(dataRoot: _root.Path);
-        again.Start();
+        var again = run.StartAgain();
         again.Host.RunSeconds(0.5f);
         Assert.True(Duck().SceneObject.ActiveInHierarchy, "the duck is gone after the restart");
         Assert.Same(Area().Transform, Duck().Transform.Parent);
@@ -65,15 +57,10 @@ public sealed class HomeLeftAsItWasTests : IDisposable
     [Fact]
     public void An_empty_tub_still_hides_its_swimming_area_after_a_restart()
     {
-        using (var demo = new DemoGame(dataRoot: _root.Path))
-        {
-            var game = demo.Start();
-            demo.Host.RunSeconds(0.5f);
-            game.OnAppPause(true);
-            demo.Host.Step(3);
-        }
-        using var again = new DemoGame(dataRoot: _root.Path);
-        again.Start();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
+        demo.Host.RunSeconds(0.5f);
+        var again = run.Restart();
         again.Host.RunSeconds(0.5f);
         Assert.False(Area().ActiveSelf);
     }
@@ -90,29 +77,24 @@ public sealed class HomeLeftAsItWasTests : IDisposable
     public void Every_door_of_the_home_opened_by_a_tap_is_open_after_a_restart()
     {
         List<string> opened;
-        using (var demo = new DemoGame(dataRoot: _root.Path))
+        using var run = new StartedDemo();
+        var demo = run.Demo;
+        demo.Host.RunSeconds(0.5f);
+        var doors = TappableDoors();
+        Assert.Contains(doors, d => d.Name == "WardrobeLeftDoor");
+        foreach (var door in doors)
         {
-            var game = demo.Start();
-            demo.Host.RunSeconds(0.5f);
-            var doors = TappableDoors();
-            Assert.Contains(doors, d => d.Name == "WardrobeLeftDoor");
-            foreach (var door in doors)
-            {
-                // A double door's second leaf opened with the first.
-                if (door.isOpen) continue;
-                door.Click!.PointerUp(Vector2.Zero);
-                demo.Host.RunSeconds(0.1f);
-            }
-            demo.Host.RunSeconds(1f);
-            opened = TappableDoors().Where(d => d.isOpen).Select(d => PathOf(d.Transform)).ToList();
-            Assert.Contains(opened, p => p.EndsWith("WardrobeLeftDoor", StringComparison.Ordinal));
-            Assert.Contains(opened, p => p.EndsWith("WardrobeRightDoor", StringComparison.Ordinal));
-            game.OnAppPause(true);
-            demo.Host.Step(3);
+            // A double door's second leaf opened with the first.
+            if (door.isOpen) continue;
+            door.Click!.PointerUp(Vector2.Zero);
+            demo.Host.RunSeconds(0.1f);
         }
+        demo.Host.RunSeconds(1f);
+        opened = TappableDoors().Where(d => d.isOpen).Select(d => PathOf(d.Transform)).ToList();
+        Assert.Contains(opened, p => p.EndsWith("WardrobeLeftDoor", StringComparison.Ordinal));
+        Assert.Contains(opened, p => p.EndsWith("WardrobeRightDoor", StringComparison.Ordinal));
 
-        using var again = new DemoGame(dataRoot: _root.Path);
-        again.Start();
+        var again = run.Restart();
         again.Host.RunSeconds(0.5f);
         var closed = opened.Where(p => !Find(p).GetComponent<ZPEDoor>()!.isOpen).ToList();
         Assert.Empty(closed);

@@ -1,20 +1,15 @@
 using System.Numerics;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
 namespace Game.Tests.Locations.Home;
 
 // What a child uses up in the home comes back, and keeps coming back after a save and restart.
-public sealed class HomeRefillsTests : IDisposable
+public sealed class HomeRefillsTests
 {
     const string Furniture = "Home/HomeContent/HomeFurniture/";
-
-    readonly TempFolder _root = new();
-
-    public void Dispose() => _root.Dispose();
 
     static SceneObject Find(string path) => SceneObject.Find(path) ?? throw new InvalidOperationException("no " + path);
 
@@ -39,34 +34,30 @@ public sealed class HomeRefillsTests : IDisposable
     [Fact]
     public void Eaten_apples_come_out_of_the_fridge_again_and_the_eaten_ham_comes_back_onto_its_shelf_also_after_a_restart()
     {
-        using (var demo = new DemoGame(dataRoot: _root.Path))
-        {
-            var game = demo.Start();
-            demo.Host.RunSeconds(0.5f);
-            EatUp(Body("Apple").GetComponent<ZPEFoodItem>()!);
-            TapFridge();
-            demo.Host.RunSeconds(1f);
-            AssertWhole(Body("Apple").GetComponent<ZPEFoodItem>()!);
+        using var run = new StartedDemo();
+        var demo = run.Demo;
+        demo.Host.RunSeconds(0.5f);
+        EatUp(Body("Apple").GetComponent<ZPEFoodItem>()!);
+        TapFridge();
+        demo.Host.RunSeconds(1f);
+        AssertWhole(Body("Apple").GetComponent<ZPEFoodItem>()!);
 
-            var ham = Body("Ham");
-            var shelf = Find(Furniture + "Kitchen/HamShelfPlace").GetComponent<ZPSocket>()!;
-            shelf.Remove(ham);
-            EatUp(ham.GetComponent<ZPEFoodItem>()!);
-            demo.Host.RunSeconds(3f);
-            AssertWhole(ham.GetComponent<ZPEFoodItem>()!);
-            Assert.Same(shelf.Transform, ham.Transform.Parent);
+        var ham = Body("Ham");
+        var shelf = Find(Furniture + "Kitchen/HamShelfPlace").GetComponent<ZPSocket>()!;
+        shelf.Remove(ham);
+        EatUp(ham.GetComponent<ZPEFoodItem>()!);
+        demo.Host.RunSeconds(3f);
+        AssertWhole(ham.GetComponent<ZPEFoodItem>()!);
+        Assert.Same(shelf.Transform, ham.Transform.Parent);
 
-            // Eaten again, and saved while they wait in their sources.
-            EatUp(Body("AppleGreen").GetComponent<ZPEFoodItem>()!);
-            shelf.Remove(ham);
-            EatUp(ham.GetComponent<ZPEFoodItem>()!);
-            game.OnAppPause(true);
-            demo.Host.Step(3);
-            Assert.Empty(demo.Problems());
-        }
+        // Eaten again, and saved while they wait in their sources.
+        EatUp(Body("AppleGreen").GetComponent<ZPEFoodItem>()!);
+        shelf.Remove(ham);
+        EatUp(ham.GetComponent<ZPEFoodItem>()!);
+        run.PauseToSave();
+        Assert.Empty(demo.Problems());
 
-        using var again = new DemoGame(dataRoot: _root.Path);
-        again.Start();
+        var again = run.StartAgain();
         again.Host.RunSeconds(3f);
         AssertWhole(Body("Ham").GetComponent<ZPEFoodItem>()!);
         TapFridge();
@@ -82,15 +73,10 @@ public sealed class HomeRefillsTests : IDisposable
     [Fact]
     public void The_egg_box_hands_out_its_second_egg_after_a_restart()
     {
-        using (var demo = new DemoGame(dataRoot: _root.Path))
-        {
-            var game = demo.Start();
-            demo.Host.RunSeconds(0.5f);
-            game.OnAppPause(true);
-            demo.Host.Step(3);
-        }
-        using var again = new DemoGame(dataRoot: _root.Path);
-        again.Start();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
+        demo.Host.RunSeconds(0.5f);
+        var again = run.Restart();
         again.Host.RunSeconds(0.5f);
         var spot = Find(Furniture + "Kitchen/EggBox/EggSpot").Transform;
         var first = Assert.Single(spot.GetComponentsInChildren<ZPEEgg>());
@@ -105,8 +91,8 @@ public sealed class HomeRefillsTests : IDisposable
     [Fact]
     public void The_stone_bowl_drunk_empty_fills_again_under_the_leak()
     {
-        using var demo = new DemoGame(dataRoot: _root.Path);
-        demo.Start();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         demo.Host.RunSeconds(0.5f);
         var place = Find(Furniture + "UtilityRoom/BowlPlace").GetComponent<ZPSocket>()!;
         place.Remove(Body("CaveBowl"));
@@ -122,8 +108,8 @@ public sealed class HomeRefillsTests : IDisposable
     [Fact]
     public void The_watering_can_poured_empty_fills_again_in_the_water_cooler()
     {
-        using var demo = new DemoGame(dataRoot: _root.Path);
-        demo.Start();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         demo.Host.RunSeconds(0.5f);
         var nook = Find(Furniture + "UtilityRoom/WaterCooler/WaterCoolerNook").GetComponent<ZPSocket>()!;
         nook.Remove(Body("PlasticCup"));
@@ -140,8 +126,8 @@ public sealed class HomeRefillsTests : IDisposable
     [Fact]
     public void A_cup_of_coffee_thrown_into_the_waste_bin_comes_back_whole_and_empty_on_the_free_cup_hook()
     {
-        using var demo = new DemoGame(dataRoot: _root.Path);
-        demo.Start();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         demo.Host.RunSeconds(0.5f);
         var cup = Body("CoffeeCup");
         var coffee = cup.GetComponent<ZPECoffeeCup>()!;
@@ -163,8 +149,8 @@ public sealed class HomeRefillsTests : IDisposable
     [MemberData(nameof(Rooms))]
     public void Every_consumable_of_the_room_has_a_source_that_hands_it_out_again(string room)
     {
-        using var demo = new DemoGame(dataRoot: _root.Path);
-        demo.Start();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         demo.Host.RunSeconds(0.5f);
         float x0 = Find(Furniture + room).Transform.Position.X;
         var handedOut = SceneObject.FindObjectsOfType<ZPSpawnerBase>(includeInactive: true)

@@ -1,19 +1,14 @@
 using System.Numerics;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
 namespace Game.Tests.Locations.Home;
 
 // The home's hose and watering can played with the mouse headless.
-public sealed class HomeWaterTests : IDisposable
+public sealed class HomeWaterTests
 {
-    readonly TempFolder _root = new();
-
-    public void Dispose() => _root.Dispose();
-
     static SceneObject Find(string path) => SceneObject.Find(path) ?? throw new InvalidOperationException("no " + path);
 
     [Theory]
@@ -22,8 +17,8 @@ public sealed class HomeWaterTests : IDisposable
     [InlineData(false, true, false)]
     public void The_garden_hose_sprays_while_its_tap_is_on_and_its_nozzle_is_held(bool tapOn, bool held, bool sprays)
     {
-        using var demo = new DemoGame(dataRoot: _root.Path);
-        demo.Start();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         var hose = SceneObject.FindObjectsOfType<ZPEHose>().Single(h => h.Name == "GardenHose");
         var tap = Find("Home/HoseTap");
         demo.LookAt(tap.Transform.Position.X);
@@ -70,8 +65,8 @@ public sealed class HomeWaterTests : IDisposable
     [InlineData(Way.ThroughBoth)]
     public void The_watering_can_waters_the_sprout_it_is_tilted_over_whichever_zone_it_came_through(Way way)
     {
-        using var demo = new DemoGame(dataRoot: _root.Path);
-        demo.Start();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         const string Living = "Home/HomeContent/HomeFurniture/LivingRoom/";
         var can = SceneObject.FindObjectsOfType<ZPEWateringCan>().Single();
         var pot = Find(Living + "PlantPot/PlantPotSocket");
@@ -104,6 +99,14 @@ public sealed class HomeWaterTests : IDisposable
         Bring(demo, can, new Vector2(target.X, target.Y), ref pointer);
         demo.Host.Step(60);
         Assert.True(stem.LocalScale.Y > before + 0.01f, $"the sprout did not grow (the marker is at {can.targetPoint!.Transform.Position}, the water lands at {can.WateringPoint}, the pot is at {target})");
+        // The stream is drawn from the spout tipped over the pot, wherever the zones turned the can.
+        var stream = can.psInstatiate!.ParticleSystem!;
+        var renderer = stream.Renderer!;
+        renderer.BuildQuads(stream);
+        Assert.NotEmpty(renderer.Quads.ToArray());
+        float middle = renderer.Quads.ToArray().Average(q => q.Center.X);
+        Assert.True(MathF.Abs(middle - target.X) < 0.3f, $"the stream falls at x {middle}, the pot is at {target.X}");
+        Assert.True(renderer.Quads.ToArray().All(q => q.Center.Y > target.Y - 1.2f && q.Center.Y < target.Y + 1.2f), "the stream is not just above the pot");
         demo.Host.PointerUp();
         demo.Host.Step(5);
         Assert.Empty(demo.Problems());

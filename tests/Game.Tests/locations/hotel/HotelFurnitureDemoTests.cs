@@ -38,8 +38,8 @@ public sealed class HotelFurnitureDemoTests : IDisposable
     [Fact]
     public void The_guest_rooms_safe_takes_the_money_bag_by_its_identity_and_passes_over_anything_else()
     {
-        using var demo = new DemoGame(dataRoot: _root.Path, game: Game);
-        demo.Start();
+        using var run = new StartedDemo(Game);
+        var demo = run.Demo;
         var inside = DemoGame.Named<ZPSocket>("SafeInside");
         Assert.NotNull(inside.GetComponent<ZPObjectsSocket>());
         bool Ignores(string item) => inside.draggableIgnoreInterogations.Invoke(Item(item), Vector2.Zero);
@@ -55,34 +55,29 @@ public sealed class HotelFurnitureDemoTests : IDisposable
     [Fact]
     public void The_spare_blanket_spreads_on_the_bed_folds_when_picked_up_and_lies_spread_after_a_load()
     {
-        using (var first = new DemoGame(dataRoot: _root.Path, game: Game))
-        {
-            var game = first.Start();
-            Visit(first, "UpperFloor", 99f);
-            var blanket = Item("SpareBlanket");
-            var look = blanket.GetComponent<ZPCBlanket>()!;
-            var spread = Part<ZPSocket>(Upper + "Bed/BedSpread");
-            Assert.Same(look.sprite0, blanket.Sprites!.MainSprite!.Sprite);
-            first.Carry(DemoGame.Screen(Lifted(blanket, 0.2f)), DemoGame.Screen(spread.Transform.Position));
-            first.Host.RunSeconds(0.3f);
-            Assert.Same(spread, blanket.CurrentSocketParent);
-            Assert.Same(look.sprite1, blanket.Sprites.MainSprite.Sprite);
+        using var run = new StartedDemo(Game);
+        var first = run.Demo;
+        Visit(first, "UpperFloor", 99f);
+        var blanket = Item("SpareBlanket");
+        var look = blanket.GetComponent<ZPCBlanket>()!;
+        var spread = Part<ZPSocket>(Upper + "Bed/BedSpread");
+        Assert.Same(look.sprite0, blanket.Sprites!.MainSprite!.Sprite);
+        first.Carry(DemoGame.Screen(Lifted(blanket, 0.2f)), DemoGame.Screen(spread.Transform.Position));
+        first.Host.RunSeconds(0.3f);
+        Assert.Same(spread, blanket.CurrentSocketParent);
+        Assert.Same(look.sprite1, blanket.Sprites.MainSprite.Sprite);
 
-            first.Host.PointerDown(DemoGame.Screen(blanket.Transform.Position + new Vector3(0f, 0.3f, 0f)));
-            first.Host.RunSeconds(0.3f);
-            Assert.Same(look.sprite0, blanket.Sprites.MainSprite.Sprite);
-            first.Host.PointerMove(DemoGame.Screen(spread.Transform.Position));
-            first.Host.Step(5);
-            first.Host.PointerUp();
-            first.Host.RunSeconds(0.3f);
-            Assert.Same(look.sprite1, blanket.Sprites.MainSprite.Sprite);
+        first.Host.PointerDown(DemoGame.Screen(blanket.Transform.Position + new Vector3(0f, 0.3f, 0f)));
+        first.Host.RunSeconds(0.3f);
+        Assert.Same(look.sprite0, blanket.Sprites.MainSprite.Sprite);
+        first.Host.PointerMove(DemoGame.Screen(spread.Transform.Position));
+        first.Host.Step(5);
+        first.Host.PointerUp();
+        first.Host.RunSeconds(0.3f);
+        Assert.Same(look.sprite1, blanket.Sprites.MainSprite.Sprite);
 
-            game.OnAppPause(true);
-            first.Host.Step(3);
-        }
 
-        using var second = new DemoGame(dataRoot: _root.Path, game: Game);
-        second.Start();
+        var second = run.Restart();
         second.Host.RunSeconds(1f);
         var again = Item("SpareBlanket");
         Assert.Equal("BedSpread", again.CurrentSocketParent?.Name);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Physics2D;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 using Zeparo.Custom.Hotel;
@@ -17,20 +16,10 @@ public sealed class HotelGameTests : IDisposable
     const string Street = "Street/StreetContent/StreetFurniture/", Hall = "GamesHall/GamesHallContent/GamesHallFurniture/";
     const string StreetItems = "Street/StreetContent/StreetItems/", HallItems = "GamesHall/GamesHallContent/GamesHallItems/";
 
-    readonly TempFolder _root = new();
-    readonly DemoGame _demo;
+    readonly StartedDemo _started = new(Game);
+    DemoGame _demo => _started.Demo;
 
-    public HotelGameTests()
-    {
-        _demo = new DemoGame(dataRoot: _root.Path, game: Game);
-        _demo.Start();
-    }
-
-    public void Dispose()
-    {
-        _demo.Dispose();
-        _root.Dispose();
-    }
+    public void Dispose() => _started.Dispose();
 
     static SceneObject Find(string path) => SceneObject.Find(path) ?? throw new InvalidOperationException("no " + path);
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Physics2D;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 using Zeparo.Custom.Hotel;
@@ -11,13 +10,9 @@ namespace Game.Tests.Locations.Hotel;
 
 // The hotel saved in the middle of play and started again on the same data root: the cabin floor comes back with
 // the room that held it, the called car parked, the strength tester dark and ready.
-public sealed class HotelReloadTests : IDisposable
+public sealed class HotelReloadTests
 {
     const string Game = "fernhill.hotel";
-    readonly TempFolder _root = new();
-
-    public void Dispose() => _root.Dispose();
-
     static ZPCHotelElevator Stop(string room) => DemoFurniture.Part<ZPCHotelElevator>(room, room + "Elevator");
 
     static ZPDraggableObject Item(string name) => SceneObject.FindObjectsOfType<ZPDraggableObject>().Single(d => d.Name == name);
@@ -27,38 +22,34 @@ public sealed class HotelReloadTests : IDisposable
     [Fact]
     public void Saved_after_a_ride_with_the_car_called_and_a_score_showing_the_hotel_comes_back_where_it_was_and_plays_on()
     {
-        using (var first = new DemoGame(dataRoot: _root.Path, game: Game))
-        {
-            var game = first.Start();
-            var street = Stop("Street");
-            Assert.True(first.Host.StepUntil(() => street.button!.EventCollider!.Enabled, 60));
-            first.Tap(street.button!.Transform.Position);
-            first.Host.RunSeconds(1f);
-            var mia = Item("Mia");
-            first.Carry(DemoGame.Screen(mia.Transform.Position + new Vector3(0f, 0.8f, 0f)), DemoGame.Screen(street.location!.Transform.Position + new Vector3(0f, 1.6f, 0f)));
-            first.Host.Step(20);
-            first.Tap(street.button1!.Transform.Position);
-            first.Host.RunSeconds(2f);
-            Assert.True(Stop("GamesHall").isOnFloor);
-            Assert.True(mia.Transform.IsChildOf(Cabin.Transform));
+        using var run = new StartedDemo(Game);
+        var first = run.Demo;
+        var street = Stop("Street");
+        Assert.True(first.Host.StepUntil(() => street.button!.EventCollider!.Enabled, 60));
+        first.Tap(street.button!.Transform.Position);
+        first.Host.RunSeconds(1f);
+        var mia = Item("Mia");
+        first.Carry(DemoGame.Screen(mia.Transform.Position + new Vector3(0f, 0.8f, 0f)), DemoGame.Screen(street.location!.Transform.Position + new Vector3(0f, 1.6f, 0f)));
+        first.Host.Step(20);
+        first.Tap(street.button1!.Transform.Position);
+        first.Host.RunSeconds(2f);
+        Assert.True(Stop("GamesHall").isOnFloor);
+        Assert.True(mia.Transform.IsChildOf(Cabin.Transform));
 
-            var post = SceneObject.Find("Street/StreetContent/StreetFurniture/CallPost")!.GetComponent<ZPCCallCar>()!;
-            post.button!.PointerUp(Vector2.Zero);
-            first.Host.RunSeconds(2.5f);
-            Assert.True(post.carcalled);
+        var post = SceneObject.Find("Street/StreetContent/StreetFurniture/CallPost")!.GetComponent<ZPCCallCar>()!;
+        post.button!.PointerUp(Vector2.Zero);
+        first.Host.RunSeconds(2.5f);
+        Assert.True(post.carcalled);
 
-            var tester = SceneObject.Find("GamesHall/GamesHallContent/GamesHallFurniture/StrengthTester")!.GetComponent<ZPCHammerGame>()!;
-            tester.Play(7);
-            first.Host.RunSeconds(1f);
-            Assert.True(tester.rows![6].ActiveSelf);
+        var tester = SceneObject.Find("GamesHall/GamesHallContent/GamesHallFurniture/StrengthTester")!.GetComponent<ZPCHammerGame>()!;
+        tester.Play(7);
+        first.Host.RunSeconds(1f);
+        Assert.True(tester.rows![6].ActiveSelf);
 
-            game.OnAppPause(true);
-            first.Host.Step(3);
-            Assert.Empty(first.Problems());
-        }
+        run.PauseToSave();
+        Assert.Empty(first.Problems());
 
-        using var second = new DemoGame(dataRoot: _root.Path, game: Game);
-        second.Start();
+        var second = run.StartAgain();
         second.Host.RunSeconds(1f);
         var hall = Stop("GamesHall");
         Assert.True(hall.isOnFloor, "the cabin floor came back with the games hall");

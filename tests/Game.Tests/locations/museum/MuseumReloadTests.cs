@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 using Zeparo.Extensions;
@@ -13,56 +13,49 @@ namespace Game.Tests.Locations.Museum;
 
 // The museum saved on a focus loss with every hall in the middle of something, and started again on the same data
 // root: what moves is stored at rest, what is switched stays switched.
-public sealed class MuseumReloadTests : IDisposable
+public sealed class MuseumReloadTests
 {
     const string Game = "fernhill.museum";
-    readonly TempFolder _root = new();
-
-    public void Dispose() => _root.Dispose();
 
     [Fact]
     public void Every_hall_saved_mid_play_comes_back_as_its_exhibits_store_it()
     {
         Vector3 lidRest;
-        using (var first = new DemoGame(dataRoot: _root.Path, game: Game))
-        {
-            var manager = first.Start();
-            first.Host.RunSeconds(0.5f);
-            var window = Part<ZPCMuseumOpenWindow>("Entrance", "Window");
-            foreach (var b in new[] { window.button1!, window.button2!, window.button3! }) b.PointerDown(Vector2.Zero);
-            var sale = Part<ZPCMuseumSaleStand>("Entrance", "SaleStand");
-            Press(sale);
-            Press(sale);
-            var register = Part<ZPCMuseumCashRegister>("Entrance", "CashRegister");
-            Press(register);
+        using var run = new StartedDemo(Game);
+        var first = run.Demo;
+        first.Host.RunSeconds(0.5f);
+        var window = Part<ZPCMuseumOpenWindow>("Entrance", "Window");
+        foreach (var b in new[] { window.button1!, window.button2!, window.button3! }) b.PointerDown(Vector2.Zero);
+        var sale = Part<ZPCMuseumSaleStand>("Entrance", "SaleStand");
+        Press(sale);
+        Press(sale);
+        var register = Part<ZPCMuseumCashRegister>("Entrance", "CashRegister");
+        Press(register);
 
-            var launch = Part<ZPCMuseumLaunchButton>("Space", "LaunchStand/LaunchButton");
-            Press(launch);
-            var monitor = Part<ZPCMuseumMonitor>("Space", "Monitor");
-            Press(monitor);
+        var launch = Part<ZPCMuseumLaunchButton>("Space", "LaunchStand/LaunchButton");
+        Press(launch);
+        var monitor = Part<ZPCMuseumMonitor>("Space", "Monitor");
+        Press(monitor);
 
-            var fans = Part<ZPCMuseumFans>("Cave", "Fans");
-            Press(fans);
-            var projector = Part<ZPCMuseumProjector>("Cave", "Projector");
-            Press(projector);
-            var volcano = Part<ZPCMuseumVolcano>("Cave", "Volcano");
-            Press(volcano);
+        var fans = Part<ZPCMuseumFans>("Cave", "Fans");
+        Press(fans);
+        var projector = Part<ZPCMuseumProjector>("Cave", "Projector");
+        Press(projector);
+        var volcano = Part<ZPCMuseumVolcano>("Cave", "Volcano");
+        Press(volcano);
 
-            var lid = Part<ZPCMuseumSarcophag>("Egypt", "SarcophagusLid");
-            lidRest = lid.Transform.Position;
-            Press(lid);
-            var chandelier = Part<ZPCMuseumChandelier>("Egypt", "Chandelier");
-            Press(chandelier);
-            first.Host.RunSeconds(1f);
-            Assert.True(window.animationIsPlaying && fans.isPlaying && launch.isOn && volcano.isOnCooldown);
+        var lid = Part<ZPCMuseumSarcophag>("Egypt", "SarcophagusLid");
+        lidRest = lid.Transform.Position;
+        Press(lid);
+        var chandelier = Part<ZPCMuseumChandelier>("Egypt", "Chandelier");
+        Press(chandelier);
+        first.Host.RunSeconds(1f);
+        Assert.True(window.animationIsPlaying && fans.isPlaying && launch.isOn && volcano.isOnCooldown);
 
-            manager.OnAppPause(true);
-            first.Host.Step(3);
-            Assert.Empty(first.Problems());
-        }
+        run.PauseToSave();
+        Assert.Empty(first.Problems());
 
-        using var second = new DemoGame(dataRoot: _root.Path, game: Game);
-        second.Start();
+        var second = run.StartAgain();
         second.Host.RunSeconds(0.5f);
         var windowAgain = Part<ZPCMuseumOpenWindow>("Entrance", "Window");
         Assert.False(windowAgain.isDown);
@@ -91,6 +84,35 @@ public sealed class MuseumReloadTests : IDisposable
         Assert.True(lidAgain.isOpened);
         Assert.Equal(lidRest.X - lidAgain.distance, lidAgain.Transform.Position.X, 3);
         Assert.True(Part<ZPCMuseumChandelier>("Egypt", "Chandelier").isOn);
+        Assert.Empty(second.Problems());
+    }
+
+    static bool ShowsOpen(ZPCMuseumCar car) =>
+        car.taxiDoor!.GetComponentInChildren<SpriteRenderer>(includeInactive: true)!.Sprite == car.taxiDoor.GetComponent<MuseumTaxiDoorLook>()!.open;
+
+    static bool SeatTakes(ZPCMuseumCar car) => car.socket!.GetComponent<BoxCollider2D>()!.Enabled;
+
+    // The taxi's door left open comes back open, its seat still taking a rider, and the next press shuts both.
+    [Fact]
+    public void The_taxi_door_left_open_comes_back_open_and_the_next_press_shuts_it()
+    {
+        using var run = new StartedDemo(Game);
+        run.Demo.Host.RunSeconds(0.5f);
+        var car = Part<ZPCMuseumCar>("Entrance", "Taxi");
+        car.taxiDoor!.PointerDown(Vector2.Zero);
+        run.Demo.Host.Step(2);
+        Assert.True(car.isOpened && ShowsOpen(car) && SeatTakes(car), "the first press did not open the door and the seat");
+        run.PauseToSave();
+
+        var second = run.StartAgain();
+        second.Host.RunSeconds(0.5f);
+        var again = Part<ZPCMuseumCar>("Entrance", "Taxi");
+        Assert.True(again.isOpened, "the car forgot its open door");
+        Assert.True(ShowsOpen(again), "the door came back drawn shut");
+        Assert.True(SeatTakes(again), "the seat of the open taxi takes no rider");
+        again.taxiDoor!.PointerDown(Vector2.Zero);
+        second.Host.Step(2);
+        Assert.False(again.isOpened || ShowsOpen(again) || SeatTakes(again), "the press after the restart did not shut the door and the seat");
         Assert.Empty(second.Problems());
     }
 }

@@ -15,7 +15,8 @@ def furnish(b, furniture, x0):
     s = b.s
     booth = s.obj("Booth", furniture, pos=(-3.0, FURNITURE_Y))
     projector = pressable(b, "Projector", booth, "projector_off", 0, 0, 10, tap=(2.4, 1.6, 0, 0.9))
-    beam = picture(b, "ProjectorBeam", projector, "beam", 1.3, 1.1, 9)
+    # The light falls over the film case and its reel standing in its way, not behind them.
+    beam = picture(b, "ProjectorBeam", projector, "beam", 1.3, 1.1, 600)
     hide(b, beam)
     puff = spawner_of(b, "ProjectorPuff", projector, (0.6, 1.7), fx(b, "BluePuff", "puff", ("#7AB8FF", "#C8E4FF"), count=12, gravity=-0.2))
     # The projector's own reel holder on its top, with the cap that can cover it.

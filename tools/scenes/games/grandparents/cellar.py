@@ -15,6 +15,9 @@ def furnish(b, furniture, x0):
     jump_deck(b, furniture, 5.3)
     for k, x in enumerate((7.4, 8.6)):
         pot(b, furniture, k, x)
+    # The room's ends hold back a pot pushed towards them.
+    for side, wx in (("Left", -9.85), ("Right", 9.85)):
+        b.s.obj(f"CellarWall{side}", furniture, pos=(wx, FLOOR_Y + 1.5), comps=[box(0.5, 3.0)])
 
 
 def boiler(b, furniture, x):
@@ -52,8 +55,12 @@ def chair(b, furniture, x):
     picture(b, "LeverChair", furniture, "chair", x, FURNITURE_Y - 0.1, 6)
     seat = b.socket("LeverChairSeat", furniture, x, FURNITURE_Y + 1.0, 1.6, 0.8, SIT, 515)
     picture(b, "LeverChairSeatPicture", seat, "chair_seat", 0, 0, 7)
-    lever = picture(b, "ChairLever", furniture, "chair_lever", x + 1.1, FURNITURE_Y + 0.8, 8)
+    # The seat only rises a hand's width: the lever's picture tips over as it is pulled, so the press shows at once.
+    lever = s.obj("ChairLever", furniture, pos=(x + 1.1, FURNITURE_Y + 0.8))
+    picture(b, "ChairLeverPicture", lever, "chair_lever", 0, 0, 8)
     tappable(b, lever, 0.6, 1.0, order=30)
+    animate(b, lever, "chair_lever", [("Idle", None), ("Play", wobble("RotationZ", 30, 0.8, path="ChairLeverPicture", wrap="Once"))])
+    s.add_component(lever, C("Zeparo.Custom.Grandparents.ZPCGrandparentsPlayAnimation"))
     s.add_component(lever, C("Zeparo.Custom.Grandparents.ZPCGrandparentsChairLever", container=ref(seat)))
 
 
@@ -81,6 +88,7 @@ def pot(b, furniture, k, x):
     s = b.s
     obj = picture(b, f"Pot{k}", furniture, f"pot_{k}", x, FLOOR_Y + 0.02, 9)
     tappable(b, obj, 1.2, 1.1, 0, 0.55, order=30)
-    s.add_component(obj, C("Engine.Physics2D.RigidBody2D", BodyType="Dynamic", FreezeRotation=True, Drag=1.5))
+    # Light enough that a push slides it a good way along the floor.
+    s.add_component(obj, C("Engine.Physics2D.RigidBody2D", BodyType="Dynamic", FreezeRotation=True, Drag=1.5, Mass=0.3))
     s.add_component(obj, box(1.1, 1.0, 0, 0.52))
     s.add_component(obj, C("Zeparo.Custom.Grandparents.ZPCGrandparentsMovingPots"))

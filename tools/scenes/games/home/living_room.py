@@ -25,9 +25,10 @@ def furnish(b, room, x0):
     b.thing("Pillow", "pillow.png", x0 + 1.3, seat_y, 115)
     teddy = b.thing("Teddy", "teddy.png", x0 + 3.6, FLOOR_Y, 500)
     hug(b, teddy, "objects/teddy.png")
-    b.character("Mum", "adult_woman", x0 - 2.8, FLOOR_Y, 510, "Adult", "Female")
+    # Left of the TV stand, clear of the disc player's slot and buttons.
+    b.character("Mum", "adult_woman", x0 - 3.4, FLOOR_Y, 510, "Adult", "Female")
     # Just behind Mum, where the two overlap: her hand, not the cat's hat socket, takes what is held there.
-    b.pet("Cat", "cat.png", x0 - 4.0, FLOOR_Y, 509, "Cat")
+    b.pet("Cat", "cat.png", x0 - 4.6, FLOOR_Y, 509, "Cat")
 
 
 def hug(b, toy, path):

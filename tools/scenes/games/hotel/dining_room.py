@@ -26,7 +26,10 @@ def table(b, room, world, x):
     s = b.s
     obj = picture(b, "SmallTable", room.furniture, "small_table.png", x, FLOOR_Y + 0.2, 130)
     _, top = mark(art("small_table.png"), "top")
-    socket = b.socket("SmallTableTop", obj, 0, top + 0.5, 2.6, 1.0, TABLE, 131, accepted=-1)
+    # The socket's point is the table's top, where what it takes is set down; its box reaches well above the top
+    # and a little below, so that the cover let go anywhere over the table lands on it.
+    socket = b.socket("SmallTableTop", obj, 0, top, 2.6, 1.0, TABLE, 131, accepted=-1)
+    s.find(socket)["components"][0]["fields"].update(Size=[3.0, 2.2], Offset=[0.0, 0.8])
     left = carried(b, "CupLeft", "cup.png", 0, 0, 132, tags=[TABLE], parent=socket)
     right = carried(b, "CupRight", "cup.png", 0, 0, 132, tags=[TABLE], parent=socket)
     cover = carried(b, "TableCover", "table_cover.png", 0, 0, 134, tags=[TABLE], parent=socket)

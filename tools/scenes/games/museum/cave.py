@@ -62,5 +62,7 @@ def furnish(b, furniture, x0):
     s.add_component(projector, C("Zeparo.Custom.ZPCMuseumProjector", animationTransform=ref(slides), defaultTransform=ref(blank),
                                  animSpeed=1.2))
 
-    pressable(b, "Skeleton", furniture, "skeleton", -6.6, FURNITURE_Y, 8, "Zeparo.Custom.ZPCMuseumSkeleton",
-              tap=(1.6, 3.2, 0, 1.6), skeletonSound="sounds/cereal_rattle.wav")
+    skeleton = pressable(b, "Skeleton", furniture, "skeleton", -6.6, FURNITURE_Y, 8, "Zeparo.Custom.ZPCMuseumSkeleton",
+                         tap=(1.6, 3.2, 0, 1.6), skeletonSound="sounds/cereal_rattle.wav")
+    # The rattle is a sound only: the bones shake with it.
+    s.add_component(skeleton, C("Zeparo.Custom.MuseumSoundingLook", skeleton=ref(skeleton), shake=ref(skeleton), shakeDegrees=4.0))

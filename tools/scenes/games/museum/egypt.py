@@ -1,12 +1,17 @@
 """The Egyptian hall: the sarcophagus with its sliding lid and the mummy inside, the pharaoh head, the sphinx
 whose jaw shows a jewel socket, three jewels and two resting places for characters, and the chandelier."""
+from scenelib import figures
 from scenelib.blocks import ref, tappable
-from scenelib.layout import FLOOR_Y, FURNITURE_Y, SLEEP
+from scenelib.layout import FLOOR_Y, FURNITURE_Y, SLEEP, r2
 from scenelib.scene import C, sprite
 
 from .parts import effect, exhibit, pic, pressable
 
 JEWEL = "Museum\\Jewel"
+# The mat's headrest, from the mat's point (the picture's bottom middle).
+HEADREST_X = -0.86
+# The linen sheet's middle, from the mat's point: from the sleeper's neck to the foot of the mat.
+COVER_X = 0.5
 
 
 def furnish(b, furniture, x0):
@@ -37,10 +42,9 @@ def furnish(b, furniture, x0):
     # The jewel bowl between the two resting places: three jewels wake whoever lies there.
     rest_left = exhibit(b, "RestLeft", furniture, "resting_place", -1.6, FLOOR_Y - 0.3, 4)
     rest_right = exhibit(b, "RestRight", furniture, "resting_place", 1.6, FLOOR_Y - 0.3, 4)
-    left = b.socket("RestLeftPlace", rest_left, 0, 0.7, 2.6, 0.8, SLEEP, 80)
-    right = b.socket("RestRightPlace", rest_right, 0, 0.7, 2.6, 0.8, SLEEP, 80)
+    left, right = (rest_place(b, name, mat) for name, mat in (("RestLeftPlace", rest_left), ("RestRightPlace", rest_right)))
     bowl = b.socket("JewelBowl", furniture, 0, 3.6, 1.2, 0.8, JEWEL, 90, accepted=3)
-    s.obj("JewelBowlPicture", bowl, comps=[sprite(pic("resting_place"), "S_INTERACTIVE", 3)])
+    s.obj("JewelBowlPicture", bowl, comps=[sprite(pic("jewel_bowl"), "S_INTERACTIVE", 3)])
     s.find(bowl)["components"][-1]["fields"]["GoToAnchorY"] = True
     s.add_component(bowl, C("Zeparo.Custom.ZPCMuseumPharaohWakeUp", leftSocket=ref(left), rightSocket=ref(right), maxJewels=3))
     for k in range(3):
@@ -50,3 +54,17 @@ def furnish(b, furniture, x0):
                            tap=(2.6, 1.2, 0, -0.8), fireSound="sounds/fire_crackle.wav", soundPower=0.4)
     for k, x in enumerate((-0.9, 0.0, 0.9)):
         effect(b, f"Flame{k}", chandelier, "flame", (x, -0.45), 6, ("#F4A93C", "#FFE070"), speed=(0.2, 0.5), gravity=-0.2, loop=True, rate=12)
+
+
+def rest_place(b, name, mat):
+    """A mat's lying place: wherever along the mat a character is let go, it is laid down from one place, with its
+    head on the headrest, so that it lies on the mat and not beside it."""
+    place = b.socket(name, mat, 0, 0.7, 2.6, 0.8, SLEEP, 80)
+    b.s.find(place)["components"][-1]["fields"].update(GoToAnchorX=True, GoToAnchorY=True)
+    b.s.obj(name + "Spot", place, pos=(r2(HEADREST_X + 0.12 + figures.SLEEP_HEAD_FROM_ANCHOR), 0), comps=[
+        C("Zeparo.Custom.ZPEMultipleSocketTarget", targets="Socket", radius=3, maxAcceptedItems=1)])
+    sheet = sprite(pic("rest_cover"), "S_INTERACTIVE", 95)
+    sheet["fields"]["Enabled"] = False
+    cover = b.s.obj(name + "Sheet", mat, pos=(COVER_X, 0.2), comps=[sheet])
+    b.s.add_component(place, C("Zeparo.Custom.MuseumRestCover", cover=ref(cover)))
+    return place

@@ -13,8 +13,17 @@ def furnish(b, furniture, x0):
     doors(b, furniture)
     taxi(b, furniture)
     counters(b, furniture, x0)
-    pressable(b, "Alarm", furniture, "alarm", 8.3, 8.6, 6, "Zeparo.Custom.ZPCMuseumAlarm", alarmSound="sounds/wall_bell.wav")
+    alarm(b, furniture)
     b.character("Nora", "nora", x0 + 3.4, FLOOR_Y, 510, "Child", "Female")
+
+
+def alarm(b, furniture):
+    """The alarm bell: its siren is a sound only, so while it is on a red light blinks round it.
+    It hangs below the corner buttons, whose strip takes the presses above it."""
+    s = b.s
+    bell = pressable(b, "Alarm", furniture, "alarm", 8.3, 7.3, 6, "Zeparo.Custom.ZPCMuseumAlarm", alarmSound="sounds/wall_bell.wav")
+    glow = s.obj("AlarmGlow", bell, scale=[4.4, 4.4, 1], comps=[sprite(pic("panel_light_red"), "S_INTERACTIVE", 5)])
+    s.add_component(bell, C("Zeparo.Custom.MuseumSoundingLook", alarm=ref(bell), glow=ref(glow)))
 
 
 def window(b, furniture):
@@ -60,8 +69,8 @@ def taxi(b, furniture):
     shut = s.obj("TaxiDoorShut", door, comps=[sprite(pic("taxi_door_shut"), "S_INTERACTIVE", 40)])
     tappable(b, door, 1.2, 0.9, 0.6, 0, order=45)
     s.add_component(car, C("Zeparo.Custom.ZPCMuseumCar", taxiDoor=ref(door), socket=ref(seat)))
-    # The car only opens its seat: the door's own picture switch shows it open while the seat takes a rider.
-    s.add_component(door, C("Zeparo.Custom.ZPCMuseumTaxi", onButton=s.use_sprite(pic("taxi_door_open")), offButton=s.use_sprite(pic("taxi_door_shut"))))
+    # The car only opens its seat: the door's picture follows the car, shown open while the seat takes a rider.
+    s.add_component(door, C("Zeparo.Custom.MuseumTaxiDoorLook", car=ref(car), open=s.use_sprite(pic("taxi_door_open")), shut=s.use_sprite(pic("taxi_door_shut"))))
     pressable(b, "TaxiSign", car, "taxi_sign_off", 0, 2.1, 22, "Zeparo.Custom.ZPCMuseumTaxi",
               onButton=s.use_sprite(pic("taxi_sign_on")), offButton=s.use_sprite(pic("taxi_sign_off")))
 

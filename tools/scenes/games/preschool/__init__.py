@@ -2,7 +2,7 @@
 toys, seats, and the tray. Its own issue fills it further; this is the second game of the family."""
 from scenelib import sibling_game
 
-from . import classroom, objects, playground, sign, vehicles
+from . import class_tv, classroom, objects, playground, sign, vehicles
 
 NAME = "fernhill.preschool"
 FOLDER = "preschool"
@@ -21,6 +21,7 @@ def build_main(files):
     sign.place(b, [name for name, _, _, _, _ in ROOMS])
     vehicles.place(b, built)
     objects.place(b, built)
+    class_tv.place(b, built[0]["obj"])
     return sibling_game.finish(b, built[0]["obj"], ((-4.0, 8.4), (4.5, 8.1)),
                                starters=[("Teacher", "teacher", "Adult", "Female"), ("Finn", "finn", "Child", "Male")], game_id=GAME_ID)
 

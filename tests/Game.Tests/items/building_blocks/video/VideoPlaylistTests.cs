@@ -112,7 +112,9 @@ public sealed class VideoPlaylistTests : IDisposable
     [Fact]
     public void The_thumbnail_is_the_picture_of_the_first_site_video()
     {
-        var jpeg = ImageCodec.EncodePng(new Texture2D(4, 3) { Name = "site" });
+        var site = new Texture2D(4, 3) { Name = "site" };
+        site.SetPixel(0, 0, new Color32(255, 0, 0, 255));
+        var jpeg = ImageCodec.EncodePng(site);
         _web.Replies["https://thumbs.test/vi/second/0.jpg"] = (jpeg, null);
         var screen = _rig.Start(s =>
         {
@@ -122,6 +124,8 @@ public sealed class VideoPlaylistTests : IDisposable
         _rig.Game.Host.Step(3);
         Assert.Equal(["https://thumbs.test/vi/second/0.jpg"], _web.Sent);
         Assert.Equal((4, 3), (screen.thumbnail!.Width, screen.thumbnail.Height));
+        // Turned over for the screen's quad, which shows textures as video frames are stored.
+        Assert.Equal(new Color32(255, 0, 0, 255), screen.thumbnail.GetPixel32(0, 2));
         Assert.Same(screen.thumbnail, _rig.Shown);
     }
 

@@ -23,4 +23,17 @@ public sealed class VideoSiteConfigTests : IDisposable
         Assert.Equal(key, config.Key);
         Assert.Equal(host ?? VideoSiteConfig.DefaultApiHost, config.ApiHost);
     }
+
+    // Only a stand-in on this machine's loopback is asked without TLS.
+    [Theory]
+    [InlineData("api.example", "https://api.example/")]
+    [InlineData("127.0.0.1:5080", "http://127.0.0.1:5080/")]
+    [InlineData("localhost", "http://localhost/")]
+    [InlineData("localhost.example", "https://localhost.example/")]
+    public void Requests_go_over_tls_except_to_the_loopback(string host, string start)
+    {
+        var config = new VideoSiteConfig { ApiHost = host, ThumbnailHost = host, Key = Key };
+        Assert.StartsWith(start + "youtube/v3/playlistItems?", VideoSite.PlaylistAddress(config, "PL1", Key), StringComparison.Ordinal);
+        Assert.Equal(start + "vi/abc/0.jpg", VideoSite.ThumbnailAddress(config, "abc"));
+    }
 }

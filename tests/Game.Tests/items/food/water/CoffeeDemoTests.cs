@@ -1,20 +1,15 @@
 using System.Numerics;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
 namespace Game.Tests.Items.Food.Water;
 
 // The demo kitchen's kettle and cups played with the mouse headless, on the real content.
-public sealed class CoffeeDemoTests : IDisposable
+public sealed class CoffeeDemoTests
 {
     const string Items = "Home/HomeContent/HomeItems/";
-    readonly TempFolder _root = new();
-
-    public void Dispose() => _root.Dispose();
-
     static T Item<T>(string name) where T : class =>
         (SceneObject.Find(Items + name) ?? throw new InvalidOperationException("no " + name)).GetComponent<T>()
         ?? throw new InvalidOperationException(name);
@@ -22,8 +17,8 @@ public sealed class CoffeeDemoTests : IDisposable
     [Fact]
     public void The_kettle_held_with_its_spout_over_the_cup_on_the_fridge_fills_it_with_coffee()
     {
-        using var demo = new DemoGame(dataRoot: _root.Path);
-        demo.Start();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         var kettle = Item<ZPEKettle>("Kettle");
         var cup = Item<ZPECoffeeCup>("CoffeeCupFridge");
         demo.LookAt(kettle.Transform.Position.X + 1.5f);

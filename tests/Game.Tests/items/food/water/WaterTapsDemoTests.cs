@@ -1,28 +1,23 @@
 using System.Numerics;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
 namespace Game.Tests.Items.Food.Water;
 
 // The demo home's cooler, bath handles, hose and watering can played with the pointer headless, on the real content.
-public sealed class WaterTapsDemoTests : IDisposable
+public sealed class WaterTapsDemoTests
 {
     const string Furniture = "Home/HomeContent/HomeFurniture/";
     const string Items = "Home/HomeContent/HomeItems/";
-    readonly TempFolder _root = new();
-
-    public void Dispose() => _root.Dispose();
-
     static SceneObject Find(string path) => SceneObject.Find(path) ?? throw new InvalidOperationException("no " + path);
 
     [Fact]
     public void The_cooler_fills_its_cup_blue_then_red_and_with_the_cup_gone_spills_a_puddle()
     {
-        using var demo = new DemoGame(dataRoot: _root.Path);
-        demo.Start();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         var cooler = Find(Furniture + "UtilityRoom/WaterCooler").GetComponent<ZPEWaterFiller>()!;
         var cup = cooler.socket!.FirstChild!.GetComponent<ZPECup>()!;
         demo.LookAt(cooler.Transform.Position.X);
@@ -47,8 +42,8 @@ public sealed class WaterTapsDemoTests : IDisposable
     [Fact]
     public void The_bath_handles_fill_the_tub_and_the_hose_lies_from_its_tap_to_its_nozzle()
     {
-        using var demo = new DemoGame(dataRoot: _root.Path);
-        demo.Start();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         var bath = Find(Furniture + "Bathroom/Bath").GetComponent<ZPEGrandparentsSinkController>()!;
         demo.LookAt(bath.Transform.Position.X);
         demo.Tap(bath.co2!.Transform.Position);
@@ -63,8 +58,8 @@ public sealed class WaterTapsDemoTests : IDisposable
     [Fact]
     public void The_watering_can_held_with_its_mark_over_the_pot_waters_the_sprout()
     {
-        using var demo = new DemoGame(dataRoot: _root.Path);
-        demo.Start();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         var can = SceneObject.Find(Items + "WateringCan")!.GetComponent<ZPEWateringCan>()!;
         var sprout = Find(Furniture + "LivingRoom/PlantPot/PlantPotSocket/Sprout").GetComponent<ZPESprout>()!;
         var stem = sprout.growThis!.LocalScale;

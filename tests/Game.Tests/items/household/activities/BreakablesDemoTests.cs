@@ -1,24 +1,19 @@
 using System.Numerics;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
 namespace Game.Tests.Items.Household;
 
 // The utility room's breakables and broom played with the mouse headless, on a data root of their own.
-public sealed class BreakablesDemoTests : IDisposable
+public sealed class BreakablesDemoTests
 {
-    readonly TempFolder _root = new();
-
-    public void Dispose() => _root.Dispose();
-
     [Fact]
     public void The_cup_let_go_high_over_the_floor_breaks_there_and_the_broom_sweeps_its_pieces_away()
     {
-        using var demo = new DemoGame(dataRoot: _root.Path);
-        demo.Start();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         var cup = DemoGame.Named<ZPEBreaker>("BreakCup");
         var broom = SceneObject.FindObjectsOfType<ZPEBroom>().Single();
         demo.LookAt(cup.Transform.Position.X);

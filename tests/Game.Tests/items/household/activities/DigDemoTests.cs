@@ -1,24 +1,19 @@
 using System.Numerics;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
 namespace Game.Tests.Items.Household;
 
 // The hall's dig played with the mouse headless, on a data root of its own.
-public sealed class DigDemoTests : IDisposable
+public sealed class DigDemoTests
 {
-    readonly TempFolder _root = new();
-
-    public void Dispose() => _root.Dispose();
-
     [Fact]
     public void The_glass_finds_a_bone_in_the_mud_and_a_bone_washed_in_the_bucket_goes_on_the_skeleton_board()
     {
-        using var demo = new DemoGame(dataRoot: _root.Path);
-        demo.Start();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         demo.LookAt(0f);
         var bones = SceneObject.FindObjectsOfType<ZPEDinoBones>().Where(b => b.SceneObject.Name.StartsWith("DinoBone")).OrderBy(b => b.Transform.Position.X).ToList();
         Assert.Equal(4, bones.Count);

@@ -3,24 +3,19 @@ using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
 namespace Game.Tests.Items.Household;
 
 // The demo home's firewood played with the mouse headless, on a data root of its own.
-public sealed class FirewoodDemoTests : IDisposable
+public sealed class FirewoodDemoTests
 {
-    readonly TempFolder _root = new();
-
-    public void Dispose() => _root.Dispose();
-
     [Fact]
     public void A_log_carried_from_beside_its_basket_into_the_hearth_can_no_longer_be_picked_up_and_is_gone_seven_seconds_later()
     {
-        using var demo = new DemoGame(dataRoot: _root.Path);
-        demo.Start();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         var logs = SceneObject.FindObjectsOfType<ZPEWoodForFire>();
         Assert.Equal(3, logs.Length);
         var log = logs[0];

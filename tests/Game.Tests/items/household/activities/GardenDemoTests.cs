@@ -2,24 +2,19 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
 namespace Game.Tests.Items.Household;
 
 // The demo home's garden and window cleaner played with the mouse headless, on a data root of their own.
-public sealed class GardenDemoTests : IDisposable
+public sealed class GardenDemoTests
 {
-    readonly TempFolder _root = new();
-
-    public void Dispose() => _root.Dispose();
-
     [Fact]
     public void A_bush_planted_from_its_packet_grows_and_the_scissors_cut_it_into_a_shape()
     {
-        using var demo = new DemoGame(dataRoot: _root.Path);
-        demo.Start();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         var packet = SceneObject.FindObjectsOfType<ZPESeeds>().Single(s => s.isBush);
         var pots = SceneObject.FindObjectsOfType<ZPSocket>().Where(s => s.socketTag?.name == "Living\\Pot").OrderBy(p => p.Transform.Position.X).ToList();
         Assert.Equal(3, pots.Count);

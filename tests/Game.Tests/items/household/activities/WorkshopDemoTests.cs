@@ -2,19 +2,14 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scene;
 using Game.Tests.Fixtures;
-using Game.Tests.Persistence;
 using Zeparo.Core;
 using Zeparo.Custom;
 
 namespace Game.Tests.Items.Household;
 
 // The bedroom's workshop played with the mouse headless, on a data root of its own.
-public sealed class WorkshopDemoTests : IDisposable
+public sealed class WorkshopDemoTests
 {
-    readonly TempFolder _root = new();
-
-    public void Dispose() => _root.Dispose();
-
     // Press on the thing, move it over the goal and hold it there for the given time before letting go.
     static void HoldOver(DemoGame demo, Vector3 from, Vector3 to, float seconds)
     {
@@ -33,8 +28,8 @@ public sealed class WorkshopDemoTests : IDisposable
     [Fact]
     public void A_plank_worked_with_hammer_and_saw_becomes_a_birdhouse_and_the_made_axe_splits_the_log()
     {
-        using var demo = new DemoGame(dataRoot: _root.Path);
-        demo.Start();
+        using var run = new StartedDemo();
+        var demo = run.Demo;
         var plank = DemoGame.Named<ZPECarpentryLog>("Plank1");
 
         demo.LookAt(plank.Transform.Position.X + 6f);

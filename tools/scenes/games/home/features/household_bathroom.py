@@ -20,7 +20,9 @@ def head_sockets(b):
     """A head socket on every character's head: the dryer works over it. It covers the top of the head, clear of the
     mouth, so food held at the mouth is not taken for a dryer over the hair. It hangs from the character's hat
     place, a little behind it: a hat let go over the head picks the nearer of two regions of one family, its own
-    place, and not the dryer's."""
+    place, and not the dryer's. Food at the mouth can still reach it, and it ties with the mouth on layer order in
+    another branch, where the physics query's order (which any new collider anywhere may change) would decide:
+    so it answers only to what carries its tag, hats and the dryer."""
     s = b.s
     for o in list(s.objects):
         if o["name"] != "Head":
@@ -28,11 +30,12 @@ def head_sockets(b):
         hx, hy = (o.get("position") or [0, 0])[:2]
         hat = next((h for h in s.objects if h["name"] == "Hat" and h.get("parent") == o.get("parent")), None)
         if hat is None:
-            b.socket("HeadSocket", o["id"], 0, 0.7, 0.8, 0.5, HEAD, 0, own_body=True)
-            continue
-        px, py = hat["position"][:2]
-        head = b.socket("HeadSocket", hat["id"], hx - px, hy + 0.7 - py, 0.8, 0.5, HEAD, 0, own_body=True)
-        s.find(head)["position"] = [round(hx - px, 3), round(hy + 0.7 - py, 3), 0.05]
+            head = b.socket("HeadSocket", o["id"], 0, 0.7, 0.8, 0.5, HEAD, 0, own_body=True)
+        else:
+            px, py = hat["position"][:2]
+            head = b.socket("HeadSocket", hat["id"], hx - px, hy + 0.7 - py, 0.8, 0.5, HEAD, 0, own_body=True)
+            s.find(head)["position"] = [round(hx - px, 3), round(hy + 0.7 - py, 3), 0.05]
+        s.add_component(head, C("Zeparo.Core.ZPTaggedSensitiveTarget", targets="Socket", tagName=tag(HEAD), radius=0))
 
 
 def dryer(b, x0):

@@ -120,8 +120,10 @@ def cart_bench(b, room, room_x):
     stretch = s.obj("StopStretch", room, pos=((STOP + x1) / 2, BENCH_TOP + 0.5), layer=L["L_INTERACTIVE"], comps=[
         box(x1 - STOP, 1.2, trigger=True)])
     half = (x1 - STOP) / 2
-    s.obj("Repel", stretch, comps=[
-        C("Engine.Physics2D.PolygonCollider2D", Points=[[-half, -0.6], [half, -0.6], [half, 0.6], [-half, 0.6]]),
+    # The repel area puts itself on a layer things rest on, with no surface of its own: it lies below the bench's
+    # top, so that a cart set down over the stretch finds the bench first and stays on it.
+    s.obj("Repel", stretch, pos=(0, -0.95), comps=[
+        C("Engine.Physics2D.PolygonCollider2D", Points=[[-half, -0.25], [half, -0.25], [half, 0.25], [-half, 0.25]]),
         C("Zeparo.Custom.ZPERepelObject")])
     path = "objects/chariot.png"
 

@@ -18,7 +18,8 @@ def place(b, rooms):
     _, by = mark("furniture/video_tv.png", "buttons")
     # At the right end of the buttons: whoever stands in front of the TV leaves that end free.
     slot = s.obj("DiscSlot", room, pos=(TV_X + 0.65, r2(FURNITURE_Y + by - 1.0)), comps=[sprite(toy_path("disc_slot"), "Default", 10)])
-    slot_socket = b.socket("DiscSlotSocket", slot, 0, 0.3, 0.55, 0.5, DISC_SLOT, 109, accepted=-1)
+    # Above the power button's tap order (112): a disc let go at the slot goes in rather than pressing the button.
+    slot_socket = b.socket("DiscSlotSocket", slot, 0, 0.3, 0.55, 0.5, DISC_SLOT, 113, accepted=-1)
     fields(b, slot_socket, SOCKET)["DiscardLastItem"] = True
     s.add_component(slot, C(CUSTOM + "ZPCHomeDiscPlayer", videoPlayer=comp(b, screen, CUSTOM + "ZPEVideoPlayer"),
                             socket=comp(b, slot_socket, SOCKET)))

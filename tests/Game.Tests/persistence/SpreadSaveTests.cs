@@ -1,0 +1,148 @@
+using Engine.Host;
+using Engine.Scene;
+using Game.Tests.Fixtures;
+using Persistence.Child;
+using Zeparo.Core;
+
+namespace Game.Tests.Persistence;
+
+/// <summary>
+/// A save whose disk side runs after the pause frame (on the save worker in the window): stopped after any of
+/// its steps it leaves the last whole save, the pause keeps its order, and whatever reads next waits for it.
+/// </summary>
+public sealed class SpreadSaveTests
+{
+    // Steps the save hands over: flush to disk, the journal's commit, the renames, the lock's release.
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 2)]
+    [InlineData(4, 2)]
+    public void A_save_stopped_after_any_of_its_steps_leaves_the_last_whole_save(int stepsRun, int expected)
+    {
+        using var root = new TempFolder();
+        using (var seed = new SaveScenario(root.Path, characters: 2, sibling: true))
+        {
+            seed.Cast!.Create();
+            seed.Cast.PlantSiblingCopy(0);
+            seed.Populate(1);
+            seed.Save();
+        }
+        using (var game = new SaveScenario(root.Path, characters: 2, sibling: true))
+        {
+            game.Load();
+            Assert.Equal(1, game.LoadedGeneration(out var seeded));
+            game.Populate(2);
+            SaveWrites.RunMode = SaveWrites.Mode.Held;
+            game.Save();
+            Assert.Equal(4, SaveWrites.HeldCount);
+            // The frames go on between the steps; the rooms stay in the scene until the commit is done.
+            for (int i = 0; i < stepsRun; i++)
+            {
+                Assert.True(SaveWrites.RunNext());
+                game.Host.Step();
+            }
+            Assert.Equal(stepsRun < 4, game.Rooms[0].SaveHierarchy.IsAlive());
+            // The process dies here: what was not run never happens.
+            SaveWrites.DropHeld();
+        }
+        using var restarted = new SaveScenario(root.Path, characters: 2, sibling: true);
+        restarted.Load();
+        Assert.True(restarted.LoadedGeneration(out var problem) == expected, problem);
+        Assert.True(restarted.Cast!.Check(out problem, out _), problem);
+    }
+
+    [Fact]
+    public void Loads_and_saves_right_after_a_save_on_the_worker_see_it_whole()
+    {
+        using var root = new TempFolder();
+        using var game = new SaveScenario(root.Path, characters: 2, sibling: true);
+        game.Cast!.Create();
+        game.Cast.PlantSiblingCopy(0);
+        SaveWrites.RunMode = SaveWrites.Mode.Worker;
+        for (int generation = 1; generation <= 25; generation++)
+        {
+            game.Populate(generation);
+            ZPSharing.Instance.Save(game.Game);
+            // No frame in between: the load must wait for the worker, not read half-moved files.
+            game.Load();
+            Assert.True(game.LoadedGeneration(out var problem) == generation, $"generation {generation}: {problem}");
+            Assert.True(game.Cast.Check(out problem, out _), $"generation {generation}: {problem}");
+        }
+        Assert.False(SaveWrites.Pending);
+    }
+
+    [Fact]
+    public void A_pause_keeps_its_order_and_a_resume_during_the_disk_work_loads_the_new_save()
+    {
+        using var fixture = new GameFixture();
+        GameSharing.Current = SharingBridge.Instance;
+        var game = fixture.CreateGameManager(saving: true, g => g.GameName = "fernhill.home");
+        var roomObject = new SceneObject("Kitchen", active: false);
+        var room = roomObject.AddComponent<ZPRoom>();
+        room.RoomTag.RoomName = "Kitchen";
+        roomObject.SetActive(true);
+        var content = new SceneObject("content", roomObject.Transform);
+        var cup = new SceneObject("cup", content.Transform);
+        room.SaveHierarchy = content;
+        fixture.RunUntilStarted(game);
+        fixture.Host.Step(2);   // the first load
+
+        var order = new List<string>();
+        string file = Path.Combine(ZPGameManager.SharedFolder!, "fernhill.home", "Kitchen.roominfo");
+        game.unfocused += _ => order.Add("unfocused");
+        ZPSharing.Instance.onBeforeSave += () => order.Add("before save");
+        ZPSharing.Instance.onAfterSave += () => order.Add(File.Exists(file) ? "after save, file there" : "after save");
+        cup.Transform.LocalPosition = new System.Numerics.Vector3(4, 2, 0);
+        SaveWrites.RunMode = SaveWrites.Mode.Held;
+
+        EngineRuntime.SendApplicationFocus(false);
+        fixture.Host.Step();
+        Assert.Equal(["unfocused", "before save", "after save"], order);
+        Assert.False(File.Exists(file));
+        Assert.True(room.SaveHierarchy.IsAlive());
+        Assert.True(PausedCover.IsShown);
+
+        // Back before the disk work ran: the load waits for it, frame after frame.
+        EngineRuntime.SendApplicationFocus(true);
+        fixture.Host.Step(5);
+        Assert.True(game.IsLoading);
+        while (SaveWrites.RunNext()) fixture.Host.Step();
+        Assert.True(fixture.Host.StepUntil(() => !game.IsLoading, 20));
+        Assert.True(File.Exists(file));
+        Assert.False(PausedCover.IsShown);
+        var loaded = room.SaveHierarchy!.Transform.Find("cup");
+        Assert.NotNull(loaded);
+        Assert.NotSame(cup.Transform, loaded);
+        Assert.Equal(new System.Numerics.Vector3(4, 2, 0), loaded!.LocalPosition);
+    }
+
+    // The builder's button saves and loads its own scene at once: the save's follow-up, frames later, belongs
+    // to the scene it saved and must not cover the next one.
+    [Fact]
+    public void A_save_followed_up_after_the_scene_changed_leaves_the_new_scene_uncovered()
+    {
+        using var fixture = new GameFixture();
+        GameSharing.Current = SharingBridge.Instance;
+        var game = fixture.CreateGameManager(saving: true, g => g.GameName = "fernhill.home");
+        var roomObject = new SceneObject("Kitchen", active: false);
+        var room = roomObject.AddComponent<ZPRoom>();
+        room.RoomTag.RoomName = "Kitchen";
+        roomObject.SetActive(true);
+        room.SaveHierarchy = new SceneObject("content", roomObject.Transform);
+        fixture.RunUntilStarted(game);
+        fixture.Host.Step(2);
+
+        SaveWrites.RunMode = SaveWrites.Mode.Held;
+        ZPSharing.Instance.Save(game);
+        var builder = SceneManager.CreateScene("Builder");
+        SceneManager.SetActiveScene(builder);
+        SceneManager.UnloadScene(fixture.Scene);
+        while (SaveWrites.RunNext()) fixture.Host.Step();
+        fixture.Host.Step(2);
+
+        Assert.False(PausedCover.IsShown);
+        Assert.True(File.Exists(Path.Combine(ZPGameManager.SharedFolder!, "fernhill.home", "Kitchen.roominfo")));
+    }
+}
