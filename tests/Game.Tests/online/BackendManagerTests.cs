@@ -21,6 +21,8 @@ public sealed class BackendManagerTests
         int resultFrame = -1;
         client.OnCompleteAllRequests += _ => resultFrame = Engine.Time.GameTime.FrameCount;
 
+        // Held from the first call on: a first reply free to come whenever the pool runs it would be a frame late on a busy machine.
+        rig.Backend.HoldReplies = true;
         client.Initialize();
         rig.SettleInLockstep();
 

@@ -49,6 +49,23 @@ public sealed class OverlayDemoTests
         return (demo, backend);
     }
 
+    // A first run with the backend shows the list, which caches every game's record and picture; then, after
+    // whatever the test does to the shared folder, the home again with no backend, until its cache has answered.
+    static DemoGame OfflineAfterACachingRun(string root, Action<string>? between = null)
+    {
+        var (first, _) = SeededHome(root);
+        UICanvasMainScene.Instance!.ShowScreen(UIScreen.Type.CrossPromo);
+        first.Host.Step(5);
+        string shared = ZPGameManager.SharedFolder!;
+        first.Dispose();
+        between?.Invoke(shared);
+
+        var demo = new DemoGame(dataRoot: root);
+        demo.LoadToMain();
+        Assert.True(demo.Host.StepUntil(() => demo.Log.Contains("### MAIN CANVAS: result - CONNECTION_ERROR"), 600));
+        return demo;
+    }
+
     [Fact]
     public void In_the_home_the_banner_shows_and_the_list_opens_a_sibling_game_or_a_store_page_behind_the_gate()
     {
@@ -147,15 +164,7 @@ public sealed class OverlayDemoTests
         string root = Path.Combine(Path.GetTempPath(), "zp-overlay-" + Guid.NewGuid().ToString("N"));
         try
         {
-            // A first run with the backend shows the list, which caches every game's record and picture.
-            var (first, _) = SeededHome(root);
-            UICanvasMainScene.Instance!.ShowScreen(UIScreen.Type.CrossPromo);
-            first.Host.Step(5);
-            first.Dispose();
-
-            using var demo = new DemoGame(dataRoot: root);
-            demo.LoadToMain();
-            Assert.True(demo.Host.StepUntil(() => demo.Log.Contains("### MAIN CANVAS: result - CONNECTION_ERROR"), 600));
+            using var demo = OfflineAfterACachingRun(root);
             var canvas = UICanvasMainScene.Instance!;
             demo.Host.Step(10);
             canvas.ShowScreen(UIScreen.Type.CrossPromo);
@@ -192,17 +201,8 @@ public sealed class OverlayDemoTests
         string root = Path.Combine(Path.GetTempPath(), "zp-overlay-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (first, _) = SeededHome(root);
-            UICanvasMainScene.Instance!.ShowScreen(UIScreen.Type.CrossPromo);
-            first.Host.Step(5);
-            string shared = ZPGameManager.SharedFolder!;
-            first.Dispose();
             // The hotel was played here without a backend: only its folder in the shared folder says so.
-            Directory.CreateDirectory(Path.Combine(shared, "fernhill.hotel", "Restore"));
-
-            using var demo = new DemoGame(dataRoot: root);
-            demo.LoadToMain();
-            Assert.True(demo.Host.StepUntil(() => demo.Log.Contains("### MAIN CANVAS: result - CONNECTION_ERROR"), 600));
+            using var demo = OfflineAfterACachingRun(root, shared => Directory.CreateDirectory(Path.Combine(shared, "fernhill.hotel", "Restore")));
             demo.Host.Step(10);
             var canvas = UICanvasMainScene.Instance!;
             canvas.ShowScreen(UIScreen.Type.CrossPromo);

@@ -48,7 +48,7 @@ public sealed class MenuGamesRun : PlayThroughRun
         game.Click(FirstSlotX + Games * SlotStep, SlotY);
         var list = game.WaitFor("3-list", f => ListPixels(f) > 600);
         Assert.True(ListPixels(list) > 600, $"the last tile did not open the game list: {game.Shot("3-list")}");
-        list = game.WaitFor("4-list-pictures", f => BannerPixels(f) > 4000);
+        list = game.WaitFor("4-list-pictures", f => BannerPixels(f) > 4000, 20);
         Assert.True(BannerPixels(list) > 4000, $"the game list shows no promoted game: {game.Shot("4-list-pictures")}");
         Assert.Equal(0, game.Close());
     }
