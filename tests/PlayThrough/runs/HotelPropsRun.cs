@@ -5,7 +5,9 @@ namespace PlayThrough.Runs;
 // The hotel's elevator, whack game and small table, by mouse: Mia rides the elevator from the street to the games
 // hall, on to the upper floor and back down to the street, each ride opening the stop she arrives at with her in it;
 // the soft mallet held over three moles in turn, its head a little left, right and in the middle of each, strikes
-// every one; in the dining room the cover taken off the small table shows its cup and, laid back, rests on the table.
+// every one; in the dining room the cover taken off the small table shows its cup and, laid back, rests on the table,
+// the keyboard changes the computer's picture and the piano's key held down sends up notes; in the guest room the
+// money bag goes into the safe.
 public sealed class HotelPropsRun : PlayThroughRun
 {
     // Window pixels at 1280 x 720. On the street: the call button, Mia, the cabin and the floor button to the
@@ -20,6 +22,10 @@ public sealed class HotelPropsRun : PlayThroughRun
     // In the dining room: the cover on the small table, a free bit of floor, and the table's top just under where
     // the cover's rim rests.
     static readonly (int X, int Y) Cover = (227, 400), Floor = (560, 660), CoverOnFloor = (560, 570), TableTop = (227, 452);
+    // The computer's keyboard and screen, the toy piano's key and the air over it where its notes rise.
+    static readonly (int X, int Y) Keyboard = (1105, 483), ComputerScreen = (1105, 370), PianoKey = (618, 555), OverThePiano = (618, 480);
+    // In the guest room (the view at the upper floor's right end): the money bag on the floor and the safe.
+    static readonly (int X, int Y) MoneyBag = (207, 585), Safe = (107, 545);
 
     static bool IsDressMint(byte r, byte g, byte b) => r is >= 115 and <= 170 && g is >= 180 and <= 225 && b is >= 150 and <= 195 && g - r > 40;
 
@@ -91,6 +97,24 @@ public sealed class HotelPropsRun : PlayThroughRun
         var again = game.WaitFor("11-cover-back", f => f.Count(TableTop.X, TableTop.Y, 8, IsDomeGrey) > 100, 2.0);
         Assert.True(again.Count(TableTop.X, TableTop.Y, 8, IsDomeGrey) > 100, $"the cover laid back does not rest on the table: {game.Shot("11-cover-back")}");
         Assert.True(again.CountDifferent(covered, Cover.X, Cover.Y, 60) < 800, $"the table covered again does not look as it did: {game.Shot("11-cover-back")}");
+
+        game.Click(Keyboard.X, Keyboard.Y);
+        var typed = game.WaitFor("12-computer", f => f.CountDifferent(again, ComputerScreen.X, ComputerScreen.Y, 50) > 500, 1.5);
+        Assert.True(typed.CountDifferent(again, ComputerScreen.X, ComputerScreen.Y, 50) > 500, $"the keyboard did not change the screen: {game.Shot("12-computer")}");
+        // The key sounds its notes while it is held down.
+        game.Press(PianoKey.X, PianoKey.Y);
+        var notes = game.WaitFor("13-piano-notes", f => f.CountDifferent(typed, OverThePiano.X, OverThePiano.Y, 60) > 150, 1.5);
+        game.Release();
+        Assert.True(notes.CountDifferent(typed, OverThePiano.X, OverThePiano.Y, 60) > 150, $"the piano's key showed no notes: {game.Shot("13-piano-notes")}");
+        Assert.Equal(0, game.Close());
+
+        game = StartGame("--game", "fernhill.hotel", "--camera-x", "99.2");
+        game.WaitUntilStill();
+        var guestRoom = game.Capture("14-guest-room");
+        game.Carry(MoneyBag.X, MoneyBag.Y, Safe.X, Safe.Y);
+        var kept = game.WaitFor("15-money-in-the-safe", f => f.CountDifferent(guestRoom, MoneyBag.X, MoneyBag.Y, 25) > 400 && f.CountDifferent(guestRoom, Safe.X, Safe.Y, 40) > 300, 2.0);
+        Assert.True(kept.CountDifferent(guestRoom, MoneyBag.X, MoneyBag.Y, 25) > 400, $"the money bag is still on the floor: {game.Shot("15-money-in-the-safe")}");
+        Assert.True(kept.CountDifferent(guestRoom, Safe.X, Safe.Y, 40) > 300, $"the money bag is not in the safe: {game.Shot("15-money-in-the-safe")}");
         Assert.Equal(0, game.Close());
     }
 }
