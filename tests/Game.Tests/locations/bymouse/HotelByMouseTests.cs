@@ -89,4 +89,50 @@ public sealed class HotelByMouseTests : IDisposable
         // The socket's point is the table's top: the cover rests there, neither floating over it nor sunk into it.
         Assert.True(MathF.Abs(bottom - top.Transform.Position.Y) < 0.15f, $"the cover's bottom is at {bottom}, the table's top at {top.Transform.Position.Y}");
     }
+
+    // The soft mallet held with its head anywhere over the mole that is up strikes that mole, coming from the
+    // neighbouring hole on either side: the mole goes down within a second.
+    [Theory]
+    [InlineData(0f, -1)]
+    [InlineData(-0.4f, 1)]
+    [InlineData(0.4f, -1)]
+    [InlineData(0.45f, 1)]
+    [InlineData(-0.45f, -1)]
+    public void The_soft_mallet_held_over_the_mole_that_is_up_strikes_it(float alongHole, int fromSide)
+    {
+        ZPCameraManager.Instance!.GoToRoom("GamesHall", 0.6f);
+        _demo.Host.Step(30);
+        var mallet = Item("SoftMallet");
+        var game = SceneObject.FindObjectsOfType<Zeparo.Custom.Hotel.ZPCWhackGame>().Single();
+        _demo.LookAt(mallet.Transform.Position.X - 1.5f);
+        _demo.Host.Step(5);
+        var grip = mallet.Transform.Position;
+        _demo.Host.PointerDown(DemoGame.Screen(grip));
+        _demo.Host.Step(10);
+        Assert.True(GameRun(game), "taking the mallet started no game");
+        int hole = game.curNum;
+        var target = SceneObject.FindObjectsOfType<ZPHovering>().Single(h => h.Name == $"target{hole + 1}").Transform.Position;
+        var pointer = grip;
+        // Moves the finger until the head's box stands at the point (the held mallet keeps an offset from the finger).
+        void HeadTo(Vector3 at)
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                var head = mallet.Transform.Position + new Vector3(mallet.Physics!.boxOffset, 0f);
+                pointer += at - head;
+                _demo.Host.PointerMove(DemoGame.Screen(pointer));
+                _demo.Host.Step(2);
+                if (!game.isUp![hole]) return;
+            }
+        }
+        HeadTo(target + new Vector3(fromSide * 1.1f, -0.3f, 0f));
+        HeadTo(target + new Vector3(alongHole, -0.3f, 0f));
+        _demo.Host.RunSeconds(1f);
+        bool struck = !game.isUp![hole];
+        _demo.Host.PointerUp();
+        _demo.Host.Step();
+        Assert.True(struck, $"the mallet's head held at {alongHole:+0.0;-0.0} over mole {hole + 1} did not strike it");
+    }
+
+    static bool GameRun(Zeparo.Custom.Hotel.ZPCWhackGame game) => game.isUp!.Any(up => up);
 }

@@ -35,6 +35,9 @@ def furnish(b, furniture, x0):
     latch = picture(b, "FilmCaseLatch", case, "case_lever", 0, 1.55, 13)
     # The reel's pictures stand 0.45 over its point: so placed, it sits on the cap pictures and leaves the latch free.
     container = b.socket("CaseContainer", case, 0, 0.35, 1.0, 1.0, REEL, 30)
+    # Wherever over the case it is let go, the reel sits down in its place there, clear of the latch.
+    s.find(container)["components"][-1]["fields"].update(GoToAnchorX=True, GoToAnchorY=True)
+    s.find(container)["components"][0]["fields"].update(Size=[1.5, 1.6], Offset=[0.0, 0.3])
     empty = picture(b, "CaseEmpty", case, "cap_empty", 0, 0.8, 12)
     full = picture(b, "CaseFull", case, "cap_full", 0, 0.8, 12)
     for p in (empty, full):

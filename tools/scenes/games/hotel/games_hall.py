@@ -14,6 +14,8 @@ ART = "hotel/"
 TESTER = ART + "hammer_tester.png"
 PAD_TAG = "Hotel\\TesterPad"
 MOLE_TAG = "HotelHover\\Mole"
+# The whack box's holes stand this far apart (its top's marks).
+HOLE_SPACING = 1.1
 TESTER_X, WHACK_X = 29.2, 34.8
 # Ten rows from green at the bottom through yellow to red at the top.
 ROW_COLOURS = ["#6BCB5A", "#86CF4E", "#A2D244", "#BFD43A", "#DCD431", "#F4CB2C", "#F6AE2E", "#F38E33", "#EE6C3A", "#E84A43"]
@@ -96,8 +98,10 @@ def whack(b, room):
         hole = s.obj(f"Hole{k}", obj, pos=at, comps=[C("Engine.Animation.Animator", RuntimeAnimatorController=controller)])
         s.obj("Mole", hole, pos=(0, -1.6), comps=[sprite(ART + "mole.png", "S_INTERACTIVE", 315)])
         holes.append(hole)
+        # Each hole's region is its whole column, edge to edge with its neighbours', so the mallet's head held
+        # anywhere over a mole is over that mole's hole and no other.
         regions.append(s.obj(f"target{k}", obj, pos=(at[0], at[1] + 0.35), layer=L["L_SOCKET"], comps=[
-            C("Engine.Physics2D.CircleCollider2D", Radius=0.45, IsTrigger=True),
+            box(HOLE_SPACING, 1.3, trigger=True),
             C("Zeparo.Core.ZPHovering", hoverTag=tag(MOLE_TAG), layerOrder=330, sortingLayer="S_INTERACTIVE")]))
         bursts.append(s.obj(f"Bonk{k}", obj, pos=(at[0], at[1] + 0.5), comps=[
             C("Zeparo.Custom.ZPEInstantiateParticleSystem", particlePrefab=effects.stars(b.files), particleScale=0.6)]))
@@ -106,7 +110,7 @@ def whack(b, room):
     b.surface("WhackTable", obj, -tw / 2 + 0.3, tw / 2 - 0.3, front_h - 0.1 + th - 0.25, 320)
     hx, hy = mark(ART + "soft_mallet.png", "head")
     mallet = mallet_item(b, "SoftMallet", ART + "soft_mallet.png", WHACK_X + 1.6, FURNITURE_Y - 0.4 + front_h - 0.1 + th - 0.25 + 0.35, [],
-                         hover=[MOLE_TAG], head_box=(0.6, 0.6, hx, hy))
+                         hover=[MOLE_TAG], head_box=(0.16, 0.4, hx, hy))
     s.add_component(obj, C("Zeparo.Custom.Hotel.ZPCWhackGame", rhammer=component_ref(b, mallet, "SoftMallet", "Zeparo.Core.ZPDraggableObject"),
                            holes=[ref(h) for h in holes], psInst=[ref(p) for p in bursts], sockets=[ref(r) for r in regions],
                            upTime=3, delay=1.2, isUp=[False] * 4, popSound="sounds/hotel/mole_pop.wav", hitSound="sounds/hotel/mole_bonk.wav",
