@@ -61,6 +61,21 @@ public class Texture2D : Texture
     /// <summary>Marks the pixels changed so drawing uploads them again.</summary>
     public void Apply() => Version++;
 
+    /// <summary>Turns the picture upside down in place (its top row becomes its bottom row) and applies it.</summary>
+    public void FlipRows()
+    {
+        int w = _width;
+        var row = new Color32[w];
+        var pixels = _pixels.AsSpan();
+        for (int top = 0, bottom = _height - 1; top < bottom; top++, bottom--)
+        {
+            pixels.Slice(top * w, w).CopyTo(row);
+            pixels.Slice(bottom * w, w).CopyTo(pixels.Slice(top * w, w));
+            row.CopyTo(pixels.Slice(bottom * w, w));
+        }
+        Apply();
+    }
+
     /// <summary>
     /// Reads a rectangle of the active render texture (or of the screen when none is active) into this
     /// texture at the given pixel; alpha is kept. Headless devices leave the pixels as they are.

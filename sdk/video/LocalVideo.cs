@@ -65,7 +65,8 @@ public sealed partial class LocalVideo
                 return false;
             }
             frame.Name = name + "/" + Path.GetFileNameWithoutExtension(file);
-            FlipRows(frame);
+            // Decoders hand frames over bottom row first; the screens' quads are made for that and show them upright.
+            frame.FlipRows();
             frames.Add(frame);
         }
 
@@ -75,21 +76,6 @@ public sealed partial class LocalVideo
 
         video = new LocalVideo(name!, frames, sound, ReadFps(Path.Combine(folder, "video.json")));
         return true;
-    }
-
-    // Decoders hand frames over bottom row first; the screens' quads are made for that and show them upright.
-    static void FlipRows(Texture2D frame)
-    {
-        var pixels = frame.PixelSpan;
-        int w = frame.Width;
-        var row = new Engine.Rendering.Color32[w];
-        for (int top = 0, bottom = frame.Height - 1; top < bottom; top++, bottom--)
-        {
-            pixels.Slice(top * w, w).CopyTo(row);
-            pixels.Slice(bottom * w, w).CopyTo(pixels.Slice(top * w, w));
-            row.CopyTo(pixels.Slice(bottom * w, w));
-        }
-        frame.Apply();
     }
 
     static float ReadFps(string file)

@@ -32,24 +32,6 @@ internal static partial class VideoSite
     }
 
     /// <summary>
-    /// Turns a downloaded picture upside down in place: the screens' quads show a texture as a video's frames are
-    /// stored (bottom row first), so an upright picture from the site would otherwise show on its head.
-    /// </summary>
-    public static void TurnForScreen(Engine.Rendering.Texture2D picture)
-    {
-        var pixels = picture.PixelSpan;
-        int w = picture.Width;
-        var row = new Engine.Rendering.Color32[w];
-        for (int top = 0, bottom = picture.Height - 1; top < bottom; top++, bottom--)
-        {
-            pixels.Slice(top * w, w).CopyTo(row);
-            pixels.Slice(bottom * w, w).CopyTo(pixels.Slice(top * w, w));
-            row.CopyTo(pixels.Slice(bottom * w, w));
-        }
-        picture.Apply();
-    }
-
-    /// <summary>
     /// The reply as a record: null when it is no JSON object or has no item list. Items without a well-formed
     /// video id are left out, and at most <see cref="MaxItems"/> are kept.
     /// </summary>

@@ -415,7 +415,8 @@ public class ZPEVideoPlayer : ScriptBehaviour
         while (!request.IsDone) yield return null;
         if (request.Error == null && request.Texture != null)
         {
-            VideoSite.TurnForScreen(request.Texture);
+            // The quads show a texture as a video's frames are stored (bottom row first): an upright picture would stand on its head.
+            request.Texture.FlipRows();
             thumbnail = request.Texture;
             SetThumbnail(null);
         }

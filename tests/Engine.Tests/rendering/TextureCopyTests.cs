@@ -89,4 +89,19 @@ public class TextureCopyTests
         Assert.Empty(TextureCopy.ReadRegion(t, 4, 4, 2, 1));
         Assert.Equal(new Color(1 / 255f, 2 / 255f, 7 / 255f, 1), TextureCopy.ReadRegionColors(t, 1, 2, 1, 1)[0]);
     }
+
+    [Theory]
+    [InlineData(3, 4)]
+    [InlineData(2, 5)]   // the middle row stays
+    [InlineData(4, 1)]
+    public void Flipping_rows_turns_the_picture_upside_down_and_marks_it_changed(int width, int height)
+    {
+        var t = Numbered(width, height);
+        int version = t.Version;
+        t.FlipRows();
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                Assert.Equal(new Color32((byte)x, (byte)(height - 1 - y), 7, 255), t.GetPixel32(x, y));
+        Assert.NotEqual(version, t.Version);
+    }
 }

@@ -4,6 +4,7 @@ room with navigators to its neighbours, and the tray holds a man and a woman. A 
 from scenelib import sibling_game
 from scenelib.blocks import component_ref
 from scenelib.scene import C
+from scenelib.video_view import full_screen
 
 from . import booth, hall, lobby, magic
 
@@ -28,7 +29,7 @@ def build_main(files):
     # The machine in the lobby finds the hall's screen by its identity once both rooms are loaded.
     machine = next(c for c in b.s.find(b.cinema["ticket_machine"])["components"] if c["type"].endswith("ZPCCinemaTicketMachine"))
     machine["fields"]["videoPlayer"] = component_ref(b, b.cinema["screen"], "BigScreen", "Zeparo.Custom.ZPEVideoPlayer")
-    hall.full_screen(b)
+    full_screen(b)
     b.s.obj("VideoLinks", comps=[C("Sdk.Video.YoutubeStreamManager", badLink="art/video/bad_link.png", noConnection="art/video/no_connection.png",
                                    background="art/video/background.png")])
     # The spawners' pooled things start inactive: something has to register them before the first load does.

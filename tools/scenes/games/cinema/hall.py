@@ -76,17 +76,3 @@ def stage(b, furniture):
     cord = pressable(b, "CurtainCord", furniture, None, 1.6, 8.4, 12, tap=(0.6, 1.2, 0, -0.6))
     two_looks(b, cord, "Cord", "Close", "Open", "pull_up", "pull_down", 12)
     s.add_component(cord, C("Zeparo.Custom.Cinema.ZPCCinemaPullTheLever", curtains={"ref": window}))
-
-
-def full_screen(b):
-    """The full-screen view the game manager hands the video player: a dark picture over the window whose first
-    child shows the video."""
-    s = b.s
-    canvas = s.obj("FullScreenVideoCanvas", comps=[C("Engine.UI.RectTransform"), C("Engine.UI.Canvas", RenderMode="ScreenSpaceOverlay", SortingOrder=900)])
-    view = s.obj("FullScreenVideo", canvas, active=False, comps=[
-        C("Engine.UI.RectTransform", AnchorMin=[0, 0], AnchorMax=[1, 1], SizeDelta=[0, 0]),
-        C("Engine.UI.Image", Color="#101018F0")])
-    s.obj("FullScreenVideoArea", view, comps=[C("Engine.UI.RectTransform", SizeDelta=[1280, 760]),
-                                              C("Engine.UI.RawImage", Texture="art/video/background.png")])
-    manager = next(o for o in s.objects if o["name"] == "GameManager")
-    next(c for c in manager["components"] if c["type"] == "Zeparo.Core.ZPGameManager")["fields"]["fullscreen"] = {"ref": view}

@@ -138,8 +138,9 @@ def bathroom(b, room, x0):
                                    opened=sprite_path("objects/shampoo_open.png"))])
     fields(b, shampoo, "Zeparo.Core.ZPDraggableObject")["socketTags"].append(
         {"socketTag": tag(HAT), "offset": [0, 0], "onlyDetectHover": True})
+    # A short pink puff at the mouth: a wider white one rose into the shampoo's bubbles in the hair and was lost in them.
     mist = prefab(b.files, "MouthSprayMist", idle(particles("art/effects/sparkle.png", duration=1.0, loop=True, lifetime=(0.3, 0.5),
-                                                           speed=(1.0, 1.6), size=(0.06, 0.12), colors=("#DFF6FF", "#FFFFFF"),
+                                                           speed=(0.3, 0.6), size=(0.1, 0.18), colors=("#FF6FA8", "#FFA8CC"),
                                                            layer="S_DRAGGABLE", order=900, rate=40, radius=0.05)))
     path = "objects/mouth_spray.png"
     spray = b.draggable("MouthSpray", path, x0 - 7.5, FRONT_Y, 524, socket_tags=hands(path), hover_tags=[MOUTH])

@@ -6,6 +6,7 @@ from scenelib.blocks import tappable
 from scenelib.catalog import mark
 from scenelib.layout import FURNITURE_Y, r2
 from scenelib.scene import C, sprite
+from scenelib.video_view import full_screen
 
 from ._household import home_root, world
 
@@ -18,9 +19,7 @@ FRAME_ASPECT = 140 / 236
 
 def place(b, rooms):
     living, x0 = rooms["LivingRoom"]
-    full = full_screen(b)
-    manager = next(o for o in b.s.objects if o["name"] == "GameManager")
-    next(c for c in manager["components"] if c["type"] == "Zeparo.Core.ZPGameManager")["fields"]["fullscreen"] = {"ref": full}
+    full_screen(b)
     resolver(b)
     tv(b, living, x0)
     stream_monitor(b, x0)
@@ -91,14 +90,3 @@ def stream_monitor(b, x0):
     tappable(b, monitor, 1.7, 1.2, order=30, sound="sounds/tap.wav")
     s.add_component(monitor, C("Playrooms.Demo.StreamTap", button={"ref": monitor},
                                streamer={"ref": screen}))
-
-
-def full_screen(b):
-    """The full-screen view: a dark picture over the whole window whose first child shows the video."""
-    s = b.s
-    canvas = s.obj("FullScreenVideoCanvas", comps=[C("Engine.UI.RectTransform"), C("Engine.UI.Canvas", RenderMode="ScreenSpaceOverlay", SortingOrder=900)])
-    view = s.obj("FullScreenVideo", canvas, active=False, comps=[
-        C("Engine.UI.RectTransform", AnchorMin=[0, 0], AnchorMax=[1, 1], SizeDelta=[0, 0]),
-        C("Engine.UI.Image", Color="#101018F0")])
-    s.obj("FullScreenVideoArea", view, comps=[C("Engine.UI.RectTransform", SizeDelta=[1280, 760]), C("Engine.UI.RawImage", Texture=texture("background"))])
-    return view
