@@ -10,33 +10,44 @@ namespace Bench.Interaction;
 // 180 stacked on the floor) against the same 400 spread apart on a long floor, a frame each with one fixed
 // step. Each block builds its room anew, lets it settle untimed for three seconds, then times frames; the
 // packed and the spread room take turns. Both must have all 400 at rest on their surfaces, none fallen
-// through. Goals: packed at most 2x spread, and at most 4 ms a frame.
+// through. Goals: packed at most 2x spread, and at most 4 ms a frame. Then the same with one more toy carried to
+// and fro just over the toys (over the box in the packed room), the awake case: the carried toy's frames, and how
+// many toys are awake just after it is let go over them at the end of each block.
 public sealed class ToyBoxBench : IBenchCase
 {
     const int Toys = 400, SettleFrames = 150;
     const float Size = 0.6f, Gap = 0.01f, FrameSeconds = 0.02f, RatioGoal = 2f, FrameGoalMs = 4f;
 
     public string Name => "toy-box";
-    public string Description => "400 draggables resting packed (box, shelves, floor pile) vs spread apart (goals <= 2x, <= 4 ms a frame)";
+    public string Description => "400 draggables resting packed (box, shelves, floor pile) vs spread apart, then with one toy carried over them (goals <= 2x, <= 4 ms a frame)";
 
     public int Run(string[] args)
     {
         int rounds = args.Length > 0 && int.TryParse(args[0], out int r) ? r : 8;
         global::Engine.Log.MinimumLevel = global::Engine.LogLevel.Warn;
-        var packed = new Room(packed: true);
-        var spread = new Room(packed: false);
+        bool resting = Compare(rounds, carry: false);
+        bool carried = Compare(rounds, carry: true);
+        return resting && carried ? 0 : 1;
+    }
+
+    static bool Compare(int rounds, bool carry)
+    {
+        var packed = new Room(packed: true, carry);
+        var spread = new Room(packed: false, carry);
         try
         {
             var comparison = Measure.Compare(
                 new Measure.Side("packed", packed.Frame, BeforeBlock: packed.Build),
                 new Measure.Side("spread", spread.Frame, BeforeBlock: spread.Build), warmupSeconds: 0, rounds, runsPerBlock: 60);
             Room.CheckLive();
-            Console.WriteLine($"{Toys} draggables, {SettleFrames} frames to settle before each block, then 60 timed frames of {FrameSeconds * 1000:0} ms game time");
+            Console.WriteLine(carry
+                ? $"{Toys} draggables at rest and one carried to and fro just over them, 60 timed frames of {FrameSeconds * 1000:0} ms game time a block"
+                : $"{Toys} draggables, {SettleFrames} frames to settle before each block, then 60 timed frames of {FrameSeconds * 1000:0} ms game time");
             Console.WriteLine($"  packed, checked after each of {packed.Blocks} blocks, the last: {packed.Summary}");
             Console.WriteLine($"  spread, checked after each of {spread.Blocks} blocks, the last: {spread.Summary}");
             comparison.Print(RatioGoal);
             Console.WriteLine($"  packed frame goal <= {FrameGoalMs} ms: {(comparison.A.MedianMs <= FrameGoalMs ? "met" : "MISSED")} ({comparison.A.MedianMs:0.000} ms median)");
-            return comparison.Meets(RatioGoal) && comparison.A.MedianMs <= FrameGoalMs ? 0 : 1;
+            return comparison.Meets(RatioGoal) && comparison.A.MedianMs <= FrameGoalMs;
         }
         finally
         {
@@ -47,14 +58,29 @@ public sealed class ToyBoxBench : IBenchCase
 
     sealed class Room : IDisposable
     {
-        readonly bool _packed;
+        readonly bool _packed, _carry;
         HeadlessHost? _host;
         readonly List<(ZPDraggableObject Toy, float FloorY)> _toys = new();
+        ZPDraggableObject? _held;
+        Vector2 _heldAt;
+        int _carryFrame;
 
         // One engine runs at a time: building a room ends the other one, checked first.
         static Room? _live;
 
-        public Room(bool packed) => _packed = packed;
+        public Room(bool packed, bool carry)
+        {
+            _packed = packed;
+            _carry = carry;
+        }
+
+        // To and fro over four units just above the toys: the top of the box's pile, or the spread floor's toys.
+        Vector2 CarryPath(int frame)
+        {
+            float t = frame % 120 / 120f;
+            float along = 4f * (t < 0.5f ? t * 2f : 2f - t * 2f);
+            return _packed ? new Vector2(-12f + along, 1f + 12 * (Size + Gap) + 0.5f) : new Vector2(10f + along, 1f + Size + 0.5f);
+        }
 
         public static void CheckLive() => _live?.Check();
 
@@ -91,7 +117,14 @@ public sealed class ToyBoxBench : IBenchCase
                 for (int i = 0; i < Toys; i++) Add(new Vector2(i * 1.5f, 1f + Size / 2f + Gap), 1f, tag, hover);
             }
             if (_toys.Count != Toys) throw new InvalidOperationException($"{_toys.Count} toys built");
+            _held = null;
+            if (_carry) _held = DraggableRoom.Draggable("carried", CarryPath(0), tag, hover);
             _host.Step(SettleFrames);
+            if (_held == null) return;
+            _carryFrame = 0;
+            _heldAt = CarryPath(0);
+            _held.TapDelay = 0f;
+            _held.PointerDown(_heldAt);
         }
 
         void Rows(float left, float floorY, int perRow, int rows, ZPTagsDefinitions.SensitiveType tag, ZPTagsDefinitions.SensitiveType hover,
@@ -108,11 +141,26 @@ public sealed class ToyBoxBench : IBenchCase
         void Add(Vector2 at, float floorY, ZPTagsDefinitions.SensitiveType tag, ZPTagsDefinitions.SensitiveType hover) =>
             _toys.Add((DraggableRoom.Draggable("toy" + _toys.Count, at, tag, hover), floorY));
 
-        public void Frame() => _host!.Step();
+        public void Frame()
+        {
+            if (_held != null)
+            {
+                var at = CarryPath(++_carryFrame);
+                _held.PointerDrag(at, at - _heldAt);
+                _held.PointerHold(at, 32001);
+                _heldAt = at;
+            }
+            _host!.Step();
+        }
 
         /// <summary>Every toy still lies on its surface, at rest; counts who is asleep and who touches whom.</summary>
         public void Check()
         {
+            if (_held != null)
+            {
+                CheckCarried();
+                return;
+            }
             int asleep = 0, touching = 0, moving = 0;
             foreach (var (toy, floorY) in _toys)
             {
@@ -127,6 +175,23 @@ public sealed class ToyBoxBench : IBenchCase
             if (moving > 0) throw new InvalidOperationException($"{moving} toys still moving faster than 5 cm/s");
             Blocks++;
             Summary = $"{_toys.Count} toys on their surfaces, {asleep} asleep, {touching} touching another toy";
+        }
+
+        // The carried toy is let go over the others: how many are awake a few frames on. None may have fallen through.
+        void CheckCarried()
+        {
+            int awakeBefore = _toys.Count(t => !t.Toy.GetComponent<RigidBody2D>()!.IsSleeping());
+            _held!.PointerUp(_heldAt);
+            _held = null;
+            _host!.Step(5);
+            int awake = 0;
+            foreach (var (toy, floorY) in _toys)
+            {
+                if (toy.Transform.Position.Y < floorY + Size / 2f - 0.05f) throw new InvalidOperationException($"{toy.Name} fell through its surface");
+                if (!toy.GetComponent<RigidBody2D>()!.IsSleeping()) awake++;
+            }
+            Blocks++;
+            Summary = $"{awakeBefore} of {_toys.Count} awake while carried over them, {awake} awake 5 frames after the release";
         }
 
         public void Dispose()

@@ -283,6 +283,11 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         angle = AetherMath.ZAngleRadians(t.Rotation);
     }
 
+    // Below these a transform's pose is the body's own, read back through a matrix or a quaternion.
+    const float UnmovedSquared = 1e-10f, UnturnedRadians = 1e-5f;
+
+    static float AngleBetween(float a, float b) => MathF.IEEERemainder(a - b, MathF.Tau);
+
     void Teleport(RigidBody2D b)
     {
         var h = b.Handle!;
@@ -296,6 +301,14 @@ internal sealed class PhysicsWorld2D : IEngineSystem
             return;
         }
         if (b.PoseInvalid) { b.PoseInvalid = false; h.Enabled = b.Simulated; }
+        // A transform changed only in depth (a surface re-ordering what lies on it) leaves the body where it is,
+        // asleep if it slept: waking every toy on a floor each time one is put down costs every frame after.
+        else if (Vector2.DistanceSquared(h.Position.ToNumerics(), position) < UnmovedSquared && MathF.Abs(AngleBetween(h.Rotation, angle)) < UnturnedRadians)
+        {
+            b.WrittenPosition = position;
+            b.WrittenAngle = angle;
+            return;
+        }
         h.SetTransform(position.ToAether(), angle);
         if (h.BodyType == BodyType.Dynamic) h.Awake = true;
         b.WrittenPosition = position;

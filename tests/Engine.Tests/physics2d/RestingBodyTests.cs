@@ -55,4 +55,28 @@ public sealed class RestingBodyTests
         Assert.Equal(0, log.Count("CollisionExit"));
         Assert.InRange(above.Transform.Position.Y, 1.4f, 1.6f);
     }
+
+    // A surface re-orders what lies on it by depth each time something is put down: that moves no body, so none
+    // wakes. Moving one across, or turning it, still wakes it and puts it there.
+    [Theory]
+    [InlineData(0f, 0f, 0.5f, false)]
+    [InlineData(0.3f, 0f, 0f, true)]
+    [InlineData(0f, 10f, 0f, true)]
+    public void Only_a_transform_moved_in_the_plane_wakes_a_sleeping_body(float dx, float degrees, float dz, bool wakes)
+    {
+        using var host = new HeadlessHost(0.02f);
+        Floor();
+        var box = DynamicBox("Box", new Vector2(0f, 0.5f), Vector2.One);
+        host.StepUntil(box.IsSleeping, 300);
+        Assert.True(box.IsSleeping());
+        var before = box.Transform.Position;
+
+        box.Transform.Position = before + new Vector3(dx, 0f, dz);
+        box.Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+        host.Step();
+
+        Assert.Equal(wakes, box.IsAwake());
+        Assert.Equal(before.X + dx, box.Transform.Position.X, 2);
+        Assert.Equal(before.Z + dz, box.Transform.Position.Z, 4);
+    }
 }
