@@ -36,24 +36,26 @@ public sealed class HomeSoakBench : IBenchCase
             while (true)
             {
                 using var host = new HeadlessHost(FrameSeconds);
+                // The daily window covers the rooms' middle until a child shuts it; it is no part of this check.
+                Playrooms.Demo.DailyRewardControls.Off = true;
                 if (!DemoSoakBench.StartGame(host)) { Console.WriteLine("the demo did not start"); return 1; }
                 host.StepUntil(() => ZPGameManager.Instance is { IsLoading: false }, 600);
                 host.Step(30);
                 // What no press takes even before any play is the rooms' layout, told apart from what play breaks.
-                atStart ??= Check(host);
+                atStart ??= PickableCheck.Run(host, Note);
                 float until = Math.Min(seconds, played + restartEvery);
                 var play = new Play(host, random, counts);
                 while (played < until) played += play.Gesture() * FrameSeconds;
                 if (played >= seconds)
                 {
-                    var stuck = Check(host);
-                    var before = atStart.Select(NameOf).ToHashSet();
+                    var stuck = PickableCheck.Run(host, Note);
+                    var before = atStart.Select(PickableCheck.NameOf).ToHashSet();
                     Console.WriteLine($"{played:0} s of play, {restarts} restarts, seed {seed}: " +
                                       string.Join(", ", counts.OrderBy(c => c.Key).Select(c => $"{c.Value} {c.Key}")));
                     foreach (var line in atStart) Console.WriteLine("  not pickable from the start: " + line);
-                    stuck.RemoveAll(line => before.Contains(NameOf(line)));
-                    foreach (var line in stuck) Console.WriteLine("  not pickable after play: " + line);
-                    Console.WriteLine(stuck.Count == 0 ? "every free draggable that picked up at the start still does" : $"{stuck.Count} free draggables no longer pick up");
+                    foreach (var line in stuck)
+                        Console.WriteLine((before.Contains(PickableCheck.NameOf(line)) ? "  still not pickable: " : "  not pickable after play: ") + line);
+                    Console.WriteLine(stuck.Count == 0 ? "every free draggable picks up" : $"{stuck.Count} free draggables do not pick up");
                     return stuck.Count == 0 ? 0 : 1;
                 }
                 ZPGameManager.Instance!.OnAppPause(true);
@@ -68,80 +70,15 @@ public sealed class HomeSoakBench : IBenchCase
         }
     }
 
-    static string NameOf(string line) => line[..line.IndexOf(" at ", StringComparison.Ordinal)];
+    static void Note(string line) => Console.WriteLine("  " + line);
 
     static Vector2 Screen(Vector3 world)
     {
-        var camera = ZPCameraManager.GameCamera!;
-        var p = camera.WorldToScreenPoint(world);
+        var p = ZPCameraManager.GameCamera!.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
     }
 
     static bool OnScreen(Vector2 p) => p.X > 20 && p.X < 1260 && p.Y > 20 && p.Y < 600;
-
-    static void LookAt(HeadlessHost host, float x)
-    {
-        var camera = ZPCameraManager.Instance!;
-        if (camera.CurrentRoom == null) return;
-        camera.CurrentRoom.navigator = x;
-        camera.SetToDefaultPosition(camera.CurrentRoom);
-        host.Step();
-    }
-
-    // Free: active, in the home's rooms, no socket holds it, not carried inside another one.
-    static bool Free(ZPDraggableObject d) =>
-        d.IsAlive() && d.SceneObject.ActiveInHierarchy && d.CurrentSocketParent == null && !d.HaveASocketParent()
-        && d.Transform.Parent?.GetComponentInParent<ZPDraggableObject>() == null
-        && d.GetComponent<Zeparo.Custom.ZPECharacterController>()?.IsInMenu() != true;
-
-    static List<string> Check(HeadlessHost host)
-    {
-        var stuck = new List<string>();
-        // The open tray covers the floor's front: shut it, as a child would before reaching there.
-        if (BottomMenu.Instance is { IsVisible: true } menu)
-        {
-            menu.HideMenu(true);
-            host.Step(30);
-        }
-        var all = ZPDraggableObject.draggables.Where(Free).ToList();
-        foreach (var d in all)
-        {
-            if (!Free(d)) continue;
-            LookAt(host, d.Transform.Position.X);
-            var pick = d.Physics?.DraggableCollider;
-            // Its own rule keeps it where it is (a wall picture moved once, a broken thing): not a fault of play.
-            if (d.ignoreInput)
-            {
-                Console.WriteLine($"  takes no input by its own rule: {d.Name} at {d.Transform.Position.X:0.0}, {d.Transform.Position.Y:0.0}");
-                continue;
-            }
-            if (pick is { Enabled: false })
-            {
-                stuck.Add($"{d.Name} at {d.Transform.Position.X:0.0}, {d.Transform.Position.Y:0.0}: its pick box is off");
-                continue;
-            }
-            var at = Screen(pick != null ? new Vector3(pick.Bounds.Center.X, pick.Bounds.Center.Y, 0f) : d.Transform.Position);
-            if (!OnScreen(at)) continue;
-            // What lies over it would be taken first, as a child would: it is set aside for the press.
-            var over = ZPDraggableObject.draggables.Where(o => o != d && o.IsAlive() && o.Physics?.DraggableCollider is { Enabled: true } c
-                && c.Bounds.Contains(pick!.Bounds.Center)).Select(o => o.Physics!.DraggableCollider!).ToList();
-            foreach (var c in over) c.Enabled = false;
-            host.PointerDown(at);
-            host.Step(12);
-            bool up = d.IsMoving;
-            var holder = ZPDraggableObject.draggables.FirstOrDefault(o => o.IsAlive() && o.IsMoving);
-            host.PointerUp();
-            host.Step(40);
-            foreach (var c in over) c.Enabled = true;
-            if (!up)
-            {
-                var hits = global::Engine.Physics2D.Physics2D.OverlapPointAll(pick!.Bounds.Center);
-                stuck.Add($"{d.Name} at {d.Transform.Position.X:0.0}, {d.Transform.Position.Y:0.0} (screen {at.X:0}, {at.Y:0}): a press there takes {holder?.Name ?? "nothing"}" +
-                          $" [{(d.Enabled ? "" : "draggable off, ")}{(d.Physics is { Enabled: false } ? "physics off, " : "")}under the point: {string.Join(", ", hits.Select(h => h.SceneObject.Name + "/" + h.SceneObject.Layer))}]");
-            }
-        }
-        return stuck;
-    }
 
     // One random gesture of a child, stepped to its end; gives the frames it took.
     sealed class Play(HeadlessHost host, Random random, Dictionary<string, int> counts)

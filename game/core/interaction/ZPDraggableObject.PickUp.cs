@@ -48,6 +48,10 @@ public partial class ZPDraggableObject
         pointerDownPosition = pos;
         offsetAnimationProgress = 0f;
         startPositionWhenPointerIsDown = WorldPosition;
+        // How it lay, for a let-go without a move (a socket's things are put back by the socket itself).
+        restingParent = _currentSocketParent == null ? Transform.Parent : null;
+        restingPlacement = _currentPlacementParent;
+        restedKinematic = physics?.Kinematic ?? false;
         physics?.ResetDefaultValues();
         IgnoreTriggerWhenNotDroppedOnGround = false;
 

@@ -88,6 +88,10 @@ public partial class ZPDraggableObject
             _currentSocketParent = null;
             _currentSocketTagParent = null;
         }
+        else if (!saving && restingParent.IsAlive() && Vector2.DistanceSquared(pointerDownPosition, pointerUpPosition) < SamePositionSquared)
+        {
+            PutBack(physics);
+        }
         else if (saving || !TryBeginDropThrough(pos))
         {
             Land(surface, saving, physics);
@@ -243,6 +247,14 @@ public partial class ZPDraggableObject
         {
             if (isMoving || _currentSocketParent != null || CharacterTrayQuery.InTray(SceneObject)) yield break;
             var physics = Physics;
+            if (physics != null && FellOutOfTheView())
+            {
+                // Thrown past the room's end or through a thin floor, it would fall for ever: back onto the floor.
+                physics.Velocity = Vector2.Zero;
+                RestoreIgnoredCollidersFromInterval();
+                ignoreDropOverDragables = false;
+                ClampIntoRoomAndOntoFloor(physics);
+            }
             if (physics != null)
             {
                 float half = physics.SupportCollider is { } support ? support.Bounds.Size.Y * 0.5f : 0f;
@@ -264,6 +276,44 @@ public partial class ZPDraggableObject
             yield return null;
         }
     }
+
+    // Let go where it was picked up, without a move: it slides back to where it lay and lies there as before. Let
+    // fall from there instead, a thing lying before the floor's edge (nothing under it) or just on an edge would
+    // fall out of the room.
+    void PutBack(ZPPhysics? physics)
+    {
+        if (physics != null) physics.Kinematic = true;
+        StopRoutine(_returnSlide);
+        _returnSlide = StartRoutine(SlideBackAndRest(physics));
+    }
+
+    // What took it meanwhile (a stack it was let go over, a socket) has it: the slide stops there.
+    System.Collections.IEnumerator SlideBackAndRest(ZPPhysics? physics)
+    {
+        var from = positionWhenPointerIsUp;
+        var to = startPositionWhenPointerIsDown;
+        float progress = 0f;
+        while (progress < 1f)
+        {
+            if (isMoving || Transform.Parent != null) yield break;
+            progress = Math.Clamp(progress + GameTime.DeltaSeconds * AnimationSpeed, 0f, 1f);
+            Transform.Position = new Vector3(Vector2.Lerp(from, to, progress), WorldPositionZ);
+            yield return null;
+        }
+        if (isMoving || Transform.Parent != null || _currentSocketParent != null) yield break;
+        if (restingParent.IsAlive()) Transform.SetParent(restingParent, worldPositionStays: true);
+        _currentPlacementParent = restingPlacement.IsAlive() ? restingPlacement : null;
+        Ordering?.UpdateOrder(_currentPlacementParent, pointerUp.layer);
+        _currentPlacementParent?.UpdateOrdering();
+        if (physics == null) yield break;
+        physics.Kinematic = restedKinematic;
+        if (!restedKinematic) RestartFalling();
+    }
+
+    // More than a unit below the bottom of the view, where no surface is.
+    bool FellOutOfTheView() =>
+        ZPCameraManager.GameCamera is { Orthographic: true } camera
+        && WorldPositionY < camera.Transform.Position.Y - camera.OrthographicSize - 1f;
 
     // A pick-up and release without a move puts the object back where it was picked up, in 0.1 s.
     System.Collections.IEnumerator ReturnToStart()

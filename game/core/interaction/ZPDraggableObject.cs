@@ -60,6 +60,9 @@ public partial class ZPDraggableObject : IRequireOrderAndLayerUpdate, IInput
     Vector2 mouseDelta;
     Vector2 lastWorldPosition;
     Vector2 startPositionWhenPointerIsDown;
+    Engine.Scene.Transform? restingParent;
+    ZPPlacementCollider? restingPlacement;
+    bool restedKinematic;
     Vector2 positionWhenPointerIsUp;
     Vector2 pointerOffset;
     float offsetAnimationProgress;

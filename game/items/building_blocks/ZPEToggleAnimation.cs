@@ -7,7 +7,7 @@ namespace Zeparo.Custom;
 
 /// <summary>
 /// Each tap on the clickable of its object toggles an animator between two named states, each with a sound.
-/// <see cref="closed"/> (saved) says which comes next; the animator is not set to match it at start.
+/// <see cref="closed"/> (saved) says which comes next; a toggle saved open shows its open state's end at start.
 /// </summary>
 public class ZPEToggleAnimation : ZPBehaviour
 {
@@ -26,6 +26,8 @@ public class ZPEToggleAnimation : ZPBehaviour
         clk = GetComponent<ZPClickableObject>();
         if (Anim == null) Anim = GetComponent<Animator>();
         if (clk != null) clk.OnPointerDown += HandleToggle;
+        // The animator starts on its closed state, whatever was saved.
+        if (!closed && Anim != null && !string.IsNullOrEmpty(AnimationName1)) Anim.Play(AnimationName1, -1, 1f);
     }
 
     protected internal override void OnDestroy()

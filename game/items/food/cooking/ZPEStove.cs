@@ -22,6 +22,12 @@ public class ZPEStove : ZPInteractive
 
     protected internal override void Start()
     {
+        // A stove saved on shows its button and flames on again: the animators start on their first states.
+        if (isOn)
+        {
+            Play(GetComponent<Animator>(), animButtonOn);
+            Play(stoveAnimation?.SceneObject.GetComponent<Animator>(), animOnName);
+        }
         if (stoveCont == null) return;
         stoveCont.OnReceivedObject += HandleStoveReceive;
         stoveCont.OnRemovedObject += HandleStoveRemoved;

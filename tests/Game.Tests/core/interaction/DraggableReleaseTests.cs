@@ -122,6 +122,22 @@ public sealed class DraggableReleaseTests : IDisposable
     }
 
     [Fact]
+    public void A_thing_that_fell_through_the_floor_comes_back_onto_it_instead_of_falling_for_ever()
+    {
+        var item = _room.Item("ball", new Vector2(-2f, 1.5f));
+        _room.Host.Step(30);
+        // A fast fall through a thin edge: the floor is not there while the ball passes it.
+        _room.PickAndMove(item.WorldPosition + new Vector2(0.1f, 0f), new Vector2(-2f, 4f));
+        _room.Floor.Collider!.Enabled = false;
+        _room.Up();
+        Assert.True(_room.Host.StepUntil(() => item.WorldPositionY < 0.5f, 120), "the ball did not fall through");
+        _room.Floor.Collider.Enabled = true;
+        _room.Host.Step(180);
+        Assert.Equal("floor", item.Transform.Parent?.SceneObject.Name);
+        Assert.Equal(1.5f, item.WorldPositionY, 1);
+    }
+
+    [Fact]
     public void The_throw_force_is_capped()
     {
         _room.Host.DeltaSeconds = 0.02f;   // one physics step per frame, so the peaks compare
@@ -149,6 +165,35 @@ public sealed class DraggableReleaseTests : IDisposable
         Assert.Equal(start.X, item.WorldPositionX, 2);
         Assert.Equal(start.Y, item.WorldPositionY, 1);
         Assert.Equal(["PointerDown", "PointerUp"], _room.Journal);
+    }
+
+    // A thing the scene laid before the floor's edge (nothing under it), or one that fell onto the shelf, let go
+    // where it was picked up: it lies there again under the same parent, and nothing lets it fall out of the room.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_still_release_puts_it_back_where_it_lay_and_it_stays_there(bool onTheShelf)
+    {
+        var items = new Engine.Scene.SceneObject("items");
+        var item = _room.Item("cup", new Vector2(0f, 0.5f), configure: d => d.Transform.SetParent(items.Transform));
+        _room.Host.Step(30);
+        if (onTheShelf)
+        {
+            _room.PickAndMove(item.WorldPosition + new Vector2(0.1f, 0f), new Vector2(4f, 6f));
+            _room.Up();
+            _room.Host.Step(90);
+        }
+        var start = item.WorldPosition;
+        var parent = item.Transform.Parent;
+        _room.Down(start + new Vector2(0.1f, 0f));
+        _room.Host.Step(12);
+        Assert.True(item.IsMoving);
+        _room.Up();
+        _room.Host.Step(120);
+        Assert.Same(parent, item.Transform.Parent);
+        Assert.Equal(onTheShelf ? "shelf" : "items", parent?.SceneObject.Name);
+        Assert.Equal(start.X, item.WorldPositionX, 2);
+        Assert.Equal(start.Y, item.WorldPositionY, 2);
     }
 
     [Fact]

@@ -54,7 +54,8 @@ public sealed class TapReactionTests
         (toggle.closed, toggle.AnimationName1, toggle.AnimationName2, toggle.sound1, toggle.sound2) = (closed, "Lift", "Drop", creak, clap);
         obj.SetActive(true);
         f.Host.Step();
-        Assert.Equal("Rest", State(obj));    // the start leaves the animator as it is
+        // Loaded on the open side, the start shows the open state; closed, it leaves the animator as it is.
+        Assert.Equal(closed ? "Rest" : "Lift", State(obj));
 
         obj.GetComponent<ZPClickableObject>()!.PointerDown(Vector2.Zero);
 

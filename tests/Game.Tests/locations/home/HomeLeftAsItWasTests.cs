@@ -101,6 +101,86 @@ public sealed class HomeLeftAsItWasTests
         Assert.True(Find(opened.First(p => p.EndsWith("WardrobeLeftDoor", StringComparison.Ordinal))).ShowsOpenPicture());
         Assert.Empty(again.Problems());
     }
+
+    // What a child switches or opens with a tap, and the part of the home whose looks show it.
+    static readonly (string Switch, string Shows)[] Switches =
+    [
+        ("ToiletLid", "ToiletLid"), ("Lamp", "Lamp"), ("WallLamp", "WallLamp"), ("Candle", "Candle"), ("StationRadio", "StationRadio"),
+        ("TrickShelf", "TrickShelf"), ("FireBox", "FireBox"), ("CounterCupboard", "CounterCupboard"), ("StoveButton", "StoveButton"),
+        ("KnobL", "Stove"), ("KnobR", "Stove"), ("ShowerTap", "Shower"), ("BathHot", "BathHot"), ("BathCold", "BathCold"),
+        ("SinkLever", "Sink"), ("BurnerSwitch", "Burner"), ("VacuumWithSwitchSwitch", "VacuumWithSwitch"),
+    ];
+
+    // The looks of a part of the home by path: what is shown, which animator state, which particles emit, and the
+    // on/open flags of its behaviours.
+    static Dictionary<string, string> Looks(SceneObject part)
+    {
+        var looks = new Dictionary<string, string>();
+        void Walk(Transform t, string path)
+        {
+            var o = t.SceneObject;
+            var parts = new List<string> { o.ActiveSelf ? "shown" : "hidden" };
+            foreach (var r in o.GetComponents<Engine.Rendering.SpriteRenderer>()) parts.Add(r.Enabled ? "drawn" : "not drawn");
+            foreach (var a in o.GetComponents<Engine.Animation.Animator>())
+                if (a.LayerCount > 0) parts.Add("state " + a.GetCurrentAnimatorStateInfo(0).Name);
+            foreach (var c in o.GetComponents<Component>())
+                foreach (var f in c.GetType().GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+                    if (f.FieldType == typeof(bool) && (f.Name.StartsWith("is", StringComparison.Ordinal) || f.Name == "closed"))
+                        parts.Add(c.GetType().Name + "." + f.Name + " " + f.GetValue(c));
+            looks[path] = string.Join(", ", parts);
+            var seen = new Dictionary<string, int>();
+            foreach (var child in t.Children)
+            {
+                int k = seen[child.SceneObject.Name] = seen.GetValueOrDefault(child.SceneObject.Name) + 1;
+                Walk(child, path + "/" + child.SceneObject.Name + (k > 1 ? $"[{k}]" : ""));
+            }
+        }
+        Walk(part.Transform, PathOf(part.Transform));
+        return looks;
+    }
+
+    static SceneObject Named(string name) => SceneObject.FindObjectsOfType<Transform>().Select(t => t.SceneObject)
+        .First(o => o.Name == name && PathOf(o.Transform).StartsWith("Home/HomeContent/", StringComparison.Ordinal));
+
+    [Fact]
+    public void Every_lid_and_switch_of_the_home_tapped_is_as_left_after_a_restart()
+    {
+        var left = new List<(string Switch, string Path, Dictionary<string, string> Looks)>();
+        using (var demo = new DemoGame(dataRoot: _root.Path))
+        {
+            var game = demo.Start();
+            demo.Host.RunSeconds(0.5f);
+            foreach (var (name, shows) in Switches)
+            {
+                var button = Named(name);
+                var part = shows == name ? button : Named(shows);
+                demo.LookAt(button.Transform.Position.X);
+                var before = Looks(part);
+                var at = button.GetComponent<Engine.Physics2D.Collider2D>()!.Bounds.Center;
+                demo.Tap(new Vector3(at, 0f));
+                demo.Host.RunSeconds(1.5f);
+                // What its tap changed: what it made (a sound playing there) is not kept.
+                var changed = Looks(part).Where(kv => before.TryGetValue(kv.Key, out var was) && was != kv.Value).ToDictionary();
+                Assert.True(changed.Count > 0, $"a tap on {name} changed nothing of {shows}");
+                left.Add((name, PathOf(part.Transform), changed));
+            }
+            game.OnAppPause(true);
+            demo.Host.Step(3);
+        }
+
+        using var again = new DemoGame(dataRoot: _root.Path);
+        again.Start();
+        again.Host.RunSeconds(1f);
+        var forgotten = new List<string>();
+        foreach (var (name, path, looks) in left)
+        {
+            var now = Looks(Find(path));
+            forgotten.AddRange(looks.Where(kv => now.GetValueOrDefault(kv.Key) != kv.Value)
+                .Select(kv => $"{name}: {kv.Key} was {kv.Value}, is {now.GetValueOrDefault(kv.Key) ?? "gone"}"));
+        }
+        Assert.True(forgotten.Count == 0, string.Join(Environment.NewLine, forgotten));
+        Assert.Empty(again.Problems());
+    }
 }
 
 static class DoorLooks
