@@ -146,30 +146,26 @@ public sealed class HomeLeftAsItWasTests
     public void Every_lid_and_switch_of_the_home_tapped_is_as_left_after_a_restart()
     {
         var left = new List<(string Switch, string Path, Dictionary<string, string> Looks)>();
-        using (var demo = new DemoGame(dataRoot: _root.Path))
+        using var run = new StartedDemo();
+        var demo = run.Demo;
+        demo.Host.RunSeconds(0.5f);
+        foreach (var (name, shows) in Switches)
         {
-            var game = demo.Start();
-            demo.Host.RunSeconds(0.5f);
-            foreach (var (name, shows) in Switches)
-            {
-                var button = Named(name);
-                var part = shows == name ? button : Named(shows);
-                demo.LookAt(button.Transform.Position.X);
-                var before = Looks(part);
-                var at = button.GetComponent<Engine.Physics2D.Collider2D>()!.Bounds.Center;
-                demo.Tap(new Vector3(at, 0f));
-                demo.Host.RunSeconds(1.5f);
-                // What its tap changed: what it made (a sound playing there) is not kept.
-                var changed = Looks(part).Where(kv => before.TryGetValue(kv.Key, out var was) && was != kv.Value).ToDictionary();
-                Assert.True(changed.Count > 0, $"a tap on {name} changed nothing of {shows}");
-                left.Add((name, PathOf(part.Transform), changed));
-            }
-            game.OnAppPause(true);
-            demo.Host.Step(3);
+            var button = Named(name);
+            var part = shows == name ? button : Named(shows);
+            demo.LookAt(button.Transform.Position.X);
+            var before = Looks(part);
+            var at = button.GetComponent<Engine.Physics2D.Collider2D>()!.Bounds.Center;
+            demo.Tap(new Vector3(at, 0f));
+            demo.Host.RunSeconds(1.5f);
+            // What its tap changed: what it made (a sound playing there) is not kept.
+            var changed = Looks(part).Where(kv => before.TryGetValue(kv.Key, out var was) && was != kv.Value).ToDictionary();
+            Assert.True(changed.Count > 0, $"a tap on {name} changed nothing of {shows}");
+            left.Add((name, PathOf(part.Transform), changed));
         }
+        run.PauseToSave();
 
-        using var again = new DemoGame(dataRoot: _root.Path);
-        again.Start();
+        var again = run.StartAgain();
         again.Host.RunSeconds(1f);
         var forgotten = new List<string>();
         foreach (var (name, path, looks) in left)
