@@ -18,7 +18,8 @@ public sealed class HomeReactionsRun : PlayThroughRun
         var hall = game.Capture("1-hall");
         game.Click(Balloon.X, Balloon.Y);
         game.WaitFor("2-balloon-grown", f => f.CountDifferent(hall, BalloonGrown.X, BalloonGrown.Y, 80) > 3000);
-        var grown = game.CaptureStill("2-balloon-grown");
+        // Grown to its full size before it is looked at: it grows slowly at the end.
+        var grown = game.CaptureStillAt("2-balloon-grown", BalloonGrown.X, BalloonGrown.Y, 80);
         Assert.True(grown.CountDifferent(hall, BalloonGrown.X, BalloonGrown.Y, 80) > 3000, $"the balloon did not grow: {game.Shot("2-balloon-grown")}");
 
         SlideToTheLivingRoom(game);
