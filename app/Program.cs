@@ -17,7 +17,8 @@ namespace App;
 /// </summary>
 public static class Program
 {
-    const int ExitOk = 0, ExitNoDisplay = 1, ExitBadInput = 2, ExitFailed = 3, ExitAlreadyRunning = 4;
+    internal const int ExitNoDisplay = 1;
+    const int ExitOk = 0, ExitBadInput = 2, ExitFailed = 3, ExitAlreadyRunning = 4;
 
     public static int Main(string[] args)
     {

@@ -16,12 +16,16 @@ public partial class ZPDraggableObject
     const float FloorLift = 0.01f;
     const float SamePositionSquared = 1e-10f;
 
+    // Let go while still in the tap wait, neither picked up nor moved: on a slow machine the frame after the press
+    // may come later than the wait, so no hold step picked it up, and the quickest tap would otherwise do nothing.
+    bool LetGoInTheTapWait => !isMoving && tapStart > 0f && tapStart != TapStartAfterDrag;
+
     // The sharing service is preparing a save: no throw, no receive, parent at once.
     static bool SavePreparing => ZPSharing.Instance.BeforeSave;
 
     public void PointerUp(Vector2 pos)
     {
-        if (tapDelay > 0f && GameTime.Seconds - tapStart < tapDelay)
+        if (tapDelay > 0f && (GameTime.Seconds - tapStart < tapDelay || LetGoInTheTapWait))
         {
             tapStart = 0f;
             pointerOffset = Vector2.Zero;

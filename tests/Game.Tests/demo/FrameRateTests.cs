@@ -69,6 +69,29 @@ public class FrameRateTests
         Assert.InRange(pixels, 600f - 6f, 600f + 6f);
     }
 
+    // The quickest tap: pressed in one frame, let go in the next, however long the frames are (a slow machine's
+    // frame is longer than the tap wait).
+    [Theory]
+    [InlineData(60)]
+    [InlineData(4)]
+    public void A_press_let_go_in_the_next_frame_is_a_tap_at_any_frame_rate(int framesPerSecond)
+    {
+        using var demo = StartAt(framesPerSecond);
+        var ball = SceneObject.Find("Home/HomeContent/HomeItems/Ball")!;
+        var draggable = ball.GetComponent<ZPDraggableObject>()!;
+        var at = ball.Transform.Position;
+        int taps = 0;
+        draggable.OnTapped += (_, _) => taps++;
+
+        demo.Host.PointerDown(Screen(at + new Vector3(0, 0.3f, 0)));
+        demo.Host.Step();
+        demo.Host.PointerUp();
+        demo.Host.Step();
+
+        Assert.Equal(1, taps);
+        Assert.False(draggable.IsMoving);
+    }
+
     // Flicks of a ball straight up: a slow lift sets it down, quick ones throw it.
     [Theory]
     [InlineData(30, 0.1f, false)]

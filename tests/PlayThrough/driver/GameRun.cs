@@ -199,6 +199,27 @@ public sealed class GameRun : IDisposable
         return Capture(name);
     }
 
+    /// <summary>
+    /// Waits until the square around a point has settled (a thing grown to its size, landed): two pictures 0.3 s apart
+    /// differ there in less than one pixel of two hundred, or the time is up; returns the last picture, kept as
+    /// "&lt;name&gt;.png". The whole window may hold still while one thing still grows slowly.
+    /// </summary>
+    public Frame CaptureStillAt(string name, int x, int y, int radius, double maxSeconds = 6)
+    {
+        var clock = Stopwatch.StartNew();
+        var before = X11.Capture(_display.Name, _window, _width, _height);
+        while (clock.Elapsed.TotalSeconds < maxSeconds)
+        {
+            Wait(0.3);
+            var now = X11.Capture(_display.Name, _window, _width, _height);
+            bool still = now.CountDifferent(before, x, y, radius, tolerance: 12) < (2 * radius + 1) * (2 * radius + 1) / 200;
+            before = now;
+            if (still) break;
+        }
+        before.Save(Shot(name));
+        return before;
+    }
+
     /// <summary>Waits until the view has settled (<see cref="WaitUntilStill"/>) and returns the picture then, kept as "&lt;name&gt;.png".</summary>
     public Frame CaptureStill(string name, double maxSeconds = 6)
     {

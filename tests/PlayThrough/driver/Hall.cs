@@ -60,14 +60,15 @@ public static class Hall
     /// let-go before the last move and lose part of a slide, which the next slides make up (at most six in all), until
     /// the view is within a few pixels of the room: the runs look for things at fixed points of it.
     /// </summary>
-    public static void SlideOneRoom(GameRun game, bool right = true)
+    /// <param name="startX">Where a slide to the right starts (one to the left ends there); 1000 unless something lies there.</param>
+    public static void SlideOneRoom(GameRun game, bool right = true, int startX = 1000)
     {
         int target = right ? RoomPixels : -RoomPixels, moved = 0;
         for (int slide = 0; slide < 6 && Math.Abs(target - moved) > 4; slide++)
         {
             int step = Math.Clamp(target - moved, -RoomPixels / 2, RoomPixels / 2);
             var before = game.Capture($"slide-{slide}-before");
-            int from = step > 0 ? 1000 : 1000 - RoomPixels / 2;
+            int from = step > 0 ? startX : startX - RoomPixels / 2;
             game.Carry(from, WallY, from - step, WallY, seconds: 0.4);
             game.Wait(0.3);
             game.WaitUntilStill();

@@ -50,10 +50,11 @@ public sealed class BallOnTheShelfRun : PlayThroughRun
         Assert.True(Hall.BallPixels(restarted, Hall.BallOnLowerShelf) > Enough, $"after a restart the ball is not on the shelf: {again.Shot("7-restarted")}");
         // The whole room as before the save: same pictures, same colours; but for the picture frame, which shows a
         // picture of its own choosing at every start, and the ropes of the swing seat and the hanging basket,
-        // which may be caught mid-sway (some hundreds of pixels).
+        // which may be caught mid-sway (some hundreds of pixels). Held against the hall as it was before the slides:
+        // a restart shows the hall from its own place, which the slides back may miss by a pixel or two.
         var (frameX, frameY) = Hall.PictureFrame;
-        int changed = restarted.CountDifferent(back, 640, 360, 640, tolerance: 12) - restarted.CountDifferent(back, frameX, frameY, 60, tolerance: 12);
-        Assert.True(changed < 3500, $"{changed} pixels changed across the save: {again.Shot("7-restarted")} vs {game.Shot("5-back")}");
+        int changed = restarted.CountDifferent(onShelf, 640, 360, 640, tolerance: 12) - restarted.CountDifferent(onShelf, frameX, frameY, 60, tolerance: 12);
+        Assert.True(changed < 3500, $"{changed} pixels changed across the save: {again.Shot("7-restarted")} vs {game.Shot("3-on-shelf")}");
         Assert.Equal(0, again.Close());
     }
 

@@ -54,10 +54,11 @@ public sealed class GameChoiceRun : PlayThroughRun
             $"no car at the home's door ({car}): {game.Shot("1-map")}");
 
         game.Click(Preschool.X, Preschool.Y);
-        game.Wait(3.5);
-        var route = game.Capture("2-route");
+        var route = game.WaitFor("2-route", f => f.Count(640, 360, 800, IsRoute) > 1500);
         int routePixels = route.Count(640, 360, 800, IsRoute);
         Assert.True(routePixels > 1500, $"the route is not drawn ({routePixels} pixels): {game.Shot("2-route")}");
+        // Drawn to its end before the finish is pressed.
+        game.WaitUntilStill();
 
         game.Click(Finish.X, Finish.Y);
         game.Wait(1.2);
@@ -73,7 +74,8 @@ public sealed class GameChoiceRun : PlayThroughRun
 
         // The drive ends, the home saves and quits, and the preschool starts on the same data root.
         var clock = Stopwatch.StartNew();
-        while (game.LinesStartingWith("Load:") < 2 && clock.Elapsed < TimeSpan.FromSeconds(60)) game.Wait(0.2);
+        // A loaded machine takes its time to save, quit and start a program anew.
+        while (game.LinesStartingWith("Load:") < 2 && clock.Elapsed < TimeSpan.FromSeconds(120)) game.Wait(0.2);
         Assert.True(game.LinesStartingWith("### LAUNCHER: opening fernhill.preschool") == 1, $"the preschool was not asked for:\n{game.Output}");
         Assert.True(game.LinesStartingWith("Load:") >= 2, $"the preschool did not start:\n{game.Output}");
         game.Wait(1.0);

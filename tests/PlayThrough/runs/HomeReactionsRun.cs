@@ -17,26 +17,26 @@ public sealed class HomeReactionsRun : PlayThroughRun
         var game = StartGame();
         var hall = game.Capture("1-hall");
         game.Click(Balloon.X, Balloon.Y);
-        game.Wait(2.0);
-        var grown = game.Capture("2-balloon-grown");
+        game.WaitFor("2-balloon-grown", f => f.CountDifferent(hall, BalloonGrown.X, BalloonGrown.Y, 80) > 3000);
+        // Grown to its full size before it is looked at: it grows slowly at the end.
+        var grown = game.CaptureStillAt("2-balloon-grown", BalloonGrown.X, BalloonGrown.Y, 80);
         Assert.True(grown.CountDifferent(hall, BalloonGrown.X, BalloonGrown.Y, 80) > 3000, $"the balloon did not grow: {game.Shot("2-balloon-grown")}");
 
         SlideToTheLivingRoom(game);
-        game.Wait(1.0);
         var living = game.Capture("3-living-room");
         Assert.True(living.CountDifferent(grown, 640, 360, 300) > 20000, $"the view did not reach the living room: {game.Shot("3-living-room")}");
 
         game.Click(Picture.X, Picture.Y);
-        game.Wait(0.5);
-        var secondScene = game.Capture("4-picture-second");
+        game.WaitFor("4-picture-second", f => f.CountDifferent(living, Picture.X, Picture.Y, 30) > 500);
+        var secondScene = game.CaptureStill("4-picture-second");
         Assert.True(secondScene.CountDifferent(living, Picture.X, Picture.Y, 30) > 500, $"the picture did not change at a tap: {game.Shot("4-picture-second")}");
         game.Click(Picture.X, Picture.Y);
-        game.Wait(0.5);
+        game.WaitFor("5-picture-third", f => f.CountDifferent(secondScene, Picture.X, Picture.Y, 30) > 500);
         game.Click(Radio.X, Radio.Y);
-        game.Wait(0.5);
+        game.WaitFor("5-radio", f => f.CountDifferent(living, RadioDial.X, RadioDial.Y, 30) > 150);
         game.Click(WallLamp.X, WallLamp.Y);
-        game.Wait(1.0);
-        var tapped = game.Capture("5-tapped");
+        game.WaitFor("5-tapped", f => f.CountDifferent(living, WallLamp.X, WallLamp.Y, 40) > 300);
+        var tapped = game.CaptureStill("5-tapped");
         Assert.True(tapped.CountDifferent(secondScene, Picture.X, Picture.Y, 30) > 500, $"the picture did not move on to its third scene: {game.Shot("5-tapped")}");
         Assert.True(tapped.CountDifferent(living, RadioDial.X, RadioDial.Y, 30) > 150, $"the radio shows no station: {game.Shot("5-tapped")}");
         Assert.True(tapped.CountDifferent(living, WallLamp.X, WallLamp.Y, 40) > 300, $"the wall lamp did not light: {game.Shot("5-tapped")}");
@@ -48,7 +48,6 @@ public sealed class HomeReactionsRun : PlayThroughRun
         var hallAgain = again.Capture("6-hall-restarted");
         Assert.True(hallAgain.CountDifferent(grown, BalloonGrown.X, BalloonGrown.Y, 80) < 300, $"the balloon is not as big as it was: {again.Shot("6-hall-restarted")} vs {game.Shot("2-balloon-grown")}");
         SlideToTheLivingRoom(again);
-        again.Wait(1.0);
         var livingAgain = again.Capture("7-living-restarted");
         foreach (var (name, at, radius) in new[] { ("picture", Picture, 30), ("radio", RadioDial, 30), ("wall lamp", WallLamp, 40) })
             Assert.True(livingAgain.CountDifferent(tapped, at.X, at.Y, radius, tolerance: 12) < 100,
@@ -56,11 +55,7 @@ public sealed class HomeReactionsRun : PlayThroughRun
         Assert.Equal(0, again.Close());
     }
 
-    // The grown balloon covers the usual slide start, and a press there taps it: slide from the wall left of the window.
-    static void SlideToTheLivingRoom(GameRun game)
-    {
-        const int FromX = 680;
-        for (int i = 0; i < 2; i++) game.Carry(FromX, Hall.WallY, FromX - Hall.RoomPixels / 2, Hall.WallY, seconds: 0.4);
-        game.Wait(0.5);
-    }
+    // The grown balloon covers the usual slide start, and a press there taps it: slide from the wall left of the
+    // window, measured, so both sessions see the living room from the same place.
+    static void SlideToTheLivingRoom(GameRun game) => Hall.SlideOneRoom(game, startX: 680);
 }

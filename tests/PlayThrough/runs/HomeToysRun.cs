@@ -35,24 +35,21 @@ public sealed class HomeToysRun : PlayThroughRun
         Assert.True(hall.Count(RockInCup.X, RockInCup.Y, 14, IsRock) > 30, $"no rock in the catapult's cup: {game.Shot("1-hall")}");
 
         game.Click(CatapultBase.X, CatapultBase.Y);
-        game.Wait(2.0);
-        var thrown = game.Capture("2-thrown");
+        game.WaitFor("2-thrown", f => f.Count(RockInCup.X, RockInCup.Y, 14, IsRock) < 10 && RockOnTheFloor(f) > 30);
+        var thrown = game.CaptureStill("2-thrown");
         Assert.True(thrown.Count(RockInCup.X, RockInCup.Y, 14, IsRock) < 10, $"the rock is still in the cup: {game.Shot("2-thrown")}");
         Assert.True(RockOnTheFloor(thrown) > 30, $"the rock is not on the floor it was thrown to: {game.Shot("2-thrown")}");
 
         Assert.True(thrown.Count(BallOnFloor.X, BallOnFloor.Y, 24, IsBall) > 80, $"no ball on the floor: {game.Shot("2-thrown")}");
         game.Click(BallOnFloor.X, BallOnFloor.Y);
-        game.Wait(2.5);
-        var kicked = game.Capture("3-kicked");
+        var kicked = game.WaitFor("3-kicked", f => f.Count(BallInNet.X, BallInNet.Y, 24, IsBall) > 40 && f.Count(BallOnFloor.X, BallOnFloor.Y, 24, IsBall) < 10);
         Assert.True(kicked.Count(BallInNet.X, BallInNet.Y, 24, IsBall) > 40, $"the ball is not in the net: {game.Shot("3-kicked")}");
         Assert.True(kicked.Count(BallOnFloor.X, BallOnFloor.Y, 24, IsBall) < 10, $"the ball is still on the floor: {game.Shot("3-kicked")}");
 
         Hall.SlideOneRoom(game);
-        game.Wait(1.0);
-        var living = game.Capture("4-living-room");
+        var living = game.CaptureStill("4-living-room");
         game.Click(Candle.X, Candle.Y);
-        game.Wait(1.0);
-        var lit = game.Capture("5-candle-lit");
+        var lit = game.WaitFor("5-candle-lit", f => f.CountDifferent(living, Flame.X, Flame.Y, 14) > 60);
         Assert.True(lit.CountDifferent(living, Flame.X, Flame.Y, 14) > 60, $"no flame on the candle: {game.Shot("5-candle-lit")}");
 
         game.Click(LampShade.X, LampShade.Y);
@@ -63,15 +60,14 @@ public sealed class HomeToysRun : PlayThroughRun
             $"the lamp did not go back to its own yellow shade: {game.Shot("7-lamp-done")}");
 
         Hall.SlideOneRoom(game);
-        game.Wait(1.0);
-        var kitchen = game.Capture("8-kitchen");
+        var kitchen = game.CaptureStill("8-kitchen");
         game.Click(CupboardDoor.X, CupboardDoor.Y);
         game.Wait(0.6);
         var knocked = game.Capture("9-knocked");
         Assert.True(knocked.CountDifferent(kitchen, CupboardDoor.X, CupboardDoor.Y, 60) < 200, $"the cupboard opened at the first tap: {game.Shot("9-knocked")}");
         game.Click(CupboardDoor.X, CupboardDoor.Y);
-        game.Wait(0.8);
-        var open = game.Capture("10-open");
+        game.WaitFor("10-open", f => f.CountDifferent(kitchen, CupboardDoor.X, CupboardDoor.Y, 60) > 2000);
+        var open = game.CaptureStill("10-open");
         Assert.True(open.CountDifferent(kitchen, CupboardDoor.X, CupboardDoor.Y, 60) > 2000, $"the cupboard did not open at the second tap: {game.Shot("10-open")}");
         game.Click(Cookie.X, Cookie.Y);
         // The first step shows the whole cookie again; the bite comes at the second, 0.6 s after the press.

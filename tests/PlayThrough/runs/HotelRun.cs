@@ -50,9 +50,9 @@ public sealed class HotelRun : PlayThroughRun
         game.Click(ElevatorCall.X, ElevatorCall.Y);
         // Mia goes in once the doors are fully open: the cabin's cream shows at both door edges.
         game.WaitFor("03-cabin-open", f => f.Count(250, 450, 8, IsCabinCream) > 200 && f.Count(390, 450, 8, IsCabinCream) > 200);
-        game.Carry(Mia.X, Mia.Y, InCabin.X, InCabin.Y);
-        game.WaitFor("03-mia-in-cabin", f => f.Count(InCabin.X, InCabin.Y, 70, IsDressMint) > 300);
-        var inCabin = game.CaptureStill("03-mia-in-cabin");
+        // The doors close by themselves five seconds after the call: a quick carry, and no waiting for stillness.
+        game.Carry(Mia.X, Mia.Y, InCabin.X, InCabin.Y, seconds: 0.4);
+        var inCabin = game.WaitFor("03-mia-in-cabin", f => f.Count(InCabin.X, InCabin.Y, 70, IsDressMint) > 300);
         Assert.True(inCabin.Count(InCabin.X, InCabin.Y, 70, IsDressMint) > 300, $"Mia is not in the open cabin: {game.Shot("03-mia-in-cabin")}");
 
         game.Click(ToGamesHall.X, ToGamesHall.Y);

@@ -21,17 +21,14 @@ public sealed class PreschoolObjectsRun : PlayThroughRun
             game.Click(Screen.X, Screen.Y);
             game.Wait(0.2);
         }
-        game.Wait(0.4);
-        var ticking = game.Capture("02-clock-and-screen");
+        var ticking = game.WaitFor("02-clock-and-screen", f => f.CountDifferent(classroom, Clock.X, Clock.Y, 45) > 150 && f.CountDifferent(classroom, Screen.X, Screen.Y, 45) > 2500);
         Assert.True(ticking.CountDifferent(classroom, Clock.X, Clock.Y, 45) > 150, $"the clock's hand did not move: {game.Shot("02-clock-and-screen")}");
         Assert.True(ticking.CountDifferent(classroom, Screen.X, Screen.Y, 45) > 2500, $"the computer shows no picture: {game.Shot("02-clock-and-screen")}");
 
         game.Click(NextRoom.X, NextRoom.Y);
-        game.Wait(2.0);
-        var playground = game.Capture("03-playground");
+        var playground = game.WaitForSlide("03-playground", ticking);
         game.Carry(Car.X, Car.Y, Pushed.X, Pushed.Y);
-        game.Wait(1.0);
-        var pushed = game.Capture("04-car-pushed");
+        var pushed = game.WaitFor("04-car-pushed", f => f.CountDifferent(playground, OnRail.X, OnRail.Y, 40) > 1500 && f.CountDifferent(playground, Car.X, Car.Y + 20, 30) > 1000);
         Assert.True(pushed.CountDifferent(playground, OnRail.X, OnRail.Y, 40) > 1500, $"the car is not further along its rail: {game.Shot("04-car-pushed")}");
         Assert.True(pushed.CountDifferent(playground, Car.X, Car.Y + 20, 30) > 1000, $"the car is still where it stood: {game.Shot("04-car-pushed")}");
         Assert.Equal(0, game.Close());

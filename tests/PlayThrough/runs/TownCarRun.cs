@@ -44,8 +44,9 @@ public sealed class TownCarRun : PlayThroughRun
         var game = StartGame();
         var home = game.Capture("1-home");
         game.Click(TownButton.X, TownButton.Y);
-        game.Wait(4.0);
-        var town = game.Capture("2-town");
+        // The town is a scene of its own: loaded after the rooms are saved.
+        game.WaitFor("2-town", f => Math.Abs(CarX(f) - CarAtStart.X) < 30, maxSeconds: 30);
+        var town = game.CaptureStill("2-town");
         double startX = CarX(town);
         Assert.True(Math.Abs(startX - CarAtStart.X) < 30, $"no car on the road in the middle of the town (red at x {startX}): {game.Shot("2-town")}");
 
@@ -62,13 +63,13 @@ public sealed class TownCarRun : PlayThroughRun
         Assert.True(dragged.CountDifferent(town, 610, 190, 40) < 300, $"the view moved while the car was held in the middle: {game.Shot("3-dragged")}");
 
         game.Click(TapToDrive.X, TapToDrive.Y);
-        game.Wait(0.5);
-        var clickMode = game.Capture("4-tap-mode");
+        var clickMode = game.WaitFor("4-tap-mode", f => f.Count(TapToDrive.X, TapToDrive.Y, 24, IsTick) > 60);
         Assert.True(clickMode.Count(TapToDrive.X, TapToDrive.Y, 24, IsTick) > 60, $"the toggle shows no tick: {game.Shot("4-tap-mode")}");
 
         game.Click(Block.X, Block.Y);
-        game.Wait(6.0);
-        var followed = game.Capture("5-followed");
+        // The car drives off and the camera comes to rest behind it.
+        game.WaitFor("5-followed", f => f.CountDifferent(clickMode, 640, 200, 150) > 8000 && f.Count(640, 310, 70, IsCarRed) > 300, maxSeconds: 20);
+        var followed = game.CaptureStill("5-followed");
         Assert.True(followed.CountDifferent(clickMode, 640, 200, 150) > 8000, $"the camera did not follow the car: {game.Shot("5-followed")}");
         // The camera rests 16 units behind the car: the car stands a little above the middle of the screen.
         int carPixels = followed.Count(640, 310, 70, IsCarRed);
