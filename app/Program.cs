@@ -17,8 +17,7 @@ namespace App;
 /// </summary>
 public static class Program
 {
-    internal const int ExitNoDisplay = 1;
-    const int ExitOk = 0, ExitBadInput = 2, ExitFailed = 3, ExitAlreadyRunning = 4;
+    const int ExitOk = 0, ExitNoDisplay = 1, ExitBadInput = 2, ExitFailed = 3, ExitAlreadyRunning = 4;
 
     public static int Main(string[] args)
     {

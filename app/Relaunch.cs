@@ -29,29 +29,15 @@ public static class Relaunch
         // Run as "dotnet App.dll": the program's own file comes first.
         if (Path.GetFileNameWithoutExtension(host) == "dotnet" && Assembly.GetEntryAssembly()?.Location is { Length: > 0 } dll) start.ArgumentList.Add(dll);
         foreach (var a in arguments) start.ArgumentList.Add(a);
-        for (int attempt = 1; ; attempt++)
+        try
         {
-            try
-            {
-                using var process = Process.Start(start);
-                if (process == null) return false;
-                if (attempt == Attempts || !EndedWithoutWindow(process)) return true;
-            }
-            catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-            {
-                Console.Error.WriteLine($"cannot start the other game: {e.Message}");
-                return false;
-            }
-            Console.Error.WriteLine("the other game could not open its window; starting it again");
+            using var process = Process.Start(start);
+            return process != null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"cannot start the other game: {e.Message}");
+            return false;
         }
     }
-
-    const int Attempts = 3;
-    static readonly TimeSpan WatchTime = TimeSpan.FromSeconds(10);
-
-    // A busy X server now and then turns a new window away although it let this one in; the window library then
-    // takes the program down (a signal's exit code) or it ends finding no display. Such an end soon after the start
-    // is worth another try; one that is still running after the watch, or ended otherwise, is left be.
-    static bool EndedWithoutWindow(Process process) =>
-        process.WaitForExit(WatchTime) && process.ExitCode is Program.ExitNoDisplay or >= 128;
 }
