@@ -28,14 +28,17 @@ public sealed class DadInTheHotelRun : PlayThroughRun
         hotel.WaitUntilStill();
         var men = Hall.Button(2);
         hotel.Click(men.X, men.Y);
-        // His shirt in the open strip; the rest of him is looked for round it.
-        var open = hotel.WaitFor("1-hotel-mens-group", f => TrayTraveller.Middle(f, 0, StripTop, f.Width, f.Height, IsShirt, 200) != null);
-        var shirt = TrayTraveller.Middle(open, 0, StripTop, open.Width, open.Height, IsShirt, 200);
-        Assert.True(shirt != null, $"Dad's shirt is not in the hotel's men's group: {hotel.Shot("1-hotel-mens-group")}");
-        var (x, y) = shirt!.Value;
-        var head = TrayTraveller.Middle(open, x - 45, 0, x + 45, y, IsSkin, 100);
-        var legs = TrayTraveller.Middle(open, x - 45, y, x + 45, open.Height, IsTrousers, 100);
-        Assert.True(head != null && legs != null,
+        // His shirt in the open strip, his head above it and his trousers below, once the strip has slid up.
+        ((int X, int Y)? Head, (int X, int Y)? Shirt, (int X, int Y)? Legs) Dad(Frame f)
+        {
+            var shirt = TrayTraveller.Middle(f, 0, StripTop, f.Width, f.Height, IsShirt, 200);
+            if (shirt is not { } at) return (null, null, null);
+            return (TrayTraveller.Middle(f, at.X - 45, 0, at.X + 45, at.Y, IsSkin, 100), shirt,
+                TrayTraveller.Middle(f, at.X - 45, at.Y, at.X + 45, f.Height, IsTrousers, 100));
+        }
+        var open = hotel.WaitFor("1-hotel-mens-group", f => Dad(f) is { Head: not null, Shirt: not null, Legs: not null });
+        var (head, shirt, legs) = Dad(open);
+        Assert.True(head != null && shirt != null && legs != null,
             $"Dad is not whole in the hotel's tray (head {head}, shirt {shirt}, trousers {legs}): {hotel.Shot("1-hotel-mens-group")}");
         Assert.Equal(0, hotel.Close());
     }
