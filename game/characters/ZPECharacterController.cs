@@ -85,8 +85,10 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
     /// <summary>The placeholder "menuEmpty" that holds a slot while the character is dragged over the tray.</summary>
     internal SceneObject empty => Tray.Empty;
 
-    /// <summary>The tray group of this kind of character: the two member names joined without a separator.</summary>
-    public static string GetGroupString(CharacterBodyType type, CharacterGender gender) => type.ToString() + gender.ToString();
+    /// <summary>The tray group of this kind of character: the two member names joined without a separator. Teenagers
+    /// have no group of their own and wait with the grown-ups, whose parts and poses they share.</summary>
+    public static string GetGroupString(CharacterBodyType type, CharacterGender gender) =>
+        (type == CharacterBodyType.Teenager ? CharacterBodyType.Adult : type).ToString() + gender.ToString();
 
     public bool IsInMenu() => Tray.IsInMenu;
 

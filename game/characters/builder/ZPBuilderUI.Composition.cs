@@ -95,6 +95,7 @@ public partial class ZPBuilderUI
     {
         // The new body type's body pictures, pose and shoes at once, not from the next state change on.
         character!.ForceUpdatePositions();
+        TakeKindParts();
         if (character.DraggableObject?.Physics is { } physics)
         {
             physics.UpdateDragCollider(false, true);

@@ -183,7 +183,11 @@ public sealed class CharacterStateTests : IDisposable
         Assert.True(girl.visualData.eyesOpenRenderer.Enabled);
     }
 
-    [Fact]
-    public void The_group_key_joins_the_member_names() =>
-        Assert.Equal("TeenagerFemale", ZPECharacterController.GetGroupString(CharacterBodyType.Teenager, CharacterGender.Female));
+    // A teenager has no tray button: they wait in the grown-ups' group of their gender.
+    [Theory]
+    [InlineData(CharacterBodyType.Child, CharacterGender.Male, "ChildMale")]
+    [InlineData(CharacterBodyType.Teenager, CharacterGender.Female, "AdultFemale")]
+    [InlineData(CharacterBodyType.Teenager, CharacterGender.Male, "AdultMale")]
+    public void The_group_key_joins_the_member_names_and_teenagers_join_the_grown_ups(CharacterBodyType type, CharacterGender gender, string group) =>
+        Assert.Equal(group, ZPECharacterController.GetGroupString(type, gender));
 }

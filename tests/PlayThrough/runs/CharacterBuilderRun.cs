@@ -6,7 +6,7 @@ namespace PlayThrough.Runs;
 // hair row steps to the light "Pigtails" style, the hair colour row's swatch takes the chosen colour, the
 // outfit row steps, it is saved, and back in the home it waits in the grown-up men's group of the tray beside
 // the dad; on the same data root the hotel shows it there too, body and all. Shown a child, the builder
-// offers a child's own choices (the picture kept in docs/).
+// offers a child's own choices and wears a child's own arms (the picture kept in docs/).
 public sealed class CharacterBuilderRun : PlayThroughRun
 {
     // Window pixels at 1280 x 720 (the builder's 1920 x 1080 canvas scaled by 2/3).
@@ -63,7 +63,7 @@ public sealed class CharacterBuilderRun : PlayThroughRun
         Assert.True(stepped.CountDifferent(made, ShownHair.X, ShownHair.Y, 110) > 800 && light > 800,
             $"the shown character's hair did not change to the light one ({light} pixels): {game.Shot("4-next-hair")}");
 
-        // A hair colour: its swatch shows it (the first is white, the hair as drawn).
+        // A hair colour: its swatch shows it.
         game.Click(HairColourRight.X, HairColourRight.Y);
         game.Wait(0.6);
         var coloured = game.Capture("4b-hair-colour");
@@ -90,6 +90,9 @@ public sealed class CharacterBuilderRun : PlayThroughRun
             int y = 40 + row * 45;
             Assert.True(child.DistinctColours(1060, y, 40) > 2, $"row {row} has lost its label or swatch: {game.Shot("5a-builder-child")}");
         }
+        // A child's own arms and hair: nothing of the grown-up's hands and back hair shows beside the head.
+        int besideHead = OffBackground(child, 196, 218, 250, 390) + OffBackground(child, 344, 366, 250, 390);
+        Assert.True(besideHead < 100, $"the child keeps the grown-up's arms or back hair ({besideHead} pixels beside the head): {game.Shot("5a-builder-child")}");
         File.Copy(game.Shot("5a-builder-child"), Path.Combine(RepoRoot(), "docs", "builder-child.png"), overwrite: true);
 
         int loads = game.LinesStartingWith("Load:");
@@ -127,6 +130,20 @@ public sealed class CharacterBuilderRun : PlayThroughRun
                 var c = now[x, y];
                 var b = before[x, y];
                 if (test(c.R, c.G, c.B) && !test(b.R, b.G, b.B)) n++;
+            }
+        return n;
+    }
+
+    // Pixels of a rectangle that differ clearly from the builder's background (taken left of the figure).
+    static int OffBackground(Frame frame, int left, int right, int top, int bottom)
+    {
+        var bg = frame[100, 200];
+        int n = 0;
+        for (int y = top; y < bottom; y++)
+            for (int x = left; x < right; x++)
+            {
+                var c = frame[x, y];
+                if (Math.Abs(c.R - bg.R) + Math.Abs(c.G - bg.G) + Math.Abs(c.B - bg.B) > 60) n++;
             }
         return n;
     }

@@ -3,22 +3,38 @@ using PlayThrough.Driver;
 
 namespace PlayThrough.Runs;
 
-// In the sibling games a child carries someone who stands in a room onto a seat of that room: seated, the
-// figure is shorter than it stood by its bent knees, and it still shows its own skin and clothes. Where the seat and the figure are comes from the shipped scene, so the run
-// follows the rooms as they are laid out.
+// In the sibling games a child carries someone who stands in a room onto a seat of that room (the preschool's
+// chair, the grandparents' toilet and rocking chair, the cinema's seats, the museum's bench and taxi) or into the
+// hotel's bed: seated, the figure is shorter than it stood by its bent knees, lying much shorter, and it still
+// shows its own skin and hair or clothes. Where the seat and the figure are comes from the shipped scene, so the
+// run follows the rooms as they are laid out.
 public sealed class FamilySeatsRun : PlayThroughRun
 {
     // A room shows its local x from -9.6 to 9.6 and y from 0 to 10.8 across the 1280 x 720 window.
     const float PixelsPerUnit = 1280f / 19.2f;
     static readonly (int X, int Y) NextRoom = (1193, 347);
 
-    sealed record Case(string Game, int RoomIndex, string Figure, string Seat, float KneesUnits, string[] Colours, string Shot);
+    // A room reached by its arrows, or (with CameraX) a view started on that world x; a press that opens the seat
+    // first (an object and where on it); a bed, where the figure lies rather than sits.
+    sealed record Case(string Game, int RoomIndex, string Figure, string Seat, float KneesUnits, string[] Colours, string Shot,
+        string? CameraX = null, (string Name, float Dx, float Dy)? PressFirst = null, bool Bed = false,
+        (string Top, string Bottom)? Span = null, int StandAside = 0);
 
-    // Skin, then a colour of the clothes, as drawn.
+    // Skin, then a colour of the hair or the clothes, as drawn.
     static readonly Case[] Cases =
     [
         new("fernhill.preschool", 0, "Zoe", "ChairLeftSeat", 0.18f, ["A86F48", "F5A3C0"], "preschool-chair"),
         new("fernhill.grandparents", 2, "Grandma", "ToiletSeat", 0.33f, ["FFDBBF", "8E6BC2"], "grandparents-seat"),
+        // The chair rocks under its rider, so her height runs from her hair's top to her shoes' bottom.
+        new("fernhill.grandparents", 3, "Ruby", "MovingChairSeat", 0.18f, ["FFDBBF", "D8722C"], "grandparents-rocking-chair",
+            Span: ("D8722C", "344270")),
+        new("fernhill.cinema", 2, "Ella", "SeatRowSeat3", 0.33f, ["D69A6C", "5A3622"], "cinema-seat"),
+        new("fernhill.museum", 2, "Theo", "CaveBenchL", 0.18f, ["F1BE94", "F4D77A"], "museum-bench"),
+        // The taxi's seat takes a rider once its door is open; the shut door's picture stays in front of the rider's legs.
+        new("fernhill.museum", 0, "Nora", "TaxiSeat", 0.18f, ["FFE4CF", "8A522E"], "museum-taxi", PressFirst: ("TaxiDoor", 0.6f, 0f)),
+        // Lily stands by the bed's head, where she will lie: first a few steps away, so that the two pictures of her do not overlap.
+        new("fernhill.hotel", 0, "Lily", "BedSleep", 0f, ["D69A6C", "261C18"], "hotel-bed", CameraX: "99", Bed: true,
+            StandAside: -250),
     ];
 
     [PlayFact]
@@ -27,38 +43,55 @@ public sealed class FamilySeatsRun : PlayThroughRun
         var failures = new List<string>();
         foreach (var c in Cases)
         {
-            var game = StartGame("--game", c.Game);
-            for (int i = 0; i < c.RoomIndex; i++)
+            var game = c.CameraX is { } cx ? StartGame("--game", c.Game, "--camera-x", cx) : StartGame("--game", c.Game);
+            for (int i = 0; c.CameraX == null && i < c.RoomIndex; i++)
             {
                 game.Click(NextRoom.X, NextRoom.Y);
                 game.WaitUntilStill();
             }
             var scene = SceneObjects.Load(c.Game);
-            float x0 = scene.RoomCentre(c.RoomIndex);
+            float x0 = c.CameraX is { } at ? float.Parse(at, System.Globalization.CultureInfo.InvariantCulture) : scene.RoomCentre(c.RoomIndex);
+            if (c.PressFirst is { } press)
+            {
+                var (px, py) = scene.World(press.Name);
+                var (bx, by) = Pixel((px + press.Dx, py + press.Dy), x0);
+                game.Click(bx, by);
+                game.WaitUntilStill();
+            }
             var figure = scene.World(c.Figure);
             var seat = scene.World(c.Seat);
             var (fx, fy) = Pixel(figure, x0);
             var (sx, sy) = Pixel(seat, x0);
-            var before = game.Capture($"{c.Shot}-1-standing");
             // Held by the middle of the body, let go with the hips a little over the seat.
             int grip = (int)(0.8f * PixelsPerUnit);
+            if (c.StandAside != 0)
+            {
+                game.Carry(fx, fy - grip, fx + c.StandAside, fy - grip, seconds: 0.8);
+                fx += c.StandAside;
+            }
+            game.WaitUntilStill();
+            var before = game.Capture($"{c.Shot}-1-standing");
             game.Carry(fx, fy - grip, sx, sy - grip + 10, seconds: 0.8);
             game.WaitUntilStill();
             var after = game.Capture($"{c.Shot}-2-seated");
 
-            var stood = Extent(before, after, fx, 40);
-            var sits = Extent(after, before, sx, 60);
+            var stood = c.Span is { } span ? ColourSpan(before, fx, 40, span.Top, span.Bottom) : Extent(before, after, fx, 40);
+            // A sleeper's head lies on the pillow, well to the side of the bed's middle.
+            int seatHalf = c.Bed ? 150 : 60;
+            var sits = c.Span is { } seen ? ColourSpan(after, sx, seatHalf, seen.Top, seen.Bottom) : Extent(after, before, sx, seatHalf);
             if (stood.Rows < 40 || sits.Rows < 20)
             {
                 failures.Add($"{c.Shot}: {c.Figure} is not seen standing ({stood.Rows} rows) or in the seat ({sits.Rows} rows): {game.Shot($"{c.Shot}-2-seated")}");
                 game.Close();
                 continue;
             }
-            if (sits.Rows > stood.Rows - (int)(c.KneesUnits * PixelsPerUnit * 0.6f))
+            if (c.Bed && sits.Rows > stood.Rows * 0.6f)
+                failures.Add($"{c.Shot}: {c.Figure} in the bed is {sits.Rows} px tall, standing {stood.Rows}: not lying down: {game.Shot($"{c.Shot}-2-seated")}");
+            if (!c.Bed && sits.Rows > stood.Rows - (int)(c.KneesUnits * PixelsPerUnit * 0.6f))
                 failures.Add($"{c.Shot}: seated {c.Figure} is {sits.Rows} px tall, standing {stood.Rows}: the knees are not bent: {game.Shot($"{c.Shot}-2-seated")}");
             foreach (var colour in c.Colours)
             {
-                int standing = CountColour(before, fx, stood, 40, colour), seated = CountColour(after, sx, sits, 60, colour);
+                int standing = CountColour(before, fx, stood, 40, colour), seated = CountColour(after, sx, sits, seatHalf, colour);
                 if (standing < 30 || seated < Math.Min(30, standing / 4))
                     failures.Add($"{c.Shot}: {c.Figure}'s #{colour} shows {standing} px standing and {seated} px seated: {game.Shot($"{c.Shot}-2-seated")}");
             }
@@ -89,6 +122,19 @@ public sealed class FamilySeatsRun : PlayThroughRun
             bottom = y;
         }
         return top < 0 ? (0, 0) : (top, bottom - top + 1);
+    }
+
+    // From the first row that shows the top colour to the last that shows the bottom one, in a band of columns round x.
+    static (int Top, int Rows) ColourSpan(Frame frame, int x, int halfWidth, string top, string bottom)
+    {
+        int first = -1, last = -1;
+        for (int y = 0; y < frame.Height; y++)
+        {
+            var row = (Top: y, Rows: 1);
+            if (first < 0 && CountColour(frame, x, row, halfWidth, top) >= 3) first = y;
+            if (CountColour(frame, x, row, halfWidth, bottom) >= 3) last = y;
+        }
+        return first < 0 || last < first ? (0, 0) : (first, last - first + 1);
     }
 
     static int CountColour(Frame frame, int x, (int Top, int Rows) band, int halfWidth, string hex)

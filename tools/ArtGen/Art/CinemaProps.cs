@@ -256,10 +256,18 @@ internal static class CinemaProps
             Ink.RoundRect(c, 40, 10, 44, 70, 14, Coral, 4);
             Ink.Dot(c, 62, 18, 10, Night);
         });
-        Add(set, "seat_row", 600, 120, 0.5f, 0f, "a row of cinema seats", c =>
+        // Each seat a high back over a cushion, the cushion's middle marked for whoever sits there: the back shows
+        // round a sitter.
+        Sheet.Add(set, Dir + "seat_row.png", 600, 170, 0.5f, 0f, "a row of cinema seats, seats three", c =>
         {
-            for (int k = 0; k < 5; k++) Ink.RoundRect(c, 10 + k * 118, 10, 104, 106, 24, Velvet, 4);
-        });
+            for (int k = 0; k < 3; k++)
+            {
+                float x = 10 + k * 196;
+                Ink.RoundRect(c, x + 40, 132, 104, 36, 6, Darken(Velvet, 0.45f));
+                Ink.RoundRect(c, x + 8, 4, 168, 110, 30, Velvet, 4);
+                Ink.RoundRect(c, x, 96, 184, 40, 16, Lighten(Velvet, 0.12f), 4);
+            }
+        }, [.. Enumerable.Range(0, 3).Select(k => ($"seat_{k + 1}", 102f + k * 196, 114f))]);
     }
 
     static void Magic(ContentSet set)

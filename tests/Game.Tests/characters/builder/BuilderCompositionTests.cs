@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Engine.Scene;
 using Engine.UI;
 using Zeparo.Core;
 using Zeparo.Custom;
@@ -136,6 +137,46 @@ public sealed class BuilderCompositionTests : IDisposable
         B.characterTypeEnumerator.SetCurrentIndex((int)CharacterBodyType.Teenager);
         Assert.Equal("", Label(B.characterClothesEnumerator));
         Assert.Equal("", Worn());
+    }
+
+    // The arms and the hair behind the head are the body's own pictures, which no pose lays out: a grown-up shown as a
+    // child takes a loaded child's (at the child's shoulders), a teenager a grown-up's, and with nobody of the kind
+    // loaded they are hidden rather than left the grown-up's.
+    [Fact]
+    public void A_body_type_change_takes_the_arms_and_back_hair_of_a_loaded_character_of_the_kind_or_hides_them()
+    {
+        Wire();
+        static SpriteRenderer Give(ZPECharacterController c, string part, string sprite, float x)
+        {
+            var r = new SceneObject(part, c.visualData.bodyRenderer!.Transform).AddComponent<SpriteRenderer>();
+            r.Sprite = BuilderRig.Sprite(sprite);
+            r.Transform.LocalPosition = new Vector3(x, 1f, 0f);
+            return r;
+        }
+        var boy = _rig.Character("boy", CharacterBodyType.Child, CharacterGender.Male, 11, x: 10f);
+        Give(boy, "ArmFront", "child_arm", 0.2f);
+        Give(boy, "HairBack", "child_hair_back", 0f);
+        B.characters.Add(boy);
+        B.editedlist.Add(false);
+        var dad = _rig.Character("dad", CharacterBodyType.Adult, CharacterGender.Male, 12, x: 20f);
+        Give(dad, "ArmFront", "adult_arm", 0.5f);
+        B.characters.Add(dad);
+        B.editedlist.Add(false);
+        var shown = Show(_rig.Character("new", CharacterBodyType.Adult, CharacterGender.Male, 13));
+        var arm = Give(shown, "ArmFront", "adult_arm", 0.5f);
+        var back = Give(shown, "HairBack", "adult_hair_back", 0f);
+
+        B.characterTypeEnumerator!.SetCurrentIndex((int)CharacterBodyType.Child);
+        Assert.True(arm.Enabled && arm.Sprite?.Name == "child_arm" && arm.Transform.LocalPosition.X == 0.2f, $"the child wears {arm.Sprite?.Name} at {arm.Transform.LocalPosition}");
+        Assert.Equal("child_hair_back", back.Sprite?.Name);
+
+        B.characterTypeEnumerator.SetCurrentIndex((int)CharacterBodyType.Teenager);
+        Assert.Equal("adult_arm", arm.Sprite?.Name);
+        // The grown-up shown has no back hair to lend.
+        Assert.False(back.Enabled);
+
+        B.characterTypeEnumerator.SetCurrentIndex((int)CharacterBodyType.Baby);
+        Assert.False(arm.Enabled);
     }
 
     [Fact]

@@ -70,14 +70,14 @@ public sealed class TrayButtonsTests : IDisposable
     [Fact]
     public void A_tap_while_the_tray_closes_makes_the_group_current_without_showing_it()
     {
-        var button = Select(CharacterBodyType.Teenager, CharacterGender.Female);
+        var button = Select(CharacterBodyType.Child, CharacterGender.Female);
         _t.ShowGroup("AdultMale");
         Menu.HideMenu(false);
         _t.Host.Step();
         button.OnClicked();
         _t.Host.RunSeconds(0.5f);
         Assert.False(Menu.IsVisible);
-        Assert.Equal("TeenagerFemale", Menu.GetActiveGroup());
+        Assert.Equal("ChildFemale", Menu.GetActiveGroup());
         button.OnClicked();
         _t.Host.Step();
         Assert.True(Menu.IsVisible);

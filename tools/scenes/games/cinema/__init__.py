@@ -34,7 +34,7 @@ def build_main(files):
                                    background="art/video/background.png")])
     # The spawners' pooled things start inactive: something has to register them before the first load does.
     return sibling_game.finish(b, built[0]["obj"], ((-4.0, 8.6), (3.0, 8.4)),
-                               starters=[("Oscar", "oscar", "Adult", "Male"), ("Ella", "ella", "Adult", "Female")], game_id=GAME_ID)
+                               starters=[("Oscar", "oscar", "Adult", "Male")], game_id=GAME_ID)
 
 
 def write():

@@ -28,7 +28,7 @@ def furnish(b, furniture, x0):
     b.cinema["screen"] = screen
     play = pressable(b, "PlayButton", furniture, "play_button", -4.4, 3.6, 10)
     s.add_component(play, C("Zeparo.Custom.Cinema.ZPCCinemaPlayVideo", videoPlayer={"ref": screen}))
-    picture(b, "SeatRow", furniture, "seat_row", -4.4, FLOOR_Y - 0.3, 600)
+    seats(b, furniture, x0)
 
     cannon = pressable(b, "ConfettiCannon", furniture, "confetti_cannon", 7.4, FLOOR_Y, 20)
     mouth = s.obj("CannonMouth", cannon, pos=(0.05, 0.95))
@@ -46,6 +46,15 @@ def furnish(b, furniture, x0):
     picture(b, "ComputerBody", computer, "computer", 0, 0, 8)
     s.add_component(computer, C("Zeparo.Custom.Cinema.ZPCCinemaComputer",
                                 screen=[s.use_sprite(pic(f"computer_desk_{k}")) for k in range(3)], sr={"ref": shown}))
+
+
+def seats(b, furniture, x0):
+    """The row of seats before the screen, behind whoever sits or stands there, and Ella standing beside it."""
+    row = pic("seat_row")
+    b.furniture("SeatRow", furniture, row, -4.4, FLOOR_Y - 0.3, order=10)
+    for k in range(1, 4):
+        b.seat(f"SeatRowSeat{k}", furniture, row, -4.4, FLOOR_Y - 0.3, f"seat_{k}", 120)
+    b.character("Ella", "ella", x0, FLOOR_Y, 510, "Adult", "Female")
 
 
 def stage(b, furniture):

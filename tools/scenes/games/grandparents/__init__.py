@@ -23,7 +23,7 @@ def build_main(files):
     b = sibling_game.begin(files, NAME, "#F2E4D4", ROOMS)
     built = sibling_game.build_rooms(b, ROOMS)
     return sibling_game.finish(b, built[0]["obj"], ((-4.0, 8.6), (3.0, 8.4)),
-                               starters=[("Grandad", "grandad", "Adult", "Male"), ("Ruby", "ruby", "Child", "Female")], game_id=GAME_ID)
+                               starters=[("Grandad", "grandad", "Adult", "Male")], game_id=GAME_ID)
 
 
 def write():

@@ -12,6 +12,8 @@ def furnish(b, furniture, x0):
     boiler(b, furniture, -5.6)
     chair(b, furniture, -0.9)
     rocking_chair(b, furniture, 2.4)
+    # By the far wall, clear of the boiler.
+    b.character("Ruby", "ruby", x0 - 8.0, FLOOR_Y, 510, "Child", "Female")
     jump_deck(b, furniture, 5.3)
     for k, x in enumerate((7.4, 8.6)):
         pot(b, furniture, k, x)

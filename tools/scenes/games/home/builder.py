@@ -35,12 +35,13 @@ BACKGROUND = "#FBE9D0"
 ROW_COLOR, BUTTON_COLOR, PANEL_COLOR = "#FFF8EEE6", "#FFD89A", "#FFF3E0F2"
 INK = "#5A3A2A"
 
-# Palettes, tints over the drawn colours: the first is white, so a picture shows as drawn.
-HAIR = ["#FFFFFF", "#F0C05A", "#C8643A", "#6A4430", "#3A2A24"]
-SKIN = ["#FFFFFF", "#F6E2D2", "#E6C2A4", "#B88460", "#8A5C40"]
-MAKEUP = ["#FFFFFF", "#FFD0E0", "#FFB0C8", "#E0C0FF", "#C0E8FF"]
-BROW_COLORS = ["#FFFFFF", "#C89A50", "#8A5030", "#4A3024", "#2A201C"]
-LIPS = ["#FFFFFF", "#F27D6B", "#D95D8E", "#E85A4F", "#B99AE0"]
+# Palettes, tints over the drawn colours: each starts with a colour a child sees on the swatch; the last is
+# white, under which a picture shows as drawn.
+HAIR = ["#6A4430", "#F0C05A", "#C8643A", "#3A2A24", "#FFFFFF"]
+SKIN = ["#F6E2D2", "#E6C2A4", "#B88460", "#8A5C40", "#FFFFFF"]
+MAKEUP = ["#FFD0E0", "#FFB0C8", "#E0C0FF", "#C0E8FF", "#FFFFFF"]
+BROW_COLORS = ["#4A3024", "#C89A50", "#8A5030", "#2A201C", "#FFFFFF"]
+LIPS = ["#F27D6B", "#D95D8E", "#E85A4F", "#B99AE0", "#FFFFFF"]
 
 # (field, label prefix or None for a swatch, caption, handler kind)
 CAROUSELS = [

@@ -27,8 +27,9 @@ def furnish(b, room, x0):
     hug(b, teddy, "objects/teddy.png")
     # Left of the TV stand, clear of the disc player's slot and buttons.
     b.character("Mum", "adult_woman", x0 - 3.4, FLOOR_Y, 510, "Adult", "Female")
-    # Just behind Mum, where the two overlap: her hand, not the cat's hat socket, takes what is held there.
-    b.pet("Cat", "cat.png", x0 - 4.6, FLOOR_Y, 509, "Cat")
+    # Just behind Mum, where the two overlap: her hand, not the cat's hat socket, takes what is held there. No nearer
+    # the armchair: under a boy let go over its seat, the cat would take the seat's place.
+    b.pet("Cat", "cat.png", x0 - 4.0, FLOOR_Y, 509, "Cat")
 
 
 def hug(b, toy, path):

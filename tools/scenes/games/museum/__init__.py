@@ -22,7 +22,7 @@ def build_main(files):
     b = sibling_game.begin(files, NAME, "#E8E0F4", ROOMS)
     built = sibling_game.build_rooms(b, ROOMS)
     return sibling_game.finish(b, built[0]["obj"], ((-4.0, 8.6), (3.0, 8.4)),
-                               starters=[("Guide", "guide", "Adult", "Female"), ("Theo", "theo", "Child", "Male")], game_id=GAME_ID)
+                               starters=[("Guide", "guide", "Adult", "Female")], game_id=GAME_ID)
 
 
 def write():

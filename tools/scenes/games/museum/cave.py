@@ -66,3 +66,13 @@ def furnish(b, furniture, x0):
                          tap=(1.6, 3.2, 0, 1.6), skeletonSound="sounds/cereal_rattle.wav")
     # The rattle is a sound only: the bones shake with it.
     s.add_component(skeleton, C("Zeparo.Custom.MuseumSoundingLook", skeleton=ref(skeleton), shake=ref(skeleton), shakeDegrees=4.0))
+    bench(b, furniture, x0)
+
+
+def bench(b, furniture, x0):
+    """A visitors' bench between the skeleton and the projector, and Theo standing by it."""
+    path = "furniture/bench.png"
+    b.furniture("CaveBench", furniture, path, -3.55, FURNITURE_Y, order=10)
+    for k in ("seat_l", "seat_r"):
+        b.seat("CaveBench" + k[-1].upper(), furniture, path, -3.55, FURNITURE_Y, k, 120)
+    b.character("Theo", "theo", x0 - 2.0, FLOOR_Y, 510, "Child", "Male")

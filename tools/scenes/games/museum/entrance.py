@@ -63,10 +63,12 @@ def doors(b, furniture):
 def taxi(b, furniture):
     s = b.s
     car = exhibit(b, "Taxi", furniture, "taxi", -0.6, FLOOR_Y - 0.4, 20)
-    seat = b.socket("TaxiSeat", car, 0.5, 1.3, 1.0, 0.9, SIT, 30)
+    # Over the door's tap (45), which a rider let go over the open door would otherwise press instead of sitting
+    # down; the door's picture stays in front of the rider.
+    seat = b.socket("TaxiSeat", car, 0.5, 1.3, 1.0, 0.9, SIT, 46)
     s.find(seat)["components"][0]["enabled"] = False
     door = s.obj("TaxiDoor", car, pos=(0.0, 1.0))
-    shut = s.obj("TaxiDoorShut", door, comps=[sprite(pic("taxi_door_shut"), "S_INTERACTIVE", 40)])
+    shut = s.obj("TaxiDoorShut", door, comps=[sprite(pic("taxi_door_shut"), "S_INTERACTIVE", 47)])
     tappable(b, door, 1.2, 0.9, 0.6, 0, order=45)
     s.add_component(car, C("Zeparo.Custom.ZPCMuseumCar", taxiDoor=ref(door), socket=ref(seat)))
     # The car only opens its seat: the door's picture follows the car, shown open while the seat takes a rider.
