@@ -17,6 +17,9 @@ public sealed class BreakAndSweepRun : PlayThroughRun
     // The living room: a log lies beside the basket at its left end, the hearth at its right end.
     static readonly (int X, int Y) Log = (77, 683), Hearth = (1200, 520);
 
+    // The cup's orange: the apple right of it is redder, the broom's brush yellower.
+    static bool IsCupOrange(byte r, byte g, byte b) => r > 235 && g is >= 130 and <= 185 && b < 90;
+
     // The shards' light blue, which nothing else on that stretch of floor shares.
     static bool IsShard(byte r, byte g, byte b) => r is >= 120 and <= 175 && g is >= 190 and <= 230 && b >= 220;
 
@@ -39,11 +42,14 @@ public sealed class BreakAndSweepRun : PlayThroughRun
         Hall.SlideOneRoom(game);
         game.Wait(1.0);
         var utility = game.Capture("3-utility-room");
-        game.Carry(Cup.X, Cup.Y, HighAbove.X, HighAbove.Y);
+        // Found by its colour near where it lies: a slide may leave the view a few pixels off the room.
+        var cup = Hall.Leftmost(utility, Cup.X - 70, Cup.Y - 40, Cup.X + 60, Cup.Y + 40, 30, IsCupOrange);
+        Assert.True(cup != null, $"no cup on the utility room's floor: {game.Shot("3-utility-room")}");
+        game.Carry(cup!.Value.X, cup.Value.Y, HighAbove.X, HighAbove.Y);
         game.Wait(1.2);
         var broken = game.Capture("4-cup-broken");
         Assert.True(Shards(broken) > 60, $"no broken cup on the floor: {game.Shot("4-cup-broken")}");
-        Assert.True(broken.CountDifferent(utility, Cup.X, Cup.Y, 20) > 100, $"the cup is still in its place: {game.Shot("4-cup-broken")}");
+        Assert.True(broken.CountDifferent(utility, cup.Value.X, cup.Value.Y, 20) > 100, $"the cup is still in its place: {game.Shot("4-cup-broken")}");
 
         game.Carry(BroomHandle.X, BroomHandle.Y, Landed.X + 80, SweepY, release: false);
         game.Glide(Landed.X + 80, SweepY, Landed.X - 80, SweepY, 0.8);
