@@ -86,6 +86,11 @@ public sealed class HouseholdDemoTests : IDisposable
         var kit = Item<ZPEMuseumMakeFire>("FireKit");
         var sticks = SceneObject.FindObjectsOfType<ZPDraggableObject>().Where(d => d.Name == "Stick").ToList();
         Assert.Equal(4, sticks.Count);
+        // A fresh home's kit stays dark by itself.
+        demo.Host.RunSeconds(2f);
+        Assert.False(kit.isOn);
+        Assert.Equal(0f, kit.fire!.fireHealth);
+        Assert.All(kit.fire.Particles, p => Assert.False(p.IsPlaying));
         demo.LookAt(kit.Transform.Position.X);
         for (int i = 0; i < 4; i++)
         {
@@ -96,6 +101,8 @@ public sealed class HouseholdDemoTests : IDisposable
         Assert.True(kit.isOn);
         demo.Host.RunSeconds(1.8f);
         Assert.Equal(1f, kit.fire!.fireHealth);
+        Assert.True(kit.fire.Particles[0].IsPlaying);
+        Assert.InRange(kit.fire.Transform.Position.X - kit.Transform.Position.X, -0.1f, 0.1f);
 
         var pit = Find(Furniture + "LivingRoom/FirePit").GetComponent<ZPECookHam>()!;
         demo.Carry(At(kit, 0, 0.2f), At(pit.firePlace!));

@@ -107,6 +107,31 @@ public sealed class HomeCookingTests
     }
 
     [Fact]
+    public void The_pile_s_burning_log_shows_under_small_flames_with_nothing_drawn_over_it()
+    {
+        using var demo = new DemoGame();
+        demo.Start();
+        demo.Host.RunSeconds(1f);
+        var log = SceneObject.FindObjectsOfType<ZPDraggableObject>().Single(d => d.Name.StartsWith("BurningLog"));
+        var picture = log.Sprites!.MainSprite!;
+        var fire = log.GetComponentInChildren<ZPEFire>()!;
+        Assert.Equal(1f, fire.fireHealth);
+        var flames = fire.Particles.Single();
+        Assert.True(flames.IsPlaying);
+        Assert.True(flames.LiveParticles.Length > 0);
+        foreach (var p in flames.LiveParticles) Assert.InRange(p.GetCurrentSize(flames), 0.01f, 0.35f);
+
+        var bounds = picture.Bounds;
+        var over = SceneObject.FindObjectsOfType<Engine.Rendering.SpriteRenderer>()
+            .Where(r => r.SceneObject.ActiveInHierarchy && !r.Transform.IsChildOf(log.Transform)
+                        && r.SortingLayerName == picture.SortingLayerName && r.SortingOrder > picture.SortingOrder
+                        && r.Bounds.Min.X < bounds.Max.X && r.Bounds.Max.X > bounds.Min.X
+                        && r.Bounds.Min.Y < bounds.Max.Y && r.Bounds.Max.Y > bounds.Min.Y)
+            .Select(r => r.SceneObject.Name).ToList();
+        Assert.Empty(over);
+    }
+
+    [Fact]
     public void A_burning_log_lights_the_fire_place_and_the_ham_cooks()
     {
         using var demo = new DemoGame();

@@ -2,7 +2,7 @@
 burning log thrown in lights it, and the ham on its hook cooks; firewood flares up in a lit fire. On the sofa sits
 Uncle, and by him a potion: drunk up at his mouth, he vanishes in a puff while a frog jumps out, and comes back
 where the frog landed two seconds later."""
-from scenelib.blocks import ensure_identity, particles, prefab, ref
+from scenelib.blocks import ensure_identity, particles, prefab, ref, value_range
 from scenelib.catalog import mark, size
 from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, MOUTH
 from scenelib.rooms import hand_tags
@@ -13,6 +13,7 @@ HAM_HOOK = "Home\\HamHook"
 PLATE = "Kitchen\\Plate"
 TRASH = "Miscs\\TrashCan"
 PLACE_X = -3.4
+LOG_PILE_X = -7.65
 
 
 def entry(t):
@@ -29,6 +30,8 @@ def fire_comps(files, order):
     flames = particles("art/effects/flame.png", duration=1.0, loop=True, lifetime=(0.4, 0.8), speed=(0.1, 0.35), size=(0.18, 0.34),
                        colors=("#FFC040", "#FF5A24"), layer="S_INTERACTIVE", order=order, rate=36, gravity=-0.45, radius=0.22,
                        scaler=False)
+    # The fire sets every flame's start size to its health (1 when burning); this brings them back to the log's size.
+    flames[0]["fields"]["SizeOverLifetime"] = {"Enabled": True, "Size": value_range((0.18, 0.34))}
     return [C("Zeparo.Custom.ZPEFire"), template(files, "LogFlames", flames, play=True)]
 
 
@@ -65,8 +68,9 @@ def fire_place(b, room, x0):
                          foodSprite=s.use_sprite("objects/portion_meat.png"), canTakeWith=["FORK"], currentState=-1, eatOnlyIfCooked=True,
                          generalConsumeSound="Bite")])
 
-    # The logs: a pile on the floor before the fire place hands them out one at a time, each with the one fire.
-    pile = s.obj("LogPile", room, pos=(PLACE_X - 1.5, FLOOR_Y))
+    # The logs: a pile on the floor by the firewood basket hands them out one at a time, each with the one fire.
+    # It lies left of the fire pit, clear of the cat, which would hide the log under its flames.
+    pile = s.obj("LogPile", room, pos=(LOG_PILE_X, FLOOR_Y))
     pool = s.obj("LogPool", pile)
     spot = s.obj("LogSpot", pile)
     ids = []
