@@ -61,7 +61,7 @@ internal static class KillRun
                 string body = await reply.Content.ReadAsStringAsync(stop);
                 if (reply.IsSuccessStatusCode && body.Contains("\"id\"", StringComparison.Ordinal)) acknowledged[user] = true;
             }
-            catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException) { }
+            catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or System.Net.Sockets.SocketException) { }
         }
     }
 }
