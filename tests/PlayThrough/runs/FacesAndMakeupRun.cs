@@ -10,8 +10,9 @@ public sealed class FacesAndMakeupRun : PlayThroughRun
     // Window pixels in a 1280 x 720 window (66.7 pixels a unit). The view is three units left of the bathroom's
     // middle, so the palette lies clear of the window's left edge, where a held thing scrolls the view.
     static readonly (int X, int Y) BrushGrip = (352, 429), PinkWell = (233, 478), BoyFace = (962, 500);
-    // Her legs: the drum she wears covers her front from the neck down.
-    static readonly (int X, int Y) MumBody = (412, 582), MumFace = (412, 462), Bubble = (647, 460), SadSlot = (605, 460);
+    // Her face, below the TV's buttons: the drum she wears covers her front from the neck down, and the cat sitting
+    // behind her shows between her legs.
+    static readonly (int X, int Y) MumFace = (413, 468), Bubble = (647, 450), SadSlot = (605, 450);
 
     [PlayFact]
     public void A_brush_paints_the_boys_cheeks_and_mum_picks_a_sad_face_from_her_picker()
@@ -45,17 +46,19 @@ public sealed class FacesAndMakeupRun : PlayThroughRun
         var living = game.Capture("4-living-room");
         // Yellow beyond what the room shows there (the drum sticks on the sofa are near the slot).
         int Photo(Frame f) => f.Count(SadSlot.X, SadSlot.Y, 28, IsHair) - living.Count(SadSlot.X, SadSlot.Y, 28, IsHair);
-        game.DoubleClick(MumBody.X, MumBody.Y);
-        // The picker grows open, then its slots fill with her photographs.
-        var open = game.WaitFor("5-picker-open", f => f.CountDifferent(living, Bubble.X, Bubble.Y, 60) > 4000 && Photo(f) > 40);
+        game.DoubleClick(MumFace.X, MumFace.Y);
+        // The picker grows open, then its slots pop one by one with her photographs; a tap counts once all have popped.
+        game.WaitFor("5-picker-open", f => f.CountDifferent(living, Bubble.X, Bubble.Y, 60) > 4000 && Photo(f) > 40);
+        var open = game.CaptureStillAt("5-picker-open", Bubble.X, Bubble.Y, 60);
         Assert.True(open.CountDifferent(living, Bubble.X, Bubble.Y, 60) > 4000, $"the picker did not open: {game.Shot("5-picker-open")}");
         // Each slot shows a photograph: Mum's yellow hair on the photograph's light blue.
         Assert.True(Photo(open) > 40, $"the sad slot shows no photograph of Mum: {game.Shot("5-picker-open")}");
 
         game.Click(SadSlot.X, SadSlot.Y);
         int Tears(Frame f) => f.Count(MumFace.X, MumFace.Y, 40, IsTear) - living.Count(MumFace.X, MumFace.Y, 40, IsTear);
-        var sad = game.WaitFor("6-sad", f => f.CountDifferent(open, Bubble.X + 120, Bubble.Y, 40) > 1000 && Tears(f) > 20);
-        Assert.True(sad.CountDifferent(open, Bubble.X + 120, Bubble.Y, 40) > 1000, $"the picker did not close: {game.Shot("6-sad")}");
+        // The bubble closes back to the room it covered.
+        var sad = game.WaitFor("6-sad", f => f.CountDifferent(open, Bubble.X, Bubble.Y, 60) > 3000 && Tears(f) > 20);
+        Assert.True(sad.CountDifferent(open, Bubble.X, Bubble.Y, 60) > 3000, $"the picker did not close: {game.Shot("6-sad")}");
         int tears = Tears(sad);
         Assert.True(tears > 20, $"Mum shows no tears ({tears} pixels): {game.Shot("6-sad")}");
         Assert.Equal(0, game.Close());
