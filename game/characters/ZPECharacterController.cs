@@ -162,24 +162,12 @@ public class ZPECharacterController : ZPInteractive, BottomMenu.IMenuLayoutEleme
         Visibility.ObjBecameInvisible();
         LayerOutfit(socketData.outfit?.FirstChild);
         DraggableObject?.Physics?.UpdateSupportCollider();
-        TakeTheStartingSeatsPose();
         foreach (var socket in ProbeSockets())
         {
             socket.OnReceivedObject += SocketUpdated;
             socket.OnRemovedObject += SocketUpdated;
         }
         if (!editSession) ForceUpdatePositions();
-    }
-
-    // A figure the scene starts on a seat or in a bed sits or lies there as one put there does; it would
-    // otherwise stand on the cushion until moved.
-    void TakeTheStartingSeatsPose()
-    {
-        if (charState != CharState.Standing) return;
-        var seat = DraggableObject?.CurrentSocketParent ?? Transform.Parent?.SceneObject.GetComponent<ZPSocket>();
-        if (seat == null) return;
-        if (FigureSeats.IsSit(seat)) ChangeState(CharState.Sitting, false);
-        else if (FigureSeats.IsSleep(seat)) ChangeState(CharState.Sleeping, false);
     }
 
     IEnumerable<ZPSocket> ProbeSockets()
