@@ -11,7 +11,7 @@ namespace App;
 /// thing under it is picked up by then), so whoever drives the window from outside can tell a press the game has
 /// seen from one that came and went between two frames. Wraps the window's backend; on with --verbose.
 /// </summary>
-internal sealed class PressReport(IBackend inner) : IBackend
+internal sealed class PressReport(IBackend inner) : BackendWrapper(inner)
 {
     public const string Down = "Pointer: down", Up = "Pointer: up", Held = "Pointer: held";
     const double HeldSeconds = 0.2;
@@ -19,20 +19,9 @@ internal sealed class PressReport(IBackend inner) : IBackend
     bool _down, _heldTold;
     readonly Stopwatch _sinceDown = new();
 
-    public string Name => inner.Name;
-    public bool IsHeadless => inner.IsHeadless;
-    public int ScreenWidth => inner.ScreenWidth;
-    public int ScreenHeight => inner.ScreenHeight;
-    public float ScreenDpi => inner.ScreenDpi;
-    public bool CloseRequested => inner.CloseRequested;
-    public bool HasFocus => inner.HasFocus;
-    public bool IsMinimized => inner.IsMinimized;
-    public void Present() => inner.Present();
-    public void Dispose() { }
-
-    public void ReadInput(RawInput raw)
+    public override void ReadInput(RawInput raw)
     {
-        inner.ReadInput(raw);
+        base.ReadInput(raw);
         bool down = (raw.MouseButtons & 1) != 0;
         if (down == _down)
         {

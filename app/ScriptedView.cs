@@ -10,37 +10,25 @@ namespace App;
 /// the mouse from one window point to another with the button down (held to the end, or let go).
 /// Wraps the window's backend so the scripted pointer replaces the real one while it plays.
 /// </summary>
-internal sealed class ScriptedView : IBackend
+internal sealed class ScriptedView : BackendWrapper
 {
     const int MoveFrames = 40;
 
-    readonly IBackend _inner;
     readonly AppOptions _options;
     int _frame = -1;
     bool _placed;
 
-    public ScriptedView(IBackend inner, AppOptions options)
+    public ScriptedView(IBackend inner, AppOptions options) : base(inner)
     {
-        _inner = inner;
         _options = options;
     }
 
-    public string Name => _inner.Name;
-    public bool IsHeadless => _inner.IsHeadless;
-    public int ScreenWidth => _inner.ScreenWidth;
-    public int ScreenHeight => _inner.ScreenHeight;
-    public float ScreenDpi => _inner.ScreenDpi;
-    public bool CloseRequested => _inner.CloseRequested;
-    public bool HasFocus => _inner.HasFocus;
-    public bool IsMinimized => _inner.IsMinimized;
-    public void Present() => _inner.Present();
-    public void Dispose() { }
 
     static bool Started => ZPGameManager.Instance is { } game && game.GameStarted;
 
-    public void ReadInput(RawInput raw)
+    public override void ReadInput(RawInput raw)
     {
-        _inner.ReadInput(raw);
+        Inner.ReadInput(raw);
         if (!Started) return;
         PlaceCamera();
         if (_options.DragFrom is not { } from || _options.DragTo is not { } to) return;
