@@ -48,26 +48,22 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Like <see cref="HasDisplay()"/>; when false, <paramref name="problem"/> says why in one line.</summary>
     public static bool HasDisplay(out string problem)
     {
-        problem = "";
-        if (!OperatingSystem.IsLinux()) return true;
-        string? x = Environment.GetEnvironmentVariable("DISPLAY");
-        // The window library speaks X whenever DISPLAY is set.
-        if (!string.IsNullOrEmpty(x)) return X11Probe.CanOpen(x, out problem);
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
-        problem = "no display found; run it under a virtual one: xvfb-run -a dotnet run --project app";
-        return false;
+        using var probe = HoldDisplay(out problem);
+        return problem.Length == 0;
     }
 
-    // Like HasDisplay, keeping the connection open while the window library opens its own.
+    // Whether a window can open here (an empty problem when it can); on X the probe's connection stays open
+    // until disposed, so the window library can open its own while it does.
     static IDisposable? HoldDisplay(out string problem)
     {
+        problem = "";
+        if (!OperatingSystem.IsLinux()) return null;
         string? x = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(x))
-        {
-            HasDisplay(out problem);
-            return null;
-        }
-        return X11Probe.Hold(x, out problem);
+        // The window library speaks X whenever DISPLAY is set.
+        if (!string.IsNullOrEmpty(x)) return X11Probe.Hold(x, out problem);
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        problem = "no display found; run it under a virtual one: xvfb-run -a dotnet run --project app";
+        return null;
     }
 
     public string Name => "raylib";

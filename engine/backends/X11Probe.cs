@@ -9,12 +9,6 @@ internal static unsafe class X11Probe
 {
     static nint _lib;
 
-    public static bool CanOpen(string display, out string problem)
-    {
-        using var held = Hold(display, out problem);
-        return problem.Length == 0;
-    }
-
     /// <summary>
     /// Opens a connection and keeps it until disposed: a busy X server can turn away a client that connects
     /// right after another one of the same process left, so the window library connects while this one stays.
