@@ -50,16 +50,7 @@ internal sealed class PlayMarker
     /// <summary>Whether another holder keeps the mark of the game folder open.</summary>
     public static bool IsHeldByOther(string gameFolder)
     {
-        string path = Path.Combine(gameFolder, FileName);
-        if (!File.Exists(path)) return false;
-        try
-        {
-            using var probe = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
-            return false;
-        }
-        catch (FileNotFoundException) { return false; }
-        catch (DirectoryNotFoundException) { return false; }
+        try { return SharingLock.IsOpenElsewhere(Path.Combine(gameFolder, FileName)); }
         catch (UnauthorizedAccessException) { return false; }
-        catch (IOException) { return true; }
     }
 }

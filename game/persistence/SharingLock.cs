@@ -27,7 +27,12 @@ internal sealed class SharingLock
     public bool IsLockedByOther(string folder)
     {
         if (_stream != null) return false;
-        string path = Path.Combine(folder, FileName);
+        return IsOpenElsewhere(Path.Combine(folder, FileName));
+    }
+
+    /// <summary>Whether some holder has the file open: an exclusive open of it is refused. A missing file is not held.</summary>
+    internal static bool IsOpenElsewhere(string path)
+    {
         if (!File.Exists(path)) return false;
         try
         {
