@@ -40,7 +40,8 @@ public sealed partial class StateMachine
     }
 
     /// <summary>
-    /// Applies <see cref="Description"/> to the machine: name, start state, variable values by name. A variable the
+    /// Applies <see cref="Description"/> to the machine: its states when it has none and the description kept the
+    /// text it was read from, then name, start state, variable values by name. A variable the
     /// machine lacks is declared, in stored order; its object or element type comes from <paramref name="resolveType"/>
     /// (types the caller trusts), else it is left out. Values that do not parse are left alone.
     /// </summary>
@@ -49,6 +50,18 @@ public sealed partial class StateMachine
         var d = Description;
         FsmName = d.name ?? "";
         StartState = d.startState ?? "";
+        // A machine read from a scene comes back bare from a save: its states are built again from the kept text.
+        if (_states.Count == 0 && !string.IsNullOrEmpty(d.definition))
+        {
+            StateMachineReader.Restore(this, d.definition);
+            FsmName = d.name ?? "";
+            StartState = d.startState ?? "";
+            if (_preprocessed && _states.Count > 0)
+            {
+                _preprocessed = false;
+                Preprocess();
+            }
+        }
         var inv = CultureInfo.InvariantCulture;
         foreach (var stored in d.values)
         {

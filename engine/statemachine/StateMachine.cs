@@ -42,6 +42,15 @@ public sealed partial class StateMachine : ScriptBehaviour
         if (first != null) Run(() => Enter(first));
     }
 
+    /// <summary>Drops every state and variable: what a description that cannot be read leaves.</summary>
+    internal void Clear()
+    {
+        _states.Clear();
+        var v = Variables;
+        v.Floats.Clear(); v.Ints.Clear(); v.Bools.Clear(); v.Strings.Clear();
+        v.GameObjects.Clear(); v.Objects.Clear(); v.Arrays.Clear();
+    }
+
     void Preprocess()
     {
         if (_preprocessed) return;
