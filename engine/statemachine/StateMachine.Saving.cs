@@ -7,7 +7,7 @@ namespace Engine.StateMachine;
 // live one, re-applies it to the variables by name, fills the reference variables and sets the state.
 public sealed partial class StateMachine
 {
-    string? _restoredState;
+    [NonSerialized] string? _restoredState;
 
     /// <summary>The machine's variables in declared order, by kind.</summary>
     public FsmVariableLists Variables { get; } = new();

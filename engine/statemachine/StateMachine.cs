@@ -11,7 +11,8 @@ public sealed partial class StateMachine : ScriptBehaviour
 {
     readonly List<FsmState> _states = new();
     readonly Queue<string> _pending = new();
-    FsmState? _active;
+    // Run-time state: a copy of the object starts a machine of its own, never the original's state.
+    [NonSerialized] FsmState? _active;
     bool _preprocessed;
     bool _busy;
 
