@@ -9,6 +9,9 @@ public sealed partial class StateMachine
 {
     [NonSerialized] string? _restoredState;
 
+    /// <summary>Whether the states and variables were read from a text already, so a second reading would repeat them.</summary>
+    internal bool BuiltFromText { get; set; }
+
     /// <summary>The machine's variables in declared order, by kind.</summary>
     public FsmVariableLists Variables { get; } = new();
 
@@ -51,7 +54,7 @@ public sealed partial class StateMachine
         FsmName = d.name ?? "";
         StartState = d.startState ?? "";
         // A machine read from a scene comes back bare from a save: its states are built again from the kept text.
-        if (_states.Count == 0 && !string.IsNullOrEmpty(d.definition))
+        if (!BuiltFromText && _states.Count == 0 && !string.IsNullOrEmpty(d.definition))
         {
             StateMachineReader.Restore(this, d.definition);
             FsmName = d.name ?? "";

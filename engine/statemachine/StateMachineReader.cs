@@ -43,6 +43,7 @@ internal static class StateMachineReader
 
     static bool Build(StateMachine machine, JsonElement fields, ContentReader reader, bool restoring)
     {
+        machine.BuiltFromText = true;
         try
         {
             var variables = new Dictionary<string, FsmVariable>(StringComparer.Ordinal);
