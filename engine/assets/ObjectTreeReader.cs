@@ -131,7 +131,8 @@ internal static class ObjectTreeReader
                 if (_fillAt >= _filling.Count) { _phase = 3; break; }
                 var (obj, component, fields) = _filling[_fillAt++];
                 _reader.SetOwner("object", obj.Name);
-                _reader.Fill(component, fields, component.GetType().Name);
+                if (component is StateMachine.StateMachine machine) StateMachine.StateMachineReader.Read(machine, fields, _reader);
+                else _reader.Fill(component, fields, component.GetType().Name);
                 if (!stop()) continue;
                 if (_fillAt < _filling.Count) return true;
                 _phase = 3;

@@ -7,7 +7,10 @@ namespace Engine.StateMachine;
 // live one, re-applies it to the variables by name, fills the reference variables and sets the state.
 public sealed partial class StateMachine
 {
-    string? _restoredState;
+    [NonSerialized] string? _restoredState;
+
+    /// <summary>Whether the states and variables were read from a text already, so a second reading would repeat them.</summary>
+    internal bool BuiltFromText { get; set; }
 
     /// <summary>The machine's variables in declared order, by kind.</summary>
     public FsmVariableLists Variables { get; } = new();
@@ -40,7 +43,8 @@ public sealed partial class StateMachine
     }
 
     /// <summary>
-    /// Applies <see cref="Description"/> to the machine: name, start state, variable values by name. A variable the
+    /// Applies <see cref="Description"/> to the machine: its states when it has none and the description kept the
+    /// text it was read from, then name, start state, variable values by name. A variable the
     /// machine lacks is declared, in stored order; its object or element type comes from <paramref name="resolveType"/>
     /// (types the caller trusts), else it is left out. Values that do not parse are left alone.
     /// </summary>
@@ -49,6 +53,18 @@ public sealed partial class StateMachine
         var d = Description;
         FsmName = d.name ?? "";
         StartState = d.startState ?? "";
+        // A machine read from a scene comes back bare from a save: its states are built again from the kept text.
+        if (!BuiltFromText && _states.Count == 0 && !string.IsNullOrEmpty(d.definition))
+        {
+            StateMachineReader.Restore(this, d.definition);
+            FsmName = d.name ?? "";
+            StartState = d.startState ?? "";
+            if (_preprocessed && _states.Count > 0)
+            {
+                _preprocessed = false;
+                Preprocess();
+            }
+        }
         var inv = CultureInfo.InvariantCulture;
         foreach (var stored in d.values)
         {

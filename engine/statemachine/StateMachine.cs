@@ -11,7 +11,8 @@ public sealed partial class StateMachine : ScriptBehaviour
 {
     readonly List<FsmState> _states = new();
     readonly Queue<string> _pending = new();
-    FsmState? _active;
+    // Run-time state: a copy of the object starts a machine of its own, never the original's state.
+    [NonSerialized] FsmState? _active;
     bool _preprocessed;
     bool _busy;
 
@@ -40,6 +41,15 @@ public sealed partial class StateMachine : ScriptBehaviour
         Preprocess();
         var first = TakeRestoredState() ?? GetState(StartState) ?? (_states.Count > 0 ? _states[0] : null);
         if (first != null) Run(() => Enter(first));
+    }
+
+    /// <summary>Drops every state and variable: what a description that cannot be read leaves.</summary>
+    internal void Clear()
+    {
+        _states.Clear();
+        var v = Variables;
+        v.Floats.Clear(); v.Ints.Clear(); v.Bools.Clear(); v.Strings.Clear();
+        v.GameObjects.Clear(); v.Objects.Clear(); v.Arrays.Clear();
     }
 
     void Preprocess()

@@ -54,4 +54,22 @@ public sealed class StateMachineTests
         var owner = new FsmOwnerDefault { UseOwner = false };
         Assert.Null(owner.GameObject);
     }
+
+    [Fact]
+    public void A_copy_of_a_running_machine_never_runs_the_original_s_actions()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        var original = new SceneObject("box").AddComponent<Engine.StateMachine.StateMachine>();
+        var action = new Recorder("closed", log);
+        original.AddState("closed").Add(action);
+        host.Step();
+
+        var copy = SceneObject.Instantiate(original.SceneObject).GetComponent<Engine.StateMachine.StateMachine>()!;
+        host.Step();
+
+        Assert.Null(copy.ActiveState);
+        Assert.Same(original, action.Fsm);
+        Assert.Equal("closed", original.ActiveState?.Name);
+    }
 }
