@@ -308,6 +308,7 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
                 // Pictures the last save still writes: wait for them here rather than block the frame in the load.
                 && !FastSerializer.PictureExport.Pending
                 && !SaveWrites.Pending
+                && !SavedContentRemoval.Pending
                 && !SiblingStillInPlay(since);
             yield return null;
             if (ready) break;

@@ -19,7 +19,10 @@ public sealed class SpreadSaveTests
     [InlineData(2, 2)]
     [InlineData(3, 2)]
     [InlineData(4, 2)]
-    public void A_save_stopped_after_any_of_its_steps_leaves_the_last_whole_save(int stepsRun, int expected)
+    // After the commit, while the rooms empty over frames.
+    [InlineData(4, 2, 1)]
+    [InlineData(4, 2, 3)]
+    public void A_save_stopped_after_any_of_its_steps_leaves_the_last_whole_save(int stepsRun, int expected, int framesAfter = 0)
     {
         using var root = new TempFolder();
         using (var seed = new SaveScenario(root.Path, characters: 2, sibling: true))
@@ -44,6 +47,7 @@ public sealed class SpreadSaveTests
                 game.Host.Step();
             }
             Assert.Equal(stepsRun < 4, game.Rooms[0].SaveHierarchy.IsAlive());
+            game.Host.Step(framesAfter);
             // The process dies here: what was not run never happens.
             SaveWrites.DropHeld();
         }
@@ -144,5 +148,81 @@ public sealed class SpreadSaveTests
 
         Assert.False(PausedCover.IsShown);
         Assert.True(File.Exists(Path.Combine(ZPGameManager.SharedFolder!, "fernhill.home", "Kitchen.roominfo")));
+    }
+
+    // A kitchen of four shelves of a hundred cups: more than one frame's share of objects to destroy.
+    static (ZPGameManager Game, ZPRoom Room, SceneObject Content) KitchenOfCups(GameFixture fixture)
+    {
+        GameSharing.Current = SharingBridge.Instance;
+        var game = fixture.CreateGameManager(saving: true, g => g.GameName = "fernhill.home");
+        var roomObject = new SceneObject("Kitchen", active: false);
+        var room = roomObject.AddComponent<ZPRoom>();
+        room.RoomTag.RoomName = "Kitchen";
+        roomObject.SetActive(true);
+        var content = new SceneObject("content", roomObject.Transform);
+        for (int s = 0; s < 4; s++)
+        {
+            var shelf = new SceneObject("shelf" + s, content.Transform);
+            for (int c = 0; c < 100; c++) new SceneObject("cup" + c, shelf.Transform);
+        }
+        room.SaveHierarchy = content;
+        fixture.RunUntilStarted(game);
+        fixture.Host.Step(2);   // the first load
+        return (game, room, room.SaveHierarchy!);
+    }
+
+    static int CupsLeft(SceneObject content) =>
+        content.IsAlive() ? content.Transform.Children.Sum(shelf => shelf.Children.Count(cup => cup.SceneObject.IsAlive())) : 0;
+
+    [Fact]
+    public void A_committed_save_empties_its_rooms_over_frames_behind_the_cover()
+    {
+        using var fixture = new GameFixture();
+        var (game, room, content) = KitchenOfCups(fixture);
+        SaveWrites.RunMode = SaveWrites.Mode.Held;
+        ZPSharing.Instance.Save(game);
+        while (SaveWrites.RunNext()) { }
+        fixture.Host.Step(3);   // the follow-up, the room's particle looks, a first share of the cups
+
+        Assert.Null(room.SaveHierarchy);
+        Assert.True(PausedCover.IsShown);
+        int left = CupsLeft(content);
+        Assert.InRange(left, 1, 399);
+        Assert.True(fixture.Host.StepUntil(() => !SavedContentRemoval.Pending, 30));
+        fixture.Host.Step();
+        Assert.False(content.IsAlive());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_load_while_the_rooms_empty_gets_the_saved_content_and_nothing_of_the_old(bool resume)
+    {
+        using var fixture = new GameFixture();
+        var (game, room, content) = KitchenOfCups(fixture);
+        SaveWrites.RunMode = SaveWrites.Mode.Held;
+        EngineRuntime.SendApplicationFocus(false);
+        fixture.Host.Step();
+        while (SaveWrites.RunNext()) { }
+        fixture.Host.Step(3);
+        Assert.InRange(CupsLeft(content), 1, 399);
+
+        if (resume)
+        {
+            // The resume waits for the rooms to be empty rather than finish them in one frame.
+            EngineRuntime.SendApplicationFocus(true);
+            fixture.Host.Step();
+            Assert.True(game.IsLoading);
+            Assert.True(fixture.Host.StepUntil(() => !game.IsLoading, 40));
+        }
+        else ZPSharing.Instance.Load(game);
+        fixture.Host.Step();
+
+        Assert.False(content.IsAlive());
+        Assert.False(SavedContentRemoval.Pending);
+        var loaded = room.SaveHierarchy!;
+        Assert.NotSame(content, loaded);
+        Assert.Equal(4, loaded.Transform.ChildCount);
+        Assert.All(loaded.Transform.Children, shelf => Assert.Equal(100, shelf.ChildCount));
     }
 }
