@@ -151,10 +151,12 @@ public sealed class SpreadSaveTests
     }
 
     // A kitchen of four shelves of a hundred cups: more than one frame's share of objects to destroy.
-    static (ZPGameManager Game, ZPRoom Room, SceneObject Content) KitchenOfCups(GameFixture fixture)
+    static (ZPGameManager Game, ZPRoom Room, SceneObject Content) KitchenOfCups(GameFixture fixture, bool withCamera = false)
     {
         GameSharing.Current = SharingBridge.Instance;
-        var game = fixture.CreateGameManager(saving: true, g => g.GameName = "fernhill.home");
+        // With the camera manager a pause draws the cover's picture first, as in the window.
+        var managers = withCamera ? new Engine.Assets.ScriptableAsset?[] { new ZPCameraManager { interactiveLayer = -1 } } : [];
+        var game = fixture.CreateGameManager(saving: true, g => g.GameName = "fernhill.home", managers);
         var roomObject = new SceneObject("Kitchen", active: false);
         var room = roomObject.AddComponent<ZPRoom>();
         room.RoomTag.RoomName = "Kitchen";
@@ -224,5 +226,50 @@ public sealed class SpreadSaveTests
         Assert.NotSame(content, loaded);
         Assert.Equal(4, loaded.Transform.ChildCount);
         Assert.All(loaded.Transform.Children, shelf => Assert.Equal(100, shelf.ChildCount));
+    }
+
+    public enum AfterFocusLoss { NextFrame, Resume, Quit, PauseAsked }
+
+    // The focus loss's frame draws the cover's picture and puts it up; its save follows in the next frame, or
+    // sooner when something needs it first.
+    [Theory]
+    [InlineData(AfterFocusLoss.NextFrame)]
+    [InlineData(AfterFocusLoss.Resume)]
+    [InlineData(AfterFocusLoss.Quit)]
+    [InlineData(AfterFocusLoss.PauseAsked)]
+    public void A_focus_loss_covers_the_rooms_at_once_and_saves_them_once_in_the_next_frame_or_before_what_comes_first(AfterFocusLoss next)
+    {
+        using var fixture = new GameFixture();
+        var (game, room, content) = KitchenOfCups(fixture, withCamera: true);
+        var order = new List<string>();
+        game.unfocused += _ => order.Add("unfocused");
+        ZPSharing.Instance.onBeforeSave += () => order.Add("before save");
+        ZPSharing.Instance.onAfterSave += () => order.Add("after save");
+        SaveWrites.RunMode = SaveWrites.Mode.Held;
+
+        EngineRuntime.SendApplicationFocus(false);
+        Assert.Equal(["unfocused"], order);
+        Assert.True(PausedCover.IsShown);
+        switch (next)
+        {
+            case AfterFocusLoss.NextFrame: fixture.Host.Step(); break;
+            case AfterFocusLoss.Resume: EngineRuntime.SendApplicationFocus(true); break;
+            case AfterFocusLoss.Quit: EngineRuntime.SendApplicationQuit(); break;
+            // As a sibling game's launch asks before it starts the other game.
+            case AfterFocusLoss.PauseAsked: game.OnAppPause(true); break;
+        }
+        Assert.Equal(["unfocused", "before save", "after save"], order);
+
+        while (SaveWrites.RunNext()) fixture.Host.Step();
+        fixture.Host.Step(30);
+        Assert.Equal(["unfocused", "before save", "after save"], order);
+        string file = Path.Combine(ZPGameManager.SharedFolder!, "fernhill.home", "Kitchen.roominfo");
+        Assert.True(File.Exists(file));
+        if (next == AfterFocusLoss.Resume)
+        {
+            Assert.True(fixture.Host.StepUntil(() => !game.IsLoading, 40));
+            Assert.Equal(4, room.SaveHierarchy!.Transform.ChildCount);
+        }
+        Assert.False(content.IsAlive());
     }
 }
