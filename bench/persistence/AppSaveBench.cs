@@ -18,7 +18,7 @@ public sealed class AppSaveBench : IBenchCase
     {
         int runs = 3;
         string? peer = null;
-        string app = StartupBenchApp();
+        string app = Startup.StartupBench.DefaultApp();
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--app" && i + 1 < args.Length) app = args[++i];
@@ -132,29 +132,7 @@ public sealed class AppSaveBench : IBenchCase
         return output;
     }
 
-    static List<(double At, double Frame, string Scene)> Frames(string path)
-    {
-        var list = new List<(double, double, string)>();
-        if (!File.Exists(path)) return list;
-        string[] lines;
-        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
-        using (var reader = new StreamReader(stream)) lines = reader.ReadToEnd().Split('\n');
-        foreach (var line in lines)
-        {
-            var parts = line.Split('\t');
-            if (parts.Length < 3 || line.StartsWith('#')) continue;
-            if (double.TryParse(parts[0], CultureInfo.InvariantCulture, out double at) && double.TryParse(parts[1], CultureInfo.InvariantCulture, out double frame))
-                list.Add((at, frame, parts[2].Trim()));
-        }
-        return list;
-    }
-
-    static string StartupBenchApp()
-    {
-        var repo = new DirectoryInfo(AppContext.BaseDirectory);
-        while (repo != null && !File.Exists(Path.Combine(repo.FullName, "Playrooms.slnx"))) repo = repo.Parent;
-        return repo == null ? "" : Path.Combine(repo.FullName, "app", "bin", "Release", "net10.0", "App");
-    }
+    static List<(double At, double Frame, string Scene)> Frames(string path) => Startup.StartupBench.Read(path);
 
     // The two things xdotool cannot do: take the focus from every window, and ask a window to close as a
     // window manager's close button does.

@@ -272,4 +272,24 @@ public sealed class SpreadSaveTests
         }
         Assert.False(content.IsAlive());
     }
+
+    // Rooms go to memory before their file: the file must hold the very bytes the tree writer gives a file.
+    [Fact]
+    public void A_room_file_holds_the_bytes_of_its_tree_written_straight_to_a_file()
+    {
+        using var root = new TempFolder();
+        using var game = new SaveScenario(root.Path, rooms: 2, objectsPerRoom: 30);
+        game.Populate(3);
+        var expected = new List<byte[]>();
+        foreach (var room in game.Rooms)
+        {
+            string straight = Path.Combine(root.Path, room.RoomTag.RoomName + ".straight");
+            using (var file = new FileStream(straight, FileMode.Create)) RoomTrees.Write(room.SaveHierarchy!, file, false);
+            expected.Add(File.ReadAllBytes(straight));
+        }
+        var names = game.Rooms.Select(r => r.RoomTag.RoomName).ToArray();
+        game.Save();
+        for (int i = 0; i < names.Length; i++)
+            Assert.Equal(expected[i], File.ReadAllBytes(Path.Combine(SaveScenario.SharedFolder(root.Path), SaveScenario.GameName, names[i] + ".roominfo")));
+    }
 }
