@@ -111,8 +111,11 @@ public sealed class HomeSaveBench : IBenchCase
         double pauseFrame = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         double longest = pauseFrame;
         int frames = 1;
-        while ((PictureExport.Pending || SaveWrites.Pending) && clock.Elapsed < TimeSpan.FromSeconds(60))
+        double written = 0;
+        // The frames that empty the rooms behind the cover count for the longest frame, not for the save's time.
+        while ((PictureExport.Pending || SaveWrites.Pending || SavedContentRemoval.Pending) && clock.Elapsed < TimeSpan.FromSeconds(60))
         {
+            if (written == 0 && !PictureExport.Pending && !SaveWrites.Pending) written = clock.Elapsed.TotalMilliseconds;
             // The rest of the frame's 33 ms, as a paced window waits.
             double left = frames * FrameSeconds * 1000 - clock.Elapsed.TotalMilliseconds;
             if (left > 0) Thread.Sleep(TimeSpan.FromMilliseconds(left));
@@ -122,7 +125,8 @@ public sealed class HomeSaveBench : IBenchCase
             frames++;
         }
         // The last file's time, not the end of the frame that noticed it.
-        return new SaveTiming(clock.Elapsed.TotalMilliseconds, pauseFrame, longest, frames);
+        if (written == 0) written = clock.Elapsed.TotalMilliseconds;
+        return new SaveTiming(written, pauseFrame, longest, frames);
     }
 
     static bool StartGame(HeadlessHost host)

@@ -111,7 +111,8 @@ public sealed class StartupBench : IBenchCase
         }
     }
 
-    static List<(double, double, string)> Read(string path)
+    /// <summary>The app's frame-time file (--frame-times): each frame's time since the start, its length, its scene.</summary>
+    internal static List<(double At, double Frame, string Scene)> Read(string path)
     {
         var list = new List<(double, double, string)>();
         if (!File.Exists(path)) return list;
@@ -129,7 +130,7 @@ public sealed class StartupBench : IBenchCase
     }
 
     // The app built beside this benchmark in the same configuration.
-    static string DefaultApp()
+    internal static string DefaultApp()
     {
         string here = AppContext.BaseDirectory;
         var repo = new DirectoryInfo(here);

@@ -204,7 +204,7 @@ internal static class AtlasTable
         json.WriteEndObject();
     }
 
-    static bool IsBlank(byte[] bytes)
+    internal static bool IsBlank(byte[] bytes)
     {
         foreach (byte b in bytes)
             if (b is not ((byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n' or 0xEF or 0xBB or 0xBF)) return false;

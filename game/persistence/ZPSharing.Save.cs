@@ -175,6 +175,7 @@ public partial class ZPSharing
     {
         if (pendingRooms != null) SaveWrites.Flush();
         CompleteSave();
+        SavedContentRemoval.Finish();
     }
 
     // On the main thread, once a commit has run: the rooms it wrote are emptied; when it failed before its
@@ -201,6 +202,9 @@ public partial class ZPSharing
         return true;
     }
 
+    // One memory stream serves every room of a save.
+    readonly MemoryStream roomStream = new();
+
     /// <summary>Writes the list of shared objects and one file per room with saved content; the content stays until the commit.</summary>
     void SaveGameState(List<TempFileData> list, List<ZPRoom> written)
     {
@@ -217,19 +221,14 @@ public partial class ZPSharing
                 continue;
             }
             string target = Path.Combine(bundlePath, fileName);
-            var stream = DurableFile.CreateTemp(target, out string temp);
-            list.Add(new TempFileData(temp, target));
+            // The tree goes to memory first: the writer's many small writes cost far more on a file stream.
+            roomStream.SetLength(0);
             try
             {
-                RoomTrees.Write(room.SaveHierarchy!, stream, false);
-                DurableFile.Faults?.At(FileStep.Write, temp);
+                RoomTrees.Write(room.SaveHierarchy!, roomStream, false);
+                list.Add(new TempFileData(DurableFile.WriteTemp(target, roomStream.GetBuffer().AsSpan(0, (int)roomStream.Length)), target));
             }
-            catch
-            {
-                stream.Dispose();
-                throw;
-            }
-            DurableFile.Finish(stream);
+            finally { roomStream.SetLength(0); }
             written.Add(room);
         }
     }
@@ -237,9 +236,16 @@ public partial class ZPSharing
     static void RemoveSavedContent(ZPRoom room)
     {
         if (!room.IsAlive() || !room.SaveHierarchy.IsAlive()) return;
-        ParticleLooks.Remember(room, room.SaveHierarchy!);
-        EngineObject.Destroy(room.SaveHierarchy);
+        var content = room.SaveHierarchy!;
         room.SaveHierarchy = null;
+        // While the window plays the content goes over the next frames, behind the cover.
+        if (SaveWrites.OffTheFrame)
+        {
+            SavedContentRemoval.Spread(room, content);
+            return;
+        }
+        ParticleLooks.Remember(room, content);
+        EngineObject.Destroy(content);
     }
 
     // The restore files that the last load took back; deleting them commits with the save, so a sibling's

@@ -93,7 +93,10 @@ public partial class SpriteSerializer
                 packing.DropExportList();
                 return;
             }
-            try { packing.SaveMerged(tablePath); }
+            try
+            {
+                if (packing.SaveMerged(tablePath)) AtlasTablePrefetch.Start(tablePath, packing.Owner);
+            }
             finally { own.Release(); }
         });
     }
@@ -110,7 +113,9 @@ public partial class SpriteSerializer
         var owner = CurrentOwner();
         exportsUnderWay.Clear();
         manager ??= new AtlassManager();
-        if (tablePath != null && AtlasTable.TryRead(tablePath, owner) is { } read) manager = read;
+        if (tablePath != null && (AtlasTablePrefetch.Take(tablePath, owner) ?? AtlasTable.TryRead(tablePath, owner)) is { } read) manager = read;
+        // While the window plays, the next save finds the table read ahead unless a game packs before it.
+        if (tablePath != null && PictureExport.OffTheFrame) AtlasTablePrefetch.Start(tablePath, owner);
         manager.Owner = owner;
         manager.Initialize();
         Atlass.ClearReferences();

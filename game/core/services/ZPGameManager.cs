@@ -223,6 +223,7 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
 
     protected internal override void OnDisable()
     {
+        SaveIfDue();
         for (int i = 0; i < _managers.Count; i++) _managers[i].HandleDisable();
     }
 
@@ -232,7 +233,8 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
     {
         // A game that loaded without the focus (started behind another window) is in play from here on.
         if (hasFocus && gameStarted && loadingData == null && isPaused) GameSharing.Current.MarkInPlay();
-        OnAppPause(!hasFocus);
+        if (hasFocus) OnAppPause(false);
+        else Pause(saveNextFrame: SaveWrites.OffTheFrame);
     }
     protected internal override void OnApplicationQuit()
     {
@@ -245,32 +247,60 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
     /// <summary>True when the app goes to the background (save), false when it returns (load).</summary>
     public void OnAppPause(bool pauseStatus)
     {
-        if (loadingData != null || !gameStarted || pauseStatus != isPaused) return;
-        if (pauseStatus)
+        if (pauseStatus) Pause(saveNextFrame: false);
+        else Resume();
+    }
+
+    // A focus loss in the window saves in the frame after it: the frame that loses the focus already draws
+    // the picture for the cover and puts it up, and one frame cannot hold both in time. Whatever asks for a
+    // pause, a resume or the app's end in between has that save made first.
+    bool saveDue;
+
+    void SaveIfDue()
+    {
+        if (!saveDue) return;
+        saveDue = false;
+        SaveAndReport();
+    }
+
+    void Pause(bool saveNextFrame)
+    {
+        SaveIfDue();
+        if (loadingData != null || !gameStarted || !isPaused) return;
+        // The save manager writes under the shared folder's lock, which a picture export may hold.
+        FastSerializer.PictureExport.Flush();
+        unfocused?.Invoke(this);
+        var camera = ZPCameraManager.Instance;
+        var general = ZPGeneralGameManager.Instance;
+        if (enableSaving && camera != null)
         {
-            // The save manager writes under the shared folder's lock, which a picture export may hold.
-            FastSerializer.PictureExport.Flush();
-            unfocused?.Invoke(this);
-            var camera = ZPCameraManager.Instance;
-            var general = ZPGeneralGameManager.Instance;
-            if (enableSaving && camera != null)
-            {
-                // The cover shown while the rooms are saved away is the picture the child last saw.
-                PausedCover.KeepLastFrame(ZPCameraManager.GameCamera);
-                var home = general?.rooms is { Length: > 0 } rooms ? rooms[0] : null;
-                if (home != null) camera.GoToRoom(home, 0.5f, 0f);
-                GamePlatform.RenderGameCamera();
-            }
+            // The cover shown while the rooms are saved away is the picture the child last saw.
+            PausedCover.KeepLastFrame(ZPCameraManager.GameCamera);
+            var home = general?.rooms is { Length: > 0 } rooms ? rooms[0] : null;
+            if (home != null) camera.GoToRoom(home, 0.5f, 0f);
+            GamePlatform.RenderGameCamera();
+        }
+        else saveNextFrame = false;
+        isPaused = false;
+        if (!saveNextFrame)
+        {
             SaveAndReport();
+            return;
         }
-        else
-        {
-            focused?.Invoke(this);
-            loadingData = StartRoutine(LoadData());
-            if (loadingData.IsDone) loadingData = null;
-            ZPCameraManager.Instance?.SendRoomChangedEvent();
-        }
-        isPaused = !pauseStatus;
+        PausedCover.Show();
+        saveDue = true;
+        Engine.Net.MainThreadQueue.Post(SaveIfDue);
+    }
+
+    void Resume()
+    {
+        SaveIfDue();
+        if (loadingData != null || !gameStarted || isPaused) return;
+        focused?.Invoke(this);
+        loadingData = StartRoutine(LoadData());
+        if (loadingData.IsDone) loadingData = null;
+        ZPCameraManager.Instance?.SendRoomChangedEvent();
+        isPaused = true;
     }
 
     // A save that fails (a full disk) keeps the last one whole; the player is told once, and the app's exit says so.
@@ -308,6 +338,7 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
                 // Pictures the last save still writes: wait for them here rather than block the frame in the load.
                 && !FastSerializer.PictureExport.Pending
                 && !SaveWrites.Pending
+                && !SavedContentRemoval.Pending
                 && !SiblingStillInPlay(since);
             yield return null;
             if (ready) break;

@@ -19,7 +19,10 @@ public sealed class SpreadSaveTests
     [InlineData(2, 2)]
     [InlineData(3, 2)]
     [InlineData(4, 2)]
-    public void A_save_stopped_after_any_of_its_steps_leaves_the_last_whole_save(int stepsRun, int expected)
+    // After the commit, while the rooms empty over frames.
+    [InlineData(4, 2, 1)]
+    [InlineData(4, 2, 3)]
+    public void A_save_stopped_after_any_of_its_steps_leaves_the_last_whole_save(int stepsRun, int expected, int framesAfter = 0)
     {
         using var root = new TempFolder();
         using (var seed = new SaveScenario(root.Path, characters: 2, sibling: true))
@@ -44,6 +47,7 @@ public sealed class SpreadSaveTests
                 game.Host.Step();
             }
             Assert.Equal(stepsRun < 4, game.Rooms[0].SaveHierarchy.IsAlive());
+            game.Host.Step(framesAfter);
             // The process dies here: what was not run never happens.
             SaveWrites.DropHeld();
         }
@@ -144,5 +148,148 @@ public sealed class SpreadSaveTests
 
         Assert.False(PausedCover.IsShown);
         Assert.True(File.Exists(Path.Combine(ZPGameManager.SharedFolder!, "fernhill.home", "Kitchen.roominfo")));
+    }
+
+    // A kitchen of four shelves of a hundred cups: more than one frame's share of objects to destroy.
+    static (ZPGameManager Game, ZPRoom Room, SceneObject Content) KitchenOfCups(GameFixture fixture, bool withCamera = false)
+    {
+        GameSharing.Current = SharingBridge.Instance;
+        // With the camera manager a pause draws the cover's picture first, as in the window.
+        var managers = withCamera ? new Engine.Assets.ScriptableAsset?[] { new ZPCameraManager { interactiveLayer = -1 } } : [];
+        var game = fixture.CreateGameManager(saving: true, g => g.GameName = "fernhill.home", managers);
+        var roomObject = new SceneObject("Kitchen", active: false);
+        var room = roomObject.AddComponent<ZPRoom>();
+        room.RoomTag.RoomName = "Kitchen";
+        roomObject.SetActive(true);
+        var content = new SceneObject("content", roomObject.Transform);
+        for (int s = 0; s < 4; s++)
+        {
+            var shelf = new SceneObject("shelf" + s, content.Transform);
+            for (int c = 0; c < 100; c++) new SceneObject("cup" + c, shelf.Transform);
+        }
+        room.SaveHierarchy = content;
+        fixture.RunUntilStarted(game);
+        fixture.Host.Step(2);   // the first load
+        return (game, room, room.SaveHierarchy!);
+    }
+
+    static int CupsLeft(SceneObject content) =>
+        content.IsAlive() ? content.Transform.Children.Sum(shelf => shelf.Children.Count(cup => cup.SceneObject.IsAlive())) : 0;
+
+    [Fact]
+    public void A_committed_save_empties_its_rooms_over_frames_behind_the_cover()
+    {
+        using var fixture = new GameFixture();
+        var (game, room, content) = KitchenOfCups(fixture);
+        SaveWrites.RunMode = SaveWrites.Mode.Held;
+        ZPSharing.Instance.Save(game);
+        while (SaveWrites.RunNext()) { }
+        fixture.Host.Step(3);   // the follow-up, the room's particle looks, a first share of the cups
+
+        Assert.Null(room.SaveHierarchy);
+        Assert.True(PausedCover.IsShown);
+        int left = CupsLeft(content);
+        Assert.InRange(left, 1, 399);
+        Assert.True(fixture.Host.StepUntil(() => !SavedContentRemoval.Pending, 30));
+        fixture.Host.Step();
+        Assert.False(content.IsAlive());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_load_while_the_rooms_empty_gets_the_saved_content_and_nothing_of_the_old(bool resume)
+    {
+        using var fixture = new GameFixture();
+        var (game, room, content) = KitchenOfCups(fixture);
+        SaveWrites.RunMode = SaveWrites.Mode.Held;
+        EngineRuntime.SendApplicationFocus(false);
+        fixture.Host.Step();
+        while (SaveWrites.RunNext()) { }
+        fixture.Host.Step(3);
+        Assert.InRange(CupsLeft(content), 1, 399);
+
+        if (resume)
+        {
+            // The resume waits for the rooms to be empty rather than finish them in one frame.
+            EngineRuntime.SendApplicationFocus(true);
+            fixture.Host.Step();
+            Assert.True(game.IsLoading);
+            Assert.True(fixture.Host.StepUntil(() => !game.IsLoading, 40));
+        }
+        else ZPSharing.Instance.Load(game);
+        fixture.Host.Step();
+
+        Assert.False(content.IsAlive());
+        Assert.False(SavedContentRemoval.Pending);
+        var loaded = room.SaveHierarchy!;
+        Assert.NotSame(content, loaded);
+        Assert.Equal(4, loaded.Transform.ChildCount);
+        Assert.All(loaded.Transform.Children, shelf => Assert.Equal(100, shelf.ChildCount));
+    }
+
+    public enum AfterFocusLoss { NextFrame, Resume, Quit, PauseAsked }
+
+    // The focus loss's frame draws the cover's picture and puts it up; its save follows in the next frame, or
+    // sooner when something needs it first.
+    [Theory]
+    [InlineData(AfterFocusLoss.NextFrame)]
+    [InlineData(AfterFocusLoss.Resume)]
+    [InlineData(AfterFocusLoss.Quit)]
+    [InlineData(AfterFocusLoss.PauseAsked)]
+    public void A_focus_loss_covers_the_rooms_at_once_and_saves_them_once_in_the_next_frame_or_before_what_comes_first(AfterFocusLoss next)
+    {
+        using var fixture = new GameFixture();
+        var (game, room, content) = KitchenOfCups(fixture, withCamera: true);
+        var order = new List<string>();
+        game.unfocused += _ => order.Add("unfocused");
+        ZPSharing.Instance.onBeforeSave += () => order.Add("before save");
+        ZPSharing.Instance.onAfterSave += () => order.Add("after save");
+        SaveWrites.RunMode = SaveWrites.Mode.Held;
+
+        EngineRuntime.SendApplicationFocus(false);
+        Assert.Equal(["unfocused"], order);
+        Assert.True(PausedCover.IsShown);
+        switch (next)
+        {
+            case AfterFocusLoss.NextFrame: fixture.Host.Step(); break;
+            case AfterFocusLoss.Resume: EngineRuntime.SendApplicationFocus(true); break;
+            case AfterFocusLoss.Quit: EngineRuntime.SendApplicationQuit(); break;
+            // As a sibling game's launch asks before it starts the other game.
+            case AfterFocusLoss.PauseAsked: game.OnAppPause(true); break;
+        }
+        Assert.Equal(["unfocused", "before save", "after save"], order);
+
+        while (SaveWrites.RunNext()) fixture.Host.Step();
+        fixture.Host.Step(30);
+        Assert.Equal(["unfocused", "before save", "after save"], order);
+        string file = Path.Combine(ZPGameManager.SharedFolder!, "fernhill.home", "Kitchen.roominfo");
+        Assert.True(File.Exists(file));
+        if (next == AfterFocusLoss.Resume)
+        {
+            Assert.True(fixture.Host.StepUntil(() => !game.IsLoading, 40));
+            Assert.Equal(4, room.SaveHierarchy!.Transform.ChildCount);
+        }
+        Assert.False(content.IsAlive());
+    }
+
+    // Rooms go to memory before their file: the file must hold the very bytes the tree writer gives a file.
+    [Fact]
+    public void A_room_file_holds_the_bytes_of_its_tree_written_straight_to_a_file()
+    {
+        using var root = new TempFolder();
+        using var game = new SaveScenario(root.Path, rooms: 2, objectsPerRoom: 30);
+        game.Populate(3);
+        var expected = new List<byte[]>();
+        foreach (var room in game.Rooms)
+        {
+            string straight = Path.Combine(root.Path, room.RoomTag.RoomName + ".straight");
+            using (var file = new FileStream(straight, FileMode.Create)) RoomTrees.Write(room.SaveHierarchy!, file, false);
+            expected.Add(File.ReadAllBytes(straight));
+        }
+        var names = game.Rooms.Select(r => r.RoomTag.RoomName).ToArray();
+        game.Save();
+        for (int i = 0; i < names.Length; i++)
+            Assert.Equal(expected[i], File.ReadAllBytes(Path.Combine(SaveScenario.SharedFolder(root.Path), SaveScenario.GameName, names[i] + ".roominfo")));
     }
 }

@@ -1,0 +1,104 @@
+using System.Collections;
+using Engine;
+using Engine.Host;
+using Engine.Scene;
+using Engine.Time;
+
+namespace Zeparo.Core;
+
+// A committed save empties its rooms behind the pause cover. Destroying a home's content in one frame (every
+// component's hooks, its bodies leaving the physics world) takes tens of milliseconds, far more the first time,
+// so while the window plays the content goes a few pieces a frame: its content's children's children first,
+// then what holds them. The rooms already read as empty; whatever reads or writes saved state next (a save,
+// a load) has the rest go at once first, so no piece of an old room meets the new one.
+internal static class SavedContentRemoval
+{
+    // Objects destroyed a frame: a few milliseconds' worth even the first time.
+    const int ObjectsPerFrame = 120;
+    const string RoutineTag = "saved-content-removal";
+
+    static readonly List<(ZPRoom Room, SceneObject Content)> _unremembered = new();
+    static readonly Queue<SceneObject> _pieces = new();
+    static readonly List<SceneObject> _holders = new();
+    static Routine? _routine;
+
+    static SavedContentRemoval() => EngineRuntime.OnReset(static () => { _unremembered.Clear(); _pieces.Clear(); _holders.Clear(); _routine = null; });
+
+    /// <summary>Whether pieces of saved content still wait to go.</summary>
+    public static bool Pending => _unremembered.Count > 0 || _pieces.Count > 0 || _holders.Count > 0;
+
+    /// <summary>
+    /// Destroys the room's former content over the next frames (after what was handed over before it); its
+    /// particle looks are kept for the load first, in a frame of their own.
+    /// </summary>
+    public static void Spread(ZPRoom room, SceneObject content)
+    {
+        _unremembered.Add((room, content));
+        var root = content.Transform;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i);
+            for (int j = 0; j < child.ChildCount; j++) _pieces.Enqueue(child.GetChild(j).SceneObject);
+            _holders.Add(child.SceneObject);
+        }
+        _holders.Add(content);
+        if (_routine == null || _routine.IsDone) _routine = TaggedRoutines.Run(RemoveOverFrames(), RoutineTag);
+    }
+
+    /// <summary>Destroys at once whatever still waits.</summary>
+    public static void Finish()
+    {
+        RememberLooks();
+        while (_pieces.Count > 0) Destroy(_pieces.Dequeue());
+        DestroyHolders();
+        TaggedRoutines.Kill(_routine);
+        _routine = null;
+    }
+
+    static IEnumerator RemoveOverFrames()
+    {
+        while (_unremembered.Count > 0 || _pieces.Count > 0)
+        {
+            yield return null;
+            if (_unremembered.Count > 0)
+            {
+                RememberLooks();
+                continue;
+            }
+            int budget = ObjectsPerFrame;
+            while (budget > 0 && _pieces.Count > 0) budget -= Destroy(_pieces.Dequeue());
+        }
+        yield return null;
+        DestroyHolders();
+        _routine = null;
+    }
+
+    static void RememberLooks()
+    {
+        for (int i = 0; i < _unremembered.Count; i++)
+            if (_unremembered[i].Room.IsAlive() && _unremembered[i].Content.IsAlive()) ParticleLooks.Remember(_unremembered[i].Room, _unremembered[i].Content);
+        _unremembered.Clear();
+    }
+
+    static void DestroyHolders()
+    {
+        for (int i = 0; i < _holders.Count; i++) Destroy(_holders[i]);
+        _holders.Clear();
+    }
+
+    // The number of objects it took with it.
+    static int Destroy(SceneObject piece)
+    {
+        if (!piece.IsAlive()) return 0;
+        int count = CountObjects(piece.Transform);
+        EngineObject.Destroy(piece);
+        return count;
+    }
+
+    static int CountObjects(Engine.Scene.Transform transform)
+    {
+        int count = 1;
+        for (int i = 0; i < transform.ChildCount; i++) count += CountObjects(transform.GetChild(i));
+        return count;
+    }
+}
