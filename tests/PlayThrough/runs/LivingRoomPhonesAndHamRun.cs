@@ -78,8 +78,10 @@ public sealed class LivingRoomPhonesAndHamRun : PlayThroughRun
         Assert.True(Watch.Until(game, "04-dial-phone-in-the-air", 3.0, f => !double.IsNaN(level = DialShift(f, InTheAir))),
             $"no dial phone held in the air: {game.Shot("04-dial-phone-in-the-air")}");
         game.Glide(InTheAir.X, InTheAir.Y, LeftOfHand.X, LeftOfHand.Y, 0.6);
+        // Measured once it has come to rest there: a phone still catching up with the hand would count as turned.
+        game.CaptureStillAt("05-dial-phone-left-of-the-hand", LeftOfHand.X, LeftOfHand.Y, 40);
         double onLeft = double.NaN;
-        Assert.True(Watch.Until(game, "05-dial-phone-left-of-the-hand", 3.0, f => Math.Abs((onLeft = DialShift(f, LeftOfHand)) - level) > 3),
+        Assert.True(Watch.Until(game, "05-dial-phone-left-of-the-hand", 3.0, f => Math.Abs((onLeft = DialShift(f, LeftOfHand)) - level) > 8),
             $"the dial phone did not tilt beside the hand ({level:0.0} in the air, {onLeft:0.0} there): {game.Shot("05-dial-phone-left-of-the-hand")}");
         game.Glide(LeftOfHand.X, LeftOfHand.Y, InTheAir.X, InTheAir.Y, 0.6);
         double again = double.NaN;
