@@ -9,7 +9,8 @@ namespace Zeparo.Custom;
 /// <summary>
 /// A toaster: a whole slice in a slot locks every slice in (colliders off) and 5 s after the last one the
 /// toasting animation plays with its sound; the animation calls <see cref="ChangeStates"/>. The slices can be
-/// taken again once the animation has played, or when the wait is cancelled.
+/// taken again once the animation has played, or when the wait is cancelled. The slices the slots start with do
+/// not start it.
 /// </summary>
 public class ZPEToaster : ZPBehaviour
 {
@@ -22,7 +23,19 @@ public class ZPEToaster : ZPBehaviour
 
     Engine.Time.Routine? release;
 
-    protected internal override void Start() => am = GetComponent<Animator>();
+    protected internal override void Start()
+    {
+        am = GetComponent<Animator>();
+        StartRoutine(ForgetStartingSlices());
+    }
+
+    // The slots take the slices they start with as they start; those were not put in by anyone, so the toaster
+    // waits for a slice put in afterwards.
+    IEnumerator ForgetStartingSlices()
+    {
+        yield return null;
+        CancelAnimation();
+    }
 
     public void StartAnimation()
     {

@@ -89,6 +89,24 @@ public sealed class ToasterTests : IDisposable
     }
 
     [Fact]
+    public void The_slices_the_slots_start_with_wait_until_one_is_put_back_in()
+    {
+        var a = Slice("a", new Vector2(-5f, 5f));
+        Body(a).Transform.SetParent(_left.Transform, worldPositionStays: false);
+        _k.Seconds(7f);
+        Assert.Equal(1, _left.Count);
+        Assert.Equal("Idle", Playing);
+        Assert.Equal("a0", FoodRoom.PictureOf(a.GetComponent<ZPEFoodItem>()!));
+        Assert.True(Box(a).Enabled);
+
+        Leave(a, _left);
+        Assert.True(_left.Remove(Body(a)));
+        Assert.True(_left.Receive(Body(a)));
+        _k.Seconds(5.7f);
+        Assert.Equal("toast0", FoodRoom.PictureOf(a.GetComponent<ZPEFoodItem>()!));
+    }
+
+    [Fact]
     public void Every_socket_throws_out_a_bitten_slice()
     {
         var a = Slice("a", new Vector2(-5f, 5f));

@@ -248,7 +248,8 @@ def toaster_controller(files):
 def toaster(b, room, x0):
     """The toaster on its own wall shelf with a slice of bread in each slot; one put back in starts it."""
     s = b.s
-    shelf_x, shelf_y = -5.45, 5.05
+    # Low enough that the slices standing in the slots clear the plate shelf above.
+    shelf_x, shelf_y = -5.45, 4.5
     b.furniture("BreadToasterShelf", room, "objects/ham_stand.png", shelf_x, shelf_y, order=10)
     _, top = mark("objects/ham_stand.png", "top")
     y = shelf_y + top

@@ -12,7 +12,9 @@ FIRE_PLACE = "Home\\FirePlace"
 HAM_HOOK = "Home\\HamHook"
 PLATE = "Kitchen\\Plate"
 TRASH = "Miscs\\TrashCan"
-PLACE_X = -3.4
+# Left of the armchair, by the lamp and the log pile: in front of the TV stand and Mum the ham could not be seen, and
+# its hook stays clear of the window's edge band.
+PLACE_X = -7.5
 LOG_PILE_X = -7.65
 
 
