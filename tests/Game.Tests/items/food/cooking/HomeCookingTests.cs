@@ -52,6 +52,38 @@ public sealed class HomeCookingTests
         Assert.Empty(demo.Problems());
     }
 
+    // Carried off the hob faster than its hover over it is seen, the pan never leaves that hover: taking it off is enough.
+    [Fact]
+    public void A_pan_taken_off_the_hob_puts_out_the_flame_and_its_fried_egg_stays_fried_on_the_plate()
+    {
+        using var demo = new DemoGame();
+        demo.Start();
+        var stove = Find<ZPEStove>(Kitchen + "StoveButton");
+        var pan = Body("FryingPan");
+        var egg = Body("Egg").GetComponent<ZPEEgg>()!;
+        var plate = Find<ZPSocket>(Items + "Plate/PlateSprites/PlateFood");
+        ZPDraggableObject.SimulateOnPointerDown(pan, pan, System.Numerics.Vector2.Zero);
+        Assert.True(stove.stoveCont!.Receive(pan));
+        Assert.True(pan.GetComponentInChildren<ZPSocket>()!.Receive(egg.GetObject<ZPDraggableObject>()!));
+        Press(Kitchen + "StoveButton");
+        demo.Host.RunSeconds(3.3f);
+        Assert.True(egg.isCooked && Burning(egg.fire!));
+
+        Assert.True(stove.stoveCont.Remove(pan));
+        for (int i = 0; i < 40; i++)
+        {
+            ZPDraggableObject.SimulateOnOverSocketHold(pan, pan, plate);
+            demo.Host.Step();
+        }
+        Assert.Same(plate.Transform, egg.Transform.Parent);
+        demo.Host.RunSeconds(5f);
+        Assert.False(Burning(egg.fire!), "the hob's flame burns on with the pan gone");
+        var picture = egg.GetComponentInChildren<SpriteRenderer>()!;
+        Assert.True(egg.SceneObject.ActiveSelf && picture.Enabled, "the egg burnt away on the plate");
+        Assert.Equal("egg_fried", picture.Sprite!.Name);
+        Assert.Empty(demo.Problems());
+    }
+
     static bool Burning(ZPEFire fire) => fire.GetComponentInChildren<Engine.Particles.ParticleSystem>()!.IsPlaying;
 
     [Fact]
