@@ -12,7 +12,8 @@ namespace Bench.Demo;
 // soak's check at its start and end, and a headless test's over the fresh home. Free: active, no socket holds it,
 // not carried inside another, not waiting in the tray. Another draggable lying over it is set aside for the press
 // (a child would carry it away first); what cannot be carried away (a switch, a stack's handle, a widget) hides
-// the part under it. Each thing is looked at with the view on it and probed on a grid over its pick box.
+// the part under it; a heart that shows is collected first. Each thing is looked at with the view on it and probed
+// on a grid over its pick box.
 internal static class PickableCheck
 {
     const int Grid = 5;
@@ -49,6 +50,7 @@ internal static class PickableCheck
             var aside = ZPDraggableObject.draggables.Where(o => o != d && o.IsAlive() && o.SceneObject.ActiveInHierarchy && !o.ignoreInput && o.Physics?.DraggableCollider is { Enabled: true } c
                 && Overlap(c.Bounds, pick.Bounds)).ToList();
             foreach (var o in aside) o.ignoreInput = true;
+            CollectShownHearts();
             try
             {
                 if (PressPoint(d, pick) is not { } at)
@@ -70,6 +72,14 @@ internal static class PickableCheck
             }
         }
         return stuck;
+    }
+
+    // A heart that shows takes a press meant for what lies under it; a child taps it away first, and new ones come
+    // on their timers while the check goes on.
+    static void CollectShownHearts()
+    {
+        foreach (var heart in SceneObject.FindObjectsOfType<Zeparo.Custom.ZPEHeart>())
+            if (heart.GetComponent<Collider2D>() is { Enabled: true }) heart.SendToMenu();
     }
 
     /// <summary>The part of a line before " at ": the thing's name.</summary>

@@ -251,14 +251,8 @@ public partial class ZPDraggableObject
         {
             if (isMoving || _currentSocketParent != null || CharacterTrayQuery.InTray(SceneObject)) yield break;
             var physics = Physics;
-            if (physics != null && FellOutOfTheView())
-            {
-                // Thrown past the room's end or through a thin floor, it would fall for ever: back onto the floor.
-                physics.Velocity = Vector2.Zero;
-                RestoreIgnoredCollidersFromInterval();
-                ignoreDropOverDragables = false;
-                ClampIntoRoomAndOntoFloor(physics);
-            }
+            // Thrown past the room's end or through a thin floor, it would fall for ever: back onto the floor.
+            if (physics != null && FellOutOfTheView()) BackOntoTheFloor(physics);
             if (physics != null)
             {
                 float half = physics.SupportCollider is { } support ? support.Bounds.Size.Y * 0.5f : 0f;
@@ -312,6 +306,24 @@ public partial class ZPDraggableObject
         if (physics == null) yield break;
         physics.Kinematic = restedKinematic;
         if (!restedKinematic) RestartFalling();
+    }
+
+    void BackOntoTheFloor(ZPPhysics physics)
+    {
+        physics.Velocity = Vector2.Zero;
+        RestoreIgnoredCollidersFromInterval();
+        ignoreDropOverDragables = false;
+        ClampIntoRoomAndOntoFloor(physics);
+    }
+
+    // A fall no falling watch follows would go on for ever: one that a touch ended, after which the thing was
+    // pushed off the floor's end, or one a save caught in the air. Caught here, it comes back onto the floor.
+    protected internal override void FixedUpdate()
+    {
+        if (isMoving || _currentSocketParent != null || Physics is not { Kinematic: false } physics || !FellOutOfTheView()) return;
+        if (CharacterTrayQuery.InTray(SceneObject)) return;
+        BackOntoTheFloor(physics);
+        RestartFalling();
     }
 
     // More than a unit below the bottom of the view, where no surface is.

@@ -8,7 +8,8 @@ namespace Zeparo.Custom;
 
 /// <summary>
 /// A release toggles it on (animator state "click", the on sound, looping at the object when asked) and off
-/// (the on sound stops, then the off sound, state "Default"). Its side is not saved: a loaded toggle starts off.
+/// (the on sound stops, then the off sound, state "Default"). Its side is not in its saved record: a loaded toggle
+/// starts off, unless its object keeps the side in a <see cref="KeptSides"/>, when one left on plays on.
 /// </summary>
 public class ZPEClick : ZPInteractive
 {
@@ -26,22 +27,38 @@ public class ZPEClick : ZPInteractive
     bool isOn;
     ZPAudioController? aud;
     Animator? anim;
+    KeptSides? kept;
 
-    protected internal override void Start() => anim = GetComponent<Animator>();
+    protected internal override void Start()
+    {
+        anim = GetComponent<Animator>();
+        kept = GetComponent<KeptSides>();
+        if (kept is { first: true })
+        {
+            isOn = true;
+            TurnOn();
+        }
+    }
 
     protected override void OnPointerUp(object sender, Vector2 position)
     {
         isOn = !isOn;
         Log.Info("clicked " + isOn);
+        if (kept != null) kept.first = isOn;
         if (isOn)
         {
-            if (onSound != null)
-                aud = ZPSoundManager.Instance?.Play(onSound, onSoundVolume, 0f, isLoop, isLoop, isLoop ? Transform : null);
-            anim?.Play(OnState);
+            TurnOn();
             return;
         }
         aud?.Stop();
         if (offSound != null) ZPSoundManager.Instance?.Play(offSound, offSoundVolume);
         anim?.Play(OffState);
+    }
+
+    void TurnOn()
+    {
+        if (onSound != null)
+            aud = ZPSoundManager.Instance?.Play(onSound, onSoundVolume, 0f, isLoop, isLoop, isLoop ? Transform : null);
+        anim?.Play(OnState);
     }
 }

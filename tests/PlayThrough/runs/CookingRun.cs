@@ -49,6 +49,11 @@ public sealed class CookingRun : PlayThroughRun
         game.Release();
         var served = game.WaitFor("5-egg-on-the-plate", f => f.CountDifferent(fried, Plate.X, Plate.Y, 26) > 250);
         Assert.True(served.CountDifferent(fried, Plate.X, Plate.Y, 26) > 250, $"the egg is not on the plate: {game.Shot("5-egg-on-the-plate")}");
+        // A fried egg, its yolk showing, and no flame drawn over the plate at any moment of a while's watch.
+        var yolk = game.WaitFor("5-fried-egg-on-the-plate", f => EggOnThePlate.MoreYolk(f, kitchen) > 30);
+        Assert.True(EggOnThePlate.MoreYolk(yolk, kitchen) > 30, $"the egg on the plate is not a fried one: {game.Shot("5-fried-egg-on-the-plate")}");
+        int flameOnPlate = EggOnThePlate.MostFlame(game, "5-no-fire-on-the-plate", 2.5);
+        Assert.True(flameOnPlate < 5, $"fire on the plate ({flameOnPlate}): {game.Shot("5-no-fire-on-the-plate")}");
 
         Hall.SlideOneRoom(game, right: false);
         var living = game.Capture("6-living-room");

@@ -13,10 +13,7 @@ public sealed class EggAndFireRun : PlayThroughRun
     static readonly (int X, int Y) Knob = (689, 462), Flame = (705, 400);
     static readonly (int X, int Y) PanHandleOnHob = (658, 427), PanOverPlate = (330, 447), Plate = (360, 437);
 
-    // The flame's deep orange; the yolk is a lighter yellow-orange.
-    static bool IsFlame(byte r, byte g, byte b) => r > 215 && g is > 70 and < 150 && b < 90;
-
-    static bool IsYolk(byte r, byte g, byte b) => r > 225 && g is > 160 and < 205 && b < 90;
+    static bool IsFlame(byte r, byte g, byte b) => EggOnThePlate.IsFlame(r, g, b);
 
     static bool IsEggWhite(byte r, byte g, byte b) => r > 235 && g > 235 && b > 225;
 
@@ -55,13 +52,15 @@ public sealed class EggAndFireRun : PlayThroughRun
         game.Glide(PanOverPlate.X, PanOverPlate.Y, PanHandleOnHob.X + 17, PanHandleOnHob.Y - 6, 0.8);
         game.Wait(0.3);
         game.Release();
-        int yolkBefore = kitchen.Count(Plate.X, Plate.Y, 26, IsYolk);
-        var served = Until(game, "3-egg-on-the-plate", 4, f => f.Count(Plate.X, Plate.Y, 26, IsYolk) > yolkBefore + 30);
-        Assert.True(served.Count(Plate.X, Plate.Y, 26, IsYolk) > yolkBefore + 30 && served.CountDifferent(kitchen, Plate.X, Plate.Y, 26) > 250,
+        var served = Until(game, "3-egg-on-the-plate", 4, f => EggOnThePlate.MoreYolk(f, kitchen) > 30);
+        Assert.True(EggOnThePlate.MoreYolk(served, kitchen) > 30 && served.CountDifferent(kitchen, Plate.X, Plate.Y, 26) > 250,
             $"no fried egg on the plate: {game.Shot("3-egg-on-the-plate")}");
-        var plated = Until(game, "4-no-fire-on-the-plate", 3, f => f.Count(Plate.X, Plate.Y - 15, 40, IsFlame) < 5);
-        Assert.True(plated.Count(Plate.X, Plate.Y - 15, 40, IsFlame) < 5, $"fire on the plate: {game.Shot("4-no-fire-on-the-plate")}");
-        Assert.True(plated.Count(Flame.X, Flame.Y, 30, IsFlame) < 5, $"the lifted pan left its flame burning: {game.Shot("4-no-fire-on-the-plate")}");
+        // Watched for a while from the slide on: no picture shows a flame over the plate, even for a moment.
+        int flameOnPlate = EggOnThePlate.MostFlame(game, "4-no-fire-on-the-plate", 2.5);
+        Assert.True(flameOnPlate < 5, $"fire on the plate ({flameOnPlate}): {game.Shot("4-no-fire-on-the-plate")}");
+        var plated = Until(game, "4-pan-flame-out", 3, f => f.Count(Flame.X, Flame.Y, 30, IsFlame) < 5);
+        Assert.True(plated.Count(Flame.X, Flame.Y, 30, IsFlame) < 5, $"the lifted pan left its flame burning: {game.Shot("4-pan-flame-out")}");
+        Assert.True(EggOnThePlate.MoreYolk(plated, kitchen) > 30, $"the egg on the plate is no longer fried: {game.Shot("4-pan-flame-out")}");
 
         // The box has handed out its second egg; into the pan on the lit hob, and left there to burn.
         var second = Until(game, "5-second-egg", 6, f => f.Count(EggOnShelf.X, EggOnShelf.Y, 14, IsEggWhite) > 40);
@@ -73,7 +72,8 @@ public sealed class EggAndFireRun : PlayThroughRun
         Assert.True(burnt.Count(Flame.X, Flame.Y, 30, IsFlame) < 5, $"the flame outlives its egg: {game.Shot("7-burnt-and-out")}");
         var fresh = Until(game, "8-fresh-egg", 8, f => f.Count(EggOnShelf.X, EggOnShelf.Y, 14, IsEggWhite) > 40);
         Assert.True(fresh.Count(EggOnShelf.X, EggOnShelf.Y, 14, IsEggWhite) > 40, $"no fresh egg on the shelf: {game.Shot("8-fresh-egg")}");
-        Assert.True(fresh.Count(Plate.X, Plate.Y - 15, 40, IsFlame) < 5, $"fire on the plate: {game.Shot("8-fresh-egg")}");
+        Assert.True(fresh.Count(EggOnThePlate.OverThePlate.X, EggOnThePlate.OverThePlate.Y, EggOnThePlate.OverRadius, IsFlame) < 5,
+            $"fire on the plate: {game.Shot("8-fresh-egg")}");
         Assert.Equal(0, game.Close());
     }
 }

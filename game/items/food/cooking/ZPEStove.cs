@@ -71,10 +71,13 @@ public class ZPEStove : ZPInteractive
         draggable.GetComponentInChildren<ZPECookingFoodItem>()?.StartCooking();
     }
 
-    // Lifted off the burning hob, food would otherwise fry in the air for ever.
+    // Lifted off the burning hob, food would otherwise fry in the air for ever, and an egg would burn on its plate
+    // under the hob's flame left lit: a pan carried off faster than its hover over the hob is seen never leaves it.
     void HandleStoveRemoved(object sender, ZPDraggableObject draggable)
     {
-        if (draggable == null || draggable.GetComponentInChildren<ZPECookingFoodItem>(includeInactive: true) is not { } food) return;
+        if (draggable == null) return;
+        draggable.GetComponentInChildren<ZPEEgg>(includeInactive: true)?.StopAllCooking();
+        if (draggable.GetComponentInChildren<ZPECookingFoodItem>(includeInactive: true) is not { } food) return;
         food.CancelInvoke();
         food.CancelCooking();
     }

@@ -12,7 +12,8 @@ namespace Zeparo.Custom;
 /// The water of a sink, a tub or a shower, turned on and off by one or two tap handles. While it runs the particles
 /// play, a loop sounds at the sink and the water body (<see cref="scaleThis"/>) grows by <see cref="speed"/> a frame
 /// until full (<see cref="onFull"/>); turned off, it drains at twice that after <see cref="time"/> seconds and raises
-/// <see cref="onEmptyingTub"/> once when the water that passed half falls below it again.
+/// <see cref="onEmptyingTub"/> once when the water that passed half falls below it again. A two-handle sink's
+/// handles are not in its saved record; an object that keeps them in a <see cref="KeptSides"/> runs on after a load.
 /// </summary>
 public class ZPEGrandparentsSinkController : ZPBehaviour
 {
@@ -34,14 +35,21 @@ public class ZPEGrandparentsSinkController : ZPBehaviour
     bool right;
     ZPAudioController? aud;
     public bool isPlaying;
+    KeptSides? kept;
 
     protected internal override void Start()
     {
         ps = psInst?.ParticleSystem;
         if (co1 != null) co1.OnPointerDown += HandleDown;
         if (co2 != null) co2.OnPointerDown += HandleDown;
+        kept = GetComponent<KeptSides>();
+        if (co1 != null && co2 != null && kept != null)
+        {
+            left = kept.first;
+            right = kept.second;
+        }
         // A saved sink whose water ran sounds and sprays again; its level waits for the next press.
-        if (isPlaying)
+        if (isPlaying || left || right)
         {
             PlaySound();
             SetParticle(true);
@@ -75,6 +83,11 @@ public class ZPEGrandparentsSinkController : ZPBehaviour
         {
             if (ReferenceEquals(sender, co1)) left = !left;
             else right = !right;
+            if (kept != null)
+            {
+                kept.first = left;
+                kept.second = right;
+            }
             if (left || right) TurnOn();
             else
             {

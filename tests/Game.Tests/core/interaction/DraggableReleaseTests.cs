@@ -137,6 +137,25 @@ public sealed class DraggableReleaseTests : IDisposable
         Assert.Equal(1.5f, item.WorldPositionY, 1);
     }
 
+    // Landed, its fall is no longer watched: pushed off the floor's end then, it must not fall for ever either.
+    [Fact]
+    public void A_thing_that_falls_after_its_landing_ended_the_falling_watch_comes_back_onto_the_floor()
+    {
+        var item = _room.Item("ball", new Vector2(-2f, 1.5f));
+        _room.Host.Step(30);
+        _room.PickAndMove(item.WorldPosition + new Vector2(0.1f, 0f), new Vector2(-2f, 4f));
+        _room.Up();
+        _room.Host.Step(90);
+        Assert.Null(item.FallingRoutine);
+        Assert.False(item.Physics!.Kinematic);
+        _room.Floor.Collider!.Enabled = false;
+        Assert.True(_room.Host.StepUntil(() => item.WorldPositionY < 0.5f, 120), "the ball did not fall");
+        _room.Floor.Collider.Enabled = true;
+        _room.Host.Step(180);
+        Assert.Equal("floor", item.Transform.Parent?.SceneObject.Name);
+        Assert.Equal(1.5f, item.WorldPositionY, 1);
+    }
+
     [Fact]
     public void The_throw_force_is_capped()
     {

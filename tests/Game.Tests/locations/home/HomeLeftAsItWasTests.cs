@@ -107,8 +107,9 @@ public sealed class HomeLeftAsItWasTests
     [
         ("ToiletLid", "ToiletLid"), ("Lamp", "Lamp"), ("WallLamp", "WallLamp"), ("Candle", "Candle"), ("StationRadio", "StationRadio"),
         ("TrickShelf", "TrickShelf"), ("FireBox", "FireBox"), ("CounterCupboard", "CounterCupboard"), ("StoveButton", "StoveButton"),
-        ("KnobL", "Stove"), ("KnobR", "Stove"), ("ShowerTap", "Shower"), ("BathHot", "BathHot"), ("BathCold", "BathCold"),
-        ("SinkLever", "Sink"), ("BurnerSwitch", "Burner"), ("VacuumWithSwitchSwitch", "VacuumWithSwitch"),
+        ("KnobL", "Stove"), ("KnobR", "Stove"), ("ShowerTap", "Shower"), ("BathHot", "Bath"), ("BathCold", "Bath"),
+        ("SinkLever", "Sink"), ("BurnerSwitch", "Burner"), ("VacuumWithSwitchSwitch", "VacuumWithSwitch"), ("Radio", "Radio"),
+        ("HoseTap", "HoseTap"),
     ];
 
     // The looks of a part of the home by path: what is shown, which animator state, which particles emit, and the
@@ -123,6 +124,7 @@ public sealed class HomeLeftAsItWasTests
             foreach (var r in o.GetComponents<Engine.Rendering.SpriteRenderer>()) parts.Add(r.Enabled ? "drawn" : "not drawn");
             foreach (var a in o.GetComponents<Engine.Animation.Animator>())
                 if (a.LayerCount > 0) parts.Add("state " + a.GetCurrentAnimatorStateInfo(0).Name);
+            foreach (var p in o.GetComponents<Engine.Particles.ParticleSystem>()) parts.Add(p.IsEmitting ? "emitting" : "not emitting");
             foreach (var c in o.GetComponents<Component>())
                 foreach (var f in c.GetType().GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
                     if (f.FieldType == typeof(bool) && (f.Name.StartsWith("is", StringComparison.Ordinal) || f.Name == "closed"))
@@ -175,6 +177,58 @@ public sealed class HomeLeftAsItWasTests
                 .Select(kv => $"{name}: {kv.Key} was {kv.Value}, is {now.GetValueOrDefault(kv.Key) ?? "gone"}"));
         }
         Assert.True(forgotten.Count == 0, string.Join(Environment.NewLine, forgotten));
+        Assert.Empty(again.Problems());
+    }
+
+    static ZPAudioController? TuneOf(SceneObject radio) => radio.GetComponentsInChildren<ZPAudioController>()
+        .FirstOrDefault(a => a.IsPlaying && a.Source?.Clip?.Name.Contains("radio_tune", StringComparison.Ordinal) == true);
+
+    [Fact]
+    public void The_radio_plays_on_the_bath_runs_on_and_the_hose_sprays_from_its_tap_left_on_after_a_restart()
+    {
+        using var run = new StartedDemo();
+        var demo = run.Demo;
+        demo.Host.RunSeconds(0.5f);
+        foreach (var name in new[] { "Radio", "HoseTap", "BathCold" })
+        {
+            var button = Named(name);
+            demo.LookAt(button.Transform.Position.X);
+            demo.Tap(new Vector3(button.GetComponent<Engine.Physics2D.Collider2D>()!.Bounds.Center, 0f));
+            demo.Host.RunSeconds(0.5f);
+        }
+        Assert.NotNull(TuneOf(Named("Radio")));
+
+        var again = run.Restart();
+        again.Host.RunSeconds(1f);
+        var radio = Named("Radio");
+        Assert.NotNull(TuneOf(radio));
+        Assert.True(radio.Transform.Find("Dial")!.SceneObject.ActiveSelf, "the radio's dial is dark after the restart");
+        var bath = Named("Bath").GetComponent<ZPEGrandparentsSinkController>()!;
+        Assert.True(bath.psInst!.ParticleSystem!.IsEmitting, "the bath's stream is still after the restart");
+
+        // The nozzle held, the tap left on sprays.
+        var hose = SceneObject.FindObjectsOfType<ZPEHose>().Single(h => h.Name == "GardenHose");
+        var nozzle = hose.end!;
+        again.LookAt(nozzle.Transform.Position.X);
+        again.Host.PointerDown(DemoGame.Screen(nozzle.Transform.Position + new Vector3(0f, 0.13f, 0f)));
+        again.Host.Step(12);
+        again.Host.PointerMove(DemoGame.Screen(nozzle.Transform.Position + new Vector3(-0.5f, 1.2f, 0f)));
+        again.Host.Step(10);
+        Assert.True(hose.isFlowing && hose.particle!.IsPlaying, "the hose does not spray from its tap left on");
+        again.Host.PointerUp();
+        again.Host.Step(3);
+
+        // Each comes back on its side: the next tap turns it off.
+        foreach (var name in new[] { "Radio", "BathCold" })
+        {
+            var button = Named(name);
+            again.LookAt(button.Transform.Position.X);
+            again.Tap(new Vector3(button.GetComponent<Engine.Physics2D.Collider2D>()!.Bounds.Center, 0f));
+            again.Host.RunSeconds(0.5f);
+        }
+        Assert.Null(TuneOf(radio));
+        Assert.False(radio.Transform.Find("Dial")!.SceneObject.ActiveSelf, "the radio's next tap did not turn it off");
+        Assert.False(bath.psInst!.ParticleSystem!.IsEmitting, "the bath's next tap did not turn its water off");
         Assert.Empty(again.Problems());
     }
 }

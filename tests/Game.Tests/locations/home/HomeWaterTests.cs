@@ -20,7 +20,7 @@ public sealed class HomeWaterTests
         using var run = new StartedDemo();
         var demo = run.Demo;
         var hose = SceneObject.FindObjectsOfType<ZPEHose>().Single(h => h.Name == "GardenHose");
-        var tap = Find("Home/HoseTap");
+        var tap = Find("Home/HomeContent/HomeFurniture/Bathroom/HoseTap");
         demo.LookAt(tap.Transform.Position.X);
         if (tapOn) demo.Tap(tap.Transform.Position);
         var nozzle = hose.end!;
@@ -31,7 +31,7 @@ public sealed class HomeWaterTests
             demo.Host.PointerMove(DemoGame.Screen(nozzle.Transform.Position + new Vector3(-0.5f, 1.2f, 0f)));
         }
         demo.Host.Step(10);
-        Assert.True(!tapOn || tap.GetComponent<Playrooms.Demo.HoseTap>()!.isOn, "the tap is not on");
+        Assert.True(!tapOn || tap.GetComponent<HoseTap>()!.isOn, "the tap is not on");
         Assert.True(!held || nozzle.IsMoving, "the nozzle is not held");
         Assert.Equal(sprays, hose.isFlowing);
         Assert.Equal(sprays, hose.particle!.IsPlaying);

@@ -8,7 +8,7 @@ from scenelib.game import GameFiles
 from scenelib.layout import CAMERA_Y, FLOOR_Y, ROOM_W, r2
 from scenelib.loading import LOADING_SCENE
 from scenelib.online import add_backend
-from scenelib.scene import C, sprite
+from scenelib.scene import C, box, sprite
 from scenelib.tray import build_tray
 
 from . import (bathroom, bedroom, builder, game_choice, garden, hall, kitchen, living_room, playroom, town_map, utility_room,
@@ -62,6 +62,10 @@ def build_main(files):
     furniture = s.obj("HomeFurniture", content)
     b.items = s.obj("HomeItems", content)
     b.surface("Floor", furniture, left, right, FLOOR_Y, 500, layer="L_FLOOR")
+    # The house's two ends hold back what is thrown or rolls towards them, which past the floor's end would lie or
+    # fall where no view reaches; high enough that nothing flies over. Never changed, so outside the saved root.
+    for side, x in (("Left", left - 0.5), ("Right", right + 0.5)):
+        s.obj(f"HouseEnd{side}", home, pos=(x, FLOOR_Y + 10), comps=[box(1.0, 40.0)])
     built = {}
     for i, (name, music, _) in enumerate(ROOMS):
         x0 = ROOM_W * (first + i)

@@ -18,19 +18,25 @@ public sealed class HomeCookingTests
 
     static void Press(string path) => Find<ZPClickableObject>(path).PointerDown(System.Numerics.Vector2.Zero);
 
+    // The pan off its hook onto the left hob, the first egg in it; the stove still off.
+    static (ZPEStove Stove, ZPDraggableObject Pan, ZPEEgg Egg) EggInThePanOnTheHob()
+    {
+        var stove = Find<ZPEStove>(Kitchen + "StoveButton");
+        var pan = Body("FryingPan");
+        var egg = Body("Egg").GetComponent<ZPEEgg>()!;
+        ZPDraggableObject.SimulateOnPointerDown(pan, pan, System.Numerics.Vector2.Zero);
+        Assert.True(stove.stoveCont!.Receive(pan));
+        Assert.True(pan.GetComponentInChildren<ZPSocket>()!.Receive(egg.GetObject<ZPDraggableObject>()!));
+        return (stove, pan, egg);
+    }
+
     [Fact]
     public void The_pan_on_the_lit_hob_fries_the_egg_and_slides_it_onto_the_white_plate()
     {
         using var demo = new DemoGame();
         demo.Start();
-        var stove = Find<ZPEStove>(Kitchen + "StoveButton");
-        var pan = Body("FryingPan");
-        var egg = Body("Egg").GetComponent<ZPEEgg>()!;
+        var (stove, pan, egg) = EggInThePanOnTheHob();
         var plate = Find<ZPSocket>(Items + "Plate/PlateSprites/PlateFood");
-
-        ZPDraggableObject.SimulateOnPointerDown(pan, pan, System.Numerics.Vector2.Zero);
-        Assert.True(stove.stoveCont!.Receive(pan));
-        Assert.True(pan.GetComponentInChildren<ZPSocket>()!.Receive(egg.GetObject<ZPDraggableObject>()!));
         Press(Kitchen + "StoveButton");
         demo.Host.Step(3);
         Assert.True(SceneObject.Find(Kitchen + "StoveButton/StoveFlames/Flames")!.ActiveSelf);
@@ -39,7 +45,7 @@ public sealed class HomeCookingTests
         Assert.True(egg.isCooked);
         Assert.True(egg.fire!.GetComponentInChildren<Engine.Particles.ParticleSystem>()!.IsPlaying);
 
-        ZPDraggableObject.SimulateOnOverSocketExit(pan, pan, stove.stoveCont);
+        ZPDraggableObject.SimulateOnOverSocketExit(pan, pan, stove.stoveCont!);
         for (int i = 0; i < 40; i++)
         {
             ZPDraggableObject.SimulateOnOverSocketHold(pan, pan, plate);
@@ -49,6 +55,33 @@ public sealed class HomeCookingTests
         Assert.False(Burning(egg.fire), "no flame on the plate");
         demo.Host.RunSeconds(5f);
         Assert.True(egg.SceneObject.ActiveSelf, "lifted off the hob in time, the egg does not burn");
+        Assert.Empty(demo.Problems());
+    }
+
+    // Carried off the hob faster than its hover over it is seen, the pan never leaves that hover: taking it off is enough.
+    [Fact]
+    public void A_pan_taken_off_the_hob_puts_out_the_flame_and_its_fried_egg_stays_fried_on_the_plate()
+    {
+        using var demo = new DemoGame();
+        demo.Start();
+        var (stove, pan, egg) = EggInThePanOnTheHob();
+        var plate = Find<ZPSocket>(Items + "Plate/PlateSprites/PlateFood");
+        Press(Kitchen + "StoveButton");
+        demo.Host.RunSeconds(3.3f);
+        Assert.True(egg.isCooked && Burning(egg.fire!));
+
+        Assert.True(stove.stoveCont!.Remove(pan));
+        for (int i = 0; i < 40; i++)
+        {
+            ZPDraggableObject.SimulateOnOverSocketHold(pan, pan, plate);
+            demo.Host.Step();
+        }
+        Assert.Same(plate.Transform, egg.Transform.Parent);
+        demo.Host.RunSeconds(5f);
+        Assert.False(Burning(egg.fire!), "the hob's flame burns on with the pan gone");
+        var picture = egg.GetComponentInChildren<SpriteRenderer>()!;
+        Assert.True(egg.SceneObject.ActiveSelf && picture.Enabled, "the egg burnt away on the plate");
+        Assert.Equal("egg_fried", picture.Sprite!.Name);
         Assert.Empty(demo.Problems());
     }
 

@@ -61,6 +61,8 @@ def radio(b, room, x, y):
     s.add_component(obj, C("Engine.Animation.Animator", RuntimeAnimatorController=radio_controller(b.files)))
     s.add_component(obj, C("Zeparo.Custom.ZPEClick", onSound="sounds/radio_tune.wav", onSoundVolume=0.6, isLoop=True,
                            offSound="sounds/tap.wav", offSoundVolume=0.8))
+    # Its side is no part of the toggle's record: the home keeps it, so a radio left playing plays on after a load.
+    s.add_component(obj, C("Zeparo.Custom.KeptSides"))
 
 
 def candle(b, room, x, y):

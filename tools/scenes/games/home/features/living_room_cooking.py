@@ -92,8 +92,9 @@ def fire_place(b, room, x0):
                             fire={"ObjectID": ensure_identity(b, flames, "LivingRoomLogFire")}))
 
     # The firewood waits on the mantel's left end, which shows beside the television's stand, its buttons and Mum.
+    # The right part lies under the television's buttons, where a thing put down would hide: the surface ends before them.
     mantel_y = fy + 1.88
-    b.surface("FireplaceMantel", room, PLACE_X - 0.9, PLACE_X + 0.9, mantel_y, 112)
+    b.surface("FireplaceMantel", room, PLACE_X - 0.9, PLACE_X - 0.2, mantel_y, 112)
     wood = b.draggable("Firewood", "objects/log.png", x0 + PLACE_X - 0.45, mantel_y, 112,
                        socket_tags=hand_tags("objects/log.png") + [(FIRE_PLACE, (0, 0), 0)],
                        extra=[C("Zeparo.Custom.ZPEChoppingWood", fireSocket=tag(FIRE_PLACE),

@@ -132,11 +132,13 @@ def bath_handles(b, room, stream):
     spout = _spawner(s, bath, "BathSpout", (rx + 0.05, ry + 0.35), stream)
     sink = component_of(s.find(bath), "Zeparo.Custom.ZPEGrandparentsSinkController")["fields"]
     sink.update(psInst=ref(spout), waterloopSound=RUN, co1=ref(hot), co2=ref(cold), handleSprite=True)
+    # The handles' sides are no part of the sink's record: the home keeps them, so the water runs on after a load.
+    s.add_component(bath, C("Zeparo.Custom.KeptSides"))
 
 
 # --- the bathroom's hose and hand shower ----------------------------------------------------------------------------
 
-def hose(b, room, x, y, end_x, x0):
+def hose(b, room, x, y, end_x):
     s = b.s
     tap = s.obj("WallTap", room, pos=(x, y), scale=[1.4, 1.4, 1], comps=[sprite("water/wall_tap.png", "Default", 14)])
     ox, oy = mark("water/wall_tap.png", "outlet")
@@ -155,10 +157,10 @@ def hose(b, room, x, y, end_x, x0):
     s.add_component(origin, C("Zeparo.Custom.ZPEHose", backLine=ref(lines[0]), frontLine=ref(lines[1]), minPoint=r2(FLOOR_Y - 0.35 - (y + 1.4 * oy)),
                               layerName="S_INTERACTIVE", layerOrder=13, end=ref(nozzle), cutRadius=0.6, lineWidth=0.12,
                               particle=ref(spray_id)))
-    # The wall tap turns the water on and off; outside the saved rooms, it finds the hose again after a load.
-    valve = s.obj("HoseTap", home_root(b), pos=(r2(x0 + x), y))
+    # The wall tap turns the water on and off; in the room's saved tree with its hose, a tap left on stays on.
+    valve = s.obj("HoseTap", room, pos=(x, y))
     tappable(b, valve, 0.8, 0.8, order=30, sound="sounds/tap.wav")
-    s.add_component(valve, C("Playrooms.Demo.HoseTap", button=ref(valve), hoseName="GardenHose"))
+    s.add_component(valve, C("Zeparo.Custom.HoseTap", button=ref(valve), hose=ref(origin)))
     # Outside the saved rooms: it finds the hose again when a saved room comes back.
     s.obj("HoseAtRest", home_root(b), comps=[C("Playrooms.Demo.HoseAtRest")])
 
@@ -198,6 +200,6 @@ def place(b, rooms):
     bath_handles(b, bathroom, stream)
     # On the wall between the washbasin and the bath; the nozzle lies on the floor before the bath.
     # Its nozzle lies on the free floor under the tap, clear of the children and toys before the bath.
-    hose(b, bathroom, -0.15, 4.4, bx0 - 0.8, bx0)
+    hose(b, bathroom, -0.15, 4.4, bx0 - 0.8)
     # The right corner: the holder by the room's edge, over the bath's end and the floor before it.
     hand_shower(b, bathroom, 9.05, 4.3, ((6.2, 0.9), (9.2, 4.6)))

@@ -1,21 +1,19 @@
 using System.Numerics;
 using Engine.Scene;
 using Zeparo.Core;
-using Zeparo.Custom;
 
-namespace Playrooms.Demo;
+namespace Zeparo.Custom;
 
 /// <summary>
-/// The demo hose's wall tap: a tap turns the water on or off, and the hose named <see cref="hoseName"/> flows while
-/// the water is on and its nozzle is held. The hose lives in the saved rooms, so it is looked up again when it is gone.
+/// The home hose's wall tap: a tap on <see cref="button"/> turns the water on or off, and <see cref="hose"/>
+/// sprays while the water is on and its nozzle is held. It lies in the room's saved tree with its hose, so a
+/// tap left on is on after a load.
 /// </summary>
 public class HoseTap : ScriptBehaviour
 {
     public ZPClickableObject? button;
-    public string hoseName = "";
+    public ZPEHose? hose;
     public bool isOn;
-
-    ZPEHose? hose;
 
     protected internal override void Start()
     {
@@ -31,16 +29,8 @@ public class HoseTap : ScriptBehaviour
 
     protected internal override void Update()
     {
-        if (!hose.IsAlive()) hose = Find();
-        if (hose?.end == null) return;
+        if (!hose.IsAlive() || hose!.end == null) return;
         bool flow = isOn && hose.end.IsMoving;
         if (flow != hose.isFlowing) hose.SetParticle(flow);
-    }
-
-    ZPEHose? Find()
-    {
-        foreach (var found in SceneObject.FindObjectsOfType<ZPEHose>())
-            if (found.Name == hoseName) return found;
-        return null;
     }
 }
