@@ -24,6 +24,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
     readonly List<Collider2D> _dirtyColliders = new();
     readonly List<Shape> _shapes = new();
     readonly List<Collider2D> _scratchColliders = new();
+    readonly RestingNeighbours _restingNeighbours = new();
     internal readonly List<AreaEffector2D> Effectors = new();
     internal readonly List<HingeJoint2D> Joints = new();
     long _syncedGlobalStamp = -1;
@@ -111,7 +112,12 @@ internal sealed class PhysicsWorld2D : IEngineSystem
             MarkDirty(c);
         }
         foreach (var joint in Joints) joint.OnBodyRemoved(body);
-        if (body.Handle != null) _world.Remove(body.Handle);
+        if (body.Handle != null)
+        {
+            _restingNeighbours.Note(body.Handle, Physics2D.Gravity);
+            _world.Remove(body.Handle);
+            _restingNeighbours.Restore();
+        }
         body.Handle = null;
         body.Registered = false;
         RemoveAt(_bodies, body.Slot, static (b, s) => b.Slot = s);
@@ -233,6 +239,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
             if (b.PoseInvalid) Log.Warn($"### PHYSICS2D: body on {b.Name} has no finite position; left out until it gets one");
         }
         var h = b.Handle;
+        _restingNeighbours.Note(h, Physics2D.Gravity);
         h.BodyType = b.BodyType switch
         {
             RigidBodyType2D.Kinematic => BodyType.Kinematic,
@@ -246,6 +253,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         h.SleepingAllowed = b.SleepingAllowed;
         h.IgnoreGravity = b.GravityScale != 1f;
         h.Enabled = b.Simulated && !b.PoseInvalid;
+        _restingNeighbours.Restore();
         b.MassDirty = true;
     }
 
@@ -412,7 +420,12 @@ internal sealed class PhysicsWorld2D : IEngineSystem
 
     void DestroyFixtures(Collider2D c)
     {
-        foreach (var f in c.Fixtures) f.Body?.Remove(f);
+        if (c.Fixtures.Count > 0 && c.Fixtures[0].Body is { } owner)
+        {
+            _restingNeighbours.Note(owner, Physics2D.Gravity);
+            foreach (var f in c.Fixtures) f.Body?.Remove(f);
+            _restingNeighbours.Restore();
+        }
         c.Fixtures.Clear();
         if (c.Attached != null)
         {
