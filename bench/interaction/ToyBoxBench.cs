@@ -50,8 +50,10 @@ public sealed class ToyBoxBench : IBenchCase
             Console.WriteLine($"  line of {LongLine}, checked after each of {longLine.Blocks} blocks, the last: {longLine.Summary}");
             Console.WriteLine($"  line of {ShortLine}, checked after each of {shortLine.Blocks} blocks, the last: {shortLine.Summary}");
             comparison.Print();
-            bool met = comparison.A.MedianMs <= LineGoalMs;
-            Console.WriteLine($"  line of {LongLine} frame goal <= {LineGoalMs} ms: {(met ? "met" : "MISSED")} ({comparison.A.MedianMs:0.000} ms median)");
+            Console.WriteLine($"  the slowest frame of each block (the landing): line of {LongLine} {longLine.SlowestText}; line of {ShortLine} {shortLine.SlowestText}");
+            double landing = longLine.SlowestMedianMs;
+            bool met = comparison.A.MedianMs <= LineGoalMs && landing <= LineGoalMs;
+            Console.WriteLine($"  line of {LongLine} frame goal <= {LineGoalMs} ms, the landing included: {(met ? "met" : "MISSED")} ({comparison.A.MedianMs:0.000} ms median, landing {landing:0.0} ms median of the blocks)");
             return met;
         }
         finally
@@ -183,7 +185,26 @@ public sealed class ToyBoxBench : IBenchCase
         void Add(Vector2 at, float floorY, ZPTagsDefinitions.SensitiveType tag, ZPTagsDefinitions.SensitiveType hover) =>
             _toys.Add((DraggableRoom.Draggable("toy" + _toys.Count, at, tag, hover), floorY));
 
+        // The line's slowest frame of each block: the one its toys land in.
+        readonly List<double> _slowestMs = new();
+        double _blockSlowestMs;
+
+        public double SlowestMedianMs => _slowestMs.Count == 0 ? 0 : _slowestMs.Order().ElementAt(_slowestMs.Count / 2);
+        public string SlowestText => _slowestMs.Count == 0 ? "none" : $"median {SlowestMedianMs:0.0} ms, max {_slowestMs.Max():0.0} ms over {_slowestMs.Count} blocks";
+
         public void Frame()
+        {
+            if (_line == 0)
+            {
+                Step();
+                return;
+            }
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            Step();
+            _blockSlowestMs = Math.Max(_blockSlowestMs, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+
+        void Step()
         {
             if (_held != null)
             {
@@ -233,6 +254,8 @@ public sealed class ToyBoxBench : IBenchCase
                 if (!toy.GetComponent<RigidBody2D>()!.IsSleeping()) awake++;
             }
             if (awake != _toys.Count) throw new InvalidOperationException($"only {awake} of {_toys.Count} toys awake: the line was not timed awake");
+            _slowestMs.Add(_blockSlowestMs);
+            _blockSlowestMs = 0;
             Blocks++;
             Summary = $"{_toys.Count} toys on the floor, all awake";
         }
