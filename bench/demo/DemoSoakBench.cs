@@ -35,6 +35,9 @@ public sealed class DemoSoakBench : IBenchCase
         {
             using var host = new HeadlessHost(FrameSeconds);
             using var collections = new FullCollectionCounter();
+            // As in the app: video clips decode on a worker; decoded on the frame, the television's next clip
+            // allocated 2.2-2.5 MB on the main thread every two seconds.
+            Sdk.Video.VideoTexturePlayer.LoadsOffTheFrame = true;
             if (!StartGame(host)) { Console.WriteLine("the demo did not start"); return 1; }
             var frameMs = new List<double>((int)(seconds / FrameSeconds) + 1);
             var slowest = new List<(double Ms, string What)>();
