@@ -18,6 +18,8 @@ public sealed class DemoSoakBench : IBenchCase
 {
     const float FrameSeconds = 1f / 60f;
     const int WarmupFrames = 600;
+    // Frames slower than this are listed with what the script was doing, to tell what a spike belongs to.
+    const double SlowFrameMs = 16.0;
 
     public string Name => "demo-soak";
     public string Description => "ten minutes (or N seconds) of scripted play on the demo home: frame time p95 and max, full collections";
@@ -33,19 +35,29 @@ public sealed class DemoSoakBench : IBenchCase
         {
             using var host = new HeadlessHost(FrameSeconds);
             using var collections = new FullCollectionCounter();
+            // As in the app: video clips decode on a worker; decoded on the frame, the television's next clip
+            // allocated 2.2-2.5 MB on the main thread every two seconds.
+            Sdk.Video.VideoTexturePlayer.LoadsOffTheFrame = true;
             if (!StartGame(host)) { Console.WriteLine("the demo did not start"); return 1; }
             var frameMs = new List<double>((int)(seconds / FrameSeconds) + 1);
+            var slowest = new List<(double Ms, string What)>();
             int frames = 0, totalFrames = (int)(seconds / FrameSeconds);
             var script = new Script(host);
             while (frames < totalFrames)
             {
                 script.Next();
+                int youngBefore = GC.CollectionCount(0), fullBefore = GC.CollectionCount(2);
+                long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
                 host.Step();
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 frames++;
                 if (frames == WarmupFrames) collections.Mark();
-                if (frames > WarmupFrames) frameMs.Add(ms);
+                if (frames <= WarmupFrames) continue;
+                frameMs.Add(ms);
+                if (ms > SlowFrameMs)
+                    slowest.Add((ms, $"{script.Gesture}, frame {script.GestureFrame} of it, {(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 1024} KB allocated" +
+                                     (GC.CollectionCount(2) > fullBefore ? ", a full collection ran" : GC.CollectionCount(0) > youngBefore ? ", a young collection ran" : "")));
             }
             var (gen2, induced, byRuntime) = collections.Since();
             int heard = induced + byRuntime;
@@ -56,6 +68,7 @@ public sealed class DemoSoakBench : IBenchCase
                               $"{over} over 33 ms, {gen2} full collections ({induced} asked for by the game's GC.Collect, " +
                               $"{byRuntime} by the runtime, {heard} of {gen2} heard); {script.PickUps} pick-ups, {script.Slides} slides, " +
                               $"{script.TrayOpenings} tray openings and closings, {script.FromTray} taken from the tray, {script.ToTray} put into it");
+            foreach (var (ms, what) in slowest.OrderByDescending(f => f.Ms).Take(8)) Console.WriteLine($"  {ms,7:0.0} ms: {what}");
             if (heard != gen2) { Console.WriteLine($"the counter heard {heard} full collections of {gen2}"); return 1; }
             if (script.TrayOpenings == 0 || script.FromTray == 0 || script.ToTray == 0) { Console.WriteLine("the script did not use the tray"); return 1; }
             // The pick-up's tap wait collects on purpose; only collections the runtime starts itself break the goal.
@@ -106,6 +119,9 @@ public sealed class DemoSoakBench : IBenchCase
         Vector2 _traySlot;
 
         public int PickUps, Slides, TrayOpenings, FromTray, ToTray;
+        /// <summary>What the current gesture is, and how many frames into it the script is.</summary>
+        public string Gesture { get; private set; } = "none";
+        public int GestureFrame => _frame;
 
         public Script(HeadlessHost host) => _host = host;
 
@@ -149,6 +165,7 @@ public sealed class DemoSoakBench : IBenchCase
             {
                 _tap = true;
                 TrayOpenings++;
+                Gesture = "the tray button's tap";
                 _host.PointerDown(TrayButton);
                 return;
             }
@@ -162,6 +179,7 @@ public sealed class DemoSoakBench : IBenchCase
                 _to = new Vector2(_slideDirection > 0 ? 180 : 1100, 520);
                 _length = 20;
                 Slides++;
+                Gesture = "a slide";
             }
             else
             {
@@ -169,6 +187,7 @@ public sealed class DemoSoakBench : IBenchCase
                 _to = new Vector2(_random.Next(120, 1160), _random.Next(160, 560));
                 _length = 30;
                 PickUps++;
+                Gesture = $"a carry of {picked.Name}";
             }
             _host.PointerDown(_from);
         }
@@ -199,6 +218,7 @@ public sealed class DemoSoakBench : IBenchCase
             if (!_intoTray) _traySlot = _from;
             _length = 30;
             PickUps++;
+            Gesture = _intoTray ? $"{_carried.Name} put back into the tray" : $"{_carried.Name} taken out of the tray";
             _host.PointerDown(_from);
             return true;
         }

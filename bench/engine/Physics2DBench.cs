@@ -215,10 +215,34 @@ public sealed class Physics2DBench : IBenchCase
             };
         }
 
+        // The adapter leaves out the time-of-impact pass while no body moves fast enough to pass through anything
+        // (half the distance from its centre to its nearest side in a step); so does this side, by the same rule.
+        float[] _outer = null!, _safe = null!;
+        bool _stepped;
+
         public override void Step()
         {
-            _world.Step(Dt);
+            bool continuous = nkast.Aether.Physics2D.Settings.ContinuousPhysics;
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = continuous && (!_stepped || AnyTooFast());
+            try { _world.Step(Dt); }
+            finally { nkast.Aether.Physics2D.Settings.ContinuousPhysics = continuous; }
+            _stepped = true;
             Stepped(_events);
+        }
+
+        bool AnyTooFast()
+        {
+            _outer ??= Bodies.Select(BodyReach.Outer).ToArray();
+            _safe ??= Bodies.Select(b => 0.5f * BodyReach.Inner(b)).ToArray();
+            float gravity = _world.Gravity.Length();
+            for (int i = 0; i < Bodies.Length; i++)
+            {
+                var h = Bodies[i];
+                if (!h.Awake) continue;
+                float move = (h.LinearVelocity.Length() + gravity * Dt + MathF.Abs(h.AngularVelocity) * _outer[i]) * Dt;
+                if (move > _safe[i]) return true;
+            }
+            return false;
         }
 
         public override int Query()

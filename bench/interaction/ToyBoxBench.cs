@@ -12,11 +12,14 @@ namespace Bench.Interaction;
 // packed and the spread room take turns. Both must have all 400 at rest on their surfaces, none fallen
 // through. Goals: packed at most 2x spread, and at most 4 ms a frame. Then the same with one more toy carried to
 // and fro just over the toys (over the box in the packed room), the awake case: the carried toy's frames, and how
-// many toys are awake just after it is let go over them at the end of each block.
+// many toys are awake just after it is let go over them at the end of each block. Last, a packed line: 800 toys
+// let go side by side just above one floor, all awake as they fall and land, against a line of 400 (goal: 800 at most 16 ms a frame).
 public sealed class ToyBoxBench : IBenchCase
 {
     const int Toys = 400, SettleFrames = 150;
-    const float Size = 0.6f, Gap = 0.01f, FrameSeconds = 0.02f, RatioGoal = 2f, FrameGoalMs = 4f;
+    const float Size = 0.6f, Gap = 0.01f, FrameSeconds = 0.02f, RatioGoal = 2f, FrameGoalMs = 4f, LineGoalMs = 16f;
+    const int LongLine = 800, ShortLine = 400, LineSettleFrames = 2, LineFrames = 15;
+    const float LineDrop = 0.5f;
 
     public string Name => "toy-box";
     public string Description => "400 draggables resting packed (box, shelves, floor pile) vs spread apart, then with one toy carried over them (goals <= 2x, <= 4 ms a frame)";
@@ -27,7 +30,37 @@ public sealed class ToyBoxBench : IBenchCase
         global::Engine.Log.MinimumLevel = global::Engine.LogLevel.Warn;
         bool resting = Compare(rounds, carry: false);
         bool carried = Compare(rounds, carry: true);
-        return resting && carried ? 0 : 1;
+        bool line = CompareLines(rounds);
+        return resting && carried && line ? 0 : 1;
+    }
+
+    // Toys just put down in a line all wake together: every one touches its neighbours and the floor, one island.
+    // Timed while all are still awake, before any could sleep.
+    static bool CompareLines(int rounds)
+    {
+        var longLine = new Room(packed: true, carry: false, line: LongLine);
+        var shortLine = new Room(packed: true, carry: false, line: ShortLine);
+        try
+        {
+            var comparison = Measure.Compare(
+                new Measure.Side($"line of {LongLine}", longLine.Frame, BeforeBlock: longLine.Build),
+                new Measure.Side($"line of {ShortLine}", shortLine.Frame, BeforeBlock: shortLine.Build), warmupSeconds: 0, rounds, runsPerBlock: LineFrames);
+            Room.CheckLive();
+            Console.WriteLine($"a packed line of {LongLine} against one of {ShortLine}, let go {LineDrop} above the floor: {LineSettleFrames} frames untimed, then {LineFrames} timed frames a block");
+            Console.WriteLine($"  line of {LongLine}, checked after each of {longLine.Blocks} blocks, the last: {longLine.Summary}");
+            Console.WriteLine($"  line of {ShortLine}, checked after each of {shortLine.Blocks} blocks, the last: {shortLine.Summary}");
+            comparison.Print();
+            Console.WriteLine($"  the slowest frame of each block (the landing): line of {LongLine} {longLine.SlowestText}; line of {ShortLine} {shortLine.SlowestText}");
+            double landing = longLine.SlowestMedianMs;
+            bool met = comparison.A.MedianMs <= LineGoalMs && landing <= LineGoalMs;
+            Console.WriteLine($"  line of {LongLine} frame goal <= {LineGoalMs} ms, the landing included: {(met ? "met" : "MISSED")} ({comparison.A.MedianMs:0.000} ms median, landing {landing:0.0} ms median of the blocks)");
+            return met;
+        }
+        finally
+        {
+            longLine.Dispose();
+            shortLine.Dispose();
+        }
     }
 
     static bool Compare(int rounds, bool carry)
@@ -59,6 +92,7 @@ public sealed class ToyBoxBench : IBenchCase
     sealed class Room : IDisposable
     {
         readonly bool _packed, _carry;
+        readonly int _line;
         HeadlessHost? _host;
         readonly List<(ZPDraggableObject Toy, float FloorY)> _toys = new();
         ZPDraggableObject? _held;
@@ -68,10 +102,11 @@ public sealed class ToyBoxBench : IBenchCase
         // One engine runs at a time: building a room ends the other one, checked first.
         static Room? _live;
 
-        public Room(bool packed, bool carry)
+        public Room(bool packed, bool carry, int line = 0)
         {
             _packed = packed;
             _carry = carry;
+            _line = line;
         }
 
         // To and fro over four units just above the toys: the top of the box's pile, or the spread floor's toys.
@@ -98,6 +133,15 @@ public sealed class ToyBoxBench : IBenchCase
             _toys.Clear();
             var tag = new ZPTagsDefinitions.SensitiveType("Kitchen\\Plate");
             var hover = new ZPTagsDefinitions.SensitiveType("Body\\Mouth");
+            if (_line > 0)
+            {
+                DraggableRoom.Surface("floor", new Vector2(_line * (Size + Gap) / 2f, 1f), _line * (Size + Gap) / 2f + 2f, 100, DraggableRoom.Floor);
+                // Let go a little above the floor: they fall side by side and land together.
+                Rows(0f, 1f + LineDrop, perRow: _line, rows: 1, tag, hover);
+                for (int i = 0; i < _toys.Count; i++) _toys[i] = (_toys[i].Toy, 1f);
+                _host.Step(LineSettleFrames);
+                return;
+            }
             if (_packed)
             {
                 // Toys dropped into a box lie like bricks, each row shifted against the one below.
@@ -141,7 +185,26 @@ public sealed class ToyBoxBench : IBenchCase
         void Add(Vector2 at, float floorY, ZPTagsDefinitions.SensitiveType tag, ZPTagsDefinitions.SensitiveType hover) =>
             _toys.Add((DraggableRoom.Draggable("toy" + _toys.Count, at, tag, hover), floorY));
 
+        // The line's slowest frame of each block: the one its toys land in.
+        readonly List<double> _slowestMs = new();
+        double _blockSlowestMs;
+
+        public double SlowestMedianMs => _slowestMs.Count == 0 ? 0 : _slowestMs.Order().ElementAt(_slowestMs.Count / 2);
+        public string SlowestText => _slowestMs.Count == 0 ? "none" : $"median {SlowestMedianMs:0.0} ms, max {_slowestMs.Max():0.0} ms over {_slowestMs.Count} blocks";
+
         public void Frame()
+        {
+            if (_line == 0)
+            {
+                Step();
+                return;
+            }
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            Step();
+            _blockSlowestMs = Math.Max(_blockSlowestMs, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+
+        void Step()
         {
             if (_held != null)
             {
@@ -156,6 +219,11 @@ public sealed class ToyBoxBench : IBenchCase
         /// <summary>Every toy still lies on its surface, at rest; counts who is asleep and who touches whom.</summary>
         public void Check()
         {
+            if (_line > 0)
+            {
+                CheckLine();
+                return;
+            }
             if (_held != null)
             {
                 CheckCarried();
@@ -175,6 +243,21 @@ public sealed class ToyBoxBench : IBenchCase
             if (moving > 0) throw new InvalidOperationException($"{moving} toys still moving faster than 5 cm/s");
             Blocks++;
             Summary = $"{_toys.Count} toys on their surfaces, {asleep} asleep, {touching} touching another toy";
+        }
+
+        void CheckLine()
+        {
+            int awake = 0;
+            foreach (var (toy, floorY) in _toys)
+            {
+                if (toy.Transform.Position.Y < floorY + Size / 2f - 0.05f) throw new InvalidOperationException($"{toy.Name} fell through the floor");
+                if (!toy.GetComponent<RigidBody2D>()!.IsSleeping()) awake++;
+            }
+            if (awake != _toys.Count) throw new InvalidOperationException($"only {awake} of {_toys.Count} toys awake: the line was not timed awake");
+            _slowestMs.Add(_blockSlowestMs);
+            _blockSlowestMs = 0;
+            Blocks++;
+            Summary = $"{_toys.Count} toys on the floor, all awake";
         }
 
         // The carried toy is let go over the others: how many are awake a few frames on. None may have fallen through.

@@ -31,8 +31,14 @@ internal static class AetherMath
     }
 
     /// <summary>Maps points of a frame with position <paramref name="position"/> and angle <paramref name="angle"/> to world, inverted.</summary>
-    public static Matrix3x2 InverseFrame(Vector2 position, float angle) =>
-        Matrix3x2.CreateTranslation(-position) * Matrix3x2.CreateRotation(-angle);
+    public static Matrix3x2 InverseFrame(Vector2 position, float angle)
+    {
+        // Matrix3x2.CreateRotation rounds angles under a thousandth of a degree to none; a body resting turned by
+        // that little would then never match its own transform, and be rebuilt (and woken) at each touch of it.
+        float c = MathF.Cos(angle), s = MathF.Sin(angle);
+        var rotation = new Matrix3x2(c, -s, s, c, 0f, 0f);
+        return Matrix3x2.CreateTranslation(-position) * rotation;
+    }
 
     /// <summary>Length of the images of the unit axes: the scale a matrix applies along x and y.</summary>
     public static Vector2 AxisScale(in Matrix3x2 m) =>

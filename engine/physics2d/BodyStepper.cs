@@ -77,6 +77,8 @@ internal static class BodyStepper
                 if (p != h.Position.ToNumerics()) h.SetTransform(p.ToAether(), h.Rotation);
             }
             if (h.Awake) { WriteBack(b, h); awake++; }
+            // One that fell asleep in this step moved in it too: its last pose is written back once.
+            else if (h.Position.ToNumerics() != b.WrittenPosition || h.Rotation != b.WrittenAngle) WriteBack(b, h);
         }
         return awake;
     }

@@ -24,6 +24,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
     readonly List<Collider2D> _dirtyColliders = new();
     readonly List<Shape> _shapes = new();
     readonly List<Collider2D> _scratchColliders = new();
+    readonly RestingNeighbours _restingNeighbours = new();
     internal readonly List<AreaEffector2D> Effectors = new();
     internal readonly List<HingeJoint2D> Joints = new();
     long _syncedGlobalStamp = -1;
@@ -111,7 +112,12 @@ internal sealed class PhysicsWorld2D : IEngineSystem
             MarkDirty(c);
         }
         foreach (var joint in Joints) joint.OnBodyRemoved(body);
-        if (body.Handle != null) _world.Remove(body.Handle);
+        if (body.Handle != null)
+        {
+            _restingNeighbours.Note(body.Handle, Physics2D.Gravity);
+            _world.Remove(body.Handle);
+            _restingNeighbours.Restore();
+        }
         body.Handle = null;
         body.Registered = false;
         RemoveAt(_bodies, body.Slot, static (b, s) => b.Slot = s);
@@ -233,6 +239,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
             if (b.PoseInvalid) Log.Warn($"### PHYSICS2D: body on {b.Name} has no finite position; left out until it gets one");
         }
         var h = b.Handle;
+        _restingNeighbours.Note(h, Physics2D.Gravity);
         h.BodyType = b.BodyType switch
         {
             RigidBodyType2D.Kinematic => BodyType.Kinematic,
@@ -246,35 +253,27 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         h.SleepingAllowed = b.SleepingAllowed;
         h.IgnoreGravity = b.GravityScale != 1f;
         h.Enabled = b.Simulated && !b.PoseInvalid;
+        _restingNeighbours.Restore();
         b.MassDirty = true;
     }
 
     static void ApplyMass(RigidBody2D b)
     {
         b.MassDirty = false;
-        if (b.Handle is not { } h || h.BodyType != BodyType.Dynamic) return;
+        if (b.Handle is not { } h) return;
+        if (h.BodyType != BodyType.Dynamic)
+        {
+            b.SweepRadius = BodyReach.Outer(h);
+            b.SafeStep = SafeShare * BodyReach.Inner(h);
+            return;
+        }
         h.ResetMassData();
-        b.SweepRadius = Reach(h);
+        b.SweepRadius = BodyReach.Outer(h);
+        b.SafeStep = SafeShare * BodyReach.Inner(h);
         float automatic = h.Mass, inertia = h.Inertia;
         if (automatic <= 0f) return;
         h.Mass = b.Mass;
         if (!h.FixedRotation && inertia > 0f) h.Inertia = inertia * b.Mass / automatic;
-    }
-
-    static float Reach(Body h)
-    {
-        var identity = nkast.Aether.Physics2D.Common.Transform.Identity;
-        var centre = h.LocalCenter;
-        float reach = 0f;
-        foreach (var f in h.FixtureList)
-            for (int child = 0; child < f.Shape.ChildCount; child++)
-            {
-                f.Shape.ComputeAABB(out var box, ref identity, child);
-                float x = MathF.Max(MathF.Abs(box.LowerBound.X - centre.X), MathF.Abs(box.UpperBound.X - centre.X));
-                float y = MathF.Max(MathF.Abs(box.LowerBound.Y - centre.Y), MathF.Abs(box.UpperBound.Y - centre.Y));
-                reach = MathF.Max(reach, MathF.Sqrt(x * x + y * y));
-            }
-        return reach;
     }
 
     static void ReadPose(Transform t, out Vector2 position, out float angle)
@@ -412,7 +411,12 @@ internal sealed class PhysicsWorld2D : IEngineSystem
 
     void DestroyFixtures(Collider2D c)
     {
-        foreach (var f in c.Fixtures) f.Body?.Remove(f);
+        if (c.Fixtures.Count > 0 && c.Fixtures[0].Body is { } owner)
+        {
+            _restingNeighbours.Note(owner, Physics2D.Gravity);
+            foreach (var f in c.Fixtures) f.Body?.Remove(f);
+            _restingNeighbours.Restore();
+        }
         c.Fixtures.Clear();
         if (c.Attached != null)
         {
@@ -471,12 +475,14 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         Contacts.Dispatch();
     }
 
-    // The time-of-impact pass walks every contact of the world, also those of sleeping bodies. While every body
-    // sleeps and nothing new can touch them nothing moves in the step, so the pass would find nothing: it is
-    // left out for that step.
+    // The time-of-impact pass walks every contact of the world for each impact it finds, also those of sleeping
+    // bodies: a line of toys landing together costs the square of their number. A body that moves less in a step
+    // than half the distance from its centre to its nearest side cannot pass through anything, however thin: the
+    // discrete contacts push it back the way it came. While no body moves that fast, and nothing new can touch
+    // them, the pass would change nothing: it is left out for that step.
     void StepWorld(float dt)
     {
-        bool sweep = _contactsMayBegin || AnyBodyAwake();
+        bool sweep = _contactsMayBegin || AnyBodyTooFastForDiscreteContacts(dt);
         _contactsMayBegin = false;
         bool continuous = Settings.ContinuousPhysics;
         Settings.ContinuousPhysics = continuous && sweep;
@@ -484,10 +490,22 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         finally { Settings.ContinuousPhysics = continuous; }
     }
 
-    bool AnyBodyAwake()
+    // Of the distance from the centre of mass to the nearest side, the share a body may move in one step unswept.
+    const float SafeShare = 0.5f;
+
+    bool AnyBodyTooFastForDiscreteContacts(float dt)
     {
+        float gravity = _world.Gravity.ToNumerics().Length();
         for (int i = 0; i < _bodies.Count; i++)
-            if (_bodies[i].Handle is { Enabled: true, Awake: true } h && h.BodyType != BodyType.Static) return true;
+        {
+            var b = _bodies[i];
+            if (b.Handle is not { Enabled: true, Awake: true } h || h.BodyType == BodyType.Static) continue;
+            if (b.MassDirty) return true;
+            // The speed at the end of the step, gravity's pull in it included, bounds the step's movement.
+            float fall = h.BodyType == BodyType.Dynamic ? gravity * MathF.Abs(b.GravityScale) * dt : 0f;
+            float move = (h.LinearVelocity.ToNumerics().Length() + fall + MathF.Abs(h.AngularVelocity) * b.SweepRadius) * dt;
+            if (move > b.SafeStep) return true;
+        }
         return false;
     }
 }

@@ -37,6 +37,8 @@ public sealed class RigidBody2D : Behaviour
     [NonSerialized] internal ReceiverCache Receivers;
     // How far the body's shapes reach from its centre of mass; what a turn moves them by, per radian.
     [NonSerialized] internal float SweepRadius;
+    // How far it may move in one step with the discrete contacts still catching it (see PhysicsWorld2D.StepWorld).
+    [NonSerialized] internal float SafeStep;
 
     public RigidBodyType2D BodyType { get => _bodyType; set { if (_bodyType != value) { _bodyType = value; MarkDirty(); } } }
 

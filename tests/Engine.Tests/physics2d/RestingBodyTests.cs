@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Host;
 using Engine.Physics2D;
+using Engine.Scene;
 using static Engine.Tests.Physics2D.PhysicsScene;
 
 namespace Engine.Tests.Physics2D;
@@ -78,5 +79,40 @@ public sealed class RestingBodyTests
         Assert.Equal(wakes, box.IsAwake());
         Assert.Equal(before.X + dx, box.Transform.Position.X, 2);
         Assert.Equal(before.Z + dz, box.Transform.Position.Z, 4);
+    }
+
+    public enum Removal { NotSimulated, Kinematic, Destroyed }
+
+    // Taking a body out of a sleeping stack wakes only what rested on it: the one on top falls onto the one below,
+    // which sleeps on (a toy picked off a full box leaves the box asleep). One beside it sleeps on too.
+    [Theory]
+    [InlineData(Removal.NotSimulated)]
+    [InlineData(Removal.Kinematic)]
+    [InlineData(Removal.Destroyed)]
+    public void A_body_taken_out_of_a_sleeping_stack_wakes_only_the_one_on_it(Removal removal)
+    {
+        using var host = new HeadlessHost(0.02f);
+        Floor();
+        var bottom = DynamicBox("Bottom", new Vector2(0f, 0.5f), Vector2.One);
+        var beside = DynamicBox("Beside", new Vector2(1.01f, 0.5f), Vector2.One);
+        var middle = DynamicBox("Middle", new Vector2(0f, 1.5f), Vector2.One);
+        var top = DynamicBox("Top", new Vector2(0f, 2.5f), Vector2.One);
+        host.StepUntil(() => bottom.IsSleeping() && beside.IsSleeping() && middle.IsSleeping() && top.IsSleeping(), 400);
+        Assert.True(top.IsSleeping());
+
+        switch (removal)
+        {
+            case Removal.NotSimulated: middle.Simulated = false; break;
+            case Removal.Kinematic: middle.BodyType = RigidBodyType2D.Kinematic; middle.Transform.Position = new Vector3(5f, 5f, 0f); break;
+            case Removal.Destroyed: EngineObject.DestroyImmediate(middle.SceneObject); break;
+        }
+        host.Step();
+
+        Assert.True(top.IsAwake());
+        Assert.True(bottom.IsSleeping());
+        Assert.True(beside.IsSleeping());
+        host.StepUntil(top.IsSleeping, 400);
+        Assert.InRange(top.Transform.Position.Y, 1.4f, 1.6f);
+        Assert.InRange(bottom.Transform.Position.Y, 0.4f, 0.6f);
     }
 }
