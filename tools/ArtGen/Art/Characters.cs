@@ -135,6 +135,8 @@ internal static class Characters
         float top = NeckFromTop + 4, sh = w * 0.33f;
         SKPath torso = s.Outfit switch
         {
+            // Sitting, the skirt of the dress lies over the lap and ends at the knees.
+            Outfit.Dress when sitting => Paths.SoftPoly(14, cx - sh, top, cx + sh, top, cx + w * 0.42f, torsoBottom, cx - w * 0.42f, torsoBottom),
             Outfit.Dress => Paths.SoftPoly(14, cx - sh, top, cx + sh, top, cx + w * 0.46f, torsoBottom + h * 0.06f, cx - w * 0.46f, torsoBottom + h * 0.06f),
             Outfit.Onesie => Paths.SoftPoly(w * 0.2f, cx - sh, top, cx + sh, top, cx + w * 0.42f, torsoBottom, cx - w * 0.42f, torsoBottom),
             _ => Paths.SoftPoly(12, cx - sh, top, cx + sh, top, cx + w * 0.3f, torsoBottom, cx - w * 0.3f, torsoBottom),
@@ -227,6 +229,8 @@ internal static class Characters
         foreach (float dir in new[] { -1f, 1f })
         {
             float x = KneeX(s, legW, legGap, dir);
+            // The knee's shadow on the shin under it: the knee stands out towards the viewer.
+            Ink.Oval(c, x, y + ry * 0.75f, rx * 0.62f, ry * 0.5f, Darken(ShinColour(s), 0.35f), 0);
             Ink.Oval(c, x, y, rx, ry, cloth, 3);
             Ink.Oval(c, x, y - ry * 0.25f, rx * 0.45f, ry * 0.3f, Lighten(cloth, 0.25f), 0);
         }
