@@ -5,17 +5,17 @@ namespace PlayThrough.Runs;
 
 // In the sibling games a child carries someone who stands in a room onto a seat of that room (the preschool's
 // chair, the grandparents' toilet and rocking chair, the cinema's seats, the museum's bench and taxi) or into the
-// hotel's bed: seated, the figure is shorter than it stood by its bent knees, lying much shorter, and it still
-// shows its own skin and hair or clothes. Where the seat and the figure are comes from the shipped scene, so the
-// run follows the rooms as they are laid out.
+// hotel's bed: seated, the figure is shorter than it stood by its bent knees and its shins hang under its hips,
+// lying it is much shorter, and it still shows its own skin and hair or clothes. Where the seat and the figure are
+// comes from the shipped scene, so the run follows the rooms as they are laid out.
 public sealed class FamilySeatsRun : PlayThroughRun
 {
     // A room shows its local x from -9.6 to 9.6 and y from 0 to 10.8 across the 1280 x 720 window.
     const float PixelsPerUnit = 1280f / 19.2f;
     static readonly (int X, int Y) NextRoom = (1193, 347);
     // A rider's hips sit this far under the seat's region middle (the sit tag's offset); a child's shins and
-    // feet hang some 0.3 under them, a grown-up's 0.55.
-    const float HipsUnderSeat = 0.25f, ShinUnits = 0.15f;
+    // feet hang some 0.3 under them, a grown-up's 0.55, less what a rocking chair lifts them by.
+    const float HipsUnderSeat = 0.25f, ShinUnits = 0.1f;
 
     // A room reached by its arrows, or (with CameraX) a view started on that world x; a press that opens the seat
     // first (an object and where on it); a bed, where the figure lies rather than sits.
