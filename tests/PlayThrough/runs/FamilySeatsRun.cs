@@ -5,14 +5,17 @@ namespace PlayThrough.Runs;
 
 // In the sibling games a child carries someone who stands in a room onto a seat of that room (the preschool's
 // chair, the grandparents' toilet and rocking chair, the cinema's seats, the museum's bench and taxi) or into the
-// hotel's bed: seated, the figure is shorter than it stood by its bent knees, lying much shorter, and it still
-// shows its own skin and hair or clothes. Where the seat and the figure are comes from the shipped scene, so the
-// run follows the rooms as they are laid out.
+// hotel's bed: seated, the figure is shorter than it stood by its bent knees and its shins hang under its hips,
+// lying it is much shorter, and it still shows its own skin and hair or clothes. Where the seat and the figure are
+// comes from the shipped scene, so the run follows the rooms as they are laid out.
 public sealed class FamilySeatsRun : PlayThroughRun
 {
     // A room shows its local x from -9.6 to 9.6 and y from 0 to 10.8 across the 1280 x 720 window.
     const float PixelsPerUnit = 1280f / 19.2f;
     static readonly (int X, int Y) NextRoom = (1193, 347);
+    // A rider's hips sit this far under the seat's region middle (the sit tag's offset); a child's shins and
+    // feet hang some 0.3 under them, a grown-up's 0.55, less what a rocking chair lifts them by.
+    const float HipsUnderSeat = 0.25f, ShinUnits = 0.1f;
 
     // A room reached by its arrows, or (with CameraX) a view started on that world x; a press that opens the seat
     // first (an object and where on it); a bed, where the figure lies rather than sits.
@@ -24,7 +27,9 @@ public sealed class FamilySeatsRun : PlayThroughRun
     static readonly Case[] Cases =
     [
         new("fernhill.preschool", 0, "Zoe", "ChairLeftSeat", 0.18f, ["A86F48", "F5A3C0"], "preschool-chair"),
-        new("fernhill.grandparents", 2, "Grandma", "ToiletSeat", 0.33f, ["FFDBBF", "8E6BC2"], "grandparents-seat"),
+        // Foam rises off her hair by a varying height, so her height runs from her dress's top to her shoes' bottom.
+        new("fernhill.grandparents", 2, "Grandma", "ToiletSeat", 0.33f, ["FFDBBF", "8E6BC2"], "grandparents-seat",
+            Span: ("8E6BC2", "4A332A")),
         // The chair rocks under its rider, so her height runs from her hair's top to her shoes' bottom.
         new("fernhill.grandparents", 3, "Ruby", "MovingChairSeat", 0.18f, ["FFDBBF", "D8722C"], "grandparents-rocking-chair",
             Span: ("D8722C", "344270")),
@@ -89,6 +94,11 @@ public sealed class FamilySeatsRun : PlayThroughRun
                 failures.Add($"{c.Shot}: {c.Figure} in the bed is {sits.Rows} px tall, standing {stood.Rows}: not lying down: {game.Shot($"{c.Shot}-2-seated")}");
             if (!c.Bed && sits.Rows > stood.Rows - (int)(c.KneesUnits * PixelsPerUnit * 0.6f))
                 failures.Add($"{c.Shot}: seated {c.Figure} is {sits.Rows} px tall, standing {stood.Rows}: the knees are not bent: {game.Shot($"{c.Shot}-2-seated")}");
+            // The seat puts the hips just under its region's middle; from there the shins hang down in front of it.
+            // Let go high and left where she was, a rider stands on the seat with her feet above the hips' place.
+            int hips = Pixel((seat.X, seat.Y - HipsUnderSeat), x0).Y, feet = sits.Top + sits.Rows - 1;
+            if (!c.Bed && feet - hips < (int)(ShinUnits * PixelsPerUnit))
+                failures.Add($"{c.Shot}: seated {c.Figure}'s feet are {feet - hips} px under the seat's hips at y {hips}: standing on the seat, not sitting: {game.Shot($"{c.Shot}-2-seated")}");
             foreach (var colour in c.Colours)
             {
                 int standing = CountColour(before, fx, stood, 40, colour), seated = CountColour(after, sx, sits, seatHalf, colour);

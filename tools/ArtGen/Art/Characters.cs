@@ -116,29 +116,27 @@ internal static class Characters
         float footY = FootY(s, sitting);
         var legColor = s.Outfit switch { Outfit.ShirtTrousers or Outfit.Onesie or Outfit.Overalls or Outfit.Sweater => s.Bottom, _ => s.Skin };
 
-        // Legs, with shoes, behind the torso. Sitting, the knees spread a little and show as round caps.
-        foreach (float dir in new[] { -1f, 1f })
-        {
-            float spread = sitting ? dir * w * 0.03f : 0;
-            float lx = cx + dir * (legGap / 2 + legW / 2) - legW / 2 + spread;
-            Ink.RoundRect(c, lx, torsoBottom - 16, legW, footY - torsoBottom + 6, legW / 2.2f, legColor, 3);
-            if (sitting)
+        // Legs, with shoes, behind the torso.
+        if (sitting) Shins(c, s, legW, legGap, footY);
+        else
+            foreach (float dir in new[] { -1f, 1f })
             {
-                float kneeY = torsoBottom + h * 0.035f;
-                Ink.Oval(c, lx + legW / 2, kneeY, legW * 0.62f, legW * 0.5f, Lighten(legColor, 0.06f), 3);
+                float lx = cx + dir * (legGap / 2 + legW / 2) - legW / 2;
+                Ink.RoundRect(c, lx, torsoBottom - 16, legW, footY - torsoBottom + 6, legW / 2.2f, legColor, 3);
+                if (s.Outfit == Outfit.ShirtShorts)
+                    Ink.RoundRect(c, lx - 2, torsoBottom - 16, legW + 4, h * 0.16f, 8, s.Bottom, 3);
+                float shoeW = legW * 1.25f, shoeH = ShoeHeight(s);
+                using var shoe = Paths.RoundRect(lx + legW / 2 - shoeW / 2 + dir * 3, footY - shoeH, shoeW, shoeH, shoeH / 2, shoeH / 2, 4, 4);
+                Ink.Shape(c, shoe, s.Shoes, 3);
             }
-            if (s.Outfit == Outfit.ShirtShorts)
-                Ink.RoundRect(c, lx - 2, torsoBottom - 16, legW + 4, h * (sitting ? 0.11f : 0.16f), 8, s.Bottom, 3);
-            float shoeW = legW * 1.25f, shoeH = Math.Max(10, h * (baby ? 0.12f : 0.075f));
-            using var shoe = Paths.RoundRect(lx + legW / 2 - shoeW / 2 + dir * 3, footY - shoeH, shoeW, shoeH, shoeH / 2, shoeH / 2, 4, 4);
-            Ink.Shape(c, shoe, s.Shoes, 3);
-        }
 
         // Neck, then the torso over it.
         Ink.RoundRect(c, cx - w * 0.09f, NeckFromTop - 6, w * 0.18f, 20, 6, s.Skin, 3);
         float top = NeckFromTop + 4, sh = w * 0.33f;
         SKPath torso = s.Outfit switch
         {
+            // Sitting, the skirt of the dress lies over the lap and ends at the knees.
+            Outfit.Dress when sitting => Paths.SoftPoly(14, cx - sh, top, cx + sh, top, cx + w * 0.42f, torsoBottom, cx - w * 0.42f, torsoBottom),
             Outfit.Dress => Paths.SoftPoly(14, cx - sh, top, cx + sh, top, cx + w * 0.46f, torsoBottom + h * 0.06f, cx - w * 0.46f, torsoBottom + h * 0.06f),
             Outfit.Onesie => Paths.SoftPoly(w * 0.2f, cx - sh, top, cx + sh, top, cx + w * 0.42f, torsoBottom, cx - w * 0.42f, torsoBottom),
             _ => Paths.SoftPoly(12, cx - sh, top, cx + sh, top, cx + w * 0.3f, torsoBottom, cx - w * 0.3f, torsoBottom),
@@ -184,6 +182,57 @@ internal static class Characters
                 for (int i = 0; i < 3; i++)
                     Ink.RoundRect(c, cx - w * 0.29f, top + h * (0.1f + i * 0.11f), w * 0.58f, Math.Max(5, h * 0.035f), 3, Lighten(s.Top, 0.55f), 0);
                 break;
+        }
+        if (sitting) Lap(c, s, legW, legGap);
+    }
+
+    static float ShoeHeight(CharacterSpec s) => Math.Max(10, s.BodyHeight * (IsBaby(s) ? 0.12f : 0.075f));
+
+    // The cloth over the thighs: trousers, or the dress, skirt or shorts that lie over the lap.
+    static SKColor LapColour(CharacterSpec s) => s.Outfit switch
+    {
+        Outfit.Dress => s.Top,
+        _ => s.Bottom,
+    };
+
+    static SKColor ShinColour(CharacterSpec s) => s.Outfit switch
+    {
+        Outfit.ShirtTrousers or Outfit.Onesie or Outfit.Overalls or Outfit.Sweater => s.Bottom,
+        _ => s.Skin,
+    };
+
+    static float KneeX(CharacterSpec s, float legW, float legGap, float dir) =>
+        s.BodyWidth / 2 + dir * (legGap / 2 + legW / 2 + s.BodyWidth * 0.04f);
+
+    // Sitting, the thighs point at the viewer and the shins hang from the knees, with the shoes' toes to the front.
+    static void Shins(SKCanvas c, CharacterSpec s, float legW, float legGap, float footY)
+    {
+        float top = TorsoBottom(s) - 16, shoeH = ShoeHeight(s);
+        foreach (float dir in new[] { -1f, 1f })
+        {
+            float x = KneeX(s, legW, legGap, dir), shinW = legW * 0.86f;
+            Ink.RoundRect(c, x - shinW / 2, top, shinW, footY - top - shoeH * 0.4f, shinW / 2.2f, ShinColour(s), 3);
+            // Seen from the front, a hanging foot shows its toe cap: lower and rounder than a standing shoe.
+            float shoeW = legW * 1.1f, toeH = shoeH * 0.9f;
+            Ink.RoundRect(c, x - shoeW / 2, footY - toeH, shoeW, toeH, toeH * 0.5f, s.Shoes, 3);
+            Ink.Shine(c, x, footY - toeH * 0.65f, shoeW * 0.22f, toeH * 0.16f);
+        }
+    }
+
+    // The lap in front of the torso's bottom: two round knees, so a seated figure shows its legs bent towards the
+    // viewer instead of short straight ones.
+    static void Lap(SKCanvas c, CharacterSpec s, float legW, float legGap)
+    {
+        float h = s.BodyHeight, y = TorsoBottom(s) + h * 0.005f;
+        float rx = legW * 0.68f + s.BodyWidth * 0.02f, ry = Math.Max(7, h * 0.05f);
+        var cloth = LapColour(s);
+        foreach (float dir in new[] { -1f, 1f })
+        {
+            float x = KneeX(s, legW, legGap, dir);
+            // The knee's shadow on the shin under it: the knee stands out towards the viewer.
+            Ink.Oval(c, x, y + ry * 0.75f, rx * 0.62f, ry * 0.5f, Darken(ShinColour(s), 0.35f), 0);
+            Ink.Oval(c, x, y, rx, ry, cloth, 3);
+            Ink.Oval(c, x, y - ry * 0.25f, rx * 0.45f, ry * 0.3f, Lighten(cloth, 0.25f), 0);
         }
     }
 

@@ -65,8 +65,8 @@ internal static class Clothes
     static void Garment(SKCanvas c, CharacterSpec s, string name, SKColor colour, SKColor trim, bool sitting)
     {
         float w = s.BodyWidth, h = s.BodyHeight, cx = w / 2, top = NeckFromTop + 2, sh = w * 0.35f;
-        float bottom = TorsoBottom(s) + h * (sitting ? 0.05f : 0.13f);
-        // Sitting, the hem lies over the lap: shorter and wider.
+        float bottom = TorsoBottom(s) + h * (sitting ? -0.015f : 0.13f);
+        // Sitting, the hem lies over the lap, shorter and wider: the knees show under it.
         float hem = w * (sitting ? 0.5f : 0.44f);
         if (name == "cape")
         {

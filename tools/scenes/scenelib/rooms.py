@@ -96,7 +96,12 @@ class RoomBuilder:
         """A seat of a piece of furniture at its picture's mark: whoever is let go over it sits in its middle,
         on the cushion, from whatever height they were let go."""
         mx, my = mark(path, mark_name)
-        seat = self.socket(name, parent, x + mx, y + my + SEAT_ABOVE_MARK, 0.9, 0.8, SIT, order)
+        return self.seat_socket(name, parent, x + mx, y + my + SEAT_ABOVE_MARK, 0.9, 0.8, order)
+
+    def seat_socket(self, name, parent, x, y, w, h, order):
+        """A seat for one at (x, y), SEAT_ABOVE_MARK over where the hips go: the rider is put at its place, so
+        one let go high over it still sits on it instead of standing where they were let go."""
+        seat = self.socket(name, parent, x, y, w, h, SIT, order)
         self.s.find(seat)["components"][-1]["fields"].update(GoToAnchorX=True, GoToAnchorY=True)
         return seat
 

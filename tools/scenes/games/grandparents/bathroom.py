@@ -74,7 +74,7 @@ def hose(b, furniture, x0):
 def toilet(b, furniture, x):
     s = b.s
     picture(b, "Toilet", furniture, "toilet", x, FURNITURE_Y - 0.1, 6)
-    seat = b.socket("ToiletSeat", furniture, x - 0.15, FURNITURE_Y + 1.2, 1.4, 0.8, SIT, 520)
+    seat = b.seat_socket("ToiletSeat", furniture, x - 0.15, FURNITURE_Y + 1.2, 1.4, 0.8, 520)
     lid = s.obj("ToiletLid", furniture, pos=(x - 0.15, FURNITURE_Y + 1.2))
     s.obj("LidShut", lid, comps=[sprite(pic("toilet_lid_shut"), "S_INTERACTIVE", 8)])
     s.obj("LidOpen", lid, pos=(-0.75, 0.7), active=False, comps=[sprite(pic("toilet_lid_open"), "S_INTERACTIVE", 5)])

@@ -55,7 +55,7 @@ def boiler(b, furniture, x):
 def chair(b, furniture, x):
     s = b.s
     picture(b, "LeverChair", furniture, "chair", x, FURNITURE_Y - 0.1, 6)
-    seat = b.socket("LeverChairSeat", furniture, x, FURNITURE_Y + 1.0, 1.6, 0.8, SIT, 515)
+    seat = b.seat_socket("LeverChairSeat", furniture, x, FURNITURE_Y + 1.0, 1.6, 0.8, 515)
     picture(b, "LeverChairSeatPicture", seat, "chair_seat", 0, 0, 7)
     # The seat only rises a hand's width: the lever's picture tips over as it is pulled, so the press shows at once.
     lever = s.obj("ChairLever", furniture, pos=(x + 1.1, FURNITURE_Y + 0.8))
@@ -70,7 +70,7 @@ def rocking_chair(b, furniture, x):
     s = b.s
     obj = s.obj("MovingChair", furniture, pos=(x, FURNITURE_Y - 0.1))
     picture(b, "MovingChairPicture", obj, "moving_chair", 0, 0, 6)
-    seat = b.socket("MovingChairSeat", obj, -0.2, 1.3, 1.6, 0.8, SIT, 515)
+    seat = b.seat_socket("MovingChairSeat", obj, -0.2, 1.3, 1.6, 0.8, 515)
     rock = wobble("RotationZ", 6, 1.6, path="MovingChairPicture")
     rock["events"] = [anim.event(0.4, "setPositionForSocketState2"), anim.event(0.8, "setPositionForSocketState3"),
                       anim.event(1.2, "setPositionForSocketState1")]

@@ -5,7 +5,7 @@ pillows and its blanket, the paper holder with a roll, the fold-away bed, the TV
 and a girl to hold it."""
 from scenelib import animation as anim
 from scenelib.blocks import identity_number, particles, prefab, through_material
-from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, SIT, SLEEP, r2
+from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, SLEEP, r2
 from scenelib.scene import C, box, sprite, tag
 
 from . import effects
@@ -136,7 +136,7 @@ def bed(b, room, world, x):
     target1, target2 = place(b, "SleepPlace1", sleep, -0.8, 0, 0.9), place(b, "SleepPlace2", sleep, 0.9, 0, 0.9)
     pillows = b.socket("BedPillows", obj, -0.6, top - 0.05, 2.4, 0.6, PILLOW, 121, accepted=2)
     pillow1, pillow2 = place(b, "PillowPlace1", pillows, -0.75, 0, 0.5), place(b, "PillowPlace2", pillows, 0.6, 0, 0.5)
-    seat = b.socket("BedSeat", obj, 1.7, top + 0.3, 0.9, 0.8, SIT, 123)
+    seat = b.seat_socket("BedSeat", obj, 1.7, top + 0.3, 0.9, 0.8, 123)
     blanket = s.obj("Blanket", obj, pos=(0.6, top - 0.05), active=False,
                     comps=[sprite(art("blanket.png"), "S_INTERACTIVE", 125), C("Zeparo.Core.ZPIdentifier", ID=blanket_id(b))])
     for i, place_id in enumerate((pillow1, pillow2)):
@@ -202,7 +202,7 @@ def fold_bed(b, room, x):
     bed_top = FURNITURE_Y - WALL_FOOT + oh - top
     sleep = b.socket("FoldBedSleep", obj, 0.2, bed_top + 0.45, 2.8, 0.9, SLEEP, 118, accepted=2)
     target1, target2 = place(b, "FoldPlace1", sleep, -0.7, 0, 0.8), place(b, "FoldPlace2", sleep, 0.7, 0, 0.8)
-    seat = b.socket("FoldBedSeat", obj, 1.2, bed_top + 0.3, 0.9, 0.8, SIT, 119)
+    seat = b.seat_socket("FoldBedSeat", obj, 1.2, bed_top + 0.3, 0.9, 0.8, 119)
     s.add_component(obj, C("Engine.Animation.Animator", RuntimeAnimatorController=controller))
     s.add_component(obj, C("Zeparo.Custom.Hotel.ZPCRedbed", anim={"ref": obj}, openSound="sounds/door_creak.wav", closeSound="sounds/door_shut.wav",
                            open=False, sleepSocket={"ref": sleep}, target1={"ref": target1}, target2={"ref": target2}, sitSockets=[{"ref": seat}]))

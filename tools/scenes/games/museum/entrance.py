@@ -1,7 +1,7 @@
 """The entrance and shop: the window with its three buttons, the two doors drawn frame by frame, the taxi with
 its door, seat and sign, the cash register, the ticket machine, the sale stand, the banners and the alarm."""
 from scenelib.blocks import frames, ref, show_hide_controller, tappable
-from scenelib.layout import FLOOR_Y, FURNITURE_Y, SIT
+from scenelib.layout import FLOOR_Y, FURNITURE_Y
 from scenelib.scene import C, sprite
 
 from .parts import exhibit, pic, pressable
@@ -65,7 +65,7 @@ def taxi(b, furniture):
     car = exhibit(b, "Taxi", furniture, "taxi", -0.6, FLOOR_Y - 0.4, 20)
     # Over the door's tap (45), which a rider let go over the open door would otherwise press instead of sitting
     # down; the door's picture stays in front of the rider.
-    seat = b.socket("TaxiSeat", car, 0.5, 1.3, 1.0, 0.9, SIT, 46)
+    seat = b.seat_socket("TaxiSeat", car, 0.5, 1.3, 1.0, 0.9, 46)
     s.find(seat)["components"][0]["enabled"] = False
     door = s.obj("TaxiDoor", car, pos=(0.0, 1.0))
     shut = s.obj("TaxiDoorShut", door, comps=[sprite(pic("taxi_door_shut"), "S_INTERACTIVE", 47)])

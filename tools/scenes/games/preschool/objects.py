@@ -3,7 +3,7 @@ computer whose screen changes at every third touch; in the playground the flower
 rail, with a passenger beside it."""
 from scenelib import animation as anim
 from scenelib.blocks import particles, prefab, ref, tappable, through_material
-from scenelib.layout import FLOOR_Y, FURNITURE_Y, SIT, r2
+from scenelib.layout import FLOOR_Y, FURNITURE_Y, r2
 from scenelib.scene import C, sprite
 
 from scenelib.clips import animate, child, hold
@@ -86,7 +86,7 @@ def playground(b, room):
     right = s.obj("RailRightEnd", furniture, pos=(RAIL[1] - 1.0, RAIL_Y))
     carriage = s.obj("RailCarriage", furniture, pos=(RAIL[0] + 2.0, RAIL_Y + 0.95))
     picture(b, "RailCarriagePicture", carriage, "carriage", 0, 0, 506)
-    seat = b.socket("RailCarSeat", carriage, -0.3, 0.3, 1.2, 0.8, SIT, 507)
+    seat = b.seat_socket("RailCarSeat", carriage, -0.3, 0.3, 1.2, 0.8, 507)
     items = child(b, room["obj"], "PlaygroundItems")
     car = b.draggable("RailCar", pic("rail_car"), x0 + RAIL[0] + 2.0, RAIL_Y - 0.05, 508, parent=items)
     look = child(b, car, "RailCarPicture")

@@ -10,7 +10,7 @@ drops what lies on it, glow stars that come out after the start. Bathroom: a bub
 from scenelib import animation as anim
 from scenelib.blocks import component_ref, door_leaf, ensure_identity, particles, ref, show_hide_controller, snake, tappable
 from scenelib.catalog import mark, pivot_height, sprite_path
-from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, SIT
+from scenelib.layout import FLOOR_Y, FURNITURE_Y, L
 from scenelib.rooms import hand_tags
 from scenelib.scene import C, box, edge, sprite, tag
 
@@ -121,7 +121,7 @@ def rocking_chair(b, room, x, y):
     chair = s.obj("RockingChair", room, pos=(x, y), comps=[sprite(path, "Default", 10),
                                                           C("Engine.Animation.Animator", RuntimeAnimatorController=controller)])
     mx, my = mark(path, "seat")
-    seat = b.socket("RockingChairSeat", chair, mx, my + 0.3, 0.9, 0.8, SIT, 120)
+    seat = b.seat_socket("RockingChairSeat", chair, mx, my + 0.3, 0.9, 0.8, 120)
     s.add_component(seat, C(CUSTOM + "ZPCHomeOnSitAnimation", socket=component(b, seat, "Zeparo.Core.ZPSocket"),
                             animator=component(b, chair, "Engine.Animation.Animator"), stateName="Rock", startStateName="default"))
 
@@ -158,7 +158,7 @@ def kitchen(b, room, x0):
 
     chair = picture(b, "SmallChair", room, "furniture/small_chair.png", (-9.0, FURNITURE_Y), order=14)
     sx, sy = mark("furniture/small_chair.png", "seat")
-    seat = b.socket("SmallChairSeat", chair, sx, sy + 0.3, 0.9, 0.8, SIT, 125)
+    seat = b.seat_socket("SmallChairSeat", chair, sx, sy + 0.3, 0.9, 0.8, 125)
     s.add_component(seat, C(CUSTOM + "ZPCHomeOnReceiveScale"))
 
 
