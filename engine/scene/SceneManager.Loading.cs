@@ -113,15 +113,36 @@ public static partial class SceneManager
     /// <summary>How long a frame gives to making a background load's objects; tests shorten it to see the slices.</summary>
     internal static TimeSpan BuildSlice { get; set; } = DefaultBuildSlice;
 
-    // True once the objects are made; until then a frame's slice of the work, the progress moved on.
+    // Putting the pictures on the drawing device is the first room's first frame's biggest cost; it is paid in
+    // the loading frames instead, a few milliseconds a frame after the slice.
+    static readonly TimeSpan PrepareSlice = TimeSpan.FromMilliseconds(8);
+
+    // True once the objects are made and their pictures prepared; until then a frame's slice of the work, the progress moved on.
     static bool BuildInBackground(SceneLoadOperation op, AssetPrefetch.Batch prefetch)
     {
         op.Build ??= new ObjectTreeReader.TreeBuild("SCENE", op.Path, op.Document!.RootElement);
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        bool more = op.Build.Step(() => System.Diagnostics.Stopwatch.GetElapsedTime(start) >= BuildSlice);
+        bool more;
+        AssetDatabase.NewPictures = op.Pictures;
+        try { more = op.Build.Step(() => System.Diagnostics.Stopwatch.GetElapsedTime(start) >= BuildSlice); }
+        finally { AssetDatabase.NewPictures = null; }
+        bool prepared = PreparePictures(op, System.Diagnostics.Stopwatch.GetTimestamp());
         float share = Math.Min(op.Build.Fraction, 0.5f + 0.5f * prefetch.Fraction);
-        op.Progress = more ? ReadShare + (0.9f - ReadShare) * share : 0.9f;
-        return !more;
+        op.Progress = more || !prepared ? Math.Min(ReadShare + (0.9f - ReadShare) * share, 0.89f) : 0.9f;
+        return !more && prepared;
+    }
+
+    // True once every picture the build loaded is on the device.
+    static bool PreparePictures(SceneLoadOperation op, long start)
+    {
+        var device = Engine.Rendering.Graphics.Device;
+        while (op.PicturesPrepared < op.Pictures.Count)
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= PrepareSlice) return false;
+            var picture = op.Pictures[op.PicturesPrepared++];
+            if (!picture.IsDestroyed) device.Prepare(picture);
+        }
+        return true;
     }
 
     static Scene? Activate(SceneLoadOperation op)
