@@ -16,6 +16,12 @@ public sealed class FrameLoop
     double _accumulator;
     double _scaledSeconds, _unscaledSeconds, _fixedSeconds;
 
+    /// <summary>Set during a frame's input to end the frame there, the backend's kept picture shown for it: a scene whose creation hooks took the frame starts in the next.</summary>
+    internal static bool EndAfterInput { get; set; }
+
+    /// <summary>True when the last frame ended after its input and showed the kept picture.</summary>
+    public static bool LastFrameKept { get; private set; }
+
     /// <summary>The device report the backend (or a script) writes before each frame.</summary>
     public RawInput RawInput => _raw;
 
@@ -26,6 +32,14 @@ public sealed class FrameLoop
         BeginFrame(unscaled, scaled);
 
         ReadInput(unscaled);
+        LastFrameKept = EndAfterInput;
+        if (EndAfterInput)
+        {
+            // The rest waits for the next frame, as if this one had been cut off: starts, updates, routines, destroys.
+            EndAfterInput = false;
+            EngineRuntime.Backend.PresentKept();
+            return;
+        }
 
         _accumulator += scaled;
         for (int steps = TakeFixedSteps(); steps > 0; steps--) FixedStep();

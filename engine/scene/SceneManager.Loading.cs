@@ -205,8 +205,20 @@ public static partial class SceneManager
                     _pending.Add(op);
                     continue;
                 }
-                if (op.AllowSceneActivation) Activate(op);
-                else _pending.Add(op);
+                if (!op.AllowSceneActivation) _pending.Add(op);
+                else if (op.Background && !op.FrameKept && EngineRuntime.Backend.KeepNextFrame())
+                {
+                    // A big scene's creation hooks and start hooks together hold one frame far too long: the window
+                    // keeps this frame's picture, the creation hooks run in the next (the picture shown again for
+                    // it), the start hooks and the scene's first picture in the one after.
+                    op.FrameKept = true;
+                    _pending.Add(op);
+                }
+                else
+                {
+                    Activate(op);
+                    if (op.FrameKept) FrameLoop.EndAfterInput = true;
+                }
             }
         }
 
@@ -215,6 +227,7 @@ public static partial class SceneManager
             foreach (var op in _pending) op.Document?.Dispose();
             _pending.Clear();
             BuildSlice = DefaultBuildSlice;
+            FrameLoop.EndAfterInput = false;
         }
     }
 }
