@@ -129,7 +129,7 @@ public sealed class StartupBench : IBenchCase
     }
 
     // The app built beside this benchmark in the same configuration.
-    static string DefaultApp()
+    internal static string DefaultApp()
     {
         string here = AppContext.BaseDirectory;
         var repo = new DirectoryInfo(here);
