@@ -205,12 +205,17 @@ public static partial class SceneManager
                     _pending.Add(op);
                     continue;
                 }
-                if (!op.AllowSceneActivation) _pending.Add(op);
+                // A big scene's creation hooks and start hooks together hold one frame far too long: the window
+                // keeps the picture of the frame before the activation, the creation hooks run in the next (the
+                // picture shown again for it), the start hooks and the scene's first picture in the one after.
+                // A held load keeps each frame it waits, so none is added once it is let go.
+                if (!op.AllowSceneActivation)
+                {
+                    op.FrameKept = op.Background && EngineRuntime.Backend.KeepNextFrame();
+                    _pending.Add(op);
+                }
                 else if (op.Background && !op.FrameKept && EngineRuntime.Backend.KeepNextFrame())
                 {
-                    // A big scene's creation hooks and start hooks together hold one frame far too long: the window
-                    // keeps this frame's picture, the creation hooks run in the next (the picture shown again for
-                    // it), the start hooks and the scene's first picture in the one after.
                     op.FrameKept = true;
                     _pending.Add(op);
                 }

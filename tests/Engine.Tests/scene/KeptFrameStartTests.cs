@@ -60,6 +60,28 @@ public sealed class KeptFrameStartTests : IDisposable
         Assert.Contains(started, window.FramesPresented);
     }
 
+    // A load held at 0.9 (the loading screen ramping to 100%) keeps each frame it waits: let go, its creation
+    // hooks run in the very next frame, over the picture of the frame it was let go in.
+    [Fact]
+    public void A_held_load_let_go_starts_in_the_next_frame_over_the_last_picture()
+    {
+        var window = new KeepingBackend(_host.Backend, keeps: true);
+        EngineRuntime.Backend = window;
+        var op = SceneManager.LoadSceneAsync("Rooms")!;
+        op.AllowSceneActivation = false;
+        Assert.True(_host.StepUntil(() => op.Progress >= 0.9f, maxFrames: 20));
+        _host.Step(3);
+
+        int letGo = GameTime.FrameCount;
+        op.AllowSceneActivation = true;
+        _host.Step(2);
+
+        Assert.Equal(letGo + 1, StartProbe.Events.First(e => e.Hook == "Awake").Frame);
+        Assert.Equal(letGo + 2, StartProbe.Events.First(e => e.Hook == "Start").Frame);
+        Assert.Equal(new[] { letGo + 1 }, window.KeptFramesShown);
+        Assert.Contains(letGo, window.KeepAsked);
+    }
+
     sealed class KeepingBackend(IBackend inner, bool keeps) : BackendWrapper(inner)
     {
         public readonly List<int> KeepAsked = new(), KeptFramesShown = new(), FramesPresented = new();
