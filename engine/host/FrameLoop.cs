@@ -19,6 +19,20 @@ public sealed class FrameLoop
     /// <summary>Set during a frame's input to end the frame there, the backend's kept picture shown for it: a scene whose creation hooks took the frame starts in the next.</summary>
     internal static bool EndAfterInput { get; set; }
 
+    /// <summary>Set with <see cref="EndAfterInput"/>: the start hooks due then run a slice a frame, each frame ending after its slice with the kept picture, until none is left.</summary>
+    internal static bool StartsInSlices { get; set; }
+
+    static readonly TimeSpan DefaultStartSlice = TimeSpan.FromMilliseconds(30);
+
+    /// <summary>How long a frame gives to start hooks run in slices; tests set it to see the slices.</summary>
+    internal static TimeSpan StartSlice { get; set; } = DefaultStartSlice;
+
+    internal static void ResetHolds()
+    {
+        EndAfterInput = StartsInSlices = false;
+        StartSlice = DefaultStartSlice;
+    }
+
     /// <summary>True when the last frame ended after its input and showed the kept picture.</summary>
     public static bool LastFrameKept { get; private set; }
 
@@ -39,6 +53,17 @@ public sealed class FrameLoop
             EndAfterInput = false;
             EngineRuntime.Backend.PresentKept();
             return;
+        }
+        if (StartsInSlices)
+        {
+            // Nothing updates until every start hook due has run, as if they had all run in this frame.
+            if (!Lifecycle.FlushStarts(StartSlice))
+            {
+                LastFrameKept = true;
+                EngineRuntime.Backend.PresentKept();
+                return;
+            }
+            StartsInSlices = false;
         }
 
         _accumulator += scaled;

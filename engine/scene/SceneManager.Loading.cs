@@ -222,7 +222,7 @@ public static partial class SceneManager
                 else
                 {
                     Activate(op);
-                    if (op.FrameKept) FrameLoop.EndAfterInput = true;
+                    if (op.FrameKept) FrameLoop.EndAfterInput = FrameLoop.StartsInSlices = true;
                 }
             }
         }
@@ -232,7 +232,7 @@ public static partial class SceneManager
             foreach (var op in _pending) op.Document?.Dispose();
             _pending.Clear();
             BuildSlice = DefaultBuildSlice;
-            FrameLoop.EndAfterInput = false;
+            FrameLoop.ResetHolds();
         }
     }
 }

@@ -29,6 +29,8 @@ public sealed class KeptFrameStartTests : IDisposable
         SceneManager.SetBuildList(new[] { "scenes/Start.scene.json", "scenes/Rooms.scene.json" });
         SceneManager.LoadSceneNow("Start");
         StartProbe.Events.Clear();
+        // All start hooks in one slice, whatever the machine's speed; the slices have a test of their own.
+        FrameLoop.StartSlice = TimeSpan.MaxValue;
     }
 
     public void Dispose()
@@ -58,6 +60,29 @@ public sealed class KeptFrameStartTests : IDisposable
         // The kept frame shows the old picture only: no frame is both kept and drawn anew.
         Assert.DoesNotContain(created, keeps ? window.FramesPresented : Array.Empty<int>());
         Assert.Contains(started, window.FramesPresented);
+    }
+
+    // Start hooks that take long run a slice a frame, each such frame showing the kept picture, and nothing updates
+    // until all have run.
+    [Fact]
+    public void Long_start_hooks_run_a_slice_a_frame_before_anything_updates()
+    {
+        var window = new KeepingBackend(_host.Backend, keeps: true);
+        EngineRuntime.Backend = window;
+        FrameLoop.StartSlice = TimeSpan.Zero;   // one start hook a frame
+
+        var op = SceneManager.LoadSceneAsync("Rooms")!;
+        Assert.True(_host.StepUntil(() => op.IsDone && StartProbe.Events.Any(e => e.Hook == "Update"), maxFrames: 20));
+
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "a.Start", "b.Start", "a.Update", "b.Update" },
+            StartProbe.Events.Take(8).Select(e => e.Name + "." + e.Hook));
+        int created = StartProbe.Events.First(e => e.Hook == "Awake").Frame;
+        var frames = StartProbe.Events.Take(8).ToDictionary(e => e.Name + "." + e.Hook, e => e.Frame);
+        Assert.Equal(created + 1, frames["a.Start"]);
+        Assert.Equal(created + 2, frames["b.Start"]);
+        Assert.Equal(created + 2, frames["a.Update"]);
+        Assert.Equal(new[] { created, created + 1 }, window.KeptFramesShown);
+        Assert.Contains(created + 2, window.FramesPresented);
     }
 
     // A load held at 0.9 (the loading screen ramping to 100%) keeps each frame it waits: let go, its creation
