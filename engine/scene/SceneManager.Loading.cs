@@ -114,7 +114,7 @@ public static partial class SceneManager
     internal static TimeSpan BuildSlice { get; set; } = DefaultBuildSlice;
 
     // Putting the pictures on the drawing device is the first room's first frame's biggest cost; it is paid in
-    // the loading frames instead, a few milliseconds a frame after the slice.
+    // the loading frames instead: what the frame's slice left, and at least a few milliseconds after it.
     static readonly TimeSpan PrepareSlice = TimeSpan.FromMilliseconds(8);
 
     // True once the objects are made and their pictures prepared; until then a frame's slice of the work, the progress moved on.
@@ -126,19 +126,21 @@ public static partial class SceneManager
         AssetDatabase.NewPictures = op.Pictures;
         try { more = op.Build.Step(() => System.Diagnostics.Stopwatch.GetElapsedTime(start) >= BuildSlice); }
         finally { AssetDatabase.NewPictures = null; }
-        bool prepared = PreparePictures(op, System.Diagnostics.Stopwatch.GetTimestamp());
+        bool prepared = PreparePictures(op, start);
         float share = Math.Min(op.Build.Fraction, 0.5f + 0.5f * prefetch.Fraction);
         op.Progress = more || !prepared ? Math.Min(ReadShare + (0.9f - ReadShare) * share, 0.89f) : 0.9f;
         return !more && prepared;
     }
 
-    // True once every picture the build loaded is on the device.
+    // True once every picture the build loaded is on the device; the frame's work began at start.
     static bool PreparePictures(SceneLoadOperation op, long start)
     {
         var device = Engine.Rendering.Graphics.Device;
+        long after = System.Diagnostics.Stopwatch.GetTimestamp();
+        TimeSpan slice = BuildSlice == TimeSpan.MaxValue ? TimeSpan.MaxValue : BuildSlice + PrepareSlice;
         while (op.PicturesPrepared < op.Pictures.Count)
         {
-            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= PrepareSlice) return false;
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= slice && System.Diagnostics.Stopwatch.GetElapsedTime(after) >= PrepareSlice) return false;
             var picture = op.Pictures[op.PicturesPrepared++];
             if (!picture.IsDestroyed) device.Prepare(picture);
         }
