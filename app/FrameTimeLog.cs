@@ -40,7 +40,8 @@ internal sealed class FrameTimeLog : IDisposable
         _writer.Write('\t');
         _writer.Write(since.ToString("0.0", CultureInfo.InvariantCulture));
         _writer.Write('\t');
-        _writer.WriteLine(SceneManager.ActiveScene?.Name ?? "");
+        // A frame that showed the kept picture again (a scene starting) is not yet the new scene's.
+        _writer.WriteLine(Engine.Host.FrameLoop.LastFrameKept ? "(kept frame)" : SceneManager.ActiveScene?.Name ?? "");
         // Often enough that a reader sees the start while the window plays.
         if (++_frames % 10 == 0) _writer.Flush();
     }

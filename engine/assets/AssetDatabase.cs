@@ -31,6 +31,9 @@ public static class AssetDatabase
 
     static AssetDatabase() => EngineRuntime.OnReset(Clear);
 
+    /// <summary>While set, each picture loaded from its file is added here, so a background load can put it on the device before its first frame.</summary>
+    internal static List<Texture2D>? NewPictures { get; set; }
+
     /// <summary>The content folder; setting it forgets every loaded asset.</summary>
     public static string ContentRoot
     {
@@ -215,6 +218,7 @@ public static class AssetDatabase
             {
                 asset.AssetPath = path;
                 Store(key, asset);
+                if (asset is Texture2D picture) NewPictures?.Add(picture);
             }
             return asset;
         }

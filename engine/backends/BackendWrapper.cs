@@ -20,5 +20,7 @@ public abstract class BackendWrapper(IBackend inner) : IBackend
     public virtual bool IsMinimized => Inner.IsMinimized;
     public virtual void ReadInput(RawInput raw) => Inner.ReadInput(raw);
     public virtual void Present() => Inner.Present();
+    public virtual bool KeepNextFrame() => Inner.KeepNextFrame();
+    public virtual void PresentKept() => Inner.PresentKept();
     public virtual void Dispose() { }
 }

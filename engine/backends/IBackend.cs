@@ -22,4 +22,10 @@ public interface IBackend : IDisposable
 
     /// <summary>Presents the frame that the drawing systems produced this frame.</summary>
     void Present();
+
+    /// <summary>Keeps the picture of the next frame presented, to show again with <see cref="PresentKept"/>; false where nothing is shown.</summary>
+    bool KeepNextFrame() => false;
+
+    /// <summary>Shows the kept picture again as a frame of its own (a plain <see cref="Present"/> when none was kept).</summary>
+    void PresentKept() => Present();
 }

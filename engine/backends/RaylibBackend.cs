@@ -78,6 +78,9 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Runs after the frame is drawn and before it is shown; a screenshot reads the window here.</summary>
     public Action? BeforePresent { get; set; }
 
+    bool _keepNext;
+    Texture2D? _kept;
+
     /// <summary>The window's drawing device; installed in <see cref="Graphics"/> when the backend opens.</summary>
     internal IDrawDevice Device => _device;
 
@@ -132,7 +135,42 @@ public sealed class RaylibBackend : IBackend
     {
         BeginFrame();
         _device.EndFrame();
+        if (_keepNext) Keep();
         BeforePresent?.Invoke();
+        EndFrame();
+    }
+
+    public bool KeepNextFrame() => _keepNext = true;
+
+    public void PresentKept()
+    {
+        if (_kept == null) { Present(); return; }
+        BeginFrame();
+        int w = ScreenWidth, h = ScreenHeight;
+        var white = new Color32(255, 255, 255, 255);
+        _device.BeginPass(DrawPass.Pixels(null, w, h));
+        _device.SetMaterial(null);
+        // Read bottom row first, as pictures are: the first row lies at the bottom.
+        _device.DrawQuad(_kept, new DrawVertex(new Vector3(0, 0, 0), new Vector2(0, 0), white), new DrawVertex(new Vector3(0, h, 0), new Vector2(0, 1), white),
+            new DrawVertex(new Vector3(w, h, 0), new Vector2(1, 1), white), new DrawVertex(new Vector3(w, 0, 0), new Vector2(1, 0), white));
+        _device.EndPass();
+        _device.EndFrame();
+        BeforePresent?.Invoke();
+        EndFrame();
+    }
+
+    // The window's frame as drawn, for PresentKept; one picture, made again only when the window's size changed.
+    void Keep()
+    {
+        _keepNext = false;
+        int w = ScreenWidth, h = ScreenHeight;
+        if (_kept == null || _kept.Width != w || _kept.Height != h) _kept = new Texture2D(w, h) { Name = "kept frame" };
+        if (_device.ReadPixels(null, 0, 0, w, h, _kept.PixelSpan)) _kept.Apply();
+        else _kept = null;
+    }
+
+    void EndFrame()
+    {
         Raylib.EndDrawing();
         _frameBegun = false;
         // Losing the focus gives the desktop its screen saver back.

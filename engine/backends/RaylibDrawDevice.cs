@@ -297,6 +297,11 @@ internal sealed unsafe partial class RaylibDrawDevice : IDrawDevice, IDisposable
     }
 
     /// <summary>End of a frame: frees what was destroyed.</summary>
+    public void Prepare(Engine.Rendering.Texture2D texture)
+    {
+        if (!_inPass) _textures.Resolve(texture);
+    }
+
     public void EndFrame()
     {
         if (_inPass) EndPass();

@@ -16,6 +16,26 @@ public sealed class FrameLoop
     double _accumulator;
     double _scaledSeconds, _unscaledSeconds, _fixedSeconds;
 
+    /// <summary>Set during a frame's input to end the frame there, the backend's kept picture shown for it: a scene whose creation hooks took the frame starts in the next.</summary>
+    internal static bool EndAfterInput { get; set; }
+
+    /// <summary>Set with <see cref="EndAfterInput"/>: the start hooks due then run a slice a frame, each frame ending after its slice with the kept picture, until none is left.</summary>
+    internal static bool StartsInSlices { get; set; }
+
+    static readonly TimeSpan DefaultStartSlice = TimeSpan.FromMilliseconds(30);
+
+    /// <summary>How long a frame gives to start hooks run in slices; tests set it to see the slices.</summary>
+    internal static TimeSpan StartSlice { get; set; } = DefaultStartSlice;
+
+    internal static void ResetHolds()
+    {
+        EndAfterInput = StartsInSlices = false;
+        StartSlice = DefaultStartSlice;
+    }
+
+    /// <summary>True when the last frame ended after its input and showed the kept picture.</summary>
+    public static bool LastFrameKept { get; private set; }
+
     /// <summary>The device report the backend (or a script) writes before each frame.</summary>
     public RawInput RawInput => _raw;
 
@@ -26,6 +46,25 @@ public sealed class FrameLoop
         BeginFrame(unscaled, scaled);
 
         ReadInput(unscaled);
+        LastFrameKept = EndAfterInput;
+        if (EndAfterInput)
+        {
+            // The rest waits for the next frame, as if this one had been cut off: starts, updates, routines, destroys.
+            EndAfterInput = false;
+            EngineRuntime.Backend.PresentKept();
+            return;
+        }
+        if (StartsInSlices)
+        {
+            // Nothing updates until every start hook due has run, as if they had all run in this frame.
+            if (!Lifecycle.FlushStarts(StartSlice))
+            {
+                LastFrameKept = true;
+                EngineRuntime.Backend.PresentKept();
+                return;
+            }
+            StartsInSlices = false;
+        }
 
         _accumulator += scaled;
         for (int steps = TakeFixedSteps(); steps > 0; steps--) FixedStep();

@@ -37,17 +37,24 @@ public sealed class FramePacer
     /// <summary>Waits until the frame that began at the last deadline has lasted one target period.</summary>
     public void Wait()
     {
-        double period = 1.0 / EffectiveFrameRate;
-        double now = _clock.Elapsed.TotalSeconds;
-        // Late frames (a slow save, a hitch) start a fresh schedule rather than racing to catch up.
-        if (_deadline < 0 || now - _deadline > period) _deadline = now;
-        _deadline += period;
+        double deadline = NextDeadline(_clock.Elapsed.TotalSeconds, 1.0 / EffectiveFrameRate);
         while (true)
         {
-            double left = _deadline - _clock.Elapsed.TotalSeconds;
+            double left = deadline - _clock.Elapsed.TotalSeconds;
             if (left <= 0) return;
             if (left > SpinSeconds) Thread.Sleep(TimeSpan.FromSeconds(left - SpinSeconds));
             else Thread.Yield();
         }
+    }
+
+    /// <summary>When the next frame may begin, for a frame that ends at <paramref name="now"/> (seconds on the pacer's clock).</summary>
+    internal double NextDeadline(double now, double period)
+    {
+        if (_deadline < 0) _deadline = now;
+        _deadline += period;
+        // A late frame (a slow save, a hitch, a loading slice) is followed at once, and the schedule starts again
+        // from it: no racing to catch up, and no whole period of sleep added to a frame that just missed its time.
+        if (_deadline < now) _deadline = now;
+        return _deadline;
     }
 }

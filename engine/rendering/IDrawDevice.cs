@@ -60,4 +60,7 @@ public interface IDrawDevice
 
     /// <summary>Frees the GPU copy of a texture now (it uploads again if drawn later).</summary>
     void Release(Texture texture);
+
+    /// <summary>Puts a picture on the device now (outside any pass), so its first draw does not pay for it; a device without copies ignores it.</summary>
+    void Prepare(Texture2D texture) { }
 }

@@ -128,17 +128,32 @@ internal static class Lifecycle
     /// <summary>Runs the start hooks due; called before the fixed and the per-frame phases.</summary>
     public static void FlushStarts()
     {
-        for (int i = 0; i < _pendingStarts.Count; i++)
-        {
-            var b = _pendingStarts[i];
-            b.StartPending = false;
-            if (b.IsDestroyed || !b.EnableHookRan || b.Started) continue;
-            b.Started = true;
-            try { b.Start(); }
-            catch (Exception e) { LogHookException(e, "Start", b); }
-            if (b.EnableHookRan && !b.IsDestroyed) AddToFrameLists(b);
-        }
+        for (int i = 0; i < _pendingStarts.Count; i++) RunStart(_pendingStarts[i]);
         _pendingStarts.Clear();
+    }
+
+    /// <summary>Runs the start hooks due, in order, until <paramref name="slice"/> has passed; true when none is left.</summary>
+    public static bool FlushStarts(TimeSpan slice)
+    {
+        long begun = System.Diagnostics.Stopwatch.GetTimestamp();
+        int ran = 0;
+        while (ran < _pendingStarts.Count)
+        {
+            RunStart(_pendingStarts[ran++]);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(begun) >= slice) break;
+        }
+        _pendingStarts.RemoveRange(0, ran);
+        return _pendingStarts.Count == 0;
+    }
+
+    static void RunStart(Behaviour b)
+    {
+        b.StartPending = false;
+        if (b.IsDestroyed || !b.EnableHookRan || b.Started) return;
+        b.Started = true;
+        try { b.Start(); }
+        catch (Exception e) { LogHookException(e, "Start", b); }
+        if (b.EnableHookRan && !b.IsDestroyed) AddToFrameLists(b);
     }
 
     public static void RunFixedUpdates() => Run<FixedUpdateHook>(_fixedUpdates);

@@ -25,6 +25,11 @@ public sealed class SceneLoadOperation : IWait
     internal bool Background { get; set; }
     internal Engine.Assets.AssetPrefetch.Batch? Prefetch { get; set; }
     internal Engine.Assets.ObjectTreeReader.TreeBuild? Build { get; set; }
+    /// <summary>The pictures the build has loaded, and how many of them are on the drawing device already.</summary>
+    internal List<Engine.Rendering.Texture2D> Pictures { get; } = new();
+    internal int PicturesPrepared { get; set; }
+    /// <summary>The window keeps the frame before the activation, to show while the scene's creation hooks run.</summary>
+    internal bool FrameKept { get; set; }
 
     /// <summary>0 when queued, 0.9 when read and waiting for activation, 1 when done.</summary>
     public float Progress { get; internal set; }

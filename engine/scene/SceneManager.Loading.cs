@@ -113,15 +113,38 @@ public static partial class SceneManager
     /// <summary>How long a frame gives to making a background load's objects; tests shorten it to see the slices.</summary>
     internal static TimeSpan BuildSlice { get; set; } = DefaultBuildSlice;
 
-    // True once the objects are made; until then a frame's slice of the work, the progress moved on.
+    // Putting the pictures on the drawing device is the first room's first frame's biggest cost; it is paid in
+    // the loading frames instead: what the frame's slice left, and at least a few milliseconds after it.
+    static readonly TimeSpan PrepareSlice = TimeSpan.FromMilliseconds(8);
+
+    // True once the objects are made and their pictures prepared; until then a frame's slice of the work, the progress moved on.
     static bool BuildInBackground(SceneLoadOperation op, AssetPrefetch.Batch prefetch)
     {
         op.Build ??= new ObjectTreeReader.TreeBuild("SCENE", op.Path, op.Document!.RootElement);
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        bool more = op.Build.Step(() => System.Diagnostics.Stopwatch.GetElapsedTime(start) >= BuildSlice);
+        bool more;
+        AssetDatabase.NewPictures = op.Pictures;
+        try { more = op.Build.Step(() => System.Diagnostics.Stopwatch.GetElapsedTime(start) >= BuildSlice); }
+        finally { AssetDatabase.NewPictures = null; }
+        bool prepared = PreparePictures(op, start);
         float share = Math.Min(op.Build.Fraction, 0.5f + 0.5f * prefetch.Fraction);
-        op.Progress = more ? ReadShare + (0.9f - ReadShare) * share : 0.9f;
-        return !more;
+        op.Progress = more || !prepared ? Math.Min(ReadShare + (0.9f - ReadShare) * share, 0.89f) : 0.9f;
+        return !more && prepared;
+    }
+
+    // True once every picture the build loaded is on the device; the frame's work began at start.
+    static bool PreparePictures(SceneLoadOperation op, long start)
+    {
+        var device = Engine.Rendering.Graphics.Device;
+        long after = System.Diagnostics.Stopwatch.GetTimestamp();
+        TimeSpan slice = BuildSlice == TimeSpan.MaxValue ? TimeSpan.MaxValue : BuildSlice + PrepareSlice;
+        while (op.PicturesPrepared < op.Pictures.Count)
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= slice && System.Diagnostics.Stopwatch.GetElapsedTime(after) >= PrepareSlice) return false;
+            var picture = op.Pictures[op.PicturesPrepared++];
+            if (!picture.IsDestroyed) device.Prepare(picture);
+        }
+        return true;
     }
 
     static Scene? Activate(SceneLoadOperation op)
@@ -184,8 +207,25 @@ public static partial class SceneManager
                     _pending.Add(op);
                     continue;
                 }
-                if (op.AllowSceneActivation) Activate(op);
-                else _pending.Add(op);
+                // A big scene's creation hooks and start hooks together hold one frame far too long: the window
+                // keeps the picture of the frame before the activation, the creation hooks run in the next (the
+                // picture shown again for it), the start hooks and the scene's first picture in the one after.
+                // A held load keeps each frame it waits, so none is added once it is let go.
+                if (!op.AllowSceneActivation)
+                {
+                    op.FrameKept = op.Background && EngineRuntime.Backend.KeepNextFrame();
+                    _pending.Add(op);
+                }
+                else if (op.Background && !op.FrameKept && EngineRuntime.Backend.KeepNextFrame())
+                {
+                    op.FrameKept = true;
+                    _pending.Add(op);
+                }
+                else
+                {
+                    Activate(op);
+                    if (op.FrameKept) FrameLoop.EndAfterInput = FrameLoop.StartsInSlices = true;
+                }
             }
         }
 
@@ -194,6 +234,7 @@ public static partial class SceneManager
             foreach (var op in _pending) op.Document?.Dispose();
             _pending.Clear();
             BuildSlice = DefaultBuildSlice;
+            FrameLoop.ResetHolds();
         }
     }
 }

@@ -14,6 +14,8 @@ internal sealed class RecordingDrawDevice : IDrawDevice
     public readonly List<(string Text, Vector3 Origin, float FontPixels, int PassIndex)> TextDraws = new();
     public readonly List<(Texture? Texture, int PassIndex)> QuadPasses = new();
     public readonly List<RectF> Clips = new();
+    /// <summary>Pictures put on the device ahead of their first draw, in order.</summary>
+    public readonly List<Texture2D> Prepared = new();
     /// <summary>Mask work in order: "clear", "write NAME", and "draw NAME" for sprites that test a mask.</summary>
     public readonly List<string> MaskEvents = new();
     SpriteMaskInteraction _mask;
@@ -23,6 +25,7 @@ internal sealed class RecordingDrawDevice : IDrawDevice
     public bool IsHeadless => false;
     public int DrawCalls => 0;
     public void ResetStats() { }
+    public void Prepare(Texture2D texture) => Prepared.Add(texture);
     public void BeginPass(in DrawPass pass) => Passes.Add(pass);
     public void EndPass() { }
     public void SetMaterial(Material? material) => _material = material;

@@ -93,6 +93,31 @@ public sealed class BackgroundLoadTests : IDisposable
         Assert.Contains(log.Lines, l => l.Message.Contains("art/broken.png", StringComparison.Ordinal));
     }
 
+    // Putting pictures on the device is the first room's first frame's biggest cost: the loading frames pay it.
+    [Fact]
+    public void A_background_load_puts_its_pictures_on_the_device_before_it_is_ready()
+    {
+        var device = new RecordingDrawDevice();
+        Graphics.Device = device;
+        try
+        {
+            SceneManager.BuildSlice = TimeSpan.Zero;
+            var op = SceneManager.LoadSceneAsync("Rooms")!;
+            op.AllowSceneActivation = false;
+            for (int frame = 0; frame < 500 && op.Progress < 0.9f; frame++) _host.Step();
+            Assert.Equal(0.9f, op.Progress);
+
+            var expected = Enumerable.Range(0, Pictures).Select(i => "p" + i).ToList();
+            Assert.Equal(expected, device.Prepared.Select(t => t.Name).ToList());
+
+            op.AllowSceneActivation = true;
+            _host.Step();
+            var shown = SceneManager.ActiveScene!.Roots.Select(r => r.GetComponent<SpriteRenderer>()?.Sprite?.Texture).OfType<Texture2D>();
+            Assert.All(shown, texture => Assert.Contains(texture, device.Prepared));
+        }
+        finally { Graphics.Device = new NullDrawDevice(); }
+    }
+
     // Workers finish pictures in any order; a picture decoded before another that the scene loads ahead of it must
     // still draw after it when they tie, as it does when the scene decodes them itself.
     [Fact]
