@@ -20,16 +20,24 @@ public sealed class FruitMachineTests
     static bool CoinPassesTheSlot() =>
         DemoGame.Named<ZPDraggableObject>("SlotCoin").socketIgnoreInterogations.Invoke(DemoGame.Named<ZPSocket>("CoinSlot"));
 
+    static DemoGame Visit(DemoGame demo, out SceneObject machine)
+    {
+        ZPCameraManager.Instance!.GoToRoom("GamesHall", 0f);
+        demo.Host.Step(30);
+        machine = Find(Machine);
+        demo.LookAt(machine.Transform.Position.X);
+        return demo;
+    }
+
+    // Looked up under the machine: a hidden object is not found by its path.
+    static SceneObject Lamp(SceneObject machine) => machine.Transform.Children.Single(c => c.SceneObject.Name == "Lamp").SceneObject;
+
     [Fact]
     public void Taps_turn_the_reels_three_bells_light_the_lamp_and_the_slot_is_shut_while_turning_and_lit()
     {
         using var run = new StartedDemo("fernhill.hotel");
-        var demo = run.Demo;
-        ZPCameraManager.Instance!.GoToRoom("GamesHall", 0f);
-        demo.Host.Step(30);
-        var machine = Find(Machine);
-        demo.LookAt(machine.Transform.Position.X);
-        var lamp = machine.Transform.Children.Single(c => c.SceneObject.Name == "Lamp").SceneObject;   // found while hidden
+        var demo = Visit(run.Demo, out var machine);
+        var lamp = Lamp(machine);
         var cabinet = machine.Transform.Position + new Vector3(0.3f, 0.6f, 0f);
         Assert.Equal("012", Reels());
         Assert.False(CoinPassesTheSlot());
@@ -39,6 +47,11 @@ public sealed class FruitMachineTests
         Assert.True(CoinPassesTheSlot(), "the slot takes a coin while the reels turn");
         demo.Tap(cabinet);
         Assert.Equal("122", Reels());                   // not taken while turning
+
+        // Saved while its reels turn, the machine comes back with them where they were.
+        demo = Visit(run.Restart(), out machine);
+        lamp = Lamp(machine);
+        Assert.Equal("122", Reels());
         demo.Host.Step(80);
         Assert.False(CoinPassesTheSlot());
         Assert.False(lamp.ActiveSelf);
@@ -50,12 +63,8 @@ public sealed class FruitMachineTests
         Assert.True(CoinPassesTheSlot(), "the lit machine takes a coin");
 
         // Started again, the machine is still lit with its three bells.
-        demo = run.Restart();
-        ZPCameraManager.Instance!.GoToRoom("GamesHall", 0f);
-        demo.Host.Step(30);
-        machine = Find(Machine);
-        demo.LookAt(machine.Transform.Position.X);
-        lamp = machine.Transform.Children.Single(c => c.SceneObject.Name == "Lamp").SceneObject;
+        demo = Visit(run.Restart(), out machine);
+        lamp = Lamp(machine);
         Assert.Equal("222", Reels());
         Assert.True(lamp.ActiveSelf, "the lamp went out over a restart");
         Assert.True(CoinPassesTheSlot(), "the restarted lit machine takes a coin");

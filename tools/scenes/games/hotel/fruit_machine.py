@@ -48,14 +48,15 @@ def place(b, room):
                    *[variable("int", n, v) for n, v in zip(NUMBERS, START)]],
         states=[
             state("Ready", [action("Zeparo.Core.GetAllChildren", sourceObject=var("reelBox"), storeChildren=var("reels")), show],
-                  OnPointerDown="Spinning"),
-            state("Spinning", [shut,
-                               action("Zeparo.Core.RotateVariables", vars=[var(n) for n in NUMBERS]),
-                               show,
-                               action("Zeparo.Core.GetExceptions", intVariables=[var(n) for n in NUMBERS[:3]], searchCount=3, groupEvent="Win"),
-                               action(SM + "Wait", time=1.0, finishEvent="Stopped")],
-                  Win="Won", Stopped="Ready"),
-            state("Won", [shut, show, action(SM + "SetObjectActive", gameObject=var("lamp"), resetOnExit=True)], OnPointerDown="Spinning"),
+                  OnPointerDown="Pull"),
+            # The pull is left at once, so a machine saved while its reels turn does not turn them again on a load.
+            state("Pull", [action("Zeparo.Core.RotateVariables", vars=[var(n) for n in NUMBERS]),
+                           show,
+                           action("Zeparo.Core.GetExceptions", intVariables=[var(n) for n in NUMBERS[:3]], searchCount=3, groupEvent="Win"),
+                           action(SM + "Wait", time=0, finishEvent="Turned")],
+                  Win="Won", Turned="Spinning"),
+            state("Spinning", [shut, action(SM + "Wait", time=1.0, finishEvent="Stopped")], Stopped="Ready"),
+            state("Won", [shut, show, action(SM + "SetObjectActive", gameObject=var("lamp"), resetOnExit=True)], OnPointerDown="Pull"),
         ]))
     return slot
 
