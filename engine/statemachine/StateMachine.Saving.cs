@@ -88,8 +88,14 @@ public sealed partial class StateMachine
                         Variables.Objects.Add(new FsmObject { Name = stored.name, ObjectType = objectType });
                     break;
                 case "array":
-                    if (Find(Variables.Arrays, stored.name) == null && resolveType?.Invoke(stored.type ?? "") is { } elementType)
-                        Variables.Arrays.Add(new FsmArray { Name = stored.name, ElementType = elementType, Values = new object?[Math.Clamp(stored.length, 0, MaxStoredLength)] });
+                    int length = Math.Clamp(stored.length, 0, MaxStoredLength);
+                    if (Find(Variables.Arrays, stored.name) is { } array)
+                    {
+                        // Filled while running, the array is longer in the save than in its text: the save's items follow.
+                        if (array.Length != length) array.Values = Resized(array.Values, length);
+                    }
+                    else if (resolveType?.Invoke(stored.type ?? "") is { } elementType)
+                        Variables.Arrays.Add(new FsmArray { Name = stored.name, ElementType = elementType, Values = new object?[length] });
                     break;
             }
         }
@@ -97,6 +103,13 @@ public sealed partial class StateMachine
 
     // A damaged description must not make a machine allocate without bound.
     const int MaxStoredLength = 4096;
+
+    static object?[] Resized(object?[] values, int length)
+    {
+        var resized = new object?[length];
+        Array.Copy(values, resized, Math.Min(values.Length, length));
+        return resized;
+    }
 
     static T Declare<T>(List<T> list, string name) where T : FsmVariable, new()
     {

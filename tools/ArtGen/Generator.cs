@@ -43,6 +43,7 @@ internal static class Generator
         HotelElevator.Make(set);
         HotelStreet.Make(set);
         HotelGames.Make(set);
+        HotelFruitMachine.Make(set);
         HotelPool.Make(set);
         HotelBedroom.Make(set);
         HotelDining.Make(set);

@@ -1,5 +1,5 @@
 """The games hall: the strength tester with its mallet, the whack-a-mole box with its soft mallet, then (pool side)
-the cannon and its targets, the ship's wheel, the slide and the swimming pool."""
+the cannon and its targets, the fruit machine, the ship's wheel, the slide and the swimming pool."""
 import math
 
 from scenelib import animation as anim
@@ -8,7 +8,7 @@ from scenelib.catalog import ART as ART_TABLE, mark, size
 from scenelib.layout import FLOOR_Y, FURNITURE_Y, L, r2
 from scenelib.scene import C, box, sprite, tag
 
-from . import cannon, effects, pool
+from . import cannon, effects, fruit_machine, pool
 
 ART = "hotel/"
 TESTER = ART + "hammer_tester.png"
@@ -27,6 +27,7 @@ def furnish(b, room):
     tester(b, room)
     whack(b, room)
     cannon.place(b, room)
+    fruit_machine.place(b, room)
     return pool.place(b, room)
 
 

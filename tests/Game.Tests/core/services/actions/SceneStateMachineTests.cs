@@ -77,6 +77,8 @@ public sealed class SceneStateMachineTests : IDisposable
             Assert.NotSame(fsm, back);
             Assert.Equal(("Paired", "2 3 1", 3), (back.ActiveState?.Name, Abc(back), Int(back, "found")));
             Assert.Same(copy, back.Variables.GameObjects.Single().Value);
+            // The children listed while running come back, though the scene's text gave the array no items.
+            Assert.Equal(new[] { "Cup", "Plate" }, back.Variables.Arrays[0].Values.Select(o => (o as SceneObject)?.Name));
 
             // The rebuilt actions work on the restored variables, not on copies of their own.
             back.SetState("Sort");
