@@ -37,8 +37,10 @@ def buttons(b, x0):
         C("Engine.UI.RectTransform"),
         C("Engine.UI.Canvas", RenderMode="ScreenSpaceOverlay", SortingOrder=11),
         C("Engine.UI.CanvasScaler", UiScaleMode="ScaleWithScreenSize", ReferenceResolution=[1920, 1080], MatchWidthOrHeight=1)])
+    # Below the heart bar, which takes the view's top-right corner in every room but the home room: over it, the
+    # buttons would hide the bar's tab and take the taps meant for it.
     panel = s.obj("WeatherPanel", canvas, active=False, comps=[
-        C("Engine.UI.RectTransform", AnchorMin=[1, 1], AnchorMax=[1, 1], Pivot=[1, 1], SizeDelta=[380, 110], AnchoredPosition=[-35, -165])])
+        C("Engine.UI.RectTransform", AnchorMin=[1, 1], AnchorMax=[1, 1], Pivot=[1, 1], SizeDelta=[380, 110], AnchoredPosition=[-35, -300])])
     made = {}
     for i, kind in enumerate(("rain", "sun", "snow")):
         made[kind] = s.obj("Weather" + kind.title(), panel, comps=[
