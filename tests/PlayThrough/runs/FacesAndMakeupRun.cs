@@ -46,9 +46,16 @@ public sealed class FacesAndMakeupRun : PlayThroughRun
         var living = game.Capture("4-living-room");
         // Yellow beyond what the room shows there (the drum sticks on the sofa are near the slot).
         int Photo(Frame f) => f.Count(SadSlot.X, SadSlot.Y, 28, IsHair) - living.Count(SadSlot.X, SadSlot.Y, 28, IsHair);
-        game.DoubleClick(MumFace.X, MumFace.Y);
         // The picker grows open, then its slots pop one by one with her photographs; a tap counts once all have popped.
-        game.WaitFor("5-picker-open", f => f.CountDifferent(living, Bubble.X, Bubble.Y, 60) > 4000 && Photo(f) > 40);
+        bool Opened(Frame f) => f.CountDifferent(living, Bubble.X, Bubble.Y, 60) > 4000 && Photo(f) > 40;
+        // A machine too slow to read two taps within the double tap's time gets another go, as a child would try again;
+        // two taps read in time must open it.
+        for (int attempt = 1; ; attempt++)
+        {
+            double spell = game.DoubleClick(MumFace.X, MumFace.Y);
+            Note($"double tap {attempt}: the let-gos read {spell * 1000:F0} ms apart");
+            if (Opened(game.WaitFor("5-picker-open", Opened)) || spell <= GameRun.DoubleTapSeconds || attempt == 4) break;
+        }
         var open = game.CaptureStillAt("5-picker-open", Bubble.X, Bubble.Y, 60);
         Assert.True(open.CountDifferent(living, Bubble.X, Bubble.Y, 60) > 4000, $"the picker did not open: {game.Shot("5-picker-open")}");
         // Each slot shows a photograph: Mum's yellow hair on the photograph's light blue.
