@@ -12,6 +12,8 @@ public sealed class VideoScreensRun : PlayThroughRun
     static readonly (int X, int Y) TvScreen = (467, 352), PlayButton = (450, 430), StopButton = (483, 430);
     static readonly (int X, int Y) Monitor = (207, 392);
 
+    static bool IsPlaySignYellow(byte r, byte g, byte b) => r >= 220 && g is >= 170 and <= 225 && b <= 110;
+
     // The full-screen view's near-black, which the living room's warm wall and floor never show.
     static bool IsViewDark(byte r, byte g, byte b) => r < 45 && g < 45 && b < 70;
 
@@ -24,7 +26,8 @@ public sealed class VideoScreensRun : PlayThroughRun
         var onLater = game.WaitFor("0-tv-on-later", f => f.CountDifferent(on, TvScreen.X, TvScreen.Y, 45) > 150);
         Assert.True(onLater.CountDifferent(on, TvScreen.X, TvScreen.Y, 45) > 150, $"the TV's programme is not on: {game.Shot("0-tv-on")}");
         game.Click(StopButton.X, StopButton.Y);
-        // Stopped, its own picture holds still.
+        // Stopped, it shows its own picture: the play sign's yellow ring on its screen.
+        game.WaitFor("1-tv-idle", f => f.Count(TvScreen.X, TvScreen.Y, 20, IsPlaySignYellow) > 500);
         var idle = game.CaptureStillAt("1-tv-idle", TvScreen.X, TvScreen.Y, 45);
 
         game.Click(PlayButton.X, PlayButton.Y);
