@@ -409,9 +409,9 @@ public sealed class GameRun : IDisposable
         return Recording.Now - firstUp;
     }
 
-    /// <summary>The longest spell between two let-gos of a double tap that the game still counts (its 0.3 s, less a
-    /// margin for the log lines' own delay).</summary>
-    public const double DoubleTapSeconds = 0.25;
+    /// <summary>A spell between two let-gos of a double tap short enough that the game must count it: half its 0.3 s,
+    /// as the log lines that tell when the frames read them come late by their own, uneven delay.</summary>
+    public const double DoubleTapSeconds = 0.15;
 
     // ---- the window ----
 

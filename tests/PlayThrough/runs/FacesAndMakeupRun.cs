@@ -16,6 +16,8 @@ public sealed class FacesAndMakeupRun : PlayThroughRun
     static readonly int[] SlotsX = [521, 605, 689, 773];
     // Within this of its opening the picker is surely still open (it closes by itself after three seconds).
     const double PickerOpenSeconds = 2.5;
+    // A busy machine's frames come unevenly: some spell of a few tries is quick enough for a double tap.
+    const int Attempts = 6;
 
     [PlayFact]
     public void A_brush_paints_the_boys_cheeks_and_mum_picks_a_sad_face_from_her_picker()
@@ -60,11 +62,12 @@ public sealed class FacesAndMakeupRun : PlayThroughRun
         {
             double spell = game.DoubleClick(MumFace.X, MumFace.Y);
             double tapped = Recording.Now;
-            open = game.WaitFor("5-picker-open", Opened);
+            bool slow = spell > GameRun.DoubleTapSeconds;
+            open = game.WaitFor("5-picker-open", Opened, maxSeconds: slow ? 3 : GameRun.CheckSeconds);
             if (!Opened(open))
             {
                 Note($"double tap {attempt}: the let-gos read {spell * 1000:F0} ms apart, no picker");
-                if (spell <= GameRun.DoubleTapSeconds || attempt == 3) break;
+                if (!slow || attempt == Attempts) break;
                 continue;
             }
             game.Click(SadSlot.X, SadSlot.Y);
@@ -72,7 +75,7 @@ public sealed class FacesAndMakeupRun : PlayThroughRun
             // The bubble closes back to the room it covered.
             sad = game.WaitFor("6-sad", f => f.CountDifferent(open, Bubble.X, Bubble.Y, 60) > 3000 && Tears(f) > 20);
             Note($"double tap {attempt}: the let-gos read {spell * 1000:F0} ms apart; the slot's tap read {late:F1} s after them");
-            if (Tears(sad) > 20 || late < PickerOpenSeconds || attempt == 3) break;
+            if (Tears(sad) > 20 || late < PickerOpenSeconds || attempt == Attempts) break;
         }
         Assert.True(open.CountDifferent(living, Bubble.X, Bubble.Y, 60) > 4000, $"the picker did not open: {game.Shot("5-picker-open")}");
         // Each slot shows a photograph: Mum's yellow hair on the photograph's light blue.
