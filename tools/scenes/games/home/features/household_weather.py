@@ -37,10 +37,11 @@ def buttons(b, x0):
         C("Engine.UI.RectTransform"),
         C("Engine.UI.Canvas", RenderMode="ScreenSpaceOverlay", SortingOrder=11),
         C("Engine.UI.CanvasScaler", UiScaleMode="ScaleWithScreenSize", ReferenceResolution=[1920, 1080], MatchWidthOrHeight=1)])
-    # Below the heart bar, which takes the view's top-right corner in every room but the home room: over it, the
-    # buttons would hide the bar's tab and take the taps meant for it.
+    # Below the heart bar, which takes the view's top-right corner in every room but the home room (over it, the
+    # buttons would hide the bar's tab and take the taps meant for it), below the band of bare wall where a slide
+    # starts, and clear of the curtain's beads.
     panel = s.obj("WeatherPanel", canvas, active=False, comps=[
-        C("Engine.UI.RectTransform", AnchorMin=[1, 1], AnchorMax=[1, 1], Pivot=[1, 1], SizeDelta=[380, 110], AnchoredPosition=[-35, -300])])
+        C("Engine.UI.RectTransform", AnchorMin=[1, 1], AnchorMax=[1, 1], Pivot=[1, 1], SizeDelta=[380, 110], AnchoredPosition=[-15, -337])])
     made = {}
     for i, kind in enumerate(("rain", "sun", "snow")):
         made[kind] = s.obj("Weather" + kind.title(), panel, comps=[
