@@ -18,7 +18,7 @@ public sealed class HeartsAndGiftRun : PlayThroughRun
     const string Shown = "Heart shown at ";
     // The room the game opens in: the living room, where the weather buttons show.
     const int LivingRoom = 1;
-    static readonly (int X, int Y) SunButton = (1144, 261);
+    static readonly (int X, int Y) SunButton = (1233, 338);
 
     // The collected heart's coral; the bar's empty holes are a pale pink.
     static bool IsHeartCoral(byte r, byte g, byte b) => r >= 200 && g is >= 90 and <= 150 && b is >= 70 and <= 130;
