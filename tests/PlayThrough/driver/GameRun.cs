@@ -386,12 +386,16 @@ public sealed class GameRun : IDisposable
 
     /// <summary>
     /// Two quick clicks, each press and let-go going on as soon as a frame has read the one before, so the second
-    /// comes well within a double tap's 0.3 s and none falls between two frames of a busy machine.
+    /// comes well within a double tap's 0.3 s and none falls between two frames of a busy machine. Returns the
+    /// seconds between the game's reading the first let-go and the second: a frame can read one change of the
+    /// button, so the second let-go comes two frames after the first, and a machine drawing fewer than seven
+    /// frames a second cannot double tap at all.
     /// </summary>
-    public void DoubleClick(int x, int y)
+    public double DoubleClick(int x, int y)
     {
         MoveTo(x, y);
         Wait(HandPauseSeconds);
+        double firstUp = 0;
         for (int tap = 0; tap < 2; tap++)
         {
             int down = Volatile.Read(ref _pressesSeen);
@@ -400,8 +404,14 @@ public sealed class GameRun : IDisposable
             int up = Volatile.Read(ref _releasesSeen);
             XDo("mouseup", "1");
             WaitUntilSeen(ref _releasesSeen, up);
+            if (tap == 0) firstUp = Recording.Now;
         }
+        return Recording.Now - firstUp;
     }
+
+    /// <summary>A spell between two let-gos of a double tap short enough that the game must count it: half its 0.3 s,
+    /// as the log lines that tell when the frames read them come late by their own, uneven delay.</summary>
+    public const double DoubleTapSeconds = 0.15;
 
     // ---- the window ----
 

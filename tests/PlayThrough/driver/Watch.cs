@@ -4,14 +4,11 @@ namespace PlayThrough.Driver;
 public static class Watch
 {
     /// <summary>Captures every 0.1 s until a picture passes the test or the time is up; the last picture is kept under the name.</summary>
+    /// <remarks>Only the last picture is written out: a PNG written at every look would make the looks too far apart to catch a short step.</remarks>
     public static bool Until(GameRun game, string name, double seconds, Func<Frame, bool> test)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (true)
-        {
-            if (test(game.Capture(name))) return true;
-            if (clock.Elapsed.TotalSeconds > seconds) return false;
-            game.Wait(0.1);
-        }
+        bool passed = false;
+        game.WaitFor(name, frame => passed = test(frame), seconds);
+        return passed;
     }
 }

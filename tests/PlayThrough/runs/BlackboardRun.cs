@@ -21,16 +21,14 @@ public sealed class BlackboardRun : PlayThroughRun
     {
         var game = StartGame("--no-browser");
         Hall.SlideOneRoom(game, right: false);
-        game.Wait(0.5);
-        var bedroom = game.Capture("1-bedroom");
+        var bedroom = game.CaptureStill("1-bedroom");
         Assert.True(bedroom.Count(BoardMiddle.X, BoardMiddle.Y, 40, IsBoardBlack) > 4000, $"the board is not black: {game.Shot("1-bedroom")}");
         Assert.True(bedroom.Count(WhiteChalk.X, WhiteChalk.Y, 10, IsChalkWhite) > 30, $"no white chalk on the ledge: {game.Shot("1-bedroom")}");
 
         game.Click(WhiteChalk.X, WhiteChalk.Y);
         game.Wait(0.3);
         game.Carry(StrokeFrom, StrokeY, StrokeTo, StrokeY, seconds: 1.2);
-        game.Wait(0.8);
-        var drawn = game.Capture("2-drawn");
+        var drawn = game.WaitFor("2-drawn", f => StrokePixels(f) > 60 && f.Count(WhiteChalk.X, WhiteChalk.Y, 10, IsChalkWhite) > 30);
         Assert.True(StrokePixels(drawn) > 60, $"no white stroke across the board: {game.Shot("2-drawn")}");
         Assert.True(drawn.Count(WhiteChalk.X, WhiteChalk.Y, 10, IsChalkWhite) > 30, $"the chalk is not back on its ledge: {game.Shot("2-drawn")}");
         Assert.True(drawn.Count(BoardMiddle.X, BoardMiddle.Y + 50, 20, IsBoardBlack) > 1000, $"the board is not black away from the stroke: {game.Shot("2-drawn")}");
@@ -38,8 +36,7 @@ public sealed class BlackboardRun : PlayThroughRun
         FocusLoss.SaveAndComeBack(game, settleSeconds: 2.0);
         // The rooms are built anew from the save behind the start screen; its arrow opens the bedroom again.
         game.Click(FocusLoss.PlaySign.X, FocusLoss.PlaySign.Y);
-        game.Wait(1.5);
-        var resumed = game.Capture("3-resumed");
+        var resumed = game.WaitFor("3-resumed", f => StrokePixels(f) < 10 && f.Count(BoardMiddle.X, BoardMiddle.Y, 40, IsBoardBlack) > 4000);
         Assert.True(StrokePixels(resumed) < 10, $"the stroke survived the save and load: {game.Shot("3-resumed")}");
         Assert.True(resumed.Count(BoardMiddle.X, BoardMiddle.Y, 40, IsBoardBlack) > 4000, $"the board is not black after the load: {game.Shot("3-resumed")}");
         Assert.Equal(0, game.Close());

@@ -22,8 +22,8 @@ public sealed class BoyOnAChairRun : PlayThroughRun
 
         var (bx, by) = Hall.Button(0);
         game.Click(bx, by);
-        game.Wait(1.0);
-        var tray = game.Capture("2-tray-open");
+        game.WaitFor("2-tray-open", f => Hall.Leftmost(f, 0, StripTop, f.Width, f.Height, 80, Hall.IsShirtBlue) is { } b && f.CountDifferent(empty, b.X, b.Y, 60) > 3000);
+        var tray = game.CaptureStill("2-tray-open");
         var boy = Hall.Leftmost(tray, 0, StripTop, tray.Width, tray.Height, 80, Hall.IsShirtBlue);
         Assert.True(boy != null && tray.CountDifferent(empty, boy.Value.X, boy.Value.Y, 60) > 3000, $"no boy in the open tray: {game.Shot("2-tray-open")}");
 
@@ -31,8 +31,8 @@ public sealed class BoyOnAChairRun : PlayThroughRun
         game.Wait(1.0);
         // Closing the tray brings the view back up: the seat is where it was before.
         game.Click(bx, by);
-        game.Wait(1.0);
-        var seated = game.Capture("3-seated");
+        game.WaitFor("3-seated", f => f.CountDifferent(empty, ArmchairSeat.X, ArmchairSeat.Y - 40, 60) > 3000);
+        var seated = game.CaptureStill("3-seated");
         int changed = seated.CountDifferent(empty, ArmchairSeat.X, ArmchairSeat.Y - 40, 60);
         Assert.True(changed > 3000, $"nobody sits in the armchair ({changed} pixels changed): {game.Shot("3-seated")}");
 

@@ -30,24 +30,21 @@ public sealed class BreakAndSweepRun : PlayThroughRun
     {
         var game = StartGame();
         Hall.SlideOneRoom(game);
-        game.Wait(1.0);
-        var living = game.Capture("1-living-room");
+        var living = game.CaptureStill("1-living-room");
         game.Carry(Log.X, Log.Y, Hearth.X, Hearth.Y);
-        game.Wait(1.0);
-        var inHearth = game.Capture("2-log-in-hearth");
+        var inHearth = game.WaitFor("2-log-in-hearth", f => f.CountDifferent(living, Log.X, Log.Y, 12) > 60 && f.CountDifferent(living, Hearth.X, Hearth.Y + 10, 30) > 150);
         Assert.True(inHearth.CountDifferent(living, Log.X, Log.Y, 12) > 60, $"the log is still beside the basket: {game.Shot("2-log-in-hearth")}");
         Assert.True(inHearth.CountDifferent(living, Hearth.X, Hearth.Y + 10, 30) > 150, $"no log in the hearth: {game.Shot("2-log-in-hearth")}");
 
         Hall.SlideOneRoom(game);
         Hall.SlideOneRoom(game);
-        game.Wait(1.0);
-        var utility = game.Capture("3-utility-room");
+        var utility = game.CaptureStill("3-utility-room");
         // Found by its colour near where it lies: a slide may leave the view a few pixels off the room.
         var cup = Hall.Leftmost(utility, Cup.X - 70, Cup.Y - 40, Cup.X + 60, Cup.Y + 40, 30, IsCupOrange);
         Assert.True(cup != null, $"no cup on the utility room's floor: {game.Shot("3-utility-room")}");
         game.Carry(cup!.Value.X, cup.Value.Y, HighAbove.X, HighAbove.Y);
-        game.Wait(1.2);
-        var broken = game.Capture("4-cup-broken");
+        game.WaitFor("4-cup-broken", f => Shards(f) > 60 && f.CountDifferent(utility, cup.Value.X, cup.Value.Y, 20) > 100);
+        var broken = game.CaptureStill("4-cup-broken");
         Assert.True(Shards(broken) > 60, $"no broken cup on the floor: {game.Shot("4-cup-broken")}");
         Assert.True(broken.CountDifferent(utility, cup.Value.X, cup.Value.Y, 20) > 100, $"the cup is still in its place: {game.Shot("4-cup-broken")}");
 

@@ -32,23 +32,21 @@ public sealed class CharacterBuilderRun : PlayThroughRun
         var game = StartGame();
         var dad = Hall.Button(2);
         game.Click(dad.X, dad.Y);
-        game.Wait(1.0);
-        var before = game.Capture("1-dads-group");
+        // The tray has slid open.
+        var before = game.CaptureStill("1-dads-group");
         game.Click(dad.X, dad.Y);
         game.Wait(0.5);
 
         game.Click(BuilderButton.X, BuilderButton.Y);
         game.WaitForLine("### BUILDER: loaded", TimeSpan.FromSeconds(20));
-        game.Wait(1.5);
-        var builder = game.Capture("2-builder");
+        game.WaitFor("2-builder", f => f.CountDifferent(before, 1060, 360, 200) > 20000);
+        var builder = game.CaptureStill("2-builder");
         Assert.True(builder.CountDifferent(before, 1060, 360, 200) > 20000, $"the builder did not open: {game.Shot("2-builder")}");
 
         game.Click(NewButton.X, NewButton.Y);
-        game.Wait(0.6);
-        var made = game.Capture("3-new-character");
+        var made = game.CaptureStill("3-new-character");
         game.Click(HairRight.X, HairRight.Y);
-        game.Wait(0.6);
-        Assert.True(game.Capture("4a-next-hair").CountDifferent(made, HairLabel.X, HairLabel.Y, 24) > 100,
+        Assert.True(game.WaitFor("4a-next-hair", f => f.CountDifferent(made, HairLabel.X, HairLabel.Y, 24) > 100).CountDifferent(made, HairLabel.X, HairLabel.Y, 24) > 100,
             $"the hair row's label did not change: {game.Shot("4a-next-hair")}");
         // On to the first of the builder's light styles.
         for (int i = 1; i < OwnHairs; i++)
@@ -56,8 +54,8 @@ public sealed class CharacterBuilderRun : PlayThroughRun
             game.Click(HairRight.X, HairRight.Y);
             game.Wait(0.3);
         }
-        game.Wait(0.3);
-        var stepped = game.Capture("4-next-hair");
+        game.WaitFor("4-next-hair", f => f.Count(ShownHair.X, ShownHair.Y, 110, IsLightHair) > 800);
+        var stepped = game.CaptureStill("4-next-hair");
         Assert.True(stepped.CountDifferent(made, HairLabel.X, HairLabel.Y, 24) > 100, $"the hair row's label did not change: {game.Shot("4-next-hair")}");
         int light = stepped.Count(ShownHair.X, ShownHair.Y, 110, IsLightHair);
         Assert.True(stepped.CountDifferent(made, ShownHair.X, ShownHair.Y, 110) > 800 && light > 800,
@@ -65,26 +63,23 @@ public sealed class CharacterBuilderRun : PlayThroughRun
 
         // A hair colour: its swatch shows it.
         game.Click(HairColourRight.X, HairColourRight.Y);
-        game.Wait(0.6);
-        var coloured = game.Capture("4b-hair-colour");
+        var coloured = game.WaitFor("4b-hair-colour", f => f.CountDifferent(stepped, HairSwatch.X, HairSwatch.Y, 14) > 300 && f.CountDifferent(stepped, ShownHair.X, ShownHair.Y, 110) > 500);
         Assert.True(coloured.CountDifferent(stepped, HairSwatch.X, HairSwatch.Y, 14) > 300, $"the hair colour's swatch did not change: {game.Shot("4b-hair-colour")}");
         Assert.True(coloured.CountDifferent(stepped, ShownHair.X, ShownHair.Y, 110) > 500, $"the hair did not take the colour: {game.Shot("4b-hair-colour")}");
         game.Click(OutfitRight.X, OutfitRight.Y);
-        game.Wait(0.6);
-        var dressed = game.Capture("4c-outfit");
+        game.WaitFor("4c-outfit", f => f.Count(280, 330, 60, IsJacket) > 1500);
+        var dressed = game.CaptureStill("4c-outfit");
         Assert.True(dressed.Count(280, 330, 60, IsJacket) > 1500, $"the new character wears no outfit: {game.Shot("4c-outfit")}");
 
         game.Click(SaveButton.X, SaveButton.Y);
-        game.Wait(0.6);
-        var saved = game.Capture("5-saved");
+        var saved = game.WaitFor("5-saved", f => f.CountDifferent(dressed, Console.X, Console.Y, 60) > 300);
         Assert.True(saved.CountDifferent(dressed, Console.X, Console.Y, 60) > 300, $"no message on the console: {game.Shot("5-saved")}");
 
         // Shown as a child, the rows offer a child's parts: every row keeps its label.
         game.Click(AgeRight.X, AgeRight.Y);
         game.Wait(0.4);
         game.Click(AgeRight.X, AgeRight.Y);
-        game.Wait(0.8);
-        var child = game.Capture("5a-builder-child");
+        var child = game.CaptureStill("5a-builder-child");
         for (int row = 0; row < 15; row++)
         {
             int y = 40 + row * 45;
@@ -98,10 +93,10 @@ public sealed class CharacterBuilderRun : PlayThroughRun
         int loads = game.LinesStartingWith("Load:");
         game.Click(HomeButton.X, HomeButton.Y);
         game.WaitForLine("Load:", TimeSpan.FromSeconds(30), loads + 1);
-        game.Wait(1.0);
+        game.WaitUntilStill();
         game.Click(dad.X, dad.Y);
-        game.Wait(1.0);
-        var after = game.Capture("6-dads-group-after");
+        game.WaitFor("6-dads-group-after", f => NewInHeadsRow(f, before, IsColouredHair) > 200);
+        var after = game.CaptureStill("6-dads-group-after");
         int newHair = NewInHeadsRow(after, before, IsColouredHair);
         Assert.True(newHair > 200, $"the new character is not in the dad's group ({newHair} more golden-hair pixels): {game.Shot("6-dads-group-after")}");
         Assert.Equal(0, game.Close());
@@ -111,8 +106,8 @@ public sealed class CharacterBuilderRun : PlayThroughRun
         var men = Hall.Button(2);
         var closed = hotel.Capture("7-hotel");
         hotel.Click(men.X, men.Y);
-        hotel.Wait(1.0);
-        var visiting = hotel.Capture("8-hotel-mens-group");
+        hotel.WaitFor("8-hotel-mens-group", f => NewInHeadsRow(f, closed, IsColouredHair) > 200);
+        var visiting = hotel.CaptureStill("8-hotel-mens-group");
         int hair = NewInHeadsRow(visiting, closed, IsColouredHair);
         int jacket = visiting.Count(TrayMiddle.X, TrayMiddle.Y + 20, 400, IsJacket) - closed.Count(TrayMiddle.X, TrayMiddle.Y + 20, 400, IsJacket);
         Assert.True(hair > 200 && jacket > 1500, $"the new character is not whole in the hotel's tray ({hair} hair, {jacket} jacket pixels): {hotel.Shot("8-hotel-mens-group")}");

@@ -36,7 +36,15 @@ public sealed class DadInTheHotelRun : PlayThroughRun
             return (TrayTraveller.Middle(f, at.X - 45, 0, at.X + 45, at.Y, IsSkin, 100), shirt,
                 TrayTraveller.Middle(f, at.X - 45, at.Y, at.X + 45, f.Height, IsTrousers, 100));
         }
-        var open = hotel.WaitFor("1-hotel-mens-group", f => Dad(f) is { Head: not null, Shirt: not null, Legs: not null });
+        bool Whole(Frame f) => Dad(f) is { Head: not null, Shirt: not null, Legs: not null };
+        var open = hotel.WaitFor("1-hotel-mens-group", Whole);
+        // A busy machine may still be starting the game when the first tap comes; the strip shut, the tap goes again.
+        if (!Whole(open) && TrayTraveller.Middle(open, 0, StripTop, open.Width, open.Height, IsShirt, 200) == null)
+        {
+            Note("the first tap on the men's button opened nothing; tapped again");
+            hotel.Click(men.X, men.Y);
+            open = hotel.WaitFor("1-hotel-mens-group", Whole);
+        }
         var (head, shirt, legs) = Dad(open);
         Assert.True(head != null && shirt != null && legs != null,
             $"Dad is not whole in the hotel's tray (head {head}, shirt {shirt}, trousers {legs}): {hotel.Shot("1-hotel-mens-group")}");

@@ -31,16 +31,15 @@ public sealed class DailyRewardRun : PlayThroughRun
             $"the window did not close with a heart in the bar: {game.Shot("3-collected")}");
 
         game.Key("d");
-        game.Wait(0.5);
+        GameRun.WaitUntil(() => game.Output.Contains("clock +24 h"));
         Assert.Contains("clock +24 h", game.Output);
+        var room = game.Capture("4-before-menu");
         game.Click(HomeButton.X, HomeButton.Y);
-        game.Wait(3.5);
-        game.Capture("4-menu");
+        game.WaitForSlide("4-menu", room);
         game.Click(PlaySign.X, PlaySign.Y);
         Assert.True(Within(game, "5-second-day", GameRun.CheckSeconds, f => f.Count(Collect.X, Collect.Y, 18, IsLeaf) > 300),
             $"the window did not open on the second day: {game.Shot("5-second-day")}");
-        game.Wait(2.5);
-        var second = game.Capture("6-second-day-stamped");
+        var second = game.WaitFor("6-second-day-stamped", f => f.Count(FirstTick.X, FirstTick.Y, 10, IsLeaf) > 40);
         Assert.True(second.Count(FirstTick.X, FirstTick.Y, 10, IsLeaf) > 40, $"the first day has no tick: {game.Shot("6-second-day-stamped")}");
 
         game.Click(Collect.X, Collect.Y);
@@ -49,14 +48,5 @@ public sealed class DailyRewardRun : PlayThroughRun
         Assert.Equal(0, game.Close());
     }
 
-    static bool Within(GameRun game, string name, double seconds, Func<Frame, bool> test)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (true)
-        {
-            if (test(game.Capture(name))) return true;
-            if (clock.Elapsed.TotalSeconds > seconds) return false;
-            game.Wait(0.1);
-        }
-    }
+    static bool Within(GameRun game, string name, double seconds, Func<Frame, bool> test) => Watch.Until(game, name, seconds, test);
 }

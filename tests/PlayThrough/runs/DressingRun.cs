@@ -26,15 +26,14 @@ public sealed class DressingRun : PlayThroughRun
 
         var (bx, by) = Hall.Button(0);
         game.Click(bx, by);
-        game.Wait(0.6);
-        var tray = game.Capture("2-tray-open");
+        game.WaitFor("2-tray-open", f => Hall.Leftmost(f, 0, StripTop, f.Width, f.Height, 80, Hall.IsShirtBlue) != null);
+        var tray = game.CaptureStill("2-tray-open");
         var inTray = Hall.Leftmost(tray, 0, StripTop, tray.Width, tray.Height, 80, Hall.IsShirtBlue);
         Assert.True(inTray != null, $"no boy in the open tray: {game.Shot("2-tray-open")}");
         game.Carry(inTray!.Value.X, inTray.Value.Y, FloorTrayOpen.X, FloorTrayOpen.Y, seconds: 0.8);
         game.Wait(0.6);
         game.Click(bx, by);
-        game.Wait(0.6);
-        var standing = game.Capture("3-boy-in-the-bedroom");
+        var standing = game.CaptureStill("3-boy-in-the-bedroom");
         // Right of the aquarium, whose water is as blue as his shirt.
         var shirt = Hall.Leftmost(standing, AquariumRight, 480, FloorTrayOpen.X + 150, StripTop + TrayOffset - 40, 80, Hall.IsShirtBlue);
         Assert.True(shirt != null, $"the boy is not in the bedroom: {game.Shot("3-boy-in-the-bedroom")}");
@@ -43,14 +42,12 @@ public sealed class DressingRun : PlayThroughRun
         game.Carry(SunHatOnPeg.X, SunHatOnPeg.Y, sx, sy - HeadAboveShirt, seconds: 1.0, release: false);
         game.Capture("4a-hat-held");
         game.Release();
-        game.Wait(0.6);
-        var hatted = game.Capture("4-hat-on");
+        var hatted = game.WaitFor("4-hat-on", f => f.Count(sx, sy - HeadAboveShirt, 40, IsHatStraw) > 500 && f.Count(SunHatOnPeg.X, SunHatOnPeg.Y, 30, IsHatStraw) < 100);
         Assert.True(hatted.Count(sx, sy - HeadAboveShirt, 40, IsHatStraw) > 500, $"the sun hat is not on his head: {game.Shot("4-hat-on")}");
         Assert.True(hatted.Count(SunHatOnPeg.X, SunHatOnPeg.Y, 30, IsHatStraw) < 100, $"the sun hat is still on its peg: {game.Shot("4-hat-on")}");
 
         game.Carry(TunicOnPeg.X, TunicOnPeg.Y, sx, sy, seconds: 1.0);
-        game.Wait(0.6);
-        var dressed = game.Capture("5-dressed");
+        var dressed = game.WaitFor("5-dressed", f => f.Count(sx, sy, 30, IsTunicGreen) > 800 && f.Count(sx, sy - HeadAboveShirt, 40, IsHatStraw) > 500);
         Assert.True(dressed.Count(sx, sy, 30, IsTunicGreen) > 800, $"the tunic is not on his body: {game.Shot("5-dressed")}");
         Assert.True(dressed.Count(sx, sy - HeadAboveShirt, 40, IsHatStraw) > 500, $"the hat went off: {game.Shot("5-dressed")}");
         Assert.Equal(0, game.Close());

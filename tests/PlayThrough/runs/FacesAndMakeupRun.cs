@@ -13,6 +13,11 @@ public sealed class FacesAndMakeupRun : PlayThroughRun
     // Her face, below the TV's buttons: the drum she wears covers her front from the neck down, and the cat sitting
     // behind her shows between her legs.
     static readonly (int X, int Y) MumFace = (413, 468), Bubble = (647, 450), SadSlot = (605, 450);
+    static readonly int[] SlotsX = [521, 605, 689, 773];
+    // Within this of its opening the picker is surely still open (it closes by itself after three seconds).
+    const double PickerOpenSeconds = 2.5;
+    // A busy machine's frames come unevenly: some spell of a few tries is quick enough for a double tap.
+    const int Attempts = 6;
 
     [PlayFact]
     public void A_brush_paints_the_boys_cheeks_and_mum_picks_a_sad_face_from_her_picker()
@@ -45,19 +50,36 @@ public sealed class FacesAndMakeupRun : PlayThroughRun
         game = StartGame("--camera-x", "19.2");
         var living = game.Capture("4-living-room");
         // Yellow beyond what the room shows there (the drum sticks on the sofa are near the slot).
-        int Photo(Frame f) => f.Count(SadSlot.X, SadSlot.Y, 28, IsHair) - living.Count(SadSlot.X, SadSlot.Y, 28, IsHair);
-        game.DoubleClick(MumFace.X, MumFace.Y);
+        int Photo(Frame f, int x) => f.Count(x, SadSlot.Y, 28, IsHair) - living.Count(x, SadSlot.Y, 28, IsHair);
         // The picker grows open, then its slots pop one by one with her photographs; a tap counts once all have popped.
-        game.WaitFor("5-picker-open", f => f.CountDifferent(living, Bubble.X, Bubble.Y, 60) > 4000 && Photo(f) > 40);
-        var open = game.CaptureStillAt("5-picker-open", Bubble.X, Bubble.Y, 60);
+        bool Opened(Frame f) => f.CountDifferent(living, Bubble.X, Bubble.Y, 60) > 4000 && SlotsX.All(x => Photo(f, x) > 40);
+        int Tears(Frame f) => f.Count(MumFace.X, MumFace.Y, 40, IsTear) - living.Count(MumFace.X, MumFace.Y, 40, IsTear);
+        Frame open = living, sad = living;
+        // The picker closes by itself three seconds after it opens. A machine so busy that the picker closed before the
+        // tap reached it, or that cannot read two taps within the double tap's time, gets another go, as a child would
+        // try again; a picker that opened and was tapped in time must show the sad face.
+        for (int attempt = 1; ; attempt++)
+        {
+            double spell = game.DoubleClick(MumFace.X, MumFace.Y);
+            double tapped = Recording.Now;
+            bool slow = spell > GameRun.DoubleTapSeconds;
+            open = game.WaitFor("5-picker-open", Opened, maxSeconds: slow ? 3 : GameRun.CheckSeconds);
+            if (!Opened(open))
+            {
+                Note($"double tap {attempt}: the let-gos read {spell * 1000:F0} ms apart, no picker");
+                if (!slow || attempt == Attempts) break;
+                continue;
+            }
+            game.Click(SadSlot.X, SadSlot.Y);
+            double late = game.LastPressSeenAt - tapped;
+            // The bubble closes back to the room it covered.
+            sad = game.WaitFor("6-sad", f => f.CountDifferent(open, Bubble.X, Bubble.Y, 60) > 3000 && Tears(f) > 20);
+            Note($"double tap {attempt}: the let-gos read {spell * 1000:F0} ms apart; the slot's tap read {late:F1} s after them");
+            if (Tears(sad) > 20 || late < PickerOpenSeconds || attempt == Attempts) break;
+        }
         Assert.True(open.CountDifferent(living, Bubble.X, Bubble.Y, 60) > 4000, $"the picker did not open: {game.Shot("5-picker-open")}");
         // Each slot shows a photograph: Mum's yellow hair on the photograph's light blue.
-        Assert.True(Photo(open) > 40, $"the sad slot shows no photograph of Mum: {game.Shot("5-picker-open")}");
-
-        game.Click(SadSlot.X, SadSlot.Y);
-        int Tears(Frame f) => f.Count(MumFace.X, MumFace.Y, 40, IsTear) - living.Count(MumFace.X, MumFace.Y, 40, IsTear);
-        // The bubble closes back to the room it covered.
-        var sad = game.WaitFor("6-sad", f => f.CountDifferent(open, Bubble.X, Bubble.Y, 60) > 3000 && Tears(f) > 20);
+        Assert.True(SlotsX.All(x => Photo(open, x) > 40), $"a slot shows no photograph of Mum: {game.Shot("5-picker-open")}");
         Assert.True(sad.CountDifferent(open, Bubble.X, Bubble.Y, 60) > 3000, $"the picker did not close: {game.Shot("6-sad")}");
         int tears = Tears(sad);
         Assert.True(tears > 20, $"Mum shows no tears ({tears} pixels): {game.Shot("6-sad")}");

@@ -34,18 +34,18 @@ public sealed class FamilyPosesRun : PlayThroughRun
 
         // Held by her shoulder: her drum hangs in front of her middle, and a press there takes the drum.
         game.Carry(Mum.X, Mum.Y - MumShoulder, SofaDrop.X, SofaDrop.Y - MumShoulder, seconds: 0.8);
-        game.Wait(1.0);
-        var seated = game.Capture("2-mum-on-the-sofa");
+        bool Seated(Frame f) => f.Count(Mum.X, Mum.Y, 40, IsMint) < 50 && f.Count(SofaLeftSeat.X, SofaLeftSeat.Y - 20, 50, IsMint) > 400
+            && f.Count(SofaLeftSeat.X, 575, 25, IsMint) < 40;
+        game.WaitFor("2-mum-on-the-sofa", Seated);
+        var seated = game.CaptureStillAt("2-mum-on-the-sofa", SofaLeftSeat.X, SofaLeftSeat.Y - 40, 70);
         // Seated her dress ends on the cushion: none of it hangs down in front of the sofa, as it would standing.
-        Assert.True(seated.Count(Mum.X, Mum.Y, 40, IsMint) < 50 && seated.Count(SofaLeftSeat.X, SofaLeftSeat.Y - 20, 50, IsMint) > 400
-            && seated.Count(SofaLeftSeat.X, 575, 25, IsMint) < 40, $"Mum does not sit on the sofa: {game.Shot("2-mum-on-the-sofa")}");
+        Assert.True(Seated(seated), $"Mum does not sit on the sofa: {game.Shot("2-mum-on-the-sofa")}");
 
         // Out of view long enough to be parked in the tray, then back: she is in her seat again.
         Hall.SlideOneRoom(game);
         game.Wait(2.5);
         Hall.SlideOneRoom(game, right: false);
-        game.Wait(1.0);
-        var back = game.Capture("3-back-in-the-living-room");
+        var back = game.CaptureStillAt("3-back-in-the-living-room", SofaLeftSeat.X, SofaLeftSeat.Y - 40, 70);
         int moved = back.CountDifferent(seated, SofaLeftSeat.X, SofaLeftSeat.Y - 40, 70);
         Assert.True(moved < 800, $"the sofa looks different after sliding away and back ({moved} pixels): {game.Shot("3-back-in-the-living-room")}");
 
@@ -53,21 +53,21 @@ public sealed class FamilyPosesRun : PlayThroughRun
         Hall.SlideOneRoom(game, right: false);
         var (gx, gy) = Hall.Button(1);
         game.Click(gx, gy);
-        game.Wait(1.0);
-        var hall = game.Capture("4-hall-tray-open");
+        var hall = game.WaitFor("4-hall-tray-open", f => f.Count(GirlTrayOpen.X, GirlTrayOpen.Y, 30, IsBerry) > 300);
         Assert.True(hall.Count(GirlTrayOpen.X, GirlTrayOpen.Y, 30, IsBerry) > 300, $"the girl is not on the hall's rug: {game.Shot("4-hall-tray-open")}");
         game.Carry(GirlTrayOpen.X, GirlTrayOpen.Y, 640, 610, seconds: 0.8);
         game.Wait(1.0);
         // The slide closes the tray; her button opens it again over the bedroom.
         Hall.SlideOneRoom(game, right: false);
         game.Click(gx, gy);
-        game.Wait(1.0);
-        var bedroom = game.Capture("5-bedroom-tray-open");
+        var bedroom = game.WaitFor("5-bedroom-tray-open", f => Hall.Leftmost(f, 0, StripTop, f.Width, f.Height, 60, IsBerry) != null);
+        // The tray's slide in has ended where she lies in it.
+        bedroom = game.CaptureStill("5-bedroom-tray-open");
         var inTray = Hall.Leftmost(bedroom, 0, StripTop, bedroom.Width, bedroom.Height, 60, IsBerry);
         Assert.True(inTray != null, $"the girl is not in the tray over the bedroom: {game.Shot("5-bedroom-tray-open")}");
         game.Carry(inTray!.Value.X, inTray.Value.Y, BedTrayOpen.X, BedTrayOpen.Y, seconds: 0.8);
-        game.Wait(1.0);
-        var asleep = game.Capture("6-girl-asleep");
+        var asleep = game.WaitFor("6-girl-asleep", f => f.CountDifferent(bedroom, BedTrayOpen.X - 60, BedTrayOpen.Y, 80) > 1500
+            && f.Count(BedTrayOpen.X + 50, BedTrayOpen.Y + 20, 50, IsBerry) < 60);
         Assert.True(asleep.CountDifferent(bedroom, BedTrayOpen.X - 60, BedTrayOpen.Y, 80) > 1500, $"nobody lies in the bed: {game.Shot("6-girl-asleep")}");
         // Lying, her body would reach right over the bed's blanket: asleep it is hidden.
         Assert.True(asleep.Count(BedTrayOpen.X + 50, BedTrayOpen.Y + 20, 50, IsBerry) < 60, $"the girl's dress shows in bed: {game.Shot("6-girl-asleep")}");

@@ -38,8 +38,7 @@ public sealed class FeedingRun : PlayThroughRun
         var atMouth = game.Capture("2-at-the-mouth");
         int held = atMouth.Count(BoysMouth.X, BoysMouth.Y, 30, IsAppleRed);
         Assert.True(held > whole * 0.8, $"the apple is not drawn in the hand at the mouth ({held} red pixels): {game.Shot("2-at-the-mouth")}");
-        game.Wait(1.8);
-        var bitten = game.Capture("3-bitten");
+        var bitten = game.WaitFor("3-bitten", f => f.Count(BoysMouth.X, BoysMouth.Y, 30, IsAppleRed) is > 40 and var n && n < held * 0.9);
         int left = bitten.Count(BoysMouth.X, BoysMouth.Y, 30, IsAppleRed);
         Assert.True(left > 40 && left < held * 0.9, $"no bite out of the apple ({held} red pixels, then {left}): {game.Shot("3-bitten")}");
         game.Release();
@@ -54,8 +53,7 @@ public sealed class FeedingRun : PlayThroughRun
         game.Glide(TrashCan.X, TrashCan.Y, BluePlate.X, BluePlate.Y - 10, 0.8);
         game.Wait(0.3);
         game.Release();
-        game.Wait(1.0);
-        var emptied = game.Capture("5-emptied");
+        var emptied = game.WaitFor("5-emptied", f => f.Count(BluePlate.X, BluePlate.Y - 8, 30, IsOats) < oats / 4);
         int still = emptied.Count(BluePlate.X, BluePlate.Y - 8, 30, IsOats);
         Assert.True(still < oats / 4, $"the plate still carries porridge ({oats} pixels before, {still} now): {game.Shot("5-emptied")}");
         Assert.Equal(0, game.Close());

@@ -25,14 +25,31 @@ public sealed class FlickRun : PlayThroughRun
         // Back down slowly, a rest, then about 6 pixels a millisecond up, let go while the hand still moves.
         game.Glide(x, top, x, y - 2, 0.6);
         game.Wait(0.3);
-        game.Flick(x, y - 2, x, top, 0.05, release: true);
-        // A capture holds the X server for a moment; taken at once, it stalls the game's frame that reads the
-        // stroke, and the long frame makes the stroke look slow.
-        game.Wait(0.1);
-        // The highest point of the flight, watched until the ball is well above the held height (a loaded
-        // machine draws the flight later and in fewer frames) or the bound is up.
         int highest = int.MaxValue;
-        game.WaitFor("2-flying", f => (highest = Math.Min(highest, Highest(f, x, y))) < held - 40, maxSeconds: 3);
+        // The game reads the stroke once a frame: a machine so busy that one frame takes in the whole stroke reads it
+        // as slow and throws the ball low. It falls back onto the rug, and the hand flicks again, as a child would.
+        for (int attempt = 1; ; attempt++)
+        {
+            if (attempt > 1)
+            {
+                game.Press(x, y - 2);
+                game.Wait(0.4);
+                game.WaitUntilHeld();
+                game.Wait(0.3);
+            }
+            game.Flick(x, y - 2, x, top, 0.05, release: true);
+            // A capture holds the X server for a moment; taken at once, it stalls the game's frame that reads the
+            // stroke, and the long frame makes the stroke look slow.
+            game.Wait(0.1);
+            // The highest point of the flight, watched until the ball is well above the held height (a loaded
+            // machine draws the flight later and in fewer frames) or the bound is up.
+            highest = int.MaxValue;
+            game.WaitFor("2-flying", f => (highest = Math.Min(highest, Highest(f, x, y))) < held - 40, maxSeconds: 3);
+            Note($"flick {attempt}: the ball rose to y {highest}, held it was at {held}");
+            if (highest < held - 40 || attempt == 3) break;
+            game.WaitUntilStill();
+            if (Hall.BallPixels(game.Capture($"2-back-on-the-rug-{attempt}"), (x, y)) < 100) break;
+        }
         Assert.True(highest < held - 40, $"the ball rose only to y {highest}, held it was at {held}: {game.Shot("2-flying")}");
 
         game.WaitUntilStill();

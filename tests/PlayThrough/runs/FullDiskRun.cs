@@ -20,15 +20,13 @@ public sealed class FullDiskRun : PlayThroughRun
             var (rugX, rugY) = Hall.BallOnRug;
             var (shelfX, shelfY) = Hall.BallOnLowerShelf;
             first.Carry(rugX, rugY - 2, shelfX, shelfY);
-            first.Wait(1.5);
-            Assert.True(Hall.BallPixels(first.Capture("1-on-shelf"), Hall.BallOnLowerShelf) > Enough, $"the ball is not on the shelf: {first.Shot("1-on-shelf")}");
+            Assert.True(Hall.BallPixels(first.WaitFor("1-on-shelf", f => Hall.BallPixels(f, Hall.BallOnLowerShelf) > Enough), Hall.BallOnLowerShelf) > Enough, $"the ball is not on the shelf: {first.Shot("1-on-shelf")}");
             Assert.Equal(0, first.Close());
 
             var second = StartGame();
             Assert.True(Hall.BallPixels(second.Capture("2-restarted"), Hall.BallOnLowerShelf) > Enough, $"the saved ball is not on the shelf: {second.Shot("2-restarted")}");
             second.Carry(shelfX, shelfY - 2, rugX, rugY);
-            second.Wait(1.5);
-            Assert.True(Hall.BallPixels(second.Capture("3-back-on-rug"), Hall.BallOnRug) > Enough, $"the ball is not back on the rug: {second.Shot("3-back-on-rug")}");
+            Assert.True(Hall.BallPixels(second.WaitFor("3-back-on-rug", f => Hall.BallPixels(f, Hall.BallOnRug) > Enough), Hall.BallOnRug) > Enough, $"the ball is not back on the rug: {second.Shot("3-back-on-rug")}");
             string filler = Fill(DataRoot);
             Assert.Equal(3, second.Close());
             // A machine without a sound device says so at the start; that line is not about the save.

@@ -61,10 +61,9 @@ public sealed class GameChoiceRun : PlayThroughRun
         game.WaitUntilStill();
 
         game.Click(Finish.X, Finish.Y);
-        game.Wait(1.2);
-        var driving = game.Capture("3-driving");
-        game.Wait(0.6);
-        var later = game.Capture("4-driving-on");
+        var driving = game.WaitFor("3-driving", f => CarCentre(f).Pixels > 60);
+        var start = CarCentre(driving);
+        var later = game.WaitFor("4-driving-on", f => CarCentre(f) is var (x, y, n) && n > 60 && Math.Abs(x - start.X) + Math.Abs(y - start.Y) > 30);
         var (x1, y1, n1) = CarCentre(driving);
         var (x2, y2, n2) = CarCentre(later);
         Assert.True(n1 > 60 && n2 > 60, $"the car is out of sight while it drives: {game.Shot("3-driving")}, {game.Shot("4-driving-on")}");

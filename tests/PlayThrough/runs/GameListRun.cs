@@ -28,18 +28,15 @@ public sealed class GameListRun : PlayThroughRun
             $$"""{"backendAddress": "{{server.Address}}", "trackingHost": "go.example.invalid", "storePageTemplate": "https://example.invalid/store/{appId}"}""");
         var game = StartGame("--no-browser");
         game.WaitForLine("### MAIN CANVAS: result - NO_EXCEPTION", TimeSpan.FromSeconds(60));
-        game.Wait(1.5);
-        var home = game.Capture("1-home");
+        var home = game.WaitFor("1-home", f => MoreGamesPixels(f) > 300);
         Assert.True(MoreGamesPixels(home) > 300, $"no button for the game list: {game.Shot("1-home")}");
 
         game.Click(MoreGames.X, MoreGames.Y);
-        game.Wait(1.0);
-        var list = game.Capture("2-list");
+        var list = game.WaitFor("2-list", f => ListPixels(f) > 600);
         Assert.True(ListPixels(list) > 600, $"the game list did not open: {game.Shot("2-list")}");
         // The farm is in the second row of all games, below the window's edge until the list is dragged up.
         game.Carry(640, 640, 640, 340, 0.8);
-        game.Wait(1.0);
-        list = game.Capture("2-list-scrolled");
+        list = game.CaptureStill("2-list-scrolled");
 
         int wrong = 0, right = 0;
         var frame = list;
@@ -52,9 +49,12 @@ public sealed class GameListRun : PlayThroughRun
                 Assert.True(GatePixels(frame) > 600, $"the farm's tap did not open the question: {game.Shot($"3-gate-{attempt}")}");
                 Assert.True(HintPixels(frame) < 20, $"a fresh question shows the hint: {game.Shot($"3-gate-{attempt}")}");
             }
+            int opened = game.LinesStartingWith("storeURL: ");
             game.Click(AnswerX[attempt % 3], AnswerY);
-            game.Wait(0.8);
-            frame = game.Capture($"4-answer-{attempt}");
+            // The right answer writes the store page in the frame that reads the tap and closes the question onto the
+            // list; a wrong one keeps it with its hint, which looks as it did after the wrong answer before.
+            bool answered = GameRun.WaitUntil(() => game.LinesStartingWith("storeURL: ") > opened, maxSeconds: 2);
+            frame = game.WaitFor($"4-answer-{attempt}", f => answered ? GatePixels(f) < 600 && ListPixels(f) > 600 : GatePixels(f) > 600 && HintPixels(f) > 150);
             if (GatePixels(frame) > 600)
             {
                 Assert.True(HintPixels(frame) > 150, $"a wrong answer shows no hint: {game.Shot($"4-answer-{attempt}")}");
@@ -67,7 +67,7 @@ public sealed class GameListRun : PlayThroughRun
             }
         }
         Assert.True(wrong > 0 && right > 0, $"{wrong} wrong and {right} right answers in 40 tries");
-        game.Wait(0.5);
+        GameRun.WaitUntil(() => game.LinesStartingWith("### NET: would open " + FarmPage) >= right);
         Assert.Equal(right, game.LinesStartingWith("storeURL: " + FarmPage));
         Assert.Equal(right, game.LinesStartingWith("### NET: would open " + FarmPage));
         Assert.Equal(0, game.Close());

@@ -20,23 +20,22 @@ public sealed class GirlInTheTrayRun : PlayThroughRun
         Assert.True(start.Count(girlX, girlY, 40, IsGirlButton) > 800, $"no button of the girl's colours second in the row: {game.Shot("1-start")}");
 
         game.Click(girlX, girlY);
-        game.Wait(1.0);
-        var open = game.Capture("2-her-group-open");
+        game.WaitFor("2-her-group-open", f => f.CountDifferent(start, TrayMiddle.X, 690, 40) > 2000);
+        var open = game.CaptureStill("2-her-group-open");
         Assert.True(open.CountDifferent(start, TrayMiddle.X, 690, 40) > 2000, $"the tray did not open: {game.Shot("2-her-group-open")}");
 
         game.Carry(GirlTrayOpen.X, GirlTrayOpen.Y, TrayMiddle.X, TrayMiddle.Y, seconds: 0.8, release: false);
         var carried = game.Capture("3-carried-over-tray");
         Assert.True(carried.CountDifferent(open, 200, 690, 40, 40) < 2500, $"the tray closed while she was carried: {game.Shot("3-carried-over-tray")}");
         game.Release();
-        game.Wait(1.0);
-        var inTray = game.Capture("4-in-her-group");
+        game.WaitFor("4-in-her-group", f => f.CountDifferent(open, GirlTrayOpen.X, GirlTrayOpen.Y, 50) > 3000 && f.CountDifferent(open, TrayMiddle.X, TrayMiddle.Y, 60) > 3000);
+        var inTray = game.CaptureStill("4-in-her-group");
         Assert.True(inTray.CountDifferent(open, GirlTrayOpen.X, GirlTrayOpen.Y, 50) > 3000, $"the girl is still in the room: {game.Shot("4-in-her-group")}");
         Assert.True(inTray.CountDifferent(open, TrayMiddle.X, TrayMiddle.Y, 60) > 3000, $"her group does not show her: {game.Shot("4-in-her-group")}");
 
         var (binX, binY) = Hall.Button(5);
         game.Carry(TrayMiddle.X, TrayMiddle.Y, binX, binY + 10, seconds: 1.0);
-        game.Wait(1.0);
-        var binned = game.Capture("5-binned");
+        var binned = game.WaitFor("5-binned", f => f.CountDifferent(open, TrayMiddle.X, TrayMiddle.Y, 60) < 1500 && f.CountDifferent(inTray, 640, 300, 220, 40) < 1500);
         Assert.True(binned.CountDifferent(open, TrayMiddle.X, TrayMiddle.Y, 60) < 1500, $"she is still in the tray: {game.Shot("5-binned")}");
         // Nor back in the room: the room looks as it did while she was in the tray.
         Assert.True(binned.CountDifferent(inTray, 640, 300, 220, 40) < 1500, $"she did not go in the bin: {game.Shot("5-binned")}");

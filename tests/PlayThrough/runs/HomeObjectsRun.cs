@@ -23,34 +23,31 @@ public sealed class HomeObjectsRun : PlayThroughRun
         var hall = game.Capture("1-hall");
 
         game.Carry(Dog.X, Dog.Y, Trampoline.X, Trampoline.Y - 20, seconds: 0.8);
-        game.Wait(1.0);
-        var bounceA = game.Capture("2-dog-bouncing-a");
+        var bounceA = game.WaitFor("2-dog-bouncing-a", f => f.CountDifferent(hall, Trampoline.X, Trampoline.Y - 60, 70) > 2000);
         Assert.True(bounceA.CountDifferent(hall, Trampoline.X, Trampoline.Y - 60, 70) > 2000, $"the dog is not on the trampoline: {game.Shot("2-dog-bouncing-a")}");
         Assert.True(Moves(game, "3-dog-bouncing", bounceA, Trampoline.X, Trampoline.Y - 60, 90, 800), $"the dog does not bounce: {game.Shot("3-dog-bouncing-1")}");
 
         game.Carry(Girl.X, Girl.Y, SwingSeat.X, SwingSeat.Y - 40, seconds: 0.8);
-        game.Wait(1.0);
-        var swingA = game.Capture("4-girl-swinging-a");
+        var swingA = game.WaitFor("4-girl-swinging-a", f => f.CountDifferent(hall, SwingSeat.X, SwingSeat.Y - 60, 160) > 3000);
         Assert.True(swingA.CountDifferent(hall, SwingSeat.X, SwingSeat.Y - 60, 160) > 3000, $"the girl is not on the swing: {game.Shot("4-girl-swinging-a")}");
         Assert.True(Moves(game, "5-girl-swinging", swingA, SwingSeat.X, SwingSeat.Y - 60, 160, 1500), $"the swing does not swing: {game.Shot("5-girl-swinging-1")}");
 
         game.Carry(DuckOnShelf.X, DuckOnShelf.Y, ShelfThird.X, ShelfThird.Y - 10, seconds: 0.8);
-        game.Wait(1.0);
-        var shelved = game.Capture("6-duck-third-place");
+        game.WaitFor("6-duck-third-place", f => f.CountDifferent(hall, ShelfThird.X, ShelfThird.Y, 30) > 400 && f.CountDifferent(hall, DuckOnShelf.X, DuckOnShelf.Y, 25) > 400);
+        // Settled there: the picture is held against the one after the restart.
+        var shelved = game.CaptureStillAt("6-duck-third-place", ShelfThird.X, ShelfThird.Y, 30);
         Assert.True(shelved.CountDifferent(hall, ShelfThird.X, ShelfThird.Y, 30) > 400, $"the duck is not at the third place: {game.Shot("6-duck-third-place")}");
         Assert.True(shelved.CountDifferent(hall, DuckOnShelf.X, DuckOnShelf.Y, 25) > 400, $"the duck is still at the first place: {game.Shot("6-duck-third-place")}");
 
         Hall.SlideOneRoom(game);
         Hall.SlideOneRoom(game);
-        game.Wait(0.5);
-        var shelf = game.Capture("7-kitchen-kettles-on-the-shelf");
+        var shelf = game.CaptureStill("7-kitchen-kettles-on-the-shelf");
         game.Carry(KettleOnShelf.X, KettleOnShelf.Y, OverBurnerLeft.X, OverBurnerLeft.Y, seconds: 0.8);
-        game.Wait(1.0);
-        var kitchen = game.Capture("7-kitchen");
+        game.WaitFor("7-kitchen", f => f.CountDifferent(shelf, KettleLeft.X, KettleLeft.Y, 30) > 400);
+        var kitchen = game.CaptureStillAt("7-kitchen", KettleLeft.X, KettleLeft.Y, 30);
         Assert.True(kitchen.CountDifferent(shelf, KettleLeft.X, KettleLeft.Y, 30) > 400, $"the kettle is not on the left burner: {game.Shot("7-kitchen")}");
         game.Click(KnobLeft.X, KnobLeft.Y);
-        game.Wait(1.0);
-        var lit = game.Capture("8-burner-lit");
+        var lit = game.WaitFor("8-burner-lit", f => f.CountDifferent(kitchen, BurnerLeft.X, BurnerLeft.Y, 40) > 100);
         Assert.True(lit.CountDifferent(kitchen, BurnerLeft.X, BurnerLeft.Y, 40) > 100, $"the burner did not light: {game.Shot("8-burner-lit")}");
         game.Wait(3.0);
         var rockA = game.Capture("9-kettle-a");
@@ -68,8 +65,7 @@ public sealed class HomeObjectsRun : PlayThroughRun
         Assert.True(hallAgain.CountDifferent(shelved, ShelfThird.X, ShelfThird.Y, 30, tolerance: 12) < 150, $"the duck left the third place: {again.Shot("11-hall-restarted")} vs {game.Shot("6-duck-third-place")}");
         Hall.SlideOneRoom(again);
         Hall.SlideOneRoom(again);
-        again.Wait(1.0);
-        var kitchenAgain = again.Capture("13-kitchen-restarted");
+        var kitchenAgain = again.WaitFor("13-kitchen-restarted", f => f.CountDifferent(kitchen, BurnerLeft.X, BurnerLeft.Y, 40) > 100);
         Assert.True(kitchenAgain.CountDifferent(kitchen, BurnerLeft.X, BurnerLeft.Y, 40) > 100, $"the burner went out across the save: {again.Shot("13-kitchen-restarted")}");
         Assert.Equal(0, again.Close());
     }

@@ -62,8 +62,8 @@ public sealed class HomeToysRun : PlayThroughRun
         Hall.SlideOneRoom(game);
         var kitchen = game.CaptureStill("8-kitchen");
         game.Click(CupboardDoor.X, CupboardDoor.Y);
-        game.Wait(0.6);
-        var knocked = game.Capture("9-knocked");
+        // The knock only shakes the door; once it has settled it is still shut.
+        var knocked = game.CaptureStillAt("9-knocked", CupboardDoor.X, CupboardDoor.Y, 60);
         Assert.True(knocked.CountDifferent(kitchen, CupboardDoor.X, CupboardDoor.Y, 60) < 200, $"the cupboard opened at the first tap: {game.Shot("9-knocked")}");
         game.Click(CupboardDoor.X, CupboardDoor.Y);
         game.WaitFor("10-open", f => f.CountDifferent(kitchen, CupboardDoor.X, CupboardDoor.Y, 60) > 2000);
@@ -77,15 +77,11 @@ public sealed class HomeToysRun : PlayThroughRun
         Assert.Equal(0, game.Close());
     }
 
-    // Captures every 0.1 s until a picture passes the test or the time is up; the last picture is kept under the name.
+    // A step of a few tenths of a second: pictures back to back, so a machine slow to take them still catches it.
     static bool Within(GameRun game, string name, double seconds, Func<Frame, bool> test)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (true)
-        {
-            if (test(game.Capture(name))) return true;
-            if (clock.Elapsed.TotalSeconds > seconds) return false;
-            game.Wait(0.1);
-        }
+        bool passed = false;
+        game.WaitFor(name, f => passed = test(f), seconds, pollSeconds: 0);
+        return passed;
     }
 }

@@ -29,13 +29,12 @@ public sealed class HotelRoomsRun : PlayThroughRun
         var corridor = game.Capture("01-corridor");
 
         game.Carry(Suitcase.X, Suitcase.Y, RackTop.X, RackTop.Y);
-        game.Wait(0.6);
-        var open = game.Capture("02-suitcase-open");
+        game.WaitFor("02-suitcase-open", f => f.Count(Cloth.X, Cloth.Y, 18, IsShirtCoral) > 300);
+        var open = game.CaptureStill("02-suitcase-open");
         Assert.True(open.Count(Cloth.X, Cloth.Y, 18, IsShirtCoral) > 300, $"the open suitcase shows no shirt: {game.Shot("02-suitcase-open")}");
 
         game.Click(RightArrow.X, RightArrow.Y);
-        game.Wait(0.4);
-        var next = game.Capture("03-next-cloth");
+        var next = game.WaitFor("03-next-cloth", f => f.Count(Cloth.X, Cloth.Y, 18, IsDressRose) > 300 && f.Count(Cloth.X, Cloth.Y, 18, IsShirtCoral) < 50);
         Assert.True(next.Count(Cloth.X, Cloth.Y, 18, IsDressRose) > 300, $"the arrow did not show the dress: {game.Shot("03-next-cloth")}");
         Assert.True(next.Count(Cloth.X, Cloth.Y, 18, IsShirtCoral) < 50, $"the shirt still shows: {game.Shot("03-next-cloth")}");
 
@@ -45,21 +44,19 @@ public sealed class HotelRoomsRun : PlayThroughRun
         game.Glide(1200, 130, 60, 130, 1.2);
         game.Wait(0.4);
         game.Release();
-        game.Wait(1.0);
-        var room = game.Capture("04-guest-room");
+        var room = game.CaptureStill("04-guest-room");
         Assert.True(room.CountDifferent(corridor, 640, 300, 300) > 100000, $"the view did not slide on to the guest room: {game.Shot("04-guest-room")}");
         Assert.True(room.Count(Lamp.X, Lamp.Y, 25, IsLampYellow) < 50, $"a lamp is lit before any tap: {game.Shot("04-guest-room")}");
 
         game.Click(Lamp.X, Lamp.Y);
         game.Click(Switch.X, Switch.Y);
-        game.Wait(0.5);
-        var lit = game.Capture("05-lights");
+        game.WaitFor("05-lights", f => f.Count(Lamp.X, Lamp.Y, 25, IsLampYellow) > 300 && f.Count(Shade.X, Shade.Y, 25, IsShadeHoney) > 300);
+        var lit = game.CaptureStill("05-lights");
         Assert.True(lit.Count(Lamp.X, Lamp.Y, 25, IsLampYellow) > 300, $"the lamps did not come on: {game.Shot("05-lights")}");
         Assert.True(lit.Count(Shade.X, Shade.Y, 25, IsShadeHoney) > 300, $"the reading light did not come on: {game.Shot("05-lights")}");
 
         game.Carry(Bag.X, Bag.Y, SafeInside.X, SafeInside.Y);
-        game.Wait(0.8);
-        var safe = game.Capture("06-money-in-safe");
+        var safe = game.WaitFor("06-money-in-safe", f => f.CountDifferent(lit, Bag.X, Bag.Y, 22) > 400 && f.CountDifferent(lit, SafeInside.X, SafeInside.Y, 30) > 400);
         Assert.True(safe.CountDifferent(lit, Bag.X, Bag.Y, 22) > 400, $"the money bag still lies on the floor: {game.Shot("06-money-in-safe")}");
         Assert.True(safe.CountDifferent(lit, SafeInside.X, SafeInside.Y, 30) > 400, $"the money bag is not in the safe: {game.Shot("06-money-in-safe")}");
         Assert.Equal(0, game.Close());

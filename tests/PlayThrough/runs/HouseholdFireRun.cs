@@ -25,40 +25,34 @@ public sealed class HouseholdFireRun : PlayThroughRun
     public void The_box_breaks_the_kit_lights_and_both_stay_so_after_a_focus_loss_and_return()
     {
         var game = StartGame();
-        game.Wait(1.0);
-        var hall = game.Capture("1-hall");
+        var hall = game.CaptureStill("1-hall");
         for (int i = 0; i < 4; i++)
         {
             game.Click(BoxGlass.X, BoxGlass.Y);
             game.Wait(0.4);
         }
-        game.Wait(1.0);
-        var broken = game.Capture("2-box-broken");
+        var broken = game.WaitFor("2-box-broken", f => f.CountDifferent(hall, BoxFace.X, BoxFace.Y, 40) > 300);
         Assert.True(broken.CountDifferent(hall, BoxFace.X, BoxFace.Y, 40) > 300, $"the box's glass did not break: {game.Shot("2-box-broken")}");
 
         Hall.SlideOneRoom(game);
-        game.Wait(1.0);
-        var living = game.Capture("3-living-room");
+        var living = game.CaptureStill("3-living-room");
         for (int i = 0; i < Sticks.Length; i++)
         {
             var place = i % 2 == 0 ? PlaceLeft : PlaceRight;
             game.Carry(Sticks[i].X, Sticks[i].Y, place.X, place.Y);
             game.Wait(0.4);
         }
-        game.Wait(2.5);
-        var lit = game.Capture("4-kit-lit");
+        var lit = game.WaitFor("4-kit-lit", f => Flames(f, living) > 60);
         Assert.True(Flames(lit, living) > 60, $"no flames on the kit: {game.Shot("4-kit-lit")}");
 
         FocusLoss.SaveAndComeBack(game);
         // The game comes back on its menu; its play sign goes back to where the child was, the living room.
         game.Click(FocusLoss.PlaySign.X, FocusLoss.PlaySign.Y);
-        game.Wait(2.0);
-        var burning = game.Capture("5-kit-burning");
+        var burning = game.WaitFor("5-kit-burning", f => Flames(f, living) > 60);
         Assert.True(Flames(burning, living) > 60, $"the kit is not burning after the focus came back: {game.Shot("5-kit-burning")}");
 
         Hall.SlideOneRoom(game, right: false);
-        game.Wait(1.0);
-        var back = game.Capture("6-hall-back");
+        var back = game.WaitFor("6-hall-back", f => f.CountDifferent(hall, BoxFace.X, BoxFace.Y, 40) > 150);
         Assert.True(back.CountDifferent(hall, BoxFace.X, BoxFace.Y, 40) > 150, $"the box is whole again: {game.Shot("6-hall-back")}");
 
         Assert.Equal(0, game.Close());

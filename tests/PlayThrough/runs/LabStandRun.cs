@@ -16,18 +16,15 @@ public sealed class LabStandRun : PlayThroughRun
         Hall.SlideOneRoom(game);
         Hall.SlideOneRoom(game);
         Hall.SlideOneRoom(game);
-        game.Wait(0.5);
-        var kitchen = game.Capture("1-kitchen");
+        var kitchen = game.CaptureStill("1-kitchen");
 
         game.Click(BurnerSwitch.X, BurnerSwitch.Y);
-        game.Wait(1.8);
-        var smoking = game.Capture("2-smoking");
+        var smoking = game.WaitFor("2-smoking", f => f.CountDifferent(kitchen, Flame.X, Flame.Y, 12) > 30 && f.CountDifferent(kitchen, Smoke.X, Smoke.Y, 24) > 40);
         Assert.True(smoking.CountDifferent(kitchen, Flame.X, Flame.Y, 12) > 30, $"no flame under the ring: {game.Shot("2-smoking")}");
         Assert.True(smoking.CountDifferent(kitchen, Smoke.X, Smoke.Y, 24) > 40, $"no smoke over the flask: {game.Shot("2-smoking")}");
         Assert.True(smoking.CountDifferent(kitchen, FlaskOnRing.X, FlaskOnRing.Y, 14) < 200, $"the flask left the ring early: {game.Shot("2-smoking")}");
 
-        game.Wait(2.5);
-        var burst = game.Capture("3-burst");
+        var burst = game.WaitFor("3-burst", f => f.CountDifferent(kitchen, FlaskOnRing.X, FlaskOnRing.Y, 14) > 250);
         Assert.True(burst.CountDifferent(kitchen, FlaskOnRing.X, FlaskOnRing.Y, 14) > 250, $"the flask is still on the ring: {game.Shot("3-burst")}");
         Assert.Equal(0, game.Close());
     }

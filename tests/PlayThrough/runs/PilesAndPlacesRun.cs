@@ -37,15 +37,14 @@ public sealed class PilesAndPlacesRun : PlayThroughRun
         Assert.True(bedroom.Count(OnRedBlock.X, OnRedBlock.Y - 6, 14, IsYellow) < 10, $"something yellow already on the red block: {game.Shot("1-bedroom")}");
 
         game.Carry(YellowBlock.X, YellowBlock.Y, OnRedBlock.X, OnRedBlock.Y);
-        game.Wait(1.0);
-        var piled = game.Capture("2-piled");
+        var piled = game.WaitFor("2-piled", f => f.Count(OnRedBlock.X, OnRedBlock.Y, 18, IsYellow) > 150 && f.Count(YellowBlock.X, YellowBlock.Y, 14, IsYellow) < 10
+            && f.Count(RedBlock.X, RedBlock.Y + 4, 16, IsRed) > 150);
         Assert.True(piled.Count(OnRedBlock.X, OnRedBlock.Y, 18, IsYellow) > 150, $"the yellow block is not drawn on the red one: {game.Shot("2-piled")}");
         Assert.True(piled.Count(YellowBlock.X, YellowBlock.Y, 14, IsYellow) < 10, $"the yellow block is still drawn on the floor: {game.Shot("2-piled")}");
         Assert.True(piled.Count(RedBlock.X, RedBlock.Y + 4, 16, IsRed) > 150, $"the red block is not drawn where it was: {game.Shot("2-piled")}");
 
         game.Carry(StarInBox.X, StarInBox.Y, StarHole.X, StarHole.Y);
-        game.Wait(1.0);
-        var solved = game.Capture("3-star-in-its-hole");
+        var solved = game.WaitFor("3-star-in-its-hole", f => f.Count(StarHole.X, StarHole.Y, 20, IsYellow) > 300 && f.Count(StarInBox.X, StarInBox.Y - 5, 16, IsYellow) < 20);
         Assert.True(solved.Count(StarHole.X, StarHole.Y, 20, IsYellow) > 300, $"the star is not drawn in its hole: {game.Shot("3-star-in-its-hole")}");
         Assert.True(solved.Count(StarInBox.X, StarInBox.Y - 5, 16, IsYellow) < 20, $"the star is still drawn in its box: {game.Shot("3-star-in-its-hole")}");
 
@@ -56,13 +55,11 @@ public sealed class PilesAndPlacesRun : PlayThroughRun
         game.Wait(0.4);
         game.WaitUntilHeld();
         game.Glide(Teacup.X, Teacup.Y, Teacup.X + 60, Teacup.Y - 120, 0.5);
-        game.Wait(0.4);
-        var held = game.Capture("5-cup-held");
+        var held = game.WaitFor("5-cup-held", f => f.CountDifferent(playroom, LeftSaucer.X, LeftSaucer.Y, 24) > 300 && f.CountDifferent(playroom, RightSaucer.X, RightSaucer.Y, 24) > 300);
         Assert.True(held.CountDifferent(playroom, LeftSaucer.X, LeftSaucer.Y, 24) > 300, $"no ghost over the left saucer: {game.Shot("5-cup-held")}");
         Assert.True(held.CountDifferent(playroom, RightSaucer.X, RightSaucer.Y, 24) > 300, $"no ghost over the right saucer: {game.Shot("5-cup-held")}");
         game.Release();
-        game.Wait(1.0);
-        var letGo = game.Capture("6-cup-let-go");
+        var letGo = game.WaitFor("6-cup-let-go", f => f.CountDifferent(playroom, LeftSaucer.X, LeftSaucer.Y, 24) < 40 && f.CountDifferent(playroom, RightSaucer.X, RightSaucer.Y, 24) < 40);
         Assert.True(letGo.CountDifferent(playroom, LeftSaucer.X, LeftSaucer.Y, 24) < 40, $"a ghost stayed on the left saucer: {game.Shot("6-cup-let-go")}");
         Assert.True(letGo.CountDifferent(playroom, RightSaucer.X, RightSaucer.Y, 24) < 40, $"a ghost stayed on the right saucer: {game.Shot("6-cup-let-go")}");
 
@@ -71,8 +68,7 @@ public sealed class PilesAndPlacesRun : PlayThroughRun
         Hall.SlideOneRoom(game, right: false);
         var garden = game.Capture("7-garden");
         game.Carry(PaperBall.X, PaperBall.Y, BinMouth.X, BinMouth.Y);
-        game.Wait(1.5);
-        var binned = game.Capture("8-binned");
+        var binned = game.WaitFor("8-binned", f => f.CountDifferent(garden, PaperBall.X, PaperBall.Y, 20) > 150 && f.CountDifferent(garden, BinMouth.X, BinMouth.Y - 30, 22) < 80);
         Assert.True(binned.CountDifferent(garden, PaperBall.X, PaperBall.Y, 20) > 150, $"the paper ball is still on the floor: {game.Shot("8-binned")}");
         Assert.True(binned.CountDifferent(garden, BinMouth.X, BinMouth.Y - 30, 22) < 80, $"the paper ball is drawn at the bin: {game.Shot("8-binned")}");
         Assert.Equal(0, game.Close());

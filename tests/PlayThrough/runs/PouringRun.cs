@@ -48,16 +48,17 @@ public sealed class PouringRun : PlayThroughRun
         Assert.True(halfway > MugRim + 12 && halfway < MugBottom.Y, $"the blue does not stop halfway up the mug (top at {halfway}): {game.Shot("1-kitchen")}");
 
         game.Carry(RedBottle.X, RedBottle.Y, OverTheMug.X, OverTheMug.Y, release: false);
+        var pouring = game.WaitFor("2-pouring", f => f.CountDifferent(kitchen, OverTheMug.X + 40, OverTheMug.Y - 10, 16) > 200);
+        // Held there, tipped, while it pours.
         game.Wait(1.3);
-        var pouring = game.Capture("2-pouring");
         // Tipped over the mug, the bottle's red lies to the right of the mug and above it.
         int tipped = pouring.CountDifferent(kitchen, OverTheMug.X + 40, OverTheMug.Y - 10, 16);
         Assert.True(tipped > 200, $"no bottle tipped beside the mug ({tipped} pixels changed): {game.Shot("2-pouring")}");
         game.Glide(OverTheMug.X, OverTheMug.Y, RedBottle.X, RedBottle.Y, 0.8);
         game.Wait(0.3);
         game.Release();
-        game.Wait(1.0);
-        var poured = game.Capture("3-poured");
+        game.WaitFor("3-poured", f => f.Count(MugBottom.X, MugBottom.Y - 4, 10, IsPurple) > 60 && LiquidTop(f, IsPurple) < halfway - 2);
+        var poured = game.CaptureStillAt("3-poured", MugBottom.X, MugBottom.Y - 10, 16);
         int purple = poured.Count(MugBottom.X, MugBottom.Y - 4, 10, IsPurple);
         int level = LiquidTop(poured, IsPurple);
         Assert.True(purple > 60, $"the mug did not turn purple ({purple} pixels): {game.Shot("3-poured")}");
@@ -66,8 +67,7 @@ public sealed class PouringRun : PlayThroughRun
         FocusLoss.SaveAndComeBack(game);
         // The game comes back on its menu; its play sign goes back to the kitchen.
         game.Click(FocusLoss.PlaySign.X, FocusLoss.PlaySign.Y);
-        game.Wait(1.5);
-        var back = game.Capture("4-back");
+        var back = game.WaitFor("4-back", f => f.Count(MugBottom.X, MugBottom.Y - 4, 10, IsPurple) > purple / 2);
         int still = back.Count(MugBottom.X, MugBottom.Y - 4, 10, IsPurple);
         Assert.True(still > purple / 2, $"the mug lost its purple after the focus loss ({purple} pixels, then {still}): {game.Shot("4-back")}");
         Assert.Equal(0, game.Close());

@@ -27,31 +27,27 @@ public sealed class PropsRun : PlayThroughRun
     {
         var game = StartGame();
         Hall.SlideOneRoom(game);
-        game.Wait(0.4);
-        var living = game.Capture("1-living-room");
+        var living = game.CaptureStill("1-living-room");
         Assert.True(living.Count(AboveDrum.X, AboveDrum.Y, 60, IsNote) < 10, $"the drum plays before it has sticks: {game.Shot("1-living-room")}");
 
         game.Carry(SticksOnSofa.X, SticksOnSofa.Y, MumRightHand.X, MumRightHand.Y, seconds: 0.6);
-        game.Wait(0.7);
-        var drumming = game.Capture("2-drumming");
+        var drumming = game.WaitFor("2-drumming", f => f.Count(AboveDrum.X, AboveDrum.Y, 60, IsNote) > 40
+            && f.CountDifferent(living, SticksOnSofa.X, SticksOnSofa.Y, 12) > 150 && f.CountDifferent(living, MumRightHand.X, MumRightHand.Y + 10, 14) > 150);
         Assert.True(drumming.Count(AboveDrum.X, AboveDrum.Y, 60, IsNote) > 40, $"no notes rise from Mum's drum: {game.Shot("2-drumming")}");
         Assert.True(drumming.CountDifferent(living, SticksOnSofa.X, SticksOnSofa.Y, 12) > 150, $"the sticks are still on the sofa: {game.Shot("2-drumming")}");
         Assert.True(drumming.CountDifferent(living, MumRightHand.X, MumRightHand.Y + 10, 14) > 150, $"the sticks are not in Mum's hand: {game.Shot("2-drumming")}");
 
         for (int i = 0; i < 3; i++) Hall.SlideOneRoom(game, right: false);
-        game.Wait(0.4);
-        var bathroom = game.Capture("3-bathroom");
+        var bathroom = game.CaptureStill("3-bathroom");
         game.Carry(ToothbrushOnSink.X, ToothbrushOnSink.Y, LeoMouth.X, LeoMouth.Y, seconds: 0.6, release: false);
         game.Wait(0.2);
         var atMouth = game.Capture("4-brush-at-mouth");
         // It brushes only after more than 1.2 s at the mouth.
-        game.Wait(1.4);
-        var brushing = game.Capture("5-brushing");
+        var brushing = game.WaitFor("5-brushing", f => f.Count(LeoMouth.X, LeoMouth.Y, 30, IsFoam) > atMouth.Count(LeoMouth.X, LeoMouth.Y, 30, IsFoam) + 30);
         Assert.True(brushing.Count(LeoMouth.X, LeoMouth.Y, 30, IsFoam) > atMouth.Count(LeoMouth.X, LeoMouth.Y, 30, IsFoam) + 30,
             $"no toothpaste foams at Leo's mouth: {game.Shot("5-brushing")}");
         game.Release();
-        game.Wait(0.5);
-        var letGo = game.Capture("6-let-go");
+        var letGo = game.WaitFor("6-let-go", f => f.CountDifferent(bathroom, ToothbrushOnSink.X, ToothbrushOnSink.Y, 14) > 40);
         Assert.True(letGo.CountDifferent(bathroom, ToothbrushOnSink.X, ToothbrushOnSink.Y, 14) > 40, $"the toothbrush is still on the sink: {game.Shot("6-let-go")}");
 
         // Shampoo foams only a bare head: Leo's foam goes under the running shower first, then the water goes off.
@@ -60,13 +56,12 @@ public sealed class PropsRun : PlayThroughRun
         game.Click(ShowerTap.X, ShowerTap.Y);
         game.Wait(1.8);
         game.Click(ShowerTap.X, ShowerTap.Y);
-        game.Wait(0.8);
-        var washed = game.Capture("7-washed");
+        game.WaitUntilStill();
+        var washed = game.WaitFor("7-washed", f => f.CountDifferent(bathroom, LeoBody.X, LeoBody.Y, 30) > 1000);
         Assert.True(washed.CountDifferent(bathroom, LeoBody.X, LeoBody.Y, 30) > 1000, $"Leo is still where he stood: {game.Shot("7-washed")}");
 
         game.Carry(ShampooAtFront.X, ShampooAtFront.Y, LeoInShowerHair.X, LeoInShowerHair.Y, seconds: 0.6, release: false);
-        game.Wait(0.6);
-        var shampooed = game.Capture("8-shampooed");
+        var shampooed = game.WaitFor("8-shampooed", f => f.Count(LeoInShowerHair.X, LeoInShowerHair.Y, 30, IsBubble) > washed.Count(LeoInShowerHair.X, LeoInShowerHair.Y, 30, IsBubble) + 40);
         Assert.True(shampooed.Count(LeoInShowerHair.X, LeoInShowerHair.Y, 30, IsBubble) > washed.Count(LeoInShowerHair.X, LeoInShowerHair.Y, 30, IsBubble) + 40,
             $"no shampoo bubbles on Leo's hair: {game.Shot("8-shampooed")}");
         game.Release();

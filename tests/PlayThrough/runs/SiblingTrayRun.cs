@@ -79,16 +79,16 @@ public sealed class SiblingTrayRun : PlayThroughRun
         home.Focus();
         home.Wait(1.5);
         home.Click(BoyButton.X, BoyButton.Y);
-        home.Wait(1.0);
-        var tray = home.Capture("1-home-tray");
+        home.WaitFor("1-home-tray", f => Strip(f, IsShirtBlue) > 300);
+        var tray = home.CaptureStill("1-home-tray");
         int boysInTray = Strip(tray, IsShirtBlue);
         var first = Hall.Leftmost(tray, 320 - StripHalfWidth, StripTop, 320 + StripHalfWidth, tray.Height, 40, IsShirtBlue);
         Assert.True(boysInTray > 300 && first != null, $"the boys are not in the home's tray: {home.Shot("1-home-tray")}");
 
         // Out of the tray onto the hall's floor by the basket (the tray stays open)...
         home.Carry(first!.Value.X, first.Value.Y, HallFloor.X, HallFloor.Y);
-        home.Wait(1.0);
-        var hall = home.Capture("2-boy-in-the-hall");
+        home.WaitFor("2-boy-in-the-hall", f => Middle(f, HallFloor.X - 30, 140, HallFloor.X + 80, 270, IsShirtBlue) != null);
+        var hall = home.CaptureStill("2-boy-in-the-hall");
         var shirt = Middle(hall, HallFloor.X - 30, 140, HallFloor.X + 80, 270, IsShirtBlue);
         // The others are left in the tray: what went is one boy's pixels.
         int othersInTray = Strip(hall, IsShirtBlue), oneBoy = boysInTray - othersInTray;
@@ -98,26 +98,22 @@ public sealed class SiblingTrayRun : PlayThroughRun
         // ...the ball from the rug into his hand, with the tray closed (it would close as the ball is picked up,
         // and the view with it)...
         home.Click(BoyButton.X, BoyButton.Y);
-        home.Wait(1.0);
-        var closed = home.Capture("3-tray-closed");
+        var closed = home.CaptureStill("3-tray-closed");
         var boy = Middle(closed, shirtX - 40, shirtY - 20, shirtX + 40, closed.Height, IsShirtBlue);
         var ball = Middle(closed, BallOnRug.X - 40, BallOnRug.Y - 10, BallOnRug.X + 40, closed.Height, Hall.IsBallRed);
         Assert.True(boy != null && ball != null, $"the boy or the ball is out of sight with the tray closed: {home.Shot("3-tray-closed")}");
         var hand = (X: boy!.Value.X + HandFromShirt.X, Y: boy.Value.Y + HandFromShirt.Y);
         CarryBallTo(home, ball!.Value, (hand.X, hand.Y - 2));
-        home.Wait(1.0);
-        var holding = home.Capture("4-boy-holds-the-ball");
+        var holding = home.WaitFor("4-boy-holds-the-ball", f => Hall.BallPixels(f, hand, 20) > 30 && Hall.BallPixels(f, ball.Value, 10) < 5);
         Assert.True(Hall.BallPixels(holding, hand, 20) > 30 && Hall.BallPixels(holding, ball.Value, 10) < 5,
             $"the ball is not in the boy's hand: {home.Shot("4-boy-holds-the-ball")}");
 
         // ...and back down into the tray, with it.
         home.Click(BoyButton.X, BoyButton.Y);
-        home.Wait(1.0);
-        var open = home.Capture("5-tray-open-again");
+        var open = home.CaptureStill("5-tray-open-again");
         var (x, y) = Middle(open, boy.Value.X - 40, 60, boy.Value.X + 40, StripTop, IsShirtBlue) ?? (boy.Value.X, boy.Value.Y);
         home.Carry(x, y, TrayMiddle.X, TrayMiddle.Y + 20);
-        home.Wait(1.0);
-        var back = home.Capture("6-boy-back-in-the-tray");
+        var back = home.WaitFor("6-boy-back-in-the-tray", f => Strip(f, IsShirtBlue) > othersInTray + oneBoy / 2 && Strip(f, Hall.IsBallRed) > 30);
         Assert.True(Strip(back, IsShirtBlue) > othersInTray + oneBoy / 2 && Strip(back, Hall.IsBallRed) > 30,
             $"the boy is not back in the tray with the ball: {home.Shot("6-boy-back-in-the-tray")}");
 
@@ -131,8 +127,7 @@ public sealed class SiblingTrayRun : PlayThroughRun
         home.WaitForLine("Save:", TimeSpan.FromSeconds(30), saves + 1);
         preschool.Wait(1.5);
         preschool.Click(BoyButton.X, BoyButton.Y);
-        preschool.Wait(1.0);
-        var found = preschool.Capture("7-preschool-tray");
+        var found = preschool.WaitFor("7-preschool-tray", f => Strip(f, IsShirtBlue, 320) > oneBoy / 2 && Strip(f, Hall.IsBallRed, 320) > 30);
         int boys = Strip(found, IsShirtBlue, 320);
         // The home's boy (partly behind the ball he holds) among the preschool's boys, each in a look of their
         // own (his blue shirt is his alone), with whoever else waits there: the tray spreads over the whole width.

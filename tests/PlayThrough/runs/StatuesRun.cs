@@ -22,14 +22,16 @@ public sealed class StatuesRun : PlayThroughRun
         Assert.True(hall.Count(Emerald.X, Emerald.Y, 12, IsEmerald) > 40, $"no emerald on the floor: {game.Shot("1-hall")}");
 
         game.Carry(Ruby.X, Ruby.Y, Pedestal.X, Pedestal.Y);
-        game.Wait(1.0);
-        var one = game.Capture("2-one-jewel");
+        var one = game.WaitFor("2-one-jewel", f => f.Count(Ruby.X, Ruby.Y, 12, IsRuby) < 10);
+        // Settled on the pedestal, where one jewel must not wake them.
+        game.WaitUntilStill();
+        one = game.Capture("2-one-jewel");
         Assert.True(one.Count(Ruby.X, Ruby.Y, 12, IsRuby) < 10, $"the ruby is still on the bookshelf: {game.Shot("2-one-jewel")}");
         Assert.True(one.CountDifferent(hall, LeftEyes.X, LeftEyes.Y, 14) < 20, $"one jewel already woke the statues: {game.Shot("2-one-jewel")}");
 
         game.Carry(Emerald.X, Emerald.Y, Pedestal.X, Pedestal.Y);
-        game.Wait(1.5);
-        var awake = game.Capture("3-awake");
+        var awake = game.WaitFor("3-awake", f => f.Count(Emerald.X, Emerald.Y, 12, IsEmerald) < 10
+            && f.CountDifferent(hall, LeftEyes.X, LeftEyes.Y, 14) > 40 && f.CountDifferent(hall, RightEyes.X, RightEyes.Y, 14) > 40);
         Assert.True(awake.Count(Emerald.X, Emerald.Y, 12, IsEmerald) < 10, $"the emerald is still on the floor: {game.Shot("3-awake")}");
         Assert.True(awake.CountDifferent(hall, LeftEyes.X, LeftEyes.Y, 14) > 40, $"the left statue's eyes did not open: {game.Shot("3-awake")}");
         Assert.True(awake.CountDifferent(hall, RightEyes.X, RightEyes.Y, 14) > 40, $"the right statue's eyes did not open: {game.Shot("3-awake")}");

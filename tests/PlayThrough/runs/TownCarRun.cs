@@ -54,8 +54,7 @@ public sealed class TownCarRun : PlayThroughRun
         game.Wait(0.3);
         game.WaitUntilHeld();
         game.Glide(CarAtStart.X, CarAtStart.Y, AlongTheRoad.X, AlongTheRoad.Y, 1.0);
-        game.Wait(1.0);
-        var dragged = game.Capture("3-dragged");
+        var dragged = game.WaitFor("3-dragged", f => CarX(f) > startX + 80);
         game.Release();
         double draggedX = CarX(dragged);
         Assert.True(draggedX > startX + 80, $"the car is not drawn along the road towards the finger (red at x {draggedX}): {game.Shot("3-dragged")}");

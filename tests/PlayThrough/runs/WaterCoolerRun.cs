@@ -31,30 +31,28 @@ public sealed class WaterCoolerRun : PlayThroughRun
         Assert.True(kitchen.Count(CupMiddle.X, CupMiddle.Y, 8, IsPurple) < 5, $"the cup is not empty to begin with: {game.Shot("1-kitchen")}");
 
         game.Click(BlueButton.X, BlueButton.Y);
-        game.Wait(0.8);
-        var blue = game.Capture("2-blue");
+        var blue = game.WaitFor("2-blue", f => f.Count(CupMiddle.X, CupMiddle.Y + 6, 6, IsBlue) > 15);
         int blues = blue.Count(CupMiddle.X, CupMiddle.Y + 6, 6, IsBlue);
         Assert.True(blues > 15, $"no blue water ran into the cup ({blues} pixels): {game.Shot("2-blue")}");
 
         game.Click(RedButton.X, RedButton.Y);
-        game.Wait(2.0);
-        var full = game.Capture("3-full");
+        var full = game.WaitFor("3-full", f => f.Count(CupMiddle.X, CupMiddle.Y, 8, IsPurple) > 40);
+        // Filled up.
+        full = game.CaptureStillAt("3-full", CupMiddle.X, CupMiddle.Y, 8);
         int purple = full.Count(CupMiddle.X, CupMiddle.Y, 8, IsPurple);
         Assert.True(purple > 40, $"the red did not turn the cup's water purple ({purple} pixels): {game.Shot("3-full")}");
 
         FocusLoss.SaveAndComeBack(game);
         game.Click(FocusLoss.PlaySign.X, FocusLoss.PlaySign.Y);
-        game.Wait(1.5);
+        game.WaitUntilStill();
         var back = game.Capture("4-back");
         int still = back.Count(CupMiddle.X, CupMiddle.Y, 8, IsPurple);
         Assert.True(still > purple / 2, $"the cup lost its water after the focus loss ({purple} pixels, then {still}): {game.Shot("4-back")}");
 
         game.Carry(CupMiddle.X, CupMiddle.Y, OutOfTheCooler.X, OutOfTheCooler.Y);
-        game.Wait(0.8);
-        var empty = game.Capture("5-cup-out");
+        var empty = game.CaptureStill("5-cup-out");
         game.Click(BlueButton.X, BlueButton.Y);
-        game.Wait(2.0);
-        var spilt = game.Capture("6-puddle");
+        var spilt = game.WaitFor("6-puddle", f => f.CountDifferent(empty, Puddle.X, Puddle.Y, 12) > 150);
         int puddle = spilt.CountDifferent(empty, Puddle.X, Puddle.Y, 12);
         Assert.True(puddle > 150, $"no puddle spread under the cooler ({puddle} pixels changed): {game.Shot("6-puddle")}");
         game.Click(BlueButton.X, BlueButton.Y);

@@ -37,13 +37,16 @@ def buttons(b, x0):
         C("Engine.UI.RectTransform"),
         C("Engine.UI.Canvas", RenderMode="ScreenSpaceOverlay", SortingOrder=11),
         C("Engine.UI.CanvasScaler", UiScaleMode="ScaleWithScreenSize", ReferenceResolution=[1920, 1080], MatchWidthOrHeight=1)])
+    # A column at the right edge, below the heart bar, which takes the view's top-right corner in every room but
+    # the home room (over it, the buttons would hide the bar's tab and take the taps meant for it), and below the
+    # band of bare wall where a slide starts, clear of the picture and the beads that answer a tap.
     panel = s.obj("WeatherPanel", canvas, active=False, comps=[
-        C("Engine.UI.RectTransform", AnchorMin=[1, 1], AnchorMax=[1, 1], Pivot=[1, 1], SizeDelta=[380, 110], AnchoredPosition=[-35, -165])])
+        C("Engine.UI.RectTransform", AnchorMin=[1, 1], AnchorMax=[1, 1], Pivot=[1, 1], SizeDelta=[110, 340], AnchoredPosition=[-15, -337])])
     made = {}
     for i, kind in enumerate(("rain", "sun", "snow")):
         made[kind] = s.obj("Weather" + kind.title(), panel, comps=[
             C("Engine.UI.RectTransform", AnchorMin=[0.5, 1], AnchorMax=[0.5, 1], Pivot=[0.5, 1], SizeDelta=[110, 110],
-              AnchoredPosition=[-130 + 130 * i, 0]),
+              AnchoredPosition=[0, -115 * i]),
             C("Engine.UI.Image", Sprite=s.use_sprite(art(f"weather_{kind}.png"))),
             C("Engine.UI.Button")])
     s.add_component(canvas, C("Playrooms.Demo.WeatherButtons", rain=ref(made["rain"]), sunny=ref(made["sun"]), snow=ref(made["snow"]),
