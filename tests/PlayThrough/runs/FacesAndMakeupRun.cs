@@ -50,7 +50,11 @@ public sealed class FacesAndMakeupRun : PlayThroughRun
         game = StartGame("--camera-x", "19.2");
         var living = game.Capture("4-living-room");
         // Yellow beyond what the room shows there (the drum sticks on the sofa are near the slot).
-        int Photo(Frame f, int x) => f.Count(x, SadSlot.Y, 28, IsHair) - living.Count(x, SadSlot.Y, 28, IsHair);
+        // The picker opens over Mum's head, so its row of slots follows where she stands (she may have settled a
+        // little higher or lower on the floor): a slot counts at the height within its reach where it shows most hair.
+        int PhotoAt(Frame f, int x, int y) => f.Count(x, y, 28, IsHair) - living.Count(x, y, 28, IsHair);
+        int SlotsY(Frame f) => Enumerable.Range(0, 9).Select(i => SadSlot.Y - 48 + 8 * i).MaxBy(y => PhotoAt(f, SadSlot.X, y));
+        int Photo(Frame f, int x) => PhotoAt(f, x, SlotsY(f));
         // The picker grows open, then its slots pop one by one with her photographs; a tap counts once all have popped.
         bool Opened(Frame f) => f.CountDifferent(living, Bubble.X, Bubble.Y, 60) > 4000 && SlotsX.All(x => Photo(f, x) > 40);
         int Tears(Frame f) => f.Count(MumFace.X, MumFace.Y, 40, IsTear) - living.Count(MumFace.X, MumFace.Y, 40, IsTear);
@@ -70,7 +74,7 @@ public sealed class FacesAndMakeupRun : PlayThroughRun
                 if (!slow || attempt == Attempts) break;
                 continue;
             }
-            game.Click(SadSlot.X, SadSlot.Y);
+            game.Click(SadSlot.X, SlotsY(open));
             double late = game.LastPressSeenAt - tapped;
             // The bubble closes back to the room it covered.
             sad = game.WaitFor("6-sad", f => f.CountDifferent(open, Bubble.X, Bubble.Y, 60) > 3000 && Tears(f) > 20);
