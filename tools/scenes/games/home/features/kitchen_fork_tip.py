@@ -24,6 +24,6 @@ def place(b, rooms):
         C("Engine.Physics2D.CircleCollider2D", Radius=0.22, IsTrigger=True),
         C("Zeparo.Core.ZPHovering", hoverTag=tag(APPLE_TOUCH), layerOrder=111, sortingLayer="S_INTERACTIVE")])
     s.obj("AppleSparkle", touch, pos=(0.12, 0.12, -0.002), scale=[2.5, 2.5, 1], active=False, comps=[
-        sprite("effects/sparkle.png", "S_INTERACTIVE", 130), C("Zeparo.Core.IncrementRenderQueue")])
+        sprite("effects/sparkle.png", "S_INTERACTIVE", 130, color="#FFD23C"), C("Zeparo.Core.IncrementRenderQueue")])
     # Outside the saved rooms: it finds the fork's probe again when a saved room comes back.
     s.obj("ShownUnderForkTines", home_root(b), comps=[C("Playrooms.Demo.ShownWhileProbeOver", shownName="AppleSparkle")])
