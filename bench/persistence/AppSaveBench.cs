@@ -16,17 +16,9 @@ public sealed class AppSaveBench : IBenchCase
 
     public int Run(string[] args)
     {
-        int runs = 3;
-        string? peer = null;
-        string app = Startup.StartupBench.DefaultApp();
-        for (int i = 0; i < args.Length; i++)
-        {
-            if (args[i] == "--app" && i + 1 < args.Length) app = args[++i];
-            else if (args[i] == "--peer" && i + 1 < args.Length) peer = args[++i];
-            else if (int.TryParse(args[i], out int n)) runs = Math.Max(1, n);
-        }
-        if (!File.Exists(app)) { Console.WriteLine($"no app at {app}: build it with `dotnet build app -c Release`"); return 2; }
-        if (Environment.GetEnvironmentVariable("DISPLAY") is null or "") { Console.WriteLine("no display: run under xvfb-run -a"); return 2; }
+        var options = Startup.AppRunArgs.Parse(args, runs: 3);
+        if (!options.CanRun()) return 2;
+        var (runs, app, peer, _) = options;
 
         var mine = new List<double[]>();
         var theirs = new List<double[]>();

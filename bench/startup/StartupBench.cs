@@ -18,18 +18,9 @@ public sealed class StartupBench : IBenchCase
 
     public int Run(string[] args)
     {
-        int runs = 5;
-        string? game = null, peer = null;
-        string app = DefaultApp();
-        for (int i = 0; i < args.Length; i++)
-        {
-            if (args[i] == "--game" && i + 1 < args.Length) game = args[++i];
-            else if (args[i] == "--app" && i + 1 < args.Length) app = args[++i];
-            else if (args[i] == "--peer" && i + 1 < args.Length) peer = args[++i];
-            else if (int.TryParse(args[i], out int n)) runs = Math.Max(1, n);
-        }
-        if (!File.Exists(app)) { Console.WriteLine($"no app at {app}: build it with `dotnet build app -c Release`"); return 2; }
-        if (Environment.GetEnvironmentVariable("DISPLAY") is null or "") { Console.WriteLine("no display: run under xvfb-run -a"); return 2; }
+        var options = AppRunArgs.Parse(args, runs: 5);
+        if (!options.CanRun()) return 2;
+        var (runs, app, peer, game) = options;
 
         var mine = new List<Start>();
         var theirs = new List<Start>();
