@@ -15,13 +15,9 @@ public sealed class PauseResumeTests
         using var fixture = new GameFixture();
         GameSharing.Current = SharingBridge.Instance;
         var game = fixture.CreateGameManager(saving: true, g => g.GameName = "fernhill.home");
-        var roomObject = new SceneObject("Kitchen", active: false);
-        var room = roomObject.AddComponent<ZPRoom>();
-        room.RoomTag.RoomName = "Kitchen";
-        roomObject.SetActive(true);
-        var content = new SceneObject("content", roomObject.Transform);
+        var room = fixture.AddRoom("Kitchen");
+        var content = room.SaveHierarchy!;
         new SceneObject("cup", content.Transform).Transform.LocalPosition = new System.Numerics.Vector3(2, 1, 0);
-        room.SaveHierarchy = content;
         fixture.RunUntilStarted(game);
         fixture.Host.Step(2);   // the first load
 

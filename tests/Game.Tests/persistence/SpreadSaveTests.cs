@@ -83,13 +83,9 @@ public sealed class SpreadSaveTests
         using var fixture = new GameFixture();
         GameSharing.Current = SharingBridge.Instance;
         var game = fixture.CreateGameManager(saving: true, g => g.GameName = "fernhill.home");
-        var roomObject = new SceneObject("Kitchen", active: false);
-        var room = roomObject.AddComponent<ZPRoom>();
-        room.RoomTag.RoomName = "Kitchen";
-        roomObject.SetActive(true);
-        var content = new SceneObject("content", roomObject.Transform);
+        var room = fixture.AddRoom("Kitchen");
+        var content = room.SaveHierarchy!;
         var cup = new SceneObject("cup", content.Transform);
-        room.SaveHierarchy = content;
         fixture.RunUntilStarted(game);
         fixture.Host.Step(2);   // the first load
 
@@ -130,11 +126,7 @@ public sealed class SpreadSaveTests
         using var fixture = new GameFixture();
         GameSharing.Current = SharingBridge.Instance;
         var game = fixture.CreateGameManager(saving: true, g => g.GameName = "fernhill.home");
-        var roomObject = new SceneObject("Kitchen", active: false);
-        var room = roomObject.AddComponent<ZPRoom>();
-        room.RoomTag.RoomName = "Kitchen";
-        roomObject.SetActive(true);
-        room.SaveHierarchy = new SceneObject("content", roomObject.Transform);
+        var room = fixture.AddRoom("Kitchen");
         fixture.RunUntilStarted(game);
         fixture.Host.Step(2);
 
@@ -157,17 +149,13 @@ public sealed class SpreadSaveTests
         // With the camera manager a pause draws the cover's picture first, as in the window.
         var managers = withCamera ? new Engine.Assets.ScriptableAsset?[] { new ZPCameraManager { interactiveLayer = -1 } } : [];
         var game = fixture.CreateGameManager(saving: true, g => g.GameName = "fernhill.home", managers);
-        var roomObject = new SceneObject("Kitchen", active: false);
-        var room = roomObject.AddComponent<ZPRoom>();
-        room.RoomTag.RoomName = "Kitchen";
-        roomObject.SetActive(true);
-        var content = new SceneObject("content", roomObject.Transform);
+        var room = fixture.AddRoom("Kitchen");
+        var content = room.SaveHierarchy!;
         for (int s = 0; s < 4; s++)
         {
             var shelf = new SceneObject("shelf" + s, content.Transform);
             for (int c = 0; c < 100; c++) new SceneObject("cup" + c, shelf.Transform);
         }
-        room.SaveHierarchy = content;
         fixture.RunUntilStarted(game);
         fixture.Host.Step(2);   // the first load
         return (game, room, room.SaveHierarchy!);
