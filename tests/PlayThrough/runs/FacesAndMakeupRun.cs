@@ -54,9 +54,9 @@ public sealed class FacesAndMakeupRun : PlayThroughRun
         // little higher or lower on the floor): a slot counts at the height within its reach where it shows most hair.
         int PhotoAt(Frame f, int x, int y) => f.Count(x, y, 28, IsHair) - living.Count(x, y, 28, IsHair);
         int SlotsY(Frame f) => Enumerable.Range(0, 9).Select(i => SadSlot.Y - 48 + 8 * i).MaxBy(y => PhotoAt(f, SadSlot.X, y));
-        int Photo(Frame f, int x) => PhotoAt(f, x, SlotsY(f));
+        bool AllPhotos(Frame f) { int y = SlotsY(f); return SlotsX.All(x => PhotoAt(f, x, y) > 40); }
         // The picker grows open, then its slots pop one by one with her photographs; a tap counts once all have popped.
-        bool Opened(Frame f) => f.CountDifferent(living, Bubble.X, Bubble.Y, 60) > 4000 && SlotsX.All(x => Photo(f, x) > 40);
+        bool Opened(Frame f) => f.CountDifferent(living, Bubble.X, Bubble.Y, 60) > 4000 && AllPhotos(f);
         int Tears(Frame f) => f.Count(MumFace.X, MumFace.Y, 40, IsTear) - living.Count(MumFace.X, MumFace.Y, 40, IsTear);
         Frame open = living, sad = living;
         // The picker closes by itself three seconds after it opens. A machine so busy that the picker closed before the
@@ -83,7 +83,7 @@ public sealed class FacesAndMakeupRun : PlayThroughRun
         }
         Assert.True(open.CountDifferent(living, Bubble.X, Bubble.Y, 60) > 4000, $"the picker did not open: {game.Shot("5-picker-open")}");
         // Each slot shows a photograph: Mum's yellow hair on the photograph's light blue.
-        Assert.True(SlotsX.All(x => Photo(open, x) > 40), $"a slot shows no photograph of Mum: {game.Shot("5-picker-open")}");
+        Assert.True(AllPhotos(open), $"a slot shows no photograph of Mum: {game.Shot("5-picker-open")}");
         Assert.True(sad.CountDifferent(open, Bubble.X, Bubble.Y, 60) > 3000, $"the picker did not close: {game.Shot("6-sad")}");
         int tears = Tears(sad);
         Assert.True(tears > 20, $"Mum shows no tears ({tears} pixels): {game.Shot("6-sad")}");
