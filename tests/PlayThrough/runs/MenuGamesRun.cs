@@ -8,7 +8,8 @@ namespace PlayThrough.Runs;
 public sealed class MenuGamesRun : PlayThroughRun
 {
     // Window pixels at 1280 x 720 (the 1920 x 1080 canvases scaled by 2/3).
-    static readonly (int X, int Y) HomeButton = (693, 67), MenuGames = (1147, 280), SunTile = (1130, 263), ListBand = (300, 80), Banner = (510, 260);
+    static readonly (int X, int Y) HomeButton = (693, 67), MenuGames = (1205, 280), SunTile = (1188, 263), ListBand = (300, 80), Banner = (510, 260),
+        Hills = (820, 600);
     const int FirstSlotX = 701, SlotStep = 68, SlotY = 653, Games = 8;
 
     static bool Near(byte value, int target, int tolerance = 14) => Math.Abs(value - target) <= tolerance;
@@ -16,6 +17,8 @@ public sealed class MenuGamesRun : PlayThroughRun
     // The button's drawing: a yellow tile at the top left, where the first game's picture goes.
     static int SunTilePixels(Frame f) => f.Count(SunTile.X, SunTile.Y, 6, (r, g, b) => Near(r, 0xF3, 30) && Near(g, 0xC9, 30) && Near(b, 0x5A, 30));
     static int ButtonPixels(Frame f) => f.Count(MenuGames.X + 30, MenuGames.Y + 20, 6, (r, g, b) => b > r + 40);
+    // The menu's green hills, where the room shows its floor.
+    static int HillPixels(Frame f) => f.Count(Hills.X, Hills.Y, 6, (r, g, b) => g > r + 30 && g > b + 30);
     // The tray strip is cream where nothing lies on it.
     static int PicturePixels(Frame f, int slot) =>
         f.Count(FirstSlotX + slot * SlotStep, SlotY, 24, (r, g, b) => !(Near(r, 0xFA, 20) && Near(g, 0xF0, 20) && Near(b, 0xDE, 24)));
@@ -36,7 +39,8 @@ public sealed class MenuGamesRun : PlayThroughRun
         var game = StartGame("--no-browser");
         game.WaitForLine("### MAIN CANVAS: result - NO_EXCEPTION", TimeSpan.FromSeconds(60));
         game.Click(HomeButton.X, HomeButton.Y);
-        var menu = game.WaitFor("1-menu", f => ButtonPixels(f) > 40 && SunTilePixels(f) < 10, 20);
+        var menu = game.WaitFor("1-menu", f => HillPixels(f) > 100 && ButtonPixels(f) > 40 && SunTilePixels(f) < 10, 20);
+        Assert.True(HillPixels(menu) > 100, $"the menu did not open: {game.Shot("1-menu")}");
         Assert.True(ButtonPixels(menu) > 40, $"no games button in the menu: {game.Shot("1-menu")}");
         Assert.True(SunTilePixels(menu) < 10, $"the button still shows its blank tiles: {game.Shot("1-menu")}");
 

@@ -95,7 +95,7 @@ def banner(s, parent, name, kind, size=None, pos=(0, 0)):
 def popup_banner(s, canvas):
     # In the top row's gap right of the tray's buttons, covering none of the buttons the start room shows (the map,
     # town, builder and more-games buttons; the Home and Gift buttons hide there).
-    popup = s.obj("PopUpBanner", canvas, comps=[rect((330, 103), (-815, -100), anchor=(1, 1))])
+    popup = s.obj("PopUpBanner", canvas, comps=[rect((330, 103), (-650, -100), anchor=(1, 1))])
     small = banner(s, popup, "banner_small", "SmallBanner")
     s.add_component(popup, C("Oskelon.UIPopUpBanner", type="Banner", bannerBtn={"ref": small}))
     return popup

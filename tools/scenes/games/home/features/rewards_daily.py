@@ -23,9 +23,9 @@ DRUM_X, DRUM_ORDER = 7.3, 300
 INVENTORY_TOYS = ["ball", "book", "duck", "apple", "banana", "block", "cup"]
 SLOTS = 3
 # The menu's row of games: room for the eight other games of the seed and the tile to the whole list, from the
-# tray strip's right half to the screen's edge (canvas units, from the button's centre at 1720, 420).
+# tray strip's right half to the screen's edge (canvas units, from the button's centre at 1808, 420).
 MENU_GAMES, MENU_GAME_ICON, MENU_GAMES_GAP = 8, 96, 6
-MENU_GAMES_BOX, MENU_GAMES_AT = ((MENU_GAMES + 1) * (MENU_GAME_ICON + MENU_GAMES_GAP), 110), (-716, -505)
+MENU_GAMES_BOX, MENU_GAMES_AT = ((MENU_GAMES + 1) * (MENU_GAME_ICON + MENU_GAMES_GAP), 110), (-804, -505)
 
 
 def place(b, rooms):
@@ -128,7 +128,7 @@ def menu_room(b):
     s.add_component(menu, C("Zeparo.Core.ZPParalax", layers=[{"ref": background}, {"ref": back}, {"ref": front}]))
     # On the reward buttons' canvas, shown in the menu only (a Home-room button by its interface button).
     button = s.obj("MenuCrossPromo", top("RewardButtons", s), comps=[
-        C("Engine.UI.RectTransform", AnchorMin=[0, 1], AnchorMax=[0, 1], SizeDelta=[140, 140], AnchoredPosition=[1720, -420]),
+        C("Engine.UI.RectTransform", AnchorMin=[0, 1], AnchorMax=[0, 1], SizeDelta=[140, 140], AnchoredPosition=[1808, -420]),
         image("ui/button_crosspromo.png"),
         C("Zeparo.Core.ZPInterfaceButton", buttonType="CrossPromo", hideMoment="HideInGame", hideAtStart=True,
           pressSound="sounds/button_click.wav")])
