@@ -16,13 +16,13 @@ internal static class Characters
 
     public static readonly CharacterSpec[] Specs =
     [
-        new("child_girl", 110, 130, 130, 124, 46, 28, 62, Skins[0], new(0xB8, 0x5A, 0x2E), HairStyle.Pigtails, Outfit.Dress, Berry, Berry, Tomato),
-        new("child_boy", 110, 130, 120, 116, 46, 28, 62, Skins[2], new(0x4A, 0x30, 0x24), HairStyle.Short, Outfit.ShirtShorts, Ocean, Honey, Leaf),
-        new("adult_woman", 130, 226, 140, 150, 52, 32, 100, Skins[1], new(0xF0, 0xC0, 0x5A), HairStyle.Long, Outfit.Dress, Mint, Mint, Plum),
-        new("adult_man", 140, 226, 134, 124, 53, 34, 102, Skins[3], new(0x2E, 0x22, 0x1E), HairStyle.Parted, Outfit.ShirtTrousers, Sun, Ocean, WoodDark),
-        new("baby", 84, 62, 104, 100, 42, 24, 38, Skins[4], new(0xE0, 0x9A, 0x50), HairStyle.Curl, Outfit.Onesie, Sky, Sky, White),
+        new("child_girl", 110, 130, 130, 124 + Heads.HairRoom, 46, 28, 62, Skins[0], new(0xB8, 0x5A, 0x2E), HairStyle.Pigtails, Outfit.Dress, Berry, Berry, Tomato),
+        new("child_boy", 110, 130, 120, 116 + Heads.HairRoom, 46, 28, 62, Skins[2], new(0x4A, 0x30, 0x24), HairStyle.Short, Outfit.ShirtShorts, Ocean, Honey, Leaf),
+        new("adult_woman", 130, 226, 140, 150 + Heads.HairRoom, 52, 32, 100, Skins[1], new(0xF0, 0xC0, 0x5A), HairStyle.Long, Outfit.Dress, Mint, Mint, Plum),
+        new("adult_man", 140, 226, 134, 124 + Heads.HairRoom, 53, 34, 102, Skins[3], new(0x2E, 0x22, 0x1E), HairStyle.Parted, Outfit.ShirtTrousers, Sun, Ocean, WoodDark),
+        new("baby", 84, 62, 104, 100 + Heads.HairRoom, 42, 24, 38, Skins[4], new(0xE0, 0x9A, 0x50), HairStyle.Curl, Outfit.Onesie, Sky, Sky, White),
         // The hotel's bellboy, in his red jacket.
-        new("bellboy", 130, 220, 130, 122, 51, 32, 98, Skins[1], new(0x6A, 0x3C, 0x22), HairStyle.Short, Outfit.ShirtTrousers, Tomato, Cocoa, Cocoa),
+        new("bellboy", 130, 220, 130, 122 + Heads.HairRoom, 51, 32, 98, Skins[1], new(0x6A, 0x3C, 0x22), HairStyle.Short, Outfit.ShirtTrousers, Tomato, Cocoa, Cocoa),
         .. People.Specs,
     ];
 

@@ -8,7 +8,10 @@ namespace ArtGen.Art;
 
 internal static class Heads
 {
-    public static SKPoint FaceCentre(CharacterSpec s) => new(s.HeadWidth / 2f, s.FaceRadius * 1.25f + 4);
+    /// <summary>Room over the hair's oval for the tallest styles (spikes, a bun, an afro) inside the picture.</summary>
+    public const int HairRoom = 20;
+
+    public static SKPoint FaceCentre(CharacterSpec s) => new(s.HeadWidth / 2f, s.FaceRadius * 1.25f + 4 + HairRoom);
 
     /// <summary>The neck point, just under the chin, in drawing space.</summary>
     public static float NeckY(CharacterSpec s) => FaceCentre(s).Y + s.FaceRadius * 0.95f;

@@ -8,11 +8,11 @@ namespace ArtGen.Art;
 
 internal static class People
 {
-    static CharacterSpec ChildBoy(string name) => new(name, 110, 130, 120, 116, 46, 28, 62, default, default, default, default, default, default, default);
-    static CharacterSpec ChildGirl(string name) => new(name, 110, 130, 130, 124, 46, 28, 62, default, default, default, default, default, default, default);
-    static CharacterSpec Woman(string name) => new(name, 130, 226, 140, 150, 52, 32, 100, default, default, default, default, default, default, default);
-    static CharacterSpec Man(string name) => new(name, 140, 226, 134, 124, 53, 34, 102, default, default, default, default, default, default, default);
-    static CharacterSpec Baby(string name) => new(name, 84, 62, 104, 100, 42, 24, 38, default, default, default, Outfit.Onesie, default, default, default);
+    static CharacterSpec ChildBoy(string name) => new(name, 110, 130, 120, 116 + Heads.HairRoom, 46, 28, 62, default, default, default, default, default, default, default);
+    static CharacterSpec ChildGirl(string name) => new(name, 110, 130, 130, 124 + Heads.HairRoom, 46, 28, 62, default, default, default, default, default, default, default);
+    static CharacterSpec Woman(string name) => new(name, 130, 226, 140, 150 + Heads.HairRoom, 52, 32, 100, default, default, default, default, default, default, default);
+    static CharacterSpec Man(string name) => new(name, 140, 226, 134, 124 + Heads.HairRoom, 53, 34, 102, default, default, default, default, default, default, default);
+    static CharacterSpec Baby(string name) => new(name, 84, 62, 104, 100 + Heads.HairRoom, 42, 24, 38, default, default, default, Outfit.Onesie, default, default, default);
 
     static readonly SKColor Black = new(0x26, 0x1C, 0x18), DarkBrown = new(0x5A, 0x36, 0x22), Brown = new(0x8A, 0x52, 0x2E),
         Ginger = new(0xD8, 0x72, 0x2C), Red = new(0xB0, 0x3A, 0x1E), Blond = new(0xF4, 0xD7, 0x7A), Grey = new(0xC8, 0xC8, 0xCE),
@@ -22,7 +22,7 @@ internal static class People
     /// <summary>The colour of the tray button of the spec's group, as the home's buttons have it.</summary>
     public static SKColor GroupColour(CharacterSpec s) => s.Outfit == Outfit.Onesie ? Rose
         : s.BodyHeight < 200 ? (s.HeadWidth == 120 ? Ocean : Berry)
-        : s.HeadHeight == 150 ? Plum : Leaf;
+        : s.HeadHeight == 150 + Heads.HairRoom ? Plum : Leaf;
 
     /// <summary>The home's five, whose group buttons are drawn after them (Interface).</summary>
     public static readonly string[] HomeFaces = ["child_boy", "child_girl", "adult_man", "adult_woman", "baby"];
