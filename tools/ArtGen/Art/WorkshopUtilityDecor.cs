@@ -2,7 +2,7 @@
 // Workshop: a pegboard of hung tools, each on its painted outline, a back workbench with a vice, drawers, a clamp
 // lamp and a lower shelf, a red tool chest under the window, children's drawings, cardboard boxes, a crate, a
 // braided rug and shavings. Utility room: a boiler whose pipes run to the leaky elbow, an ironing board, a laundry
-// basket, towels on hooks, a clock, a picture and a mat before the washing machine.
+// basket, towels on hooks, a clock, a picture, a radiator and a mat before the washing machine.
 // All flat backdrop, clear of the top buttons, the gift heart, the wall shelves and the view's edge bands.
 using ArtGen.Drawing;
 using SkiaSharp;
@@ -328,6 +328,17 @@ internal static class WorkshopUtilityDecor
         Picture(c, 770, 196, 190, 140);
         Clock(c, 1110, 300, 52);
         Hooks(c, 1010, 470);
+        Radiator(c, 1410, 598, 250, 116);
+    }
+
+    static void Radiator(SKCanvas c, float x, float y, float w, float h)
+    {
+        // Under the window, clear of the lab stand's smoke to its left; its pipe goes down into the skirting.
+        Run(c, [(x + w - 20, y + h - 10), (x + w - 20, 740)], 12);
+        Ink.RoundRect(c, x, y, w, h, 14, White, 4);
+        for (float fx = x + 16; fx < x + w - 20; fx += 28) Ink.RoundRect(c, fx, y + 10, 20, h - 20, 10, Porcelain, 2);
+        Ink.Shine(c, x + 30, y + 10, 24, 4, 140);
+        Ink.Oval(c, x + w + 4, y + h - 18, 9, 9, Steel, 3);
     }
 
     static void Boiler(SKCanvas c, float x, float y, float w, float h)
@@ -434,12 +445,13 @@ internal static class WorkshopUtilityDecor
     static void Mat(SKCanvas c, float x, float y, float w, float h)
     {
         using var mat = Paths.RoundRect(x, y, w, h, 18);
-        Ink.Shape(c, mat, Lighten(Coral, 0.25f), 3, 0.1f, 0.06f);
+        // Mint and cream, so the red shirt lying on it stands out.
+        Ink.Shape(c, mat, Mint, 3, 0.1f, 0.06f);
         c.Save();
         c.ClipPath(mat, SKClipOperation.Intersect, true);
-        for (float sx = x + 30; sx < x + w; sx += 60) Ink.Line(c, sx, y, sx, y + h, Lighten(Sun, 0.3f), 18);
+        for (float sx = x + 30; sx < x + w; sx += 60) Ink.Line(c, sx, y, sx, y + h, Cream, 18);
         c.Restore();
-        Ink.Stroke(c, mat, Darken(Coral, 0.3f), 3);
+        Ink.Stroke(c, mat, Darken(Mint, 0.4f), 3);
     }
 
     static void IroningBoard(SKCanvas c, float x, float bottom)
