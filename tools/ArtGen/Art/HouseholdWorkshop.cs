@@ -133,12 +133,7 @@ internal static class HouseholdWorkshop
             {
                 Ink.RoundRect(c, 4, 15, 52, 8, 4, Wood, 3);
                 Ink.Line(c, 8, 17, 50, 17, Lighten(Wood, 0.4f), 2);
-                using var head = new SKPath();
-                head.MoveTo(48, 10); head.LineTo(58, 8);
-                head.QuadTo(69, 2, 68, 18); head.QuadTo(69, 34, 58, 28);
-                head.LineTo(48, 26); head.Close();
-                Ink.Shape(c, head, Steel, 2.5f, 0.35f, 0.12f);
-                Ink.Arc(c, new SKRect(58, 6, 68, 30), -70, 140, Lighten(Steel, 0.6f), 2);
+                AxeBlade(c, 48, 58, 68, 18, 10, 16, 2.5f);
                 break;
             }
             case "screwdriver":
@@ -159,14 +154,21 @@ internal static class HouseholdWorkshop
         }
     }
 
-    static void AxeHead(SKCanvas c)
+    /// <summary>An axe's head seen from the side, its edge on the right: from its back at x <paramref name="back"/>
+    /// it narrows to a neck, then flares out to the curved edge, round the middle height cy.</summary>
+    static void AxeBlade(SKCanvas c, float back, float neck, float edge, float cy, float neckHalf, float flare, float outline)
     {
         using var head = new SKPath();
-        head.MoveTo(6, 10); head.LineTo(20, 7);
-        head.QuadTo(35, 0, 35, 18); head.QuadTo(35, 36, 20, 29);
-        head.LineTo(6, 26); head.Close();
-        Ink.Shape(c, head, Steel, 3, 0.35f, 0.12f);
-        Ink.Arc(c, new SKRect(22, 4, 34, 32), -70, 140, Lighten(Steel, 0.6f), 2.5f);
+        head.MoveTo(back, cy - 8); head.LineTo(neck, cy - neckHalf);
+        head.QuadTo(edge + 1, cy - flare, edge, cy); head.QuadTo(edge + 1, cy + flare, neck, cy + neckHalf);
+        head.LineTo(back, cy + 8); head.Close();
+        Ink.Shape(c, head, Steel, outline, 0.35f, 0.12f);
+        Ink.Arc(c, new SKRect(neck, cy - neckHalf - 2, edge, cy + neckHalf + 2), -70, 140, Lighten(Steel, 0.6f), outline - 0.5f);
+    }
+
+    static void AxeHead(SKCanvas c)
+    {
+        AxeBlade(c, 6, 20, 35, 18, 11, 18, 3);
         // The eye the handle goes through.
         Ink.RoundRect(c, 8, 13, 8, 10, 3, Darken(Steel, 0.45f), 0);
     }
