@@ -68,6 +68,7 @@ internal static class Rooms
         DrawFrames(c, s);
         DrawSkirting(c, s);
         DrawFloor(c, s);
+        WorkshopUtilityDecor.Standing(c, s.Name);
         // A doormat at the door's foot, on top of the floor.
         if (s.Name == "hall") Ink.RoundRect(c, 200, FloorTop + 30, 340, 36, 18, s.Curtain, 4);
         // The ceiling line and the corners fall a little into shade, which gives the box depth.
@@ -230,7 +231,7 @@ internal static class Rooms
             case "cinema_hall": WallDecor.CinemaHall(c, Width, SkirtingTop); break;
             case "cinema_projection": WallDecor.Booth(c, Width); break;
             case "grandparents_cellar": WallDecor.Cellar(c, Width, SkirtingTop); break;
-            case "workshop": WallDecor.Workshop(c); break;
+            case "workshop" or "utility_room": WorkshopUtilityDecor.Wall(c, s.Name); break;
             case "playroom":
                 Frame(c, 300, 190, 220, 170, s, Art.HeartPicture);
                 Frame(c, 800, 230, 200, 150, s, Art.Landscape);

@@ -1,6 +1,6 @@
 // What hangs on the upper walls of the rooms that have no window, so that each reads as a room of its kind:
 // the space hall's planets, the Egyptian hall's pyramids and frieze, the cinema's drapes, lamps and posters, the
-// cellar's stones, beams, jars and pipes, the workshop's tool board, the hotel dining room's pictures and lamps.
+// cellar's stones, beams, jars and pipes, the hotel dining room's pictures and lamps.
 // All flat backdrop: nothing here can be pressed.
 using ArtGen.Drawing;
 using SkiaSharp;
@@ -163,20 +163,6 @@ internal static class WallDecor
         Ink.RoundRect(c, -10, 420, 700, 24, 12, Darken(Steel, 0.15f), 3);
         Ink.RoundRect(c, 660, 420, 24, 190, 12, Darken(Steel, 0.15f), 3);
         Ink.Dot(c, 300, 432, 16, Tomato);
-    }
-
-    /// <summary>The workshop: a pegboard with tool outlines and a lamp over the bench's corner.</summary>
-    public static void Workshop(SKCanvas c)
-    {
-        Ink.RoundRect(c, 1180, 120, 560, 300, 16, new SKColor(0xE8, 0xC8, 0x98), 5);
-        for (float y = 150; y < 410; y += 40)
-            for (float x = 1210; x < 1720; x += 40) Ink.Dot(c, x, y, 4, new SKColor(0xB8, 0x96, 0x6A));
-        Ink.RoundRect(c, 1260, 180, 24, 150, 8, WoodDark, 3);
-        Ink.RoundRect(c, 1236, 160, 72, 40, 10, Steel, 3);
-        Ink.RoundRect(c, 1380, 190, 150, 40, 8, Steel, 3);
-        Ink.RoundRect(c, 1530, 196, 60, 28, 8, Tomato, 3);
-        Ink.Oval(c, 1660, 260, 46, 46, Honey, 4);
-        Ink.Dot(c, 1660, 260, 18, new SKColor(0xE8, 0xC8, 0x98));
     }
 
     /// <summary>The hotel's dining room: two framed still lifes, wall lamps and a clock.</summary>

@@ -1,0 +1,37 @@
+using PlayThrough.Driver;
+
+namespace PlayThrough.Runs;
+
+// In the workshop, among its pegboard, back bench and boxes: the hammer, then the saw, picked up from the front floor
+// and held over the left plank on the low workbench, work it into a birdhouse with a red roof.
+public sealed class WorkshopBirdhouseRun : PlayThroughRun
+{
+    // The view six units right of the left plank (world x 68.0), as the bench lies in the edge band of the room's own
+    // view, where a held tool would scroll it: 1280 x 720, 66.7 pixels a unit, x 74.0 at pixel 640.
+    const string CameraX = "74.0";
+    static readonly (int X, int Y) Hammer = (520, 675), Saw = (420, 675), OverPlank = (263, 593), Roof = (240, 600);
+
+    // The birdhouse roof's red; the plank and the floor around it are browns.
+    static bool IsRoofRed(byte r, byte g, byte b) => r > 190 && g < 130 && b < 120 && r - g > 90;
+
+    [PlayFact]
+    public void The_hammer_and_the_saw_held_over_a_plank_make_a_birdhouse()
+    {
+        var game = StartGame("--camera-x", CameraX);
+        var before = game.CaptureStill("1-workshop");
+        Assert.True(before.Count(Roof.X, Roof.Y, 12, IsRoofRed) < 5, $"something red already stands on the plank: {game.Shot("1-workshop")}");
+
+        foreach (var (tool, name) in new[] { (Hammer, "hammer"), (Saw, "saw") })
+        {
+            game.Carry(tool.X, tool.Y, OverPlank.X, OverPlank.Y, release: false);
+            // The tool settles on the plank and works it three times before it is let go.
+            game.Wait(6.0);
+            game.Release();
+            game.WaitUntilStill();
+            game.Capture($"2-worked-with-the-{name}");
+        }
+        var made = game.WaitFor("3-birdhouse", f => f.Count(Roof.X, Roof.Y, 12, IsRoofRed) > 60);
+        Assert.True(made.Count(Roof.X, Roof.Y, 12, IsRoofRed) > 60, $"no birdhouse on the bench: {game.Shot("3-birdhouse")}");
+        Assert.Equal(0, game.Close());
+    }
+}
