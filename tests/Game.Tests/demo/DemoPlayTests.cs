@@ -108,6 +108,27 @@ public class DemoPlayTests
         Assert.Equal(shelf.Transform.Position.Y, ball.Transform.Position.Y, 1);
     }
 
+    // The workshop's back bench and tool chest are drawn on its wall: their tops hold what is put there.
+    [Theory]
+    [InlineData("WorkshopBackBenchTop")]
+    [InlineData("WorkshopToolChestTop")]
+    public void A_hammer_let_go_over_the_workshops_bench_or_chest_stays_on_it(string surfaceName)
+    {
+        using var demo = new DemoGame();
+        demo.Start();
+        var hammer = SceneObject.Find("Home/HomeContent/HomeItems/ToolHammer")!.GetComponent<ZPDraggableObject>()!;
+        var top = SceneObject.Find("Home/HomeContent/HomeFurniture/Workshop/" + surfaceName)!.GetComponent<ZPPlacementCollider>()!;
+        demo.LookAt(hammer.Transform.Position.X);
+
+        var from = Screen(hammer.Transform.Position + new Vector3(0, 0.1f, 0));
+        var to = Screen(top.Transform.Position + new Vector3(0.3f, 0.5f, 0));
+        Carry(demo, from, to);
+        demo.Host.Step(60);
+
+        Assert.Equal(top, hammer.CurrentPlacementParent);
+        Assert.Equal(top.Transform.Position.Y, hammer.Transform.Position.Y, 1);
+    }
+
     [Fact]
     public void A_ball_let_go_over_the_girls_hand_stays_in_it_and_travels_with_her()
     {
