@@ -6,10 +6,9 @@ namespace PlayThrough.Runs;
 // and held over the left plank on the low workbench, work it into a birdhouse with a red roof.
 public sealed class WorkshopBirdhouseRun : PlayThroughRun
 {
-    // The view six units right of the left plank (world x 68.0), as the bench lies in the edge band of the room's own
-    // view, where a held tool would scroll it: 1280 x 720, 66.7 pixels a unit, x 74.0 at pixel 640.
-    const string CameraX = "74.0";
-    static readonly (int X, int Y) Hammer = (520, 675), Saw = (420, 675), OverPlank = (263, 593), Roof = (240, 600);
+    // The workshop's own view: 1280 x 720, 66.7 pixels a unit, x 76.8 at pixel 640.
+    const string CameraX = "76.8";
+    static readonly (int X, int Y) Hammer = (440, 675), Saw = (340, 675), OverPlank = (183, 593), Roof = (160, 600);
 
     // The birdhouse roof's red; the plank and the floor around it are browns.
     static bool IsRoofRed(byte r, byte g, byte b) => r > 190 && g < 130 && b < 120 && r - g > 90;

@@ -15,11 +15,12 @@ from .living_room_cooking import FIRE_PLACE
 BENCH = "Bedroom\\Bench"
 AXE_BOARD = "Bedroom\\AxeBoard"
 FRONT_Y = FLOOR_Y - 1.1
-BENCH_X = -8.2
-TOOLS = (("saw", -6.1), ("handsaw", -5.35), ("hammer", -4.6), ("axe", -3.85), ("screwDriver", -3.1), ("planer", -2.35))
+# All of it stands clear of the view's edge bands, where a held tool would scroll the view to the next room.
+BENCH_X = -6.6
+TOOLS = (("saw", -4.5), ("handsaw", -3.75), ("hammer", -3.0), ("axe", -2.25), ("screwDriver", -1.5), ("planer", -0.75))
 PAIRS = [("hammer", "saw", "carp_birdhouse"), ("axe", "planer", "carp_boat")]
-CHOP_X = -1.4
-BOARD_X, HEAD_X, HANDLE_X = 7.3, 8.75, 8.75
+CHOP_X = 0.2
+BOARD_X, HEAD_X, HANDLE_X = 5.9, 7.5, 7.5
 
 
 def place(b, rooms):
