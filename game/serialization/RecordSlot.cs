@@ -213,8 +213,29 @@ internal sealed class ObjectListSlot<T>(string name, string kind, MemberInfo mem
 
     public override void Read(object target, SerializationReader r)
     {
+        if (!typeof(T).IsValueType && Record is { } record && r.componentType == typeof(Component))
+        {
+            Set(target, r.GetRecordList<T>(record));
+            return;
+        }
+        if (typeof(T).IsValueType && Packed is { } packed && r.TryReadPackedList(packed, out var packedList))
+        {
+            Set(target, packedList);
+            return;
+        }
         var array = (T[]?)r.GetObject(typeof(T[]), null, null);
         Set(target, array == null ? null : new List<T>(array));
+    }
+
+    IPackedHandler<T>? Packed => _packedResolved ? _packed : ResolvePacked();
+    IPackedHandler<T>? _packed;
+    bool _packedResolved;
+
+    IPackedHandler<T>? ResolvePacked()
+    {
+        _packed = SerializationTypes.GetHandler(typeof(T)) as IPackedHandler<T>;
+        _packedResolved = true;
+        return _packed;
     }
 }
 

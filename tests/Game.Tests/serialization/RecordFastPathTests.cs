@@ -153,7 +153,7 @@ public sealed class RecordFastPathTests
                 pointArray = [new FixturePoint { x = 3, y = 4 }],
                 // 42 units fit a one-byte length at three bytes each; 43 and more, and 128 bytes and more, do not.
                 text = new string('ü', 43) + "\ud800", names = ["", new string('a', 42), new string('世', 50), "x"],
-                labels = ["Küche", new string('b', 200)], weights = [0.5f, 2], stamps = [long.MinValue],
+                labels = ["Küche", new string('b', 200)], weights = [0.5f, 2], stamps = [long.MinValue], moods = [SignedLayer.Low, SignedLayer.High],
             }
         },
     };
@@ -175,6 +175,7 @@ public sealed class RecordFastPathTests
         w.SetValue("labels", v.labels);
         w.SetValue("weights", v.weights?.ToArray() ?? []);
         w.SetValue("stamps", v.stamps?.ToArray() ?? []);
+        w.SetObject("moods", v.moods?.ToArray() ?? [], null);
         w.EndObject();
     });
 
