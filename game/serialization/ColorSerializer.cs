@@ -31,11 +31,13 @@ public class ColorSerializer : ISerializationHandler, IPackedHandler<Color>
 
     public void Pack(in Color value, Span<byte> into)
     {
-        BinaryPrimitives.WriteSingleLittleEndian(into[0..], value.R);
+        BinaryPrimitives.WriteSingleLittleEndian(into, value.R);
         BinaryPrimitives.WriteSingleLittleEndian(into[4..], value.G);
         BinaryPrimitives.WriteSingleLittleEndian(into[8..], value.B);
         BinaryPrimitives.WriteSingleLittleEndian(into[12..], value.A);
     }
 
-    public Color Unpack(ReadOnlySpan<byte> from) => new(BinaryPrimitives.ReadSingleLittleEndian(from[0..]), BinaryPrimitives.ReadSingleLittleEndian(from[4..]), BinaryPrimitives.ReadSingleLittleEndian(from[8..]), BinaryPrimitives.ReadSingleLittleEndian(from[12..]));
+    public Color Unpack(ReadOnlySpan<byte> from) => new(
+        BinaryPrimitives.ReadSingleLittleEndian(from), BinaryPrimitives.ReadSingleLittleEndian(from[4..]),
+        BinaryPrimitives.ReadSingleLittleEndian(from[8..]), BinaryPrimitives.ReadSingleLittleEndian(from[12..]));
 }

@@ -29,11 +29,13 @@ public class QuaternionSerializer : ISerializationHandler, IPackedHandler<Quater
 
     public void Pack(in Quaternion value, Span<byte> into)
     {
-        BinaryPrimitives.WriteSingleLittleEndian(into[0..], value.X);
+        BinaryPrimitives.WriteSingleLittleEndian(into, value.X);
         BinaryPrimitives.WriteSingleLittleEndian(into[4..], value.Y);
         BinaryPrimitives.WriteSingleLittleEndian(into[8..], value.Z);
         BinaryPrimitives.WriteSingleLittleEndian(into[12..], value.W);
     }
 
-    public Quaternion Unpack(ReadOnlySpan<byte> from) => new(BinaryPrimitives.ReadSingleLittleEndian(from[0..]), BinaryPrimitives.ReadSingleLittleEndian(from[4..]), BinaryPrimitives.ReadSingleLittleEndian(from[8..]), BinaryPrimitives.ReadSingleLittleEndian(from[12..]));
+    public Quaternion Unpack(ReadOnlySpan<byte> from) => new(
+        BinaryPrimitives.ReadSingleLittleEndian(from), BinaryPrimitives.ReadSingleLittleEndian(from[4..]),
+        BinaryPrimitives.ReadSingleLittleEndian(from[8..]), BinaryPrimitives.ReadSingleLittleEndian(from[12..]));
 }

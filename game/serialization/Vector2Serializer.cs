@@ -30,9 +30,10 @@ public class Vector2Serializer : ISerializationHandler, IPackedHandler<Vector2>
 
     public void Pack(in Vector2 value, Span<byte> into)
     {
-        BinaryPrimitives.WriteSingleLittleEndian(into[0..], value.X);
+        BinaryPrimitives.WriteSingleLittleEndian(into, value.X);
         BinaryPrimitives.WriteSingleLittleEndian(into[4..], value.Y);
     }
 
-    public Vector2 Unpack(ReadOnlySpan<byte> from) => new(BinaryPrimitives.ReadSingleLittleEndian(from[0..]), BinaryPrimitives.ReadSingleLittleEndian(from[4..]));
+    public Vector2 Unpack(ReadOnlySpan<byte> from) => new(
+        BinaryPrimitives.ReadSingleLittleEndian(from), BinaryPrimitives.ReadSingleLittleEndian(from[4..]));
 }

@@ -31,10 +31,12 @@ public class Vector3Serializer : ISerializationHandler, IPackedHandler<Vector3>
 
     public void Pack(in Vector3 value, Span<byte> into)
     {
-        BinaryPrimitives.WriteSingleLittleEndian(into[0..], value.X);
+        BinaryPrimitives.WriteSingleLittleEndian(into, value.X);
         BinaryPrimitives.WriteSingleLittleEndian(into[4..], value.Y);
         BinaryPrimitives.WriteSingleLittleEndian(into[8..], value.Z);
     }
 
-    public Vector3 Unpack(ReadOnlySpan<byte> from) => new(BinaryPrimitives.ReadSingleLittleEndian(from[0..]), BinaryPrimitives.ReadSingleLittleEndian(from[4..]), BinaryPrimitives.ReadSingleLittleEndian(from[8..]));
+    public Vector3 Unpack(ReadOnlySpan<byte> from) => new(
+        BinaryPrimitives.ReadSingleLittleEndian(from), BinaryPrimitives.ReadSingleLittleEndian(from[4..]),
+        BinaryPrimitives.ReadSingleLittleEndian(from[8..]));
 }
