@@ -13,16 +13,22 @@ internal static class FuzzCampaign
     public static int Run(long inputs)
     {
         Harness.SetUpRegistry();
-        var handler = SerializationTypes.GetHandler(typeof(RoomMirror))!;
-        byte[][] seeds = [Harness.WriteOurs(handler, RoomMirror.Make(1, 2)), Harness.WriteOurs(handler, RoomMirror.Make(3, 3)),
-            Harness.WriteOurs(handler, new RoomMirror())];
+        var room = SerializationTypes.GetHandler(typeof(RoomMirror))!;
+        var shaped = SerializationTypes.GetHandler(typeof(ShapedRoomMirror))!;
+        // The flat room, and the shaped one (lists of vectors, of texts and of records read straight into lists).
+        (ISerializationHandler Handler, byte[] Data)[] seeds =
+        [
+            (room, Harness.WriteOurs(room, RoomMirror.Make(1, 2))), (room, Harness.WriteOurs(room, RoomMirror.Make(3, 3))),
+            (room, Harness.WriteOurs(room, new RoomMirror())),
+            (shaped, Harness.WriteOurs(shaped, ShapedRoomMirror.Make(1, 2))), (shaped, Harness.WriteOurs(shaped, ShapedRoomMirror.Make(3, 3))),
+        ];
         var rand = new Random(14);
         long crashes = 0, errors = 0, values = 0;
         double slowestMs = 0;
         var clock = Stopwatch.StartNew();
         for (long n = 0; n < inputs; n++)
         {
-            var seed = seeds[rand.Next(seeds.Length)];
+            var (handler, seed) = seeds[rand.Next(seeds.Length)];
             var data = Mutate(seed, rand);
             long started = Stopwatch.GetTimestamp();
             long before = GC.GetAllocatedBytesForCurrentThread();

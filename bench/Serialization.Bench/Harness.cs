@@ -33,13 +33,26 @@ internal static class Harness
     }
 
     /// <summary>Both round trips must give back what went in, seen through MessagePack's bytes.</summary>
-    public static void CheckRoundTrips(ISerializationHandler handler, RoomMirror room)
+    public static void CheckRoundTrips<T>(ISerializationHandler handler, T room)
     {
         var reference = MessagePackSerializer.Serialize(room, Vector2Formatter.Options);
-        var viaOurs = MessagePackSerializer.Serialize((RoomMirror)ReadOurs(handler, WriteOurs(handler, room)), Vector2Formatter.Options);
-        var viaMessagePack = MessagePackSerializer.Serialize(MessagePackSerializer.Deserialize<RoomMirror>(reference, Vector2Formatter.Options), Vector2Formatter.Options);
+        var viaOurs = MessagePackSerializer.Serialize((T)ReadOurs(handler, WriteOurs(handler, room!)), Vector2Formatter.Options);
+        var viaMessagePack = MessagePackSerializer.Serialize(MessagePackSerializer.Deserialize<T>(reference, Vector2Formatter.Options), Vector2Formatter.Options);
         if (!reference.AsSpan().SequenceEqual(viaOurs) || !reference.AsSpan().SequenceEqual(viaMessagePack))
-            throw new InvalidOperationException("Round trips differ; the benchmark would compare unequal work");
+            throw new InvalidOperationException("Round trips differ; the benchmark would compare unequal work: " + Differing(room, (T)ReadOurs(handler, WriteOurs(handler, room!))));
+    }
+
+    // The members whose values differ, seen through MessagePack's bytes of each.
+    static string Differing<T>(T a, T b)
+    {
+        var names = new List<string>();
+        foreach (var f in typeof(T).GetFields())
+        {
+            var x = MessagePackSerializer.Serialize(f.FieldType, f.GetValue(a), Vector2Formatter.Options);
+            var y = MessagePackSerializer.Serialize(f.FieldType, f.GetValue(b), Vector2Formatter.Options);
+            if (!x.AsSpan().SequenceEqual(y)) names.Add(f.Name);
+        }
+        return names.Count == 0 ? "(in a property)" : string.Join(", ", names);
     }
 
     /// <summary>

@@ -1,9 +1,10 @@
+using System.Buffers.Binary;
 using Engine.Rendering;
 
 namespace FastSerializer;
 
 /// <summary>Raw colour: four float32 red, green, blue, alpha (16 bytes); the reader steps over the closing marker.</summary>
-public class ColorSerializer : ISerializationHandler, ITypedHandler<Color>
+public class ColorSerializer : ISerializationHandler, IPackedHandler<Color>
 {
     public static ColorSerializer? Instance;
 
@@ -25,4 +26,18 @@ public class ColorSerializer : ISerializationHandler, ITypedHandler<Color>
         reader.IgnorePattern();
         return c;
     }
+
+    public int PackedSize => 16;
+
+    public void Pack(in Color value, Span<byte> into)
+    {
+        BinaryPrimitives.WriteSingleLittleEndian(into, value.R);
+        BinaryPrimitives.WriteSingleLittleEndian(into[4..], value.G);
+        BinaryPrimitives.WriteSingleLittleEndian(into[8..], value.B);
+        BinaryPrimitives.WriteSingleLittleEndian(into[12..], value.A);
+    }
+
+    public Color Unpack(ReadOnlySpan<byte> from) => new(
+        BinaryPrimitives.ReadSingleLittleEndian(from), BinaryPrimitives.ReadSingleLittleEndian(from[4..]),
+        BinaryPrimitives.ReadSingleLittleEndian(from[8..]), BinaryPrimitives.ReadSingleLittleEndian(from[12..]));
 }

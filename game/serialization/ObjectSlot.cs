@@ -8,7 +8,10 @@ namespace FastSerializer;
 internal sealed class ObjectSlot<T>(string name, string kind, System.Reflection.MemberInfo member) : MemberSlot<T>(name, kind, member)
 {
     ITypedHandler<T>? _typed;
+    IPackedHandler<T>? _packed;
     RecordHandler? _record, _elementRecord;
+    // An array of fixed-size values or of a saved structure, written into the pending bytes.
+    PendingArrays.Writer? _arrayWriter;
     Type? _elementType;
     bool _resolved;
 
@@ -34,6 +37,7 @@ internal sealed class ObjectSlot<T>(string name, string kind, System.Reflection.
     void Resolve()
     {
         _typed = ElementWriters.For<T>(null);
+        _packed = _typed as IPackedHandler<T>;
         if (_typed == null && !typeof(T).IsArray && !IsComponent(typeof(T)))
             _record = SerializationTypes.GetHandler(typeof(T)) as RecordHandler;
         // An array of a saved class: the element's record handler, found once.
@@ -42,6 +46,8 @@ internal sealed class ObjectSlot<T>(string name, string kind, System.Reflection.
             _elementRecord = SerializationTypes.GetHandler(element) as RecordHandler;
             _elementType = element;
         }
+        if (typeof(T).IsSZArray && typeof(T).GetElementType() is { IsValueType: true, IsEnum: false } valueElement)
+            _arrayWriter = PendingArrays.For(valueElement);
         _resolved = true;
     }
 
@@ -53,6 +59,14 @@ internal sealed class ObjectSlot<T>(string name, string kind, System.Reflection.
     {
         var value = Get(target);
         if (!_resolved) Resolve();
+        if (_packed is { } packed)
+        {
+            w.PendPacked(StoredNameAndPresentHead, value, packed);
+            return;
+        }
+        if (_arrayWriter is { } arrayWriter && value is not null && value.GetType() == typeof(T)
+            && arrayWriter(w, StoredNameAndPresentHead, (Array)(object)value))
+            return;
         // An array of exactly the declared type (an array of a subclass writes its elements as that subclass).
         if (_elementRecord is { } elementRecord && w.componentType == typeof(Engine.Scene.Component) && (value is null || value.GetType() == typeof(T)))
         {
@@ -64,9 +78,20 @@ internal sealed class ObjectSlot<T>(string name, string kind, System.Reflection.
         }
         if (Record is { } record && w.componentType == typeof(Engine.Scene.Component))
         {
-            // A structure is boxed once, for the getters of its record.
+            if (typeof(T).IsValueType)
+            {
+                // A structure goes to the getters of its record in a box kept for the next write.
+                var box = ReusableBox<T>.Take();
+                ReusableBox<T>.Set(box, value);
+                w.PendRaw(StoredNameAndPresentHead);
+                w.ContinuePending();
+                record.Serialize(box, w);
+                w.PendEndObject();
+                ReusableBox<T>.Give(box);
+                return;
+            }
             object? boxed = value;
-            if (boxed != null && (typeof(T).IsValueType || boxed.GetType() == typeof(T)))
+            if (boxed != null && boxed.GetType() == typeof(T))
             {
                 w.PendRaw(StoredNameAndPresentHead);
                 w.ContinuePending();
@@ -93,6 +118,11 @@ internal sealed class ObjectSlot<T>(string name, string kind, System.Reflection.
         {
             var read = r.GetRecord(record);
             Set(target, read == null ? default! : (T)read);
+            return;
+        }
+        if (_packed is { } packed && r.TryReadPacked(packed, out T packedValue))
+        {
+            Set(target, packedValue);
             return;
         }
         if (Typed is { } typed)

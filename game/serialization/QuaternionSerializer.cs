@@ -1,9 +1,10 @@
+using System.Buffers.Binary;
 using System.Numerics;
 
 namespace FastSerializer;
 
 /// <summary>Raw rotation: four float32 x, y, z, w as given; the reader steps over the closing marker.</summary>
-public class QuaternionSerializer : ISerializationHandler, ITypedHandler<Quaternion>
+public class QuaternionSerializer : ISerializationHandler, IPackedHandler<Quaternion>
 {
     public QuaternionSerializer() : base(typeof(Quaternion)) { }
 
@@ -23,4 +24,18 @@ public class QuaternionSerializer : ISerializationHandler, ITypedHandler<Quatern
         reader.IgnorePattern();
         return q;
     }
+
+    public int PackedSize => 16;
+
+    public void Pack(in Quaternion value, Span<byte> into)
+    {
+        BinaryPrimitives.WriteSingleLittleEndian(into, value.X);
+        BinaryPrimitives.WriteSingleLittleEndian(into[4..], value.Y);
+        BinaryPrimitives.WriteSingleLittleEndian(into[8..], value.Z);
+        BinaryPrimitives.WriteSingleLittleEndian(into[12..], value.W);
+    }
+
+    public Quaternion Unpack(ReadOnlySpan<byte> from) => new(
+        BinaryPrimitives.ReadSingleLittleEndian(from), BinaryPrimitives.ReadSingleLittleEndian(from[4..]),
+        BinaryPrimitives.ReadSingleLittleEndian(from[8..]), BinaryPrimitives.ReadSingleLittleEndian(from[12..]));
 }

@@ -105,9 +105,11 @@ internal sealed class EnumSlot(string name, MemberInfo member) : MemberSlot<int>
 /// <summary>A scalar array; a missing one writes nothing, so the reader keeps the default.</summary>
 internal sealed class ArraySlot<T>(string name, string kind, MemberInfo member) : MemberSlot<T[]?>(name, kind, member)
 {
-    // Fixed-size scalars go in as they lie in memory; bools are normalised, texts and decimals have forms of their own.
-    static readonly bool Pends = BitConverter.IsLittleEndian && SerializationWriter.CanPend<T>()
+    // Fixed-size scalars go in as they lie in memory and texts one by one; bools are normalised, characters and
+    // decimals have forms of their own.
+    internal static readonly bool PendsElements = BitConverter.IsLittleEndian && SerializationWriter.CanPend<T>()
         && typeof(T) != typeof(bool) && typeof(T) != typeof(string);
+    static readonly bool Pends = PendsElements || typeof(T) == typeof(string);
 
     public override bool Buffers => Pends;
 
@@ -115,7 +117,7 @@ internal sealed class ArraySlot<T>(string name, string kind, MemberInfo member) 
     {
         var array = Get(target);
         if (array == null) return;
-        if (Pends) { PendArray(w, array); return; }
+        if (Pends) { Pend(w, StoredName, array); return; }
         WriteName(w);
         w.WriteArrayBody<T>(array);
         w.EndValue();
@@ -123,17 +125,21 @@ internal sealed class ArraySlot<T>(string name, string kind, MemberInfo member) 
 
     public override void Read(object target, SerializationReader r) => Set(target, r.GetArray<T>());
 
-    void PendArray(SerializationWriter w, T[] array)
+    /// <summary>Name, count, elements and "~_+" of a named array or list whose elements have a pending form.</summary>
+    internal static void Pend(SerializationWriter w, ReadOnlySpan<byte> storedName, ReadOnlySpan<T> items)
     {
-        if (typeof(T) == typeof(int)) w.PendArrayEntry(StoredName, (ReadOnlySpan<int>)(int[])(object)array);
-        else if (typeof(T) == typeof(float)) w.PendArrayEntry(StoredName, (ReadOnlySpan<float>)(float[])(object)array);
-        else if (typeof(T) == typeof(uint)) w.PendArrayEntry(StoredName, (ReadOnlySpan<uint>)(uint[])(object)array);
-        else if (typeof(T) == typeof(byte)) w.PendArrayEntry(StoredName, (ReadOnlySpan<byte>)(byte[])(object)array);
-        else if (typeof(T) == typeof(short)) w.PendArrayEntry(StoredName, (ReadOnlySpan<short>)(short[])(object)array);
-        else if (typeof(T) == typeof(ushort)) w.PendArrayEntry(StoredName, (ReadOnlySpan<ushort>)(ushort[])(object)array);
-        else if (typeof(T) == typeof(long)) w.PendArrayEntry(StoredName, (ReadOnlySpan<long>)(long[])(object)array);
-        else if (typeof(T) == typeof(ulong)) w.PendArrayEntry(StoredName, (ReadOnlySpan<ulong>)(ulong[])(object)array);
-        else if (typeof(T) == typeof(double)) w.PendArrayEntry(StoredName, (ReadOnlySpan<double>)(double[])(object)array);
+        ref T first = ref MemoryMarshal.GetReference(items);
+        int n = items.Length;
+        if (typeof(T) == typeof(string)) w.PendStringArrayEntry(storedName, MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<T, string>(ref first), n));
+        else if (typeof(T) == typeof(int)) w.PendArrayEntry(storedName, MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<T, int>(ref first), n));
+        else if (typeof(T) == typeof(float)) w.PendArrayEntry(storedName, MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<T, float>(ref first), n));
+        else if (typeof(T) == typeof(uint)) w.PendArrayEntry(storedName, MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<T, uint>(ref first), n));
+        else if (typeof(T) == typeof(byte)) w.PendArrayEntry(storedName, MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<T, byte>(ref first), n));
+        else if (typeof(T) == typeof(short)) w.PendArrayEntry(storedName, MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<T, short>(ref first), n));
+        else if (typeof(T) == typeof(ushort)) w.PendArrayEntry(storedName, MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<T, ushort>(ref first), n));
+        else if (typeof(T) == typeof(long)) w.PendArrayEntry(storedName, MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<T, long>(ref first), n));
+        else if (typeof(T) == typeof(ulong)) w.PendArrayEntry(storedName, MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<T, ulong>(ref first), n));
+        else if (typeof(T) == typeof(double)) w.PendArrayEntry(storedName, MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<T, double>(ref first), n));
         else throw new InvalidOperationException("No buffered array form for " + typeof(T).Name);
     }
 }
@@ -141,9 +147,18 @@ internal sealed class ArraySlot<T>(string name, string kind, MemberInfo member) 
 /// <summary>A list of scalars as the named array; a missing list is written as an empty one.</summary>
 internal sealed class ScalarListSlot<T>(string name, string kind, MemberInfo member) : MemberSlot<List<T>?>(name, kind, member)
 {
+    static readonly bool Pends = ArraySlot<T>.PendsElements || typeof(T) == typeof(string);
+
+    public override bool Buffers => Pends;
+
     public override void Write(object target, SerializationWriter w)
     {
         var list = Get(target);
+        if (Pends)
+        {
+            ArraySlot<T>.Pend(w, StoredName, list == null ? default : CollectionsMarshal.AsSpan(list));
+            return;
+        }
         WriteName(w);
         w.WriteArrayBody<T>(list == null ? default : CollectionsMarshal.AsSpan(list));
         w.EndValue();
@@ -189,6 +204,8 @@ internal sealed class ObjectListSlot<T>(string name, string kind, MemberInfo mem
             w.PendEndObject();
             return;
         }
+        if (typeof(T).IsValueType && PendingArrays.TryPend<T>(w, StoredNameAndPresentHead, list == null ? default : CollectionsMarshal.AsSpan(list)))
+            return;
         w.FlushPending();
         WriteName(w);
         w.WriteElementsValue<T>(list == null ? default : CollectionsMarshal.AsSpan(list), null);
@@ -196,8 +213,29 @@ internal sealed class ObjectListSlot<T>(string name, string kind, MemberInfo mem
 
     public override void Read(object target, SerializationReader r)
     {
+        if (!typeof(T).IsValueType && Record is { } record && r.componentType == typeof(Component))
+        {
+            Set(target, r.GetRecordList<T>(record));
+            return;
+        }
+        if (typeof(T).IsValueType && Packed is { } packed && r.TryReadPackedList(packed, out var packedList))
+        {
+            Set(target, packedList);
+            return;
+        }
         var array = (T[]?)r.GetObject(typeof(T[]), null, null);
         Set(target, array == null ? null : new List<T>(array));
+    }
+
+    IPackedHandler<T>? Packed => _packedResolved ? _packed : ResolvePacked();
+    IPackedHandler<T>? _packed;
+    bool _packedResolved;
+
+    IPackedHandler<T>? ResolvePacked()
+    {
+        _packed = SerializationTypes.GetHandler(typeof(T)) as IPackedHandler<T>;
+        _packedResolved = true;
+        return _packed;
     }
 }
 

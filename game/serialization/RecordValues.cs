@@ -8,8 +8,20 @@ namespace FastSerializer;
 /// </summary>
 internal static class RecordValues
 {
-    public static void Set<T>(SerializationWriter writer, string name, T value, ISerializationHandler? handler = null) =>
+    public static void Set<T>(SerializationWriter writer, string name, T value, ISerializationHandler? handler = null)
+    {
+        // A value with a raw handler is written as SetObject would, without boxing it.
+        if (typeof(T).IsValueType && writer.componentType == typeof(Component)
+            && (handler ?? SerializationTypes.GetHandler(typeof(T))) is ITypedHandler<T> typed)
+        {
+            writer.WriteString(name);
+            writer.WritePresentHeader();
+            typed.Write(in value, writer);
+            writer.EndObject();
+            return;
+        }
         writer.SetObject(name, value, handler);
+    }
 
     public static T GetValue<T>(SerializationReader reader, ISerializationHandler? handler = null) where T : struct =>
         reader.GetObject(typeof(T), handler, null) is T value ? value : default;

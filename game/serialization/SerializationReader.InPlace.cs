@@ -39,6 +39,20 @@ public partial class SerializationReader
         throw new InvalidOperationException("No scalar form for " + typeof(T).Name);
     }
 
+    /// <summary>
+    /// The object value of a fixed-size value, taken where it lies: what the typed handler reads after the head, a
+    /// missing one as the zero value. False, with nothing read, for a stream not read in place.
+    /// </summary>
+    internal bool TryReadPacked<T>(IPackedHandler<T> packed, out T value)
+    {
+        value = default!;
+        if (_memory == null) return false;
+        IgnorePattern();
+        if (Take(1)[0] != 0) value = packed.Unpack(Take(packed.PackedSize));
+        IgnorePattern();
+        return true;
+    }
+
     // The 7-bit length as the binary reader decodes it: at most five bytes, the fifth with four bits.
     int Read7BitInPlace()
     {

@@ -42,6 +42,51 @@ public partial class SerializationReader
         finally { Leave(); }
     }
 
+    /// <summary>A stored array of a saved class read straight into a list: what GetObject gives for the array.</summary>
+    internal List<T>? GetRecordList<T>(RecordHandler record)
+    {
+        Enter();
+        try
+        {
+            IgnorePattern();
+            if (!GetBoolRaw()) { IgnorePattern(); return null; }
+            int length = ReadCount(MinObjectElementBytes);
+            var list = new List<T>(length);
+            for (int i = 0; i < length; i++) list.Add((T)GetRecord(record)!);
+            IgnorePattern();
+            return list;
+        }
+        finally { Leave(); }
+    }
+
+    /// <summary>
+    /// A stored array of fixed-size values read into a list where the bytes lie, a missing element as the zero
+    /// value. False, with nothing read, for a stream not read in place.
+    /// </summary>
+    internal bool TryReadPackedList<T>(IPackedHandler<T> packed, out List<T>? list)
+    {
+        list = null;
+        if (_memory == null) return false;
+        Enter();
+        try
+        {
+            IgnorePattern();
+            if (!GetBoolRaw()) { IgnorePattern(); return true; }
+            int length = ReadCount(MinObjectElementBytes);
+            list = new List<T>(length);
+            int size = packed.PackedSize;
+            for (int i = 0; i < length; i++)
+            {
+                IgnorePattern();
+                list.Add(GetBoolRaw() ? packed.Unpack(Take(size)) : default!);
+                IgnorePattern();
+            }
+            IgnorePattern();
+            return true;
+        }
+        finally { Leave(); }
+    }
+
     Array? ReadArrayValue(Type arrayType, ISerializationHandler? handler, Array? target)
     {
         var elementType = arrayType.GetElementType()!;

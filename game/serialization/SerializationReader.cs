@@ -26,7 +26,7 @@ public partial class SerializationReader
     readonly Stream _stream;
     // Set when the stream is a memory stream read in place (see MemoryStreamBytes).
     readonly MemoryStream? _memory;
-    byte[] _scratch = new byte[128];
+    byte[]? _scratch;
     int _depth;
 
     public SerializationReader(BinaryReader reader)
@@ -81,7 +81,7 @@ public partial class SerializationReader
     {
         if (length > Remaining) throw new EndOfStreamException("A string runs past the end of the data");
         if (_memory != null) return Take(length);
-        if (_scratch.Length < length) _scratch = new byte[Math.Max(length, _scratch.Length * 2)];
+        if (_scratch == null || _scratch.Length < length) _scratch = new byte[Math.Max(length, Math.Max(128, (_scratch?.Length ?? 0) * 2))];
         var span = _scratch.AsSpan(0, length);
         _stream.ReadExactly(span);
         return span;

@@ -126,13 +126,30 @@ public partial class SerializationWriter
     void WriteEnumElements(Array array, Type enumType)
     {
         var underlying = Enum.GetUnderlyingType(enumType);
+        ref byte data = ref MemoryMarshal.GetArrayDataReference(array);
         if (underlying == typeof(int) || underlying == typeof(uint))
         {
-            var span = MemoryMarshal.CreateReadOnlySpan(ref MemoryMarshal.GetArrayDataReference(array), array.Length * 4);
+            var span = MemoryMarshal.CreateReadOnlySpan(ref data, array.Length * 4);
             if (BitConverter.IsLittleEndian) { writer.Write(span); return; }
         }
+        // Narrower enums widen as their value converts, without boxing each element.
+        if (WriteNarrowEnums(ref data, array.Length, underlying)) return;
         for (int i = 0; i < array.Length; i++)
             writer.Write(unchecked((int)Convert.ToInt64(array.GetValue(i))));
+    }
+
+    bool WriteNarrowEnums(ref byte data, int length, Type underlying)
+    {
+        if (underlying == typeof(byte))
+            for (int i = 0; i < length; i++) writer.Write((int)Unsafe.Add(ref data, i));
+        else if (underlying == typeof(sbyte))
+            for (int i = 0; i < length; i++) writer.Write((int)(sbyte)Unsafe.Add(ref data, i));
+        else if (underlying == typeof(short))
+            for (int i = 0; i < length; i++) writer.Write((int)Unsafe.Add(ref Unsafe.As<byte, short>(ref data), i));
+        else if (underlying == typeof(ushort))
+            for (int i = 0; i < length; i++) writer.Write((int)Unsafe.Add(ref Unsafe.As<byte, ushort>(ref data), i));
+        else return false;
+        return true;
     }
 
     /// <summary>The object value of a list of non-scalars: an array of its elements.</summary>
@@ -143,7 +160,14 @@ public partial class SerializationWriter
         if (elementType.IsArray) { EndObject(); return; }
         writer.Write(items.Length);
         if (elementType.IsEnum)
-            foreach (var v in items) writer.Write(unchecked((int)Convert.ToInt64(v)));
+        {
+            ref byte data = ref Unsafe.As<T, byte>(ref MemoryMarshal.GetReference(items));
+            var underlying = Enum.GetUnderlyingType(elementType);
+            if (underlying == typeof(int) || underlying == typeof(uint))
+                for (int i = 0; i < items.Length; i++) writer.Write(Unsafe.Add(ref Unsafe.As<byte, int>(ref data), i));
+            else if (!WriteNarrowEnums(ref data, items.Length, underlying))
+                foreach (var v in items) writer.Write(unchecked((int)Convert.ToInt64(v)));
+        }
         else if (ElementWriters.For<T>(handler) is { } typed)
             foreach (var v in items) { writer.Write(PresentObjectBytes); typed.Write(v, this); EndObject(); }
         else if (!elementType.IsValueType)

@@ -127,19 +127,100 @@ public partial class SerializationWriter
     // A null string as the empty one; the 7-bit length as the binary writer writes it.
     void PendStringEntry(ReadOnlySpan<byte> storedName, string? value)
     {
-        int count = string.IsNullOrEmpty(value) ? 0 : Utf8.GetByteCount(value);
-        var span = Reserve(storedName.Length + 5 + count + 4);
+        var span = Reserve(storedName.Length + MaxPendedString(value) + 4);
         storedName.CopyTo(span);
         int at = storedName.Length;
+        at += PendString(span[at..], value);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[at..], EndValueWord);
+        _pendingLength += at + 4;
+    }
+
+    /// <summary>Name, count, each text and "~_+" of a named array or list of texts; no element may be missing.</summary>
+    internal void PendStringArrayEntry(ReadOnlySpan<byte> storedName, ReadOnlySpan<string> items)
+    {
+        var head = Reserve(storedName.Length + 4);
+        storedName.CopyTo(head);
+        BinaryPrimitives.WriteInt32LittleEndian(head[storedName.Length..], items.Length);
+        _pendingLength += storedName.Length + 4;
+        foreach (var s in items)
+        {
+            if (s is null) throw new InvalidOperationException("A string array must not hold a missing element");
+            var span = Reserve(MaxPendedString(s));
+            _pendingLength += PendString(span, s);
+        }
+        BinaryPrimitives.WriteUInt32LittleEndian(Reserve(4), EndValueWord);
+        _pendingLength += 4;
+    }
+
+    // Room for the longest form of the text: five length bytes and three bytes a UTF-16 unit.
+    static int MaxPendedString(string? value) => string.IsNullOrEmpty(value) ? 1 : 5 + value.Length * 3;
+
+    // Length and bytes into room of MaxPendedString; a text short enough for a one-byte length is encoded once.
+    static int PendString(Span<byte> into, string? value)
+    {
+        if (string.IsNullOrEmpty(value)) { into[0] = 0; return 1; }
+        if (value.Length * 3 < 0x80)
+        {
+            int n = Utf8.GetBytes(value, into[1..]);
+            into[0] = (byte)n;
+            return 1 + n;
+        }
+        int count = Utf8.GetByteCount(value);
+        int at = 0;
         uint length = (uint)count;
         while (length >= 0x80)
         {
-            span[at++] = (byte)(length | 0x80);
+            into[at++] = (byte)(length | 0x80);
             length >>= 7;
         }
-        span[at++] = (byte)length;
-        if (count > 0) at += Utf8.GetBytes(value, span[at..]);
-        BinaryPrimitives.WriteUInt32LittleEndian(span[at..], EndValueWord);
-        _pendingLength += at + 4;
+        into[at++] = (byte)length;
+        return at + Utf8.GetBytes(value, into[at..]);
+    }
+
+    /// <summary>Name and head (already joined), the raw content and "&amp;_+" of a present fixed-size value.</summary>
+    internal void PendPacked<T>(ReadOnlySpan<byte> nameAndHead, in T value, IPackedHandler<T> packed)
+    {
+        int size = packed.PackedSize;
+        var span = Reserve(nameAndHead.Length + size + 4);
+        nameAndHead.CopyTo(span);
+        packed.Pack(in value, span[nameAndHead.Length..]);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[(nameAndHead.Length + size)..], EndObjectWord);
+        _pendingLength += nameAndHead.Length + size + 4;
+    }
+
+    /// <summary>Count and elements of an object array of fixed-size values; the caller pends the head and the end.</summary>
+    internal void PendPackedElements<T>(ReadOnlySpan<T> items, IPackedHandler<T> packed)
+    {
+        int size = packed.PackedSize, each = PresentObjectBytes.Length + size + 4;
+        BinaryPrimitives.WriteInt32LittleEndian(Reserve(4), items.Length);
+        _pendingLength += 4;
+        foreach (ref readonly var v in items)
+        {
+            var span = Reserve(each);
+            PresentObjectBytes.CopyTo(span);
+            packed.Pack(in v, span[PresentObjectBytes.Length..]);
+            BinaryPrimitives.WriteUInt32LittleEndian(span[(each - 4)..], EndObjectWord);
+            _pendingLength += each;
+        }
+    }
+
+    /// <summary>
+    /// Count and elements of an object array of a saved structure: each element goes through its record handler in
+    /// one box kept for the next, so no element is boxed anew. The caller pends the head and the end.
+    /// </summary>
+    internal void PendStructElements<T>(ReadOnlySpan<T> items, RecordHandler record)
+    {
+        BinaryPrimitives.WriteInt32LittleEndian(Reserve(4), items.Length);
+        _pendingLength += 4;
+        object box = ReusableBox<T>.Take();
+        foreach (ref readonly var v in items)
+        {
+            ReusableBox<T>.Set(box, v);
+            PendRaw(PresentObjectBytes);
+            ContinuePending();
+            record.Serialize(box, this);
+            PendEndObject();
+        }
+        ReusableBox<T>.Give(box);
     }
 }

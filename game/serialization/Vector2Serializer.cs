@@ -1,9 +1,10 @@
+using System.Buffers.Binary;
 using System.Numerics;
 
 namespace FastSerializer;
 
 /// <summary>Raw 2D vector: two float32 x, y; the reader steps over the closing marker.</summary>
-public class Vector2Serializer : ISerializationHandler, ITypedHandler<Vector2>
+public class Vector2Serializer : ISerializationHandler, IPackedHandler<Vector2>
 {
     public static Vector2Serializer? Instance;
 
@@ -24,4 +25,15 @@ public class Vector2Serializer : ISerializationHandler, ITypedHandler<Vector2>
         reader.IgnorePattern();
         return v;
     }
+
+    public int PackedSize => 8;
+
+    public void Pack(in Vector2 value, Span<byte> into)
+    {
+        BinaryPrimitives.WriteSingleLittleEndian(into, value.X);
+        BinaryPrimitives.WriteSingleLittleEndian(into[4..], value.Y);
+    }
+
+    public Vector2 Unpack(ReadOnlySpan<byte> from) => new(
+        BinaryPrimitives.ReadSingleLittleEndian(from), BinaryPrimitives.ReadSingleLittleEndian(from[4..]));
 }

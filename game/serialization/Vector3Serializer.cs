@@ -1,9 +1,10 @@
+using System.Buffers.Binary;
 using System.Numerics;
 
 namespace FastSerializer;
 
 /// <summary>Raw 3D vector: three float32 x, y, z; the reader steps over the closing marker.</summary>
-public class Vector3Serializer : ISerializationHandler, ITypedHandler<Vector3>
+public class Vector3Serializer : ISerializationHandler, IPackedHandler<Vector3>
 {
     public static Vector3Serializer? Instance;
 
@@ -25,4 +26,17 @@ public class Vector3Serializer : ISerializationHandler, ITypedHandler<Vector3>
         reader.IgnorePattern();
         return v;
     }
+
+    public int PackedSize => 12;
+
+    public void Pack(in Vector3 value, Span<byte> into)
+    {
+        BinaryPrimitives.WriteSingleLittleEndian(into, value.X);
+        BinaryPrimitives.WriteSingleLittleEndian(into[4..], value.Y);
+        BinaryPrimitives.WriteSingleLittleEndian(into[8..], value.Z);
+    }
+
+    public Vector3 Unpack(ReadOnlySpan<byte> from) => new(
+        BinaryPrimitives.ReadSingleLittleEndian(from), BinaryPrimitives.ReadSingleLittleEndian(from[4..]),
+        BinaryPrimitives.ReadSingleLittleEndian(from[8..]));
 }

@@ -1,9 +1,10 @@
+using System.Buffers.Binary;
 using System.Numerics;
 
 namespace FastSerializer;
 
 /// <summary>Raw 4D vector: four float32 x, y, z, w; the reader steps over the closing marker.</summary>
-public class Vector4Serializer : ISerializationHandler, ITypedHandler<Vector4>
+public class Vector4Serializer : ISerializationHandler, IPackedHandler<Vector4>
 {
     public static Vector4Serializer? Instance;
 
@@ -25,4 +26,18 @@ public class Vector4Serializer : ISerializationHandler, ITypedHandler<Vector4>
         reader.IgnorePattern();
         return v;
     }
+
+    public int PackedSize => 16;
+
+    public void Pack(in Vector4 value, Span<byte> into)
+    {
+        BinaryPrimitives.WriteSingleLittleEndian(into, value.X);
+        BinaryPrimitives.WriteSingleLittleEndian(into[4..], value.Y);
+        BinaryPrimitives.WriteSingleLittleEndian(into[8..], value.Z);
+        BinaryPrimitives.WriteSingleLittleEndian(into[12..], value.W);
+    }
+
+    public Vector4 Unpack(ReadOnlySpan<byte> from) => new(
+        BinaryPrimitives.ReadSingleLittleEndian(from), BinaryPrimitives.ReadSingleLittleEndian(from[4..]),
+        BinaryPrimitives.ReadSingleLittleEndian(from[8..]), BinaryPrimitives.ReadSingleLittleEndian(from[12..]));
 }

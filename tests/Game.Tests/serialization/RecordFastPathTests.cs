@@ -140,6 +140,68 @@ public sealed class RecordFastPathTests
         Assert.NotNull(label);
     }
 
+    public static TheoryData<string, PendingForms> PendingCases => new()
+    {
+        { "defaults and missing lists", new PendingForms() },
+        {
+            "every member set, texts long and outside ASCII",
+            new PendingForms
+            {
+                offset = new Vector2(1, -2), tint = new Engine.Rendering.Color(0.1f, 0.2f, 0.3f, 0.4f), turn = new Quaternion(1, 2, 3, 4),
+                corner = new Vector4(5, 6, 7, 8), path = [new Vector2(1, 2), new Vector2(3, 4)], spots = [new Vector3(1, 2, 3)],
+                point = new FixturePoint { x = 9, y = -9 }, points = [new FixturePoint { x = 1 }, new FixturePoint { y = 2 }],
+                pointArray = [new FixturePoint { x = 3, y = 4 }],
+                // 42 units fit a one-byte length at three bytes each; 43 and more, and 128 bytes and more, do not.
+                text = new string('ü', 43) + "\ud800", names = ["", new string('a', 42), new string('世', 50), "x"],
+                labels = ["Küche", new string('b', 200)], weights = [0.5f, 2], stamps = [long.MinValue], moods = [SignedLayer.Low, SignedLayer.High],
+            }
+        },
+    };
+
+    // The same entries through the writer's own methods, whose bytes the golden tests pin down.
+    static byte[] WriteByHand(PendingForms v) => Write(w =>
+    {
+        w.SetObject("offset", v.offset, null);
+        w.SetObject("tint", v.tint, null);
+        w.SetObject("turn", v.turn, null);
+        w.SetObject("corner", v.corner, null);
+        w.SetObject("path", v.path?.ToArray() ?? [], null);
+        w.SetObject("spots", v.spots, null);
+        w.SetObject("point", v.point, null);
+        w.SetObject("points", v.points?.ToArray() ?? [], null);
+        w.SetObject("pointArray", v.pointArray, null);
+        w.SetValue("text", v.text);
+        w.SetValue("names", v.names?.ToArray() ?? []);
+        w.SetValue("labels", v.labels);
+        w.SetValue("weights", v.weights?.ToArray() ?? []);
+        w.SetValue("stamps", v.stamps?.ToArray() ?? []);
+        w.SetObject("moods", v.moods?.ToArray() ?? [], null);
+        w.EndObject();
+    });
+
+    [Theory]
+    [MemberData(nameof(PendingCases))]
+    public void Pending_entries_are_the_writers_own_bytes_and_read_back(string label, PendingForms value)
+    {
+        var written = WriteRecord(value);
+        Assert.Equal(Hex(WriteByHand(value)), Hex(written));
+        // Written twice in one writer: the structure's reused box leaves nothing behind.
+        var twice = Write(w =>
+        {
+            var handler = SerializationTypes.GetHandler(typeof(PendingForms))!;
+            handler.Serialize(value, w);
+            handler.Serialize(value, w);
+        });
+        Assert.Equal(Hex(written[..^4]) + Hex(written[..^4]), Hex(twice));
+
+        var handler = SerializationTypes.GetHandler(typeof(PendingForms))!;
+        var inPlace = Read(written, r => handler.Deserialize(null, r))!;
+        var plain = handler.Deserialize(null, new SerializationReader(new BinaryReader(new PlainStream(written))))!;
+        Assert.Equal(Hex(written), Hex(WriteRecord(inPlace)));
+        Assert.Equal(Hex(written), Hex(WriteRecord(plain)));
+        Assert.NotNull(label);
+    }
+
     static string[] Plans() => SerializationTypes.IDToSerializationHandlers.Values.OfType<RecordHandler>()
         .Select(h => h.ClassName + ": " + string.Join(", ", h.Plan.Slots.Select(s => $"{s.Name} {s.Kind}")))
         .Order(StringComparer.Ordinal).ToArray();
