@@ -44,12 +44,15 @@ public sealed class DemoSoakBench : IBenchCase
             var frameMs = new List<double>((int)(seconds / FrameSeconds) + 1);
             var slowest = new List<(double Ms, string What)>();
             int frames = 0, totalFrames = (int)(seconds / FrameSeconds);
+            long allocated = 0;
+            int young = 0, middle = 0;
             var script = new Script(host);
             while (frames < totalFrames)
             {
                 script.Next();
-                int youngBefore = GC.CollectionCount(0), fullBefore = GC.CollectionCount(2);
+                int youngBefore = GC.CollectionCount(0), middleBefore = GC.CollectionCount(1), fullBefore = GC.CollectionCount(2);
                 long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                var pausedBefore = GC.GetTotalPauseDuration();
                 long start = Stopwatch.GetTimestamp();
                 host.Step();
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -57,9 +60,14 @@ public sealed class DemoSoakBench : IBenchCase
                 if (frames == WarmupFrames) collections.Mark();
                 if (frames <= WarmupFrames) continue;
                 frameMs.Add(ms);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                if (GC.CollectionCount(0) > youngBefore && GC.CollectionCount(1) == middleBefore) young++;
+                else if (GC.CollectionCount(1) > middleBefore && GC.CollectionCount(2) == fullBefore) middle++;
                 if (ms > SlowFrameMs)
                     slowest.Add((ms, $"{script.Gesture}, frame {script.GestureFrame} of it, {(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 1024} KB allocated" +
-                                     (GC.CollectionCount(2) > fullBefore ? ", a full collection ran" : GC.CollectionCount(0) > youngBefore ? ", a young collection ran" : "")));
+                                     (GC.CollectionCount(2) > fullBefore ? ", a full collection ran" : GC.CollectionCount(1) > middleBefore ? ", a gen-1 collection ran" : GC.CollectionCount(0) > youngBefore ? ", a young collection ran" : "") +
+                                     $", {(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:0.0} ms of it paused by collections" +
+                                     (GC.CollectionCount(0) > youngBefore ? LastCollection() : "")));
             }
             var (gen2, induced, byRuntime) = collections.Since();
             int heard = induced + byRuntime;
@@ -70,6 +78,7 @@ public sealed class DemoSoakBench : IBenchCase
                               $"{over} over 33 ms, {gen2} full collections ({induced} asked for by the game's GC.Collect, " +
                               $"{byRuntime} by the runtime, {heard} of {gen2} heard); {script.PickUps} pick-ups ({script.Carried} took something up), {script.Slides} slides, " +
                               $"{script.TrayOpenings} tray openings and closings, {script.FromTray} taken from the tray, {script.ToTray} put into it");
+            Console.WriteLine($"  main thread: {allocated / frameMs.Count / 1024.0:0.0} KB allocated a frame on average; frames with a young collection {young}, with a gen-1 collection {middle}");
             foreach (var (ms, what) in slowest.OrderByDescending(f => f.Ms).Take(8)) Console.WriteLine($"  {ms,7:0.0} ms: {what}");
             if (heard != gen2) { Console.WriteLine($"the counter heard {heard} full collections of {gen2}"); return 1; }
             if (script.TrayOpenings == 0 || script.FromTray == 0 || script.ToTray == 0) { Console.WriteLine("the script did not use the tray"); return 1; }
@@ -83,6 +92,16 @@ public sealed class DemoSoakBench : IBenchCase
             global::Engine.Storage.AppFolders.Root = previousRoot;
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
+    }
+
+    // The latest collection: its generation, pause, what it kept and whether it compacted.
+    static string LastCollection()
+    {
+        var info = GC.GetGCMemoryInfo(GCKind.Any);
+        var pauses = info.PauseDurations;
+        return $" (the last: gen {info.Generation}{(info.Concurrent ? " background" : "")}, paused {pauses[0].TotalMilliseconds:0.0}" +
+               $"{(pauses.Length > 1 && pauses[1] > TimeSpan.Zero ? $" + {pauses[1].TotalMilliseconds:0.0}" : "")} ms, promoted {info.PromotedBytes / 1024 / 1024.0:0.0} MB, " +
+               $"heap {info.HeapSizeBytes / 1024 / 1024} MB{(info.Compacted ? ", compacted" : "")})";
     }
 
     /// <summary>Loads the shipped default game as the app does and steps until it has started.</summary>
