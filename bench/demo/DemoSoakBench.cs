@@ -38,16 +38,21 @@ public sealed class DemoSoakBench : IBenchCase
             // As in the app: video clips decode on a worker; decoded on the frame, the television's next clip
             // allocated 2.2-2.5 MB on the main thread every two seconds.
             Sdk.Video.VideoTexturePlayer.LoadsOffTheFrame = true;
+            // A child shuts the daily window first: open, it covers the rooms' middle and takes the presses there.
+            Playrooms.Demo.DailyRewardControls.Off = true;
             if (!StartGame(host)) { Console.WriteLine("the demo did not start"); return 1; }
             var frameMs = new List<double>((int)(seconds / FrameSeconds) + 1);
             var slowest = new List<(double Ms, string What)>();
             int frames = 0, totalFrames = (int)(seconds / FrameSeconds);
+            long allocated = 0;
+            int young = 0, middle = 0;
             var script = new Script(host);
             while (frames < totalFrames)
             {
                 script.Next();
-                int youngBefore = GC.CollectionCount(0), fullBefore = GC.CollectionCount(2);
+                int youngBefore = GC.CollectionCount(0), middleBefore = GC.CollectionCount(1), fullBefore = GC.CollectionCount(2);
                 long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                var pausedBefore = GC.GetTotalPauseDuration();
                 long start = Stopwatch.GetTimestamp();
                 host.Step();
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -55,9 +60,14 @@ public sealed class DemoSoakBench : IBenchCase
                 if (frames == WarmupFrames) collections.Mark();
                 if (frames <= WarmupFrames) continue;
                 frameMs.Add(ms);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                if (GC.CollectionCount(0) > youngBefore && GC.CollectionCount(1) == middleBefore) young++;
+                else if (GC.CollectionCount(1) > middleBefore && GC.CollectionCount(2) == fullBefore) middle++;
                 if (ms > SlowFrameMs)
                     slowest.Add((ms, $"{script.Gesture}, frame {script.GestureFrame} of it, {(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 1024} KB allocated" +
-                                     (GC.CollectionCount(2) > fullBefore ? ", a full collection ran" : GC.CollectionCount(0) > youngBefore ? ", a young collection ran" : "")));
+                                     (GC.CollectionCount(2) > fullBefore ? ", a full collection ran" : GC.CollectionCount(1) > middleBefore ? ", a gen-1 collection ran" : GC.CollectionCount(0) > youngBefore ? ", a young collection ran" : "") +
+                                     $", {(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:0.0} ms of it paused by collections" +
+                                     (GC.CollectionCount(0) > youngBefore ? LastCollection() : "")));
             }
             var (gen2, induced, byRuntime) = collections.Since();
             int heard = induced + byRuntime;
@@ -66,8 +76,9 @@ public sealed class DemoSoakBench : IBenchCase
             int over = frameMs.Count(m => m > 33.0);
             Console.WriteLine($"{seconds:0} s of play, {frameMs.Count} frames timed: median {median:0.000} ms, p95 {p95:0.000} ms, max {max:0.000} ms, " +
                               $"{over} over 33 ms, {gen2} full collections ({induced} asked for by the game's GC.Collect, " +
-                              $"{byRuntime} by the runtime, {heard} of {gen2} heard); {script.PickUps} pick-ups, {script.Slides} slides, " +
+                              $"{byRuntime} by the runtime, {heard} of {gen2} heard); {script.PickUps} pick-ups ({script.Carried} took something up), {script.Slides} slides, " +
                               $"{script.TrayOpenings} tray openings and closings, {script.FromTray} taken from the tray, {script.ToTray} put into it");
+            Console.WriteLine($"  main thread: {allocated / frameMs.Count / 1024.0:0.0} KB allocated a frame on average; frames with a young collection {young}, with a gen-1 collection {middle}");
             foreach (var (ms, what) in slowest.OrderByDescending(f => f.Ms).Take(8)) Console.WriteLine($"  {ms,7:0.0} ms: {what}");
             if (heard != gen2) { Console.WriteLine($"the counter heard {heard} full collections of {gen2}"); return 1; }
             if (script.TrayOpenings == 0 || script.FromTray == 0 || script.ToTray == 0) { Console.WriteLine("the script did not use the tray"); return 1; }
@@ -81,6 +92,16 @@ public sealed class DemoSoakBench : IBenchCase
             global::Engine.Storage.AppFolders.Root = previousRoot;
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
+    }
+
+    // The latest collection: its generation, pause, what it kept and whether it compacted.
+    static string LastCollection()
+    {
+        var info = GC.GetGCMemoryInfo(GCKind.Any);
+        var pauses = info.PauseDurations;
+        return $" (the last: gen {info.Generation}{(info.Concurrent ? " background" : "")}, paused {pauses[0].TotalMilliseconds:0.0}" +
+               $"{(pauses.Length > 1 && pauses[1] > TimeSpan.Zero ? $" + {pauses[1].TotalMilliseconds:0.0}" : "")} ms, promoted {info.PromotedBytes / 1024 / 1024.0:0.0} MB, " +
+               $"heap {info.HeapSizeBytes / 1024 / 1024} MB{(info.Compacted ? ", compacted" : "")})";
     }
 
     /// <summary>Loads the shipped default game as the app does and steps until it has started.</summary>
@@ -115,10 +136,11 @@ public sealed class DemoSoakBench : IBenchCase
         Vector2 _from, _to;
         int _frame, _length, _slideDirection = 1, _gestures;
         bool _active, _tap, _intoTray, _putBack;
-        ZPDraggableObject? _carried, _takenOut;
-        Vector2 _traySlot;
+        ZPDraggableObject? _carried, _takenOut, _pressed;
+        // Where the child taken out lay in the tray, on the screen (the tray stays on the screen as the camera moves).
+        Vector2 _trayPlace;
 
-        public int PickUps, Slides, TrayOpenings, FromTray, ToTray;
+        public int PickUps, Carried, Slides, TrayOpenings, FromTray, ToTray;
         /// <summary>What the current gesture is, and how many frames into it the script is.</summary>
         public string Gesture { get; private set; } = "none";
         public int GestureFrame => _frame;
@@ -134,6 +156,12 @@ public sealed class DemoSoakBench : IBenchCase
                 if (_frame == 1) _host.PointerUp();
                 if (_frame > 25) _active = false;    // the tray slides open or shut
                 return;
+            }
+            if (_frame == 12 && _pressed != null)
+            {
+                // A press something else took (a window over it) picks nothing up.
+                if (_pressed.IsMoving) Carried++;
+                _pressed = null;
             }
             if (_frame < 10) return;                       // hold: past the tap delay
             if (_frame < 10 + _length)
@@ -158,6 +186,7 @@ public sealed class DemoSoakBench : IBenchCase
             _active = true;
             _tap = false;
             _frame = 0;
+            _pressed = null;
             _gestures++;
             var camera = ZPCameraManager.GameCamera!;
             var menu = BottomMenu.Instance;
@@ -187,6 +216,7 @@ public sealed class DemoSoakBench : IBenchCase
                 _to = new Vector2(_random.Next(120, 1160), _random.Next(160, 560));
                 _length = 30;
                 PickUps++;
+                _pressed = picked;
                 Gesture = $"a carry of {picked.Name}";
             }
             _host.PointerDown(_from);
@@ -202,7 +232,6 @@ public sealed class DemoSoakBench : IBenchCase
                 if (!_takenOut.IsAlive() || InTray(_takenOut!) || !OnScreen(Screen(camera, _takenOut!.Transform.Position))) return false;
                 _intoTray = true;
                 _carried = _takenOut;
-                _to = _traySlot;
             }
             else
             {
@@ -214,13 +243,25 @@ public sealed class DemoSoakBench : IBenchCase
                 _takenOut = _carried;
                 _to = new Vector2(_random.Next(300, 980), _random.Next(300, 480));
             }
-            _from = Screen(camera, _carried.Transform.Position + new Vector3(0, 0.8f, 0));
-            if (!_intoTray) _traySlot = _from;
+            // Pressed where it shows; carried back, it is let go with the same hold on it over the place it had.
+            var at = Screen(camera, _carried.Transform.Position);
+            _from = PressPoint(camera, _carried);
+            if (_intoTray) _to = _trayPlace + (_from - at);
+            else _trayPlace = at;
             _length = 30;
             PickUps++;
+            _pressed = _carried;
             Gesture = _intoTray ? $"{_carried.Name} put back into the tray" : $"{_carried.Name} taken out of the tray";
             _host.PointerDown(_from);
             return true;
+        }
+
+        // The middle of what shows of it.
+        static Vector2 PressPoint(Camera camera, ZPDraggableObject d)
+        {
+            var rect = d.Bounds?.GetRect(true, true);
+            var middle = rect is { Width: > 0f } r ? new Vector3(r.Center, d.Transform.Position.Z) : d.Transform.Position + new Vector3(0, 0.8f, 0);
+            return Screen(camera, middle);
         }
 
         static bool OnScreen(Vector2 p) => p.X is > 20f and < 1260f && p.Y is > 0f and < 700f;

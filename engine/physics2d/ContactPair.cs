@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Scene;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace Engine.Physics2D;
 
@@ -10,7 +9,8 @@ internal sealed class ContactPair
 {
     public Collider2D A = null!, B = null!;
     public bool IsTrigger;
-    public readonly List<Contact> Contacts = new(2);
+    // Aether's contacts, or for a trigger the ones kept beside them (SensorContacts).
+    public readonly List<object> Contacts = new(2);
     // Contacts.Count, kept here too so the pass after each step need not open every pair's list.
     public int LiveContacts;
     public bool Reported, Released, Changed, Dead;

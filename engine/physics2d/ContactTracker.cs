@@ -43,8 +43,20 @@ internal sealed class ContactTracker
 
     public bool OnBeginContact(Contact contact)
     {
-        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
-        bool trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        OnBegin(contact.FixtureA, contact.FixtureB, contact);
+        return true;
+    }
+
+    public void OnEndContact(Contact contact)
+    {
+        if (contact.FixtureA is { } a && contact.FixtureB is { } b) OnEnd(a, b, contact);
+    }
+
+    /// <summary>A contact of the two fixtures began touching: Aether's own, or a trigger's kept beside them.</summary>
+    public void OnBegin(Fixture fixtureA, Fixture fixtureB, object contact)
+    {
+        if (fixtureA.Tag is not Collider2D a || fixtureB.Tag is not Collider2D b) return;
+        bool trigger = fixtureA.IsSensor || fixtureB.IsSensor;
         var key = KeyOf(a, b, trigger);
         if (!_byKey.TryGetValue(key, out var pair) || pair.Released)
         {
@@ -65,13 +77,13 @@ internal sealed class ContactTracker
         pair.Contacts.Add(contact);
         pair.LiveContacts = pair.Contacts.Count;
         MarkChanged(pair);
-        return true;
     }
 
-    public void OnEndContact(Contact contact)
+    /// <summary>A contact of the two fixtures stopped touching or went away.</summary>
+    public void OnEnd(Fixture fixtureA, Fixture fixtureB, object contact)
     {
-        if (contact.FixtureA?.Tag is not Collider2D a || contact.FixtureB?.Tag is not Collider2D b) return;
-        bool trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        if (fixtureA.Tag is not Collider2D a || fixtureB.Tag is not Collider2D b) return;
+        bool trigger = fixtureA.IsSensor || fixtureB.IsSensor;
         if (!_byKey.TryGetValue(KeyOf(a, b, trigger), out var pair))
         {
             // The trigger flag may have changed while touching; look for the other kind.
@@ -317,9 +329,9 @@ internal sealed class ContactTracker
         // Stored as B's velocity relative to A's; B's view is the opposite.
         collision.RelativeVelocity = isA ? relative : -relative;
         if (phase == Phase.Exit) return;
-        foreach (var contact in pair.Contacts)
+        foreach (var item in pair.Contacts)
         {
-            if (!contact.IsTouching) continue;
+            if (item is not Contact contact || !contact.IsTouching) continue;
             int count = contact.Manifold.PointCount;
             if (count == 0) continue;
             contact.GetWorldManifold(out AVector2 normal, out FixedArray2<AVector2> points);

@@ -65,7 +65,12 @@ public sealed class HingeJoint2D : Behaviour
 
     void RemoveJoint()
     {
-        if (_joint != null && _joint.World != null) PhysicsWorld2D.Current.World.Remove(_joint);
+        if (_joint != null && _joint.World != null)
+        {
+            var world = PhysicsWorld2D.Current;
+            world.World.Remove(_joint);
+            if (!_joint.CollideConnected) world.Sensors.RefilterBetween(_joint.BodyA, _joint.BodyB);
+        }
         _joint = null;
     }
 
@@ -101,6 +106,7 @@ public sealed class HingeJoint2D : Behaviour
         var other = _connectedBody?.Handle ?? world.Ground;
         _joint = new RevoluteJoint(other, own.Handle, connectedWorld.ToAether(), anchorWorld.ToAether(), true) { CollideConnected = _enableCollision };
         world.World.Add(_joint);
+        if (!_joint.CollideConnected) world.Sensors.RefilterBetween(_joint.BodyA, _joint.BodyB);
     }
 
     internal void AfterStep(float dt)

@@ -33,6 +33,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
     static bool _contactsMayBegin;
 
     public ContactTracker Contacts { get; private set; } = null!;
+    internal SensorContacts Sensors { get; private set; } = null!;
     public PhysicsQueries Queries { get; private set; } = null!;
     internal World World => _world;
     internal List<RigidBody2D> Bodies => _bodies;
@@ -64,6 +65,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         _world.ContactManager.BeginContact = Contacts.OnBeginContact;
         _world.ContactManager.EndContact = Contacts.OnEndContact;
         _world.ContactManager.ContactFilter = ShouldCollide;
+        Sensors = new SensorContacts(_world, Contacts);
         Queries = new PhysicsQueries(this);
         _ground = null;
     }
@@ -115,6 +117,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         if (body.Handle != null)
         {
             _restingNeighbours.Note(body.Handle, Physics2D.Gravity);
+            Sensors.ForgetBody(body.Handle);
             _world.Remove(body.Handle);
             _restingNeighbours.Restore();
         }
@@ -137,7 +140,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
     {
         if (!collider.Registered) return;
         DestroyFixtures(collider);
-        if (collider.OwnStaticBody != null) { _world.Remove(collider.OwnStaticBody); collider.OwnStaticBody = null; }
+        if (collider.OwnStaticBody != null) { Sensors.ForgetBody(collider.OwnStaticBody); _world.Remove(collider.OwnStaticBody); collider.OwnStaticBody = null; }
         collider.Registered = false;
         collider.Dirty = false;
         RemoveAt(_colliders, collider.Slot, static (c, s) => c.Slot = s);
@@ -240,19 +243,22 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         }
         var h = b.Handle;
         _restingNeighbours.Note(h, Physics2D.Gravity);
-        h.BodyType = b.BodyType switch
+        var type = b.BodyType switch
         {
             RigidBodyType2D.Kinematic => BodyType.Kinematic,
             RigidBodyType2D.Static => BodyType.Static,
             _ => BodyType.Dynamic,
         };
+        // Aether drops a body's contacts when its type changes, and when it is disabled.
+        if (h.BodyType != type) Sensors.ForgetBody(h);
+        h.BodyType = type;
         h.LinearDamping = b.Drag;
         h.AngularDamping = b.AngularDrag;
         h.FixedRotation = b.FreezeRotation;
         h.IsBullet = b.CollisionDetection == CollisionDetectionMode2D.Continuous;
         h.SleepingAllowed = b.SleepingAllowed;
         h.IgnoreGravity = b.GravityScale != 1f;
-        h.Enabled = b.Simulated && !b.PoseInvalid;
+        SetEnabled(h, b.Simulated && !b.PoseInvalid);
         _restingNeighbours.Restore();
         b.MassDirty = true;
     }
@@ -296,10 +302,10 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         {
             if (!b.PoseInvalid) Log.Warn($"### PHYSICS2D: body on {b.Name} moved to a position that is not finite; left out until it gets one");
             b.PoseInvalid = true;
-            h.Enabled = false;
+            SetEnabled(h, false);
             return;
         }
-        if (b.PoseInvalid) { b.PoseInvalid = false; h.Enabled = b.Simulated; }
+        if (b.PoseInvalid) { b.PoseInvalid = false; SetEnabled(h, b.Simulated); }
         // A transform changed only in depth (a surface re-ordering what lies on it) leaves the body where it is,
         // asleep if it slept: waking every toy on a floor each time one is put down costs every frame after.
         else if (Vector2.DistanceSquared(h.Position.ToNumerics(), position) < UnmovedSquared && MathF.Abs(AngleBetween(h.Rotation, angle)) < UnturnedRadians)
@@ -312,6 +318,12 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         if (h.BodyType == BodyType.Dynamic) h.Awake = true;
         b.WrittenPosition = position;
         b.WrittenAngle = angle;
+    }
+
+    void SetEnabled(Body h, bool enabled)
+    {
+        if (h.Enabled && !enabled) Sensors.ForgetBody(h);
+        h.Enabled = enabled;
     }
 
     static RigidBody2D? ResolveAttachment(Collider2D c)
@@ -377,7 +389,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         Body body;
         if (attached != null)
         {
-            if (c.OwnStaticBody != null) { _world.Remove(c.OwnStaticBody); c.OwnStaticBody = null; }
+            if (c.OwnStaticBody != null) { Sensors.ForgetBody(c.OwnStaticBody); _world.Remove(c.OwnStaticBody); c.OwnStaticBody = null; }
             body = attached.Handle!;
             c.Attached = attached;
             attached.Colliders.Add(c);
@@ -414,7 +426,11 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         if (c.Fixtures.Count > 0 && c.Fixtures[0].Body is { } owner)
         {
             _restingNeighbours.Note(owner, Physics2D.Gravity);
-            foreach (var f in c.Fixtures) f.Body?.Remove(f);
+            foreach (var f in c.Fixtures)
+            {
+                Sensors.Forget(f);
+                f.Body?.Remove(f);
+            }
             _restingNeighbours.Restore();
         }
         c.Fixtures.Clear();
@@ -442,6 +458,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         {
             f.CollidesWith = Category.None;
             f.CollidesWith = Category.All;
+            _current?.Sensors.Refilter(f);
         }
     }
 

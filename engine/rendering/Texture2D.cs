@@ -22,8 +22,13 @@ public class Texture2D : Texture
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Texture sizes must be positive.");
         _width = width;
         _height = height;
-        _pixels = new Color32[width * height];
+        _pixels = NewPixels(width * height);
     }
+
+    // Pixels live as long as their picture, far longer than a young collection. Made in the young heap, a video
+    // clip's frames (decoded on a worker every few seconds) had young collections copy megabytes: 20-30 ms paused
+    // frames. Young collections leave the pinned heap alone.
+    static Color32[] NewPixels(int count) => GC.AllocateArray<Color32>(count, pinned: true);
 
     public Color32 GetPixel32(int x, int y) => _pixels[Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)];
     public Color GetPixel(int x, int y) => GetPixel32(x, y);
@@ -54,7 +59,7 @@ public class Texture2D : Texture
         if (width <= 0 || height <= 0) return;
         _width = width;
         _height = height;
-        _pixels = new Color32[width * height];
+        _pixels = NewPixels(width * height);
         Version++;
     }
 

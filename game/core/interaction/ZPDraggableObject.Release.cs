@@ -51,10 +51,13 @@ public partial class ZPDraggableObject
 
         IgnoreTriggerWhenNotDroppedOnGround = false;
         bool saving = SavePreparing;
-        var surface = physics?.PlacementHit(0f, true, null);
+        // A character let go over the shown tray is the tray's: a surface its body reaches up into does not lift
+        // it out of the tray first.
+        bool overTray = physics != null && CharacterTrayQuery.CharacterOverShownTray(SceneObject);
+        var surface = physics?.PlacementHit(0f, !overTray, null);
         if (surface == null && physics != null)
         {
-            if (!CharacterTrayQuery.CharacterOverShownTray(SceneObject))
+            if (!overTray)
             {
                 ClampIntoRoomAndOntoFloor(physics);
                 surface = physics.PlacementHit(0f, false, null);

@@ -10,12 +10,15 @@ using Physics2D = Engine.Physics2D.Physics2D;
 
 public sealed class ContactTests
 {
-    public enum Leave { MovesOut, ColliderDisabled, ObjectDestroyed }
+    public enum Leave { MovesOut, ColliderDisabled, ObjectDestroyed, BodyNotSimulated, BodyMadeKinematic, PairIgnored }
 
     [Theory]
     [InlineData(Leave.MovesOut)]
     [InlineData(Leave.ColliderDisabled)]
     [InlineData(Leave.ObjectDestroyed)]
+    [InlineData(Leave.BodyNotSimulated)]
+    [InlineData(Leave.BodyMadeKinematic)]    // a kinematic body and a static trigger do not touch
+    [InlineData(Leave.PairIgnored)]
     public void Trigger_sees_enter_then_stays_then_one_exit(Leave leave)
     {
         using var host = new HeadlessHost(0.02f);
@@ -35,6 +38,9 @@ public sealed class ContactTests
             case Leave.MovesOut: host.Step(100); break;
             case Leave.ColliderDisabled: mover.GetComponent<CircleCollider2D>()!.Enabled = false; host.Step(10); break;
             case Leave.ObjectDestroyed: EngineObject.Destroy(mover.SceneObject); host.Step(10); break;
+            case Leave.BodyNotSimulated: mover.Simulated = false; host.Step(10); break;
+            case Leave.BodyMadeKinematic: mover.BodyType = RigidBodyType2D.Kinematic; mover.Velocity = Vector2.Zero; host.Step(10); break;
+            case Leave.PairIgnored: Physics2D.IgnoreCollision(zone, mover.GetComponent<CircleCollider2D>()!); host.Step(10); break;
         }
 
         Assert.Equal(1, zoneLog.Count("TriggerEnter"));

@@ -67,14 +67,16 @@ public sealed class DraggableReleaseTests : IDisposable
 
     // A character let go below every surface while the tray shows: the tray takes it only with its feet below
     // the tray line (y 0); let go between the floor and that line it is set on the floor like anything else.
+    // A tall one let go at its slot reaches up through the floor's line: it is not lifted out of the tray onto it.
     [Theory]
-    [InlineData(0.6f, true)]     // wholly between the tray line and the floor at y 1
-    [InlineData(0.1f, false)]
-    public void A_character_let_go_over_the_shown_tray_is_left_for_it_only_below_the_tray_line(float y, bool putOnFloor)
+    [InlineData(0.6f, 0.4f, true)]     // wholly between the tray line and the floor at y 1
+    [InlineData(0.1f, 0.4f, false)]
+    [InlineData(0f, 2.4f, false)]      // feet at -1.2, head at 1.2
+    public void A_character_let_go_over_the_shown_tray_is_left_for_it_only_below_the_tray_line(float y, float height, bool putOnFloor)
     {
         CharacterTrayQuery.IsCharacter = obj => obj.Name == "kid";
         CharacterTrayQuery.IsTrayVisible = () => true;
-        var kid = _room.Item("kid", new Vector2(0f, 1.2f), size: new Vector2(0.4f, 0.4f));
+        var kid = _room.Item("kid", new Vector2(0f, 1f + height / 2f), size: new Vector2(0.4f, height));
         _room.Host.Step(30);
         _room.PickAndMove(kid.WorldPosition + new Vector2(0.1f, 0f), new Vector2(-5f, y), steps: 20);
         _room.Host.Step(3);
