@@ -40,7 +40,7 @@ internal sealed class DrawCapture(IDrawDevice inner) : IDrawDevice
         inner.SetMaterial(material);
     }
 
-    static readonly int[] QuadIndices = [0, 1, 2, 0, 2, 3];
+    public static readonly int[] QuadIndices = [0, 1, 2, 0, 2, 3];
 
     public void DrawQuad(Texture? texture, in DrawVertex bottomLeft, in DrawVertex topLeft, in DrawVertex topRight, in DrawVertex bottomRight)
     {

@@ -66,6 +66,22 @@ public sealed unsafe class HomeDrawBench : IBenchCase
                 for (int i = 0; i < systems.Count; i++) systems[i].OnDraw();
                 EngineRuntime.Backend.Present();
             }
+            // Both sides must put the same picture in the window (the text the replay leaves out aside).
+            Color32[]? enginePixels = null, rawPixels = null;
+            backend.BeforePresent = () => enginePixels = backend.CaptureScreen().PixelSpan.ToArray();
+            Draw();
+            backend.BeforePresent = null;
+            raw.BeforeEnd = () => rawPixels = ReadScreen();
+            raw.Frame();
+            raw.BeforeEnd = null;
+            int differ = 0;
+            for (int i = 0; i < enginePixels!.Length; i++) if (!enginePixels[i].Equals(rawPixels![i])) differ++;
+            Console.WriteLine($"  pixels that differ between the two sides' pictures: {differ} of {enginePixels.Length}");
+            if (Environment.GetEnvironmentVariable("HOME_DRAW_DUMP") is { } dump)
+            {
+                File.WriteAllBytes(dump + "-app.rgba", MemoryMarshal.AsBytes(enginePixels.AsSpan()).ToArray());
+                File.WriteAllBytes(dump + "-raw.rgba", MemoryMarshal.AsBytes(rawPixels!.AsSpan()).ToArray());
+            }
             int check = 0;
             var drawing = Measure.Compare(
                 new Measure.Side("app drawing", Draw, BeforeBlock: backend.Device.ResetStats, After: () =>
@@ -77,6 +93,8 @@ public sealed unsafe class HomeDrawBench : IBenchCase
                 new Measure.Side("raw replay", raw.Frame), warmupSeconds: 2, rounds, runsPerBlock: 20);
             Console.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]} on {Environment.ProcessorCount} cores; the app drawing the frame (goal <= 1.10x):");
             drawing.Print();
+            var (systemsMs, presentMs) = Split(Draw, 200);
+            Console.WriteLine(FormattableString.Invariant($"  of the app's drawing, median: the systems' drawing (culling, sorting, the draw list) {systemsMs:0.000} ms, the present (the GPU's work and the swap) {presentMs:0.000} ms"));
 
             var drawn = Measure.Compare(
                 new Measure.Side("app frame", Step, BeforeBlock: backend.Device.ResetStats, After: () =>
@@ -101,6 +119,36 @@ public sealed unsafe class HomeDrawBench : IBenchCase
             AppFolders.Root = previousRoot;
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
+    }
+
+    static Color32[] ReadScreen()
+    {
+        var pixels = new Color32[Width * Height];
+        var data = (Color32*)Rlgl.ReadScreenPixels(Width, Height);
+        // Top row first from the window; pictures are bottom row first.
+        for (int y = 0; y < Height; y++) new ReadOnlySpan<Color32>(data + (Height - 1 - y) * Width, Width).CopyTo(pixels.AsSpan(y * Width, Width));
+        Raylib.MemFree(data);
+        return pixels;
+    }
+
+    // Medians of the two halves of the app's drawing over some runs.
+    static (double Systems, double Present) Split(Action draw, int runs)
+    {
+        var systems = new double[runs];
+        var present = new double[runs];
+        for (int r = 0; r < runs; r++)
+        {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            var list = EngineRuntime.Systems;
+            for (int i = 0; i < list.Count; i++) list[i].OnDraw();
+            long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+            EngineRuntime.Backend.Present();
+            systems[r] = System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+            present[r] = System.Diagnostics.Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
+        }
+        Array.Sort(systems);
+        Array.Sort(present);
+        return (systems[runs / 2], present[runs / 2]);
     }
 
     static bool Start(Action step)
@@ -130,6 +178,9 @@ public sealed unsafe class HomeDrawBench : IBenchCase
         readonly (int Pass, uint Texture, DrawVertex[] Vertices, int[] Indices)[] _draws;
         readonly List<uint> _owned = new();
         public int DrawCalls { get; }
+        public Action? BeforeEnd;
+
+        static readonly int[] QuadIndices = DrawCapture.QuadIndices;
 
         public RawReplay(DrawCapture capture)
         {
@@ -181,21 +232,27 @@ public sealed unsafe class HomeDrawBench : IBenchCase
                 for (; d < _draws.Length && _draws[d].Pass == p; d++)
                 {
                     var (_, texture, vertices, indices) = _draws[d];
+                    // A quad as raylib's sprites are drawn (its two triangles the engine's); a change of mode starts a
+                    // draw with the default texture, so the texture is named after it.
+                    bool quad = ReferenceEquals(indices, QuadIndices);
+                    Rlgl.Begin(quad ? DrawMode.Quads : DrawMode.Triangles);
                     Rlgl.SetTexture(texture);
-                    Rlgl.Begin(DrawMode.Triangles);
-                    foreach (int i in indices)
-                    {
-                        ref readonly var vertex = ref vertices[i];
-                        Rlgl.Color4ub(vertex.Color.R, vertex.Color.G, vertex.Color.B, vertex.Color.A);
-                        Rlgl.TexCoord2f(vertex.Uv.X, vertex.Uv.Y);
-                        Rlgl.Vertex3f(vertex.Position.X, vertex.Position.Y, vertex.Position.Z);
-                    }
+                    if (quad) foreach (var vertex in vertices) Vertex(vertex);
+                    else foreach (int i in indices) Vertex(vertices[i]);
                     Rlgl.End();
                 }
                 Rlgl.DrawRenderBatchActive();
             }
             Rlgl.SetTexture(0);
+            BeforeEnd?.Invoke();
             Raylib.EndDrawing();
+        }
+
+        static void Vertex(in DrawVertex vertex)
+        {
+            Rlgl.Color4ub(vertex.Color.R, vertex.Color.G, vertex.Color.B, vertex.Color.A);
+            Rlgl.TexCoord2f(vertex.Uv.X, vertex.Uv.Y);
+            Rlgl.Vertex3f(vertex.Position.X, vertex.Position.Y, vertex.Position.Z);
         }
 
         public void Dispose()
