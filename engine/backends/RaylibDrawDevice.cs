@@ -74,11 +74,7 @@ internal sealed unsafe partial class RaylibDrawDevice : IDrawDevice, IDisposable
                 Rlgl.ClearScreenBuffers();
             }
             else GlNative.ClearDepth();
-            // Clearing the stencil alone costs a software rasteriser a pass over the whole target: only a
-            // target a mask was written into since its last clear needs it.
-            var size = _screenSize();
-            if (size != _stencilScreen) { _stencilScreen = size; _stencilClean.Clear(); }
-            if (_stencilClean.Add(PassFramebuffer())) GlNative.ClearStencil();
+            GlNative.ClearStencil();
             Rlgl.DisableScissorTest();
         }
         if (pass.DepthTest) Rlgl.EnableDepthTest(); else Rlgl.DisableDepthTest();
@@ -86,13 +82,6 @@ internal sealed unsafe partial class RaylibDrawDevice : IDrawDevice, IDisposable
         _batch.SetMatrix(pass.ViewProjection);
         _material = null;
     }
-
-    // Framebuffers whose stencil holds no mask: cleared, and no mask written since. 0 is the window's.
-    readonly HashSet<uint> _stencilClean = new();
-    // The window's buffers are made anew when its size changes.
-    (int, int) _stencilScreen;
-
-    uint PassFramebuffer() => _pass.Target != null ? _textures.ResolveTarget(_pass.Target).Id : 0;
 
     void BindPassTarget()
     {
@@ -248,14 +237,11 @@ internal sealed unsafe partial class RaylibDrawDevice : IDrawDevice, IDisposable
     {
         _batch.Flush();
         GlNative.ClearStencil();
-        if (_inPass) _stencilClean.Add(PassFramebuffer());
     }
 
     public void BeginMaskWrite(float alphaCutoff)
     {
         _batch.Flush();
-        if (_inPass) _stencilClean.Remove(PassFramebuffer());
-        else _stencilClean.Clear();
         _maskShader ??= CompileSource(BuiltinShaders.MaskFragment, "mask");
         GlNative.Enable(GlNative.STENCIL_TEST);
         GlNative.StencilMask(0xFF);
@@ -307,8 +293,6 @@ internal sealed unsafe partial class RaylibDrawDevice : IDrawDevice, IDisposable
     public void Release(Texture texture)
     {
         if (ReferenceEquals(texture, _lastTexture)) _lastTexture = null;
-        // A framebuffer made later may take a freed one's number with a stencil of its own.
-        if (texture is RenderTexture) _stencilClean.Clear();
         _textures.Release(texture);
     }
 
