@@ -20,6 +20,8 @@ public sealed class RaylibBackend : IBackend
     static readonly (Key Key, KeyboardKey Raylib)[] _repeatingKeys =
         [(Key.Backspace, KeyboardKey.Backspace), (Key.Delete, KeyboardKey.Delete), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right)];
     readonly RaylibDrawDevice _device;
+    readonly UnchangedFrameFilter _frames;
+    (int Width, int Height, bool Focus, bool Minimized) _shownState;
     readonly X11ScreenSaver _screenSaver = new();
     bool _frameBegun, _disposed;
 
@@ -38,7 +40,8 @@ public sealed class RaylibBackend : IBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         _device = new RaylibDrawDevice(static () => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        Graphics.Device = _device;
+        _frames = new UnchangedFrameFilter(_device);
+        Graphics.Device = _frames;
         AssetDatabase.ContentPictureDecoder = RaylibPictures.TryDecode;
     }
 
@@ -82,7 +85,17 @@ public sealed class RaylibBackend : IBackend
     Texture2D? _kept;
 
     /// <summary>The window's drawing device; installed in <see cref="Graphics"/> when the backend opens.</summary>
-    internal IDrawDevice Device => _device;
+    internal IDrawDevice Device => _frames;
+
+    /// <summary>Whether a frame the same as the one shown is left undrawn (on by default); off to time the drawing itself.</summary>
+    public bool SkipUnchangedFrames
+    {
+        get => _frames.SkipUnchanged;
+        set => _frames.SkipUnchanged = value;
+    }
+
+    /// <summary>Frames left undrawn because they were the frame shown.</summary>
+    public long FramesKept => _frames.FramesKept;
 
     /// <summary>GPU textures and targets alive now (for leak checks).</summary>
     internal int LiveTextures => _device.LiveTextures;
@@ -127,6 +140,7 @@ public sealed class RaylibBackend : IBackend
     {
         int w = ScreenWidth, h = ScreenHeight;
         var texture = new Texture2D(w, h) { Name = "screenshot" };
+        DrawShownFrame();
         _device.ReadPixels(null, 0, 0, w, h, texture.PixelSpan);
         return texture;
     }
@@ -134,10 +148,32 @@ public sealed class RaylibBackend : IBackend
     public void Present()
     {
         BeginFrame();
-        _device.EndFrame();
+        _drawnThisFrame = EndDeviceFrame(mustDraw: _keepNext);
         if (_keepNext) Keep();
         BeforePresent?.Invoke();
-        EndFrame();
+        EndFrame(_drawnThisFrame);
+    }
+
+    bool _drawnThisFrame;
+
+    // A frame left undrawn is drawn after all when the window's picture is read.
+    void DrawShownFrame()
+    {
+        if (_drawnThisFrame) return;
+        _frames.DrawShownAgain();
+        _device.EndFrame();
+        _drawnThisFrame = true;
+    }
+
+    // Hands the frame's drawing to the GPU unless the window shows it already; a change of size, focus or
+    // minimising draws it anyway.
+    bool EndDeviceFrame(bool mustDraw)
+    {
+        var state = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        if (state != _shownState) { _shownState = state; _frames.Invalidate(); }
+        bool drawn = _frames.EndFrame(mustDraw);
+        _device.EndFrame();
+        return drawn;
     }
 
     public bool KeepNextFrame() => _keepNext = true;
@@ -148,15 +184,15 @@ public sealed class RaylibBackend : IBackend
         BeginFrame();
         int w = ScreenWidth, h = ScreenHeight;
         var white = new Color32(255, 255, 255, 255);
-        _device.BeginPass(DrawPass.Pixels(null, w, h));
-        _device.SetMaterial(null);
+        _frames.BeginPass(DrawPass.Pixels(null, w, h));
+        _frames.SetMaterial(null);
         // Read bottom row first, as pictures are: the first row lies at the bottom.
-        _device.DrawQuad(_kept, new DrawVertex(new Vector3(0, 0, 0), new Vector2(0, 0), white), new DrawVertex(new Vector3(0, h, 0), new Vector2(0, 1), white),
+        _frames.DrawQuad(_kept, new DrawVertex(new Vector3(0, 0, 0), new Vector2(0, 0), white), new DrawVertex(new Vector3(0, h, 0), new Vector2(0, 1), white),
             new DrawVertex(new Vector3(w, h, 0), new Vector2(1, 1), white), new DrawVertex(new Vector3(w, 0, 0), new Vector2(1, 0), white));
-        _device.EndPass();
-        _device.EndFrame();
+        _frames.EndPass();
+        _drawnThisFrame = EndDeviceFrame(mustDraw: false);
         BeforePresent?.Invoke();
-        EndFrame();
+        EndFrame(_drawnThisFrame);
     }
 
     // The window's frame as drawn, for PresentKept; one picture, made again only when the window's size changed.
@@ -169,9 +205,11 @@ public sealed class RaylibBackend : IBackend
         else _kept = null;
     }
 
-    void EndFrame()
+    void EndFrame(bool drawn)
     {
-        Raylib.EndDrawing();
+        // A frame left undrawn still reads the window's events; the window goes on showing the last one.
+        if (drawn) Raylib.EndDrawing();
+        else Raylib.PollInputEvents();
         _frameBegun = false;
         // Losing the focus gives the desktop its screen saver back.
         _screenSaver.Update(Host.ScreenAwake.NeverSleep && HasFocus && !IsMinimized);
@@ -181,7 +219,7 @@ public sealed class RaylibBackend : IBackend
     {
         if (_disposed) return;
         _disposed = true;
-        if (ReferenceEquals(Graphics.Device, _device)) Graphics.Device = new NullDrawDevice();
+        if (ReferenceEquals(Graphics.Device, _frames)) Graphics.Device = new NullDrawDevice();
         AssetDatabase.ContentPictureDecoder = null;
         _device.Dispose();
         _screenSaver.Dispose();

@@ -49,7 +49,13 @@ internal sealed class RecordingDrawDevice : IDrawDevice
     public void EndMaskWrite() => _maskWrite = false;
     public void SetMaskTest(SpriteMaskInteraction interaction) => _mask = interaction;
     public void ClearMask() => MaskEvents.Add("clear");
-    public bool ReadPixels(RenderTexture? source, int x, int y, int width, int height, Span<Color32> destination) => false;
+    /// <summary>How many quads had been drawn at each read of pixels.</summary>
+    public readonly List<int> ReadsAfterQuads = new();
+    public bool ReadPixels(RenderTexture? source, int x, int y, int width, int height, Span<Color32> destination)
+    {
+        ReadsAfterQuads.Add(Quads.Count);
+        return false;
+    }
     public void Release(Texture texture) { }
 
     /// <summary>Names of the objects whose sprites were drawn, in drawing order.</summary>

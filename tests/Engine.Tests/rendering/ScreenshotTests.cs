@@ -63,6 +63,23 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [Fact]
+    public void A_still_scene_is_left_undrawn_and_its_screenshot_still_shows_it()
+    {
+        if (Skip()) return;
+        long keptBefore = _window.Backend!.FramesKept;
+        var shot = _window.Render(() =>
+        {
+            RenderFixture.MainCamera();
+            RenderFixture.Sprite("red", RenderFixture.Solid("red", Red), new Vector3(-3, 0, 0), 2f);
+            RenderFixture.Sprite("green", RenderFixture.Solid("green", Green), new Vector3(3, 0, 0), 2f);
+        }, frames: 5);
+        Assert.True(_window.Backend.FramesKept - keptBefore >= 3, "a still scene's frames after the first are left undrawn");
+        AssertPixel(shot, 160 - 3 * PixelsPerUnit, 120, Red, "kept left");
+        AssertPixel(shot, 160 + 3 * PixelsPerUnit, 120, Green, "kept right");
+        AssertPixel(shot, 160, 120, Black, "kept background");
+    }
+
+    [Fact]
     public void Flipped_sprite_shows_its_picture_mirrored()
     {
         if (Skip()) return;
