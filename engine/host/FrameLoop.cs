@@ -22,7 +22,10 @@ public sealed class FrameLoop
     /// <summary>Set with <see cref="EndAfterInput"/>: the start hooks due then run a slice a frame, each frame ending after its slice with the kept picture, until none is left.</summary>
     internal static bool StartsInSlices { get; set; }
 
-    static readonly TimeSpan DefaultStartSlice = TimeSpan.FromMilliseconds(30);
+    static readonly TimeSpan DefaultStartSlice = TimeSpan.FromMilliseconds(25);
+
+    // Start hooks that took longer than this in a frame leave the rest of it to the next one.
+    static readonly TimeSpan FullFrameAfterStarts = TimeSpan.FromMilliseconds(10);
 
     /// <summary>How long a frame gives to start hooks run in slices; tests set it to see the slices.</summary>
     internal static TimeSpan StartSlice { get; set; } = DefaultStartSlice;
@@ -57,13 +60,16 @@ public sealed class FrameLoop
         if (StartsInSlices)
         {
             // Nothing updates until every start hook due has run, as if they had all run in this frame.
-            if (!Lifecycle.FlushStarts(StartSlice))
+            long begun = System.Diagnostics.Stopwatch.GetTimestamp();
+            bool done = Lifecycle.FlushStarts(StartSlice);
+            if (done) StartsInSlices = false;
+            // A last slice that took a good part of the frame leaves the first update and picture to the next.
+            if (!done || System.Diagnostics.Stopwatch.GetElapsedTime(begun) >= FullFrameAfterStarts)
             {
                 LastFrameKept = true;
                 EngineRuntime.Backend.PresentKept();
                 return;
             }
-            StartsInSlices = false;
         }
 
         _accumulator += scaled;
