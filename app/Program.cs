@@ -131,6 +131,7 @@ public static class Program
                 if (SceneManager.LoadSceneNow(startScene!) == null) return Fail(ExitBadInput, $"scene could not be loaded: {startScene}");
             }
             else DemoScene.Build();
+            var heap = StartupHeap.Hold();
 
             string? written = null;
             using var frameTimes = options.FrameTimesFile != null ? FrameTimeLog.Open(options.FrameTimesFile) : null;
@@ -147,7 +148,7 @@ public static class Program
                     written = Screenshot.Write(backend, options.ScreenshotFile);
                 };
             }
-            try { host.Run(options.Frames); }
+            try { host.Run(options.Frames, heap.AfterFrame); }
             finally { Engine.Audio.AudioSystem.Instance.CloseDevice(); }
             // The last save's disk work is done before the process ends.
             Zeparo.Core.SaveWrites.Flush();
