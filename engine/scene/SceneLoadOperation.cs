@@ -35,6 +35,8 @@ public sealed class SceneLoadOperation : IWait
     /// <summary>The scene made and active, while its creation hooks still run (<see cref="Waking"/>).</summary>
     internal Scene? Made { get; set; }
     internal Lifecycle.ActiveWalk? Waking { get; set; }
+    internal int Problems { get; set; }
+    internal int RootsMade { get; set; }
 
     /// <summary>0 when queued, 0.9 when read and waiting for activation, 1 when done.</summary>
     public float Progress { get; internal set; }

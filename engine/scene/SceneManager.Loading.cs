@@ -210,11 +210,11 @@ public static partial class SceneManager
         scene.Path = op.Path;
         if (!op.Additive) SetActiveScene(scene);
         foreach (var root in roots) scene.AddRoot(root);
-        if (problems > 0) Log.Warn($"### SCENE: [{op.Path}] loaded with {problems} problems");
-        if (Log.IsEnabled(LogLevel.Debug)) Log.Debug($"### SCENE: [{op.Path}] active as \"{op.SceneName}\" (build index {op.BuildIndex}, {roots.Count} roots)");
         // Fields are filled for the whole scene before the first creation hook runs.
         op.Waking = new Lifecycle.ActiveWalk(roots);
         op.Made = scene;
+        op.Problems = problems;
+        op.RootsMade = roots.Count;
         return true;
     }
 
@@ -223,6 +223,8 @@ public static partial class SceneManager
     {
         if (!op.Waking!.Step(slice)) return false;
         op.Waking = null;
+        if (op.Problems > 0) Log.Warn($"### SCENE: [{op.Path}] loaded with {op.Problems} problems");
+        if (Log.IsEnabled(LogLevel.Debug)) Log.Debug($"### SCENE: [{op.Path}] active as \"{op.SceneName}\" (build index {op.BuildIndex}, {op.RootsMade} roots)");
         AssetPrefetch.DropLeftovers(op.Prefetch);
         RaiseSceneLoaded(op.Made!, op.Additive);
         op.Finish(op.Made);
