@@ -32,12 +32,20 @@ public sealed class FrameLoop
 
     internal static void ResetHolds()
     {
-        EndAfterInput = StartsInSlices = false;
+        EndAfterInput = StartsInSlices = _showKeptAgain = LastFrameKept = false;
         StartSlice = DefaultStartSlice;
     }
 
-    /// <summary>True when the last frame ended after its input and showed the kept picture.</summary>
+    /// <summary>True when the last frame showed the kept picture instead of a picture of its own.</summary>
     public static bool LastFrameKept { get; private set; }
+
+    static bool _showKeptAgain;
+
+    /// <summary>
+    /// Asked during a frame, before its drawing: when the frame before showed the kept picture, this one runs
+    /// whole but shows that picture again instead of drawing its own (what it would draw is not ready to be seen).
+    /// </summary>
+    public static void ShowKeptPictureAgain() => _showKeptAgain = true;
 
     /// <summary>The device report the backend (or a script) writes before each frame.</summary>
     public RawInput RawInput => _raw;
@@ -48,6 +56,8 @@ public sealed class FrameLoop
         float scaled = unscaled * GameTime.Scale;
         BeginFrame(unscaled, scaled);
 
+        bool followsKept = LastFrameKept;
+        _showKeptAgain = false;
         ReadInput(unscaled);
         LastFrameKept = EndAfterInput;
         if (EndAfterInput)
@@ -85,8 +95,17 @@ public sealed class FrameLoop
         Scheduling.TaggedLate.ResumeFrame(_scaledSeconds, GameTime.RealSecondsSinceStartup);
         for (int i = 0; i < Systems.Count; i++) Systems[i].OnLateUpdate();
 
-        for (int i = 0; i < Systems.Count; i++) Systems[i].OnDraw();
-        EngineRuntime.Backend.Present();
+        if (_showKeptAgain && followsKept)
+        {
+            LastFrameKept = true;
+            EngineRuntime.Backend.PresentKept();
+        }
+        else
+        {
+            for (int i = 0; i < Systems.Count; i++) Systems[i].OnDraw();
+            EngineRuntime.Backend.Present();
+        }
+        _showKeptAgain = false;
 
         Scheduling.Behaviours.ResumeEndOfFrame();
         Scheduling.TaggedUpdate.ResumeEndOfFrame();
