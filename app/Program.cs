@@ -116,6 +116,7 @@ public static class Program
             Zeparo.Core.GameLaunch.GameName = game.GameName;
             Zeparo.Core.GameLaunch.GameType = options.Family;
             Zeparo.Core.GameLaunch.SavingOff = savingOff;
+            Zeparo.Core.GameLaunch.LoadsBeforeFirstPicture = true;
             if (options.NoBrowser) Engine.Net.NetServices.Opener = LoggingUrlOpener.Instance;
             Playrooms.Demo.DailyRewardControls.Off = options.NoDailyReward;
             if (content != null)
