@@ -116,6 +116,7 @@ public static class Program
             Zeparo.Core.GameLaunch.GameName = game.GameName;
             Zeparo.Core.GameLaunch.GameType = options.Family;
             Zeparo.Core.GameLaunch.SavingOff = savingOff;
+            Zeparo.Core.GameLaunch.LoadsBeforeFirstPicture = true;
             if (options.NoBrowser) Engine.Net.NetServices.Opener = LoggingUrlOpener.Instance;
             Playrooms.Demo.DailyRewardControls.Off = options.NoDailyReward;
             if (content != null)
@@ -131,6 +132,7 @@ public static class Program
                 if (SceneManager.LoadSceneNow(startScene!) == null) return Fail(ExitBadInput, $"scene could not be loaded: {startScene}");
             }
             else DemoScene.Build();
+            var heap = StartupHeap.Hold();
 
             string? written = null;
             using var frameTimes = options.FrameTimesFile != null ? FrameTimeLog.Open(options.FrameTimesFile) : null;
@@ -147,7 +149,7 @@ public static class Program
                     written = Screenshot.Write(backend, options.ScreenshotFile);
                 };
             }
-            try { host.Run(options.Frames); }
+            try { host.Run(options.Frames, heap.AfterFrame); }
             finally { Engine.Audio.AudioSystem.Instance.CloseDevice(); }
             // The last save's disk work is done before the process ends.
             Zeparo.Core.SaveWrites.Flush();

@@ -17,6 +17,7 @@ public sealed class MapTripBench : IBenchCase
     static readonly (int X, int Y) MapButton = (1107, 67), Preschool = (760, 185), Finish = (1167, 640);
     const string MainActive = "active as \"Main\"";
     const string Opening = "### LAUNCHER: opening";
+    const string Started = "### GAME MANAGER: started";
 
     public int Run(string[] args)
     {
@@ -89,8 +90,10 @@ public sealed class MapTripBench : IBenchCase
             process.BeginErrorReadLine();
             string? window = null;
             if (!WaitFor(MainActive, 1, 30) || (window = WindowOf(process.Id)) == null) { Console.WriteLine("the home never showed its rooms"); return null; }
-            // The game takes presses once it has started (its first load is done).
+            // The game takes presses once it has started: its first load is done, and its wait after the start
+            // hooks (a build that does not say "started" is let go after the bound).
             WaitFor("Load:", 1, 20);
+            WaitFor(Started, 1, 20);
             Thread.Sleep(500);
             Click(window, MapButton);
             if (!WaitFor("active as \"GameChoice\"", 1, 30)) { Console.WriteLine("the map never opened"); return null; }

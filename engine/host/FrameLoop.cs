@@ -22,19 +22,30 @@ public sealed class FrameLoop
     /// <summary>Set with <see cref="EndAfterInput"/>: the start hooks due then run a slice a frame, each frame ending after its slice with the kept picture, until none is left.</summary>
     internal static bool StartsInSlices { get; set; }
 
-    static readonly TimeSpan DefaultStartSlice = TimeSpan.FromMilliseconds(30);
+    static readonly TimeSpan DefaultStartSlice = TimeSpan.FromMilliseconds(25);
+
+    // Start hooks that took longer than this in a frame leave the rest of it to the next one.
+    static readonly TimeSpan FullFrameAfterStarts = TimeSpan.FromMilliseconds(10);
 
     /// <summary>How long a frame gives to start hooks run in slices; tests set it to see the slices.</summary>
     internal static TimeSpan StartSlice { get; set; } = DefaultStartSlice;
 
     internal static void ResetHolds()
     {
-        EndAfterInput = StartsInSlices = false;
+        EndAfterInput = StartsInSlices = _showKeptAgain = LastFrameKept = false;
         StartSlice = DefaultStartSlice;
     }
 
-    /// <summary>True when the last frame ended after its input and showed the kept picture.</summary>
+    /// <summary>True when the last frame showed the kept picture instead of a picture of its own.</summary>
     public static bool LastFrameKept { get; private set; }
+
+    static bool _showKeptAgain;
+
+    /// <summary>
+    /// Asked during a frame, before its drawing: when the frame before showed the kept picture, this one runs
+    /// whole but shows that picture again instead of drawing its own (what it would draw is not ready to be seen).
+    /// </summary>
+    public static void ShowKeptPictureAgain() => _showKeptAgain = true;
 
     /// <summary>The device report the backend (or a script) writes before each frame.</summary>
     public RawInput RawInput => _raw;
@@ -45,6 +56,8 @@ public sealed class FrameLoop
         float scaled = unscaled * GameTime.Scale;
         BeginFrame(unscaled, scaled);
 
+        bool followsKept = LastFrameKept;
+        _showKeptAgain = false;
         ReadInput(unscaled);
         LastFrameKept = EndAfterInput;
         if (EndAfterInput)
@@ -57,13 +70,16 @@ public sealed class FrameLoop
         if (StartsInSlices)
         {
             // Nothing updates until every start hook due has run, as if they had all run in this frame.
-            if (!Lifecycle.FlushStarts(StartSlice))
+            long begun = System.Diagnostics.Stopwatch.GetTimestamp();
+            bool done = Lifecycle.FlushStarts(StartSlice);
+            if (done) StartsInSlices = false;
+            // A last slice that took a good part of the frame leaves the first update and picture to the next.
+            if (!done || System.Diagnostics.Stopwatch.GetElapsedTime(begun) >= FullFrameAfterStarts)
             {
                 LastFrameKept = true;
                 EngineRuntime.Backend.PresentKept();
                 return;
             }
-            StartsInSlices = false;
         }
 
         _accumulator += scaled;
@@ -79,8 +95,17 @@ public sealed class FrameLoop
         Scheduling.TaggedLate.ResumeFrame(_scaledSeconds, GameTime.RealSecondsSinceStartup);
         for (int i = 0; i < Systems.Count; i++) Systems[i].OnLateUpdate();
 
-        for (int i = 0; i < Systems.Count; i++) Systems[i].OnDraw();
-        EngineRuntime.Backend.Present();
+        if (_showKeptAgain && followsKept)
+        {
+            LastFrameKept = true;
+            EngineRuntime.Backend.PresentKept();
+        }
+        else
+        {
+            for (int i = 0; i < Systems.Count; i++) Systems[i].OnDraw();
+            EngineRuntime.Backend.Present();
+        }
+        _showKeptAgain = false;
 
         Scheduling.Behaviours.ResumeEndOfFrame();
         Scheduling.TaggedUpdate.ResumeEndOfFrame();

@@ -28,6 +28,7 @@ public sealed class WindowHost : IDisposable
         EngineRuntime.Reset();
         EngineRuntime.ClearQuit();
         EngineRuntime.Backend = backend;
+        Scene.SceneManager.ReadsOnWorker = true;
         // Start from the window's own state so the first frame sends nothing spurious.
         _hadFocus = backend.HasFocus;
         _wasMinimized = backend.IsMinimized;

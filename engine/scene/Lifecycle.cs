@@ -90,6 +90,36 @@ internal static class Lifecycle
         foreach (var node in changed) RunActiveHooks(node);
     }
 
+    /// <summary>
+    /// The creation hooks of a new scene's roots, run as <see cref="RefreshActive"/> runs them root by root, but
+    /// able to stop between objects and go on in a later frame: a big scene's creation then need not hold one frame.
+    /// </summary>
+    internal sealed class ActiveWalk(IReadOnlyList<SceneObject> roots)
+    {
+        int _root;
+        readonly List<SceneObject> _changed = new();
+        int _node;
+
+        /// <summary>Runs hooks until <paramref name="slice"/> has passed (at least one object's); true when all have run.</summary>
+        public bool Step(TimeSpan slice)
+        {
+            long begun = System.Diagnostics.Stopwatch.GetTimestamp();
+            while (true)
+            {
+                if (_node == _changed.Count)
+                {
+                    if (_root == roots.Count) return true;
+                    _changed.Clear();
+                    _node = 0;
+                    MarkActive(roots[_root++], _changed);
+                    continue;
+                }
+                RunActiveHooks(_changed[_node++]);
+                if (System.Diagnostics.Stopwatch.GetElapsedTime(begun) >= slice) return _node == _changed.Count && _root == roots.Count;
+            }
+        }
+    }
+
     static void MarkActive(SceneObject obj, List<SceneObject> changed)
     {
         var parent = obj.Transform.Parent;

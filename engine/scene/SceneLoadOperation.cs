@@ -23,6 +23,8 @@ public sealed class SceneLoadOperation : IWait
     internal bool Additive { get; }
     internal System.Text.Json.JsonDocument? Document { get; set; }
     internal bool Background { get; set; }
+    /// <summary>The file's read on a worker, while under way.</summary>
+    internal Task? Reading { get; set; }
     internal Engine.Assets.AssetPrefetch.Batch? Prefetch { get; set; }
     internal Engine.Assets.ObjectTreeReader.TreeBuild? Build { get; set; }
     /// <summary>The pictures the build has loaded, and how many of them are on the drawing device already.</summary>
@@ -30,6 +32,11 @@ public sealed class SceneLoadOperation : IWait
     internal int PicturesPrepared { get; set; }
     /// <summary>The window keeps the frame before the activation, to show while the scene's creation hooks run.</summary>
     internal bool FrameKept { get; set; }
+    /// <summary>The scene made and active, while its creation hooks still run (<see cref="Waking"/>).</summary>
+    internal Scene? Made { get; set; }
+    internal Lifecycle.ActiveWalk? Waking { get; set; }
+    internal int Problems { get; set; }
+    internal int RootsMade { get; set; }
 
     /// <summary>0 when queued, 0.9 when read and waiting for activation, 1 when done.</summary>
     public float Progress { get; internal set; }

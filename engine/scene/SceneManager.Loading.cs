@@ -97,18 +97,42 @@ public static partial class SceneManager
     // Reads and parses the file; the objects are built at activation, so a held load costs no objects.
     static void Read(SceneLoadOperation op)
     {
+        ReadFile(op);
+        op.Progress = op.Background && op.Prefetch != null ? ReadShare : 0.9f;
+    }
+
+    // Needs nothing of the main thread: a background load reads on a worker, as a big scene's parse is a long frame.
+    static void ReadFile(SceneLoadOperation op)
+    {
         if (AssetDatabase.TryReadBytes(op.Path, out var bytes, "SCENE"))
             op.Document = ObjectTreeReader.Parse("SCENE", op.Path, bytes);
         // The pictures decode on workers: a background load waits for them over frames, any other while it builds.
         if (op.Document != null) op.Prefetch = AssetPrefetch.Start(op.Document.RootElement);
-        op.Progress = op.Background && op.Prefetch != null ? ReadShare : 0.9f;
+    }
+
+    /// <summary>A background load reads its file on a worker while the frames go on; set by the window's host (headless frames read it at once, so they stay exact).</summary>
+    internal static bool ReadsOnWorker { get; set; }
+
+    // True once a background load's file is read (on a worker, started on the first call).
+    static bool ReadInBackground(SceneLoadOperation op)
+    {
+        if (!ReadsOnWorker && op.Reading == null)
+        {
+            Read(op);
+            return true;
+        }
+        op.Reading ??= Task.Run(() => ReadFile(op));
+        if (!op.Reading.IsCompleted) return false;
+        op.Reading = null;
+        op.Progress = op.Prefetch != null ? ReadShare : 0.9f;
+        return true;
     }
 
     // A background load's progress: reading the file to 0.1, then making its objects (detached, so nothing sees
     // them half made) to 0.9, a slice of each frame at a time, while the workers decode the pictures and sounds
     // ahead of it; an object whose picture is not decoded yet waits for that one.
     const float ReadShare = 0.1f;
-    static readonly TimeSpan DefaultBuildSlice = TimeSpan.FromMilliseconds(40);
+    static readonly TimeSpan DefaultBuildSlice = TimeSpan.FromMilliseconds(30);
 
     /// <summary>How long a frame gives to making a background load's objects; tests shorten it to see the slices.</summary>
     internal static TimeSpan BuildSlice { get; set; } = DefaultBuildSlice;
@@ -149,11 +173,19 @@ public static partial class SceneManager
 
     static Scene? Activate(SceneLoadOperation op)
     {
+        if (BeginActivation(op)) GoOnWaking(op, TimeSpan.MaxValue);
+        return op.Scene;
+    }
+
+    // Makes the scene with its objects and makes it active; false when the load failed (logged, finished). Its
+    // creation hooks run in GoOnWaking.
+    static bool BeginActivation(SceneLoadOperation op)
+    {
         if (op.Document == null)
         {
             Log.Error($"### SCENE: loading {op.SceneName} failed; the current scene stays");
             op.Finish(null);
-            return null;
+            return false;
         }
         int problems;
         List<SceneObject>? roots;
@@ -167,7 +199,7 @@ public static partial class SceneManager
         {
             Log.Error($"### SCENE: loading {op.SceneName} failed; the current scene stays");
             op.Finish(null);
-            return null;
+            return false;
         }
 
         if (!op.Additive)
@@ -179,14 +211,33 @@ public static partial class SceneManager
         if (!op.Additive) SetActiveScene(scene);
         foreach (var root in roots) scene.AddRoot(root);
         // Fields are filled for the whole scene before the first creation hook runs.
-        foreach (var root in roots) Lifecycle.RefreshActive(root);
-        if (problems > 0) Log.Warn($"### SCENE: [{op.Path}] loaded with {problems} problems");
-        if (Log.IsEnabled(LogLevel.Debug)) Log.Debug($"### SCENE: [{op.Path}] active as \"{op.SceneName}\" (build index {op.BuildIndex}, {roots.Count} roots)");
-        AssetPrefetch.DropLeftovers(op.Prefetch);
-        RaiseSceneLoaded(scene, op.Additive);
-        op.Finish(scene);
-        return scene;
+        op.Waking = new Lifecycle.ActiveWalk(roots);
+        op.Made = scene;
+        op.Problems = problems;
+        op.RootsMade = roots.Count;
+        return true;
     }
+
+    // Runs the scene's creation hooks for a slice; true once all have run and the load is done.
+    static bool GoOnWaking(SceneLoadOperation op, TimeSpan slice)
+    {
+        if (!op.Waking!.Step(slice)) return false;
+        op.Waking = null;
+        if (op.Problems > 0) Log.Warn($"### SCENE: [{op.Path}] loaded with {op.Problems} problems");
+        if (Log.IsEnabled(LogLevel.Debug)) Log.Debug($"### SCENE: [{op.Path}] active as \"{op.SceneName}\" (build index {op.BuildIndex}, {op.RootsMade} roots)");
+        AssetPrefetch.DropLeftovers(op.Prefetch);
+        RaiseSceneLoaded(op.Made!, op.Additive);
+        op.Finish(op.Made);
+        return true;
+    }
+
+    static readonly TimeSpan DefaultWakeSlice = TimeSpan.FromMilliseconds(25);
+
+    /// <summary>How long a frame gives to a background load's creation hooks; tests set it to see the slices.</summary>
+    internal static TimeSpan WakeSlice { get; set; } = DefaultWakeSlice;
+
+    // The background load whose creation hooks run a slice a frame; nothing else loads until they are done.
+    static SceneLoadOperation? _waking;
 
     // Runs queued loads at the start of the frame, before any fixed step or hook.
     sealed class LoadPump : IEngineSystem
@@ -195,22 +246,39 @@ public static partial class SceneManager
 
         public void OnInput()
         {
+            if (_waking is { } waking)
+            {
+                // Each frame of the creation hooks shows the kept picture again; the start hooks follow.
+                if (GoOnWaking(waking, WakeSlice)) _waking = null;
+                FrameLoop.EndAfterInput = true;
+                FrameLoop.StartsInSlices = _waking == null;
+                return;
+            }
             if (_pending.Count == 0) return;
             // Loads queued by a load's hooks wait for the next frame.
             var batch = _pending.ToArray();
             _pending.Clear();
-            foreach (var op in batch)
+            for (int i = 0; i < batch.Length; i++)
             {
-                if (op.Document == null && op.Progress < 0.9f) Read(op);
+                var op = batch[i];
+                if (op.Document == null && op.Progress < 0.9f)
+                {
+                    if (!op.Background) Read(op);
+                    else if (!ReadInBackground(op))
+                    {
+                        _pending.Add(op);
+                        continue;
+                    }
+                }
                 if (op.Progress < 0.9f && op.Prefetch is { } prefetch && !BuildInBackground(op, prefetch))
                 {
                     _pending.Add(op);
                     continue;
                 }
                 // A big scene's creation hooks and start hooks together hold one frame far too long: the window
-                // keeps the picture of the frame before the activation, the creation hooks run in the next (the
-                // picture shown again for it), the start hooks and the scene's first picture in the one after.
-                // A held load keeps each frame it waits, so none is added once it is let go.
+                // keeps the picture of the frame before the activation, the creation hooks run a slice a frame
+                // from the next (the picture shown again for each), then the start hooks, then the scene's first
+                // picture. A held load keeps each frame it waits, so none is added once it is let go.
                 if (!op.AllowSceneActivation)
                 {
                     op.FrameKept = op.Background && EngineRuntime.Backend.KeepNextFrame();
@@ -221,19 +289,32 @@ public static partial class SceneManager
                     op.FrameKept = true;
                     _pending.Add(op);
                 }
-                else
+                else if (!op.FrameKept) Activate(op);
+                else if (BeginActivation(op))
                 {
-                    Activate(op);
-                    if (op.FrameKept) FrameLoop.EndAfterInput = FrameLoop.StartsInSlices = true;
+                    FrameLoop.EndAfterInput = true;
+                    if (GoOnWaking(op, WakeSlice)) FrameLoop.StartsInSlices = true;
+                    else
+                    {
+                        // The rest of the batch waits behind it.
+                        _waking = op;
+                        _pending.AddRange(batch.Skip(i + 1));
+                        return;
+                    }
                 }
             }
         }
 
         public void OnReset()
         {
-            foreach (var op in _pending) op.Document?.Dispose();
+            // A read still under way on a worker keeps its document, which the collector frees.
+            foreach (var op in _pending)
+                if (op.Reading == null) op.Document?.Dispose();
             _pending.Clear();
+            _waking = null;
+            ReadsOnWorker = false;
             BuildSlice = DefaultBuildSlice;
+            WakeSlice = DefaultWakeSlice;
             FrameLoop.ResetHolds();
         }
     }

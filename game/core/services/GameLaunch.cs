@@ -13,8 +13,10 @@ internal static class GameLaunch
     public static ZPGameManager.FrameworkPaths.SharedFolderType? GameType;
     /// <summary>The data root cannot be written (the program said so): the game runs with saving and sharing off.</summary>
     public static bool SavingOff;
+    /// <summary>In the window: the saved rooms are read in the first frame of play, before its picture, so the child never sees the fresh rooms first.</summary>
+    public static bool LoadsBeforeFirstPicture;
 
-    static GameLaunch() => EngineRuntime.OnReset(static () => { GameName = null; GameType = null; SavingOff = false; });
+    static GameLaunch() => EngineRuntime.OnReset(static () => { GameName = null; GameType = null; SavingOff = false; LoadsBeforeFirstPicture = false; });
 
     public static void Apply(ZPGameManager game)
     {

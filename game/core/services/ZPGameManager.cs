@@ -182,9 +182,21 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
     IEnumerator OnStarted()
     {
         for (int i = 0; i < _managers.Count; i++) _managers[i].HandleStart();
+        float waitStart = Engine.Time.GameTime.Seconds;
+        if (GameLaunch.LoadsBeforeFirstPicture)
+        {
+            // The start hooks may have been spread over frames that show the loading screen's picture: so do this
+            // frame and the next, the first of play. When the saved rooms can be read at once, they are read in
+            // that one, before anything of it is shown: the first picture of play shows the rooms as they were
+            // saved, and what the child does in them from then on is kept (the start's own load then has nothing
+            // left to read). The game still starts after the wait, so pauses and focus changes before it are
+            // dropped as ever.
+            Engine.Host.FrameLoop.ShowKeptPictureAgain();
+            yield return null;
+            if (TryLoadAhead()) Engine.Host.FrameLoop.ShowKeptPictureAgain();
+        }
         // In a window, the first save's one-time costs are paid in the wait before the game starts, not in a
         // frame of play: after the first room was drawn, so they do not hold back its first picture.
-        float waitStart = Engine.Time.GameTime.Seconds;
         if (enableSaving && FastSerializer.PictureExport.OffTheFrame)
         {
             yield return null;
@@ -193,8 +205,8 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
         }
         float left = 2.6f - (Engine.Time.GameTime.Seconds - waitStart);
         if (left > 0f) yield return new WaitSeconds(left);
-        // The overlay covers the rooms for the one frame the first load needs.
-        if (loadObject != null)
+        // The overlay covers the rooms for the one frame the first load needs (none when it is done already).
+        if (loadObject != null && !loadedAhead)
         {
             loadObject.SetActive(true);
             if (loadObject.GetComponent<Engine.Rendering.Renderer>() is { } cover)
@@ -206,8 +218,31 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
         GamePlatform.RenderGameCamera();
         yield return WaitEndOfFrame.Instance;
         gameStarted = true;
+        Log.Info(LogTag + "started");
         OnAppPause(false);
         if (loadObject != null) loadObject.SetActive(false);
+    }
+
+    // Set when the saved rooms were read before the first picture of play; the start's resume then reads nothing.
+    bool loadedAhead;
+
+    // The first load, done now when nothing is in its way; false when it would have to wait.
+    bool TryLoadAhead()
+    {
+        // The save manager has just handed its first frame's two small files to the save worker: they are
+        // written first, as the load would wait for them anyway.
+        SaveWrites.Flush();
+        FastSerializer.PictureExport.Flush();
+        if (!LoadReady(Engine.Time.GameTime.RealSecondsSinceStartup)) return false;
+        try { GameSharing.Current.Load(); }
+        catch (Exception e)
+        {
+            // The start's own load tries again after the wait.
+            Log.Exception(e, LogTag + "load before the first picture");
+            return false;
+        }
+        loadedAhead = true;
+        return true;
     }
 
     protected internal override void Update()
@@ -332,20 +367,26 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
         siblingWaitLogged = false;
         while (true)
         {
-            bool ready = SceneObject.Scene is { IsLoaded: true }
-                && (sharedFolderUnavailable || (sharedFolder != null && Directory.Exists(sharedFolder)))
-                && !GameSharing.Current.IsSharingLocked()
-                // Pictures the last save still writes: wait for them here rather than block the frame in the load.
-                && !FastSerializer.PictureExport.Pending
-                && !SaveWrites.Pending
-                && !SavedContentRemoval.Pending
-                && !SiblingStillInPlay(since);
+            bool ready = LoadReady(since);
             yield return null;
             if (ready) break;
         }
-        try { GameSharing.Current.Load(); }
+        try
+        {
+            if (loadedAhead) loadedAhead = false;
+            else GameSharing.Current.Load();
+        }
         finally { loadingData = null; }
     }
+
+    bool LoadReady(float since) => SceneObject.Scene is { IsLoaded: true }
+        && (sharedFolderUnavailable || (sharedFolder != null && Directory.Exists(sharedFolder)))
+        && !GameSharing.Current.IsSharingLocked()
+        // Pictures the last save still writes: wait for them here rather than block the frame in the load.
+        && !FastSerializer.PictureExport.Pending
+        && !SaveWrites.Pending
+        && !SavedContentRemoval.Pending
+        && !SiblingStillInPlay(since);
 
     /// <summary>How long a load waits for a sibling in play to save before it reads what that sibling saved last.</summary>
     internal static float SiblingWaitSeconds = DefaultSiblingWaitSeconds;

@@ -61,20 +61,25 @@ public sealed class BackgroundLoadTests : IDisposable
         File.WriteAllBytes(full, ImageCodec.EncodePng(texture));
     }
 
-    [Fact]
-    public void A_background_load_builds_over_frames_out_of_sight_and_shows_what_a_load_at_once_shows()
+    // In the window the scene's file is read on a worker too, the frames going on meanwhile.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_background_load_builds_over_frames_out_of_sight_and_shows_what_a_load_at_once_shows(bool readsOnWorker)
     {
         var atOnce = Snapshot(SceneManager.LoadSceneNow("Rooms")!);
         SceneManager.LoadSceneNow("Start");
         AssetDatabase.ContentRoot = _content.Root;   // forgets what the load at once decoded
         SceneManager.BuildSlice = TimeSpan.Zero;      // one object a frame
+        SceneManager.ReadsOnWorker = readsOnWorker;
         using var _ = CapturingLogSink.Install(out var log);
 
         var op = SceneManager.LoadSceneAsync("Rooms")!;
         op.AllowSceneActivation = false;
         var progress = new List<float>();
-        for (int frame = 0; frame < 500 && op.Progress < 0.9f; frame++)
+        for (int frame = 0; frame < 2000 && op.Progress < 0.9f; frame++)
         {
+            if (op.Progress == 0f && frame > 0) Thread.Sleep(1);   // the worker's read
             _host.Step();
             progress.Add(op.Progress);
             // Nothing of the new scene is anywhere yet: the frames go on in the old one.

@@ -29,8 +29,9 @@ public sealed class KeptFrameStartTests : IDisposable
         SceneManager.SetBuildList(new[] { "scenes/Start.scene.json", "scenes/Rooms.scene.json" });
         SceneManager.LoadSceneNow("Start");
         StartProbe.Events.Clear();
-        // All start hooks in one slice, whatever the machine's speed; the slices have a test of their own.
+        // All creation and start hooks in one slice each, whatever the machine's speed; the slices have tests of their own.
         FrameLoop.StartSlice = TimeSpan.MaxValue;
+        SceneManager.WakeSlice = TimeSpan.MaxValue;
     }
 
     public void Dispose()
@@ -83,6 +84,50 @@ public sealed class KeptFrameStartTests : IDisposable
         Assert.Equal(created + 2, frames["a.Update"]);
         Assert.Equal(new[] { created, created + 1 }, window.KeptFramesShown);
         Assert.Contains(created + 2, window.FramesPresented);
+    }
+
+    // Long creation hooks run a slice a frame too, each such frame showing the kept picture: every creation hook
+    // of the scene runs before any start hook, in file order, the load is done only when all have run, and an
+    // object kept across loads does not update until the new scene's first frame.
+    [Fact]
+    public void Long_creation_hooks_run_a_slice_a_frame_before_any_start_hook()
+    {
+        var window = new KeepingBackend(_host.Backend, keeps: true);
+        EngineRuntime.Backend = window;
+        var kept = new SceneObject("kept");
+        kept.AddComponent<StartProbe>();
+        SceneObject.DontDestroyOnLoad(kept);
+        _host.Step();
+        SceneManager.WakeSlice = TimeSpan.Zero;   // one object's creation hooks a frame
+        FrameLoop.StartSlice = TimeSpan.Zero;
+        var loaded = new List<int>();
+        SceneManager.SceneLoaded += (scene, _) => loaded.Add(GameTime.FrameCount);
+        StartProbe.Events.Clear();
+
+        var op = SceneManager.LoadSceneAsync("Rooms")!;
+        int? doneAt = null;
+        Assert.True(_host.StepUntil(() =>
+        {
+            if (op.IsDone) doneAt ??= GameTime.FrameCount;
+            return StartProbe.Events.Any(e => e.Name == "a" && e.Hook == "Update");
+        }, maxFrames: 30));
+
+        var ofScene = StartProbe.Events.Where(e => e.Name != "kept").ToList();
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "a.Start", "b.Start", "a.Update", "b.Update" },
+            ofScene.Take(8).Select(e => e.Name + "." + e.Hook));
+        var frames = ofScene.Take(8).ToDictionary(e => e.Name + "." + e.Hook, e => e.Frame);
+        int created = frames["a.Awake"];
+        Assert.Equal(created + 1, frames["b.Awake"]);
+        Assert.Equal(created + 2, frames["a.Start"]);
+        Assert.Equal(created + 3, frames["b.Start"]);
+        Assert.Equal(created + 3, frames["a.Update"]);
+        Assert.Equal(created + 1, doneAt);
+        Assert.Equal(new[] { created + 1 }, loaded);
+        Assert.Equal(new[] { created, created + 1, created + 2 }, window.KeptFramesShown);
+        // The object kept across loads updated last in the frame before and next in the scene's first frame.
+        var keptUpdates = StartProbe.Events.Where(e => e.Name == "kept" && e.Hook == "Update").Select(e => e.Frame).ToList();
+        Assert.DoesNotContain(keptUpdates, f => f >= created && f < created + 3);
+        Assert.Contains(created + 3, keptUpdates);
     }
 
     // A load held at 0.9 (the loading screen ramping to 100%) keeps each frame it waits: let go, its creation

@@ -56,6 +56,22 @@ public sealed class GameRun : IDisposable
     /// <summary>The same, the game playing its sound into the sound server's sink when one is given.</summary>
     public static GameRun Start(VirtualDisplay display, string dataRoot, string shotsFolder, SoundServer? sound, params string[] extraArgs)
     {
+        var run = StartShowing(display, dataRoot, shotsFolder, sound, extraArgs);
+        // The game's first load after its start, and the start itself; from then on the rooms are what a child sees.
+        run.WaitForLine("Load:", StartTimeout);
+        run.WaitForLine(Started, StartTimeout);
+        // The first frames after the load fade the rooms in; a loaded machine draws them later.
+        run.Wait(0.5);
+        run.WaitUntilStill(maxSeconds: 3);
+        return run;
+    }
+
+    /// <summary>The line a game says once its start is over and it takes the child's touches as in play (its tray's groups made).</summary>
+    public const string Started = "### GAME MANAGER: started";
+
+    /// <summary>Starts the game and returns as soon as its window is there, the loading screen still on.</summary>
+    public static GameRun StartShowing(VirtualDisplay display, string dataRoot, string shotsFolder, SoundServer? sound, params string[] extraArgs)
+    {
         // A busy X server now and then turns a new client away although it answered a moment before; the game
         // then cannot open its window and ends. That is the machine, not the game: it is started again.
         for (int attempt = 1; ; attempt++)
@@ -77,11 +93,6 @@ public sealed class GameRun : IDisposable
                 run.Dispose();
                 throw;
             }
-            // The game's first load after its start; from then on the rooms are what a child sees.
-            run.WaitForLine("Load:", StartTimeout);
-            // The first frames after the load fade the rooms in; a loaded machine draws them later.
-            run.Wait(0.5);
-            run.WaitUntilStill(maxSeconds: 3);
             return run;
         }
     }

@@ -66,6 +66,14 @@ public abstract class PlayThroughRun : IDisposable
         }
     }
 
+    /// <summary>Starts the game and returns once its window is there, the loading screen still on.</summary>
+    protected GameRun StartGameShowing(params string[] args)
+    {
+        var game = GameRun.StartShowing(Display, DataRoot, Shots, _sound, args);
+        _games.Add(game);
+        return game;
+    }
+
     public void Dispose()
     {
         foreach (var game in _games) game.Dispose();

@@ -90,9 +90,10 @@ public sealed class CharacterBuilderRun : PlayThroughRun
         Assert.True(besideHead < 100, $"the child keeps the grown-up's arms or back hair ({besideHead} pixels beside the head): {game.Shot("5a-builder-child")}");
         File.Copy(game.Shot("5a-builder-child"), Path.Combine(RepoRoot(), "docs", "builder-child.png"), overwrite: true);
 
-        int loads = game.LinesStartingWith("Load:");
+        int loads = game.LinesStartingWith("Load:"), starts = game.LinesStartingWith(GameRun.Started);
         game.Click(HomeButton.X, HomeButton.Y);
         game.WaitForLine("Load:", TimeSpan.FromSeconds(30), loads + 1);
+        game.WaitForLine(GameRun.Started, TimeSpan.FromSeconds(30), starts + 1);
         game.WaitUntilStill();
         game.Click(dad.X, dad.Y);
         game.WaitFor("6-dads-group-after", f => NewInHeadsRow(f, before, IsColouredHair) > 200);

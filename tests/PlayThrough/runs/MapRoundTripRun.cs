@@ -25,7 +25,7 @@ public sealed class MapRoundTripRun : PlayThroughRun
     // drive; the game there opens in the window's place and has loaded.
     static void DriveTo(GameRun game, int k, string name)
     {
-        int loads = game.LinesStartingWith("Load:");
+        int loads = game.LinesStartingWith("Load:"), starts = game.LinesStartingWith(GameRun.Started);
         game.Click(MapButton.X, MapButton.Y);
         var map = TrayTraveller.WaitFor(game, $"{name}-1-map", f => f.Count(320, 180, 150, IsGrass) > 8000, 30);
         Assert.True(map.Count(320, 180, 150, IsGrass) > 8000, $"the map does not show: {game.Shot($"{name}-1-map")}");
@@ -40,6 +40,7 @@ public sealed class MapRoundTripRun : PlayThroughRun
         game.Click(Finish.X, Finish.Y);
         game.FollowRelaunch(Trip);
         game.WaitForLine("Load:", Trip, loads + 1);
+        game.WaitForLine(GameRun.Started, Trip, starts + 1);
         game.WaitUntilStill();
     }
 

@@ -208,6 +208,53 @@ public class ZPGameManagerTests
         Assert.Equal(1, f.Sharing.Saves);
     }
 
+    // The window after a background load: the picture kept from the loading screen shows while the start hooks run;
+    // records, for each picture of its own the window shows, how many loads had run.
+    sealed class KeptPictureWindow(Engine.Backends.IBackend inner, Func<int> loads) : Engine.Backends.BackendWrapper(inner)
+    {
+        public readonly List<int> LoadsAtEachPicture = new();
+        public int KeptShown;
+        public override void Present() => LoadsAtEachPicture.Add(loads());
+        public override void PresentKept() => KeptShown++;
+    }
+
+    // In the window the saved rooms are read before the first picture of play when nothing is in the way; the game
+    // still starts after the 2.6 s wait (its own load then reads nothing again). Otherwise the start goes on as ever.
+    [Theory]
+    [InlineData("", 1)]
+    [InlineData("locked", 0)]
+    [InlineData("sibling in play", 0)]
+    public void In_the_window_the_first_load_comes_before_the_first_picture_when_it_can(string inTheWay, int loadsAtTheFirstPicture)
+    {
+        using var f = new GameFixture();
+        var window = new KeptPictureWindow(EngineRuntime.Backend, () => f.Sharing.Loads);
+        EngineRuntime.Backend = window;
+        GameLaunch.LoadsBeforeFirstPicture = true;
+        f.Sharing.Locked = inTheWay == "locked";
+        if (inTheWay == "sibling in play") f.Sharing.InPlay = "fernhill.home";
+        // As a background load leaves it: the frame ends on the kept picture, the start hooks run in the next.
+        FrameLoop.EndAfterInput = FrameLoop.StartsInSlices = true;
+        var game = f.CreateGameManager();
+
+        Assert.True(f.Host.StepUntil(() => window.LoadsAtEachPicture.Count > 0, 20));
+        Assert.Equal(loadsAtTheFirstPicture, window.LoadsAtEachPicture[0]);
+        Assert.InRange(window.KeptShown, 1, 5);
+        // Pauses before the start are dropped as ever.
+        Assert.False(game.GameStarted);
+        game.OnAppPause(true);
+
+        f.Sharing.Locked = false;
+        f.Sharing.InPlay = null;
+        f.RunUntilStarted(game);
+        f.Host.Step(2);
+        Assert.True(Engine.Time.GameTime.Seconds >= 2.6f);
+        Assert.Equal(1, f.Sharing.Loads);
+        Assert.Equal(0, f.Sharing.Saves);
+        // Resumed once: the next call is the pause, and it saves.
+        game.OnAppPause(true);
+        Assert.Equal(1, f.Sharing.Saves);
+    }
+
     [Fact]
     public void The_load_waits_a_frame_at_a_time_for_the_folder_and_the_free_lock()
     {
