@@ -70,6 +70,7 @@ internal static class Rooms
         DrawFloor(c, s);
         // A doormat at the door's foot, on top of the floor.
         if (s.Name == "hall") Ink.RoundRect(c, 200, FloorTop + 30, 340, 36, 18, s.Curtain, 4);
+        if (s.Name == "cinema_hall") WallDecor.CinemaStage(c, SkirtingTop);
         // The ceiling line and the corners fall a little into shade, which gives the box depth.
         Ink.Gradient(c, new SKRect(0, 0, Width, 90), new SKColor(0x60, 0x40, 0x30, 40), new SKColor(0x60, 0x40, 0x30, 0));
     }
