@@ -47,6 +47,72 @@ internal static class WallDecor
         Ink.Dot(c, 740, 100, 16, White);
     }
 
+    /// <summary>The museum's entrance: a framed painting of a long-necked dinosaur and the shop's sign over its doors.</summary>
+    public static void MuseumEntrance(SKCanvas c)
+    {
+        Ink.RoundRect(c, 424, 196, 272, 208, 20, Gold, 5);
+        using (var inner = Paths.RoundRect(442, 214, 236, 172, 10))
+        {
+            c.Save();
+            c.ClipPath(inner, SKClipOperation.Intersect, true);
+            Ink.Gradient(c, new SKRect(442, 214, 678, 386), Lighten(Sky, 0.2f), Lighten(Sky, 0.6f));
+            Ink.Oval(c, 560, 420, 180, 60, Lighten(Leaf, 0.1f), 0);
+            Ink.Dot(c, 640, 248, 20, Sun);
+            // The dinosaur: body, tail, neck and head, four legs.
+            using (var tail = Paths.SoftPoly(6, 520, 320, 460, 356, 528, 340)) Ink.Shape(c, tail, Leaf, 3);
+            foreach (float x in new[] { 530f, 548f, 590f, 608f }) Ink.RoundRect(c, x - 7, 330, 14, 40, 6, Darken(Leaf, 0.1f), 3);
+            Ink.Oval(c, 566, 320, 50, 28, Leaf, 3);
+            Ink.Line(c, 598, 310, 628, 246, Leaf, 18);
+            Ink.Oval(c, 634, 242, 16, 11, Leaf, 3);
+            Ink.Dot(c, 638, 238, 3, Cocoa);
+            for (int k = 0; k < 3; k++) Ink.Dot(c, 548 + k * 18, 306, 5, Lighten(Leaf, 0.35f));
+            c.Restore();
+            Ink.Stroke(c, inner, Darken(Gold, 0.4f), 3);
+        }
+        // The shop's sign over its two doors: a shopping bag between stars.
+        Ink.RoundRect(c, 440, 458, 260, 66, 16, WoodLight, 4);
+        using (var bag = Paths.RoundRect(548, 478, 44, 38, 6, 6, 10, 10)) Ink.Shape(c, bag, Berry, 3);
+        Ink.Arc(c, new SKRect(556, 464, 584, 494), 180, 180, Darken(Berry, 0.3f), 4);
+        using (var left = Paths.Star(494, 491, 16, 7)) Ink.Shape(c, left, Sun, 2);
+        using (var right = Paths.Star(646, 491, 16, 7)) Ink.Shape(c, right, Sun, 2);
+    }
+
+    /// <summary>The cave and science hall: rock hanging from the ceiling between the buttons, a framed fossil shell and a
+    /// framed dinosaur footprint.</summary>
+    public static void MuseumCave(SKCanvas c)
+    {
+        var rock = new SKColor(0x9C, 0x7E, 0x62);
+        var n = new Noise(91);
+        Ink.RoundRect(c, 640, -20, 800, 60, 24, rock, 4);
+        for (float x = 670; x < 1420; x += n.Range(60, 90))
+        {
+            float len = n.Range(50, 110), w = n.Range(18, 30);
+            using var drip = Paths.SoftPoly(8, x - w, 30, x + w, 30, x + 3, 30 + len, x - 3, 30 + len);
+            Ink.Shape(c, drip, (n.Next() & 1) == 0 ? rock : Darken(rock, 0.08f), 3);
+        }
+        Ink.Gradient(c, new SKRect(640, 0, 1440, 34), Lighten(rock, 0.15f), rock);
+        // The fossil shell: a coiled spiral in stone.
+        Ink.RoundRect(c, 136, 186, 148, 132, 16, WoodLight, 4);
+        Ink.RoundRect(c, 150, 200, 120, 104, 8, Stone, 3);
+        using (var coil = new SKPath())
+        {
+            float cx = 210, cy = 252;
+            coil.MoveTo(cx, cy);
+            for (int i = 1; i <= 90; i++)
+            {
+                float a = i * 0.22f, r = 1.4f + i * 0.42f;
+                coil.LineTo(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+            }
+            Ink.Stroke(c, coil, Darken(Stone, 0.3f), 5);
+        }
+        // A dinosaur's three-toed footprint under the stick board.
+        Ink.RoundRect(c, 826, 540, 188, 150, 16, WoodLight, 4);
+        Ink.RoundRect(c, 840, 554, 160, 122, 8, Sand, 3);
+        Ink.Oval(c, 920, 640, 26, 20, Darken(Sand, 0.3f), 0);
+        foreach (var (dx, dy, t) in new[] { (-30f, -40f, -0.5f), (0f, -50f, 0f), (30f, -40f, 0.5f) })
+            Ink.Line(c, 920 + dx * 0.3f, 630, 920 + dx, 640 + dy, Darken(Sand, 0.3f), 16 - MathF.Abs(t) * 4);
+    }
+
     /// <summary>The Egyptian hall: a frieze of picture signs under the ceiling and a mural of pyramids, a palm and the sun.</summary>
     public static void Egypt(SKCanvas c, int width)
     {
