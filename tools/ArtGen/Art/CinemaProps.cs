@@ -30,13 +30,19 @@ internal static class CinemaProps
 
     static void Lobby(ContentSet set)
     {
+        // The film shows at (100, 90) from the top, the arrows at (45, 160) and (155, 160), the ticket comes out at y 205.
         Add(set, "ticket_machine", 200, 280, 0.5f, 0f, "the ticket machine; its display sits at y 1.9, its slot at y 0.9", c =>
         {
-            Ink.SoftShadow(c, 100, 274, 80, 6);
-            Ink.RoundRect(c, 20, 20, 160, 256, 20, Velvet, 4);
-            Ink.RoundRect(c, 40, 50, 120, 80, 8, Night, 3);
+            Ink.SoftShadow(c, 100, 274, 84, 6);
+            Ink.RoundRect(c, 26, 256, 148, 20, 8, Darken(Velvet, 0.45f), 3);
+            using (var body = Paths.RoundRect(20, 20, 160, 242, 44, 44, 16, 16)) Ink.Shape(c, body, Velvet, 4);
+            Ink.Line(c, 34, 60, 34, 240, Lighten(Velvet, 0.18f), 4);
+            for (int k = 0; k < 5; k++) Bulb(c, 52 + k * 24, 34);
+            Ink.RoundRect(c, 38, 46, 124, 88, 12, Darken(Velvet, 0.5f), 3);
             Ink.RoundRect(c, 60, 180, 80, 14, 6, Darken(Velvet, 0.4f), 3);
-            Ink.Shine(c, 60, 40, 30, 8);
+            Ink.RoundRect(c, 56, 198, 88, 16, 6, Lighten(Steel, 0.1f), 3);
+            Ink.RoundRect(c, 64, 203, 72, 6, 3, Cocoa, 0);
+            Ink.Shine(c, 60, 40, 26, 6);
         });
         for (int k = 0; k < Films.Length; k++)
         {
@@ -63,13 +69,30 @@ internal static class CinemaProps
             Ink.Line(c, 56, 8, 56, 36, Honey, 3);
             Ink.Dot(c, 28, 22, 8, Tomato);
         });
+        // A glass case on a red cart: popcorn heaped in the glass, the kettle hanging in it, the buttons at y 240 from the top.
         Add(set, "popcorn_machine", 240, 300, 0.5f, 0f, "the popcorn machine; its buttons at y 0.6, its box socket at y 1.2", c =>
         {
-            Ink.SoftShadow(c, 120, 294, 100, 6);
-            Ink.RoundRect(c, 20, 120, 200, 176, 14, Tomato, 4);
-            Ink.RoundRect(c, 30, 14, 180, 120, 16, Lighten(Sky, 0.5f), 4);
-            Ink.RoundRect(c, 70, 0, 100, 22, 8, Tomato, 3);
-            Ink.Shine(c, 70, 40, 30, 12);
+            Ink.SoftShadow(c, 120, 294, 104, 6);
+            Ink.RoundRect(c, 30, 130, 180, 10, 4, Darken(Tomato, 0.3f), 0);
+            using (var glass = Paths.RoundRect(30, 14, 180, 122, 16))
+            {
+                Ink.Shape(c, glass, Lighten(Sky, 0.55f), 4);
+                c.Save();
+                c.ClipPath(glass, SKClipOperation.Intersect, true);
+                var n = new Noise(12);
+                for (int k = 0; k < 26; k++) Ink.Oval(c, n.Range(40, 200), n.Range(104, 134), 9, 8, Cream, 1.5f);
+                Ink.Line(c, 120, 14, 120, 44, Darken(Steel, 0.3f), 5);
+                using (var kettle = Paths.RoundRect(96, 42, 48, 30, 8, 8, 20, 20)) Ink.Shape(c, kettle, Steel, 3);
+                Ink.Line(c, 46, 30, 62, 90, SKColors.White.WithAlpha(150), 8);
+                c.Restore();
+            }
+            Ink.RoundRect(c, 20, 132, 200, 164, 14, Tomato, 4);
+            Ink.RoundRect(c, 36, 150, 168, 60, 10, Darken(Tomato, 0.25f), 3);
+            Ink.RoundRect(c, 40, 214, 160, 52, 10, Lighten(Tomato, 0.15f), 3);
+            for (int k = 0; k < 4; k++) Ink.Line(c, 44 + k * 48, 280, 56 + k * 48, 280, Darken(Tomato, 0.35f), 4);
+            Ink.RoundRect(c, 70, 2, 100, 22, 8, Tomato, 3);
+            using (var star = Paths.Star(120, 12, 8, 4)) Ink.Shape(c, star, Sun, 1.5f);
+            Ink.Shine(c, 64, 146, 30, 5, 90);
         });
         foreach (var (name, color) in new[] { ("button_red", Tomato), ("button_yellow", Sun), ("button_blue", Ocean) })
             Add(set, name, 50, 50, 0.5f, 0.5f, "a colour button of the popcorn machine", c => Ink.Oval(c, 25, 25, 20, 20, color, 3));
@@ -87,19 +110,31 @@ internal static class CinemaProps
         Add(set, "popcorn_piece", 30, 30, 0.5f, 0.5f, "one piece of popcorn", c => Ink.Oval(c, 15, 15, 11, 10, Cream, 2));
         Add(set, "straw_holder", 90, 140, 0.5f, 0f, "the straw holder; straws stand in its top", c =>
         {
-            Ink.RoundRect(c, 10, 60, 70, 78, 10, Lighten(Sky, 0.4f), 3);
+            Ink.SoftShadow(c, 45, 136, 36, 4);
+            using (var jar = Paths.SoftPoly(8, 12, 60, 78, 60, 72, 136, 18, 136)) Ink.Shape(c, jar, Lighten(Sky, 0.45f), 3);
+            Ink.RoundRect(c, 8, 56, 74, 12, 6, Lighten(Sky, 0.2f), 3);
+            Ink.Line(c, 20, 96, 70, 96, Tomato, 5);
+            Ink.Line(c, 22, 110, 68, 110, White, 5);
+            Ink.Line(c, 26, 76, 30, 126, SKColors.White.WithAlpha(160), 5);
         });
         Add(set, "straw", 16, 110, 0.5f, 0f, "a straw", c =>
         {
             Ink.RoundRect(c, 3, 3, 10, 104, 4, White, 2);
             for (int y = 10; y < 100; y += 16) Ink.Line(c, 4, y, 12, y + 6, Tomato, 3);
         });
+        // The shelf board at y 100 from the top, the cabinet's top at y 160.
         Add(set, "magazine_rack", 180, 220, 0.5f, 0f, "the magazine rack; its shelf at y 1.2, its cabinet top at y 0.6", c =>
         {
-            Ink.RoundRect(c, 10, 90, 160, 126, 10, Wood, 4);
-            Ink.RoundRect(c, 20, 6, 140, 20, 6, WoodDark, 3);
-            Ink.Line(c, 30, 20, 30, 90, WoodDark, 6);
-            Ink.Line(c, 150, 20, 150, 90, WoodDark, 6);
+            Ink.SoftShadow(c, 90, 214, 80, 5);
+            Ink.RoundRect(c, 14, 6, 152, 104, 12, Darken(Wood, 0.15f), 4);
+            Ink.RoundRect(c, 26, 18, 128, 80, 8, Darken(Wood, 0.35f), 0);
+            Ink.RoundRect(c, 10, 92, 160, 16, 6, WoodLight, 3);
+            Ink.RoundRect(c, 14, 108, 152, 104, 10, Wood, 4);
+            Ink.RoundRect(c, 26, 120, 60, 80, 6, Lighten(Wood, 0.12f), 2);
+            Ink.RoundRect(c, 94, 120, 60, 80, 6, Lighten(Wood, 0.12f), 2);
+            Ink.Dot(c, 80, 160, 4, Gold);
+            Ink.Dot(c, 100, 160, 4, Gold);
+            Ink.Shine(c, 50, 14, 24, 4, 70);
         });
         Add(set, "magazine_stack", 120, 50, 0.5f, 0f, "the stack of magazines in the rack", c =>
         {
@@ -501,8 +536,15 @@ internal static class CinemaProps
             });
         Add(set, "cloud", 260, 120, 0.5f, 0.5f, "the lightning spell's cloud", c =>
         {
-            Ink.Oval(c, 80, 70, 60, 40, Lighten(Steel, 0.3f), 3);
-            Ink.Oval(c, 160, 60, 80, 50, Lighten(Steel, 0.4f), 3);
+            using var p = new SKPath();
+            p.AddOval(new SKRect(20, 50, 240, 110));
+            p.AddCircle(90, 54, 40);
+            p.AddCircle(160, 46, 44);
+            p.AddCircle(210, 70, 28);
+            using var merged = p.Simplify() ?? new SKPath(p);
+            Ink.Shape(c, merged, Lighten(Steel, 0.3f), 4, 0.25f, 0.2f);
+            Ink.Shine(c, 100, 36, 26, 10, 110);
+            Ink.Shine(c, 160, 30, 20, 8, 90);
         });
         Add(set, "bolt", 120, 220, 0.5f, 1f, "a lightning bolt", c =>
         {
@@ -513,12 +555,23 @@ internal static class CinemaProps
         {
             Ink.SoftShadow(c, 90, 136, 80, 5);
             Ink.RoundRect(c, 10, 40, 160, 96, 12, Wood, 4);
+            for (int k = 1; k < 3; k++) Ink.Line(c, 14, 40 + k * 30, 166, 40 + k * 30, Darken(Wood, 0.2f), 3);
             Ink.RoundRect(c, 6, 10, 168, 40, 14, WoodDark, 4);
-            Ink.RoundRect(c, 78, 40, 24, 30, 6, Gold, 3);
+            foreach (float x in new[] { 34f, 146f })
+            {
+                Ink.RoundRect(c, x - 8, 10, 16, 126, 4, Darken(Steel, 0.2f), 3);
+                Ink.Dot(c, x, 70, 3, Darken(Steel, 0.5f));
+            }
+            Ink.RoundRect(c, 76, 38, 28, 32, 6, Gold, 3);
+            Ink.Oval(c, 90, 50, 4, 4, Cocoa, 0);
+            Ink.RoundRect(c, 88, 52, 4, 10, 2, Cocoa, 0);
+            Ink.Shine(c, 60, 20, 30, 5, 90);
         });
         Add(set, "chest_lid_open", 180, 90, 0.5f, 0f, "the ghost chest's lid, thrown open", c =>
         {
             Ink.RoundRect(c, 6, 6, 168, 70, 14, WoodDark, 4);
+            Ink.RoundRect(c, 18, 18, 144, 46, 10, new SKColor(0x7A, 0x3A, 0x5A), 3);
+            foreach (float x in new[] { 34f, 146f }) Ink.RoundRect(c, x - 8, 6, 16, 70, 4, Darken(Steel, 0.2f), 3);
         });
         Add(set, "ghost", 140, 160, 0.5f, 0.5f, "a friendly ghost", c =>
         {
@@ -540,16 +593,28 @@ internal static class CinemaProps
         Add(set, "star", 80, 80, 0.5f, 0.5f, "a star on the wall", c => Star(c, 40, 40, 34, Sun));
         Add(set, "sky", 520, 220, 0.5f, 0.5f, "the night sky panel", c =>
         {
-            Ink.RoundRect(c, 4, 4, 512, 212, 24, Night, 4);
-            Ink.Oval(c, 440, 60, 26, 26, Lighten(Sun, 0.5f), 2);
+            Ink.RoundRect(c, 4, 4, 512, 212, 24, Darken(Gold, 0.25f), 4);
+            using var inner = Paths.RoundRect(16, 16, 488, 188, 16);
+            c.Save();
+            c.ClipPath(inner, SKClipOperation.Intersect, true);
+            Ink.Gradient(c, new SKRect(16, 16, 504, 204), Darken(Night, 0.2f), Lighten(Night, 0.15f));
+            Rooms.Cloud(c, 120, 190, 0.8f);
+            Rooms.Cloud(c, 380, 200, 0.6f);
+            c.Restore();
+            Ink.Dot(c, 440, 60, 26, Lighten(Sun, 0.5f));
+            Ink.Dot(c, 452, 52, 22, Darken(Night, 0.1f));
         });
         Add(set, "sky_star", 30, 30, 0.5f, 0.5f, "a small star of the sky", c => Star(c, 15, 15, 12, Lighten(Sun, 0.3f)));
+        // A lit lamp's shade glows all over in the sun's colour.
         foreach (var (name, lit) in new[] { ("lamp_off", false), ("lamp_on", true) })
             Add(set, name, 90, 110, 0.5f, 1f, "a hanging lamp, " + (lit ? "lit" : "dark"), c =>
             {
                 Ink.Line(c, 45, 0, 45, 40, Darken(Steel, 0.3f), 4);
-                Ink.Oval(c, 45, 70, 36, 30, lit ? Sun : Darken(Steel, 0.2f), 4);
-                if (lit) Ink.Shine(c, 36, 62, 12, 8, 140);
+                Ink.RoundRect(c, 37, 34, 16, 10, 4, Darken(Steel, 0.3f), 2);
+                if (lit) Ink.Glow(c, 45, 70, 45, [new SKColor(0xFF, 0xE8, 0x9A, 120), new SKColor(0xFF, 0xE8, 0x9A, 0)]);
+                Ink.Oval(c, 45, 70, 36, 30, lit ? Sun : Lilac, 4);
+                Ink.Oval(c, 45, 92, 14, 8, lit ? new SKColor(0xFF, 0xF6, 0xC0) : Darken(Lilac, 0.3f), 2);
+                Ink.Shine(c, 34, 60, 12, 8, lit ? (byte)140 : (byte)90);
             });
         Add(set, "light_switch", 50, 70, 0.5f, 0.5f, "a light switch", c =>
         {
@@ -563,8 +628,11 @@ internal static class CinemaProps
         });
         Add(set, "torch", 50, 120, 0.5f, 0f, "a wall torch; its flame at y 1.1", c =>
         {
-            Ink.RoundRect(c, 18, 10, 14, 90, 5, WoodDark, 3);
-            Ink.RoundRect(c, 8, 86, 34, 24, 8, Darken(Steel, 0.2f), 3);
+            Ink.RoundRect(c, 14, 100, 22, 14, 4, Darken(Steel, 0.3f), 3);
+            using (var stick = Paths.SoftPoly(4, 18, 20, 32, 20, 29, 104, 21, 104)) Ink.Shape(c, stick, WoodDark, 3);
+            Ink.Line(c, 19, 50, 31, 56, Darken(WoodDark, 0.3f), 3);
+            Ink.Line(c, 19, 74, 30, 80, Darken(WoodDark, 0.3f), 3);
+            using (var cup = Paths.SoftPoly(6, 6, 8, 44, 8, 36, 30, 14, 30)) Ink.Shape(c, cup, Darken(Steel, 0.2f), 3);
         });
     }
 
