@@ -229,6 +229,14 @@ internal static class WallDecor
             for (int k = 0; k < 3; k++) Ink.Dot(c, x + 22 * MathF.Cos(k * 2.09f), 255 + 22 * MathF.Sin(k * 2.09f), 8, Darken(Steel, 0.45f));
             Ink.Dot(c, x, 255, 6, Darken(Steel, 0.45f));
         }
+        // A film strip runs along the tiles' top band.
+        Ink.RoundRect(c, -10, 402, width + 20, 40, 4, new SKColor(0x3A, 0x30, 0x4A), 0);
+        for (float x = 10; x < width; x += 36)
+        {
+            Ink.RoundRect(c, x, 406, 14, 8, 2, new SKColor(0xEC, 0xE6, 0xF4), 0);
+            Ink.RoundRect(c, x, 430, 14, 8, 2, new SKColor(0xEC, 0xE6, 0xF4), 0);
+        }
+        for (float x = 24; x < width; x += 144) Ink.RoundRect(c, x, 416, 120, 12, 3, new SKColor(0x6E, 0x5E, 0x8A), 0);
         Ink.Oval(c, 1200, 560, 62, 62, White, 5);
         for (int k = 0; k < 12; k++)
         {
