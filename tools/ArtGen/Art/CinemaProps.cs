@@ -157,7 +157,11 @@ internal static class CinemaProps
         Add(set, "mic", 40, 100, 0.5f, 0.3f, "the microphone", c =>
         {
             Ink.RoundRect(c, 14, 36, 12, 60, 5, Darken(Steel, 0.3f), 3);
+            Ink.RoundRect(c, 12, 36, 16, 8, 3, Darken(Steel, 0.5f), 2);
+            Ink.Dot(c, 20, 62, 3, Tomato);
             Ink.Oval(c, 20, 22, 16, 18, Steel, 3);
+            for (int k = 0; k < 3; k++) Ink.Line(c, 8, 14 + k * 8, 32, 14 + k * 8, Darken(Steel, 0.25f), 2);
+            Ink.Line(c, 20, 6, 20, 38, Darken(Steel, 0.25f), 2);
             Ink.Shine(c, 15, 16, 5, 4);
         });
     }
@@ -621,10 +625,22 @@ internal static class CinemaProps
             Ink.RoundRect(c, 5, 5, 40, 60, 8, White, 3);
             Ink.RoundRect(c, 17, 18, 16, 30, 5, Steel, 2);
         });
+        // White so that its colour tints it whole: a framed board, bulbs round its edge, a moon and stars in it.
         Add(set, "sign", 240, 90, 0.5f, 0.5f, "the blinking sign (tinted by its colour)", c =>
         {
             Ink.RoundRect(c, 4, 4, 232, 82, 20, White, 4);
-            for (int k = 0; k < 6; k++) Ink.Dot(c, 30 + k * 36, 45, 10, Lighten(Steel, 0.6f));
+            Ink.RoundRect(c, 16, 16, 208, 58, 12, Darken(White, 0.08f), 2);
+            for (int k = 0; k < 9; k++)
+            {
+                Ink.Dot(c, 24 + k * 24, 10, 4, Lighten(Steel, 0.4f));
+                Ink.Dot(c, 24 + k * 24, 80, 4, Lighten(Steel, 0.4f));
+            }
+            Ink.Oval(c, 60, 45, 18, 18, White, 3);
+            Ink.Dot(c, 68, 39, 15, Darken(White, 0.08f));
+            Star(c, 120, 45, 17, White);
+            Star(c, 170, 40, 11, White);
+            Star(c, 200, 52, 8, White);
+            Ink.Shine(c, 70, 20, 40, 4, 120);
         });
         Add(set, "torch", 50, 120, 0.5f, 0f, "a wall torch; its flame at y 1.1", c =>
         {
@@ -653,13 +669,32 @@ internal static class CinemaProps
                 Ink.Dot(c, 80, 60, 6, Night);
                 Ink.Dot(c, 65, 78, 5, Honey);
             });
+        // The cat in the picture: curled up asleep, or sitting up awake with its tail up.
         foreach (var (name, moved) in new[] { ("picture_rest", false), ("picture_play", true) })
             Add(set, name, 150, 120, 0.5f, 0.5f, "the picture on the wall" + (moved ? ", its cat awake" : ""), c =>
             {
                 Ink.RoundRect(c, 4, 4, 142, 112, 8, Gold, 4);
                 Ink.RoundRect(c, 16, 16, 118, 88, 4, Lighten(Sky, 0.4f), 2);
-                Ink.Oval(c, 75, moved ? 54 : 70, 24, 20, Honey, 3);
-                if (moved) Ink.Line(c, 95, 54, 118, 34, Honey, 5);
+                Ink.RoundRect(c, 18, 80, 114, 22, 2, Lighten(Leaf, 0.2f), 0);
+                if (moved)
+                {
+                    Ink.Line(c, 95, 76, 116, 40, Honey, 6);
+                    Ink.Oval(c, 75, 68, 22, 18, Honey, 3);
+                    Ink.Oval(c, 75, 44, 16, 14, Honey, 3);
+                    using (var ears = Paths.Poly(62, 36, 64, 22, 72, 32, 78, 32, 86, 22, 88, 36)) Ink.Shape(c, ears, Honey, 2);
+                    Ink.Dot(c, 69, 44, 2.5f, Cocoa);
+                    Ink.Dot(c, 81, 44, 2.5f, Cocoa);
+                    Ink.Dot(c, 75, 50, 2, Berry);
+                }
+                else
+                {
+                    Ink.Oval(c, 75, 76, 30, 14, Honey, 3);
+                    Ink.Oval(c, 54, 72, 13, 11, Honey, 3);
+                    using (var ears = Paths.Poly(46, 66, 46, 56, 52, 63, 56, 63, 62, 56, 62, 66)) Ink.Shape(c, ears, Honey, 2);
+                    Ink.Line(c, 49, 72, 53, 72, Cocoa, 2);
+                    Ink.Line(c, 56, 72, 60, 72, Cocoa, 2);
+                    Ink.Arc(c, new SKRect(70, 62, 112, 92), 270, 150, Darken(Honey, 0.2f), 5);
+                }
             });
         foreach (var (name, open) in new[] { ("safe_closed", false), ("safe_open", true) })
             Add(set, name, 150, 160, 0.5f, 0f, "the safe, " + (open ? "open" : "closed"), c =>
