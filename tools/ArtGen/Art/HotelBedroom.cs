@@ -41,9 +41,41 @@ internal static class HotelBedroom
             for (int y = FloorTop + 60; y < Height; y += 70) Ink.Line(c, 0, y, Width, y, Darken(Floorboards, 0.2f), 3);
             Ink.Gradient(c, new SKRect(0, FloorTop, Width, FloorTop + 40), new SKColor(0x50, 0x30, 0x20, 60), new SKColor(0x50, 0x30, 0x20, 0));
             if (wall == DiningWall) WallDecor.Dining(c);
+            else GuestRoomDecor(c);
         }, opaque: true);
         set.AddPicture("art/rooms/" + name, bmp, 0.5f, 0.5f, $"background; floor top at y {Height - FloorTop}; {note}",
             new Socket("floor_top", Width / 2, Height - FloorTop));
+    }
+
+    /// <summary>The guest room's wall and floor: curtains round the window, a painting over the bed, a rug before it.</summary>
+    static void GuestRoomDecor(SKCanvas c)
+    {
+        var curtain = new SKColor(0x7E, 0xA8, 0xD8);
+        Ink.RoundRect(c, 40, 262, 440, 16, 8, WoodDark, 3);
+        foreach (float x in new[] { 52f, 410f })
+        {
+            Ink.RoundRect(c, x, 270, 58, 330, 18, curtain, 4);
+            for (int k = 1; k < 3; k++) Ink.Line(c, x + k * 19, 290, x + k * 19, 588, Darken(curtain, 0.18f), 4);
+            Ink.RoundRect(c, x - 4, 460, 66, 18, 9, WoodLight, 3);
+        }
+        // A seaside painting over the bed, under the lamps' row.
+        Ink.RoundRect(c, 890, 300, 260, 126, 14, WoodLight, 4);
+        using (var inner = Paths.RoundRect(906, 314, 228, 98, 6))
+        {
+            c.Save();
+            c.ClipPath(inner, SKClipOperation.Intersect, true);
+            Ink.Gradient(c, new SKRect(906, 314, 1134, 412), Lighten(Sky, 0.3f), Lighten(Sky, 0.6f));
+            Ink.RoundRect(c, 900, 370, 240, 50, 0, Ocean, 0);
+            Ink.Oval(c, 1020, 420, 120, 22, new SKColor(0xF6, 0xD9, 0x8E), 0);
+            Ink.Dot(c, 1090, 340, 14, Peach);
+            using (var sail = Paths.Poly(960, 366, 960, 330, 984, 366)) Ink.Shape(c, sail, White, 2);
+            Ink.RoundRect(c, 946, 364, 44, 8, 4, Tomato, 0);
+            c.Restore();
+            Ink.Stroke(c, inner, Darken(WoodLight, 0.3f), 3);
+        }
+        Ink.Oval(c, 1000, FloorTop + 150, 330, 44, new SKColor(0x8E, 0xB8, 0xD8), 4);
+        Ink.Oval(c, 1000, FloorTop + 150, 290, 32, new SKColor(0xA8, 0xCC, 0xE6), 0);
+        using (var ring = Paths.Oval(1000, FloorTop + 150, 250, 24)) Ink.Stroke(c, ring, White.WithAlpha(180), 4);
     }
 
     static void Suitcases(ContentSet set)
@@ -101,9 +133,15 @@ internal static class HotelBedroom
     {
         Sheet.Add(set, Dir + "tv.png", 280, 260, 0.5f, 0f, "the TV on its stand; screen centre at the mark", c =>
         {
-            Ink.RoundRect(c, 90, 200, 100, 56, 10, WoodDark, 4);
-            Ink.RoundRect(c, 6, 6, 268, 196, 20, Cocoa, 5);
+            Ink.SoftShadow(c, 140, 254, 100, 5);
+            Ink.RoundRect(c, 60, 206, 160, 50, 10, Wood, 4);
+            Ink.RoundRect(c, 72, 216, 64, 30, 6, Lighten(Wood, 0.12f), 2);
+            Ink.RoundRect(c, 144, 216, 64, 30, 6, Lighten(Wood, 0.12f), 2);
+            Ink.RoundRect(c, 120, 196, 40, 14, 4, Darken(Steel, 0.4f), 3);
+            Ink.RoundRect(c, 6, 6, 268, 196, 20, new SKColor(0x3A, 0x3A, 0x46), 5);
             Ink.RoundRect(c, 24, 22, 232, 164, 12, new SKColor(0x30, 0x38, 0x44), 3);
+            Ink.Line(c, 50, 160, 110, 40, SKColors.White.WithAlpha(30), 18);
+            Ink.Dot(c, 250, 194, 4, Tomato);
         }, ("screen", 140, 104));
         foreach (var (k, colour) in new[] { (1, Sky), (2, Mint), (3, Peach) })
             Sheet.Add(set, Dir + $"tv_channel_{k}.png", 230, 162, 0.5f, 0.5f, $"channel {k}'s picture", c =>
@@ -113,9 +151,14 @@ internal static class HotelBedroom
             });
         Sheet.Add(set, Dir + "remote.png", 44, 110, 0.5f, 0f, "the TV's remote", c =>
         {
-            Ink.RoundRect(c, 4, 4, 36, 102, 12, Steel, 4);
+            Ink.RoundRect(c, 4, 4, 36, 102, 12, Darken(Steel, 0.2f), 4);
             Ink.Dot(c, 22, 24, 8, Tomato);
-            for (int i = 0; i < 3; i++) Ink.Dot(c, 22, 50 + i * 18, 5, White);
+            for (int i = 0; i < 3; i++)
+            {
+                Ink.Dot(c, 14, 50 + i * 18, 4, White);
+                Ink.Dot(c, 30, 50 + i * 18, 4, White);
+            }
+            Ink.Shine(c, 16, 14, 5, 10, 90);
         });
     }
 
@@ -154,13 +197,21 @@ internal static class HotelBedroom
         {
             Ink.RoundRect(c, 4, 4, 182, 172, 16, Safe, 5);
             Ink.RoundRect(c, 20, 20, 150, 140, 10, Darken(Safe, 0.3f), 3);
-            Ink.Oval(c, 140, 90, 18, 18, Steel, 4);
+            Ink.Gradient(c, new SKRect(24, 24, 166, 70), new SKColor(0, 0, 0, 50), new SKColor(0, 0, 0, 0));
+            Ink.RoundRect(c, 126, 40, 32, 100, 10, Lighten(Safe, 0.1f), 3);
+            Ink.Oval(c, 142, 90, 13, 13, Steel, 3);
+            Ink.Line(c, 142, 90, 150, 84, Darken(Safe, 0.4f), 3);
+            Ink.RoundRect(c, 136, 112, 12, 20, 4, Steel, 2);
+            Ink.Shine(c, 50, 12, 40, 4, 80);
         }, ("inside", 95, 120));
         Sheet.Add(set, Dir + "money_bag.png", 90, 96, 0.5f, 0f, "a bag of money", c =>
         {
             Ink.Oval(c, 45, 60, 40, 34, Honey, 4);
             Ink.RoundRect(c, 30, 8, 30, 24, 8, Darken(Honey, 0.2f), 3);
-            Ink.Dot(c, 45, 60, 12, Sun);
+            Ink.Line(c, 28, 30, 62, 30, Tomato, 5);
+            Ink.Oval(c, 45, 62, 13, 13, Sun, 3);
+            Ink.Line(c, 45, 54, 45, 70, Darken(Honey, 0.4f), 3);
+            Ink.Shine(c, 30, 46, 10, 8, 100);
         });
         Sheet.Add(set, Dir + "coin.png", 50, 50, 0.5f, 0f, "a coin", c => Ink.Oval(c, 25, 25, 21, 21, Sun, 4));
     }
@@ -169,9 +220,17 @@ internal static class HotelBedroom
     {
         Sheet.Add(set, Dir + "bed.png", 420, 220, 0.5f, 0f, "the double bed; mattress top at the mark", c =>
         {
-            Ink.RoundRect(c, 4, 4, 60, 212, 18, WoodDark, 5);
+            Ink.SoftShadow(c, 215, 214, 200, 6);
+            Ink.RoundRect(c, 392, 150, 22, 66, 8, WoodDark, 4);
+            Ink.RoundRect(c, 4, 4, 60, 212, 22, WoodDark, 5);
+            Ink.RoundRect(c, 14, 20, 40, 110, 16, new SKColor(0xC8, 0x9E, 0x7A), 3);
+            Ink.Dot(c, 34, 50, 4, Darken(WoodDark, 0.3f));
+            Ink.Dot(c, 34, 100, 4, Darken(WoodDark, 0.3f));
             Ink.RoundRect(c, 20, 110, 390, 90, 18, White, 4);
+            Ink.Line(c, 36, 140, 396, 140, Darken(White, 0.12f), 3);
+            Ink.RoundRect(c, 24, 150, 382, 44, 12, new SKColor(0xE4, 0xEE, 0xF8), 0);
             Ink.RoundRect(c, 20, 190, 390, 26, 10, Wood, 4);
+            Ink.Line(c, 36, 203, 396, 203, Lighten(Wood, 0.3f), 3);
         }, ("top", 215, 112));
         Sheet.Add(set, Dir + "blanket.png", 300, 80, 0.5f, 0f, "the blanket over the sleepers", c =>
         {
@@ -189,32 +248,52 @@ internal static class HotelBedroom
         Sheet.Add(set, Dir + "foldbed_closed.png", 200, 330, 0.5f, 0f, "the fold-away bed folded up against the wall", c =>
         {
             Ink.RoundRect(c, 4, 4, 192, 322, 18, Tomato, 5);
-            Ink.RoundRect(c, 24, 24, 152, 282, 12, Darken(Tomato, 0.2f), 3);
-            Ink.Oval(c, 100, 60, 14, 14, Sun, 3);
+            Ink.RoundRect(c, 24, 24, 152, 134, 12, Darken(Tomato, 0.12f), 3);
+            Ink.RoundRect(c, 24, 172, 152, 134, 12, Darken(Tomato, 0.12f), 3);
+            Ink.Oval(c, 100, 91, 30, 22, Lighten(Tomato, 0.2f), 3);
+            Ink.Oval(c, 100, 91, 18, 12, Lighten(Tomato, 0.4f), 0);
+            Ink.RoundRect(c, 80, 160, 40, 10, 5, Sun, 3);
+            Ink.Shine(c, 50, 30, 20, 6, 90);
         });
         Sheet.Add(set, Dir + "foldbed_open.png", 340, 130, 0.5f, 0f, "the fold-away bed let down", c =>
         {
+            Ink.RoundRect(c, 300, 96, 18, 30, 6, Darken(Tomato, 0.3f), 3);
             Ink.RoundRect(c, 4, 40, 332, 60, 14, White, 4);
+            Ink.RoundRect(c, 50, 44, 70, 26, 12, Porcelain, 3);
             Ink.RoundRect(c, 4, 96, 332, 30, 10, Tomato, 4);
             Ink.RoundRect(c, 4, 4, 40, 122, 12, Tomato, 4);
+            Ink.Line(c, 20, 20, 20, 110, Lighten(Tomato, 0.25f), 4);
         }, ("top", 170, 40));
     }
 
     static void Lights(ContentSet set)
     {
-        Sheet.Add(set, Dir + "lamp_fixture.png", 60, 60, 0.5f, 0.5f, "a lamp's socket on the wall", c => Ink.Oval(c, 30, 30, 24, 24, Steel, 4));
+        Sheet.Add(set, Dir + "lamp_fixture.png", 60, 60, 0.5f, 0.5f, "a lamp's socket on the wall", c =>
+        {
+            Ink.Oval(c, 30, 30, 24, 24, Steel, 4);
+            Ink.Oval(c, 30, 30, 15, 15, Porcelain, 3);
+            Ink.Shine(c, 24, 22, 6, 4, 160);
+        });
         Sheet.Add(set, Dir + "lamp_glow.png", 80, 80, 0.5f, 0.5f, "a lit lamp", c => { Ink.Dot(c, 40, 40, 38, Sun.WithAlpha(110)); Ink.Oval(c, 40, 40, 20, 20, Sun, 3); });
         Sheet.Add(set, Dir + "light_switch.png", 60, 90, 0.5f, 0.5f, "the light switch", c =>
         {
             Ink.RoundRect(c, 4, 4, 52, 82, 10, White, 4);
             Ink.RoundRect(c, 20, 20, 20, 50, 6, Darken(Porcelain, 0.15f), 3);
+            Ink.RoundRect(c, 23, 24, 14, 20, 4, White, 0);
+            Ink.Dot(c, 30, 14, 2.5f, Darken(Porcelain, 0.3f));
+            Ink.Dot(c, 30, 76, 2.5f, Darken(Porcelain, 0.3f));
         });
         Sheet.Add(set, Dir + "reading_light.png", 120, 160, 0.5f, 1f, "the reading light's glowing shade, hung at its top", c =>
         {
             Ink.Dot(c, 60, 110, 56, Sun.WithAlpha(90));
             Ink.RoundRect(c, 20, 30, 80, 60, 18, Honey, 4);
         });
-        Sheet.Add(set, Dir + "reading_lamp.png", 100, 50, 0.5f, 1f, "the reading light's mount on the wall", c => Ink.RoundRect(c, 10, 4, 80, 30, 10, Steel, 4));
+        Sheet.Add(set, Dir + "reading_lamp.png", 100, 50, 0.5f, 1f, "the reading light's mount on the wall", c =>
+        {
+            Ink.RoundRect(c, 10, 4, 80, 30, 10, Steel, 4);
+            Ink.RoundRect(c, 26, 12, 48, 14, 6, Lighten(Steel, 0.25f), 2);
+            Ink.RoundRect(c, 44, 30, 12, 18, 4, Darken(Steel, 0.2f), 2);
+        });
         Sheet.Add(set, Dir + "alarm_clock.png", 90, 90, 0.5f, 0f, "the alarm clock", c =>
         {
             Ink.Oval(c, 22, 18, 14, 14, Sun, 3);
@@ -235,7 +314,16 @@ internal static class HotelBedroom
         {
             Ink.RoundRect(c, 4, 4, 312, 252, 18, White, 5);
             Ink.Gradient(c, new SKRect(22, 22, 298, 238), new SKColor(0x9C, 0xD8, 0xF6), new SKColor(0xDD, 0xF3, 0xFD));
+            Rooms.Cloud(c, 90, 70, 0.5f);
+            Rooms.Cloud(c, 230, 110, 0.35f);
+            // The town's roofs across the street.
+            foreach (var (x, w, h, colour) in new[] { (22f, 70f, 60f, Peach), (96f, 54f, 88f, Lighten(Coral, 0.3f)), (154f, 80f, 48f, Lighten(Ocean, 0.45f)), (238f, 60f, 76f, Lighten(Honey, 0.3f)) })
+            {
+                Ink.RoundRect(c, x, 238 - h, w, h, 4, colour, 2);
+                for (float wy = 246 - h; wy < 226; wy += 20) Ink.RoundRect(c, x + w / 2 - 6, wy, 12, 10, 2, White, 0);
+            }
             Ink.Line(c, 160, 22, 160, 238, White, 10);
+            Ink.RoundRect(c, 4, 236, 312, 20, 10, White, 4);
         });
         Sheet.Add(set, Dir + "fingerprint.png", 50, 60, 0.5f, 0.5f, "a fingerprint on the glass", c =>
         {

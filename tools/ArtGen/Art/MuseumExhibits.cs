@@ -148,9 +148,19 @@ internal static class MuseumExhibits
     {
         Add(set, "cave_wall", 300, 180, 0.5f, 0.5f, "the cave wall the chalks draw on", c =>
         {
-            Ink.RoundRect(c, 4, 4, 292, 172, 40, Stone, 5);
-            Ink.Oval(c, 80, 60, 30, 16, Darken(Stone, 0.1f), 0);
-            Ink.Oval(c, 220, 120, 40, 18, Darken(Stone, 0.1f), 0);
+            using (var rock = Paths.SoftPoly(26, 6, 40, 40, 6, 150, 14, 262, 4, 296, 50, 290, 140, 250, 176, 120, 170, 20, 174, 4, 110))
+            {
+                Ink.Shape(c, rock, Stone, 5);
+                c.Save();
+                c.ClipPath(rock, SKClipOperation.Intersect, true);
+                var n = new Noise(17);
+                for (int k = 0; k < 14; k++)
+                    Ink.Oval(c, n.Range(20, 280), n.Range(20, 160), n.Range(12, 30), n.Range(6, 14), k % 2 == 0 ? Darken(Stone, 0.08f) : Lighten(Stone, 0.08f), 0);
+                Ink.Line(c, 40, 30, 70, 60, Darken(Stone, 0.18f), 3);
+                Ink.Line(c, 250, 130, 270, 160, Darken(Stone, 0.18f), 3);
+                c.Restore();
+            }
+            Ink.Shine(c, 90, 30, 60, 8, 50);
         });
         for (int kind = 0; kind < 2; kind++)
         {
@@ -164,43 +174,138 @@ internal static class MuseumExhibits
         }
         Add(set, "stick_board", 320, 200, 0.5f, 0.5f, "the stick-figure board", c =>
         {
-            Ink.RoundRect(c, 4, 4, 312, 192, 14, WoodDark, 5);
-            Ink.RoundRect(c, 18, 18, 284, 164, 8, new SKColor(0x2E, 0x4A, 0x3C), 0);
+            Ink.RoundRect(c, 4, 4, 312, 180, 14, WoodDark, 5);
+            Ink.RoundRect(c, 18, 18, 284, 152, 8, new SKColor(0x2E, 0x4A, 0x3C), 0);
+            Ink.Gradient(c, new SKRect(18, 18, 302, 70), new SKColor(0xFF, 0xFF, 0xFF, 24), new SKColor(0xFF, 0xFF, 0xFF, 0));
+            Ink.Arc(c, new SKRect(200, 120, 280, 170), 200, 100, new SKColor(0xFF, 0xFF, 0xFF, 40), 6);
+            Ink.RoundRect(c, 10, 176, 300, 18, 6, Wood, 3);
+            Ink.RoundRect(c, 40, 172, 36, 10, 4, Chalk, 2);
+            Ink.RoundRect(c, 240, 170, 44, 14, 5, Lighten(Steel, 0.3f), 2);
         });
         for (int k = 0; k < 3; k++)
         {
             int pose = k;
             Add(set, "stick_figure_" + k, 70, 110, 0.5f, 0.5f, "a stick figure on the board", c => StickFigure(c, pose));
         }
-        Add(set, "fan_stand", 120, 220, 0.5f, 0f, "a fan's stand", c => Ink.RoundRect(c, 50, 10, 20, 206, 8, Darken(Steel, 0.2f), 3));
+        Add(set, "fan_stand", 120, 220, 0.5f, 0f, "a fan's stand", c =>
+        {
+            Ink.SoftShadow(c, 60, 214, 44, 4);
+            Ink.Oval(c, 60, 208, 36, 8, Darken(Steel, 0.3f), 3);
+            Ink.RoundRect(c, 53, 14, 14, 196, 6, Darken(Steel, 0.2f), 3);
+            Ink.Oval(c, 60, 20, 11, 11, Gold, 3);
+        });
+        // A paper hand fan opening from its hinge: ribs from the pivot and coloured folds to its rim.
         Add(set, "fan_blade", 180, 70, 0f, 0.5f, "a fan blade; pivot at its hinge", c =>
         {
-            using var blade = Paths.SoftPoly(10, 4, 30, 170, 4, 176, 66, 4, 40);
+            using var blade = new SKPath();
+            blade.MoveTo(6, 35);
+            blade.LineTo(168, 4);
+            blade.QuadTo(184, 35, 168, 66);
+            blade.Close();
             Ink.Shape(c, blade, Rose, 3);
+            c.Save();
+            c.ClipPath(blade, SKClipOperation.Intersect, true);
+            for (int k = 0; k < 6; k += 2)
+            {
+                using var fold = Paths.Poly(6, 35, 180, 4 + k * 11, 180, 15 + k * 11);
+                Ink.Flat(c, fold, Lighten(Rose, 0.35f));
+            }
+            c.Restore();
+            for (int k = 0; k <= 6; k++) Ink.Line(c, 8, 35, 60, 35 - 15 + k * 5, Darken(Rose, 0.4f), 2);
+            Ink.Dot(c, 8, 35, 5, Gold);
         });
         Add(set, "volcano", 320, 220, 0.5f, 0f, "the volcano; its eruption comes from the top", c =>
         {
-            Ink.SoftShadow(c, 160, 214, 140, 6);
-            using var hill = Paths.SoftPoly(10, 10, 212, 130, 20, 190, 20, 310, 212);
+            Ink.SoftShadow(c, 160, 214, 150, 6);
+            Ink.RoundRect(c, 8, 196, 304, 20, 8, Cream, 3);
+            using var hill = Paths.SoftPoly(10, 16, 200, 128, 20, 192, 20, 304, 200);
             Ink.Shape(c, hill, WoodDark, 4);
-            Ink.Oval(c, 160, 24, 32, 8, Tomato, 2);
+            c.Save();
+            c.ClipPath(hill, SKClipOperation.Intersect, true);
+            using (var shade = Paths.Poly(160, 20, 320, 200, 200, 200)) Ink.Flat(c, shade, Darken(WoodDark, 0.15f));
+            using (var band = Paths.Poly(0, 150, 320, 150, 320, 166, 0, 170)) Ink.Flat(c, band, Lighten(WoodDark, 0.12f));
+            c.Restore();
+            // Lava running down from the crater.
+            using (var flow = new SKPath())
+            {
+                flow.MoveTo(142, 26);
+                flow.CubicTo(132, 60, 118, 80, 124, 110);
+                flow.LineTo(134, 106);
+                flow.CubicTo(138, 80, 152, 60, 160, 28);
+                flow.MoveTo(168, 28);
+                flow.CubicTo(176, 60, 196, 82, 188, 126);
+                flow.LineTo(198, 124);
+                flow.CubicTo(204, 80, 188, 54, 180, 26);
+                Ink.Shape(c, flow, Honey, 0, 0.3f, 0.1f);
+            }
+            Ink.Oval(c, 160, 24, 34, 9, Tomato, 3);
+            Ink.Oval(c, 160, 23, 22, 5, Sun, 0);
+            foreach (var (x, y) in new[] { (60f, 186f), (252f, 184f) }) Ink.Oval(c, x, y, 16, 10, Darken(Stone, 0.1f), 3);
         });
         Add(set, "lava", 24, 24, 0.5f, 0.5f, "a drop of lava", c => Ink.Dot(c, 12, 12, 10, Tomato));
         Add(set, "projector", 180, 120, 0.5f, 0f, "the slide projector", c =>
         {
-            Ink.RoundRect(c, 10, 30, 140, 86, 14, Plum, 4);
-            Ink.Oval(c, 158, 70, 18, 22, Steel, 3);
+            Ink.SoftShadow(c, 90, 114, 80, 4);
+            Ink.RoundRect(c, 24, 104, 20, 12, 4, Darken(Plum, 0.4f), 2);
+            Ink.RoundRect(c, 116, 104, 20, 12, 4, Darken(Plum, 0.4f), 2);
+            Ink.Oval(c, 78, 30, 56, 12, Darken(Steel, 0.15f), 3);
+            for (int k = 0; k < 7; k++) Ink.RoundRect(c, 34 + k * 12, 18, 6, 12, 2, Lighten(Steel, 0.3f), 1.5f);
+            Ink.RoundRect(c, 10, 36, 140, 72, 14, Plum, 4);
+            for (int k = 0; k < 3; k++) Ink.Line(c, 26, 58 + k * 12, 70, 58 + k * 12, Darken(Plum, 0.3f), 4);
+            Ink.RoundRect(c, 142, 54, 22, 34, 6, Darken(Steel, 0.2f), 3);
+            Ink.Oval(c, 164, 71, 12, 20, Night, 3);
+            Ink.Oval(c, 164, 71, 6, 12, Lighten(Sky, 0.3f), 0);
+            Ink.Dot(c, 110, 90, 5, Sun);
+            Ink.Shine(c, 50, 44, 30, 5, 80);
         });
-        Add(set, "slide_blank", 260, 170, 0.5f, 0.5f, "the projector's picture while it is off", c => Ink.RoundRect(c, 4, 4, 252, 162, 10, Cream, 4));
+        // The pull-down screen: the roller across its top, the weighted bar at its foot.
+        Add(set, "slide_blank", 260, 170, 0.5f, 0.5f, "the projector's picture while it is off", c => SlideScreen(c, null));
         for (int k = 0; k < 3; k++)
         {
-            var tint = Planets[k];
-            Add(set, "slide_" + k, 260, 170, 0.5f, 0.5f, "a slide of the projector", c =>
-            {
-                Ink.RoundRect(c, 4, 4, 252, 162, 10, White, 4);
-                Ink.Oval(c, 130, 85, 50 - k * 8, 40, tint, 3);
-            });
+            int slide = k;
+            Add(set, "slide_" + k, 260, 170, 0.5f, 0.5f, "a slide of the projector", c => SlideScreen(c, slide));
         }
+    }
+
+    static void SlideScreen(SKCanvas c, int? slide)
+    {
+        Ink.RoundRect(c, 12, 14, 236, 144, 6, slide is null ? Cream : White, 3);
+        using (var view = Paths.RoundRect(24, 24, 212, 124, 4))
+        {
+            c.Save();
+            c.ClipPath(view, SKClipOperation.Intersect, true);
+            switch (slide)
+            {
+                case 0:
+                    Ink.Gradient(c, new SKRect(24, 24, 236, 148), Night, new SKColor(0x3C, 0x3A, 0x7C));
+                    for (int i = 0; i < 6; i++) Ink.Dot(c, 44 + i * 34, 40 + (i % 3) * 30, 2.5f, Cream);
+                    Ink.Arc(c, new SKRect(70, 72, 190, 100), 180, 180, Honey, 6);
+                    Ink.Oval(c, 130, 86, 34, 34, Coral, 3);
+                    Ink.Arc(c, new SKRect(70, 72, 190, 100), 0, 180, Honey, 6);
+                    break;
+                case 1:
+                    Ink.Gradient(c, new SKRect(24, 24, 236, 148), Lighten(Sky, 0.3f), Ocean);
+                    using (var tail = Paths.Poly(170, 86, 200, 64, 200, 108)) Ink.Shape(c, tail, Honey, 3);
+                    Ink.Oval(c, 126, 86, 48, 28, Honey, 3);
+                    Ink.Dot(c, 100, 80, 5, Cocoa);
+                    for (int i = 0; i < 3; i++) Ink.Oval(c, 60 + i * 12, 60 - i * 14, 5, 5, White.WithAlpha(200), 2);
+                    break;
+                case 2:
+                    Ink.Gradient(c, new SKRect(24, 24, 236, 148), Lighten(Sky, 0.5f), Lighten(Sky, 0.2f));
+                    Ink.Oval(c, 130, 170, 160, 50, Leaf, 0);
+                    Ink.RoundRect(c, 122, 82, 16, 44, 6, WoodDark, 3);
+                    Ink.Oval(c, 130, 70, 40, 30, Leaf, 3);
+                    Ink.Dot(c, 200, 48, 14, Sun);
+                    break;
+                default:
+                    Ink.Gradient(c, new SKRect(24, 24, 236, 148), Cream, Darken(Cream, 0.06f));
+                    break;
+            }
+            c.Restore();
+        }
+        Ink.RoundRect(c, 4, 4, 252, 18, 9, Darken(Steel, 0.2f), 3);
+        Ink.RoundRect(c, 20, 150, 220, 14, 7, Darken(Steel, 0.3f), 3);
+        Ink.Dot(c, 130, 164, 4, Darken(Steel, 0.4f));
     }
 
     static readonly SKColor Sand = new(0xF0, 0xCE, 0x96);
@@ -400,79 +505,265 @@ internal static class MuseumExhibits
     {
         Add(set, "window_frame", 260, 340, 0.5f, 0f, "the window's frame; the pane slides up in it", c =>
         {
-            Ink.RoundRect(c, 4, 4, 252, 332, 12, White, 6);
-            Ink.RoundRect(c, 20, 20, 220, 300, 6, Sky, 0);
+            Ink.SoftShadow(c, 130, 334, 120, 5);
+            Ink.RoundRect(c, 4, 4, 252, 322, 16, White, 6);
+            using (var view = Paths.RoundRect(20, 20, 220, 290, 8))
+            {
+                c.Save();
+                c.ClipPath(view, SKClipOperation.Intersect, true);
+                Ink.Gradient(c, new SKRect(20, 20, 240, 310), new SKColor(0x7C, 0xC4, 0xF0), new SKColor(0xC4, 0xE9, 0xFB));
+                Rooms.Cloud(c, 70, 52, 0.45f);
+                Ink.Oval(c, 80, 330, 130, 60, Leaf, 0);
+                Ink.Oval(c, 220, 340, 110, 70, Lighten(Leaf, 0.15f), 0);
+                c.Restore();
+                Ink.Stroke(c, view, Darken(White, 0.35f), 3);
+            }
+            Ink.RoundRect(c, -2, 312, 264, 24, 12, White, 4);
         });
         Add(set, "window_pane", 220, 150, 0.5f, 0.5f, "the window pane", c =>
         {
             Ink.RoundRect(c, 4, 4, 212, 142, 6, new SKColor(0xE6, 0xF6, 0xFF), 4);
-            Ink.Shine(c, 60, 40, 30, 10, 140);
+            Ink.Line(c, 110, 6, 110, 144, Darken(White, 0.2f), 5);
+            Ink.Line(c, 40, 110, 80, 40, SKColors.White.WithAlpha(200), 10);
+            Ink.Line(c, 60, 120, 84, 80, SKColors.White.WithAlpha(200), 7);
+            Ink.Line(c, 150, 100, 180, 50, SKColors.White.WithAlpha(170), 8);
         });
         foreach (var (look, color) in new[] { ("off", Steel), ("on", Leaf) })
             Add(set, "window_button_" + look, 60, 60, 0.5f, 0.5f, "a window button, " + look, c => { Ink.Oval(c, 30, 30, 24, 24, color, 4); Ink.Shine(c, 22, 22, 8, 5, 150); });
+        // The leaf narrows as the door swings in, showing the dark shop behind it.
         for (int k = 0; k < 4; k++)
         {
             float open = k / 3f;
             Add(set, "door_" + k, 160, 300, 0f, 0f, "a door frame " + k + " of its opening", c =>
             {
                 Ink.RoundRect(c, 4, 4, 152, 292, 8, Cocoa, 4);
-                Ink.RoundRect(c, 4, 4, 152 - 120 * open, 292, 8, WoodLight, 4);
+                Ink.Gradient(c, new SKRect(10, 10, 150, 290), new SKColor(0x6A, 0x4E, 0x5E), Cocoa);
+                float w = 152 - 120 * open;
+                Ink.RoundRect(c, 4, 4, w, 292, 8, WoodLight, 4);
+                float inset = w * 0.16f;
+                Ink.RoundRect(c, 4 + inset, 24, w - 2 * inset, 100, 8, Lighten(Sky, 0.35f), 3);
+                Ink.Shine(c, 4 + w * 0.35f, 50, w * 0.12f, 14, 130);
+                Ink.RoundRect(c, 4 + inset, 150, w - 2 * inset, 120, 8, Wood, 3);
+                Ink.Oval(c, 4 + w - inset * 0.6f, 146, 6 + 2 * (1 - open), 7, Gold, 2);
             });
         }
-        Add(set, "door_shelf", 120, 30, 0.5f, 0.5f, "the shelf inside the other door", c => Ink.RoundRect(c, 4, 4, 112, 22, 6, Wood, 3));
+        Add(set, "door_shelf", 120, 30, 0.5f, 0.5f, "the shelf inside the other door", c =>
+        {
+            Ink.RoundRect(c, 4, 6, 112, 18, 6, Wood, 3);
+            Ink.Line(c, 12, 11, 108, 11, Lighten(Wood, 0.35f), 3);
+        });
+        // The doorway under the door shows the seat inside; the door (at 230..344 × 59..141 from the top) covers it.
         Add(set, "taxi", 460, 200, 0.5f, 0f, "the taxi; its door and seat go on the marks", c =>
         {
-            Ink.SoftShadow(c, 230, 196, 200, 8);
-            Ink.RoundRect(c, 10, 60, 440, 110, 40, Sun, 4);
-            Ink.RoundRect(c, 100, 14, 240, 80, 30, Sun, 4);
-            Ink.Oval(c, 100, 170, 30, 30, Cocoa, 4);
-            Ink.Oval(c, 360, 170, 30, 30, Cocoa, 4);
+            Ink.SoftShadow(c, 230, 192, 210, 8);
+            using (var cabin = Paths.RoundRect(96, 16, 250, 92, 40, 40, 6, 6)) Ink.Shape(c, cabin, Sun, 4);
+            Ink.RoundRect(c, 112, 30, 104, 58, 14, Lighten(Sky, 0.3f), 3);
+            // The back window; the door's own window carries it on below the door's top.
+            using (var back = Paths.RoundRect(236, 30, 96, 40, 14, 14, 2, 2)) Ink.Shape(c, back, Lighten(Sky, 0.3f), 3);
+            Ink.Line(c, 130, 76, 160, 40, SKColors.White.WithAlpha(180), 6);
+            using (var body = Paths.RoundRect(8, 76, 444, 96, 34, 46, 30, 24)) Ink.Shape(c, body, Sun, 4);
+            for (int k = 0; k < 18; k++)
+                Ink.RoundRect(c, 24 + k * 23, 118 + (k % 2) * 10, 12, 10, 1, k % 2 == 0 ? Cocoa : White, 0);
+            Ink.RoundRect(c, 230, 59, 114, 82, 10, new SKColor(0x5A, 0x3E, 0x4A), 0);
+            Ink.RoundRect(c, 246, 82, 82, 48, 12, Berry, 2);
+            Ink.Oval(c, 436, 104, 12, 10, new SKColor(0xFF, 0xF4, 0xC0), 3);
+            Ink.RoundRect(c, 10, 96, 14, 18, 5, Tomato, 2);
+            Ink.RoundRect(c, 430, 150, 28, 14, 7, Steel, 3);
+            Ink.RoundRect(c, 2, 150, 28, 14, 7, Steel, 3);
+            Ink.Shine(c, 160, 90, 60, 6, 90);
+            foreach (float x in new[] { 100f, 360f })
+            {
+                Ink.Oval(c, x, 168, 30, 30, new SKColor(0x3A, 0x34, 0x3E), 4);
+                Ink.Oval(c, x, 168, 14, 14, Steel, 3);
+                Ink.Dot(c, x, 168, 4, Darken(Steel, 0.4f));
+            }
         });
         foreach (var (look, w) in new[] { ("shut", 110), ("open", 40) })
-            Add(set, "taxi_door_" + look, 120, 90, 0f, 0.5f, "the taxi door, " + look, c => Ink.RoundRect(c, 4, 4, w, 82, 12, Darken(Sun, 0.12f), 4));
+        {
+            bool shut = w > 60;
+            Add(set, "taxi_door_" + look, 120, 90, 0f, 0.5f, "the taxi door, " + look, c =>
+            {
+                Ink.RoundRect(c, 4, 4, w, 82, 12, shut ? Sun : Darken(Sun, 0.2f), 4);
+                if (shut)
+                {
+                    // Its window carries on the cabin's, down to the door's waist.
+                    Ink.RoundRect(c, 8, 6, w - 12, 26, 8, Lighten(Sky, 0.3f), 3);
+                    Ink.Line(c, 30, 26, 44, 10, SKColors.White.WithAlpha(180), 5);
+                    for (int k = 0; k < 5; k++) Ink.RoundRect(c, 10 + k * 20, 60 + (k % 2) * 10, 10, 10, 1, k % 2 == 0 ? Cocoa : White, 0);
+                    Ink.RoundRect(c, 74, 42, 24, 8, 4, Darken(Sun, 0.4f), 0);
+                }
+                else Ink.Line(c, 24, 12, 24, 78, Darken(Sun, 0.35f), 4);
+            });
+        }
         foreach (var (look, color) in new[] { ("on", Sun), ("off", Darken(Steel, 0.2f)) })
-            Add(set, "taxi_sign_" + look, 110, 50, 0.5f, 0.5f, "the taxi sign, " + look, c => Ink.RoundRect(c, 4, 4, 102, 42, 12, color, 4));
+            Add(set, "taxi_sign_" + look, 110, 50, 0.5f, 0.5f, "the taxi sign, " + look, c =>
+            {
+                using (var sign = Paths.SoftPoly(8, 12, 46, 22, 4, 88, 4, 98, 46)) Ink.Shape(c, sign, color, 4);
+                Letters.Draw(c, "TAXI", 55, 16, 22, look == "on" ? Cocoa : Darken(Steel, 0.5f), 4);
+                if (look == "on") Ink.Shine(c, 40, 12, 20, 4, 140);
+            });
+        // The lamps light on the marks (75, 70) and (145, 70) from the top; the price shows over them.
         foreach (var (look, drawer) in new[] { ("shut", 0), ("open", 40) })
             Add(set, "register_" + look, 220, 200, 0.5f, 0f, "the cash register, " + look, c =>
             {
-                Ink.RoundRect(c, 20, 150 - drawer / 4, 180 + drawer / 2, 46, 8, Darken(Coral, 0.2f), 4);
-                Ink.RoundRect(c, 20, 30, 180, 130, 16, Coral, 4);
-                Ink.RoundRect(c, 50, 50, 120, 40, 6, Mint, 3);
+                Ink.RoundRect(c, 100, 26, 20, 20, 4, Darken(Coral, 0.3f), 2);
+                Ink.RoundRect(c, 66, 4, 88, 28, 8, Cocoa, 3);
+                Digits(c, 88, 18, Sun);
+                Ink.RoundRect(c, 20 - drawer / 4, 150, 180 + drawer / 2, 46, 8, Darken(Coral, 0.2f), 4);
+                if (drawer > 0)
+                {
+                    Ink.RoundRect(c, 24, 154, 172, 16, 4, Darken(Coral, 0.5f), 0);
+                    for (int k = 0; k < 3; k++) Ink.Dot(c, 60 + k * 50, 162, 7, Gold);
+                }
+                Ink.RoundRect(c, 96, 178, 28, 8, 4, Gold, 2);
+                using (var body = Paths.SoftPoly(14, 20, 156, 34, 40, 186, 40, 200, 156)) Ink.Shape(c, body, Coral, 4);
+                foreach (float x in new[] { 75f, 145f }) Ink.Oval(c, x, 70, 17, 17, Darken(Coral, 0.45f), 3);
+                for (int row = 0; row < 3; row++)
+                    for (int col = 0; col < 4; col++)
+                        Ink.RoundRect(c, 54 + col * 30, 96 + row * 18, 22, 13, 4, col == 3 && row == 2 ? Tomato : Cream, 2);
+                Ink.Shine(c, 62, 50, 20, 6, 90);
             });
-        Add(set, "coin", 50, 50, 0.5f, 0.5f, "a coin", c => { Ink.Oval(c, 25, 25, 20, 20, Gold, 3); Ink.Shine(c, 18, 17, 6, 4, 160); });
+        Add(set, "register_counter", 220, 220, 0.5f, 0f, "the shop counter the register stands on", c =>
+        {
+            Ink.SoftShadow(c, 110, 214, 104, 6);
+            Ink.RoundRect(c, 14, 22, 192, 192, 10, Wood, 4);
+            Ink.RoundRect(c, 28, 120, 164, 80, 8, Lighten(Wood, 0.12f), 3);
+            Ink.RoundRect(c, 4, 10, 212, 20, 8, WoodLight, 3);
+        });
+        Add(set, "coin", 50, 50, 0.5f, 0.5f, "a coin", c => { Ink.Oval(c, 25, 25, 20, 20, Gold, 3); Ink.Oval(c, 25, 25, 13, 13, Lighten(Gold, 0.15f), 2); Ink.Shine(c, 18, 17, 6, 4, 160); });
+        // The lamps light on the marks (55, 70) and (125, 70) from the top; tickets come out of the slot at y 120.
         Add(set, "ticket_machine", 180, 260, 0.5f, 0f, "the ticket machine", c =>
         {
-            Ink.RoundRect(c, 10, 10, 160, 246, 16, Ocean, 4);
-            Ink.RoundRect(c, 40, 160, 100, 16, 6, Cocoa, 0);
+            Ink.SoftShadow(c, 90, 254, 84, 5);
+            Ink.RoundRect(c, 20, 236, 140, 20, 6, Darken(Ocean, 0.4f), 3);
+            using (var body = Paths.RoundRect(10, 10, 160, 232, 40, 40, 12, 12)) Ink.Shape(c, body, Ocean, 4);
+            Ink.RoundRect(c, 30, 22, 120, 28, 8, Night, 3);
+            Ink.RoundRect(c, 48, 30, 34, 14, 3, Rose, 0);
+            Ink.RoundRect(c, 92, 30, 40, 5, 2, Lighten(Sky, 0.4f), 0);
+            Ink.RoundRect(c, 92, 39, 28, 5, 2, Lighten(Sky, 0.4f), 0);
+            foreach (float x in new[] { 55f, 125f }) Ink.Oval(c, x, 70, 17, 17, Darken(Ocean, 0.45f), 3);
+            Ink.RoundRect(c, 36, 108, 108, 26, 8, Lighten(Ocean, 0.3f), 3);
+            Ink.RoundRect(c, 44, 116, 92, 9, 4, Cocoa, 0);
+            Ink.RoundRect(c, 44, 156, 20, 34, 6, Cocoa, 2);
+            Ink.Oval(c, 100, 164, 12, 12, Sun, 3);
+            Ink.Oval(c, 134, 164, 12, 12, Tomato, 3);
+            Ink.Oval(c, 117, 196, 12, 12, Lighten(Ocean, 0.5f), 3);
+            Ink.Shine(c, 52, 90, 16, 40, 50);
         });
-        Add(set, "ticket", 90, 44, 0.5f, 0.5f, "a ticket", c => Ink.RoundRect(c, 4, 4, 82, 36, 6, Rose, 3));
+        Add(set, "ticket", 90, 44, 0.5f, 0.5f, "a ticket", c =>
+        {
+            Ink.RoundRect(c, 4, 4, 82, 36, 6, Rose, 3);
+            for (float y = 10; y < 36; y += 8) Ink.Dot(c, 64, y, 2, Darken(Rose, 0.3f));
+            Ink.Oval(c, 32, 22, 12, 10, Lighten(Rose, 0.5f), 2);
+        });
+        // The sign's text shows in the dark panel at y 55 from the top, the word under it.
         Add(set, "sale_stand", 220, 220, 0.5f, 0f, "the sale stand; its text shows on its sign", c =>
         {
-            Ink.RoundRect(c, 100, 110, 20, 106, 6, WoodDark, 3);
-            Ink.RoundRect(c, 10, 10, 200, 110, 20, Tomato, 5);
+            Ink.SoftShadow(c, 110, 214, 50, 4);
+            Ink.RoundRect(c, 76, 206, 68, 12, 6, WoodDark, 3);
+            Ink.RoundRect(c, 100, 110, 20, 100, 6, WoodDark, 3);
+            using (var tag = Paths.SoftPoly(12, 10, 40, 40, 10, 210, 10, 210, 120, 40, 120, 10, 90)) Ink.Shape(c, tag, Tomato, 5);
+            Ink.Oval(c, 34, 65, 9, 9, White, 3);
+            Ink.RoundRect(c, 64, 34, 120, 42, 12, Darken(Tomato, 0.3f), 0);
+            Letters.Draw(c, "SALE", 124, 86, 22, White, 5);
+            Ink.Shine(c, 80, 18, 50, 5, 90);
         });
+        // Each banner carries the sign of a hall: the ringed planet, the pyramid, the cave's bone and the star.
         for (int k = 0; k < 4; k++)
         {
             var tint = Planets[k];
+            int sign = k;
             Add(set, "banner_" + k, 150, 220, 0.5f, 1f, "a shop banner; pivot at its top", c =>
             {
-                using var cloth = Paths.SoftPoly(8, 6, 6, 144, 6, 144, 214, 75, 180, 6, 214);
+                Ink.RoundRect(c, 0, 0, 150, 14, 7, Gold, 3);
+                using var cloth = Paths.SoftPoly(8, 6, 8, 144, 8, 144, 214, 75, 180, 6, 214);
                 Ink.Shape(c, cloth, tint, 4);
-                Ink.Oval(c, 75, 80, 30, 30, Cream, 3);
+                Ink.Line(c, 18, 30, 18, 190, Lighten(tint, 0.3f), 4);
+                Ink.Line(c, 132, 30, 132, 190, Lighten(tint, 0.3f), 4);
+                Ink.Oval(c, 75, 86, 36, 36, Cream, 3);
+                Ink.Arc(c, new SKRect(43, 54, 107, 118), 0, 360, Gold, 3);
+                BannerSign(c, sign, 75, 86);
+                Ink.Shine(c, 50, 40, 20, 8, 80);
             });
+        }
+    }
+
+    static void BannerSign(SKCanvas c, int sign, float cx, float cy)
+    {
+        switch (sign)
+        {
+            case 0:
+                Ink.Arc(c, new SKRect(cx - 28, cy - 8, cx + 28, cy + 8), 180, 180, Honey, 5);
+                Ink.Oval(c, cx, cy, 16, 16, Coral, 3);
+                Ink.Arc(c, new SKRect(cx - 28, cy - 8, cx + 28, cy + 8), 0, 180, Honey, 5);
+                break;
+            case 1:
+                using (var pyramid = Paths.Poly(cx - 24, cy + 16, cx, cy - 20, cx + 24, cy + 16)) Ink.Shape(c, pyramid, new SKColor(0xE6, 0xB8, 0x62), 3);
+                Ink.Dot(c, cx + 16, cy - 16, 6, Sun);
+                break;
+            case 2:
+                Ink.Line(c, cx - 14, cy + 10, cx + 14, cy - 10, Chalk, 9);
+                foreach (var (x, y) in new[] { (-18f, 6f), (-10f, 16f), (10f, -16f), (18f, -6f) }) Ink.Oval(c, cx + x, cy + y, 7, 7, Chalk, 2);
+                Ink.Line(c, cx - 14, cy + 10, cx + 14, cy - 10, Darken(Chalk, 0.2f), 2);
+                break;
+            default:
+                using (var star = Paths.Star(cx, cy, 22, 10)) Ink.Shape(c, star, Sun, 3);
+                break;
+        }
+    }
+
+    /// <summary>Three price digits on the register's display, as small bars.</summary>
+    static void Digits(SKCanvas c, float x, float cy, SKColor color)
+    {
+        for (int k = 0; k < 3; k++)
+        {
+            float dx = x + k * 16;
+            Ink.RoundRect(c, dx, cy - 7, 10, 14, 3, color, 0);
+            Ink.RoundRect(c, dx + 3, cy - 4, 4, 8, 2, Cocoa, 0);
         }
     }
 
     static void Sounds(ContentSet set)
     {
-        Add(set, "alarm", 100, 100, 0.5f, 0.5f, "the alarm bell", c => { Ink.Oval(c, 50, 50, 42, 42, Tomato, 5); Ink.Oval(c, 50, 50, 16, 16, Steel, 3); });
+        Add(set, "alarm", 100, 100, 0.5f, 0.5f, "the alarm bell", c =>
+        {
+            Ink.Oval(c, 50, 50, 44, 44, Darken(Steel, 0.2f), 4);
+            Ink.Oval(c, 50, 50, 36, 36, Tomato, 4);
+            Ink.Oval(c, 50, 50, 22, 22, Lighten(Tomato, 0.15f), 2);
+            Ink.RoundRect(c, 44, 68, 12, 20, 4, Steel, 2);
+            Ink.Dot(c, 50, 50, 7, Steel);
+            Ink.Shine(c, 36, 32, 14, 8, 130);
+        });
+        // The skull at (90, 40) from the top, the bones hung on a stand.
         Add(set, "skeleton", 180, 320, 0.5f, 0f, "the skeleton on its stand", c =>
         {
-            Ink.Oval(c, 90, 40, 34, 32, Chalk, 4);
-            Ink.Line(c, 90, 72, 90, 220, Chalk, 12);
-            for (int r = 0; r < 4; r++) Ink.Line(c, 56, 100 + r * 26, 124, 100 + r * 26, Chalk, 8);
-            Ink.Line(c, 90, 220, 60, 310, Chalk, 10);
-            Ink.Line(c, 90, 220, 120, 310, Chalk, 10);
+            Ink.SoftShadow(c, 90, 314, 60, 5);
+            Ink.Oval(c, 90, 310, 50, 8, Darken(Steel, 0.3f), 3);
+            Ink.Line(c, 150, 310, 150, 30, Darken(Steel, 0.2f), 6);
+            Ink.Line(c, 150, 30, 110, 30, Darken(Steel, 0.2f), 6);
+            Ink.Line(c, 90, 72, 90, 210, Chalk, 12);
+            for (int r = 0; r < 4; r++)
+            {
+                float y = 96 + r * 22, half = 36 - r * 4;
+                Ink.Arc(c, new SKRect(90 - half, y - 10, 90 + half, y + 14), 190, 160, Darken(Chalk, 0.25f), 11);
+                Ink.Arc(c, new SKRect(90 - half, y - 10, 90 + half, y + 14), 190, 160, Chalk, 7);
+            }
+            Ink.Line(c, 58, 84, 40, 150, Chalk, 8);
+            Ink.Line(c, 40, 150, 36, 206, Chalk, 7);
+            Ink.Line(c, 122, 84, 140, 150, Chalk, 8);
+            Ink.Line(c, 140, 150, 144, 206, Chalk, 7);
+            Ink.Line(c, 58, 84, 122, 84, Chalk, 8);
+            Ink.Oval(c, 90, 216, 28, 14, Chalk, 3);
+            Ink.Line(c, 76, 226, 62, 300, Chalk, 10);
+            Ink.Line(c, 104, 226, 118, 300, Chalk, 10);
+            Ink.Oval(c, 56, 304, 12, 5, Chalk, 2);
+            Ink.Oval(c, 124, 304, 12, 5, Chalk, 2);
+            Ink.Oval(c, 90, 40, 32, 32, Chalk, 4);
+            Ink.RoundRect(c, 74, 58, 32, 18, 6, Chalk, 3);
+            Ink.Oval(c, 78, 38, 9, 10, Cocoa, 0);
+            Ink.Oval(c, 102, 38, 9, 10, Cocoa, 0);
+            using (var nose = Paths.Poly(90, 48, 86, 56, 94, 56)) Ink.Flat(c, nose, Cocoa);
+            for (int k = 0; k < 4; k++) Ink.Line(c, 80 + k * 7, 62, 80 + k * 7, 72, Darken(Chalk, 0.35f), 2);
         });
         Add(set, "chandelier", 260, 160, 0.5f, 1f, "the chandelier; its flames go on the candle tops", c =>
         {

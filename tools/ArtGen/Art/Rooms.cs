@@ -28,7 +28,7 @@ internal static class Rooms
         // The preschool's classroom: a sunny wall with a big window and children's drawings.
         new("classroom", new(0xFF, 0xE3, 0x9A), new(0xFF, 0xD0, 0x70), WallPattern.Dots, FloorKind.Checker, new(0xB9, 0xE4, 0xC9), new(0x8F, 0xD6, 0xB4), new(0xFF, 0xF5, 0xE0), 1240, 520, Ocean, 66),
         // The museum's four halls: the entrance and shop, the space hall, the cave and science hall, the Egyptian hall.
-        new("museum_entrance", new(0xE8, 0xE0, 0xF4), new(0xF4, 0xEE, 0xFF), WallPattern.Stripes, FloorKind.Checker, new(0xF2, 0xEA, 0xDA), new(0xC9, 0xB8, 0x9A), new(0xFF, 0xF8, 0xEC), 760, 420, Plum, 71),
+        new("museum_entrance", new(0xE8, 0xE0, 0xF4), new(0xF4, 0xEE, 0xFF), WallPattern.Stripes, FloorKind.Checker, new(0xF2, 0xEA, 0xDA), new(0xC9, 0xB8, 0x9A), new(0xFF, 0xF8, 0xEC), 1290, 360, Plum, 71),
         new("museum_space", new(0x3A, 0x46, 0x7A), new(0x56, 0x64, 0x9C), WallPattern.Stars, FloorKind.Tiles, new(0x9A, 0xA6, 0xC8), new(0x7C, 0x88, 0xB0), new(0xE8, 0xEE, 0xFF), 1500, 300, Ocean, 72, Outlook.None),
         new("museum_cave", new(0xC9, 0xA8, 0x82), new(0xB8, 0x95, 0x70), WallPattern.Dots, FloorKind.Planks, new(0xA8, 0x82, 0x5C), new(0x94, 0x70, 0x4C), new(0xFF, 0xF0, 0xDC), 1560, 280, Honey, 73),
         new("museum_egypt", new(0xF4, 0xD8, 0x8E), new(0xE8, 0xC2, 0x6C), WallPattern.Tiles, FloorKind.Tiles, new(0xE6, 0xCC, 0x8C), new(0xD4, 0xB4, 0x70), new(0xFF, 0xF6, 0xDC), 1580, 260, Ocean, 74, Outlook.None),
@@ -71,6 +71,7 @@ internal static class Rooms
         WorkshopUtilityDecor.Standing(c, s.Name);
         // A doormat at the door's foot, on top of the floor.
         if (s.Name == "hall") Ink.RoundRect(c, 200, FloorTop + 30, 340, 36, 18, s.Curtain, 4);
+        if (s.Name == "cinema_hall") WallDecor.CinemaStage(c, SkirtingTop);
         // The ceiling line and the corners fall a little into shade, which gives the box depth.
         Ink.Gradient(c, new SKRect(0, 0, Width, 90), new SKColor(0x60, 0x40, 0x30, 40), new SKColor(0x60, 0x40, 0x30, 0));
     }
@@ -226,6 +227,8 @@ internal static class Rooms
             case "kitchen": Frame(c, 380, 160, 200, 160, s, Art.Fruit); break;
             case "bedroom": Frame(c, 1160, 190, 240, 190, s, Art.Moon); break;
             case "bathroom": Mirror(c, 560, 150); break;
+            case "museum_entrance": WallDecor.MuseumEntrance(c); break;
+            case "museum_cave": WallDecor.MuseumCave(c); break;
             case "museum_space": WallDecor.Space(c, Width, SkirtingTop); break;
             case "museum_egypt": WallDecor.Egypt(c, Width); break;
             case "cinema_hall": WallDecor.CinemaHall(c, Width, SkirtingTop); break;

@@ -47,6 +47,72 @@ internal static class WallDecor
         Ink.Dot(c, 740, 100, 16, White);
     }
 
+    /// <summary>The museum's entrance: a framed painting of a long-necked dinosaur and the shop's sign over its doors.</summary>
+    public static void MuseumEntrance(SKCanvas c)
+    {
+        Ink.RoundRect(c, 424, 196, 272, 208, 20, Gold, 5);
+        using (var inner = Paths.RoundRect(442, 214, 236, 172, 10))
+        {
+            c.Save();
+            c.ClipPath(inner, SKClipOperation.Intersect, true);
+            Ink.Gradient(c, new SKRect(442, 214, 678, 386), Lighten(Sky, 0.2f), Lighten(Sky, 0.6f));
+            Ink.Oval(c, 560, 420, 180, 60, Lighten(Leaf, 0.1f), 0);
+            Ink.Dot(c, 640, 248, 20, Sun);
+            // The dinosaur: body, tail, neck and head, four legs.
+            using (var tail = Paths.SoftPoly(6, 520, 320, 460, 356, 528, 340)) Ink.Shape(c, tail, Leaf, 3);
+            foreach (float x in new[] { 530f, 548f, 590f, 608f }) Ink.RoundRect(c, x - 7, 330, 14, 40, 6, Darken(Leaf, 0.1f), 3);
+            Ink.Oval(c, 566, 320, 50, 28, Leaf, 3);
+            Ink.Line(c, 598, 310, 628, 246, Leaf, 18);
+            Ink.Oval(c, 634, 242, 16, 11, Leaf, 3);
+            Ink.Dot(c, 638, 238, 3, Cocoa);
+            for (int k = 0; k < 3; k++) Ink.Dot(c, 548 + k * 18, 306, 5, Lighten(Leaf, 0.35f));
+            c.Restore();
+            Ink.Stroke(c, inner, Darken(Gold, 0.4f), 3);
+        }
+        // The shop's sign over its two doors: a shopping bag between stars.
+        Ink.RoundRect(c, 440, 458, 260, 66, 16, WoodLight, 4);
+        using (var bag = Paths.RoundRect(548, 478, 44, 38, 6, 6, 10, 10)) Ink.Shape(c, bag, Berry, 3);
+        Ink.Arc(c, new SKRect(556, 464, 584, 494), 180, 180, Darken(Berry, 0.3f), 4);
+        using (var left = Paths.Star(494, 491, 16, 7)) Ink.Shape(c, left, Sun, 2);
+        using (var right = Paths.Star(646, 491, 16, 7)) Ink.Shape(c, right, Sun, 2);
+    }
+
+    /// <summary>The cave and science hall: rock hanging from the ceiling between the buttons, a framed fossil shell and a
+    /// framed dinosaur footprint.</summary>
+    public static void MuseumCave(SKCanvas c)
+    {
+        var rock = new SKColor(0x9C, 0x7E, 0x62);
+        var n = new Noise(91);
+        Ink.RoundRect(c, 640, -20, 800, 60, 24, rock, 4);
+        for (float x = 670; x < 1420; x += n.Range(60, 90))
+        {
+            float len = n.Range(50, 110), w = n.Range(18, 30);
+            using var drip = Paths.SoftPoly(8, x - w, 30, x + w, 30, x + 3, 30 + len, x - 3, 30 + len);
+            Ink.Shape(c, drip, (n.Next() & 1) == 0 ? rock : Darken(rock, 0.08f), 3);
+        }
+        Ink.Gradient(c, new SKRect(640, 0, 1440, 34), Lighten(rock, 0.15f), rock);
+        // The fossil shell: a coiled spiral in stone.
+        Ink.RoundRect(c, 136, 186, 148, 132, 16, WoodLight, 4);
+        Ink.RoundRect(c, 150, 200, 120, 104, 8, Stone, 3);
+        using (var coil = new SKPath())
+        {
+            float cx = 210, cy = 252;
+            coil.MoveTo(cx, cy);
+            for (int i = 1; i <= 90; i++)
+            {
+                float a = i * 0.22f, r = 1.4f + i * 0.42f;
+                coil.LineTo(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+            }
+            Ink.Stroke(c, coil, Darken(Stone, 0.3f), 5);
+        }
+        // A dinosaur's three-toed footprint under the stick board.
+        Ink.RoundRect(c, 826, 540, 188, 150, 16, WoodLight, 4);
+        Ink.RoundRect(c, 840, 554, 160, 122, 8, Sand, 3);
+        Ink.Oval(c, 920, 640, 26, 20, Darken(Sand, 0.3f), 0);
+        foreach (var (dx, dy, t) in new[] { (-30f, -40f, -0.5f), (0f, -50f, 0f), (30f, -40f, 0.5f) })
+            Ink.Line(c, 920 + dx * 0.3f, 630, 920 + dx, 640 + dy, Darken(Sand, 0.3f), 16 - MathF.Abs(t) * 4);
+    }
+
     /// <summary>The Egyptian hall: a frieze of picture signs under the ceiling and a mural of pyramids, a palm and the sun.</summary>
     public static void Egypt(SKCanvas c, int width)
     {
@@ -88,7 +154,8 @@ internal static class WallDecor
         using (var frame = Paths.RoundRect(520, top, 900, 260, 24)) Ink.Stroke(c, frame, Gold, 8);
     }
 
-    /// <summary>A cinema hall: red drapes at both ends, a row of small ceiling lights and wall lamps between.</summary>
+    /// <summary>A cinema hall: red drapes at both ends, a row of small ceiling lights, wall lamps between, the stage's
+    /// dark back wall and its boards behind the stage curtains, and the small window the cord's curtains open on.</summary>
     public static void CinemaHall(SKCanvas c, int width, int wallBottom)
     {
         Ink.RoundRect(c, -10, 0, width + 20, 40, 0, new SKColor(0x3A, 0x24, 0x4A), 0);
@@ -99,30 +166,61 @@ internal static class WallDecor
             Ink.RoundRect(c, x, 30, 150, wallBottom - 20, 20, new SKColor(0xB8, 0x2A, 0x40), 4);
             for (int k = 1; k < 4; k++) Ink.Line(c, x + k * 37, 50, x + k * 37, wallBottom - 10, new SKColor(0x96, 0x1E, 0x32), 5);
         }
-        foreach (var x in new[] { 700f, 1500f })
+        foreach (var x in new[] { 850f, 1650f })
         {
+            Ink.Glow(c, x, 300, 90, [new SKColor(0xFF, 0xE8, 0xA0, 90), new SKColor(0xFF, 0xE8, 0xA0, 0)]);
             Ink.RoundRect(c, x - 14, 320, 28, 70, 10, Gold, 3);
             using var shade = Paths.Poly(x - 40, 330, x + 40, 330, x + 26, 280, x - 26, 280);
             Ink.Shape(c, shade, new SKColor(0xFF, 0xE0, 0x9A), 3);
-            Ink.Glow(c, x, 300, 90, [new SKColor(0xFF, 0xE8, 0xA0, 90), new SKColor(0xFF, 0xE8, 0xA0, 0)]);
         }
+        // The stage: its back wall between the curtains and the boards it stands on.
+        Ink.RoundRect(c, 1040, 396, 440, wallBottom - 386, 12, new SKColor(0x2E, 0x26, 0x4E), 0);
+        Ink.Gradient(c, new SKRect(1040, 396, 1480, 520), new SKColor(0x10, 0x0C, 0x20, 90), new SKColor(0x10, 0x0C, 0x20, 0));
+        // The small window high on the wall, dark outside: its own curtains hang over it.
+        Ink.RoundRect(c, 918, 206, 164, 112, 14, new SKColor(0xD8, 0xC0, 0xE4), 4);
+        Ink.Gradient(c, new SKRect(930, 218, 1070, 306), new SKColor(0x1E, 0x24, 0x58), new SKColor(0x3C, 0x3A, 0x7C));
+        Ink.Dot(c, 1040, 244, 12, new SKColor(0xFF, 0xF0, 0xA8));
+        Ink.Dot(c, 1046, 240, 10, new SKColor(0x26, 0x2C, 0x62));
+        foreach (var (x, y) in new[] { (952f, 236f), (984f, 280f), (1012f, 228f), (1058f, 290f) }) Ink.Dot(c, x, y, 2.5f, Cream);
+        Ink.Line(c, 1000, 218, 1000, 306, new SKColor(0xD8, 0xC0, 0xE4), 6);
     }
 
-    /// <summary>The projection booth: the window onto the hall with the projector's beam, film posters and a shelf of reels.</summary>
+    /// <summary>The stage's boards over the skirting, drawn after the floor.</summary>
+    public static void CinemaStage(SKCanvas c, int wallBottom)
+    {
+        Ink.RoundRect(c, 950, wallBottom - 6, 620, 52, 10, Wood, 4);
+        for (float x = 1010; x < 1560; x += 80) Ink.Line(c, x, wallBottom + 6, x, wallBottom + 40, Darken(Wood, 0.25f), 3);
+        Ink.Line(c, 958, wallBottom + 2, 1562, wallBottom + 2, Gold, 5);
+    }
+
+    /// <summary>The projection booth: the window onto the hall with the projector's beam, film posters, a shelf of
+    /// reels and a clock.</summary>
     public static void Booth(SKCanvas c, int width)
     {
         Ink.RoundRect(c, 560, 150, 260, 170, 24, new SKColor(0x4A, 0x3A, 0x5A), 6);
         Ink.RoundRect(c, 580, 170, 220, 130, 14, new SKColor(0x22, 0x1C, 0x34), 0);
-        using (var beam = Paths.Poly(600, 235, 790, 185, 790, 290))
+        // Through it, the hall: the lit screen far off, the beam crossing to it and the rows of seats below.
+        Ink.RoundRect(c, 736, 188, 54, 74, 4, new SKColor(0xFF, 0xF4, 0xD0), 0);
+        Ink.Glow(c, 763, 225, 60, [new SKColor(0xFF, 0xF4, 0xC0, 70), new SKColor(0xFF, 0xF4, 0xC0, 0)]);
+        using (var beam = Paths.Poly(600, 235, 738, 190, 738, 260))
             Ink.Shape(c, beam, new SKColor(0xFF, 0xF4, 0xC0, 110), 0, 0, 0);
-        var posters = new[] { (180f, Berry, Sun), (1000f, Ocean, Coral), (1260f, Leaf, Cream) };
+        for (int row = 0; row < 2; row++)
+            for (float x = 596 + row * 14; x < 790; x += 30)
+                Ink.RoundRect(c, x, 272 + row * 14, 24, 22, 8, new SKColor(0x8A, 0x2A, 0x46), 0);
+        // Kept below the buttons along the top of the view.
+        var posters = new[] { (280f, Berry, Sun), (1000f, Ocean, Coral), (1260f, Leaf, Cream) };
         foreach (var (x, ground, figure) in posters)
         {
-            Ink.RoundRect(c, x, 120, 180, 250, 10, WoodLight, 4);
-            Ink.RoundRect(c, x + 14, 134, 152, 222, 6, ground, 0);
-            Ink.Dot(c, x + 90, 210, 40, figure);
-            StarAt(c, x + 60, 300, 18, Sun);
-            StarAt(c, x + 120, 310, 14, Sun);
+            Ink.RoundRect(c, x, 176, 180, 226, 10, WoodLight, 4);
+            Ink.RoundRect(c, x + 14, 190, 152, 198, 6, ground, 0);
+            Ink.Gradient(c, new SKRect(x + 14, 190, x + 166, 260), Lighten(ground, 0.25f).WithAlpha(120), ground.WithAlpha(0));
+            Ink.Dot(c, x + 90, 256, 38, figure);
+            Ink.Dot(c, x + 78, 248, 5, Cocoa);
+            Ink.Dot(c, x + 102, 248, 5, Cocoa);
+            Ink.Arc(c, new SKRect(x + 76, 252, x + 104, 274), 20, 140, Cocoa, 4);
+            StarAt(c, x + 56, 334, 16, Sun);
+            StarAt(c, x + 124, 340, 12, Sun);
+            Ink.RoundRect(c, x + 34, 358, 112, 14, 7, Lighten(ground, 0.45f), 0);
         }
         Ink.RoundRect(c, 1520, 300, 320, 22, 8, WoodDark, 3);
         foreach (var x in new[] { 1570f, 1660f, 1750f })
@@ -131,6 +229,23 @@ internal static class WallDecor
             for (int k = 0; k < 3; k++) Ink.Dot(c, x + 22 * MathF.Cos(k * 2.09f), 255 + 22 * MathF.Sin(k * 2.09f), 8, Darken(Steel, 0.45f));
             Ink.Dot(c, x, 255, 6, Darken(Steel, 0.45f));
         }
+        // A film strip runs along the tiles' top band.
+        Ink.RoundRect(c, -10, 402, width + 20, 40, 4, new SKColor(0x3A, 0x30, 0x4A), 0);
+        for (float x = 10; x < width; x += 36)
+        {
+            Ink.RoundRect(c, x, 406, 14, 8, 2, new SKColor(0xEC, 0xE6, 0xF4), 0);
+            Ink.RoundRect(c, x, 430, 14, 8, 2, new SKColor(0xEC, 0xE6, 0xF4), 0);
+        }
+        for (float x = 24; x < width; x += 144) Ink.RoundRect(c, x, 416, 120, 12, 3, new SKColor(0x6E, 0x5E, 0x8A), 0);
+        Ink.Oval(c, 1200, 560, 62, 62, White, 5);
+        for (int k = 0; k < 12; k++)
+        {
+            float a = k * MathF.PI / 6;
+            Ink.Dot(c, 1200 + 48 * MathF.Cos(a), 560 + 48 * MathF.Sin(a), k % 3 == 0 ? 5 : 3, Cocoa);
+        }
+        Ink.Line(c, 1200, 560, 1200, 524, Cocoa, 6);
+        Ink.Line(c, 1200, 560, 1226, 572, Cocoa, 6);
+        Ink.Dot(c, 1200, 560, 6, Tomato);
     }
 
     /// <summary>The cellar: stones over the whole wall, beams under the ceiling, a bulb, a shelf of jars and a pipe.</summary>

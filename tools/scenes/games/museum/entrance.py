@@ -97,7 +97,7 @@ def counters(b, furniture, x0):
     coins = spawner(b, "CoinSpawner", furniture, (4.6, FURNITURE_Y + 1.2), "coin", 4, x0)
     s.add_component(register, C("Zeparo.Extensions.ZPCMuseumCashRegister", openSound="sounds/treasure_chime.wav",
                                 closeSound="sounds/lid_down.wav", spawner=ref(coins), open="Open", close="Close"))
-    exhibit(b, "RegisterTable", furniture, "sale_stand", 3.6, FURNITURE_Y - 0.2, 4)
+    exhibit(b, "RegisterTable", furniture, "register_counter", 3.6, FURNITURE_Y - 0.2, 4)
     press_lights(b, register, 1.3, 9, register=ref(register))
 
     tickets = spawner(b, "TicketSpawner", furniture, (6.0, FURNITURE_Y + 1.4), "ticket", 4, x0)
