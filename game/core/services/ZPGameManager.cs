@@ -234,7 +234,7 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
         // A game that loaded without the focus (started behind another window) is in play from here on.
         if (hasFocus && gameStarted && loadingData == null && isPaused) GameSharing.Current.MarkInPlay();
         if (hasFocus) OnAppPause(false);
-        else Pause(saveNextFrame: SaveWrites.OffTheFrame);
+        else Pause();
     }
     protected internal override void OnApplicationQuit()
     {
@@ -247,23 +247,16 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
     /// <summary>True when the app goes to the background (save), false when it returns (load).</summary>
     public void OnAppPause(bool pauseStatus)
     {
-        if (pauseStatus) Pause(saveNextFrame: false);
+        if (pauseStatus) Pause();
         else Resume();
     }
 
-    // A focus loss in the window saves in the frame after it: the frame that loses the focus already draws
-    // the picture for the cover and puts it up, and one frame cannot hold both in time. Whatever asks for a
-    // pause, a resume or the app's end in between has that save made first.
-    bool saveDue;
+    // While the window plays, a pause saves over the frames after its own: the pause's frame draws the picture
+    // for the cover and puts it up, then the frames hold still while the rooms are written a slice a frame.
+    // Whatever asks for a pause, a resume or the app's end meanwhile has that save finished first.
+    static void SaveIfDue() => GameSharing.Current.FinishSaveOverFrames();
 
-    void SaveIfDue()
-    {
-        if (!saveDue) return;
-        saveDue = false;
-        SaveAndReport();
-    }
-
-    void Pause(bool saveNextFrame)
+    void Pause()
     {
         SaveIfDue();
         if (loadingData != null || !gameStarted || !isPaused) return;
@@ -280,16 +273,13 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
             if (home != null) camera.GoToRoom(home, 0.5f, 0f);
             GamePlatform.RenderGameCamera();
         }
-        else saveNextFrame = false;
         isPaused = false;
-        if (!saveNextFrame)
+        if (!enableSaving || !SaveWrites.OffTheFrame || !GameSharing.Current.SaveOverFrames(Reported))
         {
             SaveAndReport();
             return;
         }
         PausedCover.Show();
-        saveDue = true;
-        Engine.Net.MainThreadQueue.Post(SaveIfDue);
     }
 
     void Resume()
@@ -306,13 +296,16 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
     // A save that fails (a full disk) keeps the last one whole; the player is told once, and the app's exit says so.
     static void SaveAndReport()
     {
-        string? problem = null;
+        Exception? failure = null;
         try { GameSharing.Current.Save(); }
-        catch (Exception e)
-        {
-            problem = e.Message;
-            if (e is not (IOException or UnauthorizedAccessException)) Log.Exception(e, LogTag + "save");
-        }
+        catch (Exception e) { failure = e; }
+        Reported(failure);
+    }
+
+    static void Reported(Exception? failure)
+    {
+        string? problem = failure?.Message;
+        if (failure != null && failure is not (IOException or UnauthorizedAccessException)) Log.Exception(failure, LogTag + "save");
         // Off the frame the files are written on the save worker: the report follows them there.
         if (SaveWrites.OffTheFrame) SaveWrites.Run("save report", () => Report(problem));
         else Report(problem);
