@@ -29,7 +29,7 @@ internal static class SavedContentRemoval
 
     /// <summary>
     /// Destroys the room's former content over the next frames (after what was handed over before it); its
-    /// particle looks are kept for the load first, in a frame of their own.
+    /// particle looks are kept for the load first, each room's in a frame of its own.
     /// </summary>
     public static void Spread(ZPRoom room, SceneObject content)
     {
@@ -60,9 +60,11 @@ internal static class SavedContentRemoval
         while (_unremembered.Count > 0 || _pieces.Count > 0)
         {
             yield return null;
+            // A room's looks a frame: walking a whole home's content at once takes tens of milliseconds.
             if (_unremembered.Count > 0)
             {
-                RememberLooks();
+                RememberLooksOf(_unremembered[0]);
+                _unremembered.RemoveAt(0);
                 continue;
             }
             int budget = ObjectsPerFrame;
@@ -75,9 +77,13 @@ internal static class SavedContentRemoval
 
     static void RememberLooks()
     {
-        for (int i = 0; i < _unremembered.Count; i++)
-            if (_unremembered[i].Room.IsAlive() && _unremembered[i].Content.IsAlive()) ParticleLooks.Remember(_unremembered[i].Room, _unremembered[i].Content);
+        for (int i = 0; i < _unremembered.Count; i++) RememberLooksOf(_unremembered[i]);
         _unremembered.Clear();
+    }
+
+    static void RememberLooksOf((ZPRoom Room, SceneObject Content) saved)
+    {
+        if (saved.Room.IsAlive() && saved.Content.IsAlive()) ParticleLooks.Remember(saved.Room, saved.Content);
     }
 
     static void DestroyHolders()

@@ -14,9 +14,9 @@ internal sealed class SharingBridge : IGameSharing
     public void MarkInPlay() => ZPSharing.Instance.MarkInPlay();
     public void FinishSaveOverFrames() => ZPSharing.Instance.FinishSaveOverFrames();
 
-    public bool SaveOverFrames(Action<Exception?> finished)
+    public bool SaveOverFrames(IReadOnlyList<Action> before, Action<Exception?> finished)
     {
-        ZPSharing.Instance.SaveOverFrames(finished);
+        ZPSharing.Instance.SaveOverFrames(before, finished);
         return true;
     }
 

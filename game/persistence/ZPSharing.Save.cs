@@ -21,7 +21,7 @@ public partial class ZPSharing
     /// </summary>
     public void Save(object? sender)
     {
-        var run = StartSave();
+        var run = BeginSave();
         if (run != null) Advance(run, TimeSpan.MaxValue);
     }
 
@@ -30,28 +30,41 @@ public partial class ZPSharing
     bool overFramesBegun;
 
     /// <summary>
-    /// The same save with the rooms' trees written a slice a frame while the frames are held (<see cref="FrameHold"/>):
-    /// it starts after the frame now running is drawn, and nothing of the game runs until it is handed over, so
-    /// the files are those one long frame would write. <paramref name="finished"/> hears of its end on the main
-    /// thread, with the failure that ended it, if one did. A save or load asked for meanwhile finishes it first.
+    /// The same save over the frames after this one, which hold still for it (<see cref="FrameHold"/>): first the
+    /// <paramref name="before"/> steps (the pause's own), then the save's parts, the rooms' trees a piece at a
+    /// time, each frame doing what fits in its slice. Nothing of the game runs until the save is handed over,
+    /// so the files are those one long frame would write. <paramref name="finished"/> hears of its end on the
+    /// main thread, with the failure that ended it, if one did. A save or load asked for meanwhile finishes it
+    /// first.
     /// </summary>
-    internal void SaveOverFrames(Action<Exception?> finished)
+    internal void SaveOverFrames(IReadOnlyList<Action> before, Action<Exception?> finished)
     {
         FinishSaveOverFrames();
+        int nextBefore = 0;
+        bool begun = false;
         FrameHold.Begin(budget =>
         {
-            var clock = System.Diagnostics.Stopwatch.StartNew();
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            bool progressed = false;
+            bool TimeLeft() => !progressed || System.Diagnostics.Stopwatch.GetElapsedTime(start) < budget;
             bool done = true;
             Exception? failure = null;
             try
             {
-                bool started = overFrames == null;
-                if (started)
+                while (nextBefore < before.Count && TimeLeft())
                 {
-                    overFrames = StartSave();
-                    budget -= clock.Elapsed;
+                    before[nextBefore++]();
+                    progressed = true;
                 }
-                if (overFrames != null) done = Advance(overFrames, budget, started);
+                if (nextBefore < before.Count) return false;
+                if (!begun)
+                {
+                    if (!TimeLeft()) return false;
+                    begun = true;
+                    overFrames = BeginSave();
+                    progressed = true;
+                }
+                if (overFrames != null) done = Advance(overFrames, budget - System.Diagnostics.Stopwatch.GetElapsedTime(start), progressed);
             }
             catch (Exception e) { failure = e; }
             if (!done) return false;
@@ -69,8 +82,8 @@ public partial class ZPSharing
         if (overFramesBegun) FrameHold.Finish();
     }
 
-    // Up to the characters' files and the list of shared objects, in one piece; null when nothing is saved.
-    SaveRun? StartSave()
+    // The save's first part: the before-save handlers, the interface hidden, the lock; null when nothing is saved.
+    SaveRun? BeginSave()
     {
         // Pictures and files a previous save still writes are whole before this one reads or packs again.
         FastSerializer.PictureExport.Flush();
@@ -85,34 +98,46 @@ public partial class ZPSharing
 
         bool sharing = game.enableSharing && sharingLock.TryTake(SharedFolder);
         // Without the lock a sibling may be writing the shared files right now: leave them all for the next save.
-        var run = new SaveRun(sharing, sharedFiles: sharing || !game.enableSharing, SaveWrites.OffTheFrame);
-        Steps(run, () =>
-        {
-            if (run.SharedFiles) RecoverPendingSaves();
-            PullOutCharactersFromMenu();
-            run.Clock.Restart();
-            Writes(run, () =>
-            {
-                if (run.SharedFiles) SaveSharableObjects(run.Files, false, null);
-                WriteSharedObjectsList(run.Files);
-            });
-            return false;
-        });
-        return run;
+        return new SaveRun(sharing, sharedFiles: sharing || !game.enableSharing, SaveWrites.OffTheFrame);
     }
 
-    // The rooms a slice at a time, then the rest: true once the save is handed over (or committed, at once).
-    // A slice that has done nothing yet goes on past its budget until it has: the save always moves on.
+    // The rest in order: the characters' files, the list of shared objects, the rooms a piece at a time, the
+    // resource table and the hand-over; true once handed over (or committed, at once). Each part starts only
+    // while the budget lasts, but a call that has done nothing yet does one: the save always moves on.
     bool Advance(SaveRun run, TimeSpan budget, bool progressed = false) => Steps(run, () =>
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         run.Progressed = progressed;
-        bool roomsDone = false;
-        Writes(run, () => roomsDone = WriteRooms(run, start, budget));
-        if (!roomsDone || run.Progressed && System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget) return false;
-        Writes(run, () => { if (run.Sharing) SaveResourceTable(run.Files); });
-        FinishSave(run);
-        return true;
+        bool TimeLeft() => !run.Progressed || System.Diagnostics.Stopwatch.GetElapsedTime(start) < budget;
+        while (TimeLeft())
+        {
+            switch (run.Stage)
+            {
+                case SaveStage.Characters:
+                    if (run.SharedFiles) RecoverPendingSaves();
+                    PullOutCharactersFromMenu();
+                    run.Clock.Restart();
+                    Writes(run, () => { if (run.SharedFiles) SaveSharableObjects(run.Files, false, null); });
+                    run.Stage = SaveStage.List;
+                    break;
+                case SaveStage.List:
+                    Writes(run, () => WriteSharedObjectsList(run.Files));
+                    run.Stage = SaveStage.Rooms;
+                    break;
+                case SaveStage.Rooms:
+                    bool roomsDone = false;
+                    Writes(run, () => roomsDone = WriteRooms(run, start, budget));
+                    if (!roomsDone) return false;
+                    run.Stage = SaveStage.End;
+                    break;
+                case SaveStage.End:
+                    Writes(run, () => { if (run.Sharing) SaveResourceTable(run.Files); });
+                    FinishSave(run);
+                    return true;
+            }
+            run.Progressed = true;
+        }
+        return false;
     });
 
     // Runs a part of the save: a failure discards what it wrote (unless the commit has it) and passes on; the
@@ -178,8 +203,11 @@ public partial class ZPSharing
     /// One save between its start and its hand-over: the temporaries written so far, the rooms they hold, and
     /// the room tree being written.
     /// </summary>
+    enum SaveStage { Characters, List, Rooms, End }
+
     sealed class SaveRun(bool sharing, bool sharedFiles, bool later)
     {
+        public SaveStage Stage;
         public readonly bool Sharing = sharing, SharedFiles = sharedFiles, Later = later;
         public readonly SaveJournal Journal = new() { SyncTempsFirst = later };
         public readonly List<TempFileData> Files = new();

@@ -251,35 +251,42 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
         else Resume();
     }
 
-    // While the window plays, a pause saves over the frames after its own: the pause's frame draws the picture
-    // for the cover and puts it up, then the frames hold still while the rooms are written a slice a frame.
-    // Whatever asks for a pause, a resume or the app's end meanwhile has that save finished first.
+    // While the window plays, a pause happens over the frames after the one it was asked in, which hold still for
+    // it (the window shows its last picture again meanwhile): the pause's own steps, then the save, the rooms
+    // written a piece at a time. Whatever asks for a pause, a resume or the app's end meanwhile has it finished
+    // first.
     static void SaveIfDue() => GameSharing.Current.FinishSaveOverFrames();
 
     void Pause()
     {
         SaveIfDue();
         if (loadingData != null || !gameStarted || !isPaused) return;
+        isPaused = false;
+        if (enableSaving && SaveWrites.OffTheFrame && GameSharing.Current.SaveOverFrames([PauseFirst, PauseThen], Reported)) return;
+        PauseFirst();
+        PauseThen();
+        SaveAndReport();
+    }
+
+    // The pause's steps before its save, in the order they run: the cover shown while the rooms are saved away is
+    // the picture the child last saw, drawn before the camera goes home.
+    void PauseFirst()
+    {
         // The save manager writes under the shared folder's lock, which a picture export may hold.
         FastSerializer.PictureExport.Flush();
         unfocused?.Invoke(this);
+        if (enableSaving && ZPCameraManager.Instance != null) PausedCover.KeepLastFrame(ZPCameraManager.GameCamera);
+    }
+
+    void PauseThen()
+    {
         var camera = ZPCameraManager.Instance;
+        if (!enableSaving || camera == null) return;
         var general = ZPGeneralGameManager.Instance;
-        if (enableSaving && camera != null)
-        {
-            // The cover shown while the rooms are saved away is the picture the child last saw.
-            PausedCover.KeepLastFrame(ZPCameraManager.GameCamera);
-            var home = general?.rooms is { Length: > 0 } rooms ? rooms[0] : null;
-            if (home != null) camera.GoToRoom(home, 0.5f, 0f);
-            GamePlatform.RenderGameCamera();
-        }
-        isPaused = false;
-        if (!enableSaving || !SaveWrites.OffTheFrame || !GameSharing.Current.SaveOverFrames(Reported))
-        {
-            SaveAndReport();
-            return;
-        }
-        PausedCover.Show();
+        var home = general?.rooms is { Length: > 0 } rooms ? rooms[0] : null;
+        if (home != null) camera.GoToRoom(home, 0.5f, 0f);
+        GamePlatform.RenderGameCamera();
+        if (SaveWrites.OffTheFrame) PausedCover.Show();
     }
 
     void Resume()

@@ -108,11 +108,11 @@ public sealed class SpreadSaveTests
         SaveWrites.RunMode = SaveWrites.Mode.Held;
 
         EngineRuntime.SendApplicationFocus(false);
-        fixture.Host.Step();   // the pause's own frame: the cover goes up, the save follows in the held frames
-        Assert.Equal(["unfocused"], order);
-        Assert.True(PausedCover.IsShown);
+        fixture.Host.Step();   // the frame the focus was lost in goes on; the pause and its save follow in held frames
+        Assert.Empty(order);
         StepThroughHeldFrames(fixture);
         Assert.Equal(["unfocused", "before save", "after save"], order);
+        Assert.True(PausedCover.IsShown);
         Assert.False(File.Exists(file));
         Assert.True(room.SaveHierarchy.IsAlive());
         Assert.True(PausedCover.IsShown);
@@ -235,14 +235,14 @@ public sealed class SpreadSaveTests
 
     public enum AfterFocusLoss { NextFrame, Resume, Quit, PauseAsked }
 
-    // The focus loss's frame draws the cover's picture and puts it up; its save follows in the frames after it,
-    // or at once when something needs it first.
+    // The pause draws the cover's picture, puts it up and saves in the frames after the focus loss's, or at once
+    // when something needs it first.
     [Theory]
     [InlineData(AfterFocusLoss.NextFrame)]
     [InlineData(AfterFocusLoss.Resume)]
     [InlineData(AfterFocusLoss.Quit)]
     [InlineData(AfterFocusLoss.PauseAsked)]
-    public void A_focus_loss_covers_the_rooms_at_once_and_saves_them_once_in_the_next_frames_or_before_what_comes_first(AfterFocusLoss next)
+    public void A_focus_loss_covers_the_rooms_and_saves_them_once_in_the_next_frames_or_before_what_comes_first(AfterFocusLoss next)
     {
         using var fixture = new GameFixture();
         var (game, room, content) = KitchenOfCups(fixture, withCamera: true);
@@ -253,8 +253,7 @@ public sealed class SpreadSaveTests
         SaveWrites.RunMode = SaveWrites.Mode.Held;
 
         EngineRuntime.SendApplicationFocus(false);
-        Assert.Equal(["unfocused"], order);
-        Assert.True(PausedCover.IsShown);
+        Assert.Empty(order);
         switch (next)
         {
             case AfterFocusLoss.NextFrame:
@@ -267,6 +266,7 @@ public sealed class SpreadSaveTests
             case AfterFocusLoss.PauseAsked: game.OnAppPause(true); break;
         }
         Assert.Equal(["unfocused", "before save", "after save"], order);
+        Assert.True(PausedCover.IsShown || next == AfterFocusLoss.Resume);
 
         while (SaveWrites.RunNext()) fixture.Host.Step();
         fixture.Host.Step(30);
@@ -332,7 +332,7 @@ public sealed class SpreadSaveTests
         FrameHold.SliceTime = TimeSpan.Zero;
         Exception? failure = null;
         bool finished = false;
-        ZPSharing.Instance.SaveOverFrames(e => { failure = e; finished = true; });
+        ZPSharing.Instance.SaveOverFrames([], e => { failure = e; finished = true; });
         int held = 0;
         game.Host.Step();   // the frame it was asked in
         while (FrameHold.Active && held < 10_000)
