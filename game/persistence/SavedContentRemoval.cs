@@ -13,8 +13,9 @@ namespace Zeparo.Core;
 // a load) has the rest go at once first, so no piece of an old room meets the new one.
 internal static class SavedContentRemoval
 {
-    // Objects destroyed a frame: a few milliseconds' worth even the first time.
+    // Objects destroyed a frame at the most, and the time they may take.
     const int ObjectsPerFrame = 120;
+    static readonly TimeSpan TimePerFrame = TimeSpan.FromMilliseconds(8);
     const string RoutineTag = "saved-content-removal";
 
     static readonly List<(ZPRoom Room, SceneObject Content)> _unremembered = new();
@@ -67,8 +68,12 @@ internal static class SavedContentRemoval
                 _unremembered.RemoveAt(0);
                 continue;
             }
+            // Destroyed here rather than at the frame's end, so the share stops when its time is spent: the first
+            // destruction of a kind of object costs far more than the next.
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             int budget = ObjectsPerFrame;
-            while (budget > 0 && _pieces.Count > 0) budget -= Destroy(_pieces.Dequeue());
+            while (budget > 0 && _pieces.Count > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(start) < TimePerFrame)
+                budget -= Destroy(_pieces.Dequeue(), now: true);
         }
         yield return null;
         DestroyHolders();
@@ -93,11 +98,12 @@ internal static class SavedContentRemoval
     }
 
     // The number of objects it took with it.
-    static int Destroy(SceneObject piece)
+    static int Destroy(SceneObject piece, bool now = false)
     {
         if (!piece.IsAlive()) return 0;
         int count = CountObjects(piece.Transform);
-        EngineObject.Destroy(piece);
+        if (now) EngineObject.DestroyImmediate(piece);
+        else EngineObject.Destroy(piece);
         return count;
     }
 
