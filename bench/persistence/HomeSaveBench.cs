@@ -7,9 +7,9 @@ namespace Bench.Persistence;
 
 // The shipped home, saved as the window's focus loss saves it: a first save on an empty data root (every
 // picture of the home goes out to the shared folder) and a second one with nothing new to export. Frames are
-// stepped in real time at the game's 30 a second (the step, then a sleep to the next frame's start), so the
-// workers get the time a window gives them; the longest frame from the pause until the last file is written is
-// reported. The first save is timed cold, each in a fresh process (several runs, min/median/max), and warm,
+// stepped in real time at the game's 30 a second (the step, then a sleep to the next frame's start; a frame the
+// save holds is followed at once, as the window's pacer does), so the workers get the time a window gives them;
+// the longest frame from the pause until the last file is written and the rooms are empty is reported. The first save is timed cold, each in a fresh process (several runs, min/median/max), and warm,
 // on a second empty data root in the same process. Goals: first save <= 500 ms with no frame over 50 ms,
 // second <= 50 ms.
 public sealed class HomeSaveBench : IBenchCase

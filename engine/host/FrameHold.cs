@@ -8,7 +8,8 @@ namespace Engine.Host;
 /// </summary>
 public static class FrameHold
 {
-    static readonly TimeSpan DefaultSlice = TimeSpan.FromMilliseconds(20);
+    // With the kept picture shown after it, a held frame stays well inside the 50 ms a frame may take.
+    static readonly TimeSpan DefaultSlice = TimeSpan.FromMilliseconds(16);
 
     // Given the time a slice may take, true once the work is done.
     static Func<TimeSpan, bool>? _waiting, _running;

@@ -31,7 +31,7 @@ public partial class ZPSharing
 
     /// <summary>
     /// The same save over the frames after this one, which hold still for it (<see cref="FrameHold"/>): first the
-    /// <paramref name="before"/> steps (the pause's own), then the save's parts, the rooms' trees a piece at a
+    /// <paramref name="before"/> steps (the pause's own), one a frame, then the save's parts, the rooms' trees a piece at a
     /// time, each frame doing what fits in its slice. Nothing of the game runs until the save is handed over,
     /// so the files are those one long frame would write. <paramref name="finished"/> hears of its end on the
     /// main thread, with the failure that ended it, if one did. A save or load asked for meanwhile finishes it
@@ -51,12 +51,12 @@ public partial class ZPSharing
             Exception? failure = null;
             try
             {
-                while (nextBefore < before.Count && TimeLeft())
+                // The pause's steps draw pictures: one a frame.
+                if (nextBefore < before.Count)
                 {
                     before[nextBefore++]();
-                    progressed = true;
+                    return false;
                 }
-                if (nextBefore < before.Count) return false;
                 if (!begun)
                 {
                     if (!TimeLeft()) return false;
