@@ -82,7 +82,7 @@ public partial class ZPSharing
         if (overFramesBegun) FrameHold.Finish();
     }
 
-    // The save's first part: the before-save handlers, the interface hidden, the lock; null when nothing is saved.
+    // A save begins once what the last one left is done; null when nothing is saved.
     SaveRun? BeginSave()
     {
         // Pictures and files a previous save still writes are whole before this one reads or packs again.
@@ -90,15 +90,30 @@ public partial class ZPSharing
         FinishPendingSave();
         var game = ZPGameManager.Instance;
         if (game == null || !game.enableSaving || SharedFolder == null || bundlePath.Length == 0) return null;
+        // The handlers of this save are those subscribed now; one that leaves meanwhile is still called.
+        return new SaveRun(SaveWrites.OffTheFrame, onBeforeSave?.GetInvocationList() ?? []);
+    }
 
+    // The before-save handlers as far as the budget lasts; then the interface hidden and the lock taken.
+    void RunBeforeSave(SaveRun run, Func<bool> timeLeft)
+    {
         beforeSave = true;
-        try { RaiseBeforeSave(); }
+        try
+        {
+            while (run.NextHandler < run.BeforeSave.Length && timeLeft())
+            {
+                Raise((Action)run.BeforeSave[run.NextHandler++], nameof(onBeforeSave));
+                run.Progressed = true;
+            }
+        }
         finally { beforeSave = false; }
+        if (run.NextHandler < run.BeforeSave.Length) return;
         ShowInterfaceRoots(false);
-
-        bool sharing = game.enableSharing && sharingLock.TryTake(SharedFolder);
+        var game = ZPGameManager.Instance;
+        run.Sharing = game != null && game.enableSharing && SharedFolder != null && sharingLock.TryTake(SharedFolder);
         // Without the lock a sibling may be writing the shared files right now: leave them all for the next save.
-        return new SaveRun(sharing, sharedFiles: sharing || !game.enableSharing, SaveWrites.OffTheFrame);
+        run.SharedFiles = run.Sharing || game == null || !game.enableSharing;
+        run.Stage = SaveStage.Characters;
     }
 
     // The rest in order: the characters' files, the list of shared objects, the rooms a piece at a time, the
@@ -113,6 +128,9 @@ public partial class ZPSharing
         {
             switch (run.Stage)
             {
+                case SaveStage.BeforeSave:
+                    RunBeforeSave(run, TimeLeft);
+                    continue;
                 case SaveStage.Characters:
                     if (run.SharedFiles) RecoverPendingSaves();
                     PullOutCharactersFromMenu();
@@ -203,12 +221,16 @@ public partial class ZPSharing
     /// One save between its start and its hand-over: the temporaries written so far, the rooms they hold, and
     /// the room tree being written.
     /// </summary>
-    enum SaveStage { Characters, List, Rooms, End }
+    enum SaveStage { BeforeSave, Characters, List, Rooms, End }
 
-    sealed class SaveRun(bool sharing, bool sharedFiles, bool later)
+    sealed class SaveRun(bool later, Delegate[] beforeSave)
     {
         public SaveStage Stage;
-        public readonly bool Sharing = sharing, SharedFiles = sharedFiles, Later = later;
+        public readonly bool Later = later;
+        public readonly Delegate[] BeforeSave = beforeSave;
+        public int NextHandler;
+        // Whether this save holds the shared folder's lock, and writes the shared files; known once the lock was tried.
+        public bool Sharing, SharedFiles;
         public readonly SaveJournal Journal = new() { SyncTempsFirst = later };
         public readonly List<TempFileData> Files = new();
         public readonly List<ZPRoom> Rooms = new();

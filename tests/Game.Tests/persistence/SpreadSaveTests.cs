@@ -346,6 +346,42 @@ public sealed class SpreadSaveTests
         return held;
     }
 
+    // The before-save handlers take held frames of their own and keep the list's rules: those subscribed when the
+    // save began, each once and in order, one removed meanwhile still called, one added meanwhile left for the
+    // next save, and the flag up only while they run.
+    [Fact]
+    public void Before_save_handlers_over_frames_run_as_one_raising_of_the_list()
+    {
+        using var root = new TempFolder();
+        using var game = new SaveScenario(root.Path, rooms: 1, objectsPerRoom: 3);
+        game.Populate(1);
+        var sharing = ZPSharing.Instance;
+        var calls = new List<(string Name, int Frame, bool Flag)>();
+        void Note(string name) => calls.Add((name, Engine.Time.GameTime.FrameCount, sharing.BeforeSave));
+        Action? third = null, late = () => Note("late");
+        Action first = () =>
+        {
+            Note("first");
+            sharing.onBeforeSave -= third;
+            sharing.onBeforeSave += late;
+        };
+        third = () => Note("third");
+        sharing.onBeforeSave += first;
+        sharing.onBeforeSave += () => Note("second");
+        sharing.onBeforeSave += third;
+        bool flagBetween = false;
+        SaveOverFramesOneNodeAFrame(game, _ =>
+        {
+            flagBetween |= sharing.BeforeSave;
+            return false;
+        });
+
+        Assert.Equal(["first", "second", "third"], calls.Select(c => c.Name));
+        Assert.All(calls, c => Assert.True(c.Flag));
+        Assert.Equal(3, calls.Select(c => c.Frame).Distinct().Count());
+        Assert.False(flagBetween);
+    }
+
     // Killed in any frame of the rooms' writing, the save leaves the last whole one: nothing of it is committed
     // until the frames are let go.
     [Fact]
