@@ -92,7 +92,11 @@ public sealed class AppSaveBench : IBenchCase
         double from = Frames(times)[^1].At;
         action();
         Thread.Sleep(2000);
-        return Frames(times).Where(f => f.At > from && f.At <= from + 2000).Select(f => f.Frame).DefaultIfEmpty(0).Max();
+        var after = Frames(times).Where(f => f.At > from && f.At <= from + 2000).ToList();
+        // BENCH_VERBOSE=1: the frames of the two seconds, one a line, with the kept ones marked.
+        if (Environment.GetEnvironmentVariable("BENCH_VERBOSE") == "1")
+            Console.WriteLine(string.Join(" ", after.Take(40).Select(f => FormattableString.Invariant($"{f.Frame:0}{(f.Scene == "(kept frame)" ? "k" : "")}"))));
+        return after.Select(f => f.Frame).DefaultIfEmpty(0).Max();
     }
 
     static bool WaitFor(Func<bool> done, double seconds)

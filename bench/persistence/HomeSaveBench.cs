@@ -7,9 +7,9 @@ namespace Bench.Persistence;
 
 // The shipped home, saved as the window's focus loss saves it: a first save on an empty data root (every
 // picture of the home goes out to the shared folder) and a second one with nothing new to export. Frames are
-// stepped in real time at the game's 30 a second (the step, then a sleep to the next frame's start), so the
-// workers get the time a window gives them; the longest frame from the pause until the last file is written is
-// reported. The first save is timed cold, each in a fresh process (several runs, min/median/max), and warm,
+// stepped in real time at the game's 30 a second (the step, then a sleep to the next frame's start; a frame the
+// save holds is followed at once, as the window's pacer does), so the workers get the time a window gives them;
+// the longest frame from the pause until the last file is written and the rooms are empty is reported. The first save is timed cold, each in a fresh process (several runs, min/median/max), and warm,
 // on a second empty data root in the same process. Goals: first save <= 500 ms with no frame over 50 ms,
 // second <= 50 ms.
 public sealed class HomeSaveBench : IBenchCase
@@ -17,12 +17,15 @@ public sealed class HomeSaveBench : IBenchCase
     const float FrameSeconds = 1f / 30f;
     const string ChildFlag = "--cold-child";
 
+    // BENCH_VERBOSE=1: the game's log, and each frame of a save over 25 ms with what went on in it.
+    static bool Verbose => Environment.GetEnvironmentVariable("BENCH_VERBOSE") == "1";
+
     public string Name => "home-save";
     public string Description => "the home's first save on an empty data root, cold (fresh processes) and warm, and a second one; longest frame meanwhile (goals <= 500 ms, frames <= 50 ms, second <= 50 ms) [RUNS]";
 
     public int Run(string[] args)
     {
-        global::Engine.Log.MinimumLevel = Environment.GetEnvironmentVariable("BENCH_VERBOSE") == "1" ? global::Engine.LogLevel.Info : global::Engine.LogLevel.Warn;
+        global::Engine.Log.MinimumLevel = Verbose ? global::Engine.LogLevel.Info : global::Engine.LogLevel.Warn;
         if (args.Length > 0 && args[0] == ChildFlag)
         {
             var (first, second) = RunOnce();
@@ -100,7 +103,8 @@ public sealed class HomeSaveBench : IBenchCase
 
     readonly record struct SaveTiming(double TotalMs, double PauseFrameMs, double LongestFrameMs, int Frames);
 
-    // The pause saves in its frame; the disk work and the pictures go on in the frames after it until nothing waits.
+    // The pause's frame, then the frames held while the rooms are written, then the disk work and the pictures
+    // until nothing waits.
     static SaveTiming Save(HeadlessHost host, ZPGameManager game)
     {
         var clock = Stopwatch.StartNew();
@@ -112,16 +116,28 @@ public sealed class HomeSaveBench : IBenchCase
         double longest = pauseFrame;
         int frames = 1;
         double written = 0;
+        // When the next frame may start, on the save's clock.
+        double deadline = 0;
         // The frames that empty the rooms behind the cover count for the longest frame, not for the save's time.
-        while ((PictureExport.Pending || SaveWrites.Pending || SavedContentRemoval.Pending) && clock.Elapsed < TimeSpan.FromSeconds(60))
+        while ((FrameHold.Active || PictureExport.Pending || SaveWrites.Pending || SavedContentRemoval.Pending) && clock.Elapsed < TimeSpan.FromSeconds(60))
         {
-            if (written == 0 && !PictureExport.Pending && !SaveWrites.Pending) written = clock.Elapsed.TotalMilliseconds;
-            // The rest of the frame's 33 ms, as a paced window waits.
-            double left = frames * FrameSeconds * 1000 - clock.Elapsed.TotalMilliseconds;
-            if (left > 0) Thread.Sleep(TimeSpan.FromMilliseconds(left));
+            if (written == 0 && !FrameHold.Active && !PictureExport.Pending && !SaveWrites.Pending) written = clock.Elapsed.TotalMilliseconds;
+            // The rest of the frame's 33 ms, as the window's pacer waits: a late frame is followed at once and the
+            // schedule starts again from it; a held frame is followed at once.
+            if (!FrameHold.HeldLastFrame)
+            {
+                double now = clock.Elapsed.TotalMilliseconds;
+                deadline = Math.Max(deadline + FrameSeconds * 1000, now);
+                if (deadline > now) Thread.Sleep(TimeSpan.FromMilliseconds(deadline - now));
+            }
             long frameStart = Stopwatch.GetTimestamp();
+            bool removing = SavedContentRemoval.Pending;
+            var pause0 = GC.GetTotalPauseDuration();
+            int g0 = GC.CollectionCount(0), g2 = GC.CollectionCount(2);
             host.Step();
-            longest = Math.Max(longest, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            double took = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            if (took > 25 && Verbose) Console.Error.WriteLine($"frame {frames} of the save: {took:0.0} ms{(FrameHold.HeldLastFrame ? ", held" : "")}{(removing ? ", emptying the rooms" : "")}{(PictureExport.Pending ? ", pictures exporting" : "")}; collections paused it {(GC.GetTotalPauseDuration() - pause0).TotalMilliseconds:0.0} ms ({GC.CollectionCount(0) - g0} young, {GC.CollectionCount(2) - g2} full)");
+            longest = Math.Max(longest, took);
             frames++;
         }
         // The last file's time, not the end of the frame that noticed it.

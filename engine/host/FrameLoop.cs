@@ -55,6 +55,13 @@ public sealed class FrameLoop
         float unscaled = Math.Clamp(float.IsFinite(unscaledDeltaSeconds) ? unscaledDeltaSeconds : 0f, 0f, GameTime.MaximumDeltaSeconds);
         float scaled = unscaled * GameTime.Scale;
         BeginFrame(unscaled, scaled);
+        if (FrameHold.RunFrameSlice())
+        {
+            // Held for work that needs the world still: not even input, which could start a gesture.
+            LastFrameKept = true;
+            EngineRuntime.Backend.PresentKept();
+            return;
+        }
 
         bool followsKept = LastFrameKept;
         _showKeptAgain = false;
@@ -110,6 +117,7 @@ public sealed class FrameLoop
         Scheduling.Behaviours.ResumeEndOfFrame();
         Scheduling.TaggedUpdate.ResumeEndOfFrame();
         Lifecycle.FlushDestroyed();
+        FrameHold.FrameEnded();
     }
 
     void BeginFrame(float unscaled, float scaled)

@@ -51,7 +51,8 @@ public sealed class WindowHost : IDisposable
             FramesRun++;
             afterFrame?.Invoke(FramesRun);
             if (_backend.CloseRequested || EngineRuntime.QuitRequested || (maxFrames > 0 && FramesRun >= maxFrames)) break;
-            if (Paced) pacer.Wait();
+            // A held frame shows the same picture again: the next one starts at once, so the work is done sooner.
+            if (Paced && !FrameHold.HeldLastFrame) pacer.Wait();
             double now = clock.Elapsed.TotalSeconds;
             delta = (float)(now - last);
             last = now;

@@ -13,8 +13,9 @@ namespace Zeparo.Core;
 // a load) has the rest go at once first, so no piece of an old room meets the new one.
 internal static class SavedContentRemoval
 {
-    // Objects destroyed a frame: a few milliseconds' worth even the first time.
+    // Objects destroyed a frame at the most, and the time they may take.
     const int ObjectsPerFrame = 120;
+    static readonly TimeSpan TimePerFrame = TimeSpan.FromMilliseconds(8);
     const string RoutineTag = "saved-content-removal";
 
     static readonly List<(ZPRoom Room, SceneObject Content)> _unremembered = new();
@@ -29,7 +30,7 @@ internal static class SavedContentRemoval
 
     /// <summary>
     /// Destroys the room's former content over the next frames (after what was handed over before it); its
-    /// particle looks are kept for the load first, in a frame of their own.
+    /// particle looks are kept for the load first, each room's in a frame of its own.
     /// </summary>
     public static void Spread(ZPRoom room, SceneObject content)
     {
@@ -60,13 +61,19 @@ internal static class SavedContentRemoval
         while (_unremembered.Count > 0 || _pieces.Count > 0)
         {
             yield return null;
+            // A room's looks a frame: walking a whole home's content at once takes tens of milliseconds.
             if (_unremembered.Count > 0)
             {
-                RememberLooks();
+                RememberLooksOf(_unremembered[0]);
+                _unremembered.RemoveAt(0);
                 continue;
             }
+            // Destroyed here rather than at the frame's end, so the share stops when its time is spent: the first
+            // destruction of a kind of object costs far more than the next.
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             int budget = ObjectsPerFrame;
-            while (budget > 0 && _pieces.Count > 0) budget -= Destroy(_pieces.Dequeue());
+            while (budget > 0 && _pieces.Count > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(start) < TimePerFrame)
+                budget -= Destroy(_pieces.Dequeue(), now: true);
         }
         yield return null;
         DestroyHolders();
@@ -75,9 +82,13 @@ internal static class SavedContentRemoval
 
     static void RememberLooks()
     {
-        for (int i = 0; i < _unremembered.Count; i++)
-            if (_unremembered[i].Room.IsAlive() && _unremembered[i].Content.IsAlive()) ParticleLooks.Remember(_unremembered[i].Room, _unremembered[i].Content);
+        for (int i = 0; i < _unremembered.Count; i++) RememberLooksOf(_unremembered[i]);
         _unremembered.Clear();
+    }
+
+    static void RememberLooksOf((ZPRoom Room, SceneObject Content) saved)
+    {
+        if (saved.Room.IsAlive() && saved.Content.IsAlive()) ParticleLooks.Remember(saved.Room, saved.Content);
     }
 
     static void DestroyHolders()
@@ -87,11 +98,12 @@ internal static class SavedContentRemoval
     }
 
     // The number of objects it took with it.
-    static int Destroy(SceneObject piece)
+    static int Destroy(SceneObject piece, bool now = false)
     {
         if (!piece.IsAlive()) return 0;
         int count = CountObjects(piece.Transform);
-        EngineObject.Destroy(piece);
+        if (now) EngineObject.DestroyImmediate(piece);
+        else EngineObject.Destroy(piece);
         return count;
     }
 

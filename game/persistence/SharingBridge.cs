@@ -12,6 +12,13 @@ internal sealed class SharingBridge : IGameSharing
     public void DeleteSaves() => ZPSharing.Instance.DeleteSaves();
     public string? SiblingInPlay() => ZPSharing.Instance.SiblingInPlay();
     public void MarkInPlay() => ZPSharing.Instance.MarkInPlay();
+    public void FinishSaveOverFrames() => ZPSharing.Instance.FinishSaveOverFrames();
+
+    public bool SaveOverFrames(IReadOnlyList<Action> before, Action<Exception?> finished)
+    {
+        ZPSharing.Instance.SaveOverFrames(before, finished);
+        return true;
+    }
 
     public string? TakeSaveFileProblem()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.Host;
 using Engine.Scene;
 using Engine.Time;
 
@@ -16,74 +17,231 @@ public partial class ZPSharing
     /// bound, only this game's own folder is written: no shared object file, no file of another game.
     /// While the window plays, the frame writes the files into the system's cache and the flush to disk, the
     /// commit and the lock's release follow on the save worker; the rooms are emptied once that is done.
+    /// A pause then saves over frames (<see cref="SaveOverFrames"/>).
     /// </summary>
     public void Save(object? sender)
+    {
+        var run = BeginSave();
+        if (run != null) Advance(run, TimeSpan.MaxValue);
+    }
+
+    // The save the frames are held for, from its start to its hand-over.
+    SaveRun? overFrames;
+    bool overFramesBegun;
+
+    /// <summary>
+    /// The same save over the frames after this one, which hold still for it (<see cref="FrameHold"/>): first the
+    /// <paramref name="before"/> steps (the pause's own), one a frame, then the save's parts, the rooms' trees a piece at a
+    /// time, each frame doing what fits in its slice. Nothing of the game runs until the save is handed over,
+    /// so the files are those one long frame would write. <paramref name="finished"/> hears of its end on the
+    /// main thread, with the failure that ended it, if one did. A save or load asked for meanwhile finishes it
+    /// first.
+    /// </summary>
+    internal void SaveOverFrames(IReadOnlyList<Action> before, Action<Exception?> finished)
+    {
+        FinishSaveOverFrames();
+        int nextBefore = 0;
+        bool begun = false;
+        FrameHold.Begin(budget =>
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            bool progressed = false;
+            bool TimeLeft() => !progressed || System.Diagnostics.Stopwatch.GetElapsedTime(start) < budget;
+            bool done = true;
+            Exception? failure = null;
+            try
+            {
+                // The pause's steps draw pictures: one a frame.
+                if (nextBefore < before.Count)
+                {
+                    before[nextBefore++]();
+                    return false;
+                }
+                if (!begun)
+                {
+                    if (!TimeLeft()) return false;
+                    begun = true;
+                    overFrames = BeginSave();
+                    progressed = true;
+                }
+                if (overFrames != null) done = Advance(overFrames, budget - System.Diagnostics.Stopwatch.GetElapsedTime(start), progressed);
+            }
+            catch (Exception e) { failure = e; }
+            if (!done) return false;
+            overFrames = null;
+            overFramesBegun = false;
+            finished(failure);
+            return true;
+        });
+        overFramesBegun = true;
+    }
+
+    /// <summary>Writes the rest of a save begun over frames at once.</summary>
+    internal void FinishSaveOverFrames()
+    {
+        if (overFramesBegun) FrameHold.Finish();
+    }
+
+    // A save begins once what the last one left is done; null when nothing is saved.
+    SaveRun? BeginSave()
     {
         // Pictures and files a previous save still writes are whole before this one reads or packs again.
         FastSerializer.PictureExport.Flush();
         FinishPendingSave();
         var game = ZPGameManager.Instance;
-        if (game == null || !game.enableSaving || SharedFolder == null || bundlePath.Length == 0) return;
+        if (game == null || !game.enableSaving || SharedFolder == null || bundlePath.Length == 0) return null;
+        // The handlers of this save are those subscribed now; one that leaves meanwhile is still called.
+        return new SaveRun(SaveWrites.OffTheFrame, onBeforeSave?.GetInvocationList() ?? []);
+    }
 
+    // The before-save handlers as far as the budget lasts; then the interface hidden and the lock taken.
+    void RunBeforeSave(SaveRun run, Func<bool> timeLeft)
+    {
         beforeSave = true;
-        try { RaiseBeforeSave(); }
-        finally { beforeSave = false; }
-        ShowInterfaceRoots(false);
-
-        bool sharing = game.enableSharing && sharingLock.TryTake(SharedFolder);
-        // Without the lock a sibling may be writing the shared files right now: leave them all for the next save.
-        bool sharedFiles = sharing || !game.enableSharing;
-        bool later = SaveWrites.OffTheFrame;
-        var journal = new SaveJournal { SyncTempsFirst = later };
-        var written = new List<ZPRoom>();
-        var list = new List<TempFileData>();
-        bool handedOver = false;
         try
         {
-            if (sharedFiles) RecoverPendingSaves();
-            PullOutCharactersFromMenu();
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            void WriteTemporaries()
+            while (run.NextHandler < run.BeforeSave.Length && timeLeft())
             {
-                if (sharedFiles) SaveSharableObjects(list, false, null);
-                SaveGameState(list, written);
-                if (sharing) SaveResourceTable(list);
+                Raise((Action)run.BeforeSave[run.NextHandler++], nameof(onBeforeSave));
+                run.Progressed = true;
             }
-            if (later) DurableFile.WithSyncLater(WriteTemporaries);
-            else WriteTemporaries();
-            if (sharing) QueueRestoreDeletions(journal);
-            Raise(onAfterSave, nameof(onAfterSave));
-            handedOver = true;
-            pendingRooms = written;
-            if (!later)
+        }
+        finally { beforeSave = false; }
+        if (run.NextHandler < run.BeforeSave.Length) return;
+        ShowInterfaceRoots(false);
+        var game = ZPGameManager.Instance;
+        run.Sharing = game != null && game.enableSharing && SharedFolder != null && sharingLock.TryTake(SharedFolder);
+        // Without the lock a sibling may be writing the shared files right now: leave them all for the next save.
+        run.SharedFiles = run.Sharing || game == null || !game.enableSharing;
+        run.Stage = SaveStage.Characters;
+    }
+
+    // The rest in order: the characters' files, the list of shared objects, the rooms a piece at a time, the
+    // resource table and the hand-over; true once handed over (or committed, at once). Each part starts only
+    // while the budget lasts, but a call that has done nothing yet does one: the save always moves on.
+    bool Advance(SaveRun run, TimeSpan budget, bool progressed = false) => Steps(run, () =>
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        run.Progressed = progressed;
+        bool TimeLeft() => !run.Progressed || System.Diagnostics.Stopwatch.GetElapsedTime(start) < budget;
+        while (TimeLeft())
+        {
+            switch (run.Stage)
             {
-                try { CommitSave(list, journal, sharing, clock, rethrow: true); }
-                finally
-                {
-                    if (CompleteSave() && written.Count > 0) PausedCover.Show();
-                }
-                return;
+                case SaveStage.BeforeSave:
+                    RunBeforeSave(run, TimeLeft);
+                    continue;
+                case SaveStage.Characters:
+                    if (run.SharedFiles) RecoverPendingSaves();
+                    PullOutCharactersFromMenu();
+                    run.Clock.Restart();
+                    Writes(run, () => { if (run.SharedFiles) SaveSharableObjects(run.Files, false, null); });
+                    run.Stage = SaveStage.List;
+                    break;
+                case SaveStage.List:
+                    Writes(run, () => WriteSharedObjectsList(run.Files));
+                    run.Stage = SaveStage.Rooms;
+                    break;
+                case SaveStage.Rooms:
+                    bool roomsDone = false;
+                    Writes(run, () => roomsDone = WriteRooms(run, start, budget));
+                    if (!roomsDone) return false;
+                    run.Stage = SaveStage.End;
+                    break;
+                case SaveStage.End:
+                    Writes(run, () => { if (run.Sharing) SaveResourceTable(run.Files); });
+                    FinishSave(run);
+                    return true;
             }
-            // The cover goes up now; the rooms behind it empty once the commit is done.
-            if (written.Count > 0) PausedCover.Show();
-            HandOver(list, journal, sharing, clock);
+            run.Progressed = true;
+        }
+        return false;
+    });
+
+    // Runs a part of the save: a failure discards what it wrote (unless the commit has it) and passes on; the
+    // lock and the in-play mark go when the save is over.
+    bool Steps(SaveRun run, Func<bool> part)
+    {
+        bool over = false;
+        try
+        {
+            over = part();
+            return over;
         }
         catch
         {
-            if (!handedOver)
+            over = true;
+            if (!run.HandedOver)
             {
-                DiscardTemps(list);
+                DiscardTemps(run.Files);
                 lastSaveFailed = !File.Exists(JournalPath);
             }
             throw;
         }
         finally
         {
-            if (sharing && !handedOver) sharingLock.Release();
-            // Whatever this save managed to write is what the siblings get: they need not wait any longer. Off
-            // the frame that is once its commit is done (CompleteSave).
-            if (!later || !handedOver) EndInPlay();
+            if (over)
+            {
+                if (run.Sharing && !run.HandedOver) sharingLock.Release();
+                // Whatever this save managed to write is what the siblings get: they need not wait any longer. Off
+                // the frame that is once its commit is done (CompleteSave).
+                if (!run.Later || !run.HandedOver) EndInPlay();
+            }
         }
+    }
+
+    static void Writes(SaveRun run, Action writes)
+    {
+        if (run.Later) DurableFile.WithSyncLater(writes);
+        else writes();
+    }
+
+    void FinishSave(SaveRun run)
+    {
+        if (run.Sharing) QueueRestoreDeletions(run.Journal);
+        Raise(onAfterSave, nameof(onAfterSave));
+        run.HandedOver = true;
+        var written = run.Rooms;
+        pendingRooms = written;
+        if (!run.Later)
+        {
+            try { CommitSave(run.Files, run.Journal, run.Sharing, run.Clock, rethrow: true); }
+            finally
+            {
+                if (CompleteSave() && written.Count > 0) PausedCover.Show();
+            }
+            return;
+        }
+        // The cover goes up now; the rooms behind it empty once the commit is done.
+        if (written.Count > 0) PausedCover.Show();
+        HandOver(run.Files, run.Journal, run.Sharing, run.Clock);
+    }
+
+    /// <summary>
+    /// One save between its start and its hand-over: the temporaries written so far, the rooms they hold, and
+    /// the room tree being written.
+    /// </summary>
+    enum SaveStage { BeforeSave, Characters, List, Rooms, End }
+
+    sealed class SaveRun(bool later, Delegate[] beforeSave)
+    {
+        public SaveStage Stage;
+        public readonly bool Later = later;
+        public readonly Delegate[] BeforeSave = beforeSave;
+        public int NextHandler;
+        // Whether this save holds the shared folder's lock, and writes the shared files; known once the lock was tried.
+        public bool Sharing, SharedFiles;
+        public readonly SaveJournal Journal = new() { SyncTempsFirst = later };
+        public readonly List<TempFileData> Files = new();
+        public readonly List<ZPRoom> Rooms = new();
+        public readonly System.Diagnostics.Stopwatch Clock = System.Diagnostics.Stopwatch.StartNew();
+        public bool HandedOver;
+        // Whether the slice now running has written anything yet.
+        public bool Progressed;
+        public int NextRoom;
+        public ZPRoom? Room;
+        public string Target = "";
+        public Func<TimeSpan, bool>? Tree;
     }
 
     enum CommitResult { None, Done, FailedBefore, FailedAfter }
@@ -173,6 +331,7 @@ public partial class ZPSharing
     /// <summary>Waits for the disk side of the last save and follows it up; before anything reads or writes saved state.</summary>
     internal void FinishPendingSave()
     {
+        FinishSaveOverFrames();
         if (pendingRooms != null) SaveWrites.Flush();
         CompleteSave();
         SavedContentRemoval.Finish();
@@ -205,31 +364,38 @@ public partial class ZPSharing
     // One memory stream serves every room of a save.
     readonly MemoryStream roomStream = new();
 
-    /// <summary>Writes the list of shared objects and one file per room with saved content; the content stays until the commit.</summary>
-    void SaveGameState(List<TempFileData> list, List<ZPRoom> written)
+    // One file per room with saved content, each tree to memory first (the writer's many small writes cost far
+    // more on a file stream), then to its temporary in one write; the content stays until the commit. True once
+    // every room is written; false when the budget ran out first.
+    bool WriteRooms(SaveRun run, long start, TimeSpan budget)
     {
-        WriteSharedObjectsList(list);
         var rooms = ZPRoom.rooms;
-        for (int i = 0; i < rooms.Count; i++)
+        while (true)
         {
-            var room = rooms[i];
-            if (!room.IsAlive() || !room.SaveHierarchy.IsAlive()) continue;
-            string fileName = RoomFileName(room);
-            if (!IsSafeFileName(fileName))
+            if (run.Tree == null)
             {
-                Log.Error(LogTag + $"room \"{room.RoomTag?.RoomName}\" has no usable file name; not saved");
-                continue;
+                if (run.NextRoom >= rooms.Count) return true;
+                var room = rooms[run.NextRoom++];
+                if (!room.IsAlive() || !room.SaveHierarchy.IsAlive()) continue;
+                string fileName = RoomFileName(room);
+                if (!IsSafeFileName(fileName))
+                {
+                    Log.Error(LogTag + $"room \"{room.RoomTag?.RoomName}\" has no usable file name; not saved");
+                    continue;
+                }
+                roomStream.SetLength(0);
+                run.Room = room;
+                run.Target = Path.Combine(bundlePath, fileName);
+                run.Tree = RoomTrees.WriteInPieces(room.SaveHierarchy!, roomStream, false);
             }
-            string target = Path.Combine(bundlePath, fileName);
-            // The tree goes to memory first: the writer's many small writes cost far more on a file stream.
-            roomStream.SetLength(0);
-            try
-            {
-                RoomTrees.Write(room.SaveHierarchy!, roomStream, false);
-                list.Add(new TempFileData(DurableFile.WriteTemp(target, roomStream.GetBuffer().AsSpan(0, (int)roomStream.Length)), target));
-            }
+            var left = budget - System.Diagnostics.Stopwatch.GetElapsedTime(start);
+            if (left <= TimeSpan.Zero && run.Progressed) return false;
+            run.Progressed = true;
+            if (!run.Tree(left)) return false;
+            run.Tree = null;
+            try { run.Files.Add(new TempFileData(DurableFile.WriteTemp(run.Target, roomStream.GetBuffer().AsSpan(0, (int)roomStream.Length)), run.Target)); }
             finally { roomStream.SetLength(0); }
-            written.Add(room);
+            run.Rooms.Add(run.Room!);
         }
     }
 

@@ -81,12 +81,22 @@ public class ObjectTreeSerializer
     /// <summary>Writes one node record, its children's first.</summary>
     public void Serialize(ObjectTree node, SerializationWriter writer)
     {
+        WriteNodeStart(node, writer);
+        foreach (var child in node.childrens) Serialize(child, writer);
+        WriteNodeEnd(node, writer);
+    }
+
+    // A node record is its name and child count, its children's records, then the rest of its own.
+    internal static void WriteNodeStart(ObjectTree node, SerializationWriter writer)
+    {
+        writer.WriteString(node.target.SceneObject.Name);
+        writer.writer.Write(node.childrens.Length);
+    }
+
+    internal static void WriteNodeEnd(ObjectTree node, SerializationWriter writer)
+    {
         var obj = node.target.SceneObject;
         var bw = writer.writer;
-        writer.WriteString(obj.Name);
-        bw.Write(node.childrens.Length);
-        foreach (var child in node.childrens) Serialize(child, writer);
-
         bw.Write(obj.ActiveSelf);
         writer.WriteString(obj.Tag);
         bw.Write(obj.Layer);

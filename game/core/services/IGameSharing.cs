@@ -21,6 +21,13 @@ internal interface IGameSharing
     string? SiblingInPlay() => null;
     /// <summary>The window came to the front of a game already in play: its siblings now wait for its save.</summary>
     void MarkInPlay() { }
+    /// <summary>
+    /// Starts the save over the next frames, which hold still for it, after the <paramref name="before"/> steps;
+    /// <paramref name="finished"/> hears of its end. False (nothing run) when this service saves at once only.
+    /// </summary>
+    bool SaveOverFrames(IReadOnlyList<Action> before, Action<Exception?> finished) => false;
+    /// <summary>Writes at once what a save begun over frames has left.</summary>
+    void FinishSaveOverFrames() { }
     /// <summary>Why the save manager's last write failed, or null; asking clears it.</summary>
     string? TakeSaveFileProblem() => null;
 }

@@ -269,7 +269,7 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
         // A game that loaded without the focus (started behind another window) is in play from here on.
         if (hasFocus && gameStarted && loadingData == null && isPaused) GameSharing.Current.MarkInPlay();
         if (hasFocus) OnAppPause(false);
-        else Pause(saveNextFrame: SaveWrites.OffTheFrame);
+        else Pause();
     }
     protected internal override void OnApplicationQuit()
     {
@@ -282,49 +282,46 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
     /// <summary>True when the app goes to the background (save), false when it returns (load).</summary>
     public void OnAppPause(bool pauseStatus)
     {
-        if (pauseStatus) Pause(saveNextFrame: false);
+        if (pauseStatus) Pause();
         else Resume();
     }
 
-    // A focus loss in the window saves in the frame after it: the frame that loses the focus already draws
-    // the picture for the cover and puts it up, and one frame cannot hold both in time. Whatever asks for a
-    // pause, a resume or the app's end in between has that save made first.
-    bool saveDue;
+    // While the window plays, a pause happens over the frames after the one it was asked in, which hold still for
+    // it (the window shows its last picture again meanwhile): the pause's own steps, then the save, the rooms
+    // written a piece at a time. Whatever asks for a pause, a resume or the app's end meanwhile has it finished
+    // first.
+    static void SaveIfDue() => GameSharing.Current.FinishSaveOverFrames();
 
-    void SaveIfDue()
-    {
-        if (!saveDue) return;
-        saveDue = false;
-        SaveAndReport();
-    }
-
-    void Pause(bool saveNextFrame)
+    void Pause()
     {
         SaveIfDue();
         if (loadingData != null || !gameStarted || !isPaused) return;
+        isPaused = false;
+        if (enableSaving && SaveWrites.OffTheFrame && GameSharing.Current.SaveOverFrames([PauseFirst, PauseThen], Reported)) return;
+        PauseFirst();
+        PauseThen();
+        SaveAndReport();
+    }
+
+    // The pause's steps before its save, in the order they run: the cover shown while the rooms are saved away is
+    // the picture the child last saw, drawn before the camera goes home.
+    void PauseFirst()
+    {
         // The save manager writes under the shared folder's lock, which a picture export may hold.
         FastSerializer.PictureExport.Flush();
         unfocused?.Invoke(this);
+        if (enableSaving && ZPCameraManager.Instance != null) PausedCover.KeepLastFrame(ZPCameraManager.GameCamera);
+    }
+
+    void PauseThen()
+    {
         var camera = ZPCameraManager.Instance;
+        if (!enableSaving || camera == null) return;
         var general = ZPGeneralGameManager.Instance;
-        if (enableSaving && camera != null)
-        {
-            // The cover shown while the rooms are saved away is the picture the child last saw.
-            PausedCover.KeepLastFrame(ZPCameraManager.GameCamera);
-            var home = general?.rooms is { Length: > 0 } rooms ? rooms[0] : null;
-            if (home != null) camera.GoToRoom(home, 0.5f, 0f);
-            GamePlatform.RenderGameCamera();
-        }
-        else saveNextFrame = false;
-        isPaused = false;
-        if (!saveNextFrame)
-        {
-            SaveAndReport();
-            return;
-        }
-        PausedCover.Show();
-        saveDue = true;
-        Engine.Net.MainThreadQueue.Post(SaveIfDue);
+        var home = general?.rooms is { Length: > 0 } rooms ? rooms[0] : null;
+        if (home != null) camera.GoToRoom(home, 0.5f, 0f);
+        GamePlatform.RenderGameCamera();
+        if (SaveWrites.OffTheFrame) PausedCover.Show();
     }
 
     void Resume()
@@ -341,13 +338,16 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
     // A save that fails (a full disk) keeps the last one whole; the player is told once, and the app's exit says so.
     static void SaveAndReport()
     {
-        string? problem = null;
+        Exception? failure = null;
         try { GameSharing.Current.Save(); }
-        catch (Exception e)
-        {
-            problem = e.Message;
-            if (e is not (IOException or UnauthorizedAccessException)) Log.Exception(e, LogTag + "save");
-        }
+        catch (Exception e) { failure = e; }
+        Reported(failure);
+    }
+
+    static void Reported(Exception? failure)
+    {
+        string? problem = failure?.Message;
+        if (failure != null && failure is not (IOException or UnauthorizedAccessException)) Log.Exception(failure, LogTag + "save");
         // Off the frame the files are written on the save worker: the report follows them there.
         if (SaveWrites.OffTheFrame) SaveWrites.Run("save report", () => Report(problem));
         else Report(problem);

@@ -22,7 +22,25 @@ public sealed class SpreadSaveTests
     // After the commit, while the rooms empty over frames.
     [InlineData(4, 2, 1)]
     [InlineData(4, 2, 3)]
-    public void A_save_stopped_after_any_of_its_steps_leaves_the_last_whole_save(int stepsRun, int expected, int framesAfter = 0)
+    public void A_save_stopped_after_any_of_its_steps_leaves_the_last_whole_save(int stepsRun, int expected, int framesAfter = 0) =>
+        SaveKilledAndRestarted(expected, "", game =>
+        {
+            game.Save();
+            Assert.Equal(4, SaveWrites.HeldCount);
+            // The frames go on between the steps; the rooms stay in the scene until the commit is done.
+            for (int i = 0; i < stepsRun; i++)
+            {
+                Assert.True(SaveWrites.RunNext());
+                game.Host.Step();
+            }
+            Assert.Equal(stepsRun < 4, game.Rooms[0].SaveHierarchy.IsAlive());
+            game.Host.Step(framesAfter);
+        });
+
+    // A whole save of generation 1, then generation 2 saved with the disk work held, as far as
+    // <paramref name="saveUntilKilled"/> goes; the process dies there. The restarted game must find generation
+    // <paramref name="expected"/> whole, and its characters.
+    static void SaveKilledAndRestarted(int expected, string when, Action<SaveScenario> saveUntilKilled)
     {
         using var root = new TempFolder();
         using (var seed = new SaveScenario(root.Path, characters: 2, sibling: true))
@@ -35,26 +53,18 @@ public sealed class SpreadSaveTests
         using (var game = new SaveScenario(root.Path, characters: 2, sibling: true))
         {
             game.Load();
-            Assert.Equal(1, game.LoadedGeneration(out var seeded));
+            Assert.Equal(1, game.LoadedGeneration(out _));
             game.Populate(2);
             SaveWrites.RunMode = SaveWrites.Mode.Held;
-            game.Save();
-            Assert.Equal(4, SaveWrites.HeldCount);
-            // The frames go on between the steps; the rooms stay in the scene until the commit is done.
-            for (int i = 0; i < stepsRun; i++)
-            {
-                Assert.True(SaveWrites.RunNext());
-                game.Host.Step();
-            }
-            Assert.Equal(stepsRun < 4, game.Rooms[0].SaveHierarchy.IsAlive());
-            game.Host.Step(framesAfter);
-            // The process dies here: what was not run never happens.
+            saveUntilKilled(game);
+            // What was not run never happens.
+            FrameHold.Drop();
             SaveWrites.DropHeld();
         }
         using var restarted = new SaveScenario(root.Path, characters: 2, sibling: true);
         restarted.Load();
-        Assert.True(restarted.LoadedGeneration(out var problem) == expected, problem);
-        Assert.True(restarted.Cast!.Check(out problem, out _), problem);
+        Assert.True(restarted.LoadedGeneration(out var problem) == expected, when + problem);
+        Assert.True(restarted.Cast!.Check(out problem, out _), when + problem);
     }
 
     [Fact]
@@ -98,8 +108,11 @@ public sealed class SpreadSaveTests
         SaveWrites.RunMode = SaveWrites.Mode.Held;
 
         EngineRuntime.SendApplicationFocus(false);
-        fixture.Host.Step();
+        fixture.Host.Step();   // the frame the focus was lost in goes on; the pause and its save follow in held frames
+        Assert.Empty(order);
+        StepThroughHeldFrames(fixture);
         Assert.Equal(["unfocused", "before save", "after save"], order);
+        Assert.True(PausedCover.IsShown);
         Assert.False(File.Exists(file));
         Assert.True(room.SaveHierarchy.IsAlive());
         Assert.True(PausedCover.IsShown);
@@ -141,6 +154,9 @@ public sealed class SpreadSaveTests
         Assert.False(PausedCover.IsShown);
         Assert.True(File.Exists(Path.Combine(ZPGameManager.SharedFolder!, "fernhill.home", "Kitchen.roominfo")));
     }
+
+    // The frames a save holds, however many the machine's speed makes them.
+    static void StepThroughHeldFrames(GameFixture fixture) => Assert.True(fixture.Host.StepUntil(() => !FrameHold.Active, 2000));
 
     // A kitchen of four shelves of a hundred cups: more than one frame's share of objects to destroy.
     static (ZPGameManager Game, ZPRoom Room, SceneObject Content) KitchenOfCups(GameFixture fixture, bool withCamera = false)
@@ -193,6 +209,7 @@ public sealed class SpreadSaveTests
         SaveWrites.RunMode = SaveWrites.Mode.Held;
         EngineRuntime.SendApplicationFocus(false);
         fixture.Host.Step();
+        StepThroughHeldFrames(fixture);
         while (SaveWrites.RunNext()) { }
         fixture.Host.Step(3);
         Assert.InRange(CupsLeft(content), 1, 399);
@@ -218,14 +235,14 @@ public sealed class SpreadSaveTests
 
     public enum AfterFocusLoss { NextFrame, Resume, Quit, PauseAsked }
 
-    // The focus loss's frame draws the cover's picture and puts it up; its save follows in the next frame, or
-    // sooner when something needs it first.
+    // The pause draws the cover's picture, puts it up and saves in the frames after the focus loss's, or at once
+    // when something needs it first.
     [Theory]
     [InlineData(AfterFocusLoss.NextFrame)]
     [InlineData(AfterFocusLoss.Resume)]
     [InlineData(AfterFocusLoss.Quit)]
     [InlineData(AfterFocusLoss.PauseAsked)]
-    public void A_focus_loss_covers_the_rooms_at_once_and_saves_them_once_in_the_next_frame_or_before_what_comes_first(AfterFocusLoss next)
+    public void A_focus_loss_covers_the_rooms_and_saves_them_once_in_the_next_frames_or_before_what_comes_first(AfterFocusLoss next)
     {
         using var fixture = new GameFixture();
         var (game, room, content) = KitchenOfCups(fixture, withCamera: true);
@@ -236,17 +253,20 @@ public sealed class SpreadSaveTests
         SaveWrites.RunMode = SaveWrites.Mode.Held;
 
         EngineRuntime.SendApplicationFocus(false);
-        Assert.Equal(["unfocused"], order);
-        Assert.True(PausedCover.IsShown);
+        Assert.Empty(order);
         switch (next)
         {
-            case AfterFocusLoss.NextFrame: fixture.Host.Step(); break;
+            case AfterFocusLoss.NextFrame:
+                fixture.Host.Step();
+                StepThroughHeldFrames(fixture);
+                break;
             case AfterFocusLoss.Resume: EngineRuntime.SendApplicationFocus(true); break;
             case AfterFocusLoss.Quit: EngineRuntime.SendApplicationQuit(); break;
             // As a sibling game's launch asks before it starts the other game.
             case AfterFocusLoss.PauseAsked: game.OnAppPause(true); break;
         }
         Assert.Equal(["unfocused", "before save", "after save"], order);
+        Assert.True(PausedCover.IsShown || next == AfterFocusLoss.Resume);
 
         while (SaveWrites.RunNext()) fixture.Host.Step();
         fixture.Host.Step(30);
@@ -261,13 +281,17 @@ public sealed class SpreadSaveTests
         Assert.False(content.IsAlive());
     }
 
-    // Rooms go to memory before their file: the file must hold the very bytes the tree writer gives a file.
-    [Fact]
-    public void A_room_file_holds_the_bytes_of_its_tree_written_straight_to_a_file()
+    // Rooms go to memory before their file, and over frames a piece at a time: the file must hold the very bytes
+    // the tree writer gives a file in one go.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_room_file_holds_the_bytes_of_its_tree_written_straight_to_a_file(bool overFrames)
     {
         using var root = new TempFolder();
         using var game = new SaveScenario(root.Path, rooms: 2, objectsPerRoom: 30);
         game.Populate(3);
+        foreach (var room in game.Rooms) AddShelfOfDraggables(room.SaveHierarchy!);
         var expected = new List<byte[]>();
         foreach (var room in game.Rooms)
         {
@@ -276,8 +300,152 @@ public sealed class SpreadSaveTests
             expected.Add(File.ReadAllBytes(straight));
         }
         var names = game.Rooms.Select(r => r.RoomTag.RoomName).ToArray();
-        game.Save();
+        if (overFrames)
+        {
+            int frames = SaveOverFramesOneNodeAFrame(game);
+            Assert.True(frames > 60, $"{frames} frames");
+        }
+        else game.Save();
         for (int i = 0; i < names.Length; i++)
             Assert.Equal(expected[i], File.ReadAllBytes(Path.Combine(SaveScenario.SharedFolder(root.Path), SaveScenario.GameName, names[i] + ".roominfo")));
+    }
+
+    // A shelf with draggables on it: nodes with component records of their own.
+    static void AddShelfOfDraggables(SceneObject content)
+    {
+        var shelf = new SceneObject("shelf", content.Transform, active: false);
+        shelf.AddComponent<ZPPlacementCollider>().Order = 40;
+        shelf.Transform.LocalPosition = new System.Numerics.Vector3(1, 2, 0);
+        shelf.SetActive(true);
+        for (int i = 0; i < 3; i++)
+        {
+            var cup = new SceneObject("cup" + i, shelf.Transform, active: false);
+            cup.AddComponent<ZPDraggableObject>().layerOrder = 41 + i;
+            cup.Transform.LocalPosition = new System.Numerics.Vector3(i * 0.5f, 0.25f, 0);
+            cup.SetActive(true);
+        }
+    }
+
+    // A save of the scenario's rooms with one node record a frame; the frames it held.
+    static int SaveOverFramesOneNodeAFrame(SaveScenario game, Func<int, bool>? stopAfter = null)
+    {
+        FrameHold.SliceTime = TimeSpan.Zero;
+        Exception? failure = null;
+        bool finished = false;
+        ZPSharing.Instance.SaveOverFrames([], e => { failure = e; finished = true; });
+        int held = 0;
+        game.Host.Step();   // the frame it was asked in
+        while (FrameHold.Active && held < 10_000)
+        {
+            game.Host.Step();
+            held++;
+            if (stopAfter?.Invoke(held) == true) return held;
+        }
+        Assert.True(finished);
+        Assert.Null(failure);
+        return held;
+    }
+
+    // The before-save handlers take held frames of their own and keep the list's rules: those subscribed when the
+    // save began, each once and in order, one removed meanwhile still called, one added meanwhile left for the
+    // next save, and the flag up only while they run.
+    [Fact]
+    public void Before_save_handlers_over_frames_run_as_one_raising_of_the_list()
+    {
+        using var root = new TempFolder();
+        using var game = new SaveScenario(root.Path, rooms: 1, objectsPerRoom: 3);
+        game.Populate(1);
+        var sharing = ZPSharing.Instance;
+        var calls = new List<(string Name, int Frame, bool Flag)>();
+        void Note(string name) => calls.Add((name, Engine.Time.GameTime.FrameCount, sharing.BeforeSave));
+        Action? third = null, late = () => Note("late");
+        Action first = () =>
+        {
+            Note("first");
+            sharing.onBeforeSave -= third;
+            sharing.onBeforeSave += late;
+        };
+        third = () => Note("third");
+        sharing.onBeforeSave += first;
+        sharing.onBeforeSave += () => Note("second");
+        sharing.onBeforeSave += third;
+        bool flagBetween = false;
+        SaveOverFramesOneNodeAFrame(game, _ =>
+        {
+            flagBetween |= sharing.BeforeSave;
+            return false;
+        });
+
+        Assert.Equal(["first", "second", "third"], calls.Select(c => c.Name));
+        Assert.All(calls, c => Assert.True(c.Flag));
+        Assert.Equal(3, calls.Select(c => c.Frame).Distinct().Count());
+        Assert.False(flagBetween);
+    }
+
+    // Killed in any frame of the rooms' writing, the save leaves the last whole one: nothing of it is committed
+    // until the frames are let go.
+    [Fact]
+    public void A_save_over_frames_killed_in_any_of_its_frames_leaves_the_last_whole_save()
+    {
+        int frames;
+        using (var root = new TempFolder())
+        using (var probe = new SaveScenario(root.Path, characters: 2, sibling: true))
+        {
+            probe.Cast!.Create();
+            probe.Cast.PlantSiblingCopy(0);
+            probe.Populate(1);
+            frames = SaveOverFramesOneNodeAFrame(probe);
+        }
+        Assert.True(frames > 30, $"{frames} frames");
+        for (int killedAt = 1; killedAt <= frames; killedAt++)
+            SaveKilledAndRestarted(1, $"killed in frame {killedAt} of {frames}: ", game =>
+            {
+                SaveOverFramesOneNodeAFrame(game, held => held == killedAt);
+                Assert.True(FrameHold.Active || killedAt == frames, $"the save was over before frame {killedAt}");
+            });
+    }
+
+    // The frames a save holds run nothing of the game: what is written is the room as it stood when they began,
+    // whatever the game would have done meanwhile.
+    [Fact]
+    public void A_save_over_frames_writes_the_rooms_as_they_stood_when_the_frames_were_held()
+    {
+        using var fixture = new GameFixture();
+        var (game, room, content) = KitchenOfCups(fixture);
+        var cup = content.Transform.GetChild(0).GetChild(0);
+        var nudger = new SceneObject("nudger").AddComponent<Nudger>();
+        nudger.Target = cup;
+        SaveWrites.RunMode = SaveWrites.Mode.Held;
+        FrameHold.SliceTime = TimeSpan.Zero;
+
+        EngineRuntime.SendApplicationFocus(false);
+        fixture.Host.Step();
+        var standing = cup.LocalPosition;
+        using var whole = new MemoryStream();
+        RoomTrees.Write(content, whole, false);
+        int held = 0;
+        while (FrameHold.Active)
+        {
+            fixture.Host.Step();
+            held++;
+            Assert.Equal(standing, cup.LocalPosition);
+        }
+        Assert.True(held > 100, $"{held} frames");
+        while (SaveWrites.RunNext()) { }
+        fixture.Host.Step();
+        Assert.NotEqual(standing, cup.LocalPosition);
+
+        string file = Path.Combine(ZPGameManager.SharedFolder!, "fernhill.home", "Kitchen.roominfo");
+        Assert.Equal(whole.ToArray(), File.ReadAllBytes(file));
+    }
+
+    sealed class Nudger : Engine.Scene.ScriptBehaviour
+    {
+        public Transform? Target;
+
+        protected internal override void Update()
+        {
+            if (Target != null && Target.SceneObject.IsAlive()) Target.LocalPosition += new System.Numerics.Vector3(0.01f, 0, 0);
+        }
     }
 }
