@@ -274,6 +274,9 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
     protected internal override void OnApplicationQuit()
     {
         OnAppPause(true);
+        // No frame follows the app's end to hold still for a save spread over frames: it is finished here, so the
+        // exit code can say whether it was written.
+        SaveIfDue();
         // The app ends after this: what the save handed to the export workers and the save worker is written first.
         FastSerializer.PictureExport.Flush();
         SaveWrites.Flush();

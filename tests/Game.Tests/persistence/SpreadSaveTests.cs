@@ -281,6 +281,24 @@ public sealed class SpreadSaveTests
         Assert.False(content.IsAlive());
     }
 
+    // No frame follows the app's end: a quit that comes alone saves before it returns, or the exit cannot tell.
+    [Fact]
+    public void A_quit_without_a_focus_loss_first_saves_before_it_returns()
+    {
+        using var fixture = new GameFixture();
+        var (game, _, _) = KitchenOfCups(fixture, withCamera: true);
+        var order = new List<string>();
+        game.unfocused += _ => order.Add("unfocused");
+        ZPSharing.Instance.onAfterSave += () => order.Add("after save");
+        SaveWrites.RunMode = SaveWrites.Mode.Held;
+
+        EngineRuntime.SendApplicationQuit();
+
+        Assert.Equal(["unfocused", "after save"], order);
+        while (SaveWrites.RunNext()) fixture.Host.Step();
+        Assert.True(File.Exists(Path.Combine(ZPGameManager.SharedFolder!, "fernhill.home", "Kitchen.roominfo")));
+    }
+
     // Rooms go to memory before their file, and over frames a piece at a time: the file must hold the very bytes
     // the tree writer gives a file in one go.
     [Theory]
