@@ -43,7 +43,9 @@ public sealed class GrandparentsRun : PlayThroughRun
         Assert.True(lamp.CountDifferent(playing, LavaLamp.X, LavaLamp.Y, 40) > 300, $"the lava lamp did not change: {game.Shot("05-lava-lamp-on")}");
         Assert.True(lamp.CountDifferent(playing, UnderTheLamp.X, UnderTheLamp.Y, 25) < 100, $"the lamp's glass left its place: {game.Shot("05-lava-lamp-on")}");
 
-        // A press sets a stopped pendulum going (a swinging one goes on): it swings inside its case.
+        // A press sets a stopped pendulum going (a swinging one goes on): it swings inside its case. It stops by
+        // itself 6 to 12 s after the start, so the press waits for that: a swing about to stop would prove nothing.
+        game.CaptureStillAt("06-pendulum-stopped", Bob.X, Bob.Y, 30, maxSeconds: 16);
         game.Click(Bob.X, Bob.Y);
         var swing = game.Capture("06-pendulum");
         var swung = game.WaitFor("07-pendulum-later", f => f.CountDifferent(swing, Bob.X, Bob.Y, 30) > 150, 1.5);
