@@ -105,7 +105,11 @@ public sealed class DemoSoakBench : IBenchCase
     }
 
     /// <summary>Loads the shipped default game as the app does and steps until it has started.</summary>
-    internal static bool StartGame(HeadlessHost host)
+    internal static bool StartGame(HeadlessHost host) =>
+        LoadShippedGame() && host.StepUntil(() => ZPGameManager.Instance is { GameStarted: true }, 2000);
+
+    /// <summary>Points the assets at the repository's content and loads the default game's loading scene, as the app does.</summary>
+    internal static bool LoadShippedGame()
     {
         string? content = null;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null && content == null; dir = dir.Parent)
@@ -117,8 +121,7 @@ public sealed class DemoSoakBench : IBenchCase
         ProjectSettings.Apply();
         if (!GameList.TryLoad(AssetDatabase.ContentRoot, out var games, out _) || games == null) return false;
         SceneManager.SetBuildList(games.Default.Scenes);
-        if (SceneManager.LoadSceneNow("Loading") == null) return false;
-        return host.StepUntil(() => ZPGameManager.Instance is { GameStarted: true }, 2000);
+        return SceneManager.LoadSceneNow("Loading") != null;
     }
 
     // One gesture at a time, a step per frame: press, hold past the tap delay, carry, let go, rest. Every fifth

@@ -153,16 +153,7 @@ public sealed unsafe class HomeDrawBench : IBenchCase
 
     static bool Start(Action step)
     {
-        string? content = null;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null && content == null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Playrooms.slnx"))) content = Path.Combine(dir.FullName, "content");
-        if (content == null) return false;
-        _ = typeof(ZPGameManager).Assembly;
-        AssetDatabase.ContentRoot = content;
-        ProjectSettings.Apply();
-        if (!GameList.TryLoad(AssetDatabase.ContentRoot, out var games, out _) || games == null) return false;
-        SceneManager.SetBuildList(games.Default.Scenes);
-        if (SceneManager.LoadSceneNow("Loading") == null) return false;
+        if (!Bench.Demo.DemoSoakBench.LoadShippedGame()) return false;
         for (int i = 0; i < 3000; i++)
         {
             step();

@@ -14,10 +14,7 @@ public sealed class MapRoundTripRun : PlayThroughRun
     // places in their order: home, hotel, museum, cinema, grandparents' house, preschool).
     static readonly (int X, int Y) MapButton = (553, 33), MenuTab = (320, 347), Finish = (583, 320);
     static (int X, int Y) MenuPlace(int k) => (150 + 68 * k, 310);
-    static readonly (int X, int Y) PlaySign = (318, 232);
     static readonly TimeSpan Trip = TimeSpan.FromSeconds(90);
-
-    static bool IsGrass(byte r, byte g, byte b) => Math.Abs(r - 0xA4) <= 22 && Math.Abs(g - 0xDA) <= 22 && Math.Abs(b - 0x78) <= 30;
 
     static bool IsRoute(byte r, byte g, byte b) => Math.Abs(r - 0x5B) <= 16 && Math.Abs(g - 0x6C) <= 16 && Math.Abs(b - 0xF0) <= 16;
 
@@ -27,8 +24,8 @@ public sealed class MapRoundTripRun : PlayThroughRun
     {
         int loads = game.LinesStartingWith("Load:"), starts = game.LinesStartingWith(GameRun.Started);
         game.Click(MapButton.X, MapButton.Y);
-        var map = TrayTraveller.WaitFor(game, $"{name}-1-map", f => f.Count(320, 180, 150, IsGrass) > 8000, 30);
-        Assert.True(map.Count(320, 180, 150, IsGrass) > 8000, $"the map does not show: {game.Shot($"{name}-1-map")}");
+        var map = TrayTraveller.WaitFor(game, $"{name}-1-map", f => f.Count(320, 180, 150, TrayTraveller.IsGrass) > 8000, 30);
+        Assert.True(map.Count(320, 180, 150, TrayTraveller.IsGrass) > 8000, $"the map does not show: {game.Shot($"{name}-1-map")}");
         game.Click(MenuTab.X, MenuTab.Y);
         game.WaitUntilStill();
         game.Capture($"{name}-2-menu");
@@ -48,15 +45,7 @@ public sealed class MapRoundTripRun : PlayThroughRun
     public void The_boy_with_the_ball_is_in_every_trays_of_a_trip_home_hotel_museum_home()
     {
         var home = StartGame("--size", "640x360", "--game", "fernhill.home");
-        home.PlaceWindow(0, 0);
-        home.Focus();
-        home.WaitUntilStill();
-        if (home.Capture("0-home").Count(320, 300, 60, IsGrass) > 2000)
-        {
-            // The view opened on the menu: its play sign goes into the hall.
-            home.Click(PlaySign.X, PlaySign.Y);
-            home.WaitUntilStill();
-        }
+        TrayTraveller.IntoTheHall(home);
         int oneBoy = TrayTraveller.PutTheBoyWithTheBallIntoTheTray(home);
 
         DriveTo(home, 1, "hotel");
