@@ -37,8 +37,11 @@ public sealed class CharacterBuilderRun : PlayThroughRun
         game.Click(dad.X, dad.Y);
         game.Wait(0.5);
 
+        int startsBefore = game.LinesStartingWith(GameRun.Started);
         game.Click(BuilderButton.X, BuilderButton.Y);
         game.WaitForLine("### BUILDER: loaded", TimeSpan.FromSeconds(20));
+        // Until the builder's own start it goes on to show its first character, over one made meanwhile.
+        game.WaitForLine(GameRun.Started, TimeSpan.FromSeconds(30), startsBefore + 1);
         game.WaitFor("2-builder", f => f.CountDifferent(before, 1060, 360, 200) > 20000);
         var builder = game.CaptureStill("2-builder");
         Assert.True(builder.CountDifferent(before, 1060, 360, 200) > 20000, $"the builder did not open: {game.Shot("2-builder")}");

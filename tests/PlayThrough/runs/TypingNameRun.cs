@@ -41,8 +41,11 @@ public sealed class TypingNameRun : PlayThroughRun
     public void A_name_typed_fast_with_accents_and_a_hyphen_is_the_saved_characters_name()
     {
         var game = StartGame();
+        int startsBefore = game.LinesStartingWith(GameRun.Started);
         game.Click(BuilderButton.X, BuilderButton.Y);
         game.WaitForLine("### BUILDER: loaded", TimeSpan.FromSeconds(20));
+        // Until the builder's own start it goes on to show its first character, over one made meanwhile.
+        game.WaitForLine(GameRun.Started, TimeSpan.FromSeconds(30), startsBefore + 1);
         var empty = game.Capture("1-builder");
 
         game.Click(NewButton.X, NewButton.Y);
