@@ -50,40 +50,24 @@ public sealed class AppSaveBench : IBenchCase
 
     static double[]? Once(string app)
     {
-        string root = Path.Combine(Path.GetTempPath(), "zp-app-save-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(root);
-        string times = Path.Combine(root, "frames.txt");
-        var info = new ProcessStartInfo(app) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "--data-root", Path.Combine(root, "data"), "--frame-times", times, "--no-browser", "--no-daily-reward", "--mute" }) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        try
-        {
-            if (!WaitFor(() => Frames(times).Any(f => f.Scene == "Main"), 40)) { Console.WriteLine($"{app} never showed its main scene"); return null; }
-            ulong window = WindowOf(process.Id);
-            if (window == 0) { Console.WriteLine($"no window of {app}"); return null; }
-            Thread.Sleep(4000);
-            double first = LongestAfter(times, () => X.TakeFocusAway());
-            Focus(window);
-            Thread.Sleep(4000);
-            double second = LongestAfter(times, () => X.TakeFocusAway());
-            Focus(window);
-            Thread.Sleep(4000);
-            double before = Frames(times)[^1].At;
-            X.RequestClose(window);
-            if (!process.WaitForExit(30000)) { Console.WriteLine($"{app} did not close"); return null; }
-            double close = Frames(times).Where(f => f.At > before).Select(f => f.Frame).DefaultIfEmpty(0).Max();
-            return [first, second, close];
-        }
-        finally
-        {
-            if (!process.HasExited) process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            try { Directory.Delete(root, recursive: true); } catch (IOException) { }
-        }
+        using var run = new Startup.FreshAppRun(app, "app-save", "--mute");
+        var process = run.Process;
+        string times = run.Times;
+        if (!WaitFor(() => Frames(times).Any(f => f.Scene == "Main"), 40)) { Console.WriteLine($"{app} never showed its main scene"); return null; }
+        ulong window = WindowOf(process.Id);
+        if (window == 0) { Console.WriteLine($"no window of {app}"); return null; }
+        Thread.Sleep(4000);
+        double first = LongestAfter(times, () => X.TakeFocusAway());
+        Focus(window);
+        Thread.Sleep(4000);
+        double second = LongestAfter(times, () => X.TakeFocusAway());
+        Focus(window);
+        Thread.Sleep(4000);
+        double before = Frames(times)[^1].At;
+        X.RequestClose(window);
+        if (!process.WaitForExit(30000)) { Console.WriteLine($"{app} did not close"); return null; }
+        double close = Frames(times).Where(f => f.At > before).Select(f => f.Frame).DefaultIfEmpty(0).Max();
+        return [first, second, close];
     }
 
     // The longest frame in the two seconds after the action (a focus loss and its save).

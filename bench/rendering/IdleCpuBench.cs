@@ -61,40 +61,23 @@ public sealed class IdleCpuBench : IBenchCase
 
     static double? Once(string app, string? game, double settle, double seconds)
     {
-        string root = Path.Combine(Path.GetTempPath(), "zp-idle-cpu-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(root);
-        string times = Path.Combine(root, "frames.txt");
-        var info = new ProcessStartInfo(app) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "--data-root", Path.Combine(root, "data"), "--frame-times", times, "--no-browser", "--no-daily-reward", "--mute" }) info.ArgumentList.Add(a);
-        if (game != null) { info.ArgumentList.Add("--game"); info.ArgumentList.Add(game); }
-        using var process = Process.Start(info)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        try
+        using var run = new Startup.FreshAppRun(app, "idle-cpu", game == null ? ["--mute"] : ["--mute", "--game", game]);
+        var process = run.Process;
+        string times = run.Times;
+        var clock = Stopwatch.StartNew();
+        while (!Startup.StartupBench.Read(times).Any(f => f.Scene == "Main"))
         {
-            var clock = Stopwatch.StartNew();
-            while (!Startup.StartupBench.Read(times).Any(f => f.Scene == "Main"))
-            {
-                if (process.HasExited || clock.Elapsed.TotalSeconds > 40) { Console.WriteLine($"{app} never showed its main scene"); return null; }
-                Thread.Sleep(200);
-            }
-            Thread.Sleep(TimeSpan.FromSeconds(settle));
-            double cpu0 = CpuSeconds(process.Id);
-            var wall = Stopwatch.StartNew();
-            Thread.Sleep(TimeSpan.FromSeconds(seconds));
-            double cpu1 = CpuSeconds(process.Id);
-            double elapsed = wall.Elapsed.TotalSeconds;
-            if (process.HasExited) { Console.WriteLine($"{app} ended while measured"); return null; }
-            return (cpu1 - cpu0) / elapsed;
+            if (process.HasExited || clock.Elapsed.TotalSeconds > 40) { Console.WriteLine($"{app} never showed its main scene"); return null; }
+            Thread.Sleep(200);
         }
-        finally
-        {
-            if (!process.HasExited) process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            try { Directory.Delete(root, recursive: true); } catch (IOException) { }
-        }
+        Thread.Sleep(TimeSpan.FromSeconds(settle));
+        double cpu0 = CpuSeconds(process.Id);
+        var wall = Stopwatch.StartNew();
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        double cpu1 = CpuSeconds(process.Id);
+        double elapsed = wall.Elapsed.TotalSeconds;
+        if (process.HasExited) { Console.WriteLine($"{app} ended while measured"); return null; }
+        return (cpu1 - cpu0) / elapsed;
     }
 
     // utime + stime of every thread of the process, in seconds (fields 14 and 15 of /proc/PID/stat, in clock ticks).

@@ -63,43 +63,28 @@ public sealed class StartupBench : IBenchCase
 
     static Start? Once(string app, string? game)
     {
-        string root = Path.Combine(Path.GetTempPath(), "zp-startup-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(root);
-        string times = Path.Combine(root, "frames.txt");
-        var info = new ProcessStartInfo(app) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "--data-root", Path.Combine(root, "data"), "--frame-times", times, "--no-browser", "--no-daily-reward" }) info.ArgumentList.Add(a);
-        if (game != null) { info.ArgumentList.Add("--game"); info.ArgumentList.Add(game); }
-        try
+        using var run = new FreshAppRun(app, "startup", game == null ? [] : ["--game", game]);
+        var process = run.Process;
+        string times = run.Times;
+        var clock = Stopwatch.StartNew();
+        double? firstRoom = null;
+        List<(double At, double Frame, string Scene)> frames = new();
+        while (clock.Elapsed < TimeSpan.FromSeconds(30) && !process.HasExited)
         {
-            using var process = Process.Start(info)!;
-            process.OutputDataReceived += (_, _) => { };
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            var clock = Stopwatch.StartNew();
-            double? firstRoom = null;
-            List<(double At, double Frame, string Scene)> frames = new();
-            while (clock.Elapsed < TimeSpan.FromSeconds(30) && !process.HasExited)
-            {
-                Thread.Sleep(200);
-                frames = Read(times);
-                var first = frames.FindIndex(f => f.Scene == MainScene);
-                if (first >= 0) firstRoom = frames[first].At;
-                if (firstRoom != null && frames[^1].At > firstRoom + 3000) break;
-            }
-            if (!process.HasExited) process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            if (firstRoom == null) { Console.WriteLine($"a run of {app} never showed its main scene"); return null; }
-            double loading = frames.Where(f => f.At <= firstRoom && f.Scene != MainScene).Select(f => f.Frame).DefaultIfEmpty(0).Max();
-            // The first room's own frame ends the loading: it counts with the loading frames.
-            loading = Math.Max(loading, frames.First(f => f.Scene == MainScene).Frame);
-            double after = frames.Where(f => f.At > firstRoom && f.At <= firstRoom + 3000).Select(f => f.Frame).DefaultIfEmpty(0).Max();
-            return new Start(firstRoom.Value, loading, after);
+            Thread.Sleep(200);
+            frames = Read(times);
+            var first = frames.FindIndex(f => f.Scene == MainScene);
+            if (first >= 0) firstRoom = frames[first].At;
+            if (firstRoom != null && frames[^1].At > firstRoom + 3000) break;
         }
-        finally
-        {
-            try { Directory.Delete(root, recursive: true); } catch (IOException) { }
-        }
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        if (firstRoom == null) { Console.WriteLine($"a run of {app} never showed its main scene"); return null; }
+        double loading = frames.Where(f => f.At <= firstRoom && f.Scene != MainScene).Select(f => f.Frame).DefaultIfEmpty(0).Max();
+        // The first room's own frame ends the loading: it counts with the loading frames.
+        loading = Math.Max(loading, frames.First(f => f.Scene == MainScene).Frame);
+        double after = frames.Where(f => f.At > firstRoom && f.At <= firstRoom + 3000).Select(f => f.Frame).DefaultIfEmpty(0).Max();
+        return new Start(firstRoom.Value, loading, after);
     }
 
     /// <summary>The app's frame-time file (--frame-times): each frame's time since the start, its length, its scene.</summary>
