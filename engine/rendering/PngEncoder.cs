@@ -49,18 +49,11 @@ internal static class PngEncoder
     /// <summary>The PNG file around one zlib stream of filtered RGBA8 rows.</summary>
     internal static byte[] Wrap(int width, int height, ReadOnlySpan<byte> idat)
     {
-        using var file = new MemoryStream(idat.Length + 64);
-        file.Write([137, 80, 78, 71, 13, 10, 26, 10]);
-        Span<byte> ihdr = stackalloc byte[13];
-        BinaryPrimitives.WriteUInt32BigEndian(ihdr, (uint)width);
-        BinaryPrimitives.WriteUInt32BigEndian(ihdr[4..], (uint)height);
-        ihdr[8] = 8;  // bits per channel
-        ihdr[9] = 6;  // RGBA
-        ihdr[10] = 0; ihdr[11] = 0; ihdr[12] = 0;
-        WriteChunk(file, "IHDR"u8, ihdr);
-        WriteChunk(file, "IDAT"u8, idat);
-        WriteChunk(file, "IEND"u8, ReadOnlySpan<byte>.Empty);
-        return file.ToArray();
+        var file = new byte[PngChunk.HeaderLength + (12 + idat.Length) + 12];
+        int at = PngChunk.WriteHeader(file, width, height);
+        at = PngChunk.Write(file, at, "IDAT"u8, idat);
+        PngChunk.Write(file, at, "IEND"u8, ReadOnlySpan<byte>.Empty);
+        return file;
     }
 
     // Filters one row into output (filter byte first); returns the sum of absolute signed bytes.
@@ -94,17 +87,5 @@ internal static class PngEncoder
         int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
         if (pa <= pb && pa <= pc) return a;
         return pb <= pc ? b : c;
-    }
-
-    static void WriteChunk(Stream stream, ReadOnlySpan<byte> type, ReadOnlySpan<byte> body)
-    {
-        Span<byte> word = stackalloc byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(word, (uint)body.Length);
-        stream.Write(word);
-        stream.Write(type);
-        stream.Write(body);
-        uint crc = Crc32.Update(Crc32.Update(0xFFFFFFFFu, type), body) ^ 0xFFFFFFFFu;
-        BinaryPrimitives.WriteUInt32BigEndian(word, crc);
-        stream.Write(word);
     }
 }

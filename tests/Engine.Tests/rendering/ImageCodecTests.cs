@@ -112,7 +112,8 @@ public class ImageCodecTests
         return t;
     }
 
-    // The fast form cuts a large picture into bands compressed apart (1023 x 517 makes several).
+    // The fast form cuts a large picture into bands compressed apart (1023 x 517 makes several), feeding each a
+    // few rows at a time (a row of 16,384 pixels is more than one feed holds; 16 x 16,384 makes bands of narrow rows).
     [Theory]
     [InlineData(1, 1, false)]
     [InlineData(5, 3, false)]
@@ -120,6 +121,8 @@ public class ImageCodecTests
     [InlineData(1, 1, true)]
     [InlineData(64, 33, true)]
     [InlineData(1023, 517, true)]
+    [InlineData(16384, 3, true)]
+    [InlineData(16, 16384, true)]
     public void Encoded_png_decodes_to_the_same_pixels(int width, int height, bool fast)
     {
         var source = Sample(width, height);
