@@ -50,9 +50,15 @@ internal static class PictureExport
         lock (_gate) _running.Add(task);
     }
 
-    /// <summary>A picture's PNG bytes: the fast encoding while the game plays, the smallest file otherwise.</summary>
-    public static byte[] Encode(Engine.Rendering.Texture2D texture) =>
-        OffTheFrame ? Engine.Rendering.ImageCodec.EncodePngFast(texture) : Engine.Rendering.ImageCodec.EncodePng(texture);
+    /// <summary>
+    /// A picture's PNG bytes: while the game plays, the content's own file for a content picture left as it was
+    /// loaded (a room's background: no encoding at all), else the fast encoding; the smallest file otherwise.
+    /// </summary>
+    public static byte[] Encode(Engine.Rendering.Texture2D texture)
+    {
+        if (!OffTheFrame) return Engine.Rendering.ImageCodec.EncodePng(texture);
+        return Engine.Assets.ContentPictureFile.TryRead(texture, out var png) ? png : Engine.Rendering.ImageCodec.EncodePngFast(texture);
+    }
 
     /// <summary>Waits until every export handed over so far is written (or has failed).</summary>
     public static void Flush()
