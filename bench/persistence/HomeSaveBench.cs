@@ -29,7 +29,7 @@ public sealed class HomeSaveBench : IBenchCase
         if (args.Length > 0 && args[0] == ChildFlag)
         {
             var (first, second) = RunOnce();
-            Console.WriteLine(FormattableString.Invariant($"COLD {first.TotalMs:0.0} {first.LongestFrameMs:0.0} {second.TotalMs:0.0} {second.LongestFrameMs:0.0} {first.PauseFrameMs:0.0} {second.PauseFrameMs:0.0}"));
+            Console.WriteLine(FormattableString.Invariant($"COLD {first.TotalMs:0.0} {first.LongestFrameMs:0.0} {second.TotalMs:0.0} {second.LongestFrameMs:0.0} {first.PauseFrameMs:0.0} {second.PauseFrameMs:0.0} {first.Young} {first.Full} {first.CollectionPauseMs:0.0} {first.LongestCollectionMs:0.0} {first.AllocatedMb:0.0}"));
             return 0;
         }
         int runs = args.Length > 0 && int.TryParse(args[0], out int n) ? Math.Max(1, n) : 5;
@@ -43,8 +43,9 @@ public sealed class HomeSaveBench : IBenchCase
         string Spread(int i) => FormattableString.Invariant($"{cold.Min(c => c[i]):0.0} / {Median(cold.Select(c => c[i])):0.0} / {cold.Max(c => c[i]):0.0}");
         Console.WriteLine($"cold first save ({cold.Count} fresh processes, min / median / max): {Spread(0)} ms until the last file was written; longest frame {Spread(1)} ms");
         Console.WriteLine($"cold first save's pause frame: {Spread(4)} ms");
+        Console.WriteLine($"cold first save's collections: {Spread(6)} young, {Spread(7)} full; their pauses {Spread(8)} ms in all, the longest {Spread(9)} ms; {Spread(10)} MB allocated");
         Console.WriteLine($"cold second save: {Spread(2)} ms; longest frame {Spread(3)} ms; its pause frame {Spread(5)} ms");
-        Console.WriteLine($"warm first save: {warmFirst.TotalMs:0.0} ms, the pause frame {warmFirst.PauseFrameMs:0.0} ms, longest frame {warmFirst.LongestFrameMs:0.0} ms over {warmFirst.Frames} frames");
+        Console.WriteLine($"warm first save: {warmFirst.TotalMs:0.0} ms, the pause frame {warmFirst.PauseFrameMs:0.0} ms, longest frame {warmFirst.LongestFrameMs:0.0} ms over {warmFirst.Frames} frames; {warmFirst.Young} young and {warmFirst.Full} full collections pausing {warmFirst.CollectionPauseMs:0.0} ms in all; {warmFirst.AllocatedMb:0.0} MB allocated");
         Console.WriteLine($"warm second save: {warmSecond.TotalMs:0.0} ms, the pause frame {warmSecond.PauseFrameMs:0.0} ms, longest frame {warmSecond.LongestFrameMs:0.0} ms");
         double coldFirst = Median(cold.Select(c => c[0])), longest = Math.Max(cold.Max(c => Math.Max(c[1], c[3])), Math.Max(warmFirst.LongestFrameMs, warmSecond.LongestFrameMs));
         bool ok = coldFirst <= 500 && longest <= 50 && Median(cold.Select(c => c[2])) <= 50;
@@ -101,12 +102,19 @@ public sealed class HomeSaveBench : IBenchCase
         }
     }
 
-    readonly record struct SaveTiming(double TotalMs, double PauseFrameMs, double LongestFrameMs, int Frames);
+    // Young: collections of the young generations only (0 and 1); Full: of the whole heap, blocking or in the
+    // background. The pauses are the process's, which stop the main thread too; the longest is one frame's share.
+    readonly record struct SaveTiming(double TotalMs, double PauseFrameMs, double LongestFrameMs, int Frames,
+        int Young, int Full, double CollectionPauseMs, double LongestCollectionMs, double AllocatedMb);
 
     // The pause's frame, then the frames held while the rooms are written, then the disk work and the pictures
     // until nothing waits.
     static SaveTiming Save(HeadlessHost host, ZPGameManager game)
     {
+        int young0 = GC.CollectionCount(0) - GC.CollectionCount(2), full0 = GC.CollectionCount(2);
+        var paused0 = GC.GetTotalPauseDuration();
+        long allocated0 = GC.GetTotalAllocatedBytes();
+        double longestCollection = 0;
         var clock = Stopwatch.StartNew();
         long start = Stopwatch.GetTimestamp();
         game.OnAppPause(true);
@@ -138,11 +146,15 @@ public sealed class HomeSaveBench : IBenchCase
             double took = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             if (took > 25 && Verbose) Console.Error.WriteLine($"frame {frames} of the save: {took:0.0} ms{(FrameHold.HeldLastFrame ? ", held" : "")}{(removing ? ", emptying the rooms" : "")}{(PictureExport.Pending ? ", pictures exporting" : "")}; collections paused it {(GC.GetTotalPauseDuration() - pause0).TotalMilliseconds:0.0} ms ({GC.CollectionCount(0) - g0} young, {GC.CollectionCount(2) - g2} full)");
             longest = Math.Max(longest, took);
+            longestCollection = Math.Max(longestCollection, (GC.GetTotalPauseDuration() - pause0).TotalMilliseconds);
             frames++;
         }
         // The last file's time, not the end of the frame that noticed it.
         if (written == 0) written = clock.Elapsed.TotalMilliseconds;
-        return new SaveTiming(written, pauseFrame, longest, frames);
+        return new SaveTiming(written, pauseFrame, longest, frames,
+            GC.CollectionCount(0) - GC.CollectionCount(2) - young0, GC.CollectionCount(2) - full0,
+            (GC.GetTotalPauseDuration() - paused0).TotalMilliseconds, longestCollection,
+            (GC.GetTotalAllocatedBytes() - allocated0) / 1e6);
     }
 
     static bool StartGame(HeadlessHost host)
