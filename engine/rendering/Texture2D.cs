@@ -25,6 +25,16 @@ public class Texture2D : Texture
         _pixels = NewPixels(width * height);
     }
 
+    /// <summary>A picture over the caller's pixels (exactly width × height of them, bottom row first), which it keeps as they are.</summary>
+    internal Texture2D(int width, int height, Color32[] pixels)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Texture sizes must be positive.");
+        if (pixels.Length != (long)width * height) throw new ArgumentException("One pixel for each place is needed.", nameof(pixels));
+        _width = width;
+        _height = height;
+        _pixels = pixels;
+    }
+
     // Pixels live as long as their picture, far longer than a young collection. Made in the young heap, a video
     // clip's frames (decoded on a worker every few seconds) had young collections copy megabytes: 20-30 ms paused
     // frames. Young collections leave the pinned heap alone.

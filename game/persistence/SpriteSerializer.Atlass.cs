@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -97,7 +98,7 @@ public partial class SpriteSerializer
                 newEntrys.Clear();
                 return false;
             }
-            finally { EngineObject.DestroyImmediate(texture); }
+            finally { CloseAfterPacking(texture); }
             foreach (var entry in newEntrys)
             {
                 entry.sprite = null;
@@ -160,10 +161,19 @@ public partial class SpriteSerializer
         internal static string OwnPicturePath(AtlasOwner owner, uint id) =>
             Path.GetFullPath(Path.Combine(owner.TexturesFolder, owner.GameName + id.ToString(CultureInfo.InvariantCulture) + ".png"));
 
-        // The picture the atlas has so far, or a fresh transparent one, in the format this game packs in.
+        // The picture the atlas has so far, or a fresh transparent one, in the format this game packs in. Its
+        // pixels are lent by a pool: a first save packs a dozen atlases of 4 MB each on workers while the game's
+        // frames go on, and made anew each time they had the runtime collect while the frames waited.
         Texture2D OpenForPacking()
         {
-            var texture = new Texture2D(atlassSize, atlassSize) { Format = AtlasPixels.Format, Name = "newEmpty" };
+            var pixels = ArrayPool<Color32>.Shared.Rent(atlassSize * atlassSize);
+            if (pixels.Length != atlassSize * atlassSize)
+            {
+                ArrayPool<Color32>.Shared.Return(pixels);
+                pixels = new Color32[atlassSize * atlassSize];
+            }
+            else Array.Clear(pixels);
+            var texture = new Texture2D(atlassSize, atlassSize, pixels) { Format = AtlasPixels.Format, Name = "newEmpty" };
             if (texturePath.Length == 0 || entrys.Count == 0 || !File.Exists(texturePath)) return texture;
             var previous = SharedPicture.Read(texturePath, atlassSize, atlassSize, exact: true, LogTag);
             if (previous == null) return texture;
@@ -171,6 +181,14 @@ public partial class SpriteSerializer
             texture.Name = texturePath;
             EngineObject.DestroyImmediate(previous);
             return texture;
+        }
+
+        // The picture is gone once written; its pixels go back to the pool.
+        static void CloseAfterPacking(Texture2D texture)
+        {
+            var pixels = texture.PixelArray;
+            EngineObject.DestroyImmediate(texture);
+            if (pixels.Length == atlassSize * atlassSize) ArrayPool<Color32>.Shared.Return(pixels);
         }
 
         static float Fraction(float value, float size) => size > 0 ? value / size : 0f;
