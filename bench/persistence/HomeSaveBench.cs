@@ -145,6 +145,7 @@ public sealed class HomeSaveBench : IBenchCase
             host.Step();
             double took = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             if (took > 25 && Verbose) Console.Error.WriteLine($"frame {frames} of the save: {took:0.0} ms{(FrameHold.HeldLastFrame ? ", held" : "")}{(removing ? ", emptying the rooms" : "")}{(PictureExport.Pending ? ", pictures exporting" : "")}; collections paused it {(GC.GetTotalPauseDuration() - pause0).TotalMilliseconds:0.0} ms ({GC.CollectionCount(0) - g0} young, {GC.CollectionCount(2) - g2} full)");
+            if (Verbose && GC.CollectionCount(0) != g0) Console.Error.WriteLine(DescribeCollection(frames));
             longest = Math.Max(longest, took);
             longestCollection = Math.Max(longestCollection, (GC.GetTotalPauseDuration() - pause0).TotalMilliseconds);
             frames++;
@@ -155,6 +156,16 @@ public sealed class HomeSaveBench : IBenchCase
             GC.CollectionCount(0) - GC.CollectionCount(2) - young0, GC.CollectionCount(2) - full0,
             (GC.GetTotalPauseDuration() - paused0).TotalMilliseconds, longestCollection,
             (GC.GetTotalAllocatedBytes() - allocated0) / 1e6);
+    }
+
+    // What the last collection kept, which sets how long a young one pauses: what it promoted, the pinned
+    // objects it had to leave in place, the generations' sizes after it.
+    static string DescribeCollection(int frame)
+    {
+        var info = GC.GetGCMemoryInfo(GCKind.Any);
+        var pauses = string.Join(" + ", info.PauseDurations.ToArray().Where(p => p > TimeSpan.Zero).Select(p => p.TotalMilliseconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)));
+        var sizes = string.Join(", ", info.GenerationInfo.ToArray().Select((g, i) => FormattableString.Invariant($"gen{i} {g.SizeBeforeBytes / 1e6:0.0}->{g.SizeAfterBytes / 1e6:0.0} MB")));
+        return FormattableString.Invariant($"  collection in frame {frame}: gen{info.Generation}{(info.Concurrent ? " (background)" : "")}, paused {pauses} ms, promoted {info.PromotedBytes / 1e6:0.0} MB, {info.PinnedObjectsCount} pinned; {sizes}");
     }
 
     static bool StartGame(HeadlessHost host)
