@@ -234,8 +234,8 @@ def builder_scene(files):
 
     # Messages pass clicks through to what they cover. Dark under the messages' bright names and warnings, and
     # right of the shown character, whom it would otherwise cover.
-    console_panel = s.obj("ConsolePanel", canvas, active=False, comps=[rect((660, 180), (-10, 200)), C("Engine.UI.Image", Color=CONSOLE_COLOR, RaycastTarget=False)])
-    console = s.obj("Console", console_panel, comps=[rect((630, 170)), text("", 28, color=CONSOLE_INK, bold=False)])
+    console_panel = s.obj("ConsolePanel", canvas, active=False, comps=[rect((720, 180), (-45, 200)), C("Engine.UI.Image", Color=CONSOLE_COLOR, RaycastTarget=False)])
+    console = s.obj("Console", console_panel, comps=[rect((700, 170)), text("", 28, color=CONSOLE_INK, bold=False)])
     loading = panel(s, canvas, "Loading", (500, 140), (-160, 0), active=True)
     label(s, loading, "Caption", "Loading characters...", 36, (480, 120))
 
