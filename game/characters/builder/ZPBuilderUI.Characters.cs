@@ -17,6 +17,8 @@ public partial class ZPBuilderUI
 
     public void CreateCharacter()
     {
+        // Made now, it would be numbered against nobody and then hidden by the gather: it is made right after.
+        if (WaitForGathering(ref _newWaiting, CreateCharacter)) return;
         if (characterTemplate == null)
         {
             ShowConsoleMessage("<color=red>Character template not found!</color>", "", "");

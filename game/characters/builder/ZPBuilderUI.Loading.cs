@@ -39,11 +39,10 @@ public partial class ZPBuilderUI
         copy.editSession = true;
         character = copy;
         emotions = copy.SceneObject.GetComponentInChildren<ZPEEmotions>(includeInactive: true);
-        if (!updateall)
-        {
-            CharacterGenderEnumeratorChanged((int)copy.gender, characterGenderEnumerator?.targetObject);
-            CharacterTypeEnumeratorChanged((int)copy.bodyType, characterTypeEnumerator?.targetObject);
-        }
+        // Every load labels the gender and body type of the one shown, not only the first.
+        updateall = false;
+        CharacterGenderEnumeratorChanged((int)copy.gender, characterGenderEnumerator?.targetObject);
+        CharacterTypeEnumeratorChanged((int)copy.bodyType, characterTypeEnumerator?.targetObject);
         updateall = true;
         UpdateAll();
         EngineObject.DestroyImmediate(holder);

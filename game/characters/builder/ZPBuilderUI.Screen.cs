@@ -21,7 +21,32 @@ public partial class ZPBuilderUI
     protected internal override void Awake()
     {
         base.Awake();
+        _gathering = true;
         StartRoutine(Gathering());
+    }
+
+    // Until the screen has gathered its characters, a press that makes one waits for it (one of each kind).
+    bool _gathering, _newWaiting;
+    readonly List<Action> _afterGathering = new();
+
+    bool WaitForGathering(ref bool waiting, Action press)
+    {
+        if (!_gathering) return false;
+        if (!waiting)
+        {
+            waiting = true;
+            _afterGathering.Add(press);
+        }
+        return true;
+    }
+
+    void RunPressesMadeWhileGathering()
+    {
+        _gathering = false;
+        _newWaiting = false;
+        var presses = _afterGathering.ToArray();
+        _afterGathering.Clear();
+        foreach (var press in presses) press();
     }
 
     protected internal override void Start() => StartRoutine(Starting());
@@ -45,6 +70,7 @@ public partial class ZPBuilderUI
         UpdateLoadedCharactersAmount();
         UpdateEditedUnedited();
         if (loadCharacters) LoadCharacter();
+        RunPressesMadeWhileGathering();
     }
 
     IEnumerator Starting()
@@ -172,7 +198,23 @@ public partial class ZPBuilderUI
     }
 
     public CharListItem? CharImportAdd(ZPECharacterController template) =>
-        CharlistItemAdd(() => SaveCharacterAs(template, template.Name));
+        CharlistItemAdd(() => ImportTemplate(template));
+
+    void ImportTemplate(ZPECharacterController template)
+    {
+        if (_gathering)
+        {
+            _afterGathering.Add(() => ImportTemplate(template));
+            return;
+        }
+        // Offered before the gather, it may be one of the gathered.
+        if (HasCharacterNamed(template.Name, null))
+        {
+            ShowConsoleMessage("<color=red><b>already exists!</b></color>", template.Name, "");
+            return;
+        }
+        SaveCharacterAs(template, template.Name);
+    }
 
     /// <summary>Fills row <paramref name="row"/> from <paramref name="list"/>[<paramref name="index"/>].</summary>
     public void CharListItemRefresh(List<ZPECharacterController> list, int index, bool checkEdited) =>

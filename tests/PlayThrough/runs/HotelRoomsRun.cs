@@ -4,7 +4,7 @@ namespace PlayThrough.Runs;
 
 // The hotel's upper floor, by mouse: the suitcase set on the luggage rack opens and shows a cloth, its arrow shows
 // the next one; the view slides on to the guest room, where the lamps are switched on, the switch lights the
-// reading light and the money bag goes into the safe.
+// reading light and the money bag goes into the safe. No wall lamp hangs over a guest door's frame.
 public sealed class HotelRoomsRun : PlayThroughRun
 {
     // Window pixels at 1280 x 720 (100 units to 66.7 pixels). In the corridor, the camera at x 84: the suitcase on
@@ -27,6 +27,15 @@ public sealed class HotelRoomsRun : PlayThroughRun
     {
         var game = StartGame("--game", "fernhill.hotel", "--camera-x", "84");
         var corridor = game.Capture("01-corridor");
+        // The third door's frame, right side, runs up white to its top: no wall lamp hangs over it.
+        int frame = 0;
+        for (int y = 150; y < 230; y++)
+            for (int x = 954; x < 960; x++)
+            {
+                var c = corridor[x, y];
+                if (c.R > 248 && c.G > 244 && c.B > 238) frame++;
+            }
+        Assert.True(frame > 250, $"something hangs over the third door's frame ({frame} white pixels of 480): {game.Shot("01-corridor")}");
 
         game.Carry(Suitcase.X, Suitcase.Y, RackTop.X, RackTop.Y);
         game.WaitFor("02-suitcase-open", f => f.Count(Cloth.X, Cloth.Y, 18, IsShirtCoral) > 300);

@@ -5,7 +5,8 @@ namespace PlayThrough.Runs;
 // The museum's sounds and resting places, by mouse: in the entrance the alarm shakes and blinks while it sounds, and
 // the taxi's door left open is still open after a restart and shuts at the next press; in the cave the skeleton
 // shakes as it rattles; in the Egyptian hall a boy from the tray laid over a resting place lies on it under its
-// sheet, and nobody lands in the sarcophagus beside it.
+// sheet, and nobody lands in the sarcophagus beside it; the pharaoh head's pole stands clear of the sarcophagus
+// and its sliding lid, and the head rocks when pressed.
 public sealed class MuseumPropsRun : PlayThroughRun
 {
     // Window pixels at 1280 x 720: a room's local x runs from -9.6 (left edge) to 9.6, y from 0 (bottom) to 10.8.
@@ -14,6 +15,10 @@ public sealed class MuseumPropsRun : PlayThroughRun
     // (with the tray open, the view raised) the boy in the tray and the left resting place.
     static readonly (int X, int Y) Skull = (200, 380), Sarcophagus = (320, 520), Sheet = (575, 590);
     static readonly (int X, int Y) TrayButton = (67, 67), BoyInTray = (640, 560), OverTheRest = (530, 420);
+    // The pharaoh head right of the sphinx, and its pole below it.
+    static readonly (int X, int Y) PharaohHead = (1167, 345), PharaohPole = (1167, 490);
+    // The grey of the head's pole.
+    static bool IsPoleGrey(byte r, byte g, byte b) => r is > 150 and < 200 && Math.Abs(r - b) < 14 && Math.Abs(r - g) < 10;
 
     [PlayFact]
     public void A_person_sounds_the_alarm_leaves_the_taxi_open_rattles_the_skeleton_and_lays_a_boy_to_rest()
@@ -56,6 +61,13 @@ public sealed class MuseumPropsRun : PlayThroughRun
         game.Click(NextRoom.X, NextRoom.Y);
         game.WaitUntilStill();
         var egypt = game.Capture("09-egypt");
+        // Over the sarcophagus and the wall above it, where the lid slides out: nothing of the pole.
+        int poleOverSarcophagus = egypt.Count(Sarcophagus.X - 80, Sarcophagus.Y - 60, 70, IsPoleGrey) + egypt.Count(Sarcophagus.X - 80, Sarcophagus.Y, 40, IsPoleGrey);
+        Assert.True(poleOverSarcophagus < 20, $"the pharaoh head's pole pokes into the sarcophagus ({poleOverSarcophagus} pixels): {game.Shot("09-egypt")}");
+        Assert.True(egypt.Count(PharaohPole.X, PharaohPole.Y, 30, IsPoleGrey) > 150, $"the pharaoh head's pole is not right of the sphinx: {game.Shot("09-egypt")}");
+        game.Click(PharaohHead.X, PharaohHead.Y);
+        var rocking = game.WaitFor("09a-head-rocking", f => f.CountDifferent(egypt, PharaohHead.X, PharaohHead.Y, 50) > 400, 3.0);
+        Assert.True(rocking.CountDifferent(egypt, PharaohHead.X, PharaohHead.Y, 50) > 400, $"the pharaoh head did not rock: {game.Shot("09a-head-rocking")}");
         game.Click(TrayButton.X, TrayButton.Y);
         game.WaitUntilStill();
         game.Carry(BoyInTray.X, BoyInTray.Y, OverTheRest.X, OverTheRest.Y);

@@ -151,7 +151,8 @@ internal static class HotelRooms
     static void Upper(SKCanvas c)
     {
         Ink.Gradient(c, new SKRect(0, 0, Width, SkirtingTop), Lighten(CorridorWall, 0.2f), CorridorWall);
-        // Wainscot, guest doors with their numbers as dots, and wall lamps between them.
+        // Wainscot, guest doors with their numbers as dots, and a wall lamp before each (none after the last: no room
+        // is left there between its frame and the picture's edge).
         Ink.RoundRect(c, -10, 430, Width + 20, SkirtingTop - 430, 0, Darken(CorridorWall, 0.08f), 0);
         Ink.RoundRect(c, -10, 420, Width + 20, 20, 10, WoodLight, 3);
         for (int i = 0; i < 3; i++)
@@ -165,7 +166,6 @@ internal static class HotelRooms
             for (int k = 0; k <= i; k++) Ink.Dot(c, x + 100 + k * 20 - i * 10, 232, 7, Sun);
             Lamp(c, x - 74, 260);
         }
-        Lamp(c, Width - 80, 260);
         Ink.RoundRect(c, -10, SkirtingTop, Width + 20, FloorTop - SkirtingTop + 6, 6, White, 4);
         Ink.Gradient(c, new SKRect(0, FloorTop, Width, Height), Lighten(Carpet, 0.1f), Darken(Carpet, 0.1f));
         Ink.RoundRect(c, -20, FloorTop + 70, Width + 40, 160, 20, Lighten(Carpet, 0.25f), 0);

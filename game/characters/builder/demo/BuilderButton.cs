@@ -36,7 +36,8 @@ public class BuilderButton : ScriptBehaviour
             case "Home": b.SaveAndExit(); break;
             case "Desktop":
                 b.SaveToDocuments();
-                b.ShowConsoleMessage("<color=#00ff00>The characters are kept in the shared folder; nothing goes to the desktop.</color>", "", "");
+                // Short enough for the console's one line: it does not wrap.
+                b.ShowConsoleMessage("<color=#00ff00>Kept in the shared folder, not on the desktop.</color>", "", "");
                 break;
             default: Log.Warn($"### BUILDER: no operation \"{action}\" ({this})"); break;
         }

@@ -112,6 +112,28 @@ public sealed class BuilderCompositionTests : IDisposable
     }
 
     [Fact]
+    public void Every_character_loaded_shows_its_own_gender_and_body_type()
+    {
+        Wire();
+        var sam = _rig.Character("sam", CharacterBodyType.Adult, CharacterGender.Male, 20);
+        var kim = _rig.Character("kim", CharacterBodyType.Child, CharacterGender.Female, 21);
+        kim.visualData.hairSprite = kim.visualData.hairRenderer!.Sprite = BuilderRig.Sprite("curly-1");
+        B.characters.AddRange([sam, kim]);
+        B.editedlist.AddRange([false, false]);
+        B.updateall = false;
+
+        B.SelectCharacter(0);
+        Assert.Equal(("Male", "Adult"), (Label(B.characterGenderEnumerator), Label(B.characterTypeEnumerator)));
+        B.SelectCharacter(1);
+        Assert.Equal(("Female", "Child"), (Label(B.characterGenderEnumerator), Label(B.characterTypeEnumerator)));
+        Assert.Equal("Hair:curly", Label(B.characterHairSpriteEnumerator));
+        Assert.Equal((CharacterGender.Female, CharacterBodyType.Child), (kim.gender, kim.bodyType));
+        Assert.Equal([false, false], B.editedlist);
+        B.SelectCharacter(0);
+        Assert.Equal(("Male", "Adult"), (Label(B.characterGenderEnumerator), Label(B.characterTypeEnumerator)));
+    }
+
+    [Fact]
     public void A_gender_change_dresses_the_compatible_outfit_at_the_clamped_index_and_with_none_takes_the_worn_one_off()
     {
         Wire();

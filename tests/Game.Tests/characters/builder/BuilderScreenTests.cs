@@ -64,6 +64,29 @@ public sealed class BuilderScreenTests : IDisposable
     }
 
     [Fact]
+    public void New_pressed_while_the_screen_gathers_its_characters_makes_one_shown_character_after_the_gather()
+    {
+        _rig.Character("Kim", CharacterBodyType.Child, CharacterGender.Female, 1);
+        _rig.Character("New Male Adult", CharacterBodyType.Adult, CharacterGender.Male, 2);
+        _rig.Template();
+        B.loadCharacters = true;
+        B.updateall = false;
+        B.SceneObject.SetActive(true);
+        _rig.Host.Step(2);
+
+        B.CreateCharacter();
+        B.CreateCharacter();
+        Assert.Empty(B.characters);
+
+        _rig.Host.Step(35);
+        Assert.Equal(["Kim", "New Male Adult", "New Male Adult 2"], B.characters.Select(c => c.Name).Order());
+        var made = B.characters.Single(c => c.Name == "New Male Adult 2");
+        Assert.Same(made, B.character);
+        Assert.True(B.editedlist[B.characters.IndexOf(made)]);
+        Assert.Equal("Unsaved Characters: <b>1</b>", B.unsavedText!.Value);
+    }
+
+    [Fact]
     public void Clones_and_renames_are_refused_under_a_taken_name_and_a_rename_to_its_own_name_is_an_edit()
     {
         _rig.StartScreen(loadCharacters: false);
@@ -123,6 +146,37 @@ public sealed class BuilderScreenTests : IDisposable
             B.CharImportShow(true);
             Assert.False(B.charListPanel.ActiveSelf);
             Assert.Equal("<color=red>Nothing to import!</color>", Console);
+        }
+        finally { AssetDatabase.ContentRoot = previous; }
+    }
+
+    [Fact]
+    public void An_import_pressed_while_the_screen_gathers_waits_and_adds_no_one_who_was_gathered()
+    {
+        string previous = AssetDatabase.ContentRoot;
+        AssetDatabase.ContentRoot = Game.Tests.Fixtures.DemoGame.ContentFolder();
+        try
+        {
+            B.templCharListItem = new Engine.Scene.SceneObject("Row", active: false);
+            B.templCharListItem.AddComponent<Engine.UI.Button>();
+            new Engine.Scene.SceneObject("Name", B.templCharListItem.Transform).AddComponent<Engine.UI.Text>();
+            B.charListParent = new Engine.Scene.SceneObject("Rows").Transform;
+            B.charListPanel = new Engine.Scene.SceneObject("ListPanel", active: false);
+            _rig.Character("Aunt Rose", CharacterBodyType.Adult, CharacterGender.Female, 1);
+            B.loadCharacters = true;
+            B.updateall = false;
+            B.SceneObject.SetActive(true);
+            _rig.Host.Step(2);
+
+            B.CharImportShow(true);
+            var rows = B.charlist.ToDictionary(r => r.name!.Value, r => r.t.SceneObject.GetComponent<Engine.UI.Button>()!);
+            rows["Aunt Rose"].OnClick.Invoke();
+            rows["Uncle Tom"].OnClick.Invoke();
+            Assert.Empty(B.characters);
+
+            _rig.Host.Step(35);
+            Assert.Equal(["Aunt Rose", "Uncle Tom"], B.characters.Select(c => c.Name).Order());
+            Assert.Equal("Uncle Tom", B.character!.Name);
         }
         finally { AssetDatabase.ContentRoot = previous; }
     }

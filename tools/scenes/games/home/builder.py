@@ -34,6 +34,7 @@ CUSTOM = "Zeparo.Custom."
 BACKGROUND = "#FBE9D0"
 ROW_COLOR, BUTTON_COLOR, PANEL_COLOR = "#FFF8EEE6", "#FFD89A", "#FFF3E0F2"
 INK = "#5A3A2A"
+CONSOLE_COLOR, CONSOLE_INK = "#263042F0", "#FFFFFF"
 
 # Palettes, tints over the drawn colours: each starts with a colour a child sees on the swatch; the last is
 # white, under which a picture shows as drawn.
@@ -226,13 +227,15 @@ def builder_scene(files):
                                               C("Engine.UI.Button"), C("Playrooms.Demo.BuilderButton", builder={"ref": builder}, action="Home")])
 
     # The joystick moves the part whose row was picked in its middle.
-    stick = s.obj("Joystick", canvas, comps=[rect((200, 200), (1040, 300), anchor=(0, 0)), C("Engine.UI.Image", Color="#E8C8A0")])
+    # Pivoted at its middle: the knob rests on the base's point, which is then the middle and not a corner.
+    stick = s.obj("Joystick", canvas, comps=[rect((200, 200), (1140, 400), anchor=(0, 0), pivot=(0.5, 0.5)), C("Engine.UI.Image", Color="#E8C8A0")])
     knob = s.obj("Knob", stick, comps=[rect((90, 90)), C("Engine.UI.Image", Color=BUTTON_COLOR, RaycastTarget=False)])
     s.add_component(stick, C("Zeparo.Core.ZPJoystick", joystick={"ref": s.component_id(knob, "Engine.UI.RectTransform")}, radius=90))
 
-    # Messages pass clicks through to what they cover.
-    console_panel = panel(s, canvas, "ConsolePanel", (740, 180), (-80, 200), raycast=False)
-    console = s.obj("Console", console_panel, comps=[rect((710, 170)), text("", 28, bold=False)])
+    # Messages pass clicks through to what they cover. Dark under the messages' bright names and warnings, and
+    # right of the shown character, whom it would otherwise cover.
+    console_panel = s.obj("ConsolePanel", canvas, active=False, comps=[rect((720, 180), (-45, 200)), C("Engine.UI.Image", Color=CONSOLE_COLOR, RaycastTarget=False)])
+    console = s.obj("Console", console_panel, comps=[rect((700, 170)), text("", 28, color=CONSOLE_INK, bold=False)])
     loading = panel(s, canvas, "Loading", (500, 140), (-160, 0), active=True)
     label(s, loading, "Caption", "Loading characters...", 36, (480, 120))
 

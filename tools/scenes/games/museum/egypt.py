@@ -27,7 +27,8 @@ def furnish(b, furniture, x0):
     s.find(lid)["components"][-2]["fields"]["layerOrder"] = 40
     s.add_component(mummy, C("Zeparo.Custom.ZPCMuseumMummySkeletonController", skeletonOrMummy=ref(mummy), sarDoor=ref(lid)))
 
-    head = s.obj("PharaohHeadStand", furniture, pos=(-5.9, FURNITURE_Y), comps=[sprite(pic("fan_stand"), "S_INTERACTIVE", 5)])
+    # Right of the sphinx, clear of the sarcophagus and of its lid, which slides out to the left.
+    head = s.obj("PharaohHeadStand", furniture, pos=(7.9, FURNITURE_Y), comps=[sprite(pic("fan_stand"), "S_INTERACTIVE", 5)])
     pressable(b, "PharaohHead", head, "pharaoh_head", 0, 2.6, 6, "Zeparo.Custom.ZPCMuseumPharaohHead", tap=(1.5, 1.9, 0, 0.6))
 
     sphinx = exhibit(b, "Sphinx", furniture, "sphinx", 4.6, FURNITURE_Y, 6)
