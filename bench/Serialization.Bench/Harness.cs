@@ -61,14 +61,15 @@ internal static class Harness
     /// accessors, which plans made by reflection compile at the first write or read of each member.
     /// "cold game" times what the game's start pays instead: the set-up over the engine's and the game's types
     /// alone, as the sharing service's set-up in the game manager's creation hook runs it, then the game's plans;
-    /// "cold game reflection" the same with the types walked by reflection, as without the build-time table.
+    /// "cold game reflection" and "cold game generated" the same with the walk forced one way (by default the
+    /// build-time tables serve only code compiled ahead of time, as the shipped game is).
     /// </summary>
     public static int Cold(string[] args)
     {
         bool gameOnly = args.Length > 0 && args[0] == "game";
-        bool reflection = args.Length > 1 && args[1] == "reflection";
+        bool? generated = args.Length > 1 ? args[1] == "generated" : null;
         var clock = Stopwatch.StartNew();
-        if (gameOnly) SetUpGame(reflection);
+        if (gameOnly) SetUpGame(generated);
         else SetUpRegistry();
         double setupMs = clock.Elapsed.TotalMilliseconds;
         int plans = BuildPlans();
@@ -89,9 +90,9 @@ internal static class Harness
         return 0;
     }
 
-    static void SetUpGame(bool reflection)
+    static void SetUpGame(bool? generated)
     {
-        if (reflection) SerializationTypes.Setup(useGenerated: false);
+        if (generated is { } forced) SerializationTypes.Setup(useGenerated: forced);
         else SerializationTypes.Setup();
     }
 

@@ -7,7 +7,7 @@ namespace Bench.Serialization;
 /// <summary>
 /// `dotnet run -c Release --project bench/Serialization.Bench -- MODE`: "compare [ROUNDS [SIZE...]]" (ours against
 /// MessagePack in alternating rounds), "loop write|read SECONDS" (one side alone, for a profiler), "bench"
-/// (BenchmarkDotNet, ours against MessagePack), "cold [game [reflection]]" (registry set-up in a fresh process), "fuzz N" (mutation campaign), "afl" (input from
+/// (BenchmarkDotNet, ours against MessagePack), "cold [game [reflection|generated]]" (registry set-up in a fresh process), "fuzz N" (mutation campaign), "afl" (input from
 /// AFL++ through SharpFuzz), "afl-seeds DIR" (its seed corpus), "afl-replay FILE..." (its findings, in process),
 /// "afl-triage FILE..." (tree findings, component by component).
 /// </summary>
@@ -40,7 +40,7 @@ public static class Program
             case "afl-triage":
                 return TreeTriage.Run(args[1..]);
             default:
-                Console.WriteLine("usage: Serialization.Bench compare [ROUNDS [SIZE...]]|loop write|read [SECONDS]|bench|cold [game [reflection]]|fuzz [N]|afl|afl-seeds DIR|afl-replay FILE...|afl-triage FILE...");
+                Console.WriteLine("usage: Serialization.Bench compare [ROUNDS [SIZE...]]|loop write|read [SECONDS]|bench|cold [game [reflection|generated]]|fuzz [N]|afl|afl-seeds DIR|afl-replay FILE...|afl-triage FILE...");
                 return args.Length == 0 ? 0 : 2;
         }
     }

@@ -26,11 +26,12 @@ public static partial class SerializationTypes
     public static bool Initialized => IDToSerializationHandlers.Count > 0;
 
     /// <summary>Clears the maps and fills them again with new handler instances.</summary>
-    public static void Setup() => Setup(useGenerated: true);
+    public static void Setup() => Setup(useGenerated: PrecompiledCode.IsPrecompiled);
 
     /// <summary>
-    /// The engine's and the game's types come from the table written at build time when there is one (the same
-    /// walk, done by the compiler), or from walking them by reflection; included assemblies are always walked.
+    /// The engine's and the game's types come from the table written at build time when asked and there is one
+    /// (the same walk, done by the compiler), or from walking them by reflection; included assemblies are always
+    /// walked.
     /// </summary>
     internal static void Setup(bool useGenerated)
     {

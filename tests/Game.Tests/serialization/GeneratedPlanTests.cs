@@ -18,6 +18,15 @@ public sealed class GeneratedPlanTests : IDisposable
         _host.Dispose();
     }
 
+    [Fact]
+    public void Code_compiled_at_run_time_walks_the_types_by_reflection()
+    {
+        // The tests run JIT-compiled; the shipped build is compiled ahead of time and takes the tables.
+        Assert.False(PrecompiledCode.IsPrecompiled);
+        SerializationTypes.Setup();
+        Assert.False(SerializationTypes.UsedGeneratedTables);
+    }
+
     sealed record Registry(List<(uint Id, Type Type)> Ids, List<(uint Id, Type Type, string Handler)> Handlers);
 
     static Registry Take(bool useGenerated)
@@ -47,7 +56,7 @@ public sealed class GeneratedPlanTests : IDisposable
     [Fact]
     public void Every_generated_record_plan_equals_the_reflection_plan()
     {
-        SerializationTypes.Setup();
+        SerializationTypes.Setup(useGenerated: true);
         Assert.True(SerializationTypes.UsedGeneratedTables);
         var records = SerializationTypes.typeToSerializationHandler.Values.OfType<RecordHandler>().ToList();
         Assert.True(records.Count > 500, $"only {records.Count} record handlers");
@@ -71,7 +80,7 @@ public sealed class GeneratedPlanTests : IDisposable
     [Fact]
     public void A_new_record_of_every_saved_class_writes_the_same_bytes_through_both_plans()
     {
-        SerializationTypes.Setup();
+        SerializationTypes.Setup(useGenerated: true);
         int written = 0;
         foreach (var handler in SerializationTypes.typeToSerializationHandler.Values.OfType<RecordHandler>())
         {
