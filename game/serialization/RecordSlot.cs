@@ -21,14 +21,16 @@ internal abstract class RecordSlot
         Kind = kind;
         NameUtf8 = Encoding.UTF8.GetBytes(name);
         // The 7-bit length and the bytes, as the binary writer stores a string.
-        var stored = new List<byte>(NameUtf8.Length + 2);
+        int prefix = 1;
+        for (uint length = (uint)NameUtf8.Length; length >= 0x80; length >>= 7) prefix++;
+        _storedName = new byte[prefix + NameUtf8.Length];
+        int at = 0;
         for (uint length = (uint)NameUtf8.Length; ; length >>= 7)
         {
-            if (length < 0x80) { stored.Add((byte)length); break; }
-            stored.Add((byte)(length | 0x80));
+            if (length < 0x80) { _storedName[at++] = (byte)length; break; }
+            _storedName[at++] = (byte)(length | 0x80);
         }
-        stored.AddRange(NameUtf8);
-        _storedName = stored.ToArray();
+        NameUtf8.CopyTo(_storedName, at);
     }
 
     protected void WriteName(SerializationWriter w) => w.WriteRaw(_storedName);
