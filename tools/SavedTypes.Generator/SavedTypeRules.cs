@@ -10,17 +10,9 @@ namespace SavedTypes.Generator;
 /// </summary>
 internal sealed class SavedTypeRules(KnownTypes known)
 {
-    static readonly string[] FrameworkNamespaces = ["Zeparo.Core", "Zeparo.Extensions", "Zeparo.Custom"];
     static readonly string[] SkippedNameWords = ["Parse"];
 
-    public static bool IsFrameworkNamespace(string? ns)
-    {
-        if (ns == null) return false;
-        foreach (var root in FrameworkNamespaces)
-            if (ns == root || (ns.Length > root.Length && ns[root.Length] == '.' && ns.StartsWith(root, StringComparison.Ordinal)))
-                return true;
-        return false;
-    }
+    public static bool IsFrameworkNamespace(string? ns) => FastSerializer.FrameworkNamespaces.Contains(ns);
 
     /// <summary>The public types of an assembly and their public nested types, each followed by its nested ones.</summary>
     public static List<INamedTypeSymbol> ExportedTypes(IAssemblySymbol assembly)
