@@ -9,7 +9,7 @@ namespace SavedTypes.Generator;
 /// Writes the method that makes one saved type's record plan: the public read-write properties, then "enabled" for a
 /// behaviour, then the public instance fields; the class's own members before its bases', each class in declaration
 /// order; the base walk stops at the first class outside the framework's namespaces. A type with a member this
-/// cannot reach directly (an init-only setter, a type the plan cannot name) is left to the reflection plan.
+/// cannot reach directly (an init-only setter, a type the plan cannot name, a ref structure) is left to the reflection plan.
 /// </summary>
 internal sealed class PlanWriter(SavedTypeRules rules)
 {
@@ -19,6 +19,8 @@ internal sealed class PlanWriter(SavedTypeRules rules)
     /// <summary>The plan's expression, or null to leave the type to reflection.</summary>
     public string? Write(INamedTypeSymbol type)
     {
+        // A value that cannot be boxed cannot be reached through an object either.
+        if (type.IsRefLikeType) return null;
         var chain = new List<INamedTypeSymbol>();
         for (var c = type; c != null && SavedTypeRules.IsFrameworkNamespace(ReflectionNames.Namespace(c)); c = c.BaseType) chain.Add(c);
 
@@ -99,26 +101,26 @@ internal sealed class PlanWriter(SavedTypeRules rules)
         string member = Access(owner, name);
         string valueType = t.ToDisplayString(Code);
         if (ScalarKinds.TryGetValue(t.SpecialType, out var kind))
-            return Make($"ScalarSlot<{valueType}>", literal, kind, member, valueType);
+            return Make($"ScalarSlot<{valueType}>", literal, kind, member);
         if (t.TypeKind == TypeKind.Enum && t is INamedTypeSymbol e)
             return $"new {Ns}EnumSlot({literal}, null).Direct(static o => unchecked((int){member}), static (o, v) => {member} = unchecked({EnumFromInt(e, valueType)}))";
         if (t is IArrayTypeSymbol { IsSZArray: true } array && ScalarKinds.TryGetValue(array.ElementType.SpecialType, out var arrayKind))
-            return Make($"ArraySlot<{array.ElementType.ToDisplayString(Code)}>", literal, arrayKind + " array", member, valueType);
+            return Make($"ArraySlot<{array.ElementType.ToDisplayString(Code)}>", literal, arrayKind + " array", member);
         if (rules.ElementOf(t) is { } element && t is INamedTypeSymbol)
         {
             string elementType = element.ToDisplayString(Code);
             if (ScalarKinds.TryGetValue(element.SpecialType, out var listKind))
-                return Make($"ScalarListSlot<{elementType}>", literal, listKind + " list", member, valueType);
+                return Make($"ScalarListSlot<{elementType}>", literal, listKind + " list", member);
             return ReflectionNames.Describe(element) is { } described
-                ? Make($"ObjectListSlot<{elementType}>", literal, "object: list of " + described, member, valueType)
+                ? Make($"ObjectListSlot<{elementType}>", literal, "object: list of " + described, member)
                 : null;
         }
         return ReflectionNames.Describe(t) is { } describedType
-            ? Make($"ObjectSlot<{valueType}>", literal, "object: " + describedType, member, valueType)
+            ? Make($"ObjectSlot<{valueType}>", literal, "object: " + describedType, member)
             : null;
     }
 
-    static string Make(string slot, string literal, string kind, string member, string valueType) =>
+    static string Make(string slot, string literal, string kind, string member) =>
         $"new {Ns}{slot}({literal}, {SymbolDisplay.FormatLiteral(kind, quote: true)}, null).Direct(static o => {member}, static (o, v) => {member} = v)";
 
     // A structure's members are reached inside its box, so a setter changes the boxed value.
