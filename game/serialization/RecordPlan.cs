@@ -15,7 +15,8 @@ internal sealed class RecordPlan
 
     public readonly Type Type;
     public readonly RecordSlot[] Slots;
-    /// <summary>Per slot, the slot a stored name is read into: the first with that name.</summary>
+    /// <summary>Per slot, the slot a stored name is read into: the first with that name and kind. An entry of another
+    /// kind under the same name (a hiding member of another type) is read by its own slot, as it was written.</summary>
     readonly int[] _readInto;
     public readonly bool IsComponent;
     /// <summary>Whether a value of exactly this type wants to hear that its record is about to be written.</summary>
@@ -38,7 +39,7 @@ internal sealed class RecordPlan
         {
             _readInto[i] = i;
             for (int j = 0; j < i; j++)
-                if (slots[j].Name == slots[i].Name) { _readInto[i] = j; break; }
+                if (slots[j].Name == slots[i].Name && slots[j].Kind == slots[i].Kind) { _readInto[i] = j; break; }
         }
     }
 
