@@ -45,11 +45,15 @@ public static partial class SerializationTypes
         UsedGeneratedTables = generated;
         var walked = CandidateAssemblies();
         if (generated) walked.RemoveRange(0, 2);
+        var tables = walked.ConvertAll(a => useGenerated ? IncludedTypeTable.Of(a) : null);
 
         // Listing an assembly's types is costly and not cached by the runtime: once for both passes.
-        var types = walked.ConvertAll(ExportedTypes);
-        foreach (var listed in types)
-            foreach (var t in listed)
+        var types = new List<Type[]>(walked.Count);
+        for (int i = 0; i < walked.Count; i++) types.Add(tables[i] == null ? ExportedTypes(walked[i]) : []);
+        for (int i = 0; i < walked.Count; i++)
+        {
+            tables[i]?.AddIDs();
+            foreach (var t in types[i])
             {
                 if (!IsCandidate(t)) continue;
                 uint id = HashType(t);
@@ -57,12 +61,16 @@ public static partial class SerializationTypes
                 if (t.BaseType == typeof(ISerializationHandler) && !t.ContainsGenericParameters)
                     RegisterHandWritten((ISerializationHandler)Activator.CreateInstance(t)!, t.FullName!);
             }
+        }
 
         if (generated) AddGeneratedRecords();
-        foreach (var listed in types)
-            foreach (var t in listed)
+        for (int i = 0; i < walked.Count; i++)
+        {
+            tables[i]?.AddRecords();
+            foreach (var t in types[i])
                 if (SavedTypeRules.HasGeneratedRecord(t))
                     AddRecord(t, HashType(t), null);
+        }
     }
 
     /// <summary>Whether the last set-up took the engine's and the game's types from the build-time table.</summary>
@@ -74,21 +82,21 @@ public static partial class SerializationTypes
     // Written at build time: the second pass (record handlers and their plans).
     static partial void AddGeneratedRecords();
 
-    static bool AddID(Type t, uint id)
+    internal static bool AddID(Type t, uint id)
     {
         if (!IDToType.TryAdd(id, t)) return false;
         typeToID[t] = id;
         return true;
     }
 
-    static void AddRecord(Type t, uint id, Func<RecordPlan>? plan)
+    internal static void AddRecord(Type t, uint id, Func<RecordPlan>? plan)
     {
         if (typeToSerializationHandler.ContainsKey(t)) return;
         Register(new RecordHandler(t, id, plan), null);
     }
 
     // A hand-written handler may serve a type of an assembly the walk leaves out (the media stand-ins): it names the type too.
-    static void RegisterHandWritten(ISerializationHandler handler, string className)
+    internal static void RegisterHandWritten(ISerializationHandler handler, string className)
     {
         Register(handler, className);
         var type = handler.GetSerializedType();

@@ -6,21 +6,25 @@ namespace SavedTypes.Generator;
 internal sealed class KnownTypes
 {
     public readonly IAssemblySymbol Engine;
+    /// <summary>Whether the compilation is the serializer's own assembly (else one that includes its types).</summary>
+    public readonly bool IsSerializerAssembly;
     public readonly INamedTypeSymbol Component, Behaviour, ScriptableAsset;
     public readonly INamedTypeSymbol HandlerBase, IgnoreAttribute, WriteHook, Manager;
     public readonly INamedTypeSymbol Delegate, Attribute, NonSerialized, List;
 
-    KnownTypes(IAssemblySymbol engine, INamedTypeSymbol[] t)
+    KnownTypes(IAssemblySymbol engine, bool isSerializerAssembly, INamedTypeSymbol[] t)
     {
         Engine = engine;
+        IsSerializerAssembly = isSerializerAssembly;
         (Component, Behaviour, ScriptableAsset, HandlerBase, IgnoreAttribute, WriteHook) = (t[0], t[1], t[2], t[3], t[4], t[5]);
         (Manager, Delegate, Attribute, NonSerialized, List) = (t[6], t[7], t[8], t[9], t[10]);
     }
 
-    /// <summary>Null unless the compilation is the one that declares the serializer's registry.</summary>
+    /// <summary>Null unless the compilation declares the serializer's registry or can reach it.</summary>
     public static KnownTypes? Find(Compilation compilation)
     {
-        if (compilation.Assembly.GetTypeByMetadataName("FastSerializer.SerializationTypes") == null) return null;
+        var registry = compilation.GetTypeByMetadataName("FastSerializer.SerializationTypes");
+        if (registry == null) return null;
         string[] names =
         [
             "Engine.Scene.Component", "Engine.Scene.Behaviour", "Engine.Assets.ScriptableAsset",
@@ -31,7 +35,7 @@ internal sealed class KnownTypes
         var found = new INamedTypeSymbol[names.Length];
         for (int i = 0; i < names.Length; i++)
             if ((found[i] = compilation.GetTypeByMetadataName(names[i])!) == null) return null;
-        return new KnownTypes(found[0].ContainingAssembly, found);
+        return new KnownTypes(found[0].ContainingAssembly, Same(registry.ContainingAssembly, compilation.Assembly), found);
     }
 
     public static bool Same(ISymbol? a, ISymbol? b) => SymbolEqualityComparer.Default.Equals(a, b);

@@ -6,11 +6,14 @@ namespace Game.Tests.Serialization;
 
 /// <summary>
 /// The registry and record plans written at build time must be the ones the reflection walk makes: the same IDs,
-/// handlers and, for every saved type, the same slots in the same order, so the bytes cannot differ.
+/// handlers and, for every saved type, the same slots in the same order, so the bytes cannot differ. The test
+/// fixtures (overrides, hidden members, a field named "enabled", narrow enums, structures) have a table of their own.
 /// </summary>
 public sealed class GeneratedPlanTests : IDisposable
 {
     readonly HeadlessHost _host = new();
+
+    public GeneratedPlanTests() => SerializationTypes.IncludeAssembly(typeof(Zeparo.Custom.Fixtures.FixtureRecord).Assembly);
 
     public void Dispose()
     {
@@ -27,9 +30,9 @@ public sealed class GeneratedPlanTests : IDisposable
         Assert.False(SerializationTypes.UsedGeneratedTables);
     }
 
-    sealed record Registry(List<(uint Id, Type Type)> Ids, List<(uint Id, Type Type, string Handler)> Handlers);
+    sealed record Tables(List<(uint Id, Type Type)> Ids, List<(uint Id, Type Type, string Handler)> Handlers);
 
-    static Registry Take(bool useGenerated)
+    static Tables Take(bool useGenerated)
     {
         SerializationTypes.Setup(useGenerated);
         return new(
@@ -75,6 +78,8 @@ public sealed class GeneratedPlanTests : IDisposable
         }
         // Nearly every plan is written at build time; the few left to reflection have a member the plan cannot reach.
         Assert.True(built > records.Count * 9 / 10, $"{built} of {records.Count} plans written at build time");
+        foreach (var fixture in new[] { typeof(Zeparo.Custom.Fixtures.OrderedBehaviour), typeof(Zeparo.Custom.Fixtures.EnabledFieldBehaviour), typeof(Zeparo.Custom.Fixtures.FixturePoint) })
+            Assert.True(((RecordHandler)SerializationTypes.GetHandler(fixture)!).PlanWrittenAtBuildTime, fixture.Name);
     }
 
     [Fact]
