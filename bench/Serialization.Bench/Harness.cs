@@ -58,31 +58,52 @@ internal static class Harness
     /// <summary>
     /// Registry set-up and every record plan, the first time in a process; then both again in the same process, warm,
     /// which tells the one-time cost of loading and compiling the code from the work itself; then every slot's
-    /// compiled accessors, which plans leave to the first write or read of each member.
+    /// accessors, which plans made by reflection compile at the first write or read of each member.
+    /// "cold game" times what the game's start pays instead: the set-up over the engine's and the game's types
+    /// alone, as the sharing service's set-up in the game manager's creation hook runs it, then the game's plans;
+    /// "cold game reflection" and "cold game generated" the same with the walk forced one way (by default the
+    /// build-time tables serve only code compiled ahead of time, as the shipped game is).
     /// </summary>
-    public static int Cold()
+    public static int Cold(string[] args)
     {
+        bool gameOnly = args.Length > 0 && args[0] == "game";
+        bool? generated = args.Length > 1 ? args[1] == "generated" : null;
         var clock = Stopwatch.StartNew();
-        SetUpRegistry();
+        if (gameOnly) SetUpGame(generated);
+        else SetUpRegistry();
         double setupMs = clock.Elapsed.TotalMilliseconds;
         int plans = BuildPlans();
         double plansMs = clock.Elapsed.TotalMilliseconds;
-        Console.WriteLine($"cold registry set-up {setupMs:0.0} ms; with {plans} record plans built {plansMs:0.0} ms; " +
-                          $"{SerializationTypes.IDToType.Count} type IDs, {SerializationTypes.IDToSerializationHandlers.Count} handlers");
+        int slots = PrepareSlots();
+        double accessorsMs = clock.Elapsed.TotalMilliseconds;
+        string tables = SerializationTypes.UsedGeneratedTables ? "build-time tables" : "reflection";
+        Console.WriteLine($"cold {(gameOnly ? "game's " : "")}registry set-up {setupMs:0.0} ms; with {plans} record plans built {plansMs:0.0} ms; " +
+                          $"with their {slots} slots' accessors {accessorsMs:0.0} ms; " +
+                          $"{SerializationTypes.IDToType.Count} type IDs, {SerializationTypes.IDToSerializationHandlers.Count} handlers ({tables})");
+        if (gameOnly) return 0;
 
         clock.Restart();
         SetUpRegistry();
         double warmSetupMs = clock.Elapsed.TotalMilliseconds;
         BuildPlans();
         Console.WriteLine($"warm, in the same process: set-up {warmSetupMs:0.0} ms; with the plans built {clock.Elapsed.TotalMilliseconds:0.0} ms");
+        return 0;
+    }
 
-        clock.Restart();
+    static void SetUpGame(bool? generated)
+    {
+        if (generated is { } forced) SerializationTypes.Setup(useGenerated: forced);
+        else SerializationTypes.Setup();
+    }
+
+    // Accessors a plan made by reflection leaves to first use; a build-time plan has them already.
+    static int PrepareSlots()
+    {
         int slots = 0;
         foreach (var handler in SerializationTypes.IDToSerializationHandlers.Values)
             if (handler is RecordHandler record)
                 foreach (var slot in record.Plan.Slots) { slot.Prepare(); slots++; }
-        Console.WriteLine($"the compiled accessors of all {slots} slots, left to first use: {clock.Elapsed.TotalMilliseconds:0.0} ms");
-        return 0;
+        return slots;
     }
 
     static int BuildPlans()

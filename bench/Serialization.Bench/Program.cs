@@ -7,7 +7,7 @@ namespace Bench.Serialization;
 /// <summary>
 /// `dotnet run -c Release --project bench/Serialization.Bench -- MODE`: "compare [ROUNDS [SIZE...]]" (ours against
 /// MessagePack in alternating rounds), "loop write|read SECONDS" (one side alone, for a profiler), "bench"
-/// (BenchmarkDotNet, ours against MessagePack), "cold" (registry set-up in a fresh process), "fuzz N" (mutation campaign), "afl" (input from
+/// (BenchmarkDotNet, ours against MessagePack), "cold [game [reflection|generated]]" (registry set-up in a fresh process), "fuzz N" (mutation campaign), "afl" (input from
 /// AFL++ through SharpFuzz), "afl-seeds DIR" (its seed corpus), "afl-replay FILE..." (its findings, in process),
 /// "afl-triage FILE..." (tree findings, component by component).
 /// </summary>
@@ -28,7 +28,7 @@ public static class Program
             case "loop":
                 return AlternatingBench.Loop(args[1..]);
             case "cold":
-                return Harness.Cold();
+                return Harness.Cold(args[1..]);
             case "fuzz":
                 return FuzzCampaign.Run(args.Length > 1 ? long.Parse(args[1]) : 1_000_000);
             case "afl":
@@ -40,7 +40,7 @@ public static class Program
             case "afl-triage":
                 return TreeTriage.Run(args[1..]);
             default:
-                Console.WriteLine("usage: Serialization.Bench compare [ROUNDS [SIZE...]]|loop write|read [SECONDS]|bench|cold|fuzz [N]|afl|afl-seeds DIR|afl-replay FILE...|afl-triage FILE...");
+                Console.WriteLine("usage: Serialization.Bench compare [ROUNDS [SIZE...]]|loop write|read [SECONDS]|bench|cold [game [reflection|generated]]|fuzz [N]|afl|afl-seeds DIR|afl-replay FILE...|afl-triage FILE...");
                 return args.Length == 0 ? 0 : 2;
         }
     }

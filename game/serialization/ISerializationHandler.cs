@@ -15,6 +15,13 @@ public abstract class ISerializationHandler
         typeID = SerializationTypes.HashType(type);
     }
 
+    // The ID worked out at build time, from the same full name.
+    private protected ISerializationHandler(Type type, uint typeID)
+    {
+        this.type = type;
+        this.typeID = typeID;
+    }
+
     /// <summary>Writes the content of <paramref name="obj"/>; the caller writes the markers around it.</summary>
     public abstract void Serialize(object obj, SerializationWriter writer);
 

@@ -5,7 +5,7 @@ namespace FastSerializer;
 /// of them. The writer picks the handler by the value's own type, the reader by the declared type. Raw handlers
 /// of value types are called without boxing.
 /// </summary>
-internal sealed class ObjectSlot<T>(string name, string kind, System.Reflection.MemberInfo member) : MemberSlot<T>(name, kind, member)
+internal sealed class ObjectSlot<T>(string name, string kind, System.Reflection.MemberInfo? member) : MemberSlot<T>(name, kind, member)
 {
     ITypedHandler<T>? _typed;
     IPackedHandler<T>? _packed;

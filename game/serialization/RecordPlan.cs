@@ -4,7 +4,7 @@ using Engine.Scene;
 namespace FastSerializer;
 
 /// <summary>
-/// The saved record of one type, made by reflection at first use: the public read-write properties, then
+/// The saved record of one type, written at build time or made by reflection at first use: the public read-write properties, then
 /// "enabled" for a behaviour, then the public instance fields; the class's own members before its bases', each
 /// class in declaration order (metadata token order, which is why saved types must not be partial). The base walk
 /// stops at the first class outside the framework's namespaces.
@@ -15,7 +15,8 @@ internal sealed class RecordPlan
 
     public readonly Type Type;
     public readonly RecordSlot[] Slots;
-    /// <summary>Per slot, the slot a stored name is read into: the first with that name.</summary>
+    /// <summary>Per slot, the slot a stored name is read into: the first with that name and kind. An entry of another
+    /// kind under the same name (a hiding member of another type) is read by its own slot, as it was written.</summary>
     readonly int[] _readInto;
     public readonly bool IsComponent;
     /// <summary>Whether a value of exactly this type wants to hear that its record is about to be written.</summary>
@@ -23,17 +24,22 @@ internal sealed class RecordPlan
     Func<object>? _create;
 
     RecordPlan(Type type, RecordSlot[] slots)
+        : this(type, slots, typeof(Component).IsAssignableFrom(type), typeof(IBeforeRecordWrite).IsAssignableFrom(type), null) { }
+
+    /// <summary>A plan written at build time: its slots with their accessors, what the type is and how to make one.</summary>
+    internal RecordPlan(Type type, RecordSlot[] slots, bool isComponent, bool hasWriteHook, Func<object>? create)
     {
         Type = type;
         Slots = slots;
-        IsComponent = typeof(Component).IsAssignableFrom(type);
-        HasWriteHook = typeof(IBeforeRecordWrite).IsAssignableFrom(type);
+        IsComponent = isComponent;
+        HasWriteHook = hasWriteHook;
+        _create = create;
         _readInto = new int[slots.Length];
         for (int i = 0; i < slots.Length; i++)
         {
             _readInto[i] = i;
             for (int j = 0; j < i; j++)
-                if (slots[j].Name == slots[i].Name) { _readInto[i] = j; break; }
+                if (slots[j].Name == slots[i].Name && slots[j].Kind == slots[i].Kind) { _readInto[i] = j; break; }
         }
     }
 

@@ -21,14 +21,16 @@ internal abstract class RecordSlot
         Kind = kind;
         NameUtf8 = Encoding.UTF8.GetBytes(name);
         // The 7-bit length and the bytes, as the binary writer stores a string.
-        var stored = new List<byte>(NameUtf8.Length + 2);
+        int prefix = 1;
+        for (uint length = (uint)NameUtf8.Length; length >= 0x80; length >>= 7) prefix++;
+        _storedName = new byte[prefix + NameUtf8.Length];
+        int at = 0;
         for (uint length = (uint)NameUtf8.Length; ; length >>= 7)
         {
-            if (length < 0x80) { stored.Add((byte)length); break; }
-            stored.Add((byte)(length | 0x80));
+            if (length < 0x80) { _storedName[at++] = (byte)length; break; }
+            _storedName[at++] = (byte)(length | 0x80);
         }
-        stored.AddRange(NameUtf8);
-        _storedName = stored.ToArray();
+        NameUtf8.CopyTo(_storedName, at);
     }
 
     protected void WriteName(SerializationWriter w) => w.WriteRaw(_storedName);
@@ -47,30 +49,46 @@ internal abstract class RecordSlot
 
     /// <summary>Makes whatever the slot makes at first use.</summary>
     public virtual void Prepare() { }
+
+    /// <summary>Whether the slot's accessors are compiled from reflection at first use (not written at build time).</summary>
+    internal virtual bool UsesReflection => false;
 }
 
 /// <summary>
 /// A slot of a member read and written as <typeparamref name="TValue"/>. Its compiled getter and setter are made the
 /// first time each is needed, so a plan costs only its reflection until a record of its type is written or read.
 /// </summary>
-internal abstract class MemberSlot<TValue>(string name, string kind, MemberInfo member) : RecordSlot(name, kind)
+internal abstract class MemberSlot<TValue>(string name, string kind, MemberInfo? member) : RecordSlot(name, kind)
 {
     Func<object, TValue>? _get;
     Action<object, TValue>? _set;
 
-    protected TValue Get(object target) => (_get ??= (Func<object, TValue>)Accessors.Getter(member, typeof(TValue)))(target);
+    /// <summary>The member behind a slot made by reflection; null for one made at build time with its accessors.</summary>
+    internal MemberInfo? Member => member;
 
-    protected void Set(object target, TValue value) => (_set ??= (Action<object, TValue>)Accessors.Setter(member, typeof(TValue)))(target, value);
+    /// <summary>Gives the slot accessors written at build time, so none is compiled at run time.</summary>
+    internal RecordSlot Direct(Func<object, TValue> get, Action<object, TValue> set)
+    {
+        _get = get;
+        _set = set;
+        return this;
+    }
+
+    internal override bool UsesReflection => member != null;
+
+    protected TValue Get(object target) => (_get ??= (Func<object, TValue>)Accessors.Getter(member!, typeof(TValue)))(target);
+
+    protected void Set(object target, TValue value) => (_set ??= (Action<object, TValue>)Accessors.Setter(member!, typeof(TValue)))(target, value);
 
     /// <summary>Makes both accessors now, as the first write and read would.</summary>
     public override void Prepare()
     {
-        _get ??= (Func<object, TValue>)Accessors.Getter(member, typeof(TValue));
-        _set ??= (Action<object, TValue>)Accessors.Setter(member, typeof(TValue));
+        _get ??= (Func<object, TValue>)Accessors.Getter(member!, typeof(TValue));
+        _set ??= (Action<object, TValue>)Accessors.Setter(member!, typeof(TValue));
     }
 }
 
-internal sealed class ScalarSlot<T>(string name, string kind, MemberInfo member) : MemberSlot<T>(name, kind, member)
+internal sealed class ScalarSlot<T>(string name, string kind, MemberInfo? member) : MemberSlot<T>(name, kind, member)
 {
     static readonly bool Pends = SerializationWriter.CanPend<T>();
 
@@ -93,7 +111,7 @@ internal sealed class ScalarSlot<T>(string name, string kind, MemberInfo member)
 }
 
 /// <summary>Any enum, whatever its width, as a 32-bit integer.</summary>
-internal sealed class EnumSlot(string name, MemberInfo member) : MemberSlot<int>(name, "enum as int", member)
+internal sealed class EnumSlot(string name, MemberInfo? member) : MemberSlot<int>(name, "enum as int", member)
 {
     public override bool Buffers => true;
 
@@ -103,7 +121,7 @@ internal sealed class EnumSlot(string name, MemberInfo member) : MemberSlot<int>
 }
 
 /// <summary>A scalar array; a missing one writes nothing, so the reader keeps the default.</summary>
-internal sealed class ArraySlot<T>(string name, string kind, MemberInfo member) : MemberSlot<T[]?>(name, kind, member)
+internal sealed class ArraySlot<T>(string name, string kind, MemberInfo? member) : MemberSlot<T[]?>(name, kind, member)
 {
     // Fixed-size scalars go in as they lie in memory and texts one by one; bools are normalised, characters and
     // decimals have forms of their own.
@@ -145,7 +163,7 @@ internal sealed class ArraySlot<T>(string name, string kind, MemberInfo member) 
 }
 
 /// <summary>A list of scalars as the named array; a missing list is written as an empty one.</summary>
-internal sealed class ScalarListSlot<T>(string name, string kind, MemberInfo member) : MemberSlot<List<T>?>(name, kind, member)
+internal sealed class ScalarListSlot<T>(string name, string kind, MemberInfo? member) : MemberSlot<List<T>?>(name, kind, member)
 {
     static readonly bool Pends = ArraySlot<T>.PendsElements || typeof(T) == typeof(string);
 
@@ -168,7 +186,7 @@ internal sealed class ScalarListSlot<T>(string name, string kind, MemberInfo mem
 }
 
 /// <summary>A list of anything else as an object array; a missing list is written as an empty one.</summary>
-internal sealed class ObjectListSlot<T>(string name, string kind, MemberInfo member) : MemberSlot<List<T>?>(name, kind, member)
+internal sealed class ObjectListSlot<T>(string name, string kind, MemberInfo? member) : MemberSlot<List<T>?>(name, kind, member)
 {
     RecordHandler? _record;
     bool _resolved;

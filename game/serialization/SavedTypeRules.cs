@@ -6,17 +6,8 @@ namespace FastSerializer;
 /// <summary>Which of the game's types have a saved record, and which members a record leaves out.</summary>
 internal static class SavedTypeRules
 {
-    static readonly string[] FrameworkNamespaces = ["Zeparo.Core", "Zeparo.Extensions", "Zeparo.Custom"];
-
     /// <summary>The framework's namespaces and their sub-namespaces; the base-class walk stays inside them.</summary>
-    public static bool IsFrameworkNamespace(string? ns)
-    {
-        if (ns == null) return false;
-        foreach (var root in FrameworkNamespaces)
-            if (ns == root || (ns.Length > root.Length && ns[root.Length] == '.' && ns.StartsWith(root, StringComparison.Ordinal)))
-                return true;
-        return false;
-    }
+    public static bool IsFrameworkNamespace(string? ns) => FrameworkNamespaces.Contains(ns);
 
     /// <summary>Visible, concrete, non-generic classes and structures of the framework, unless marked ignored;
     /// a plain class also needs a public parameterless constructor, since its reader makes one.</summary>

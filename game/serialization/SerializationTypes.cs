@@ -10,7 +10,7 @@ namespace FastSerializer;
 /// the game without a hand-written handler get a record handler formed by the saved-record rule.
 /// Main thread only.
 /// </summary>
-public static class SerializationTypes
+public static partial class SerializationTypes
 {
     public static readonly Dictionary<uint, ISerializationHandler> IDToSerializationHandlers = new();
     public static readonly Dictionary<Type, ISerializationHandler> typeToSerializationHandler = new();
@@ -26,37 +26,77 @@ public static class SerializationTypes
     public static bool Initialized => IDToSerializationHandlers.Count > 0;
 
     /// <summary>Clears the maps and fills them again with new handler instances.</summary>
-    public static void Setup()
+    public static void Setup() => Setup(useGenerated: PrecompiledCode.IsPrecompiled);
+
+    /// <summary>
+    /// The engine's and the game's types come from the table written at build time when asked and there is one
+    /// (the same walk, done by the compiler), or from walking them by reflection; included assemblies are always
+    /// walked.
+    /// </summary>
+    internal static void Setup(bool useGenerated)
     {
         IDToSerializationHandlers.Clear();
         typeToSerializationHandler.Clear();
         typeToID.Clear();
         IDToType.Clear();
 
+        bool generated = false;
+        if (useGenerated) AddGeneratedIDs(ref generated);
+        UsedGeneratedTables = generated;
+        var walked = CandidateAssemblies();
+        if (generated) walked.RemoveRange(0, 2);
+        var tables = walked.ConvertAll(a => useGenerated ? IncludedTypeTable.Of(a) : null);
+
         // Listing an assembly's types is costly and not cached by the runtime: once for both passes.
-        var types = CandidateAssemblies().ConvertAll(ExportedTypes);
-        foreach (var listed in types)
-            foreach (var t in listed)
+        var types = new List<Type[]>(walked.Count);
+        for (int i = 0; i < walked.Count; i++) types.Add(tables[i] == null ? ExportedTypes(walked[i]) : []);
+        for (int i = 0; i < walked.Count; i++)
+        {
+            tables[i]?.AddIDs();
+            foreach (var t in types[i])
             {
                 if (!IsCandidate(t)) continue;
                 uint id = HashType(t);
-                if (!IDToType.TryAdd(id, t)) continue;
-                typeToID[t] = id;
+                if (!AddID(t, id)) continue;
                 if (t.BaseType == typeof(ISerializationHandler) && !t.ContainsGenericParameters)
                     RegisterHandWritten((ISerializationHandler)Activator.CreateInstance(t)!, t.FullName!);
             }
+        }
 
-        foreach (var listed in types)
-            foreach (var t in listed)
-                if (SavedTypeRules.HasGeneratedRecord(t) && !typeToSerializationHandler.ContainsKey(t))
-                {
-                    var handler = new RecordHandler(t);
-                    Register(handler, handler.ClassName);
-                }
+        if (generated) AddGeneratedRecords();
+        for (int i = 0; i < walked.Count; i++)
+        {
+            tables[i]?.AddRecords();
+            foreach (var t in types[i])
+                if (SavedTypeRules.HasGeneratedRecord(t))
+                    AddRecord(t, HashType(t), null);
+        }
+    }
+
+    /// <summary>Whether the last set-up took the engine's and the game's types from the build-time table.</summary>
+    internal static bool UsedGeneratedTables { get; private set; }
+
+    // Written at build time: the first pass over the engine's and the game's types (IDs, hand-written handlers).
+    static partial void AddGeneratedIDs(ref bool generated);
+
+    // Written at build time: the second pass (record handlers and their plans).
+    static partial void AddGeneratedRecords();
+
+    internal static bool AddID(Type t, uint id)
+    {
+        if (!IDToType.TryAdd(id, t)) return false;
+        typeToID[t] = id;
+        return true;
+    }
+
+    internal static void AddRecord(Type t, uint id, Func<RecordPlan>? plan)
+    {
+        if (typeToSerializationHandler.ContainsKey(t)) return;
+        Register(new RecordHandler(t, id, plan), null);
     }
 
     // A hand-written handler may serve a type of an assembly the walk leaves out (the media stand-ins): it names the type too.
-    static void RegisterHandWritten(ISerializationHandler handler, string className)
+    internal static void RegisterHandWritten(ISerializationHandler handler, string className)
     {
         Register(handler, className);
         var type = handler.GetSerializedType();
@@ -64,11 +104,12 @@ public static class SerializationTypes
             typeToID[type] = handler.GetSerializedTypeID();
     }
 
-    static void Register(ISerializationHandler handler, string className)
+    // A record handler is named by its generated class name, made only when it is needed.
+    static void Register(ISerializationHandler handler, string? className)
     {
         if (!IDToSerializationHandlers.TryAdd(handler.GetSerializedTypeID(), handler))
         {
-            Log.Error("Serializer class already defined for " + className);
+            Log.Error("Serializer class already defined for " + (className ?? handler.ToString()));
             return;
         }
         typeToSerializationHandler[handler.GetSerializedType()] = handler;

@@ -10,7 +10,7 @@ namespace Game.Tests.Serialization;
 /// The framework core's saved records against the table in CoreRecords.table.txt: one row per class, checked by
 /// entry name, order and value kind. Rows join the table as their classes land.
 /// </summary>
-public sealed class CoreRecordsTests : IDisposable
+public class CoreRecordsTests : IDisposable
 {
     readonly HeadlessHost _host = new();
 

@@ -7,7 +7,7 @@ using static Game.Tests.Serialization.Bytes;
 
 namespace Game.Tests.Serialization;
 
-public sealed class RecordPlanTests : IDisposable
+public class RecordPlanTests : IDisposable
 {
     readonly HeadlessHost _host = new();
 
@@ -26,6 +26,16 @@ public sealed class RecordPlanTests : IDisposable
     public void Record_is_properties_then_enabled_then_fields_own_class_first_in_declaration_order()
     {
         Assert.Equal(["Zeta", "Alpha", "BaseProp", "enabled", "second", "first", "baseField", "sortingLayer"], Names(typeof(OrderedBehaviour)));
+    }
+
+    [Fact]
+    public void An_override_is_one_entry_in_the_derived_place_and_a_hiding_property_is_one_more()
+    {
+        Assert.Equal(["Size", "Hidden", "Hidden", "baseField"], Names(typeof(OverridingRecord)));
+        var record = new OverridingRecord { Size = 4, Hidden = "new" };
+        ((VirtualRecord)record).Hidden = 7;
+        var back = (OverridingRecord)Read([.. Serialize(record)], r => Handler<OverridingRecord>().Deserialize(null, r))!;
+        Assert.Equal((4, "new", 7), (back.Size, back.Hidden, ((VirtualRecord)back).Hidden));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ using static Game.Tests.Serialization.Bytes;
 
 namespace Game.Tests.Serialization;
 
-public sealed class SerializationWriterGoldenTests : IDisposable
+public class SerializationWriterGoldenTests : IDisposable
 {
     const string EndValue = "037E5F2B", Start = "03405F2B", End = "03265F2B";
     readonly HeadlessHost _host = new();

@@ -12,7 +12,7 @@ using static Game.Tests.Serialization.RecordIO;
 namespace Game.Tests.Locations.Home;
 
 /// <summary>Small home records against bytes worked out by hand from the tagged format, and the enum numbers.</summary>
-public sealed class HomeRecordBytesTests : IDisposable
+public class HomeRecordBytesTests : IDisposable
 {
     readonly HeadlessHost _host = new();
 
