@@ -27,10 +27,11 @@ internal sealed class ScriptedView : BackendWrapper
     static bool Started => ZPGameManager.Instance is { } game && game.GameStarted;
 
     /// <summary>
-    /// True once the script has played: the game has started, the camera stands at its x and the drag, if any,
-    /// has been made. A picture taken before then shows the loading screen or the first room.
+    /// True once the script has played: the game has started and read its saved rooms, the camera stands at its x
+    /// and the drag, if any, has been made. A picture taken before then shows the loading screen, the first room
+    /// or the rooms without the characters the load puts back.
     /// </summary>
-    public bool Played => Started && (_options.CameraX == null || _placed)
+    public bool Played => Started && ZPGameManager.Instance is { IsLoading: false } && (_options.CameraX == null || _placed)
         && (_options.DragFrom == null || _options.DragTo == null || _frame > MoveFrames + 1);
 
     public override void ReadInput(RawInput raw)
