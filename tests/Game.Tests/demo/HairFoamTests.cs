@@ -60,4 +60,15 @@ public sealed class HairFoamTests
         run.Demo.Host.RunSeconds(3f);
         Assert.True(LowestBubble(bubbles.GetComponent<ParticleSystem>()!, HeadOf(character)) > 0.5f, $"the shampoo's bubbles come down over {name}'s face");
     }
+
+    [Fact]
+    public void The_grandparents_grandma_s_foam_stays_above_her_eyes()
+    {
+        using var run = new StartedDemo("fernhill.grandparents");
+        run.Demo.Host.RunSeconds(3f);
+        var grandma = DemoGame.Named<ZPECharacterController>("Grandma");
+        var foams = grandma.GetComponentsInChildren<ParticleSystem>(true).Where(p => p.SceneObject.Name.StartsWith("Foam")).ToList();
+        Assert.Equal(3, foams.Count);
+        Assert.All(foams, foam => Assert.True(LowestBubble(foam, HeadOf(grandma)) > 0.5f, $"{foam.SceneObject.Name} comes down over Grandma's face"));
+    }
 }
