@@ -10,7 +10,7 @@ namespace PlayThrough.Runs;
 public sealed class PropsRun : PlayThroughRun
 {
     // Window pixels in a 1280 x 720 window, the view on the room's middle (66.7 pixels a unit).
-    static readonly (int X, int Y) SticksOnSofa = (577, 488), MumRightHand = (387, 528), AboveDrum = (413, 470);
+    static readonly (int X, int Y) SticksOnSofa = (577, 488), MumRightHand = (320, 528), AboveDrum = (346, 470);
     static readonly (int X, int Y) ToothbrushOnSink = (530, 408), LeoMouth = (767, 523), LeoBody = (767, 575);
     static readonly (int X, int Y) GrandpaBrowLeft = (1203, 428), GrandpaBrowRight = (1223, 428);
     static readonly (int X, int Y) ShowerPlace = (393, 600), ShowerTap = (337, 473), LeoInShowerHair = (393, 410), ShampooAtFront = (60, 680);
