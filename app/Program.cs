@@ -97,7 +97,8 @@ public static class Program
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
 
-        IBackend window = options.CameraX != null || options.DragFrom != null ? new ScriptedView(backend, options) : backend;
+        var script = options.CameraX != null || options.DragFrom != null ? new ScriptedView(backend, options) : null;
+        IBackend window = script ?? (IBackend)backend;
         if (options.Verbose) window = new PressReport(window);
         using (backend)
         using (var host = new WindowHost(window))
@@ -137,19 +138,27 @@ public static class Program
             string? written = null;
             using var frameTimes = options.FrameTimesFile != null ? FrameTimeLog.Open(options.FrameTimesFile) : null;
             if (frameTimes != null) backend.BeforePresent = frameTimes.Frame;
+            int maxFrames = options.Frames;
             if (options.ScreenshotFile != null)
             {
                 int target = options.Frames;
                 int frame = 0;
                 var before = backend.BeforePresent;
+                // With a script the picture waits for it to have played (on a fast machine the frames asked for may
+                // all pass on the loading screen), bounded so that a game that never starts still ends.
+                var waitUntil = DateTime.UtcNow + ScriptWait;
                 backend.BeforePresent = () =>
                 {
                     before?.Invoke();
-                    if (++frame != target) return;
+                    if (written != null || ++frame < target) return;
+                    if (script != null && !script.Played && DateTime.UtcNow < waitUntil) return;
+                    if (script != null && !script.Played) Console.Error.WriteLine("the scripted view had not played when the picture was taken");
                     written = Screenshot.Write(backend, options.ScreenshotFile);
+                    EngineRuntime.Quit();
                 };
+                if (script != null) maxFrames = 0;
             }
-            try { host.Run(options.Frames, heap.AfterFrame); }
+            try { host.Run(maxFrames, heap.AfterFrame); }
             finally { Engine.Audio.AudioSystem.Instance.CloseDevice(); }
             // The last save's disk work is done before the process ends.
             Zeparo.Core.SaveWrites.Flush();
@@ -166,6 +175,9 @@ public static class Program
         }
         return ExitOk;
     }
+
+    // How long a screenshot waits for its script beyond the frames asked for.
+    static readonly TimeSpan ScriptWait = TimeSpan.FromSeconds(120);
 
     static int Fail(int code, string message)
     {

@@ -10,10 +10,9 @@ public sealed class FacesAndMakeupRun : PlayThroughRun
     // Window pixels in a 1280 x 720 window (66.7 pixels a unit). The view is three units left of the bathroom's
     // middle, so the palette lies clear of the window's left edge, where a held thing scrolls the view.
     static readonly (int X, int Y) BrushGrip = (352, 429), PinkWell = (233, 478), BoyFace = (962, 500);
-    // Her face, below the TV's buttons: the drum she wears covers her front from the neck down, and the cat sitting
-    // behind her shows between her legs.
-    static readonly (int X, int Y) MumFace = (413, 468), Bubble = (647, 450), SadSlot = (605, 450);
-    static readonly int[] SlotsX = [521, 605, 689, 773];
+    // Her face, left of the TV's buttons: the drum she wears covers her front from the neck down.
+    static readonly (int X, int Y) MumFace = (346, 468), Bubble = (580, 450), SadSlot = (538, 450);
+    static readonly int[] SlotsX = [454, 538, 622, 706];
     // Within this of its opening the picker is surely still open (it closes by itself after three seconds).
     const double PickerOpenSeconds = 2.5;
     // A busy machine's frames come unevenly: some spell of a few tries is quick enough for a double tap.

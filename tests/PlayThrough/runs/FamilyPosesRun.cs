@@ -9,8 +9,10 @@ namespace PlayThrough.Runs;
 public sealed class FamilyPosesRun : PlayThroughRun
 {
     // The living room, tray closed: Mum standing left of the sofa, and the sofa's left seat.
-    static readonly (int X, int Y) Mum = (413, 520);
+    static readonly (int X, int Y) Mum = (346, 520);
     const int MumShoulder = 55;
+    // The TV's rewind button, on the stand's top at a grown-up's head height, drawn in front of whoever stands there.
+    static readonly (int X, int Y) RewindButton = (418, 430);
     static readonly (int X, int Y) SofaLeftSeat = (613, 470);
     // Where the finger lets her go: her hips (below the finger) then lie over the seat.
     static readonly (int X, int Y) SofaDrop = (613, 440);
@@ -19,6 +21,9 @@ public sealed class FamilyPosesRun : PlayThroughRun
     // The bedroom with the tray open: the bed's sleeping place.
     static readonly (int X, int Y) BedTrayOpen = (893, 320);
     const int StripTop = 560;
+
+    // Mum's yellow hair.
+    static bool IsMumHair(byte r, byte g, byte b) => r > 229 && g is >= 184 and <= 235 && b < 153;
 
     // Mum's mint dress and the girl's berry dress, shading included.
     static bool IsMint(byte r, byte g, byte b) => Math.Abs(r - 143) < 30 && Math.Abs(g - 214) < 30 && Math.Abs(b - 180) < 30 && g > r + 40;
@@ -31,6 +36,7 @@ public sealed class FamilyPosesRun : PlayThroughRun
         Hall.SlideOneRoom(game);
         var before = game.Capture("1-living-room");
         Assert.True(before.Count(Mum.X, Mum.Y, 40, IsMint) > 400, $"Mum is not beside the sofa: {game.Shot("1-living-room")}");
+        Assert.True(before.Count(RewindButton.X, RewindButton.Y, 14, IsMumHair) < 20, $"the TV's buttons are on Mum's face: {game.Shot("1-living-room")}");
 
         // Held by her shoulder: her drum hangs in front of her middle, and a press there takes the drum.
         game.Carry(Mum.X, Mum.Y - MumShoulder, SofaDrop.X, SofaDrop.Y - MumShoulder, seconds: 0.8);

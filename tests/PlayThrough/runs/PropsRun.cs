@@ -5,12 +5,14 @@ namespace PlayThrough.Runs;
 // The home's props by mouse: in the living room a pair of drum sticks from the sofa into Mum's hand starts her
 // drum (its notes rise) and they stay in her hand; in the bathroom the toothbrush held at Leo's mouth brushes
 // (toothpaste foams), and let go it no longer lies on the sink; Leo washed under the shower, the shampoo over his
-// bare head puts bubbles in his hair.
+// bare head puts bubbles in his hair. The foam in the family's hair sits on top of their heads, not over Grandpa's
+// forehead and glasses.
 public sealed class PropsRun : PlayThroughRun
 {
     // Window pixels in a 1280 x 720 window, the view on the room's middle (66.7 pixels a unit).
-    static readonly (int X, int Y) SticksOnSofa = (577, 488), MumRightHand = (387, 528), AboveDrum = (413, 470);
+    static readonly (int X, int Y) SticksOnSofa = (577, 488), MumRightHand = (320, 528), AboveDrum = (346, 470);
     static readonly (int X, int Y) ToothbrushOnSink = (530, 408), LeoMouth = (767, 523), LeoBody = (767, 575);
+    static readonly (int X, int Y) GrandpaBrowLeft = (1203, 428), GrandpaBrowRight = (1223, 428);
     static readonly (int X, int Y) ShowerPlace = (393, 600), ShowerTap = (337, 473), LeoInShowerHair = (393, 410), ShampooAtFront = (60, 680);
 
     // The drum's notes: a violet that neither Mum, the TV nor the sofa shows.
@@ -39,6 +41,13 @@ public sealed class PropsRun : PlayThroughRun
 
         for (int i = 0; i < 3; i++) Hall.SlideOneRoom(game, right: false);
         var bathroom = game.CaptureStill("3-bathroom");
+        // The bubbles come and go: a few looks back to back, none with a bubble over his brow.
+        for (int i = 0; i < 6; i++)
+        {
+            var look = i == 0 ? bathroom : game.Capture($"3-grandpa-s-foam-{i}");
+            int over = look.Count(GrandpaBrowLeft.X, GrandpaBrowLeft.Y, 9, IsBubble) + look.Count(GrandpaBrowRight.X, GrandpaBrowRight.Y, 9, IsBubble);
+            Assert.True(over <= 2, $"Grandpa's foam comes down over his forehead ({over} pixels): {game.Shot(i == 0 ? "3-bathroom" : $"3-grandpa-s-foam-{i}")}");
+        }
         game.Carry(ToothbrushOnSink.X, ToothbrushOnSink.Y, LeoMouth.X, LeoMouth.Y, seconds: 0.6, release: false);
         game.Wait(0.2);
         var atMouth = game.Capture("4-brush-at-mouth");

@@ -48,9 +48,12 @@ def foamy_character(b, x):
     s = b.s
     body = b.character("Grandma", "grandma", x, FLOOR_Y, 510, "Adult", "Female")
     hair = child(b, body, "Hair")
-    for k, (fx, fy) in enumerate(((-0.25, 0.35), (0.1, 0.5), (0.3, 0.3))):
+    # Along the top of her head, below the bun; they rise from a short line there, as bubbles sent every way from
+    # lower down came over her eyes.
+    for k, (fx, fy) in enumerate(((-0.25, 0.92), (0.1, 1.05), (0.3, 0.9))):
         comps = particles("art/" + pic("foam"), duration=100000.0, loop=True, lifetime=(1.2, 1.8), speed=(0.05, 0.2), size=(0.14, 0.26),
-                          colors=("#FFFFFF", "#F0F8FF"), layer="S_INTERACTIVE", order=512, rate=5, gravity=-0.05, radius=0.12, world=False)
+                          colors=("#FFFFFF", "#F0F8FF"), layer="S_INTERACTIVE", order=512, rate=5, gravity=-0.05, world=False)
+        comps[0]["fields"]["Shape"] = {"ShapeType": "Edge", "Radius": 0.12}
         through_material(b, comps, "grandparents_foam.mat.json")
         s.obj(f"Foam{k}", hair, pos=(fx, fy, -0.01), comps=comps + [C("Zeparo.Custom.DestroyParticle")])
     # The figure's own visual record already names this hair as the one a rinse looks under.

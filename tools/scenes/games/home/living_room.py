@@ -25,10 +25,11 @@ def furnish(b, room, x0):
     b.thing("Pillow", "pillow.png", x0 + 1.3, seat_y, 115)
     teddy = b.thing("Teddy", "teddy.png", x0 + 3.6, FLOOR_Y, 500)
     hug(b, teddy, "objects/teddy.png")
-    # Left of the TV stand, clear of the disc player's slot and buttons.
-    b.character("Mum", "adult_woman", x0 - 3.4, FLOOR_Y, 510, "Adult", "Female")
-    # Just behind Mum, where the two overlap: her hand, not the cat's hat socket, takes what is held there. No nearer
-    # the armchair: under a boy let go over its seat, the cat would take the seat's place.
+    # Left of the TV stand, in front of the armchair's arm: the TV's buttons, drawn in front of whoever stands before
+    # the stand, sit at a grown-up's head height, so her face stays clear of them.
+    b.character("Mum", "adult_woman", x0 - 4.4, FLOOR_Y, 510, "Adult", "Female")
+    # Just behind Mum, to her right. No nearer the armchair: under a boy let go over its seat, the cat would take the
+    # seat's place.
     b.pet("Cat", "cat.png", x0 - 4.0, FLOOR_Y, 509, "Cat")
 
 

@@ -56,4 +56,28 @@ public sealed class WorkshopDemoTests
         Assert.False(log.SceneObject.ActiveSelf);
         Assert.Equal(3, SceneObject.FindObjectsOfType<ZPEChoppingWood>().Count(p => p.SceneObject.Name.StartsWith("ChopPiece") && p.hasBeenChoppped && p.SceneObject.ActiveInHierarchy));
     }
+
+    // Let go in its working place over a plank, or over the bench beside one, a tool comes down onto the bench
+    // top, where the plank stands, and stays there; it does not hang in the air above the bench.
+    [Theory]
+    [InlineData("ToolHammer", 0.35f, 0.5f)]
+    [InlineData("ToolSaw", 0.75f, 0.6f)]
+    public void A_tool_let_go_over_the_bench_rests_on_its_top(string name, float dx, float dy)
+    {
+        using var run = new StartedDemo();
+        var demo = run.Demo;
+        var plank = DemoGame.Named<ZPECarpentryLog>("Plank1");
+        var benchTop = plank.GetComponent<Engine.Physics2D.BoxCollider2D>()!.Bounds.Min.Y;
+        demo.LookAt(plank.Transform.Position.X + 6f);
+        var tool = DemoGame.Named<ZPECarpentry>(name);
+        HoldOver(demo, tool.Transform.Position + new Vector3(0f, 0.15f, 0f), plank.Transform.Position + new Vector3(dx, dy, 0f), 1f);
+        demo.Host.RunSeconds(2f);
+
+        var rest = tool.GetComponent<ZPDraggableObject>()!.Physics!.SupportCollider!.Bounds;
+        Assert.InRange(rest.Min.Y, benchTop - 0.05f, benchTop + 0.1f);
+        Assert.InRange(rest.Center.X, plank.Transform.Position.X - 1f, plank.Transform.Position.X + 1.5f);
+        float y = tool.Transform.Position.Y;
+        demo.Host.RunSeconds(1f);
+        Assert.Equal(y, tool.Transform.Position.Y, 3);
+    }
 }

@@ -56,6 +56,19 @@ def named(b, name, within=None):
     raise KeyError(name)
 
 
+def hair_foam(comps, y=0.0):
+    """Foam particles (particles()) that start along a short line across the top of the head and rise from it:
+    bubbles sent every way from a disc there drifted down over the eyes."""
+    comps[0]["fields"]["Shape"] = {"ShapeType": "Edge", "Radius": 0.3, "Position": [0, y, 0]}
+    return comps
+
+
+def foam_height(kind):
+    """How high above the head's pivot (the neck) foam sits in that figure's hair: on the top of the head, which
+    is about twice as high as the eyes for every size of figure."""
+    return r2(2 * mark(f"characters/{kind}_head.png", "eye_l")[1])
+
+
 def below(b, root, name):
     """The first object of that name in root's subtree."""
     found = child(b, root, name)
@@ -317,12 +330,12 @@ def bathroom(b, room, x0):
                               switcher=comp(b, tap, "Zeparo.Core.ZPClickableObject"), removeDuration=1.5))
 
     # A baby, a child and an adult with foam in their hair, waiting for the shower.
-    foam = prefab(b.files, "HairFoam", particles("art/effects/bubble.png", duration=1.5, loop=True, lifetime=(0.8, 1.4),
-                                                 speed=(0.05, 0.2), size=(0.12, 0.22), colors=("#FFFFFF", "#E0F4FF"),
-                                                 layer="S_INTERACTIVE", order=515, rate=10, radius=0.3, world=False))
+    foam = prefab(b.files, "HairFoam", hair_foam(particles("art/effects/bubble.png", duration=1.5, loop=True, lifetime=(0.8, 1.4),
+                                                           speed=(0.05, 0.2), size=(0.12, 0.22), colors=("#FFFFFF", "#E0F4FF"),
+                                                           layer="S_INTERACTIVE", order=515, rate=10, world=False)))
     for name, kind, body, gender, x in (("Poppy", "poppy", "Baby", "Female", 0.9), ("Leo", "leo", "Child", "Male", 1.9),
                                          ("Grandpa", "grandpa", "Adult", "Male", 8.6)):
         person = b.character(name, kind, x0 + x, FLOOR_Y, 510, body, gender)
         hair = below(b, person, "Hair")   # the character's front hair renderer, in its visual record
         # The foam's particles are a copy the spawner makes, never saved; washing it off destroys the spawner.
-        s.obj("Foam", hair, pos=(0, 0.8, -0.01), comps=[C(CUSTOM + "ZPEInstantiateParticleSystem", particlePrefab=foam)])
+        s.obj("Foam", hair, pos=(0, foam_height(kind), -0.01), comps=[C(CUSTOM + "ZPEInstantiateParticleSystem", particlePrefab=foam)])

@@ -17,6 +17,9 @@ AXE_BOARD = "Bedroom\\AxeBoard"
 FRONT_Y = FLOOR_Y - 1.1
 # All of it stands clear of the view's edge bands, where a held tool would scroll the view to the next room.
 BENCH_X = -6.6
+# The low bench stands just before the floor's back edge, its top on it: a tool let go over the bench, or over a plank
+# on it, comes to rest on that edge, which is where the bench top is drawn, not in the air above it.
+BENCH_Y = FLOOR_Y - mark(art("workbench.png"), "place_l")[1]
 TOOLS = (("saw", -4.5), ("handsaw", -3.75), ("hammer", -3.0), ("axe", -2.25), ("screwDriver", -1.5), ("planer", -0.75))
 PAIRS = [("hammer", "saw", "carp_birdhouse"), ("axe", "planer", "carp_boat")]
 CHOP_X = 0.2
@@ -35,11 +38,11 @@ def place(b, rooms):
 def bench(b, room):
     s = b.s
     path = art("workbench.png")
-    b.furniture("Workbench", room, path, BENCH_X, FRONT_Y, order=570)
+    b.furniture("Workbench", room, path, BENCH_X, BENCH_Y, order=570)
     plank = art("carp_plank.png")
     for i, m in enumerate(("place_l", "place_r")):
         mx, my = mark(path, m)
-        place = b.socket(f"WorkbenchPlace{i + 1}", room, BENCH_X + mx, FRONT_Y + my + 0.2, 0.9, 0.5, BENCH, 572)
+        place = b.socket(f"WorkbenchPlace{i + 1}", room, BENCH_X + mx, BENCH_Y + my + 0.2, 0.9, 0.5, BENCH, 572)
         s.find(place)["components"][-1]["fields"].update(GoToAnchorX=True, GoToAnchorY=True)
         log = b.draggable(f"Plank{i + 1}", plank, 0, -0.2, 573, socket_tags=hand_tags(plank) + [(BENCH, (0, -0.2), 0)], parent=place)
         s.add_component(log, C("Zeparo.Custom.ZPECarpentryLog", combinations=[

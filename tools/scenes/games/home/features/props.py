@@ -14,7 +14,7 @@ from scenelib.layout import FURNITURE_Y, L, LEFT_HAND, MOUTH, RIGHT_HAND
 from scenelib.scene import C, box, sprite, tag
 
 from ._household import with_material
-from .home_objects import below, fields, hands, named
+from .home_objects import below, fields, hair_foam, hands, named
 
 CUSTOM = "Zeparo.Custom."
 NECK = "Default\\CharNeck"
@@ -126,11 +126,12 @@ def bathroom(b, room, x0):
     s = b.s
     toothbrush(b)
     b.surface("PropsFront", room, -9.4, -6.6, FRONT_Y, 520)
-    foam = particles("art/effects/bubble.png", duration=1.5, loop=True, lifetime=(0.8, 1.4), speed=(0.05, 0.2), size=(0.12, 0.22),
-                     colors=("#FFFFFF", "#F0E4FF"), layer="S_INTERACTIVE", order=515, rate=12, radius=0.3, world=False)
-    # The bottle puts the bubbles at the hair's pivot, by the neck: they rise from the top of the head. They stay in
-    # the hair, so in a saved room: drawn through a material.
-    foam[0]["fields"]["Shape"]["Position"] = [0, 0.8, 0]
+    # The bottle puts the bubbles at the hair's pivot, by the neck: they rise from the top of the head, whoever's head
+    # it is (a grown-up's top is highest, a baby's lowest). They stay in the hair, so in a saved room: drawn through a
+    # material.
+    foam = hair_foam(particles("art/effects/bubble.png", duration=1.5, loop=True, lifetime=(0.8, 1.4), speed=(0.05, 0.2),
+                               size=(0.12, 0.22), colors=("#FFFFFF", "#F0E4FF"), layer="S_INTERACTIVE", order=515, rate=12,
+                               world=False), y=0.88)
     bubbles = prefab(b.files, "ShampooBubbles", with_material(b, foam, "shampoo_bubbles"))
     closed = "objects/shampoo_closed.png"
     shampoo = b.draggable("Shampoo", closed, x0 - 8.7, FRONT_Y, 524, socket_tags=hands(closed),

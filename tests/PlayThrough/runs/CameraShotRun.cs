@@ -1,0 +1,42 @@
+using Engine.Rendering;
+using PlayThrough.Driver;
+
+namespace PlayThrough.Runs;
+
+// The picture a screenshot run writes with --camera-x shows the room asked for, however fast the frames asked for
+// pass: a few frames on a quick machine end before the game's start, which still shows the loading screen or the
+// hall.
+public sealed class CameraShotRun : PlayThroughRun
+{
+    // The workshop's red chest of drawers, left of its middle, where the hall has its door and bookcase.
+    static readonly (int X, int Y) Drawers = (230, 490);
+
+    static bool IsDrawerRed(byte r, byte g, byte b) => r > 200 && g is > 95 and < 160 && b is > 85 and < 150 && r - g > 70;
+
+    static Frame Read(string path)
+    {
+        Assert.True(ImageCodec.TryDecode(File.ReadAllBytes(path), out var texture, out string error), error);
+        var pixels = texture!.PixelSpan;
+        var rgb = new byte[texture.Width * texture.Height * 3];
+        // Textures keep the bottom row first.
+        for (int y = 0; y < texture.Height; y++)
+            for (int x = 0; x < texture.Width; x++)
+            {
+                var p = pixels[(texture.Height - 1 - y) * texture.Width + x];
+                int o = (y * texture.Width + x) * 3;
+                (rgb[o], rgb[o + 1], rgb[o + 2]) = (p.R, p.G, p.B);
+            }
+        return new Frame(texture.Width, texture.Height, rgb);
+    }
+
+    [PlayFact]
+    public void A_screenshot_of_a_few_frames_shows_the_workshop()
+    {
+        string shot = Path.Combine(Shots, "1-workshop.png");
+        var game = StartGameShowing("--frames", "5", "--screenshot", shot, "--camera-x", "76.8", "--mute");
+        Assert.True(GameRun.WaitUntil(() => game.HasExited, maxSeconds: 150), "the screenshot run did not end");
+        Assert.True(File.Exists(shot), $"no picture written:\n{game.Output}");
+        var frame = Read(shot);
+        Assert.True(frame.Count(Drawers.X, Drawers.Y, 40, IsDrawerRed) > 1500, $"the picture is not of the workshop: {shot}");
+    }
+}
