@@ -16,7 +16,7 @@ public sealed class LaterPictures : IEngineSystem
     static readonly List<Texture2D> _seen = new();
     static int _next;
     static bool _registered, _started;
-    static int _drawsToSkip;
+    static int _drawsToSkip, _frames;
     static TimeSpan _spentOnSeen;
 
     static readonly TimeSpan DefaultSlice = TimeSpan.FromMilliseconds(3);
@@ -70,6 +70,7 @@ public sealed class LaterPictures : IEngineSystem
         if (_next >= _queue.Count) return;
         _started = true;
         _drawsToSkip = 1;
+        _frames = 0;
     }
 
     /// <summary>A camera sees a sprite of a waiting picture: true when it is to be drawn now (it no longer waits).</summary>
@@ -98,6 +99,7 @@ public sealed class LaterPictures : IEngineSystem
         }
         var device = Graphics.Device;
         long start = Stopwatch.GetTimestamp();
+        _frames++;
         bool any = false;
         while (Peek() is { } picture)
         {
@@ -111,7 +113,7 @@ public sealed class LaterPictures : IEngineSystem
         _queue.Clear();
         _next = 0;
         _started = false;
-        if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("### ASSETS: the pictures held back are all on the device");
+        if (Log.IsEnabled(LogLevel.Debug)) Log.Debug($"### ASSETS: the pictures held back are all on the device, in {_frames} frames");
     }
 
     // What was seen first, then the queue in order; pictures drawn meanwhile or destroyed are passed over.
