@@ -193,6 +193,13 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
             // dropped as ever.
             Engine.Host.FrameLoop.ShowKeptPictureAgain();
             yield return null;
+            // The load waits for the save manager's first files, which the save worker writes: the frames wait
+            // for the worker (showing the same picture) rather than one frame waiting for the disk.
+            for (int frames = 0; SaveWrites.Pending && frames < FramesForFirstWrites; frames++)
+            {
+                Engine.Host.FrameLoop.ShowKeptPictureAgain();
+                yield return null;
+            }
             if (TryLoadAhead()) Engine.Host.FrameLoop.ShowKeptPictureAgain();
         }
         // In a window, the first save's one-time costs are paid in the wait before the game starts, not in a
@@ -222,6 +229,9 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
         OnAppPause(false);
         if (loadObject != null) loadObject.SetActive(false);
     }
+
+    // About half a second: a disk slower than that is waited for in one frame, as before.
+    const int FramesForFirstWrites = 30;
 
     // Set when the saved rooms were read before the first picture of play; the start's resume then reads nothing.
     bool loadedAhead;
