@@ -9,7 +9,7 @@ namespace Engine.Rendering;
 /// device at once within a small budget a frame (always for a snapshot: it is whole), and what is seen past
 /// the budget goes first in the next frame.
 /// </summary>
-public sealed class LaterPictures : IEngineSystem
+internal sealed class LaterPictures : IEngineSystem
 {
     static readonly LaterPictures _instance = new();
     static readonly List<Texture2D> _queue = new();
