@@ -5,9 +5,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// The pictures of a scene its first view does not show go on the drawing device after that view is drawn, a few
-/// milliseconds a frame, nearest first. A sprite of one still waiting draws nothing; seen by a camera, it goes on the
-/// device at once within a small budget a frame (always for a snapshot: it is whole), and what is seen past
-/// the budget goes first in the next frame.
+/// milliseconds a frame (none in a frame already long), nearest first. A sprite of one still waiting draws nothing;
+/// seen by a camera, it goes on the device at once within a small budget a frame (always for a snapshot: it is
+/// whole), and what is seen past the budget goes first in the next frame.
 /// </summary>
 internal sealed class LaterPictures : IEngineSystem
 {
@@ -18,15 +18,20 @@ internal sealed class LaterPictures : IEngineSystem
     static bool _registered, _started;
     static int _drawsToSkip, _frames;
     static TimeSpan _spentOnSeen;
+    static long _frameBegan;
 
     static readonly TimeSpan DefaultSlice = TimeSpan.FromMilliseconds(3);
     static readonly TimeSpan DefaultSeenBudget = TimeSpan.FromMilliseconds(6);
+    static readonly TimeSpan DefaultBusyFrame = TimeSpan.FromMilliseconds(16);
 
     /// <summary>How long a frame gives to the waiting pictures; at least one goes each frame. Tests set it.</summary>
     internal static TimeSpan Slice { get; set; } = DefaultSlice;
 
     /// <summary>How long a frame's drawing may spend putting seen pictures on the device. Tests set it.</summary>
     internal static TimeSpan SeenBudget { get; set; } = DefaultSeenBudget;
+
+    /// <summary>A frame that has run this long before its drawing (a save's slice, a long routine) puts only what was seen on the device. Tests set it.</summary>
+    internal static TimeSpan BusyFrame { get; set; } = DefaultBusyFrame;
 
     /// <summary>Set by the render system while a camera draws into a texture or on a call (a snapshot is whole).</summary>
     internal static bool DrawsWhole { get; set; }
@@ -88,6 +93,8 @@ internal sealed class LaterPictures : IEngineSystem
     /// <summary>What drawing a seen picture for the first time cost, from <paramref name="began"/> (its upload).</summary>
     internal static void SpentOnSeen(long began) => _spentOnSeen += Stopwatch.GetElapsedTime(began);
 
+    public void OnInput() => _frameBegan = Stopwatch.GetTimestamp();
+
     public void OnDraw()
     {
         _spentOnSeen = TimeSpan.Zero;
@@ -100,8 +107,9 @@ internal sealed class LaterPictures : IEngineSystem
         var device = Graphics.Device;
         long start = Stopwatch.GetTimestamp();
         _frames++;
+        bool busy = Stopwatch.GetElapsedTime(_frameBegan, start) >= BusyFrame;
         bool any = false;
-        while (Peek() is { } picture)
+        while (Peek(seenOnly: busy) is { } picture)
         {
             // Its turn comes again next frame.
             if (any && Stopwatch.GetElapsedTime(start) >= Slice) return;
@@ -110,6 +118,7 @@ internal sealed class LaterPictures : IEngineSystem
             device.Prepare(picture);
             any = true;
         }
+        if (busy && _next < _queue.Count) return;
         _queue.Clear();
         _next = 0;
         _started = false;
@@ -117,13 +126,14 @@ internal sealed class LaterPictures : IEngineSystem
     }
 
     // What was seen first, then the queue in order; pictures drawn meanwhile or destroyed are passed over.
-    static Texture2D? Peek()
+    static Texture2D? Peek(bool seenOnly)
     {
         while (_seen.Count > 0)
         {
             if (_seen[0].WaitsForDevice && !_seen[0].IsDestroyed) return _seen[0];
             _seen.RemoveAt(0);
         }
+        if (seenOnly) return null;
         while (_next < _queue.Count)
         {
             if (_queue[_next].WaitsForDevice && !_queue[_next].IsDestroyed) return _queue[_next];
@@ -149,6 +159,7 @@ internal sealed class LaterPictures : IEngineSystem
         _spentOnSeen = TimeSpan.Zero;
         Slice = DefaultSlice;
         SeenBudget = DefaultSeenBudget;
+        BusyFrame = DefaultBusyFrame;
         DrawsWhole = false;
     }
 }

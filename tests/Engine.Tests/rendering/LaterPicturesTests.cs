@@ -65,6 +65,8 @@ public sealed class LaterPicturesTests : IDisposable
         var op = SceneManager.LoadSceneAsync("House")!;
         Assert.True(_host.StepUntil(() => op.IsDone, 500));
         Assert.Equal("House", SceneManager.ActiveScene!.Name);
+        // No frame counts as long here, however busy the machine.
+        LaterPictures.BusyFrame = TimeSpan.FromSeconds(10);
     }
 
     List<string> Prepared() => _device.Prepared.Select(t => t.Name).ToList();
@@ -123,6 +125,25 @@ public sealed class LaterPicturesTests : IDisposable
         Assert.False(cellar.WaitsForDevice);
         _host.Step(3);
         Assert.Equal(0, LaterPictures.Waiting);
+    }
+
+    // A frame already long (a save's slice, a long routine) is not made longer by the queue; what is seen still goes.
+    [Fact]
+    public void A_frame_already_long_puts_only_what_was_seen_on_the_device()
+    {
+        LoadHouse();
+        LaterPictures.BusyFrame = TimeSpan.Zero;
+        LaterPictures.SeenBudget = TimeSpan.Zero;
+        _host.Step(3);
+        Assert.Equal(new[] { "hall" }, Prepared());
+
+        Camera.Transform.Position = new Vector3(80, 0, -10);
+        _host.Step(2);
+        Assert.Equal(new[] { "hall", "cellar" }, Prepared());
+
+        LaterPictures.BusyFrame = TimeSpan.FromSeconds(10);
+        _host.Step();
+        Assert.Equal(new[] { "hall", "cellar", "porch", "attic" }, Prepared());
     }
 
     // Only the device's copy waits: size, pixels and bounds are the file's, and a snapshot of the far room is whole.

@@ -66,6 +66,7 @@ public sealed class SaveDuringLoadTests
         AssetDatabase.ContentRoot = content.Path;
         SceneManager.SetBuildList(new[] { "scenes/Attic.scene.json" });
         LaterPictures.Slice = TimeSpan.Zero;
+        LaterPictures.BusyFrame = TimeSpan.FromSeconds(10);
         var op = SceneManager.LoadSceneAsync("Attic", additive: true)!;
         Assert.True(game.Host.StepUntil(() => op.IsDone, 500));
         game.Host.Step(2);
