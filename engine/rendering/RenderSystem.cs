@@ -126,10 +126,11 @@ public sealed class RenderSystem : IEngineSystem
     {
         if (camera.IsDestroyed) return;
         Compact();
-        Draw(camera);
+        Draw(camera, whole: true);
     }
 
-    static void Draw(Camera camera)
+    // Whole: a picture held back for later goes on the device at once (a snapshot shows all it sees).
+    static void Draw(Camera camera, bool whole = false)
     {
         var rect = camera.PixelRect;
         if (rect.Width < 1 || rect.Height < 1) return;
@@ -144,6 +145,7 @@ public sealed class RenderSystem : IEngineSystem
         bool clearColor = camera.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox;
         bool clearDepth = camera.ClearFlags != CameraClearFlags.Nothing;
         device.BeginPass(new DrawPass(camera.TargetTexture, rect, viewProjection, clearColor, camera.BackgroundColor, clearDepth, !camera.Orthographic));
+        LaterPictures.DrawsWhole = whole || camera.TargetTexture != null;
         bool scoped = DrawMasks(device, count, viewProjection, scope: null);
         SpriteMask? maskScope = null;
         var maskMode = SpriteMaskInteraction.None;
@@ -183,6 +185,7 @@ public sealed class RenderSystem : IEngineSystem
         if (maskMode != SpriteMaskInteraction.None) device.SetMaskTest(SpriteMaskInteraction.None);
         device.SetMaterial(null);
         device.EndPass();
+        LaterPictures.DrawsWhole = false;
         ClearItems(count);
     }
 

@@ -38,6 +38,21 @@ public sealed class SpriteRenderer : Renderer
 
     internal override void Draw(IDrawDevice device, in Matrix4x4 viewProjection)
     {
+        var texture = Sprite!.Texture;
+        if (!texture.WaitsForDevice)
+        {
+            DrawSprite(device);
+            return;
+        }
+        // A picture held back for later: drawn from the frame it goes on the device.
+        if (!LaterPictures.MayDrawNow(texture)) return;
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
+        DrawSprite(device);
+        LaterPictures.SpentOnSeen(began);
+    }
+
+    void DrawSprite(IDrawDevice device)
+    {
         var sprite = Sprite!;
         var texture = sprite.Texture;
         var world = Transform.LocalToWorldMatrix;

@@ -14,6 +14,12 @@ public class Texture2D : Texture
     public override int Width => _width;
     public override int Height => _height;
 
+    /// <summary>
+    /// Its copy on the drawing device waits for its turn (a picture the first view of its scene does not show): a
+    /// sprite of it draws nothing until then, or brings it forward when seen. Pixels and size are there all along.
+    /// </summary>
+    internal bool WaitsForDevice { get; set; }
+
     /// <summary>The format the pixels stand for; copies into the texture reduce pixels to it.</summary>
     public TextureFormat Format { get; init; } = TextureFormat.RGBA32;
 

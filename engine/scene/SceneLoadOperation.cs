@@ -30,6 +30,8 @@ public sealed class SceneLoadOperation : IWait
     /// <summary>The pictures the build has loaded, and how many of them are on the drawing device already.</summary>
     internal List<Engine.Rendering.Texture2D> Pictures { get; } = new();
     internal int PicturesPrepared { get; set; }
+    /// <summary>The pictures the first view does not show are held back for after it.</summary>
+    internal bool PicturesSplit { get; set; }
     /// <summary>The window keeps the frame before the activation, to show while the scene's creation hooks run.</summary>
     internal bool FrameKept { get; set; }
     /// <summary>The scene made and active, while its creation hooks still run (<see cref="Waking"/>).</summary>

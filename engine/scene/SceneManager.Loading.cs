@@ -150,10 +150,23 @@ public static partial class SceneManager
         AssetDatabase.NewPictures = op.Pictures;
         try { more = op.Build.Step(() => System.Diagnostics.Stopwatch.GetElapsedTime(start) >= BuildSlice); }
         finally { AssetDatabase.NewPictures = null; }
-        bool prepared = PreparePictures(op, start);
+        // The pictures wait until the build is done, when it is known which of them the first view shows.
+        if (!more && !op.PicturesSplit) HoldBackUnseenPictures(op);
+        bool prepared = !more && PreparePictures(op, start);
         float share = Math.Min(op.Build.Fraction, 0.5f + 0.5f * prefetch.Fraction);
-        op.Progress = more || !prepared ? Math.Min(ReadShare + (0.9f - ReadShare) * share, 0.89f) : 0.9f;
-        return !more && prepared;
+        op.Progress = prepared ? 0.9f : Math.Min(ReadShare + (0.9f - ReadShare) * share, 0.89f);
+        return prepared;
+    }
+
+    // Only what the first view may show goes on the device before the scene does; the rest after it (LaterPictures).
+    static void HoldBackUnseenPictures(SceneLoadOperation op)
+    {
+        op.PicturesSplit = true;
+        var (first, later) = Engine.Rendering.FirstViewPictures.Split(op.Build!.Roots ?? new List<SceneObject>(), op.Pictures);
+        op.Pictures.Clear();
+        op.Pictures.AddRange(first);
+        Engine.Rendering.LaterPictures.Defer(later);
+        if (Log.IsEnabled(LogLevel.Debug)) Log.Debug($"### SCENE: [{op.Path}] {first.Count} pictures before its first view, {later.Count} after it");
     }
 
     // True once every picture the build loaded is on the device; the frame's work began at start.
@@ -226,6 +239,7 @@ public static partial class SceneManager
         if (op.Problems > 0) Log.Warn($"### SCENE: [{op.Path}] loaded with {op.Problems} problems");
         if (Log.IsEnabled(LogLevel.Debug)) Log.Debug($"### SCENE: [{op.Path}] active as \"{op.SceneName}\" (build index {op.BuildIndex}, {op.RootsMade} roots)");
         AssetPrefetch.DropLeftovers(op.Prefetch);
+        if (op.PicturesSplit) Engine.Rendering.LaterPictures.StartAfterNextPicture();
         RaiseSceneLoaded(op.Made!, op.Additive);
         op.Finish(op.Made);
         return true;

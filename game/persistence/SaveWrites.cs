@@ -85,6 +85,17 @@ internal static class SaveWrites
         get { lock (_gate) return _held.Count; }
     }
 
+    /// <summary>Waits at most <paramref name="timeout"/> for the jobs handed over so far (held jobs stay held); true when none is left.</summary>
+    public static bool WaitIdle(TimeSpan timeout)
+    {
+        if (!Pending) return true;
+        Task tail;
+        lock (_gate) tail = _tail;
+        try { tail.Wait(timeout); }
+        catch (AggregateException) { }
+        return !Pending;
+    }
+
     /// <summary>Waits until every job handed over so far has run; held jobs run here, in order.</summary>
     public static void Flush()
     {

@@ -193,6 +193,14 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
             // dropped as ever.
             Engine.Host.FrameLoop.ShowKeptPictureAgain();
             yield return null;
+            // The load waits for the save manager's first files, which the save worker writes: a few milliseconds
+            // a frame (none in this one, the start hooks' own), the frames showing the same picture, rather than
+            // one frame waiting for a slow disk.
+            for (int frames = 0; !SaveWrites.WaitIdle(frames == 0 ? TimeSpan.Zero : FirstWritesInAFrame) && frames < FramesForFirstWrites; frames++)
+            {
+                Engine.Host.FrameLoop.ShowKeptPictureAgain();
+                yield return null;
+            }
             if (TryLoadAhead()) Engine.Host.FrameLoop.ShowKeptPictureAgain();
         }
         // In a window, the first save's one-time costs are paid in the wait before the game starts, not in a
@@ -222,6 +230,10 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
         OnAppPause(false);
         if (loadObject != null) loadObject.SetActive(false);
     }
+
+    // About a second at the game's pace: a disk slower than that is waited for in one frame, as before.
+    const int FramesForFirstWrites = 30;
+    static readonly TimeSpan FirstWritesInAFrame = TimeSpan.FromMilliseconds(8);
 
     // Set when the saved rooms were read before the first picture of play; the start's resume then reads nothing.
     bool loadedAhead;

@@ -255,6 +255,41 @@ public class ZPGameManagerTests
         Assert.Equal(1, f.Sharing.Saves);
     }
 
+    // The load before the first picture waits for the files the save worker still writes: frames that show the kept
+    // picture while it writes, not one frame waiting for the disk; a worker that takes too long is waited for at once.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void In_the_window_the_first_load_waits_frames_for_the_save_workers_files(bool onTheWorker, bool writtenMeanwhile)
+    {
+        var mode = onTheWorker ? SaveWrites.Mode.Worker : SaveWrites.Mode.Held;
+        using var f = new GameFixture();
+        using var disk = new ManualResetEventSlim();
+        var window = new KeptPictureWindow(EngineRuntime.Backend, () => f.Sharing.Loads);
+        EngineRuntime.Backend = window;
+        GameLaunch.LoadsBeforeFirstPicture = true;
+        FrameLoop.EndAfterInput = FrameLoop.StartsInSlices = true;
+        SaveWrites.RunMode = mode;
+        bool written = false;
+        SaveWrites.Run("the save manager's first files", () => { disk.Wait(TimeSpan.FromSeconds(30)); written = true; });
+        var game = f.CreateGameManager();
+
+        f.Host.Step(6);
+        Assert.Empty(window.LoadsAtEachPicture);
+        Assert.Equal(0, f.Sharing.Loads);
+        Assert.False(written);
+        disk.Set();
+        if (writtenMeanwhile && mode == SaveWrites.Mode.Held) SaveWrites.RunNext();
+
+        Assert.True(f.Host.StepUntil(() => window.LoadsAtEachPicture.Count > 0, 60));
+        Assert.True(written);
+        Assert.Equal(1, window.LoadsAtEachPicture[0]);
+        Assert.InRange(window.KeptShown, writtenMeanwhile ? 7 : 30, writtenMeanwhile ? 10 : 36);
+        f.RunUntilStarted(game);
+        Assert.Equal(1, f.Sharing.Loads);
+    }
+
     [Fact]
     public void The_load_waits_a_frame_at_a_time_for_the_folder_and_the_free_lock()
     {
