@@ -19,6 +19,7 @@ internal static unsafe class GlNative
 
     static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> _blitFramebuffer;
     static delegate* unmanaged<uint, uint, void> _bindFramebuffer;
+    static delegate* unmanaged<void> _flush;
 
     public static bool Available { get; private set; }
 
@@ -57,6 +58,7 @@ internal static unsafe class GlNative
     static void LoadFramebufferCopies(IntPtr lib)
     {
         if (CanCopyFramebuffers) return;
+        if (NativeLibrary.TryGetExport(lib, "glFlush", out var flush)) _flush = (delegate* unmanaged<void>)flush;
         if (!NativeLibrary.TryGetExport(lib, "glBlitFramebuffer", out var blit) || !NativeLibrary.TryGetExport(lib, "glBindFramebuffer", out var bind)) return;
         _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)blit;
         _bindFramebuffer = (delegate* unmanaged<uint, uint, void>)bind;
@@ -71,6 +73,12 @@ internal static unsafe class GlNative
         _bindFramebuffer(DRAW_FRAMEBUFFER, to);
         _blitFramebuffer(0, 0, fromWidth, fromHeight, 0, 0, toWidth, toHeight, COLOR_BUFFER_BIT, NEAREST);
         _bindFramebuffer(FRAMEBUFFER, 0);
+    }
+
+    /// <summary>Starts the GPU on what was handed to it so far, without waiting for it.</summary>
+    public static void Flush()
+    {
+        if (_flush != null) _flush();
     }
 
     public static void Enable(uint cap) { if (Available) _enable(cap); }

@@ -207,7 +207,7 @@ public sealed class RaylibBackend : IBackend
         if (!_hasKept) { Present(); return; }
         BeginFrame();
         // The window goes on showing the kept picture; what the frame drew into textures still reaches them.
-        _frames.EndHiddenFrame();
+        if (_frames.EndHiddenFrame()) _device.StartDrawing();
         _device.EndFrame();
         bool changed = NoteWindowState();
         // Put back after something else was shown, when the window changed, and now and then: a window uncovered

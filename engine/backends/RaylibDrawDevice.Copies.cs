@@ -26,6 +26,14 @@ internal sealed partial class RaylibDrawDevice
         Copy(id, target.Width, target.Height, 0, w, h);
     }
 
+    /// <summary>Starts the GPU on the drawing handed over so far (a frame that is not shown, whose targets are shown later).</summary>
+    public void StartDrawing()
+    {
+        _batch.Flush();
+        Rlgl.DrawRenderBatchActive();
+        GlNative.Flush();
+    }
+
     void Copy(uint from, int fromWidth, int fromHeight, uint to, int toWidth, int toHeight)
     {
         if (_inPass) EndPass();

@@ -217,14 +217,17 @@ internal sealed class UnchangedFrameFilter : IDrawDevice
     /// <summary>
     /// Ends a frame whose picture is not to be seen (the window shows a kept one instead): what it drew into
     /// textures is handed over, as it must be there when they are shown; the frame shown stays the one to compare with.
+    /// True when something was handed over.
     /// </summary>
-    public void EndHiddenFrame()
+    public bool EndHiddenFrame()
     {
-        if (!_drawing && DrawsIntoTextures(_current)) PlayPending();
+        bool handedOver = _drawing || DrawsIntoTextures(_current);
+        if (handedOver) PlayPending();
         _current.Clear();
         _current.Commands.Add(new Command { Op = Op.SetFont, Ref = _face });
         _played = 0;
         _drawing = false;
+        return handedOver;
     }
 
     /// <summary>Whether the frame shown can be drawn again as it was: every texture it drew is still there, unchanged.</summary>

@@ -31,15 +31,18 @@ internal static class PausedCover
 
     /// <summary>
     /// Keeps what the game camera shows now, for the cover; call before the pause moves the camera. The camera draws
-    /// into a target of its own that the cover shows as it is (read back, it cost the frame a copy and an upload);
-    /// the last one is let go.
+    /// into a target that the cover shows as it is (read back, it cost the frame a copy and an upload). The target
+    /// serves the next pause too, unless the cover shows it then (a new one is drawn then, so the frame that shows
+    /// it differs from the last) or the window's size changed.
     /// </summary>
     public static void KeepLastFrame(Camera? camera)
     {
         if (camera == null || camera.IsDestroyed || Graphics.Device.IsHeadless) return;
         var backend = EngineRuntime.Backend;
         int w = Math.Max(1, backend.ScreenWidth), h = Math.Max(1, backend.ScreenHeight);
-        var target = new RenderTexture(w, h, 16) { Name = "paused frame" };
+        var last = _lastFrame;
+        bool reuse = last != null && last.Width == w && last.Height == h && !IsShown;
+        var target = reuse ? last! : new RenderTexture(w, h, 16) { Name = "paused frame" };
         var previousTarget = camera.TargetTexture;
         try
         {
@@ -47,7 +50,7 @@ internal static class PausedCover
             camera.Render();
         }
         finally { camera.TargetTexture = previousTarget; }
-        var last = _lastFrame;
+        if (reuse) return;
         _lastFrame = target;
         if (_picture.IsAlive() && ReferenceEquals(_picture!.Texture, last)) _picture.Texture = target;
         last?.Release();
