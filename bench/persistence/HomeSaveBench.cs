@@ -127,16 +127,21 @@ public sealed class HomeSaveBench : IBenchCase
         // When the next frame may start, on the save's clock.
         double deadline = 0;
         // The frames that empty the rooms behind the cover count for the longest frame, not for the save's time.
+        // The files are written on workers, whose end is seen between frames and while the frames wait.
+        static bool Written() => !FrameHold.Active && !PictureExport.Pending && !SaveWrites.Pending;
         while ((FrameHold.Active || PictureExport.Pending || SaveWrites.Pending || SavedContentRemoval.Pending) && clock.Elapsed < TimeSpan.FromSeconds(60))
         {
-            if (written == 0 && !FrameHold.Active && !PictureExport.Pending && !SaveWrites.Pending) written = clock.Elapsed.TotalMilliseconds;
+            if (written == 0 && Written()) written = clock.Elapsed.TotalMilliseconds;
             // The rest of the frame's 33 ms, as the window's pacer waits: a late frame is followed at once and the
-            // schedule starts again from it; a held frame is followed at once.
-            if (!FrameHold.HeldLastFrame)
+            // schedule starts again from it; held frames are followed at once.
+            if (!FrameHold.NextFrameAtOnce)
             {
-                double now = clock.Elapsed.TotalMilliseconds;
-                deadline = Math.Max(deadline + FrameSeconds * 1000, now);
-                if (deadline > now) Thread.Sleep(TimeSpan.FromMilliseconds(deadline - now));
+                deadline = Math.Max(deadline + FrameSeconds * 1000, clock.Elapsed.TotalMilliseconds);
+                for (double now = clock.Elapsed.TotalMilliseconds; now < deadline; now = clock.Elapsed.TotalMilliseconds)
+                {
+                    if (written == 0 && Written()) written = now;
+                    Thread.Sleep(TimeSpan.FromMilliseconds(Math.Min(1, deadline - now)));
+                }
             }
             long frameStart = Stopwatch.GetTimestamp();
             bool removing = SavedContentRemoval.Pending;

@@ -15,7 +15,16 @@ internal static unsafe class GlNative
     static delegate* unmanaged<uint, void> _stencilMask;
     static delegate* unmanaged<int, void> _clearStencil;
 
+    public const uint READ_FRAMEBUFFER = 0x8CA8, DRAW_FRAMEBUFFER = 0x8CA9, FRAMEBUFFER = 0x8D40, COLOR_BUFFER_BIT = 0x4000, NEAREST = 0x2600;
+
+    static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> _blitFramebuffer;
+    static delegate* unmanaged<uint, uint, void> _bindFramebuffer;
+    static delegate* unmanaged<void> _flush;
+
     public static bool Available { get; private set; }
+
+    /// <summary>Whether framebuffers can be copied on the GPU (GL 3.0); without it the window's frame is not kept.</summary>
+    public static bool CanCopyFramebuffers { get; private set; }
 
     public static void Load()
     {
@@ -25,6 +34,7 @@ internal static unsafe class GlNative
         foreach (var name in names)
         {
             if (!NativeLibrary.TryLoad(name, out var lib)) continue;
+            LoadFramebufferCopies(lib);
             if (!NativeLibrary.TryGetExport(lib, "glEnable", out var enable) ||
                 !NativeLibrary.TryGetExport(lib, "glDisable", out var disable) ||
                 !NativeLibrary.TryGetExport(lib, "glClear", out var clear) ||
@@ -43,6 +53,32 @@ internal static unsafe class GlNative
             return;
         }
         Log.Warn("### RENDER: no GL library found for stencil calls; sprite masks are off");
+    }
+
+    static void LoadFramebufferCopies(IntPtr lib)
+    {
+        if (CanCopyFramebuffers) return;
+        if (NativeLibrary.TryGetExport(lib, "glFlush", out var flush)) _flush = (delegate* unmanaged<void>)flush;
+        if (!NativeLibrary.TryGetExport(lib, "glBlitFramebuffer", out var blit) || !NativeLibrary.TryGetExport(lib, "glBindFramebuffer", out var bind)) return;
+        _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)blit;
+        _bindFramebuffer = (delegate* unmanaged<uint, uint, void>)bind;
+        CanCopyFramebuffers = true;
+    }
+
+    /// <summary>Copies the colour of one framebuffer (0: the window's back buffer) into another, scaled to its size, pixel for pixel when the sizes match.</summary>
+    public static void CopyFramebuffer(uint from, int fromWidth, int fromHeight, uint to, int toWidth, int toHeight)
+    {
+        if (!CanCopyFramebuffers) return;
+        _bindFramebuffer(READ_FRAMEBUFFER, from);
+        _bindFramebuffer(DRAW_FRAMEBUFFER, to);
+        _blitFramebuffer(0, 0, fromWidth, fromHeight, 0, 0, toWidth, toHeight, COLOR_BUFFER_BIT, NEAREST);
+        _bindFramebuffer(FRAMEBUFFER, 0);
+    }
+
+    /// <summary>Starts the GPU on what was handed to it so far, without waiting for it.</summary>
+    public static void Flush()
+    {
+        if (_flush != null) _flush();
     }
 
     public static void Enable(uint cap) { if (Available) _enable(cap); }

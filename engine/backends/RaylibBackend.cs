@@ -81,8 +81,14 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Runs after the frame is drawn and before it is shown; a screenshot reads the window here.</summary>
     public Action? BeforePresent { get; set; }
 
-    bool _keepNext;
-    Texture2D? _kept;
+    bool _keepNext, _hasKept;
+    // A copy of the kept picture on the GPU, made when the kept frame was drawn (_keptCopied); a kept frame left
+    // undrawn was the frame shown, which the frame filter can draw again.
+    RenderTexture? _kept;
+    bool _keptCopied;
+    // Whether the window shows the kept picture now, and for how many frames it has not been put there again.
+    bool _showsKept;
+    int _keptFrames;
 
     /// <summary>The window's drawing device; installed in <see cref="Graphics"/> when the backend opens.</summary>
     internal IDrawDevice Device => _frames;
@@ -148,7 +154,8 @@ public sealed class RaylibBackend : IBackend
     public void Present()
     {
         BeginFrame();
-        _drawnThisFrame = EndDeviceFrame(mustDraw: _keepNext);
+        _drawnThisFrame = EndDeviceFrame();
+        if (_drawnThisFrame) _showsKept = false;
         if (_keepNext) Keep();
         BeforePresent?.Invoke();
         EndFrame(_drawnThisFrame);
@@ -160,49 +167,89 @@ public sealed class RaylibBackend : IBackend
     void DrawShownFrame()
     {
         if (_drawnThisFrame) return;
-        _frames.DrawShownAgain();
-        _device.EndFrame();
+        if (_showsKept && _keptCopied) _device.ShowCopy(_kept!);
+        else
+        {
+            _frames.DrawShownAgain();
+            _device.EndFrame();
+        }
         _drawnThisFrame = true;
     }
 
-    // Hands the frame's drawing to the GPU unless the window shows it already; a change of size, focus or
-    // minimising draws it anyway.
-    bool EndDeviceFrame(bool mustDraw)
+    // Hands the frame's drawing to the GPU unless the window shows it already; a change of size, a focus gained or
+    // a minimising or restoring draws it anyway.
+    bool EndDeviceFrame()
     {
-        var state = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
-        if (state != _shownState) { _shownState = state; _frames.Invalidate(); }
-        bool drawn = _frames.EndFrame(mustDraw);
+        NoteWindowState();
+        bool drawn = _frames.EndFrame(mustDraw: false);
         _device.EndFrame();
         return drawn;
     }
 
     public bool KeepNextFrame() => _keepNext = true;
 
+    // True when the window may not show its last picture any more: its size changed, it was minimised or
+    // restored, or it got the focus (it may have been covered meanwhile); the next frame shown is drawn. Losing the
+    // focus changes nothing on the screen, and the frame the focus is lost in is the one a pause keeps.
+    bool NoteWindowState()
+    {
+        var state = (Width: Raylib.GetScreenWidth(), Height: Raylib.GetScreenHeight(), Focus: Raylib.IsWindowFocused(), Minimized: Raylib.IsWindowMinimized());
+        var shown = _shownState;
+        if (state == shown) return false;
+        _shownState = state;
+        if (state with { Focus = shown.Focus } == shown && !state.Focus) return false;
+        _frames.Invalidate();
+        return true;
+    }
+
     public void PresentKept()
     {
-        if (_kept == null) { Present(); return; }
+        if (!_hasKept) { Present(); return; }
         BeginFrame();
-        int w = ScreenWidth, h = ScreenHeight;
-        var white = new Color32(255, 255, 255, 255);
-        _frames.BeginPass(DrawPass.Pixels(null, w, h));
-        _frames.SetMaterial(null);
-        // Read bottom row first, as pictures are: the first row lies at the bottom.
-        _frames.DrawQuad(_kept, new DrawVertex(new Vector3(0, 0, 0), new Vector2(0, 0), white), new DrawVertex(new Vector3(0, h, 0), new Vector2(0, 1), white),
-            new DrawVertex(new Vector3(w, h, 0), new Vector2(1, 1), white), new DrawVertex(new Vector3(w, 0, 0), new Vector2(1, 0), white));
-        _frames.EndPass();
-        _drawnThisFrame = EndDeviceFrame(mustDraw: false);
+        // The window goes on showing the kept picture; what the frame drew into textures still reaches them.
+        if (_frames.EndHiddenFrame()) _device.StartDrawing();
+        _device.EndFrame();
+        bool changed = NoteWindowState();
+        // Put back after something else was shown, when the window changed, and now and then: a window uncovered
+        // without a compositor shows what was last put in it.
+        bool due = !_showsKept || changed || ++_keptFrames > UnchangedFrameFilter.MaxFramesKept;
+        _drawnThisFrame = due && ShowKept();
         BeforePresent?.Invoke();
         EndFrame(_drawnThisFrame);
     }
 
-    // The window's frame as drawn, for PresentKept; one picture, made again only when the window's size changed.
+    // Puts the kept picture on the window again; false when it cannot be (the window goes on showing what it shows).
+    bool ShowKept()
+    {
+        if (_keptCopied) _device.ShowCopy(_kept!);
+        else if (_showsKept && _frames.CanDrawShownAgain)
+        {
+            _frames.DrawShownAgain();
+            _device.EndFrame();
+        }
+        else return false;
+        _showsKept = true;
+        _keptFrames = 0;
+        return true;
+    }
+
+    // The picture of the frame just ended, for the frames that show it again. One left undrawn is the frame
+    // shown, kept as it was recorded; one drawn is copied on the GPU into a target made again only when the
+    // window's size changed.
     void Keep()
     {
         _keepNext = false;
+        _hasKept = _showsKept = true;
+        _keptFrames = 0;
+        _keptCopied = _drawnThisFrame && RaylibDrawDevice.CanCopyScreen;
+        if (!_keptCopied) return;
         int w = ScreenWidth, h = ScreenHeight;
-        if (_kept == null || _kept.Width != w || _kept.Height != h) _kept = new Texture2D(w, h) { Name = "kept frame" };
-        if (_device.ReadPixels(null, 0, 0, w, h, _kept.PixelSpan)) _kept.Apply();
-        else _kept = null;
+        if (_kept == null || _kept.Width != w || _kept.Height != h)
+        {
+            if (_kept != null) _device.Release(_kept);
+            _kept = new RenderTexture(w, h) { Name = "kept frame" };
+        }
+        _device.CopyScreen(_kept);
     }
 
     void EndFrame(bool drawn)

@@ -28,6 +28,12 @@ public static class FrameHold
     /// <summary>Whether the last frame was one of the held ones: it drew nothing new, so the next need not wait for its time.</summary>
     public static bool HeldLastFrame { get; private set; }
 
+    /// <summary>
+    /// Whether the next frame may start at once: the last one was held, or the next one will be (the frame the work
+    /// was begun in shows the picture the held frames keep showing, so waiting for their time only delays the work).
+    /// </summary>
+    public static bool NextFrameAtOnce => HeldLastFrame || _running != null;
+
     /// <summary>Whether work is begun and not done.</summary>
     public static bool Active => _waiting != null || _running != null;
 

@@ -51,8 +51,8 @@ public sealed class WindowHost : IDisposable
             FramesRun++;
             afterFrame?.Invoke(FramesRun);
             if (_backend.CloseRequested || EngineRuntime.QuitRequested || (maxFrames > 0 && FramesRun >= maxFrames)) break;
-            // A held frame shows the same picture again: the next one starts at once, so the work is done sooner.
-            if (Paced && !FrameHold.HeldLastFrame) pacer.Wait();
+            // Held frames show the same picture again: they start at once, so the work is done sooner.
+            if (Paced && !FrameHold.NextFrameAtOnce) pacer.Wait();
             double now = clock.Elapsed.TotalSeconds;
             delta = (float)(now - last);
             last = now;

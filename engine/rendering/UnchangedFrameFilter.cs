@@ -214,6 +214,41 @@ internal sealed class UnchangedFrameFilter : IDrawDevice
         return draw;
     }
 
+    /// <summary>
+    /// Ends a frame whose picture is not to be seen (the window shows a kept one instead): what it drew into
+    /// textures is handed over, as it must be there when they are shown; the frame shown stays the one to compare with.
+    /// True when something was handed over.
+    /// </summary>
+    public bool EndHiddenFrame()
+    {
+        bool handedOver = _drawing || DrawsIntoTextures(_current);
+        if (handedOver) PlayPending();
+        _current.Clear();
+        _current.Commands.Add(new Command { Op = Op.SetFont, Ref = _face });
+        _played = 0;
+        _drawing = false;
+        return handedOver;
+    }
+
+    /// <summary>Whether the frame shown can be drawn again as it was: every texture it drew is still there, unchanged.</summary>
+    public bool CanDrawShownAgain
+    {
+        get
+        {
+            if (!_lastValid) return false;
+            foreach (var c in CollectionsMarshal.AsSpan(_last.Commands))
+                if (c.Ref is Texture t && (t.IsDestroyed || t.Version != c.Version)) return false;
+            return true;
+        }
+    }
+
+    static bool DrawsIntoTextures(Recording r)
+    {
+        foreach (var pass in CollectionsMarshal.AsSpan(r.Passes))
+            if (pass.Target != null) return true;
+        return false;
+    }
+
     static bool TexturesAlive(Recording r)
     {
         foreach (var c in CollectionsMarshal.AsSpan(r.Commands))

@@ -41,16 +41,24 @@ internal static class DurableFile
     }
 
     // Set on the main thread while a save writes its temporaries for a commit that runs on the save worker:
-    // the flush to disk is left to that commit (SyncFile), so the frame only pays for the write.
+    // the flush to disk is left to that commit (SyncFile), so the frame only pays for the write. With a journal,
+    // each temporary's flush starts off the frame as soon as it is written (SaveJournal.SyncSoon).
     [ThreadStatic] static bool _syncLater;
+    [ThreadStatic] static SaveJournal? _syncSoon;
 
-    /// <summary>Runs the writes with their flush to disk left to <see cref="SyncFile"/>.</summary>
-    public static void WithSyncLater(Action writes)
+    /// <summary>Runs the writes with their flush to disk left to <see cref="SyncFile"/>, or started at once for <paramref name="journal"/>.</summary>
+    public static void WithSyncLater(Action writes, SaveJournal? journal = null)
     {
         bool before = _syncLater;
+        var soonBefore = _syncSoon;
         _syncLater = true;
+        _syncSoon = journal;
         try { writes(); }
-        finally { _syncLater = before; }
+        finally
+        {
+            _syncLater = before;
+            _syncSoon = soonBefore;
+        }
     }
 
     /// <summary>Flushes the stream's bytes to disk and closes it.</summary>
@@ -61,6 +69,11 @@ internal static class DurableFile
             if (_syncLater)
             {
                 stream.Flush();
+                if (_syncSoon != null)
+                {
+                    stream.Dispose();
+                    _syncSoon.SyncSoon(stream.Name);
+                }
                 return;
             }
             Faults?.At(FileStep.Flush, stream.Name);

@@ -25,6 +25,24 @@ internal static class ParticleLooks
         else Remembered.AddOrUpdate(room, book);
     }
 
+    /// <summary>
+    /// Reads the looks of one particle system of the saved rooms and forgets them: the first reading of a run pays
+    /// for the copying's reflection and code, tens of milliseconds, which would otherwise land in a frame just after
+    /// the first save.
+    /// </summary>
+    public static void Rehearse()
+    {
+        foreach (var room in ZPRoom.rooms)
+        {
+            if (!room.IsAlive() || !room.SaveHierarchy.IsAlive()) continue;
+            if (room.SaveHierarchy!.GetComponentInChildren<ParticleSystem>(includeInactive: true) is { } system)
+            {
+                Book.Of(system.SceneObject);
+                return;
+            }
+        }
+    }
+
     /// <summary>Gives a room's rebuilt content the looks of what it replaces: the live previous content, else what a save remembered.</summary>
     public static void CarryOver(ZPRoom room, SceneObject? previous, SceneObject rebuilt)
     {

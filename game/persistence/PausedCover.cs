@@ -22,40 +22,38 @@ internal static class PausedCover
 
     static SceneObject? _cover;
     static RawImage? _picture;
-    static Texture2D? _lastFrame;
+    static RenderTexture? _lastFrame;
     static Texture2D? _playSign;
 
     static PausedCover() => EngineRuntime.OnReset(static () => { _cover = null; _picture = null; _lastFrame = null; });
 
     public static bool IsShown => _cover.IsAlive() && _cover!.ActiveSelf;
 
-    /// <summary>The picture the cover shows; null until a frame was kept.</summary>
-    internal static Texture2D? LastFrame => _lastFrame;
-
-    /// <summary>Keeps what the game camera shows now, for the cover; call before the pause moves the camera.</summary>
+    /// <summary>
+    /// Keeps what the game camera shows now, for the cover; call before the pause moves the camera. The camera draws
+    /// into a target that the cover shows as it is (read back, it cost the frame a copy and an upload). The target
+    /// serves the next pause too, unless the cover shows it then (a new one is drawn then, so the frame that shows
+    /// it differs from the last) or the window's size changed.
+    /// </summary>
     public static void KeepLastFrame(Camera? camera)
     {
         if (camera == null || camera.IsDestroyed || Graphics.Device.IsHeadless) return;
         var backend = EngineRuntime.Backend;
         int w = Math.Max(1, backend.ScreenWidth), h = Math.Max(1, backend.ScreenHeight);
-        var target = new RenderTexture(w, h, 16);
+        var last = _lastFrame;
+        bool reuse = last != null && last.Width == w && last.Height == h && !IsShown;
+        var target = reuse ? last! : new RenderTexture(w, h, 16) { Name = "paused frame" };
         var previousTarget = camera.TargetTexture;
-        var previousActive = RenderTexture.Active;
         try
         {
             camera.TargetTexture = target;
             camera.Render();
-            if (_lastFrame == null || _lastFrame.Width != w || _lastFrame.Height != h) _lastFrame = new Texture2D(w, h) { Name = "paused frame" };
-            RenderTexture.Active = target;
-            _lastFrame.ReadPixels(new RectF(0, 0, w, h), 0, 0);
-            _lastFrame.Apply();
         }
-        finally
-        {
-            camera.TargetTexture = previousTarget;
-            RenderTexture.Active = previousActive;
-            target.Release();
-        }
+        finally { camera.TargetTexture = previousTarget; }
+        if (reuse) return;
+        _lastFrame = target;
+        if (_picture.IsAlive() && ReferenceEquals(_picture!.Texture, last)) _picture.Texture = target;
+        last?.Release();
     }
 
     public static void Show()

@@ -24,6 +24,15 @@ internal sealed class SaveJournal
     /// <summary>The temporaries were written with their flush to disk left to the commit.</summary>
     public bool SyncTempsFirst { get; set; }
 
+    // Temporaries whose flush to disk was started as they were written; the commit waits for them.
+    readonly Dictionary<string, Task> _syncing = new(StringComparer.Ordinal);
+
+    /// <summary>Starts the flush to disk of a temporary just written, off the calling thread; the commit's first step waits for it.</summary>
+    public void SyncSoon(string temp)
+    {
+        lock (_syncing) _syncing[temp] = Task.Run(() => DurableFile.SyncFile(temp));
+    }
+
     public void AddMove(string temp, string target) => _moves.Add((temp, target));
     public void AddDelete(string path) => _deletes.Add(path);
 
@@ -48,7 +57,14 @@ internal sealed class SaveJournal
     public void SyncTemporaries()
     {
         if (SyncTempsFirst)
-            foreach (var (temp, _) in _moves) DurableFile.SyncFile(temp);
+            foreach (var (temp, _) in _moves)
+            {
+                Task? started;
+                lock (_syncing) _syncing.TryGetValue(temp, out started);
+                // One started early has its failure thrown here, as a flush done now would.
+                if (started != null) started.GetAwaiter().GetResult();
+                else DurableFile.SyncFile(temp);
+            }
         var folders = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (temp, _) in _moves) folders.Add(Path.GetDirectoryName(temp)!);
         foreach (var folder in folders) DurableFile.SyncDirectory(folder);

@@ -9,24 +9,29 @@ namespace Zeparo.Core;
 // A committed save empties its rooms behind the pause cover. Destroying a home's content in one frame (every
 // component's hooks, its bodies leaving the physics world) takes tens of milliseconds, far more the first time,
 // so while the window plays the content goes a few pieces a frame: its content's children's children first,
-// then what holds them. The rooms already read as empty; whatever reads or writes saved state next (a save,
-// a load) has the rest go at once first, so no piece of an old room meets the new one.
+// then what holds them; a piece of many objects goes a part at a time, its children before it. The rooms
+// already read as empty; whatever reads or writes saved state next (a save, a load) has the rest go at once
+// first, so no piece of an old room meets the new one.
 internal static class SavedContentRemoval
 {
     // Objects destroyed a frame at the most, and the time they may take.
     const int ObjectsPerFrame = 120;
+    // A piece of more objects than this goes child by child first (a room's furniture holds a hundred or more).
+    const int ObjectsPerPiece = 24;
     static readonly TimeSpan TimePerFrame = TimeSpan.FromMilliseconds(8);
     const string RoutineTag = "saved-content-removal";
 
     static readonly List<(ZPRoom Room, SceneObject Content)> _unremembered = new();
     static readonly Queue<SceneObject> _pieces = new();
+    // The parts of the piece going now: its children first, then the piece itself (Emptied: its children went).
+    static readonly Stack<(SceneObject Piece, bool Emptied)> _parts = new();
     static readonly List<SceneObject> _holders = new();
     static Routine? _routine;
 
-    static SavedContentRemoval() => EngineRuntime.OnReset(static () => { _unremembered.Clear(); _pieces.Clear(); _holders.Clear(); _routine = null; });
+    static SavedContentRemoval() => EngineRuntime.OnReset(static () => { _unremembered.Clear(); _pieces.Clear(); _parts.Clear(); _holders.Clear(); _routine = null; });
 
     /// <summary>Whether pieces of saved content still wait to go.</summary>
-    public static bool Pending => _unremembered.Count > 0 || _pieces.Count > 0 || _holders.Count > 0;
+    public static bool Pending => _unremembered.Count > 0 || _pieces.Count > 0 || _parts.Count > 0 || _holders.Count > 0;
 
     /// <summary>
     /// Destroys the room's former content over the next frames (after what was handed over before it); its
@@ -50,6 +55,7 @@ internal static class SavedContentRemoval
     public static void Finish()
     {
         RememberLooks();
+        while (_parts.Count > 0) Destroy(_parts.Pop().Piece);
         while (_pieces.Count > 0) Destroy(_pieces.Dequeue());
         DestroyHolders();
         TaggedRoutines.Kill(_routine);
@@ -58,7 +64,7 @@ internal static class SavedContentRemoval
 
     static IEnumerator RemoveOverFrames()
     {
-        while (_unremembered.Count > 0 || _pieces.Count > 0)
+        while (_unremembered.Count > 0 || _pieces.Count > 0 || _parts.Count > 0)
         {
             yield return null;
             // A room's looks a frame: walking a whole home's content at once takes tens of milliseconds.
@@ -72,12 +78,26 @@ internal static class SavedContentRemoval
             // destruction of a kind of object costs far more than the next.
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
             int budget = ObjectsPerFrame;
-            while (budget > 0 && _pieces.Count > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(start) < TimePerFrame)
-                budget -= Destroy(_pieces.Dequeue(), now: true);
+            while (budget > 0 && (_pieces.Count > 0 || _parts.Count > 0) && System.Diagnostics.Stopwatch.GetElapsedTime(start) < TimePerFrame)
+                budget -= DestroyNextPart();
         }
         yield return null;
         DestroyHolders();
         _routine = null;
+    }
+
+    // The next part of the piece going now (a new piece when none is going), destroyed at once unless it is of
+    // many objects: then its children are the next parts, and it goes after them. The number of objects it took.
+    static int DestroyNextPart()
+    {
+        if (_parts.Count == 0) _parts.Push((_pieces.Dequeue(), false));
+        var (piece, emptied) = _parts.Pop();
+        if (!piece.IsAlive()) return 0;
+        var transform = piece.Transform;
+        if (emptied || transform.ChildCount == 0 || CountObjects(transform) <= ObjectsPerPiece) return Destroy(piece, now: true);
+        _parts.Push((piece, true));
+        for (int i = transform.ChildCount - 1; i >= 0; i--) _parts.Push((transform.GetChild(i).SceneObject, false));
+        return 0;
     }
 
     static void RememberLooks()

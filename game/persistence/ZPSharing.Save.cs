@@ -190,9 +190,10 @@ public partial class ZPSharing
         }
     }
 
+    // On the save worker the temporaries' flushes start as they are written, beside the frames still writing.
     static void Writes(SaveRun run, Action writes)
     {
-        if (run.Later) DurableFile.WithSyncLater(writes);
+        if (run.Later) DurableFile.WithSyncLater(writes, SaveWrites.RunMode == SaveWrites.Mode.Worker ? run.Journal : null);
         else writes();
     }
 

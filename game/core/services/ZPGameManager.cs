@@ -208,6 +208,7 @@ public partial class ZPGameManager : SceneSingleton<ZPGameManager>
         if (enableSaving && FastSerializer.PictureExport.OffTheFrame)
         {
             yield return null;
+            ParticleLooks.Rehearse();
             yield return null;
             StartRoutine(SaveRehearsal.RunOverFrames());
         }

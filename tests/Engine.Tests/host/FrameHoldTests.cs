@@ -38,7 +38,9 @@ public sealed class FrameHoldTests : IDisposable
         int begun = GameTime.FrameCount;
         var before = probe.Snapshot();
 
-        _host.Step();   // the frame the work was begun in goes on, and its picture is kept
+        Assert.False(FrameHold.NextFrameAtOnce);
+        _host.Step();   // the frame the work was begun in goes on, and its picture is kept; the held ones follow at once
+        Assert.True(FrameHold.NextFrameAtOnce);
         Assert.Empty(slices);
         Assert.False(doomed.IsAlive());
         Assert.Equal([begun], window.KeepAsked);
@@ -54,7 +56,9 @@ public sealed class FrameHoldTests : IDisposable
         Assert.DoesNotContain(begun + 3, window.Presented);
         Assert.False(FrameHold.Active);
 
+        Assert.True(FrameHold.NextFrameAtOnce);
         _host.Step();
+        Assert.False(FrameHold.NextFrameAtOnce);
         Assert.Equal(3, queued);
         var after = probe.Snapshot();
         Assert.Equal(atStart.Updates + 1, after.Updates);

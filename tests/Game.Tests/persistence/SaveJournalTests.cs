@@ -112,6 +112,63 @@ public sealed class SaveJournalTests
         Assert.True(File.Exists(save));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Temporaries_flushed_as_they_are_written_commit_only_once_every_flush_succeeded(bool oneFails)
+    {
+        using var folder = new TempFolder();
+        string a = folder.Combine("a.roominfo"), b = folder.Combine("b.roominfo"), path = folder.Combine(SaveJournal.FileName);
+        File.WriteAllText(a, "old a");
+        File.WriteAllText(b, "old b");
+        var journal = new SaveJournal { SyncTempsFirst = true };
+        var faults = new FlushFaults(oneFails ? "b.roominfo" : null);
+        DurableFile.Faults = faults;
+        try
+        {
+            string tempA = "", tempB = "";
+            DurableFile.WithSyncLater(() =>
+            {
+                tempA = DurableFile.WriteTemp(a, "new a"u8);
+                tempB = DurableFile.WriteTemp(b, "new b"u8);
+            }, journal);
+            journal.AddMove(tempA, a);
+            journal.AddMove(tempB, b);
+            // Both flushes begin without the commit: the writing thread only started them.
+            Assert.True(faults.Started.Wait(TimeSpan.FromSeconds(30)));
+            if (oneFails)
+            {
+                Assert.Throws<IOException>(() => journal.Commit(path));
+                Assert.False(File.Exists(path));
+                Assert.Equal(["old a", "old b"], new[] { File.ReadAllText(a), File.ReadAllText(b) });
+            }
+            else
+            {
+                journal.Commit(path);
+                Assert.Equal(["new a", "new b"], new[] { File.ReadAllText(a), File.ReadAllText(b) });
+                Assert.Equal(2, Directory.GetFiles(folder.Path).Length);
+            }
+            // Each temporary was flushed once: the commit waited for those flushes rather than doing its own.
+            Assert.Equal(2, faults.Flushes);
+        }
+        finally { DurableFile.Faults = null; }
+    }
+
+    sealed class FlushFaults(string? failing) : IFileFaults
+    {
+        public readonly CountdownEvent Started = new(2);
+        int _flushes;
+
+        public int Flushes => Volatile.Read(ref _flushes);
+
+        public void At(FileStep step, string path)
+        {
+            if (step != FileStep.Flush || !Path.GetFileName(path).Contains(".roominfo.", StringComparison.Ordinal)) return;
+            if (Interlocked.Increment(ref _flushes) <= 2) Started.Signal();
+            if (failing != null && Path.GetFileName(path).StartsWith(failing, StringComparison.Ordinal)) throw new IOException("device error");
+        }
+    }
+
     [Fact]
     public void An_atomic_write_replaces_the_file_and_leaves_no_temporary_behind()
     {

@@ -159,7 +159,7 @@ public sealed class SpreadSaveTests
     static void StepThroughHeldFrames(GameFixture fixture) => Assert.True(fixture.Host.StepUntil(() => !FrameHold.Active, 2000));
 
     // A kitchen of four shelves of a hundred cups: more than one frame's share of objects to destroy.
-    static (ZPGameManager Game, ZPRoom Room, SceneObject Content) KitchenOfCups(GameFixture fixture, bool withCamera = false)
+    static (ZPGameManager Game, ZPRoom Room, SceneObject Content) KitchenOfCups(GameFixture fixture, bool withCamera = false, Action<SceneObject>? fill = null)
     {
         GameSharing.Current = SharingBridge.Instance;
         // With the camera manager a pause draws the cover's picture first, as in the window.
@@ -167,14 +167,19 @@ public sealed class SpreadSaveTests
         var game = fixture.CreateGameManager(saving: true, g => g.GameName = "fernhill.home", managers);
         var room = fixture.AddRoom("Kitchen");
         var content = room.SaveHierarchy!;
+        (fill ?? FourShelvesOfCups)(content);
+        fixture.RunUntilStarted(game);
+        fixture.Host.Step(2);   // the first load
+        return (game, room, room.SaveHierarchy!);
+    }
+
+    static void FourShelvesOfCups(SceneObject content)
+    {
         for (int s = 0; s < 4; s++)
         {
             var shelf = new SceneObject("shelf" + s, content.Transform);
             for (int c = 0; c < 100; c++) new SceneObject("cup" + c, shelf.Transform);
         }
-        fixture.RunUntilStarted(game);
-        fixture.Host.Step(2);   // the first load
-        return (game, room, room.SaveHierarchy!);
     }
 
     static int CupsLeft(SceneObject content) =>
@@ -195,6 +200,41 @@ public sealed class SpreadSaveTests
         int left = CupsLeft(content);
         Assert.InRange(left, 1, 399);
         Assert.True(fixture.Host.StepUntil(() => !SavedContentRemoval.Pending, 30));
+        fixture.Host.Step();
+        Assert.False(content.IsAlive());
+    }
+
+    [Fact]
+    public void A_piece_of_many_objects_goes_over_frames_its_children_before_it()
+    {
+        using var fixture = new GameFixture();
+        // One piece (the drawer, under the cupboard) holding 900 cups in boxes of 30.
+        var (game, _, content) = KitchenOfCups(fixture, fill: content =>
+        {
+            var drawer = new SceneObject("drawer", new SceneObject("cupboard", content.Transform).Transform);
+            for (int b = 0; b < 30; b++)
+            {
+                var box = new SceneObject("box" + b, drawer.Transform);
+                for (int c = 0; c < 30; c++) new SceneObject("cup" + c, box.Transform);
+            }
+        });
+        var drawer = content.Transform.GetChild(0).GetChild(0);
+        SaveWrites.RunMode = SaveWrites.Mode.Held;
+        ZPSharing.Instance.Save(game);
+        while (SaveWrites.RunNext()) { }
+        fixture.Host.Step(3);   // the follow-up, the room's particle looks, a first share
+
+        var boxesLeft = new List<int>();
+        while (SavedContentRemoval.Pending && boxesLeft.Count < 30)
+        {
+            boxesLeft.Add(drawer.Children.Count(box => box.SceneObject.IsAlive()));
+            // What holds them goes after them.
+            if (boxesLeft[^1] > 0) Assert.True(drawer.SceneObject.IsAlive());
+            fixture.Host.Step();
+        }
+        Assert.False(SavedContentRemoval.Pending);
+        // A share of a frame's objects at a time: the drawer's boxes went over several frames, before the drawer.
+        Assert.True(boxesLeft.Distinct().Count() >= 3, string.Join(" ", boxesLeft));
         fixture.Host.Step();
         Assert.False(content.IsAlive());
     }
