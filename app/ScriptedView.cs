@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Backends;
+using Engine.Host;
 using Engine.Input;
 using Zeparo.Core;
 
@@ -13,11 +14,17 @@ namespace App;
 internal sealed class ScriptedView : BackendWrapper
 {
     const int MoveFrames = 40;
+    // Whole frames the game runs with the view in place before the picture: off-screen characters come back from
+    // the tray in the first update that sees their place.
+    const int SettleFrames = 2;
 
     readonly AppOptions _options;
     int _frame = -1;
     bool _placed;
     bool _pressed;
+    int _placements;
+    bool _inPlace;
+    int _settledFrames;
 
     public ScriptedView(IBackend inner, AppOptions options) : base(inner)
     {
@@ -27,14 +34,26 @@ internal sealed class ScriptedView : BackendWrapper
     static bool Started => ZPGameManager.Instance is { } game && game.GameStarted;
 
     /// <summary>
-    /// True once the script has played: the game has started and read its saved rooms, the camera stands at its x
-    /// and the drag, if any, has been made. A picture taken before then shows the loading screen, the first room
-    /// or the rooms without the characters the load puts back.
+    /// True once the script has played: the game has started and read its saved rooms, the camera stands at its x,
+    /// the drag, if any, has been made, and the game has run whole frames since with the view in place. A picture
+    /// taken before then shows the loading screen, the first room or the rooms without the characters the load puts
+    /// back or that come back from the tray once their place is in view.
     /// </summary>
-    public bool Played => Started && ZPGameManager.Instance is { IsLoading: false } && (_options.CameraX == null || _placed)
+    public bool Played => _settledFrames >= SettleFrames
         && (_options.DragFrom == null || _options.DragTo == null || _frame > MoveFrames + 1);
 
     public override void ReadInput(RawInput raw)
+    {
+        // The frame before ran its updates (not cut off after its input) with the view already in place.
+        if (_inPlace && !FrameLoop.LastFrameKept) _settledFrames++;
+        int placements = _placements;
+        Script(raw);
+        // This frame's updates follow its input: a camera placed now is in place for them, and the count starts again.
+        _inPlace = Started && ZPGameManager.Instance is { IsLoading: false } && (_options.CameraX == null || _placed);
+        if (!_inPlace || _placements != placements) _settledFrames = 0;
+    }
+
+    void Script(RawInput raw)
     {
         Inner.ReadInput(raw);
         if (!Started) return;
@@ -88,6 +107,7 @@ internal sealed class ScriptedView : BackendWrapper
         var camera = ZPCameraManager.Instance;
         if (camera?.CurrentRoom is not { } room) return;
         _placed = true;
+        _placements++;
         // An x in another room of the table (the preschool's playground) changes to that room first.
         if (RoomAt(x) is { } other && other != room)
         {

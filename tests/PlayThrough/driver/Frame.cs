@@ -8,6 +8,23 @@ public sealed class Frame(int width, int height, byte[] rgb)
     public int Width { get; } = width;
     public int Height { get; } = height;
 
+    /// <summary>A picture file the game wrote (a screenshot run's).</summary>
+    public static Frame Read(string path)
+    {
+        Assert.True(ImageCodec.TryDecode(File.ReadAllBytes(path), out var texture, out string error), error);
+        var pixels = texture!.PixelSpan;
+        var rgb = new byte[texture.Width * texture.Height * 3];
+        // Textures keep the bottom row first.
+        for (int y = 0; y < texture.Height; y++)
+            for (int x = 0; x < texture.Width; x++)
+            {
+                var p = pixels[(texture.Height - 1 - y) * texture.Width + x];
+                int o = (y * texture.Width + x) * 3;
+                (rgb[o], rgb[o + 1], rgb[o + 2]) = (p.R, p.G, p.B);
+            }
+        return new Frame(texture.Width, texture.Height, rgb);
+    }
+
     public (byte R, byte G, byte B) this[int x, int y]
     {
         get

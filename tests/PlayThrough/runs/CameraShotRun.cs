@@ -1,4 +1,3 @@
-using Engine.Rendering;
 using PlayThrough.Driver;
 
 namespace PlayThrough.Runs;
@@ -13,22 +12,6 @@ public sealed class CameraShotRun : PlayThroughRun
 
     static bool IsDrawerRed(byte r, byte g, byte b) => r > 200 && g is > 95 and < 160 && b is > 85 and < 150 && r - g > 70;
 
-    static Frame Read(string path)
-    {
-        Assert.True(ImageCodec.TryDecode(File.ReadAllBytes(path), out var texture, out string error), error);
-        var pixels = texture!.PixelSpan;
-        var rgb = new byte[texture.Width * texture.Height * 3];
-        // Textures keep the bottom row first.
-        for (int y = 0; y < texture.Height; y++)
-            for (int x = 0; x < texture.Width; x++)
-            {
-                var p = pixels[(texture.Height - 1 - y) * texture.Width + x];
-                int o = (y * texture.Width + x) * 3;
-                (rgb[o], rgb[o + 1], rgb[o + 2]) = (p.R, p.G, p.B);
-            }
-        return new Frame(texture.Width, texture.Height, rgb);
-    }
-
     [PlayFact]
     public void A_screenshot_of_a_few_frames_shows_the_workshop()
     {
@@ -36,7 +19,7 @@ public sealed class CameraShotRun : PlayThroughRun
         var game = StartGameShowing("--frames", "5", "--screenshot", shot, "--camera-x", "76.8", "--mute");
         Assert.True(GameRun.WaitUntil(() => game.HasExited, maxSeconds: 150), "the screenshot run did not end");
         Assert.True(File.Exists(shot), $"no picture written:\n{game.Output}");
-        var frame = Read(shot);
+        var frame = Frame.Read(shot);
         Assert.True(frame.Count(Drawers.X, Drawers.Y, 40, IsDrawerRed) > 1500, $"the picture is not of the workshop: {shot}");
     }
 }
