@@ -9,7 +9,7 @@ namespace Persistence.Child;
 /// app folder on the data root): it starts, loads what the family's shared folder holds, does one step and saves.
 /// "carry NAME": the character goes into this game's tray and the game saves ("SAVED").
 /// "find NAME ORIGIN": prints "FOUND NAME IN TRAY" when the tray holds that character of the other game, then
-/// "LOOK …", how its body, head and hair are drawn.
+/// "LOOK …", how its body, head and hair are drawn, and "FACES …", the pictures of its emotion picker's faces.
 /// </summary>
 internal static class DemoScenario
 {
@@ -41,6 +41,7 @@ internal static class DemoScenario
             case "find":
                 Console.WriteLine(character is { } c && c.IsInMenu() ? "FOUND " + name + " IN TRAY" : "MISSING " + name);
                 if (character != null) Console.WriteLine(Look(character));
+                if (character != null) Console.WriteLine(Faces(character));
                 return 0;
             default:
                 return 6;
@@ -55,12 +56,25 @@ internal static class DemoScenario
         return $"LOOK body {Of(v.bodyRenderer)} head {Of(v.headRenderer)} hair {Of(v.hairRenderer)}";
     }
 
+    // Each face's mouth (inside and outside) and the three eyebrows, in the picker's order.
+    static string Faces(ZPECharacterController c)
+    {
+        if (c.GetComponentInChildren<Zeparo.Custom.ZPEEmotions>(true) is not { } picker) return "FACES none";
+        var mouths = picker.datas.Select(d => Picture(d.interior) + " / " + Picture(d.exterior));
+        return $"FACES {picker.datas.Count}: {string.Join(", ", mouths)}; brows {Picture(picker.angryEyebrow)}, {Picture(picker.normalEyebrow)}, {Picture(picker.sadEyebrow)}";
+    }
+
     static string Of(Engine.Rendering.SpriteRenderer? r)
     {
         if (r == null) return "missing";
         string shown = r.SceneObject.ActiveInHierarchy && r.Enabled ? "shown" : "hidden";
         string scale = r.Transform.LocalScale.X.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
-        if (r.Sprite is not { } sprite) return $"none {shown} {scale}";
+        return r.Sprite is { } sprite ? $"{Picture(sprite)} {shown} {scale}" : $"none {shown} {scale}";
+    }
+
+    static string Picture(Engine.Rendering.Sprite? sprite)
+    {
+        if (sprite == null) return "none";
         long red = 0, green = 0, blue = 0, n = 0;
         var rect = sprite.Rect;
         for (int y = (int)rect.Y; y < (int)rect.YMax; y++)
@@ -72,7 +86,7 @@ internal static class DemoScenario
             }
         // Coarse, so that an atlas copy's edge pixels do not tell it apart.
         string colour = n == 0 ? "clear" : $"{red / n / 16:X}{green / n / 16:X}{blue / n / 16:X}";
-        return $"{(int)rect.Width}x{(int)rect.Height} {colour} {shown} {scale}";
+        return $"{(int)rect.Width}x{(int)rect.Height} {colour}";
     }
 
     static ZPECharacterController? FindCharacter(string name, string? origin)

@@ -49,7 +49,13 @@ public partial class ZPBuilderUI
         foreach (var press in presses) press();
     }
 
-    protected internal override void Start() => StartRoutine(Starting());
+    protected internal override void Start()
+    {
+        // No camera manager runs here to widen the view's depth: a face picker draws itself far in front
+        // (as a held thing does), and a camera of the default depth would cull it.
+        SortingDepth.Fit(ZPCameraManager.GameCamera);
+        StartRoutine(Starting());
+    }
 
     IEnumerator Gathering()
     {

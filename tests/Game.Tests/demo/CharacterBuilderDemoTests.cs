@@ -64,6 +64,30 @@ public sealed class CharacterBuilderDemoTests : IDisposable
         Assert.True(visiting!.IsInMenu(), "the new character does not wait in the preschool's tray");
         Assert.True(visiting.visualData.hairRenderer!.Sprite != null, "the new character came to the preschool without its hair");
     }
+    // Shown in the builder, Mum keeps the four faces her picker has in the home, and Face opens the picker where
+    // the builder's camera draws it.
+    [Fact]
+    public void Mum_shown_in_the_builder_keeps_her_own_faces_and_face_opens_her_picker_in_view()
+    {
+        using var demo = new DemoGame(dataRoot: _root.Path);
+        demo.Start();
+        SceneObject.FindObjectOfType<ZPGoToCharacterBuilder>()!.Clicked();
+        Assert.True(demo.Host.StepUntil(() => SceneManager.ActiveScene?.Name == "CharacterBuilder", 60), "the builder did not open");
+        var builder = SceneObject.FindObjectOfType<ZPBuilderUI>()!;
+        Assert.True(demo.Host.StepUntil(() => builder.characters.Count > 0 && builder.character != null, 90), "the builder gathered no one");
+
+        builder.SelectCharacter(builder.characters.FindIndex(c => c.Name == "Mum"));
+        var picker = builder.emotions!;
+        Assert.Equal(4, picker.datas.Count);
+        Assert.Equal(4, picker.datas.Select(d => d.interior).Distinct().Count());
+        Assert.NotEqual(picker.angryEyebrow, picker.sadEyebrow);
+
+        builder.OpenEmotions();
+        Assert.True(demo.Host.StepUntil(() => picker.IsActive && !picker.Animating, 60), "the picker did not open");
+        Assert.Equal(4, picker.FaceCopies.Count);
+        Assert.True(SortingDepth.IsInside(ZPCameraManager.GameCamera!, picker.Transform.Position.Z), "the builder's camera does not draw the open picker");
+    }
+
     // The builder's shipped catalogue, as the scene gives it: for every body type and gender a child can choose
     // from several hair styles, eyes and mouths, and outfits; every entry is named by a word, which is the first
     // "-"-separated piece of its sprites' names, so a part worn by a loaded character reads back.

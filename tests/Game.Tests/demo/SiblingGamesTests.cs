@@ -14,10 +14,17 @@ public sealed class SiblingGamesTests
     public void A_character_carried_into_the_homes_tray_is_in_the_preschools_tray_after_the_save()
     {
         using var root = new TempFolder();
+        var atHome = Step(root.Path, "fernhill.home", "find", "Mum");
         var home = Step(root.Path, "fernhill.home", "carry", "Mum");
         Assert.Contains("IN TRAY Mum", home);
         Assert.Contains("SAVED", home);
-        Assert.Contains("FOUND Mum IN TRAY", Step(root.Path, "fernhill.preschool", "find", "Mum", "fernhill.home"));
+        var preschool = Step(root.Path, "fernhill.preschool", "find", "Mum", "fernhill.home");
+        Assert.Contains("FOUND Mum IN TRAY", preschool);
+        // Her emotion picker brings the faces it has at home: four of them, none missing.
+        var faces = preschool.SingleOrDefault(l => l.StartsWith("FACES ")) ?? string.Join(" | ", preschool);
+        Assert.Equal(atHome.SingleOrDefault(l => l.StartsWith("FACES ")) ?? string.Join(" | ", atHome), faces);
+        Assert.StartsWith("FACES 4:", faces);
+        Assert.DoesNotContain("none", faces);
         // Each game keeps its own app folder on the shared root.
         Assert.True(Directory.Exists(System.IO.Path.Combine(root.Path, "data", "Playrooms.fernhill.home")));
         Assert.True(Directory.Exists(System.IO.Path.Combine(root.Path, "data", "Playrooms.fernhill.preschool")));

@@ -36,6 +36,20 @@ public sealed class BuilderScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_screen_camera_keeps_a_face_picker_drawn_far_in_front_within_its_view()
+    {
+        // As the builder's scene has it: the plain depth of a new camera, and no camera manager to widen it.
+        var camera = new Engine.Scene.SceneObject("BuilderCamera") { Tag = "MainCamera" }.AddComponent<Engine.Rendering.Camera>();
+        camera.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
+        Assert.False(Zeparo.Core.SortingDepth.IsInside(camera, ZPEEmotions.MenuZ));
+
+        _rig.StartScreen(loadCharacters: false);
+
+        Assert.True(Zeparo.Core.SortingDepth.IsInside(camera, ZPEEmotions.MenuZ));
+        Assert.True(Zeparo.Core.SortingDepth.IsInside(camera, 0f));
+    }
+
+    [Fact]
     public void A_message_with_a_trailing_space_and_a_key_shows_two_spaces_before_the_key()
     {
         B.ShowConsoleMessage("<color=orange>New character created:</color> ", "", "Kim");

@@ -30,6 +30,8 @@ BROWS = ["Arched", "High"]
 MOUTHS = ["Smile", "Grin"]
 # The picker's order: the third face is the resting one.
 MOODS = ["laugh", "sad", "smile"]
+# A family member's own mouths, in their picker's order (the plain one third).
+OWN_MOODS = ["_laugh", "_sad", "", "_angry"]
 CUSTOM = "Zeparo.Custom."
 BACKGROUND = "#FBE9D0"
 ROW_COLOR, BUTTON_COLOR, PANEL_COLOR = "#FFF8EEE6", "#FFD89A", "#FFF3E0F2"
@@ -97,8 +99,11 @@ def catalogues():
         f = fits(body_type, gender)
         for key, part in (("hairSprites", "hair"), ("headSprites", "head"), ("eyesSprites", "eyes_open"), ("noseSprites", "nose")):
             add_entry(cat, key, {"name": NAMES[f"characters/{kind}_{part}.png"], "compatibleChars": f, "sprite": [pic(kind, part)]})
-        add_entry(cat, "eyebrowsSprites", {"name": "Natural", "compatibleChars": f, "sprite": [pic(kind, "eyebrows")] * 3})
-        add_entry(cat, "mouthSprites", {"name": "Happy", "compatibleChars": f, "sprite": [pic(kind, "mouth_in"), pic(kind, "mouth_out")] * 3})
+        # Their own faces, as their emotion pickers show them in the rooms: loading one keeps every face.
+        add_entry(cat, "eyebrowsSprites", {"name": "Natural", "compatibleChars": f,
+                                           "sprite": [pic(kind, "eyebrows_angry"), pic(kind, "eyebrows"), pic(kind, "eyebrows_sad")]})
+        add_entry(cat, "mouthSprites", {"name": "Happy", "compatibleChars": f, "sprite": [
+            p for mood in OWN_MOODS for p in (pic(kind, "mouth_in" + mood), pic(kind, "mouth_out" + mood))]})
     for kind, body_type, gender in BUILDER_KINDS:
         f = fits(body_type, gender)
         for style in HAIR_STYLES:
