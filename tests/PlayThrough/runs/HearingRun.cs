@@ -22,7 +22,8 @@ public sealed class HearingRun : PlayThroughRun
     public void The_music_plays_a_tap_is_heard_at_once_the_background_is_silent_and_the_radio_stops_at_its_second_tap()
     {
         var recording = Listen();
-        var game = StartGame();
+        string frames = Path.Combine(Shots, "frame-times.tsv");
+        var game = StartGame(FrameTimes.Args(frames));
 
         Assert.True(Listening.Until(8, () => recording.Rms(Recording.Now - 0.5, Recording.Now) > Music),
             $"no music in the hall after the start (last half second {recording.Rms(Recording.Now - 0.5, Recording.Now):F4})");
@@ -36,9 +37,13 @@ public sealed class HearingRun : PlayThroughRun
         game.Release();
         var squeak = Listening.BestHeard(recording, squeaks, pressed - 0.1, pressed + 1.0);
         Assert.True(squeak.Fit >= Listening.Fits, $"the duck's squeak was not heard within a second of the press (best fit {squeak.Fit:F2}, {(squeak.Time - pressed) * 1000:F0} ms after it): {game.Shot("hall")}");
-        // Counted from the frame that read the press: a machine that draws slowly delays the hand, not the sound.
-        double latency = squeak.Time - game.LastPressSeenAt - TapDelay;
-        Note($"squeak heard {latency * 1000:F0} ms after the pick-up (fit {squeak.Fit:F2})");
+        // Counted from the frame that picked the duck up: a machine that draws slowly delays the hand and that
+        // frame (it comes after the tap wait by up to a frame), not the sound.
+        double pickedUp = double.NaN;
+        GameRun.WaitUntil(() => !double.IsNaN(pickedUp = FrameTimes.BeginningOfFrameAfter(FrameTimes.Read(frames, game.ProcessId), game.LastPressSeenAt, TapDelay)));
+        Assert.False(double.IsNaN(pickedUp), $"the game's frame times ({frames}) do not reach the pick-up");
+        double latency = squeak.Time - pickedUp;
+        Note($"squeak heard {latency * 1000:F0} ms after the pick-up frame began, {(pickedUp - game.LastPressSeenAt - TapDelay) * 1000:F0} ms after the tap wait (fit {squeak.Fit:F2})");
         Assert.True(latency <= HeardWithin, $"the squeak was heard {latency * 1000:F0} ms after the pick-up (fit {squeak.Fit:F2})");
 
         game.LoseFocus();
