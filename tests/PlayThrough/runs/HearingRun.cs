@@ -6,11 +6,14 @@ namespace PlayThrough.Runs;
 // squeak right after it is picked up, silence while the window is in the background, and the music again once
 // the play sign brings the hall back; in the living room the radio's tune right after the first tap, from the right
 // where it stands, going on until the second tap stops it. The preschool begins in its home room: its jingle plays,
-// and its music goes quiet in the background (a pause does not change its room) and comes back with the focus.
+// and its music goes quiet in the background (a pause does not change its room) and comes back with the focus;
+// its ride-on car honks when taken and sounds its stop when let go.
 public sealed class HearingRun : PlayThroughRun
 {
     // A 1280 x 720 window, the view on the room's middle.
     static readonly (int X, int Y) Duck = (860, 592), Radio = (948, 548), PlaySign = (640, 470);
+    // In the preschool's classroom: the ride-on car.
+    static readonly (int X, int Y) RideOn = (440, 650);
     // From the press to the first of it heard at the sink.
     const double HeardWithin = 0.2;
     // A held thing is picked up this long after the press.
@@ -111,6 +114,18 @@ public sealed class HearingRun : PlayThroughRun
         game.Focus();
         Assert.True(Listening.Until(5, () => recording.Rms(Recording.Now - 0.5, Recording.Now) > Music),
             "the classroom's music did not come back with the focus");
+
+        // The ride-on car honks as it is taken by the handle and stops with its own sound as it is let go.
+        game.WaitUntilStill();
+        game.Capture("classroom");
+        game.Press(RideOn.X, RideOn.Y);
+        var horn = Listening.HeardAfter(recording, game.LastPressAt - 0.1, 1.5, "rideon_horn");
+        Note($"ride-on's horn heard {(horn.Time - game.LastPressSeenAt) * 1000:F0} ms after the press was read (fit {horn.Fit:F2})");
+        game.Release();
+        var halt = Listening.HeardAfter(recording, game.LastReleaseAt - 0.1, 1.5, "rideon_stop");
+        Note($"ride-on's stop heard {(halt.Time - game.LastReleaseSeenAt) * 1000:F0} ms after the let-go was read (fit {halt.Fit:F2})");
+        Assert.True(horn.Fit >= Listening.Fits, $"the ride-on's horn was not heard at the press (best fit {horn.Fit:F2}): {game.Shot("classroom")}");
+        Assert.True(halt.Fit >= Listening.Fits, $"the ride-on's stop was not heard at the let-go (best fit {halt.Fit:F2}): {game.Shot("classroom")}");
         Assert.Equal(0, game.Close());
     }
 
