@@ -21,37 +21,36 @@ public sealed class ScenesAndMusicRun : PlayThroughRun
         Assert.True(Listening.MusicHeard(recording), "no music in the hall after the start");
         var hall = game.Capture("1-hall");
 
-        int starts = game.LinesStartingWith(GameRun.Started);
-        game.Click(TownButton.X, TownButton.Y);
-        game.WaitForLine("[Debug] ### SCENE: [games/home/scenes/TownMap.scene.json] active", SceneLoad);
-        game.WaitUntilStill();
-        game.Capture("2-town");
-        game.Click(TownBack.X, TownBack.Y);
-        game.WaitForLine(GameRun.Started, SceneLoad, starts + 1);
-        game.WaitFor("3-home-after-town", f => f.CountDifferent(hall, 640, 400, 300) < 20_000, maxSeconds: 30);
-        Assert.True(Listening.MusicHeard(recording), $"no music in the hall after the town map: {game.Shot("3-home-after-town")}");
-
-        starts = game.LinesStartingWith(GameRun.Started);
-        game.Click(BuilderButton.X, BuilderButton.Y);
-        game.WaitForLine("### BUILDER: loaded", SceneLoad);
-        game.WaitForLine(GameRun.Started, SceneLoad, starts + 1);
-        game.WaitUntilStill();
-        game.Capture("4-builder");
-        starts = game.LinesStartingWith(GameRun.Started);
-        game.Click(BuilderHome.X, BuilderHome.Y);
-        game.WaitForLine(GameRun.Started, SceneLoad, starts + 1);
-        game.WaitFor("5-home-after-builder", f => f.CountDifferent(hall, 640, 400, 300) < 20_000, maxSeconds: 30);
-        Assert.True(Listening.MusicHeard(recording), $"no music in the hall after the character builder: {game.Shot("5-home-after-builder")}");
-
-        starts = game.LinesStartingWith(GameRun.Started);
-        game.Click(MapButton.X, MapButton.Y);
-        var map = game.WaitFor("6-map", f => f.Count(640, 360, 300, TrayTraveller.IsGrass) > 30_000, maxSeconds: 30);
-        Assert.True(map.Count(640, 360, 300, TrayTraveller.IsGrass) > 30_000, $"the game-choice map does not show: {game.Shot("6-map")}");
-        game.WaitUntilStill();
-        game.Click(MapBack.X, MapBack.Y);
-        game.WaitForLine(GameRun.Started, SceneLoad, starts + 1);
-        game.WaitFor("7-home-after-map", f => f.CountDifferent(hall, 640, 400, 300) < 20_000, maxSeconds: 30);
-        Assert.True(Listening.MusicHeard(recording), $"no music in the hall after the game-choice map: {game.Shot("7-home-after-map")}");
+        LeaveAndComeBack(game, recording, hall, "the town map", "2-town", "3-home-after-town", TownButton, TownBack,
+            _ => game.WaitForLine("[Debug] ### SCENE: [games/home/scenes/TownMap.scene.json] active", SceneLoad));
+        LeaveAndComeBack(game, recording, hall, "the character builder", "4-builder", "5-home-after-builder", BuilderButton, BuilderHome,
+            starts =>
+            {
+                game.WaitForLine("### BUILDER: loaded", SceneLoad);
+                game.WaitForLine(GameRun.Started, SceneLoad, starts + 1);
+            });
+        LeaveAndComeBack(game, recording, hall, "the game-choice map", "6-map", "7-home-after-map", MapButton, MapBack, _ =>
+        {
+            var map = game.WaitFor("6-map", f => f.Count(640, 360, 300, TrayTraveller.IsGrass) > 30_000, maxSeconds: 30);
+            Assert.True(map.Count(640, 360, 300, TrayTraveller.IsGrass) > 30_000, $"the game-choice map does not show: {game.Shot("6-map")}");
+        });
         Assert.Equal(0, game.Close());
+    }
+
+    // From the hall by a button to a scene of its own (shown once `shown`, given the game's starts before the press,
+    // returns) and back by its button: the rooms are the hall again and its music is heard.
+    static void LeaveAndComeBack(GameRun game, Recording recording, Frame hall, string scene, string away, string back,
+        (int X, int Y) leave, (int X, int Y) home, Action<int> shown)
+    {
+        int starts = game.LinesStartingWith(GameRun.Started);
+        game.Click(leave.X, leave.Y);
+        shown(starts);
+        game.WaitUntilStill();
+        game.Capture(away);
+        starts = game.LinesStartingWith(GameRun.Started);
+        game.Click(home.X, home.Y);
+        game.WaitForLine(GameRun.Started, SceneLoad, starts + 1);
+        game.WaitFor(back, f => f.CountDifferent(hall, 640, 400, 300) < 20_000, maxSeconds: 30);
+        Assert.True(Listening.MusicHeard(recording), $"no music in the hall after {scene}: {game.Shot(back)}");
     }
 }
