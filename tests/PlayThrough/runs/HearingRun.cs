@@ -70,7 +70,9 @@ public sealed class HearingRun : PlayThroughRun
         // The radio answers the let-go of the tap.
         game.Click(Radio.X, Radio.Y);
         double tapped = game.LastReleaseAt;
-        var started = Listening.BestHeard(recording, [Listening.Part(tune, 0, 0.08)], tapped - 0.1, tapped + 1.0);
+        // A fifth of a second of the tune: over the room's music a shorter stretch now and then fits barely above the bar.
+        recording.WaitUntilRecorded(tapped + 1.3, 15);
+        var started = Listening.BestHeard(recording, [Listening.Part(tune, 0, 0.2)], tapped - 0.1, tapped + 1.0);
         Assert.True(started.Fit >= Listening.Fits, $"the radio's tune was not heard within a second of the tap (best fit {started.Fit:F2}, {(started.Time - tapped) * 1000:F0} ms after it)");
         latency = started.Time - game.LastReleaseSeenAt;
         Note($"radio heard {latency * 1000:F0} ms after the tap (fit {started.Fit:F2})");
