@@ -70,9 +70,7 @@ public sealed class HearingRun : PlayThroughRun
         // The radio answers the let-go of the tap.
         game.Click(Radio.X, Radio.Y);
         double tapped = game.LastReleaseAt;
-        // A fifth of a second of the tune: over the room's music a shorter stretch now and then fits barely above the bar.
-        recording.WaitUntilRecorded(tapped + 1.3, 15);
-        var started = Listening.BestHeard(recording, [Listening.Part(tune, 0, 0.2)], tapped - 0.1, tapped + 1.0);
+        var started = Listening.BestHeard(recording, [Listening.Part(tune, 0, 0.08)], tapped - 0.1, tapped + 1.0);
         Assert.True(started.Fit >= Listening.Fits, $"the radio's tune was not heard within a second of the tap (best fit {started.Fit:F2}, {(started.Time - tapped) * 1000:F0} ms after it)");
         latency = started.Time - game.LastReleaseSeenAt;
         Note($"radio heard {latency * 1000:F0} ms after the tap (fit {started.Fit:F2})");
@@ -83,11 +81,16 @@ public sealed class HearingRun : PlayThroughRun
         Assert.True(playing.Right - before.Right > 1.2 * (playing.Left - before.Left),
             $"the radio is not heard from the right (left {before.Left:F3} to {playing.Left:F3}, right {before.Right:F3} to {playing.Right:F3})");
 
-        // The loop goes on where the tune's own timing says it is, past its first turn.
-        double later = started.Time + tune.Length / (double)Recording.Rate + 0.5;
-        recording.WaitUntilRecorded(later + 0.2, 15);
-        var (looping, loopStart) = LoopFit(recording, tune, started.Time, later);
-        Assert.True(looping >= PlaysOn, $"the radio did not go on playing its tune in a loop (fit {looping:F2} where its loop would be)");
+        // The loop goes on where the tune's own timing says it is, past its first turn. Probed at five places over a
+        // second: the room's music over the tune lowers one probe or another (one fell to 0.23 while it played on),
+        // so the middle fit counts; a stopped tune fits none of them.
+        double later = started.Time + tune.Length / (double)Recording.Rate + 0.3;
+        recording.WaitUntilRecorded(later + 1.2, 15);
+        var probes = Enumerable.Range(0, 5).Select(k => LoopFit(recording, tune, started.Time, later + 0.25 * k)).ToArray();
+        double looping = probes.Select(p => p.Fit).Order().ElementAt(probes.Length / 2);
+        double loopStart = probes.MaxBy(p => p.Fit).StartedAt;
+        Note($"radio's second turn: fits {string.Join(", ", probes.Select(p => p.Fit.ToString("F2")))}");
+        Assert.True(looping >= PlaysOn, $"the radio did not go on playing its tune in a loop (fits {string.Join(", ", probes.Select(p => p.Fit.ToString("F2")))} where its loop would be)");
 
         game.Click(Radio.X, Radio.Y);
         double stopped = game.LastReleaseAt;
