@@ -18,7 +18,7 @@ public sealed class CupboardCreakRun : PlayThroughRun
         Hall.SlideOneRoom(game);
         game.WaitUntilStill();
         var shut = game.Capture("01-kitchen");
-        var creak = new[] { Listening.Part(Listening.Clip("door_creak"), 0, 0.3) };
+        var creak = new[] { Listening.Part(Listening.Clip("door_creak"), 0, 0.12) };
 
         // Two openings must be heard; a busy machine now and then garbles a sound (a fit near 0.5 at the right
         // moment), so one opening more is allowed, each fit noted.
