@@ -7,13 +7,15 @@ namespace Engine.Audio;
 
 // Renders voices on the machine's sound device through Raylib. Each voice is an audio stream of
 // float frames that we fill ourselves from the clip, so seeking and looping follow the audio system
-// exactly; Raylib resamples for the pitch. Buffers are refilled once per frame in Pump; at 4096
-// frames per buffer (two per stream) a frame rate above about 11 fps keeps them from running dry.
-// Raylib sums the streams; our limiter runs on that sum on the device's thread, and its calls tell
-// that the device is still there.
+// exactly; Raylib resamples for the pitch. Buffers are refilled once per frame in Pump, so each of a
+// stream's two buffers lasts longer than the longest frame the game steps: a slow frame on a busy
+// machine does not run a voice dry (a gap, and the sound late from then on). Starting, stopping,
+// pausing and seeking take effect at once, whatever is queued. Raylib sums the streams; our limiter
+// runs on that sum on the device's thread, and its calls tell that the device is still there.
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
-    const int BufferFrames = 4096;
+    // Raylib's smallest sensible buffer; longer ones at high rates.
+    const int MinBufferFrames = 4096;
     const int VoiceLimit = 32;
     // Raylib's device mixes in stereo.
     const int DeviceChannels = 2;
@@ -29,6 +31,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         public AudioStream Stream;
         public AudioClip Clip = null!;
+        public int BufferFrames;
         public double ReadFrame;
         public bool Loop, Paused, Live;
         // What Raylib was last told: each setting takes the device's lock, so it is sent only when it changes.
@@ -36,7 +39,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     }
 
     readonly Voice[] _voices = new Voice[VoiceLimit];
-    float[] _scratch = new float[BufferFrames * 2];
+    float[] _scratch = new float[MinBufferFrames * 2];
     bool _disposed;
     readonly Stopwatch _clock = Stopwatch.StartNew();
     long _lastMixed = -1;
@@ -75,7 +78,6 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
                 error = "Raylib found none to open";
                 return null;
             }
-            Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
             // Raylib opens the device at the server's own rate and does not say which; 44.1 kHz is the usual one.
             _limiter = new MixLimiter(44100);
             Interlocked.Exchange(ref _mixedFrames, 0);
@@ -90,6 +92,14 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         }
     }
 
+    /// <summary>
+    /// Frames in each of a stream's two buffers at a clip's rate: more than a frame as long as the longest step of
+    /// the game's clock (a frame that is later still is the clock's limit too), so the buffer not being played
+    /// covers the wait for the next refill.
+    /// </summary>
+    internal static int BufferFramesFor(int frequency) =>
+        Math.Max(MinBufferFrames, (int)Math.Ceiling(frequency * (Time.GameTime.MaximumDeltaSeconds + 0.05)));
+
     public bool IsAudible => true;
     public int MaxVoices => VoiceLimit;
     public bool IsLost { get; private set; }
@@ -99,6 +109,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         int slot = Array.FindIndex(_voices, static v => !v.Live);
         if (slot < 0 || _disposed) return -1;
         var voice = _voices[slot];
+        voice.BufferFrames = BufferFramesFor(clip.Frequency);
+        Raylib.SetAudioStreamBufferSizeDefault(voice.BufferFrames);
         voice.Stream = Raylib.LoadAudioStream((uint)clip.Frequency, 32, (uint)clip.Channels);
         if (!Raylib.IsAudioStreamValid(voice.Stream)) return -1;
         voice.Clip = clip;
@@ -127,8 +139,13 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public void SeekVoice(int voice, double frame)
     {
-        // Takes effect with the next buffer; what is queued already still plays.
-        if (TryGet(voice, out var v)) v.ReadFrame = frame;
+        if (!TryGet(voice, out var v)) return;
+        // What is queued is dropped (a stop empties both buffers), so the new place is heard at once.
+        Raylib.StopAudioStream(v.Stream);
+        v.ReadFrame = frame;
+        Fill(v);
+        Raylib.PlayAudioStream(v.Stream);
+        if (v.Paused) Raylib.PauseAudioStream(v.Stream);
     }
 
     public void StopVoice(int voice)
@@ -187,14 +204,15 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     void Fill(Voice v)
     {
         int channels = v.Clip.Channels;
-        int needed = BufferFrames * channels;
+        int bufferFrames = v.BufferFrames;
+        int needed = bufferFrames * channels;
         if (_scratch.Length < needed) _scratch = new float[needed];
         while (Raylib.IsAudioStreamProcessed(v.Stream))
         {
             var buffer = _scratch.AsSpan(0, needed);
             int frames = v.Clip.SampleCount;
             int written = 0;
-            while (written < BufferFrames)
+            while (written < bufferFrames)
             {
                 int at = (int)v.ReadFrame;
                 if (at >= frames)
@@ -203,12 +221,12 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
                     v.ReadFrame = 0;
                     at = 0;
                 }
-                int count = Math.Min(BufferFrames - written, frames - at);
+                int count = Math.Min(bufferFrames - written, frames - at);
                 v.Clip.GetData(buffer.Slice(written * channels, count * channels), at);
                 written += count;
                 v.ReadFrame = at + count;
             }
-            fixed (float* data = _scratch) Raylib.UpdateAudioStream(v.Stream, data, BufferFrames);
+            fixed (float* data = _scratch) Raylib.UpdateAudioStream(v.Stream, data, bufferFrames);
         }
     }
 }

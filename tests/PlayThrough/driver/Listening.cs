@@ -122,6 +122,23 @@ public static class Listening
         return best;
     }
 
+    /// <summary>
+    /// How well, and when, the beginning of one of the named clips is heard between a time and some seconds after it,
+    /// waiting until those seconds are recorded.
+    /// </summary>
+    public static (double Time, double Fit) HeardAfter(Recording recording, double from, double seconds, params string[] clips)
+    {
+        recording.WaitUntilRecorded(from + seconds + 0.2, 15 + seconds);
+        return BestHeard(recording, clips.Select(c => Part(Clip(c), 0, 0.08)).ToArray(), from, from + seconds);
+    }
+
+    /// <summary>Waits (bounded) until the last half second was louder than music at a room's volume; false when it never was.</summary>
+    public static bool MusicHeard(Recording recording, double seconds = 8) =>
+        Until(seconds, () => recording.Rms(Recording.Now - 0.5, Recording.Now) > Music);
+
+    /// <summary>Louder than any hiss: a room's music at its volume is far above it.</summary>
+    public const double Music = 0.01;
+
     /// <summary>A fit this good is the sound itself, other sounds playing along included.</summary>
     public const double Fits = 0.6;
 

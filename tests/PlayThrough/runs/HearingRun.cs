@@ -6,11 +6,14 @@ namespace PlayThrough.Runs;
 // squeak right after it is picked up, silence while the window is in the background, and the music again once
 // the play sign brings the hall back; in the living room the radio's tune right after the first tap, from the right
 // where it stands, going on until the second tap stops it. The preschool begins in its home room: its jingle plays,
-// and its music goes quiet in the background (a pause does not change its room) and comes back with the focus.
+// and its music goes quiet in the background (a pause does not change its room) and comes back with the focus;
+// its ride-on car honks when taken and sounds its stop when let go.
 public sealed class HearingRun : PlayThroughRun
 {
     // A 1280 x 720 window, the view on the room's middle.
     static readonly (int X, int Y) Duck = (860, 592), Radio = (948, 548), PlaySign = (640, 470);
+    // In the preschool's classroom: the ride-on car.
+    static readonly (int X, int Y) RideOn = (440, 650);
     // From the press to the first of it heard at the sink.
     const double HeardWithin = 0.2;
     // A held thing is picked up this long after the press.
@@ -22,7 +25,8 @@ public sealed class HearingRun : PlayThroughRun
     public void The_music_plays_a_tap_is_heard_at_once_the_background_is_silent_and_the_radio_stops_at_its_second_tap()
     {
         var recording = Listen();
-        var game = StartGame();
+        string frames = Path.Combine(Shots, "frame-times.tsv");
+        var game = StartGame(FrameTimes.Args(frames));
 
         Assert.True(Listening.Until(8, () => recording.Rms(Recording.Now - 0.5, Recording.Now) > Music),
             $"no music in the hall after the start (last half second {recording.Rms(Recording.Now - 0.5, Recording.Now):F4})");
@@ -36,9 +40,13 @@ public sealed class HearingRun : PlayThroughRun
         game.Release();
         var squeak = Listening.BestHeard(recording, squeaks, pressed - 0.1, pressed + 1.0);
         Assert.True(squeak.Fit >= Listening.Fits, $"the duck's squeak was not heard within a second of the press (best fit {squeak.Fit:F2}, {(squeak.Time - pressed) * 1000:F0} ms after it): {game.Shot("hall")}");
-        // Counted from the frame that read the press: a machine that draws slowly delays the hand, not the sound.
-        double latency = squeak.Time - game.LastPressSeenAt - TapDelay;
-        Note($"squeak heard {latency * 1000:F0} ms after the pick-up (fit {squeak.Fit:F2})");
+        // Counted from the frame that picked the duck up: a machine that draws slowly delays the hand and that
+        // frame (it comes after the tap wait by up to a frame), not the sound.
+        double pickedUp = double.NaN;
+        GameRun.WaitUntil(() => !double.IsNaN(pickedUp = FrameTimes.BeginningOfFrameAfter(FrameTimes.Read(frames, game.ProcessId), game.LastPressSeenAt, TapDelay)));
+        Assert.False(double.IsNaN(pickedUp), $"the game's frame times ({frames}) do not reach the pick-up");
+        double latency = squeak.Time - pickedUp;
+        Note($"squeak heard {latency * 1000:F0} ms after the pick-up frame began, {(pickedUp - game.LastPressSeenAt - TapDelay) * 1000:F0} ms after the tap wait (fit {squeak.Fit:F2})");
         Assert.True(latency <= HeardWithin, $"the squeak was heard {latency * 1000:F0} ms after the pick-up (fit {squeak.Fit:F2})");
 
         game.LoseFocus();
@@ -73,11 +81,16 @@ public sealed class HearingRun : PlayThroughRun
         Assert.True(playing.Right - before.Right > 1.2 * (playing.Left - before.Left),
             $"the radio is not heard from the right (left {before.Left:F3} to {playing.Left:F3}, right {before.Right:F3} to {playing.Right:F3})");
 
-        // The loop goes on where the tune's own timing says it is, past its first turn.
-        double later = started.Time + tune.Length / (double)Recording.Rate + 0.5;
-        recording.WaitUntilRecorded(later + 0.2, 15);
-        var (looping, loopStart) = LoopFit(recording, tune, started.Time, later);
-        Assert.True(looping >= PlaysOn, $"the radio did not go on playing its tune in a loop (fit {looping:F2} where its loop would be)");
+        // The loop goes on where the tune's own timing says it is, past its first turn. Probed at five places over a
+        // second: the room's music over the tune lowers one probe or another (one fell to 0.23 while it played on),
+        // so the middle fit counts; a stopped tune fits none of them.
+        double later = started.Time + tune.Length / (double)Recording.Rate + 0.3;
+        recording.WaitUntilRecorded(later + 1.2, 15);
+        var probes = Enumerable.Range(0, 5).Select(k => LoopFit(recording, tune, started.Time, later + 0.25 * k)).ToArray();
+        double looping = probes.Select(p => p.Fit).Order().ElementAt(probes.Length / 2);
+        double loopStart = probes.MaxBy(p => p.Fit).StartedAt;
+        Note($"radio's second turn: fits {string.Join(", ", probes.Select(p => p.Fit.ToString("F2")))}");
+        Assert.True(looping >= PlaysOn, $"the radio did not go on playing its tune in a loop (fits {string.Join(", ", probes.Select(p => p.Fit.ToString("F2")))} where its loop would be)");
 
         game.Click(Radio.X, Radio.Y);
         double stopped = game.LastReleaseAt;
@@ -106,6 +119,18 @@ public sealed class HearingRun : PlayThroughRun
         game.Focus();
         Assert.True(Listening.Until(5, () => recording.Rms(Recording.Now - 0.5, Recording.Now) > Music),
             "the classroom's music did not come back with the focus");
+
+        // The ride-on car honks as it is taken by the handle and stops with its own sound as it is let go.
+        game.WaitUntilStill();
+        game.Capture("classroom");
+        game.Press(RideOn.X, RideOn.Y);
+        var horn = Listening.HeardAfter(recording, game.LastPressAt - 0.1, 1.5, "rideon_horn");
+        Note($"ride-on's horn heard {(horn.Time - game.LastPressSeenAt) * 1000:F0} ms after the press was read (fit {horn.Fit:F2})");
+        game.Release();
+        var halt = Listening.HeardAfter(recording, game.LastReleaseAt - 0.1, 1.5, "rideon_stop");
+        Note($"ride-on's stop heard {(halt.Time - game.LastReleaseSeenAt) * 1000:F0} ms after the let-go was read (fit {halt.Fit:F2})");
+        Assert.True(horn.Fit >= Listening.Fits, $"the ride-on's horn was not heard at the press (best fit {horn.Fit:F2}): {game.Shot("classroom")}");
+        Assert.True(halt.Fit >= Listening.Fits, $"the ride-on's stop was not heard at the let-go (best fit {halt.Fit:F2}): {game.Shot("classroom")}");
         Assert.Equal(0, game.Close());
     }
 

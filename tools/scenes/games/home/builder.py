@@ -189,8 +189,10 @@ def builder_scene(files):
     # Saving of rooms stays off here: the builder writes characters itself, under the sharing lock.
     s.add_component(manager, C("Zeparo.Core.ZPGameManager", gameType="fernhill", GameName="fernhill.home", enableSaving=False,
                                enableSharing=True, managers=[bodies]))
+    # Heard from the camera, as in the rooms: the characters' sounds are placed against it.
     s.obj("BuilderCamera", pos=(0, 0, -10), tag="MainCamera", comps=[
-        C("Engine.Rendering.Camera", OrthographicSize=3.2, BackgroundColor=BACKGROUND)])
+        C("Engine.Rendering.Camera", OrthographicSize=3.2, BackgroundColor=BACKGROUND),
+        C("Engine.Audio.AudioListener")])
     stage = s.obj("Stage", pos=(-3.2, -1.3))
     holder = s.obj("AllCharacters", pos=(-100, 0))
     # The wardrobe's outfits and shoes as templates, asleep (never woken, so no thing of the scene). Their
