@@ -60,7 +60,7 @@ public sealed class ParticleSystem : Behaviour
     {
         if (_toldNoLooks) return;
         _toldNoLooks = true;
-        Log.Warn($"### PARTICLES: {Name} has no looks (texture, sizes, colours); hidden until it gets them");
+        Log.Info($"### PARTICLES: {Name} has no looks (texture, sizes, colours); hidden until it gets them");
     }
 
     public bool IsPlaying => _playing && !_paused;
