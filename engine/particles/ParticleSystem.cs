@@ -44,6 +44,25 @@ public sealed class ParticleSystem : Behaviour
     public uint RandomSeed { get; set; }
     public bool UseAutoRandomSeed { get; set; } = true;
 
+    /// <summary>
+    /// False for a system rebuilt from a record that keeps only its clock and seed, until settings are applied:
+    /// until then its clock runs but it neither emits nor draws, since its default modules would show big plain squares.
+    /// </summary>
+    public bool HasLooks { get; private set; } = true;
+
+    bool _toldNoLooks;
+
+    /// <summary>Marks the system as rebuilt without its looks; <see cref="ApplySettings"/> gives them back.</summary>
+    public void AwaitLooks() => HasLooks = false;
+
+    // Once per system, when it first would have shown something without its looks.
+    internal void TellNoLooks()
+    {
+        if (_toldNoLooks) return;
+        _toldNoLooks = true;
+        Log.Info($"### PARTICLES: {Name} has no looks (texture, sizes, colours); hidden until it gets them");
+    }
+
     public bool IsPlaying => _playing && !_paused;
     public bool IsPaused => _paused;
     public bool IsEmitting => _playing && _emitting && !_paused;
@@ -99,6 +118,7 @@ public sealed class ParticleSystem : Behaviour
         SizeOverLifetime = Cloner.CopyPlain(settings.SizeOverLifetime, map)!;
         VelocityOverLifetime = Cloner.CopyPlain(settings.VelocityOverLifetime, map)!;
         SubEmitters = Cloner.CopyPlain(settings.SubEmitters, map)!;
+        HasLooks = true;
         if (Renderer is { Texture: null } renderer && settings.Texture != null) renderer.Texture = settings.Texture;
         if (!_playing) return;
         float time = _time;
@@ -129,6 +149,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
     public void Emit(int count)
     {
+        if (!HasLooks) { TellNoLooks(); return; }
         if (!_playing && _count == 0 && !_seeded) Reseed();
         for (int i = 0; i < count; i++) if (!EmitOne()) break;
     }
@@ -284,6 +305,8 @@ public sealed class ParticleSystem : Behaviour
 
     bool EmitOne()
     {
+        // Without looks the clock and bursts go on as usual, but nothing is born to be drawn.
+        if (!HasLooks) { TellNoLooks(); return false; }
         int max = Math.Max(0, Main.MaxParticles);
         if (_count >= max) return false;
         EnsureCapacity(_count + 1);

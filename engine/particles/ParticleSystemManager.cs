@@ -39,7 +39,7 @@ internal sealed class ParticleSystemManager : IEngineSystem
         for (int i = 0; i < _systems.Count; i++)
         {
             var renderer = _systems[i].Renderer;
-            if (renderer == null || !renderer.IsActiveAndEnabled) continue;
+            if (renderer == null || !renderer.IsActiveAndEnabled || !_systems[i].HasLooks) continue;
             renderer.BuildQuads(_systems[i]);
             sink?.Draw(renderer, renderer.Quads);
         }

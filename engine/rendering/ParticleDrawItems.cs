@@ -12,7 +12,7 @@ internal static class ParticleDrawItems
         renderer = null!;
         depth = 0;
         var r = system.Renderer;
-        if (r == null || !r.IsActiveAndEnabled) return false;
+        if (r == null || !r.IsActiveAndEnabled || !system.HasLooks) return false;
         if ((cullingMask & (1 << (r.SceneObject.Layer & 31))) == 0) return false;
         r.BuildQuads(system);
         var quads = r.Quads;

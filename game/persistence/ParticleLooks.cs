@@ -53,6 +53,12 @@ internal static class ParticleLooks
         book?.ApplyTo(rebuilt);
     }
 
+    /// <summary>Gives a thing read back on its own (a character from the shared file) the looks of the copy it replaces.</summary>
+    public static void CarryOver(SceneObject previous, SceneObject rebuilt)
+    {
+        if (previous.IsAlive() && rebuilt.IsAlive() && !ReferenceEquals(previous, rebuilt)) Book.Of(previous).ApplyTo(rebuilt);
+    }
+
     static string TemplateName(string name)
     {
         while (name.EndsWith(CopySuffix, StringComparison.Ordinal)) name = name[..^CopySuffix.Length].TrimEnd();

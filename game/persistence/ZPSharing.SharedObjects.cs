@@ -242,7 +242,12 @@ public partial class ZPSharing
     {
         var items = ZPShareItem.shareItems;
         for (int i = 0; i < registeredBefore && i < items.Count; i++)
-            if (items[i].IsAlive() && items[i].SceneObject != loaded && items[i].shareInformations == info) EngineObject.Destroy(items[i].SceneObject);
+            if (items[i].IsAlive() && items[i].SceneObject != loaded && items[i].shareInformations == info)
+            {
+                // The file keeps each particle system's clock only; its looks come from the copy it replaces.
+                ParticleLooks.CarryOver(items[i].SceneObject, loaded);
+                EngineObject.Destroy(items[i].SceneObject);
+            }
     }
 
     // A tree that reads can still fail while it is posed and parked (a sibling's character may lack what this

@@ -4,7 +4,8 @@ namespace FastSerializer;
 
 /// <summary>
 /// A particle emitter: "time" (its playback position), "randomSeed", "useAutoRandomSeed". Its other settings
-/// come with the scene, not the save. The restored time is where the emitter resumes when it starts playing.
+/// come with the scene, not the save. The restored time is where the emitter resumes when it starts playing;
+/// until its looks are applied it neither emits nor draws.
 /// </summary>
 public class ParticleEmitterSerializer : ISerializationHandler
 {
@@ -21,6 +22,8 @@ public class ParticleEmitterSerializer : ISerializationHandler
     public override object? Deserialize(object? obj, SerializationReader reader)
     {
         var system = RecordValues.Target<ParticleSystem>(obj);
+        // The looks are not in the record: the system waits for them from the scene (or its owner) before it shows anything.
+        system.AwaitLooks();
         while (true)
         {
             switch (reader.ReadString())

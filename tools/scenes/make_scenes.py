@@ -14,6 +14,7 @@ sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 sys.dont_write_bytecode = True
 
 from games import all_games  # noqa: E402
+from scenelib.drum_notes import DRUM_NOTES, drum_notes_prefab  # noqa: E402
 from scenelib.layout import LAYERS, SORTING  # noqa: E402
 from scenelib.loading import LOADING_SCENE, loading_scene  # noqa: E402
 from scenelib.main_scene import CRUMBS, FAMILY, crumbs_prefab, write_shared_managers  # noqa: E402
@@ -34,6 +35,7 @@ def write_shared():
     write_content("SortingLayers.json", SORTING, compact=True)
     write_content(LOADING_SCENE, loading_scene())
     write_content(CRUMBS, crumbs_prefab())
+    write_content(DRUM_NOTES, drum_notes_prefab())
     write_online_content()
     write_shared_managers()
 

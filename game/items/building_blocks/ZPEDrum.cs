@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Assets;
 using Engine.Audio;
 using Engine.Particles;
 using Zeparo.Core;
@@ -16,12 +17,25 @@ public class ZPEDrum : ZPInteractive
     public bool isPlaying;
     public ZPECharacterController? tempChar;
 
-    ParticleSystem? Effect => GetComponentInChildren<ParticleSystem>(true);
+    /// <summary>The notes' looks every game ships: notes that came with a character from another game's file have none of their own.</summary>
+    internal const string NotesLooks = "prefabs/DrumNotes.prefab.json";
+
+    ParticleSystem? Effect => WithLooks(Notes);
+
+    ParticleSystem? Notes => GetComponentInChildren<ParticleSystem>(true);
+
+    static ParticleSystem? WithLooks(ParticleSystem? notes)
+    {
+        if (notes is { HasLooks: false } && AssetDatabase.Load<ParticleSystem>(NotesLooks) is { } looks)
+            notes.ApplySettings(ParticleSettings.Of(looks));
+        return notes;
+    }
 
     ZPECharacterController? Character => GetComponentInParent<ZPECharacterController>();
 
     protected internal override void Start()
     {
+        WithLooks(Notes);
         ac = ZPSoundManager.Instance?.AllocForCustomUse(loopSound, false, true, Transform);
         if (ac != null)
         {

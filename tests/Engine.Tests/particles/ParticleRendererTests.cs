@@ -62,4 +62,35 @@ public sealed class ParticleRendererTests : IDisposable
         Assert.Empty(_device.Quads);
         Assert.Equal(3, renderer.Quads.Length);
     }
+
+    // A system rebuilt from a save without its looks would draw big plain squares from its default modules.
+    [Fact]
+    public void A_system_without_its_looks_neither_emits_nor_draws_until_it_gets_them()
+    {
+        RenderFixture.MainCamera();
+        var looks = Sparkles(Vector3.Zero, 0, RenderFixture.Solid("spark", new Color32(3, 0, 0)));
+        var bare = new SceneObject("notes", null, active: false);
+        var system = bare.AddComponent<ParticleSystem>();
+        bare.AddComponent<ParticleSystemRenderer>();
+        system.AwaitLooks();
+        system.Main.PlayOnAwake = true;
+        bare.SetActive(true);
+        system.Emit(3);
+
+        for (int i = 0; i < 10; i++) _host.Step();
+
+        Assert.Equal(0, system.ParticleCount);
+        Assert.NotEmpty(_device.Quads);
+        Assert.All(_device.Quads, q => Assert.NotNull(q.Texture));
+
+        var settings = ParticleSettings.Of(looks.SceneObject.GetComponent<ParticleSystem>()!);
+        system.ApplySettings(settings);
+        system.Emit(2);
+        _device.Quads.Clear();
+        _host.Step();
+
+        Assert.True(system.HasLooks);
+        Assert.Equal(2, system.ParticleCount);
+        Assert.Equal(Enumerable.Repeat("spark", 5), _device.DrawnTextureNames());
+    }
 }

@@ -236,6 +236,7 @@ public sealed class ComponentRecordTests : IDisposable
 
         Assert.Equal(["time", "randomSeed", "useAutoRandomSeed"], Keys(blob));
         Assert.True(copy.IsPlaying);
+        Assert.False(copy.HasLooks);
         Assert.Equal((1.25f, 42u, false), (copy.Time, copy.RandomSeed, copy.UseAutoRandomSeed));
     }
 

@@ -3,7 +3,8 @@ using PlayThrough.Driver;
 namespace PlayThrough.Runs;
 
 // In the character builder, Mum is picked from the list and Face opens her picker: its bubble shows a row of
-// photographs of her own head (golden hair, many colours, no blank white), each with its own face.
+// photographs of her own head (golden hair, many colours, no blank white), each with its own face. Before that,
+// no big white squares float around her (her drum's notes without their looks).
 public sealed class BuilderFaceRun : PlayThroughRun
 {
     // Window pixels at 1280 x 720 (the builder's 1920 x 1080 canvas scaled by 2/3).
@@ -11,6 +12,8 @@ public sealed class BuilderFaceRun : PlayThroughRun
     // The first three slots of the bubble, which opens to her right (the fourth lies under the choices' panel).
     static readonly int[] SlotsX = [461, 603, 745];
     const int SlotsY = 175, SlotRadius = 50;
+    // Mum's figure and the air above her drum; one white square of the default particle size covers thousands of pixels.
+    const int AroundMum = 150, BlankLimit = 800;
 
     [PlayFact]
     public void Face_opens_mums_picker_with_photographs_of_her_faces()
@@ -26,6 +29,11 @@ public sealed class BuilderFaceRun : PlayThroughRun
         game.Click(MumRow.X, MumRow.Y);
         var mum = game.WaitFor("3-mum", f => f.CountDifferent(uncle, Figure.X, Figure.Y, 60) > 1500 && f.CountDifferent(uncle, MumRow.X + 200, MumRow.Y, 20) < 50);
         Assert.Equal(0, SlotsX.Sum(x => mum.Count(x, SlotsY, SlotRadius, IsHair)));
+        // Her drum's notes, if they play at all, are small coloured notes: never big plain white squares around her.
+        var settled = game.CaptureStillAt("3-mum-settled", Figure.X, Figure.Y, AroundMum);
+        int blank = settled.Count(Figure.X, Figure.Y - 40, AroundMum, IsWhite);
+        Note($"pure white around Mum: {blank} pixels");
+        Assert.True(blank < BlankLimit, $"big white squares around Mum ({blank} pixels): {game.Shot("3-mum-settled")}");
 
         game.Click(FaceButton.X, FaceButton.Y);
         // The bubble grows, then its slots pop one by one; it closes by itself three seconds after opening.

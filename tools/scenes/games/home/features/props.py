@@ -9,6 +9,7 @@ mouth spray. Hall: an umbrella in its stand by the door (open in a hand), a flas
 a flute that points at the mouth, both on the bookcase."""
 from scenelib.blocks import idle, particles, prefab, ref
 from scenelib.catalog import mark, sprite_path
+from scenelib.drum_notes import drum_notes
 from scenelib.figures import region_body
 from scenelib.layout import FURNITURE_Y, L, LEFT_HAND, MOUTH, RIGHT_HAND
 from scenelib.scene import C, box, sprite, tag
@@ -56,12 +57,10 @@ def drum(b, x0):
     neck = below(b, mum, "Neck")
     path = "objects/prop_drum.png"
     sx, sy = mark(path, "strap")
-    notes = particles("art/effects/sparkle.png", duration=1.0, loop=True, lifetime=(0.6, 1.0), speed=(0.6, 1.2), size=(0.12, 0.22),
-                      colors=("#A040FF", "#C050FF"), layer="S_DRAGGABLE", order=900, rate=16, radius=0.3)
 
     def parts(sprites, o):
         picture(b, sprites, "MarchingDrumPicture", path, o)
-        s.obj("DrumNotes", sprites, pos=(0, 0.6, -0.02), comps=with_material(b, idle(notes), "drum_notes"))
+        s.obj("DrumNotes", sprites, pos=(0, 0.6, -0.02), comps=with_material(b, drum_notes(), "drum_notes"))
 
     b.draggable("MarchingDrum", path, -sx, -sy, 515, parent=neck, visual=parts,
                 socket_tags=[(NECK, (-sx, -sy), 0)] + hands(path),
