@@ -8,25 +8,32 @@ namespace Engine.Host;
 /// <summary>The process-wide engine state: the backend, the systems, and a reset for tests and new hosts.</summary>
 public static class EngineRuntime
 {
-    static readonly List<IEngineSystem> _systems = new();
+    // Replaced whole, never changed in place: a system may first be added from a worker (a static constructor run
+    // by its first use there) while the frame loop walks the list.
+    static IEngineSystem[] _systems = Array.Empty<IEngineSystem>();
+    static readonly object _addingSystem = new();
     static readonly List<Action> _resets = new();
 
     public static IBackend Backend { get; internal set; } = new NullBackend();
 
     /// <summary>Systems sorted by <see cref="IEngineSystem.Order"/>; read-only view.</summary>
-    public static IReadOnlyList<IEngineSystem> Systems => _systems;
+    public static IReadOnlyList<IEngineSystem> Systems => Volatile.Read(ref _systems);
 
     /// <summary>Adds a system once; systems live until the process ends and are reset with the engine.</summary>
     public static void AddSystem(IEngineSystem system)
     {
-        if (_systems.Contains(system)) return;
-        _systems.Add(system);
-        _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        lock (_addingSystem)
+        {
+            if (Array.IndexOf(_systems, system) >= 0) return;
+            var grown = new List<IEngineSystem>(_systems) { system };
+            grown.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+            Volatile.Write(ref _systems, grown.ToArray());
+        }
     }
 
     public static T? GetSystem<T>() where T : class, IEngineSystem
     {
-        foreach (var s in _systems)
+        foreach (var s in Volatile.Read(ref _systems))
             if (s is T t) return t;
         return null;
     }
@@ -46,7 +53,7 @@ public static class EngineRuntime
         GameTime.Reset();
         InputState.Reset();
         // A reset may register further resets (a cache made anew on its first use): go over a copy.
-        foreach (var system in _systems.ToArray()) system.OnReset();
+        foreach (var system in Volatile.Read(ref _systems)) system.OnReset();
         foreach (var reset in _resets.ToArray()) reset();
     }
 
