@@ -8,7 +8,8 @@ namespace PlayThrough.Runs;
 public sealed class BuilderFaceRun : PlayThroughRun
 {
     // Window pixels at 1280 x 720 (the builder's 1920 x 1080 canvas scaled by 2/3).
-    static readonly (int X, int Y) BuilderButton = (1000, 66), ListButton = (493, 614), MumRow = (325, 271), Figure = (280, 300), FaceButton = (219, 675);
+    static readonly (int X, int Y) ListButton = (493, 614), MumRow = (325, 271), FaceButton = (219, 675);
+    static readonly (int X, int Y) Figure = BuilderShown.Figure;
     // The first three slots of the bubble, which opens to her right (the fourth lies under the choices' panel).
     static readonly int[] SlotsX = [461, 603, 745];
     const int SlotsY = 175, SlotRadius = 50;
@@ -19,11 +20,7 @@ public sealed class BuilderFaceRun : PlayThroughRun
     public void Face_opens_mums_picker_with_photographs_of_her_faces()
     {
         var game = StartGame();
-        game.Click(BuilderButton.X, BuilderButton.Y);
-        game.WaitForLine("### BUILDER: loaded", TimeSpan.FromSeconds(20));
-        game.WaitFor("1-builder", f => f.DistinctColours(Figure.X, Figure.Y, 40) > 20);
-        game.WaitUntilStill();
-        var uncle = game.Capture("1-builder");
+        var uncle = BuilderShown.WithTheUncle(game);
         game.Click(ListButton.X, ListButton.Y);
         game.WaitFor("2-list", f => f.CountDifferent(uncle, MumRow.X, MumRow.Y, 20) > 300);
         game.Click(MumRow.X, MumRow.Y);

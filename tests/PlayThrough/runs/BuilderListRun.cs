@@ -6,9 +6,10 @@ namespace PlayThrough.Runs;
 // Mum after the uncle reads "Female" (and still "Adult"), Sam after her reads "Male" and "Child".
 public sealed class BuilderListRun : PlayThroughRun
 {
-    // Window pixels at 1280 x 720 (the builder's 1920 x 1080 canvas scaled by 2/3): the builder button in the home,
+    // Window pixels at 1280 x 720 (the builder's 1920 x 1080 canvas scaled by 2/3):
     // the List button, the list's rows of Sam and Mum, and the shown character's middle.
-    static readonly (int X, int Y) BuilderButton = (1000, 66), ListButton = (493, 614), SamRow = (325, 175), MumRow = (325, 271), Figure = (280, 300);
+    static readonly (int X, int Y) ListButton = (493, 614), SamRow = (325, 175), MumRow = (325, 271);
+    static readonly (int X, int Y) Figure = BuilderShown.Figure;
     // The gender and age rows' labels (between their arrows).
     const int LabelLeft = 960, LabelRight = 1160, GenderTop = 28, AgeTop = 73, LabelHeight = 26;
 
@@ -16,11 +17,7 @@ public sealed class BuilderListRun : PlayThroughRun
     public void A_character_picked_from_the_list_shows_their_own_gender_and_age()
     {
         var game = StartGame();
-        game.Click(BuilderButton.X, BuilderButton.Y);
-        game.WaitForLine("### BUILDER: loaded", TimeSpan.FromSeconds(20));
-        game.WaitFor("1-builder", f => f.DistinctColours(Figure.X, Figure.Y, 40) > 20);
-        game.WaitUntilStill();
-        var uncle = game.Capture("1-builder");
+        var uncle = BuilderShown.WithTheUncle(game);
 
         var mum = Pick(game, MumRow, uncle, "2-mum");
         Assert.True(Differing(mum, uncle, GenderTop) > 60, $"Mum's gender row still reads the uncle's: {game.Shot("2-mum")}");

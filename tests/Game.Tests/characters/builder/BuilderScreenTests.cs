@@ -134,6 +134,16 @@ public sealed class BuilderScreenTests : IDisposable
         Assert.NotEqual(1, B.characters[2].SceneObject.GetComponent<Zeparo.Core.ZPIdentifier>()!.ID);
     }
 
+    // The list panel the import rows are made in: a row template with its button and name, their parent, the panel.
+    void GiveTheScreenAListPanel()
+    {
+        B.templCharListItem = new Engine.Scene.SceneObject("Row", active: false);
+        B.templCharListItem.AddComponent<Engine.UI.Button>();
+        new Engine.Scene.SceneObject("Name", B.templCharListItem.Transform).AddComponent<Engine.UI.Text>();
+        B.charListParent = new Engine.Scene.SceneObject("Rows").Transform;
+        B.charListPanel = new Engine.Scene.SceneObject("ListPanel", active: false);
+    }
+
     [Fact]
     public void The_import_list_hides_templates_whose_names_are_taken_and_says_so_when_none_is_left()
     {
@@ -141,18 +151,14 @@ public sealed class BuilderScreenTests : IDisposable
         AssetDatabase.ContentRoot = Game.Tests.Fixtures.DemoGame.ContentFolder();
         try
         {
-            B.templCharListItem = new Engine.Scene.SceneObject("Row", active: false);
-            B.templCharListItem.AddComponent<Engine.UI.Button>();
-            new Engine.Scene.SceneObject("Name", B.templCharListItem.Transform).AddComponent<Engine.UI.Text>();
-            B.charListParent = new Engine.Scene.SceneObject("Rows").Transform;
-            B.charListPanel = new Engine.Scene.SceneObject("ListPanel", active: false);
+            GiveTheScreenAListPanel();
             B.characters.Add(_rig.Character("Aunt Rose", CharacterBodyType.Adult, CharacterGender.Female, 1));
             B.editedlist.Add(false);
 
             B.CharImportShow(true);
             Assert.Equal([false, true], B.charlist.Select(r => r.t.SceneObject.ActiveSelf));
             Assert.Equal(["Aunt Rose", "Uncle Tom"], B.charlist.Select(r => r.name!.Value));
-            Assert.True(B.charListPanel.ActiveSelf);
+            Assert.True(B.charListPanel!.ActiveSelf);
 
             B.CharImportShow(false);
             B.characters.Add(_rig.Character("Uncle Tom", CharacterBodyType.Adult, CharacterGender.Male, 2));
@@ -171,11 +177,7 @@ public sealed class BuilderScreenTests : IDisposable
         AssetDatabase.ContentRoot = Game.Tests.Fixtures.DemoGame.ContentFolder();
         try
         {
-            B.templCharListItem = new Engine.Scene.SceneObject("Row", active: false);
-            B.templCharListItem.AddComponent<Engine.UI.Button>();
-            new Engine.Scene.SceneObject("Name", B.templCharListItem.Transform).AddComponent<Engine.UI.Text>();
-            B.charListParent = new Engine.Scene.SceneObject("Rows").Transform;
-            B.charListPanel = new Engine.Scene.SceneObject("ListPanel", active: false);
+            GiveTheScreenAListPanel();
             _rig.Character("Aunt Rose", CharacterBodyType.Adult, CharacterGender.Female, 1);
             B.loadCharacters = true;
             B.updateall = false;
