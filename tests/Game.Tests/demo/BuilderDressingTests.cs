@@ -28,10 +28,7 @@ public sealed class BuilderDressingTests : IDisposable
     {
         using var demo = new DemoGame(dataRoot: _root.Path);
         demo.Start();
-        SceneObject.FindObjectOfType<ZPGoToCharacterBuilder>()!.Clicked();
-        Assert.True(demo.Host.StepUntil(() => SceneManager.ActiveScene?.Name == "CharacterBuilder", 60), "the builder did not open");
-        var builder = SceneObject.FindObjectOfType<ZPBuilderUI>()!;
-        Assert.True(demo.Host.StepUntil(() => builder.characters.Count > 0 && builder.character != null, 90), "the builder gathered no one");
+        var builder = demo.OpenBuilder();
         builder.CreateCharacter();
         var problems = new List<string>();
         foreach (var gender in new[] { CharacterGender.Male, CharacterGender.Female })

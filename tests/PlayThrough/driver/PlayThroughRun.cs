@@ -74,6 +74,16 @@ public abstract class PlayThroughRun : IDisposable
         return game;
     }
 
+    /// <summary>Runs the game for a screenshot of a few frames with the view at camera x; returns the picture and its path.</summary>
+    protected (Frame Picture, string Path) ScreenshotAt(string cameraX, string name)
+    {
+        string shot = Path.Combine(Shots, name);
+        var game = StartGameShowing("--frames", "5", "--screenshot", shot, "--camera-x", cameraX, "--mute");
+        Assert.True(GameRun.WaitUntil(() => game.HasExited, maxSeconds: 150), "the screenshot run did not end");
+        Assert.True(File.Exists(shot), $"no picture written:\n{game.Output}");
+        return (Frame.Read(shot), shot);
+    }
+
     public void Dispose()
     {
         foreach (var game in _games) game.Dispose();

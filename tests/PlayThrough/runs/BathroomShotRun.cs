@@ -16,11 +16,7 @@ public sealed class BathroomShotRun : PlayThroughRun
     [PlayFact]
     public void A_screenshot_of_the_bathroom_on_a_fresh_start_shows_its_people()
     {
-        string shot = Path.Combine(Shots, "1-bathroom.png");
-        var game = StartGameShowing("--frames", "5", "--screenshot", shot, "--camera-x", "-38.4", "--mute");
-        Assert.True(GameRun.WaitUntil(() => game.HasExited, maxSeconds: 150), "the screenshot run did not end");
-        Assert.True(File.Exists(shot), $"no picture written:\n{game.Output}");
-        var frame = Frame.Read(shot);
+        var (frame, shot) = ScreenshotAt("-38.4", "1-bathroom.png");
         Assert.True(frame.Count(GrandpasCardigan.X, GrandpasCardigan.Y, 25, IsLavender) > 800, $"Grandpa is not in the bathroom: {shot}");
         Assert.True(frame.Count(LeosTop.X, LeosTop.Y, 15, IsTopRed) > 200, $"Leo is not in the bathroom: {shot}");
     }

@@ -15,11 +15,7 @@ public sealed class CameraShotRun : PlayThroughRun
     [PlayFact]
     public void A_screenshot_of_a_few_frames_shows_the_workshop()
     {
-        string shot = Path.Combine(Shots, "1-workshop.png");
-        var game = StartGameShowing("--frames", "5", "--screenshot", shot, "--camera-x", "76.8", "--mute");
-        Assert.True(GameRun.WaitUntil(() => game.HasExited, maxSeconds: 150), "the screenshot run did not end");
-        Assert.True(File.Exists(shot), $"no picture written:\n{game.Output}");
-        var frame = Frame.Read(shot);
+        var (frame, shot) = ScreenshotAt("76.8", "1-workshop.png");
         Assert.True(frame.Count(Drawers.X, Drawers.Y, 40, IsDrawerRed) > 1500, $"the picture is not of the workshop: {shot}");
     }
 }
