@@ -136,6 +136,10 @@ public static class Listening
     public static bool MusicHeard(Recording recording, double seconds = 8) =>
         Until(seconds, () => recording.Rms(Recording.Now - 0.5, Recording.Now) > Music);
 
+    /// <summary>Asserts that a game's room music is heard after its start; the failure names where and how loud it was.</summary>
+    public static void AssertMusicAfterStart(Recording recording, string where) =>
+        Assert.True(MusicHeard(recording), $"no music {where} after the start (last half second {recording.Rms(Recording.Now - 0.5, Recording.Now):F4})");
+
     /// <summary>Louder than any hiss: a room's music at its volume is far above it.</summary>
     public const double Music = 0.01;
 

@@ -14,7 +14,7 @@ public sealed class CinemaSoundsRun : PlayThroughRun
     {
         var recording = Listen();
         var game = StartGame("--game", "fernhill.cinema");
-        Assert.True(Listening.MusicHeard(recording), $"no music in the lobby after the start (last half second {recording.Rms(Recording.Now - 0.5, Recording.Now):F4})");
+        Listening.AssertMusicAfterStart(recording, "in the lobby");
         PressHeard.Click(game, recording, Note, Machine, "the ticket machine's print", "1-ticket", "machine_done");
         PressHeard.Click(game, recording, Note, Picture, "the picture's honk", "2-picture", "squeak_honk");
         Assert.Equal(0, game.Close());

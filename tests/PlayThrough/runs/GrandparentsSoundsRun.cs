@@ -14,7 +14,7 @@ public sealed class GrandparentsSoundsRun : PlayThroughRun
     {
         var recording = Listen();
         var game = StartGame("--game", "fernhill.grandparents");
-        Assert.True(Listening.MusicHeard(recording), $"no music in the garden after the start (last half second {recording.Rms(Recording.Now - 0.5, Recording.Now):F4})");
+        Listening.AssertMusicAfterStart(recording, "in the garden");
         double engine = PressHeard.Click(game, recording, Note, MowerSwitch, "the mower's engine", "1-mowing", "rideon_engine");
         PressHeard.LoopsOn(recording, Note, engine, "the mower's engine", "rideon_engine");
         Assert.Equal(0, game.Close());

@@ -14,7 +14,7 @@ public sealed class HotelSoundsRun : PlayThroughRun
     {
         var recording = Listen();
         var game = StartGame("--game", "fernhill.hotel");
-        Assert.True(Listening.MusicHeard(recording), $"no music on the street after the start (last half second {recording.Rms(Recording.Now - 0.5, Recording.Now):F4})");
+        Listening.AssertMusicAfterStart(recording, "on the street");
         PressHeard.Click(game, recording, Note, CarCall, "the called car", "1-car-called", "hotel/car_arrive");
         PressHeard.Click(game, recording, Note, ElevatorCall, "the elevator's doors", "2-elevator", "hotel/elevator_open");
         Assert.Equal(0, game.Close());

@@ -14,7 +14,7 @@ public sealed class MuseumSoundsRun : PlayThroughRun
     {
         var recording = Listen();
         var game = StartGame("--game", "fernhill.museum");
-        Assert.True(Listening.MusicHeard(recording), $"no music in the entrance after the start (last half second {recording.Rms(Recording.Now - 0.5, Recording.Now):F4})");
+        Listening.AssertMusicAfterStart(recording, "in the entrance");
         double bell = PressHeard.Click(game, recording, Note, Alarm, "the alarm's bell", "1-alarm", "wall_bell");
         PressHeard.LoopsOn(recording, Note, bell, "the alarm's bell", "wall_bell");
 
